@@ -1,0 +1,12 @@
+#!/usr/bin/env bash
+# Prints one "group.figure value" a line, for the groups named or for all: ./bench.sh [GROUP...]
+set -euo pipefail
+cd "$(dirname "$0")"
+scripts/prerequisites.sh --tests
+dotnet build bench/Tamsel.Bench -c Release -v quiet --nologo -clp:NoSummary >&2
+
+bench=(dotnet artifacts/bin/Tamsel.Bench/release/Tamsel.Bench.dll "$@")
+if [[ -z ${DISPLAY:-}${WAYLAND_DISPLAY:-} ]] && command -v xvfb-run >/dev/null; then
+  exec xvfb-run --auto-servernum --server-args="-screen 0 1280x1280x24" "${bench[@]}"
+fi
+exec "${bench[@]}"

@@ -8,6 +8,25 @@ public static class Random
     /// <summary>A number from 0 up to, but not including, 1.</summary>
     public static float Value => source.NextSingle();
 
+    public static Vector2 OnUnitCircle => Quaternion.Euler(0, 0, Range(0f, 360f)) * Vector3.Right;
+
+    public static Vector2 InsideUnitCircle => OnUnitCircle * MathF.Sqrt(Value);
+
+    public static Vector3 OnUnitSphere
+    {
+        get
+        {
+            var z = Range(-1f, 1f);
+            var ring = OnUnitCircle * MathF.Sqrt(1 - z * z);
+            return new Vector3(ring.X, ring.Y, z);
+        }
+    }
+
+    public static Vector3 InsideUnitSphere => OnUnitSphere * MathF.Cbrt(Value);
+
+    public static Quaternion Rotation =>
+        Quaternion.LookRotation(OnUnitSphere) * Quaternion.Euler(0, 0, Range(0f, 360f));
+
     public static void Seed(int seed) => source = new System.Random(seed);
 
     /// <summary>A whole number from <paramref name="min"/> up to, but not including, <paramref name="max"/>.</summary>

@@ -1,0 +1,37 @@
+using Corvane.Framework.Data;
+
+namespace Tamsel.Game.Model;
+
+/// <summary>A game template: its scene, screens, entity models and script.</summary>
+public partial class GamePrefab : GameData
+{
+    public string? Version { get; set; }
+
+    public GamePrefabUsage Usage { get; set; }
+
+    public string? Name { get; set; }
+
+    public string? IconPath { get; set; }
+
+    public Color4Data? HudColor { get; set; }
+
+    public bool Editable { get; set; } = true;
+
+    public bool ComingSoon { get; set; }
+
+    /// <summary>Whether <see cref="Playable"/> replaces the status of each of its games.</summary>
+    public bool OverrideGameInstancePlayable { get; set; }
+
+    public PlayableStatus Playable { get; set; }
+
+    public string? GameScene { get; set; }
+
+    public string? UIScreen { get; set; }
+
+    public string? HUDScreen { get; set; }
+
+    /// <summary>The kinds of entity, in palette order.</summary>
+    public List<GameDataOrReference<EntityModel>>? EntityModels { get; set; }
+
+    public string? Script { get; set; }
+}

@@ -1,6 +1,7 @@
 namespace Tamsel.Engine.Maths;
 
 /// <summary>A smooth function of time through a list of keys, level before the first and after the last.</summary>
+[Stored]
 public sealed class Curve
 {
     /// <summary>The keys, in order of time.</summary>

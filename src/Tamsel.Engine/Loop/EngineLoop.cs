@@ -1,0 +1,128 @@
+using Tamsel.Engine.Input;
+using Tamsel.Engine.Platform;
+
+namespace Tamsel.Engine.Loop;
+
+/// <summary>Runs the engine one frame at a time. The host decides when, and passes on what happens to the window.</summary>
+public static class EngineLoop
+{
+    /// <summary>Raised once, after the behaviours' quit callbacks and before any object is destroyed.</summary>
+    public static event Action? Quitting;
+
+    public static bool IsRunning { get; private set; }
+
+    /// <summary>Whether the application is in the background.</summary>
+    public static bool IsPaused { get; private set; }
+
+    public static bool IsQuitRequested { get; private set; }
+
+    /// <summary>True while the quit callbacks run and the objects are destroyed.</summary>
+    public static bool IsQuitting { get; private set; }
+
+    /// <summary>What the process should end with.</summary>
+    public static int ExitCode { get; private set; }
+
+    /// <summary>Starts the engine on a host. The calling thread becomes the main thread.</summary>
+    public static void Start(Host host)
+    {
+        Host.Current = host;
+        MainThread.Claim();
+        Time.Reset();
+        IsPaused = IsQuitRequested = IsQuitting = false;
+        ExitCode = 0;
+        IsRunning = true;
+    }
+
+    public static void RunFrame()
+    {
+        BeginFrame();
+        while (Time.NextFixedStep())
+            RunFixedStep();
+        Update();
+        Draw();
+        EndFrame();
+    }
+
+    public static void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+            return;
+
+        IsPaused = paused;
+        ComponentScheduler.Broadcast(Callback.Focus);
+        ComponentScheduler.Broadcast(Callback.Pause);
+        Preferences.Save();
+    }
+
+    /// <summary>Asks the host to shut down after this frame.</summary>
+    public static void Quit(int exitCode = 0)
+    {
+        IsQuitRequested = true;
+        ExitCode = exitCode;
+    }
+
+    /// <summary>Runs the quit callbacks, destroys every object, and leaves the engine ready to start again.</summary>
+    public static void Shutdown()
+    {
+        if (!IsRunning)
+            return;
+
+        IsQuitting = true;
+        ComponentScheduler.Broadcast(Callback.Quit);
+        EngineLog.Raise(Quitting, handler => handler());
+        Quitting = null;
+        SceneLoader.Reset();
+        ResetServices();
+        IsRunning = false;
+    }
+
+    private static void BeginFrame()
+    {
+        MainThread.Claim();
+        Time.BeginFrame();
+        InputState.BeginFrame(Host.Current.Input);
+        MainThread.RunPosted();
+        SceneLoader.RunPending();
+        ComponentScheduler.RunFirstFrames();
+    }
+
+    private static void RunFixedStep()
+    {
+        ComponentScheduler.Run(ComponentScheduler.FixedUpdate);
+        RoutineScheduler.Run(WaitKind.FixedUpdate);
+    }
+
+    private static void Update()
+    {
+        ComponentScheduler.Run(ComponentScheduler.Update);
+        RoutineScheduler.Run(WaitKind.NextFrame);
+        ComponentScheduler.Run(ComponentScheduler.LateUpdate);
+
+        // What was destroyed during the frame must not be seen in it.
+        DestructionQueue.Flush();
+    }
+
+    private static void Draw()
+    {
+        ComponentScheduler.Run(ComponentScheduler.Gui);
+    }
+
+    private static void EndFrame()
+    {
+        RoutineScheduler.Run(WaitKind.EndOfFrame);
+        DestructionQueue.Flush();
+        Preferences.SaveIfDue();
+    }
+
+    private static void ResetServices()
+    {
+        Preferences.Reset();
+        ComponentScheduler.Reset();
+        RoutineScheduler.Reset();
+        DestructionQueue.Reset();
+        Resources.Reset();
+        Layers.Reset();
+        InputState.Reset();
+        MainThread.Reset();
+    }
+}

@@ -1,0 +1,98 @@
+using Tamsel.Engine.Platform;
+
+namespace Tamsel.Engine.Loop;
+
+/// <summary>The loop's clocks, in seconds. Inside a physics step, the scaled ones are those of the step.</summary>
+public static class Time
+{
+    public const float DefaultFixedDeltaTime = 0.02f;
+
+    /// <summary>A longer frame counts as this long, so that a stall doesn't throw the game forward.</summary>
+    public const float MaximumDeltaTime = 1f / 3;
+
+    private const float ShortestFixedDeltaTime = 0.0001f;
+
+    private static long startedAt;
+    private static double frameElapsed;
+    private static double fixedElapsed;
+    private static double sceneLoadedAt;
+    private static float frameDelta;
+
+    /// <summary>The number of frames begun so far.</summary>
+    public static int FrameCount { get; private set; }
+
+    /// <summary>How fast scaled time runs; 0 stops it, and physics with it.</summary>
+    public static float Scale
+    {
+        get;
+        set => field = Math.Max(0, value);
+    } = 1;
+
+    public static float FixedDeltaTime
+    {
+        get;
+        set => field = Math.Max(ShortestFixedDeltaTime, value);
+    } = DefaultFixedDeltaTime;
+
+    /// <summary>The most frames a second that the host should run.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+
+    public static bool IsInFixedStep { get; private set; }
+
+    public static float DeltaTime => IsInFixedStep ? FixedDeltaTime : frameDelta;
+
+    public static float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled time from the start of the run to the start of this frame.</summary>
+    public static float Elapsed => (float)PreciseElapsed;
+
+    public static double PreciseElapsed => IsInFixedStep ? fixedElapsed : frameElapsed;
+
+    public static float UnscaledElapsed => (float)PreciseUnscaledElapsed;
+
+    public static double PreciseUnscaledElapsed { get; private set; }
+
+    /// <summary>Scaled time at the last physics step.</summary>
+    public static float FixedElapsed => (float)fixedElapsed;
+
+    /// <summary>How far this frame is from the last physics step towards the next, from 0 to 1.</summary>
+    public static float FixedStepProgress => Math.Clamp((float)(frameElapsed - fixedElapsed) / FixedDeltaTime, 0, 1);
+
+    public static float SinceSceneLoad => (float)(PreciseElapsed - sceneLoadedAt);
+
+    /// <summary>The host's clock at this very moment, so it also moves within a frame. Any thread may read it.</summary>
+    public static double RealtimeSinceStartup => Host.Current.Clock.GetElapsedTime(startedAt).TotalSeconds;
+
+    internal static void BeginFrame()
+    {
+        double now = RealtimeSinceStartup;
+        double delta = now - PreciseUnscaledElapsed;
+        double scaledDelta = Math.Min(delta, MaximumDeltaTime) * Scale;
+        PreciseUnscaledElapsed = now;
+        UnscaledDeltaTime = (float)delta;
+        frameDelta = (float)scaledDelta;
+        frameElapsed += scaledDelta;
+        FrameCount++;
+    }
+
+    /// <summary>Enters the next physics step if the frame has reached it, and otherwise returns to frame time.</summary>
+    internal static bool NextFixedStep()
+    {
+        IsInFixedStep = fixedElapsed + FixedDeltaTime <= frameElapsed;
+        if (IsInFixedStep)
+            fixedElapsed += FixedDeltaTime;
+        return IsInFixedStep;
+    }
+
+    internal static void MarkSceneLoad() => sceneLoadedAt = frameElapsed;
+
+    internal static void Reset()
+    {
+        startedAt = Host.Current.Clock.GetTimestamp();
+        frameElapsed = fixedElapsed = sceneLoadedAt = PreciseUnscaledElapsed = 0;
+        frameDelta = UnscaledDeltaTime = 0;
+        FrameCount = 0;
+        Scale = 1;
+        FixedDeltaTime = DefaultFixedDeltaTime;
+    }
+}

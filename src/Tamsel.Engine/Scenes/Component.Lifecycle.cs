@@ -1,0 +1,169 @@
+using Tamsel.Engine.Platform;
+
+namespace Tamsel.Engine.Scenes;
+
+public abstract partial class Component
+{
+    private bool hasSaidFarewell;
+
+    /// <summary>True from just before <see cref="OnCreate"/> on. Stored members are set while it is false.</summary>
+    protected internal bool IsCreated { get; private set; }
+
+    internal ComponentTraits Traits { get; }
+
+    internal bool HadFirstFrame { get; set; }
+
+    /// <summary>The per-frame callbacks whose roster holds this component.</summary>
+    internal Callback Rosters { get; set; }
+
+    internal void CreateIfActive()
+    {
+        if (IsCreated || IsBeingDestroyed || !SceneObject.ActiveInHierarchy)
+            return;
+
+        IsCreated = true;
+        Notify(Callback.Create);
+    }
+
+    internal void RefreshEnabled()
+    {
+        bool isPresent = SceneObject.ActiveInHierarchy && !IsBeingDestroyed;
+        bool shouldRun = IsCreated && Enabled && isPresent;
+        if (shouldRun != IsActiveAndEnabled)
+        {
+            IsActiveAndEnabled = shouldRun;
+            if (shouldRun)
+                ComponentScheduler.Enlist(this);
+            Notify(shouldRun ? Callback.Enable : Callback.Disable);
+        }
+
+        if (!isPresent)
+            OnLeftPlay();
+    }
+
+    internal void SayFarewell()
+    {
+        if (hasSaidFarewell)
+            return;
+
+        hasSaidFarewell = true;
+        Notify(Callback.Destroy);
+    }
+
+    /// <summary>Runs one callback. An exception is logged, so that the rest of the frame goes on.</summary>
+    internal void Notify(Callback callback)
+    {
+        if (!IsCreated || IsDestroyed)
+            return;
+
+        try
+        {
+            Dispatch(callback);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception, this);
+        }
+    }
+
+    /// <summary>Once, when the object is first active, whether the component is enabled or not.</summary>
+    protected virtual void OnCreate()
+    {
+    }
+
+    /// <summary>Each time that the component becomes active and enabled.</summary>
+    protected virtual void OnEnable()
+    {
+    }
+
+    /// <summary>Once, before the first per-frame callback.</summary>
+    protected virtual void OnFirstFrame()
+    {
+    }
+
+    /// <summary>Before each physics step.</summary>
+    protected virtual void OnFixedUpdate()
+    {
+    }
+
+    /// <summary>Once a frame.</summary>
+    protected virtual void OnUpdate()
+    {
+    }
+
+    /// <summary>Once a frame, after every update, routine and animation.</summary>
+    protected virtual void OnLateUpdate()
+    {
+    }
+
+    /// <summary>Once a frame, after the cameras have drawn: the immediate-mode pass.</summary>
+    protected virtual void OnGui()
+    {
+    }
+
+    /// <summary>Each time that the component stops being active and enabled, also before destruction.</summary>
+    protected virtual void OnDisable()
+    {
+    }
+
+    /// <summary>After the object, or one of its parents, has been given another parent.</summary>
+    protected virtual void OnParentChanged()
+    {
+    }
+
+    /// <summary>After the object has been put on another layer.</summary>
+    protected virtual void OnLayerChanged()
+    {
+    }
+
+    private protected virtual void OnLeftPlay()
+    {
+    }
+
+    private protected virtual void Dispatch(Callback callback)
+    {
+        switch (callback)
+        {
+            case Callback.Update:
+                OnUpdate();
+                break;
+            case Callback.LateUpdate:
+                OnLateUpdate();
+                break;
+            case Callback.FixedUpdate:
+                OnFixedUpdate();
+                break;
+            case Callback.Gui:
+                OnGui();
+                break;
+            case Callback.Create:
+                OnCreate();
+                break;
+            case Callback.Enable:
+                OnEnable();
+                break;
+            case Callback.FirstFrame:
+                OnFirstFrame();
+                break;
+            case Callback.Disable:
+                OnDisable();
+                break;
+            case Callback.Destroy:
+                OnDestroy();
+                break;
+            case Callback.ParentChanged:
+                OnParentChanged();
+                break;
+            case Callback.LayerChanged:
+                OnLayerChanged();
+                break;
+        }
+    }
+
+    private protected override void TearDown()
+    {
+        RefreshEnabled();
+        SayFarewell();
+        SceneObject.Detach(this);
+    }
+}

@@ -1,0 +1,50 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Tamsel.Engine.Scenes;
+
+/// <summary>Reads scenes, object templates and other resources from JSON. docs/content.md gives the format.</summary>
+public static class SceneData
+{
+    /// <summary>Parses JSON, leaving texts that look like dates as they are.</summary>
+    public static JToken Parse(string json)
+    {
+        using JsonTextReader reader = new(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
+        return JToken.Load(reader);
+    }
+
+    /// <summary>Builds a scene's root objects, asleep, from a list of objects.</summary>
+    public static SceneObject[] ReadScene(JToken data)
+    {
+        if (data is not JArray nodes)
+            throw new SceneDataException(data, "A scene is a list of objects.");
+
+        // A holder lets references cross from one root to another.
+        SceneObject holder = SceneObject.CreateTemplate("");
+        ObjectTreeReader reader = new();
+        SceneObject[] roots = [.. nodes.Select(node => reader.Build(node, holder.Transform, "Object"))];
+        reader.AssignMembers();
+        foreach (SceneObject root in roots)
+            root.Transform.SetParent(null, keepWorldPose: false);
+        return roots;
+    }
+
+    /// <summary>Builds an object template. Its root takes <paramref name="name"/> unless the data names it.</summary>
+    public static SceneObject ReadTemplate(JToken data, string name)
+    {
+        ObjectTreeReader reader = new();
+        SceneObject root = reader.Build(data, parent: null, name);
+        reader.AssignMembers();
+        return root;
+    }
+
+    public static T? ReadValue<T>(JToken data) => (T?)ReadValue(data, typeof(T));
+
+    public static object? ReadValue(JToken data, Type type) => new ValueReader(origin: null).Read(data, type);
+}
+
+/// <summary>A mistake in scene data, with the value at fault.</summary>
+public sealed class SceneDataException(JToken at, string message, Exception? cause = null) : Exception(message, cause)
+{
+    public JToken At { get; } = at;
+}

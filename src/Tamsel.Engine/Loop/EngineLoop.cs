@@ -1,5 +1,6 @@
 using Tamsel.Engine.Input;
 using Tamsel.Engine.Platform;
+using Tamsel.Engine.Rendering;
 
 namespace Tamsel.Engine.Loop;
 
@@ -104,6 +105,7 @@ public static class EngineLoop
 
     private static void Draw()
     {
+        Graphics.RenderFrame();
         ComponentScheduler.Run(ComponentScheduler.Gui);
     }
 
@@ -120,6 +122,7 @@ public static class EngineLoop
         ComponentScheduler.Reset();
         RoutineScheduler.Reset();
         DestructionQueue.Reset();
+        Graphics.Reset();
         Resources.Reset();
         Layers.Reset();
         InputState.Reset();

@@ -69,7 +69,17 @@ public static class EngineLog
         where THandler : Delegate
     {
         foreach (THandler handler in Delegate.EnumerateInvocationList(handlers))
-            Guard(() => call(handler));
+        {
+            // Not through Guard: its closure would allocate, and some events are raised on every frame.
+            try
+            {
+                call(handler);
+            }
+            catch (Exception exception)
+            {
+                Exception(exception);
+            }
+        }
     }
 
     private sealed class ConsoleLogHandler : ILogHandler

@@ -1,0 +1,113 @@
+using Tamsel.Engine.Platform;
+
+namespace Tamsel.Engine.Rendering;
+
+/// <summary>Draws what lies along its object's +z axis, to the screen or into a render texture.</summary>
+public sealed partial class Camera : Behaviour
+{
+    public const string MainTag = "MainCamera";
+
+    private static readonly List<Camera> Active = [];
+
+    public bool Orthographic;
+
+    /// <summary>Half the height of an orthographic view, in world units.</summary>
+    public float OrthographicSize = 5;
+
+    /// <summary>The vertical angle of a perspective view, in degrees.</summary>
+    public float FieldOfView = 60;
+
+    public float NearClip = 0.3f;
+    public float FarClip = 1000;
+
+    /// <summary>The share of the target that is drawn on, from 0 to 1.</summary>
+    public Rect Viewport = new(0, 0, 1, 1);
+
+    /// <summary>Cameras draw in rising order of depth.</summary>
+    public float Depth;
+
+    public LayerMask CullingMask = ~0;
+    public ClearMode ClearMode;
+    public Color BackgroundColor = Color.Black;
+
+    private readonly List<CameraBehaviour> hooks = [];
+    private RenderTexture? target;
+    private bool isRendering;
+
+    /// <summary>The enabled cameras.</summary>
+    public static IReadOnlyList<Camera> All => Active;
+
+    /// <summary>The first enabled camera whose object has <see cref="MainTag"/>.</summary>
+    public static Camera? Main => Active.Find(camera => camera.SceneObject.Tag == MainTag);
+
+    /// <summary>Where the camera draws; null for the screen.</summary>
+    public RenderTexture? Target
+    {
+        get => target != null ? target : null;
+        set => target = value;
+    }
+
+    /// <summary>Whether any of a box lies in view.</summary>
+    public bool Sees(Bounds box) => new CameraView(this).Touches(box);
+
+    /// <summary>Draws now, whether or not the camera is enabled.</summary>
+    public void Render()
+    {
+        if (isRendering)
+            throw new InvalidOperationException($"The camera \"{Name}\" is already drawing.");
+
+        isRendering = true;
+        try
+        {
+            SceneObject.GetComponents(hooks);
+            CallHooks(static (_, hook) => hook.OnPreRender());
+            if (Graphics.Device is { } device)
+                Graphics.DrawScene(device, this);
+            CallHooks(static (_, hook) => hook.OnPostRender());
+            CallHooks(static (camera, hook) => camera.ApplyEffect(hook as ImageEffect));
+        }
+        finally
+        {
+            hooks.Clear();
+            isRendering = false;
+        }
+    }
+
+    protected override void OnEnable() => Active.Add(this);
+
+    protected override void OnDisable() => Active.Remove(this);
+
+    private void CallHooks(Action<Camera, CameraBehaviour> call)
+    {
+        foreach (var hook in hooks)
+        {
+            try
+            {
+                if (hook != null && hook.IsActiveAndEnabled)
+                    call(this, hook);
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Exception(exception);
+            }
+        }
+    }
+
+    private void ApplyEffect(ImageEffect? effect)
+    {
+        if (effect is null)
+            return;
+
+        var area = Graphics.AreaOf(Target);
+        var source = RenderTexture.GetTemporary(area.Width, area.Height, antiAliased: false);
+        try
+        {
+            Graphics.Device?.Copy(Target, source);
+            effect.OnRenderImage(source, Target);
+        }
+        finally
+        {
+            RenderTexture.ReleaseTemporary(source);
+        }
+    }
+}

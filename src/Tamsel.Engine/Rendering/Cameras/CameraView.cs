@@ -1,0 +1,38 @@
+namespace Tamsel.Engine.Rendering;
+
+/// <summary>The space and the layers that a camera sees, fixed for one round of culling.</summary>
+internal readonly struct CameraView
+{
+    private readonly Vector4 left, right, bottom, top, near, far;
+    private readonly Vector3 eye, forward;
+    private readonly int layers;
+
+    public CameraView(Camera camera)
+    {
+        var clip = camera.WorldToClip;
+        var w = clip.GetRow(3);
+        (left, right) = (w + clip.GetRow(0), w - clip.GetRow(0));
+        (bottom, top) = (w + clip.GetRow(1), w - clip.GetRow(1));
+        (near, far) = (w + clip.GetRow(2), w - clip.GetRow(2));
+        eye = camera.Transform.Position;
+        forward = camera.Transform.Forward;
+        layers = camera.CullingMask;
+    }
+
+    public bool ShowsLayer(int layer) => (layers & (1 << layer)) != 0;
+
+    public float DistanceTo(Vector3 point) => Vector3.Dot(point - eye, forward);
+
+    public bool Touches(in Bounds box) =>
+        Reaches(box, left) && Reaches(box, right) && Reaches(box, bottom) && Reaches(box, top)
+        && Reaches(box, near) && Reaches(box, far);
+
+    /// <summary>Whether any corner of the box lies on the inner side of a plane.</summary>
+    private static bool Reaches(in Bounds box, in Vector4 plane)
+    {
+        var (center, extents) = (box.Center, box.Extents);
+        var distance = plane.X * center.X + plane.Y * center.Y + plane.Z * center.Z + plane.W;
+        var reach = MathF.Abs(plane.X) * extents.X + MathF.Abs(plane.Y) * extents.Y + MathF.Abs(plane.Z) * extents.Z;
+        return distance + reach >= 0;
+    }
+}

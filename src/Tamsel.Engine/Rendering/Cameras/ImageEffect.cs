@@ -1,0 +1,9 @@
+namespace Tamsel.Engine.Rendering;
+
+/// <summary>Reworks the picture after the camera on its object has drawn.</summary>
+public abstract class ImageEffect : CameraBehaviour
+{
+    /// <param name="source">A copy of the camera's target, with what earlier cameras drew there.</param>
+    /// <param name="destination">The camera's target, null for the screen. It keeps its picture unless drawn on.</param>
+    protected internal abstract void OnRenderImage(RenderTexture source, RenderTexture? destination);
+}

@@ -1,0 +1,115 @@
+using System.Runtime.InteropServices;
+
+namespace Tamsel.Engine.Rendering;
+
+/// <summary>Gathers what one camera sees, orders it, and draws each run of like things with one call.</summary>
+public sealed class DrawList
+{
+    private readonly List<Item> items = [];
+    private readonly List<SortKey> keys = [];
+    private readonly List<DrawInstance> instances = [];
+    private readonly List<DrawInstance> batch = [];
+    private DrawOrder order;
+
+    /// <summary>Adds the instances of a mesh, which are drawn in the order given.</summary>
+    public void Add(Mesh mesh, Material material, Texture? texture, ReadOnlySpan<DrawInstance> copies)
+    {
+        if (copies.IsEmpty || mesh.Indices.Count == 0)
+            return;
+
+        texture ??= material.Texture ?? Texture.White;
+        var item = new Item(mesh, material, texture, copies[0].IsMirrored, instances.Count, copies.Length);
+        keys.Add(KeyOf(item));
+        items.Add(item);
+        instances.AddRange(copies);
+    }
+
+    /// <summary>Sets where the things added next belong in the order.</summary>
+    internal void Place(DrawOrder place) => order = place;
+
+    /// <summary>Draws and empties the list. A replacement material draws everything with its one pass.</summary>
+    internal void Flush(IGraphicsDevice device, Material? replacement = null, int pass = 0)
+    {
+        var sorted = CollectionsMarshal.AsSpan(keys);
+        sorted.Sort();
+        for (var next = 0; next < sorted.Length;)
+        {
+            var first = items[sorted[next].Index];
+            next += GatherBatch(first, sorted[next..]);
+            var copies = CollectionsMarshal.AsSpan(batch);
+            if (replacement is not null)
+            {
+                device.Draw(first.Mesh, replacement, first.Texture, pass, copies);
+                continue;
+            }
+
+            for (var i = 0; i < first.Material.Shader.Passes.Count; i++)
+                device.Draw(first.Mesh, first.Material, first.Texture, i, copies);
+        }
+
+        Clear();
+    }
+
+    internal void Clear()
+    {
+        items.Clear();
+        keys.Clear();
+        instances.Clear();
+    }
+
+    /// <summary>Copies the instances of the leading items that look like the first, and counts those items.</summary>
+    private int GatherBatch(in Item first, ReadOnlySpan<SortKey> remaining)
+    {
+        var all = CollectionsMarshal.AsSpan(items);
+        var source = CollectionsMarshal.AsSpan(instances);
+        var count = 0;
+        batch.Clear();
+        do
+        {
+            ref var item = ref all[remaining[count++].Index];
+            batch.AddRange(source.Slice(item.FirstInstance, item.InstanceCount));
+        }
+        while (count < remaining.Length && first.BatchesWith(all[remaining[count].Index]));
+
+        return count;
+    }
+
+    private SortKey KeyOf(in Item item)
+    {
+        var queue = item.Material.RenderQueue;
+        if (queue <= RenderQueues.LastOpaque)
+        {
+            // The depth test settles what covers what, so opaque things are free to stand with their like.
+            var look = HashCode.Combine(
+                item.Mesh.InstanceId, item.Texture.InstanceId, item.Material.LookHash, item.IsMirrored);
+            return new SortKey(long.MinValue + queue, look, order.Serial, items.Count);
+        }
+
+        var rank = ((long)Short(order.SortingLayer) << 32) + ((long)Short(order.SortingOrder) << 16) + queue;
+        return new SortKey(rank, -order.Distance, order.Serial, items.Count);
+
+        static int Short(int value) => Math.Clamp(value, short.MinValue, short.MaxValue);
+    }
+
+    private readonly record struct Item(
+        Mesh Mesh, Material Material, Texture Texture, bool IsMirrored, int FirstInstance, int InstanceCount)
+    {
+        public bool BatchesWith(in Item other) =>
+            ReferenceEquals(Mesh, other.Mesh)
+            && ReferenceEquals(Texture, other.Texture)
+            && IsMirrored == other.IsMirrored
+            && Material.LooksLike(other.Material);
+    }
+
+    private readonly record struct SortKey(long Rank, double WithinRank, int Serial, int Index) : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey other)
+        {
+            if (Rank != other.Rank)
+                return Rank.CompareTo(other.Rank);
+            if (WithinRank != other.WithinRank)
+                return WithinRank.CompareTo(other.WithinRank);
+            return Serial != other.Serial ? Serial.CompareTo(other.Serial) : Index - other.Index;
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace Tamsel.Engine.Rendering;
+
+/// <summary>What the engine needs of the graphics hardware. A null render texture stands for the screen.</summary>
+public interface IGraphicsDevice
+{
+    /// <summary>Directs clearing and drawing to an area of a target, in pixels.</summary>
+    void SetTarget(RenderTexture? target, PixelArea area);
+
+    /// <summary>Clears the area's depth, and its colour too when one is given.</summary>
+    void Clear(Color? color);
+
+    void SetView(in Matrix worldToClip);
+
+    /// <summary>Draws a mesh once for each instance. The texture stands in for the material's main one.</summary>
+    /// <remarks>Either all the instances are mirrored or none is.</remarks>
+    void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances);
+
+    /// <summary>Copies one target's picture to another of the same size.</summary>
+    void Copy(RenderTexture? source, RenderTexture? destination);
+
+    /// <summary>Reads an area's premultiplied pixels, bottom row first.</summary>
+    void ReadPixels(RenderTexture? source, PixelArea area, Span<Color32> pixels);
+}

@@ -1,0 +1,91 @@
+using System.Runtime.InteropServices;
+
+namespace Tamsel.Engine.Rendering;
+
+/// <summary>Triangles, whose corners run clockwise when seen from the front.</summary>
+public sealed class Mesh : GraphicsResource, ILoadable<Mesh>
+{
+    private Bounds? bounds;
+
+    // The built-in shapes fill the unit box around the origin, so an object's scale is its size.
+    public static Mesh Quad { get; } = MeshShapes.Quad();
+
+    public static Mesh Cube { get; } = MeshShapes.Cube();
+
+    public static Mesh RoundedCube { get; } = MeshShapes.RoundedCube();
+
+    /// <summary>A ramp that rises towards +x.</summary>
+    public static Mesh Wedge { get; } = MeshShapes.Wedge();
+
+    public static Mesh Sphere { get; } = MeshShapes.Sphere();
+
+    /// <summary>Stands along the y axis, as the cone does.</summary>
+    public static Mesh Cylinder { get; } = MeshShapes.Cylinder();
+
+    public static Mesh Cone { get; } = MeshShapes.Cone();
+
+    /// <summary>Call <see cref="MarkChanged"/> after editing this or <see cref="Indices"/> directly.</summary>
+    public List<Vertex> Vertices { get; } = [];
+
+    public List<int> Indices { get; } = [];
+
+    /// <summary>Rises with every change.</summary>
+    public int Version { get; private set; }
+
+    public Bounds Bounds => bounds ??= MeasureBounds();
+
+    /// <summary>Finds a built-in shape.</summary>
+    public static Mesh? Load(string name) => name switch
+    {
+        nameof(Quad) => Quad,
+        nameof(Cube) => Cube,
+        nameof(RoundedCube) => RoundedCube,
+        nameof(Wedge) => Wedge,
+        nameof(Sphere) => Sphere,
+        nameof(Cylinder) => Cylinder,
+        nameof(Cone) => Cone,
+        _ => null,
+    };
+
+    public void MarkChanged()
+    {
+        Version++;
+        bounds = null;
+    }
+
+    public void Clear()
+    {
+        Vertices.Clear();
+        Indices.Clear();
+        MarkChanged();
+    }
+
+    public void AddQuad(in Vertex bottomLeft, in Vertex topLeft, in Vertex topRight, in Vertex bottomRight) =>
+        AddPolygon(bottomLeft, topLeft, topRight, bottomRight);
+
+    /// <summary>Adds a convex polygon, as a fan round its first corner.</summary>
+    public void AddPolygon(params ReadOnlySpan<Vertex> corners)
+    {
+        var first = Vertices.Count;
+        Vertices.AddRange(corners);
+        for (var i = 2; i < corners.Length; i++)
+            Indices.AddRange(first, first + i - 1, first + i);
+        MarkChanged();
+    }
+
+    private Bounds MeasureBounds()
+    {
+        if (Vertices.Count == 0)
+            return default;
+
+        var min = Vertices[0].Position;
+        var max = min;
+        foreach (ref var vertex in CollectionsMarshal.AsSpan(Vertices))
+        {
+            min = Vector3.Min(min, vertex.Position);
+            max = Vector3.Max(max, vertex.Position);
+        }
+
+        return new Bounds((min + max) / 2, max - min);
+    }
+}

@@ -1,0 +1,137 @@
+using Tamsel.Engine.Platform;
+
+namespace Tamsel.Engine.Rendering;
+
+/// <summary>Draws the frame, and offers the steps that effects are made of. A null target is the screen.</summary>
+public static class Graphics
+{
+    private static readonly List<Camera> FrameCameras = [];
+    private static readonly DrawList List = new();
+    private static readonly Material CopyMaterial = new(Shader.Get("Hidden/Copy"));
+
+    /// <summary>Stretches the unit quad over a whole target.</summary>
+    private static readonly DrawInstance FullTarget =
+        new(Matrix.Scale(new Vector3(2, 2, 1)), Color.White, DrawInstance.WholeTexture);
+
+    /// <summary>Raised each frame after the late updates, before any camera draws.</summary>
+    public static event Action? BeforeRender;
+
+    /// <summary>Null without a window: then cameras call their hooks and draw nothing.</summary>
+    public static IGraphicsDevice? Device { get; set; }
+
+    /// <summary>Light that lit shaders add to every face.</summary>
+    public static Color AmbientColor { get; set; } = Color.Black;
+
+    /// <summary>The whole of a target, in pixels.</summary>
+    public static PixelArea AreaOf(RenderTexture? target)
+    {
+        if (target is not null)
+            return target.Area;
+
+        var screen = Host.Current.ScreenSize;
+        return new PixelArea(0, 0, screen.X, screen.Y);
+    }
+
+    public static void Clear(RenderTexture? target, Color color)
+    {
+        Device?.SetTarget(target, AreaOf(target));
+        Device?.Clear(color);
+    }
+
+    /// <summary>Stretches a texture over a target, through one pass of a material when one is given.</summary>
+    public static void Blit(Texture source, RenderTexture? destination, Material? material = null, int pass = 0)
+    {
+        Device?.SetTarget(destination, AreaOf(destination));
+        Device?.SetView(Matrix.Identity);
+        Device?.Draw(Mesh.Quad, material ?? CopyMaterial, source, pass, [FullTarget]);
+    }
+
+    /// <summary>Draws one renderer as a camera sees it, with one pass of another material.</summary>
+    public static void DrawRenderer(
+        Camera camera, RenderTexture? target, Renderer renderer, Material material, int pass = 0)
+    {
+        if (Device is not { } device)
+            return;
+
+        List.Clear();
+        renderer.Submit(List, camera);
+        device.SetTarget(target, camera.AreaWithin(AreaOf(target)));
+        device.SetView(camera.WorldToClip);
+        List.Flush(device, material, pass);
+    }
+
+    /// <summary>The picture that was drawn last; at the end of a frame, that frame's.</summary>
+    public static Texture CaptureScreen()
+    {
+        var area = AreaOf(null);
+        var picture = new Texture(area.Width, area.Height) { Name = "Screen" };
+        picture.ReadPixels(null);
+        return picture;
+    }
+
+    internal static void RenderFrame()
+    {
+        EngineLog.Raise(BeforeRender, static handler => handler());
+        OrderCameras();
+        if (!FirstCameraCoversScreen())
+            Clear(null, Color.Black);
+
+        foreach (var camera in FrameCameras)
+        {
+            // An earlier camera's hook may have switched this one off.
+            if (camera != null && camera.IsActiveAndEnabled)
+                camera.Render();
+        }
+
+        FrameCameras.Clear();
+    }
+
+    internal static void DrawScene(IGraphicsDevice device, Camera camera)
+    {
+        var area = camera.AreaWithin(AreaOf(camera.Target));
+        if (area.IsEmpty)
+            return;
+
+        device.SetTarget(camera.Target, area);
+        if (camera.ClearMode != ClearMode.Nothing)
+            device.Clear(camera.ClearMode == ClearMode.Color ? camera.BackgroundColor : null);
+
+        var view = new CameraView(camera);
+        List.Clear();
+        Renderer.SubmitVisible(List, camera, view);
+        GeometryBatch.SubmitVisible(List, view);
+        device.SetView(camera.WorldToClip);
+        List.Flush(device);
+    }
+
+    internal static void Reset()
+    {
+        BeforeRender = null;
+        AmbientColor = Color.Black;
+        GeometryBatch.Reset();
+        RenderTexture.ReleasePool();
+    }
+
+    /// <summary>Cameras with a target come first, so that the screen shows this frame's textures.</summary>
+    private static void OrderCameras()
+    {
+        FrameCameras.Clear();
+        for (var i = 0; i < Camera.All.Count; i++)
+        {
+            var camera = Camera.All[i];
+            var place = FrameCameras.Count;
+            while (place > 0 && RankOf(FrameCameras[place - 1]).CompareTo(RankOf(camera)) > 0)
+                place--;
+            FrameCameras.Insert(place, camera);
+        }
+
+        static (bool OnScreen, float Depth) RankOf(Camera camera) => (camera.Target is null, camera.Depth);
+    }
+
+    private static bool FirstCameraCoversScreen()
+    {
+        var first = FrameCameras.Find(camera => camera.Target is null);
+        var screen = AreaOf(null);
+        return first is { ClearMode: ClearMode.Color } && first.AreaWithin(screen) == screen;
+    }
+}

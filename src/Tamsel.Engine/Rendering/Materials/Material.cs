@@ -1,0 +1,163 @@
+namespace Tamsel.Engine.Rendering;
+
+/// <summary>A shader with the values that it draws with. Materials that differ only in colour still batch.</summary>
+public sealed class Material : EngineObject, ILoadable<Material>
+{
+    private static readonly ShaderProperty ColorProperty = "_Color";
+    private static readonly ShaderProperty TextureProperty = "_MainTex";
+
+    private readonly Dictionary<ShaderProperty, Value> values = [];
+    private Texture? texture;
+    private int? renderQueue;
+
+    /// <summary>Combines the values in a way that doesn't depend on the order in which they were set.</summary>
+    private int valuesHash;
+
+    public Material()
+        : this(Shader.Get("Tamsel/Toy"))
+    {
+    }
+
+    public Material(Shader shader)
+    {
+        Shader = shader;
+        Name = shader.Name;
+    }
+
+    public Material(Material other)
+        : this(other.Shader)
+    {
+        Name = other.Name;
+        Color = other.Color;
+        values = new(other.values);
+        (texture, renderQueue, valuesHash) = (other.texture, other.renderQueue, other.valuesHash);
+    }
+
+    [Stored]
+    public Shader Shader { get; set; }
+
+    /// <summary>Also set by the name "_Color". Shaders get it as part of <c>vColor</c>.</summary>
+    [Stored]
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Also set by the name "_MainTex".</summary>
+    [Stored]
+    public Texture? Texture
+    {
+        get => texture != null ? texture : null;
+        set => texture = value;
+    }
+
+    /// <summary>The shader's queue, until another is set. A negative value goes back to the shader's.</summary>
+    [Stored]
+    public int RenderQueue
+    {
+        get => renderQueue ?? Shader.RenderQueue;
+        set => renderQueue = value < 0 ? null : value;
+    }
+
+    public bool IsTransparent => Shader.Passes[0].Blend != BlendMode.None;
+
+    /// <summary>Equal for materials that <see cref="LooksLike"/> accepts.</summary>
+    internal int LookHash => Shader.InstanceId ^ valuesHash;
+
+    /// <summary>How scene data sets numbers by name.</summary>
+    [Stored]
+    private Dictionary<string, float> Floats
+    {
+        get => values.ToDictionary(pair => pair.Key.Name, pair => pair.Value.Vector.X);
+        set
+        {
+            foreach (var (name, number) in value)
+                SetFloat(name, number);
+        }
+    }
+
+    /// <summary>How scene data sets colours by name.</summary>
+    [Stored]
+    private Dictionary<string, Color> Colors
+    {
+        get => values.Keys.ToDictionary(property => property.Name, GetColor);
+        set
+        {
+            foreach (var (name, color) in value)
+                SetColor(name, color);
+        }
+    }
+
+    /// <summary>A shader's name gives a material with that shader's defaults.</summary>
+    public static Material? Load(string name) => Shader.Find(name) is { } shader ? new Material(shader) : null;
+
+    public void SetFloat(ShaderProperty property, float value) => SetVector(property, new Vector4(value, 0, 0, 0));
+
+    public void SetInt(ShaderProperty property, int value) => SetFloat(property, value);
+
+    public void SetVector(ShaderProperty property, Vector4 value) => Set(property, new Value(value, null));
+
+    public void SetColor(ShaderProperty property, Color value)
+    {
+        if (property == ColorProperty)
+            Color = value;
+        else
+            SetVector(property, new Vector4(value.R, value.G, value.B, value.A));
+    }
+
+    public void SetTexture(ShaderProperty property, Texture? value)
+    {
+        if (property == TextureProperty)
+            Texture = value;
+        else
+            Set(property, new Value(default, value));
+    }
+
+    /// <summary>Goes back to the shader's default.</summary>
+    public void Unset(ShaderProperty property)
+    {
+        if (values.Remove(property, out var old))
+            valuesHash ^= HashCode.Combine(property, old);
+    }
+
+    public float GetFloat(ShaderProperty property) => GetVector(property)?.X ?? 0;
+
+    public int GetInt(ShaderProperty property) => (int)GetFloat(property);
+
+    /// <summary>Null when the material leaves the value to its shader.</summary>
+    public Vector4? GetVector(ShaderProperty property) =>
+        values.TryGetValue(property, out var value) ? value.Vector : null;
+
+    public Color GetColor(ShaderProperty property)
+    {
+        if (property == ColorProperty)
+            return Color;
+        return GetVector(property) is { } value ? new Color(value.X, value.Y, value.Z, value.W) : default;
+    }
+
+    public Texture? GetTexture(ShaderProperty property) =>
+        property == TextureProperty ? Texture : values.GetValueOrDefault(property).Texture;
+
+    /// <summary>Whether one draw call can serve both, their colours and main textures aside.</summary>
+    internal bool LooksLike(Material other)
+    {
+        if (ReferenceEquals(this, other))
+            return true;
+        if (!ReferenceEquals(Shader, other.Shader) || values.Count != other.values.Count)
+            return false;
+
+        foreach (var (property, value) in values)
+        {
+            if (!other.values.TryGetValue(property, out var theirs) || value != theirs)
+                return false;
+        }
+
+        return true;
+    }
+
+    private void Set(ShaderProperty property, Value value)
+    {
+        Unset(property);
+        values[property] = value;
+        valuesHash ^= HashCode.Combine(property, value);
+    }
+
+    private readonly record struct Value(Vector4 Vector, Texture? Texture);
+}

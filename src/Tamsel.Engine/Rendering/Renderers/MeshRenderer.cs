@@ -1,0 +1,47 @@
+namespace Tamsel.Engine.Rendering;
+
+/// <summary>Draws a mesh at its object's pose.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    private static readonly Material Toy = new(Shader.Get("Tamsel/Toy"));
+
+    public Mesh? Mesh;
+
+    private (Mesh? Mesh, int MeshVersion, int PoseVersion) measured = (null, 0, -1);
+    private Bounds bounds;
+    private DrawInstance instance;
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            FollowChanges();
+            return bounds;
+        }
+    }
+
+    protected override Material DefaultMaterial => Toy;
+
+    protected internal override void Submit(DrawList list, Camera camera)
+    {
+        if (Mesh == null)
+            return;
+
+        FollowChanges();
+        var material = SharedMaterial;
+        instance.Color = Color * material.Color;
+        list.Add(Mesh, material, null, new ReadOnlySpan<DrawInstance>(in instance));
+    }
+
+    private void FollowChanges()
+    {
+        (Mesh?, int, int) now = (Mesh, Mesh?.Version ?? 0, Transform.Version);
+        if (now == measured)
+            return;
+
+        measured = now;
+        var pose = Transform.LocalToWorld;
+        bounds = (Mesh?.Bounds ?? default).Transformed(pose);
+        instance = new DrawInstance(pose, Color, DrawInstance.WholeTexture);
+    }
+}

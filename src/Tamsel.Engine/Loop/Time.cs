@@ -63,6 +63,11 @@ public static class Time
     /// <summary>The host's clock at this very moment, so it also moves within a frame. Any thread may read it.</summary>
     public static double RealtimeSinceStartup => Host.Current.Clock.GetElapsedTime(startedAt).TotalSeconds;
 
+    /// <summary>The device's date and time, which its owner can set to anything.</summary>
+    public static DateTime LocalNow => UtcNow.ToLocalTime();
+
+    public static DateTime UtcNow => Host.Current.Clock.GetUtcNow().UtcDateTime;
+
     internal static void BeginFrame()
     {
         double now = RealtimeSinceStartup;

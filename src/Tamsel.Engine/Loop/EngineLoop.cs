@@ -10,6 +10,9 @@ public static class EngineLoop
     /// <summary>Raised once, after the behaviours' quit callbacks and before any object is destroyed.</summary>
     public static event Action? Quitting;
 
+    /// <summary>Raised once, as the last step of shutting down, when no object is left to log or save anything.</summary>
+    public static event Action? Stopped;
+
     public static bool IsRunning { get; private set; }
 
     /// <summary>Whether the application is in the background.</summary>
@@ -75,6 +78,8 @@ public static class EngineLoop
         SceneLoader.Reset();
         ResetServices();
         IsRunning = false;
+        EngineLog.Raise(Stopped, handler => handler());
+        Stopped = null;
     }
 
     private static void BeginFrame()

@@ -86,7 +86,8 @@ public static class TypeCatalog
         {
             int lastSeparator = name.AsSpan().LastIndexOfAny('.', '+');
             IEnumerable<Type> candidates = byShortName[name[(lastSeparator + 1)..]];
-            return lastSeparator < 0 ? candidates : candidates.Where(type => type.FullName == name);
+            return candidates.Where(
+                type => lastSeparator < 0 ? !FullNameOnlyAttribute.Marks(type) : type.FullName == name);
         }
     }
 }

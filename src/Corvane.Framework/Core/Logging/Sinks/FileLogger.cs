@@ -1,0 +1,128 @@
+using System.Text;
+using Tamsel.Engine.Platform;
+
+namespace Corvane.Framework.Core;
+
+/// <summary>Appends to a text file, which moves to an "-old" name whenever it outgrows half the size limit.</summary>
+public class FileLogger : Logger, IDisposable
+{
+    private static readonly TimeSpan FlushPeriod = TimeSpan.FromSeconds(1);
+
+    private readonly Lock writerLock = new();
+    private readonly long fileSizeLimit;
+    private readonly Timer flusher;
+    private StreamWriter? writer;
+    private long writeLength;
+
+    /// <param name="sizeLimit">About the most bytes that the file and its old copy take together.</param>
+    public FileLogger(string filePath, LogFileFilter? filter, long sizeLimit)
+    {
+        this.filePath = filePath;
+        this.filter = filter;
+        fileSizeLimit = sizeLimit / 2;
+        OpenWriter().WriteLine($"-------- Begin Log Session ({Host.Current.Clock.GetLocalNow().DateTime}) --------");
+
+        // Real time, on a pool thread: the log matters most when the main thread is stuck or about to die.
+        flusher = new Timer(_ => Flush(), null, FlushPeriod, FlushPeriod);
+        AppDomain.CurrentDomain.ProcessExit += ReleaseWriter;
+    }
+
+    /// <summary>Says whether a message is to be written.</summary>
+    public delegate bool LogFileFilter(string message);
+
+    public string filePath { get; }
+
+    public LogFileFilter? filter { get; set; }
+
+    /// <summary>Whether the file is closed after every message.</summary>
+    public bool avoidFileLock { get; set; }
+
+    public override void Log(LogSeverity severity, string message, EngineObject? context, string? stacktrace)
+    {
+        if (!IsLogTypeAllowed(severity) || filter?.Invoke(message) == false)
+            return;
+
+        var trace = IsStacktraceAllowed(severity) ? stacktrace : null;
+        var entry = $"FRAME[{Time.FrameCount + 1}]: {PrefixOf(severity)}{message}\n{trace}";
+        Attempt(() => Append(entry));
+    }
+
+    public override void LogException(Exception exception, EngineObject? context)
+    {
+    }
+
+    /// <summary>Writes out what is buffered. It also happens by itself every second.</summary>
+    public void Flush() => Attempt(() => writer?.Flush());
+
+    /// <summary>Flushes and closes the file; the next message opens it again.</summary>
+    public void ReleaseWriter() => Attempt(CloseWriter);
+
+    public string GetCurrentLogFileContent()
+    {
+        lock (writerLock)
+        {
+            OpenWriter();
+            CloseWriter();
+            return File.ReadAllText(filePath);
+        }
+    }
+
+    public void Dispose()
+    {
+        AppDomain.CurrentDomain.ProcessExit -= ReleaseWriter;
+        flusher.Dispose();
+        ReleaseWriter();
+        GC.SuppressFinalize(this);
+    }
+
+    private void ReleaseWriter(object? sender, EventArgs e) => ReleaseWriter();
+
+    private void Append(string entry)
+    {
+        OpenWriter().Write(entry);
+        writeLength += Encoding.UTF8.GetByteCount(entry);
+        if (writeLength > fileSizeLimit || avoidFileLock)
+            CloseWriter();
+        if (!avoidFileLock)
+            OpenWriter();
+    }
+
+    private StreamWriter OpenWriter()
+    {
+        if (writer != null)
+            return writer;
+
+        var file = new FileInfo(filePath);
+        file.Directory?.Create();
+        if (file.Exists && file.Length > fileSizeLimit)
+            File.Move(filePath, $"{Path.ChangeExtension(filePath, null)}-old{file.Extension}", overwrite: true);
+
+        var stream = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+        writeLength = stream.Length;
+
+        // The writer's default encoding throws on half a surrogate pair, which a cut-off text can hold.
+        return writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+    }
+
+    private void CloseWriter()
+    {
+        var closing = writer;
+        writer = null;
+        closing?.Dispose();
+    }
+
+    private void Attempt(Action write)
+    {
+        lock (writerLock)
+        {
+            try
+            {
+                write();
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // There is nowhere to report that the log can't be written; the next message tries again.
+            }
+        }
+    }
+}

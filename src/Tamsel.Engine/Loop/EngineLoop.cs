@@ -1,6 +1,8 @@
 using Tamsel.Engine.Input;
+using Tamsel.Engine.Physics;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Rendering;
+using Tamsel.Engine.Tweening;
 
 namespace Tamsel.Engine.Loop;
 
@@ -95,12 +97,14 @@ public static class EngineLoop
     private static void RunFixedStep()
     {
         ComponentScheduler.Run(ComponentScheduler.FixedUpdate);
+        PhysicsWorld.Step(Time.FixedDeltaTime);
         RoutineScheduler.Run(WaitKind.FixedUpdate);
     }
 
     private static void Update()
     {
         ComponentScheduler.Run(ComponentScheduler.Update);
+        Tweens.Update();
         RoutineScheduler.Run(WaitKind.NextFrame);
         ComponentScheduler.Run(ComponentScheduler.LateUpdate);
 
@@ -128,6 +132,8 @@ public static class EngineLoop
         RoutineScheduler.Reset();
         DestructionQueue.Reset();
         Graphics.Reset();
+        Tweens.Reset();
+        PhysicsWorld.Reset();
         Resources.Reset();
         Layers.Reset();
         InputState.Reset();

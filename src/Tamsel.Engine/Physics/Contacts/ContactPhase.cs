@@ -1,0 +1,8 @@
+namespace Tamsel.Engine.Physics;
+
+internal enum ContactPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

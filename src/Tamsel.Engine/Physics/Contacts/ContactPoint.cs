@@ -1,0 +1,4 @@
+namespace Tamsel.Engine.Physics;
+
+/// <summary>Where two solid colliders meet. The normal points towards the one that is being told.</summary>
+public readonly record struct ContactPoint(Vector2 Point, Vector2 Normal);

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Corvane.Framework.Script;
 
 namespace Corvane.Framework.Core;
 
@@ -19,7 +20,9 @@ public static class AssemblyHelper
 
     /// <summary>The type with that full name, or that short name in any case, that scripts may see.</summary>
     public static Type? FindType(string searchedTypeName) =>
-        BestOf(allAssemblies.Select(assembly => FindTypeIn(assembly, searchedTypeName)));
+        BestOf(allAssemblies
+            .Where(assembly => !ScriptCompilerSettings.IsAssemblyExcluded(assembly))
+            .Select(assembly => FindTypeIn(assembly, searchedTypeName)));
 
     /// <summary>The type with that short name, in any case and any namespace.</summary>
     public static Type? GetTypeFromPartialName(string name) =>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Corvane.Framework.Script;
 
 namespace Corvane.Framework.Core;
 
@@ -25,6 +26,7 @@ public static class TypeHelper
         [typeof(uint)] = new("uint", FAST_TYPE.UINT),
         [typeof(ulong)] = new("ulong", FAST_TYPE.ULONG),
         [typeof(void)] = new("void", FAST_TYPE.VOID),
+        [typeof(KeltScriptCompiler.VoidType)] = new("void", FAST_TYPE.VOID),
     };
 
     /// <summary>The kinds of primitive type.</summary>

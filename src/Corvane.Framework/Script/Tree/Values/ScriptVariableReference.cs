@@ -1,0 +1,19 @@
+namespace Corvane.Framework.Script;
+
+/// <summary>A variable's name, bound straight to its cell.</summary>
+internal sealed class ScriptVariableReference(VariableDefinition variable, int line) : Expression(line)
+{
+    public override bool CanBeAffected => variable.canAffect;
+
+    public string GetVarName() => variable.identifier;
+
+    public override object? Eval(Type? context) => variable.GetValue();
+
+    public override void Affect(object? val) => variable.SetValue(val);
+
+    public override Type GetEvalType() => variable.varType;
+
+    public override string ToString() => variable.ToString();
+
+    internal override void ExportImpl(SourceWriter writer) => writer.Variable(variable);
+}

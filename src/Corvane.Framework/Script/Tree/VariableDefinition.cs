@@ -1,0 +1,84 @@
+using System.Globalization;
+using Corvane.Framework.Core;
+
+namespace Corvane.Framework.Script;
+
+/// <summary>The one cell that holds a script variable's value, shared by every run and call.</summary>
+public sealed class VariableDefinition
+{
+    private object? _value;
+
+    /// <summary>The declared type when its values can be stored with no check or copy.</summary>
+    private Type? _plainType;
+
+    public VariableDefinition(Type type, string name, bool readOnly = false)
+    {
+        varType = type;
+        identifier = name;
+        canAffect = !readOnly;
+        SetType(type);
+        Initialize(null);
+    }
+
+    /// <summary>The part that a variable plays.</summary>
+    public enum Usage
+    {
+        Local,
+
+        /// <summary>Declared at the top level of a program.</summary>
+        Static,
+        Argument,
+        Return,
+
+        /// <summary>The return cell of an iterator function, which holds the last value yielded.</summary>
+        YieldReturn,
+    }
+
+    public Usage usage { get; set; }
+
+    public Type varType { get; private set; }
+
+    public string identifier { get; }
+
+    public bool canAffect { get; }
+
+    internal Expression? InitialValue { get; set; }
+
+    public object? GetValue() => _value;
+
+    public void SetType(Type type)
+    {
+        varType = type;
+        _plainType = type.IsPrimitive || type.IsEnum || type.IsClass ? type : null;
+    }
+
+    public void Initialize(object? val) => _value = val ?? TypeConversion.ZeroOf(varType);
+
+    /// <summary>Stores a value that fits the declared type, widening a number and copying a structure.</summary>
+    public void SetValue(object? value) =>
+        _value = value is not null && value.GetType() == _plainType ? value : Validated(value);
+
+    /// <summary>Stores a value after converting it to the declared type.</summary>
+    public void SetValueAutoCast(object? value) =>
+        SetValue(value is null ? null : ConvertAny.ChangeType(value, varType, CultureInfo.CurrentCulture));
+
+    public override string ToString() => $"{TypeHelper.GetFriendlyName(varType)} {identifier}";
+
+    private object? Validated(object? value)
+    {
+        if (value is null)
+        {
+            return TypeConversion.AcceptsNull(varType)
+                ? null
+                : throw new RunTimeException($"Can't convert from null to {varType}");
+        }
+
+        if (usage != Usage.YieldReturn
+            && !varType.IsInstanceOfType(value)
+            && !TypeConversion.Fits(value.GetType(), varType))
+        {
+            throw new RunTimeException($"Can't convert from {value.GetType()} to {varType}");
+        }
+        return TypeConversion.Adapt(value, varType);
+    }
+}

@@ -45,6 +45,13 @@ public static class Resources
     public static void Add<T>(string name, T asset)
         where T : class => Loaded[(typeof(T), name)] = asset;
 
+    /// <summary>Forgets a loaded asset, so that the next load reads it afresh. Whoever holds it may go on using it.</summary>
+    public static void Unload(object asset)
+    {
+        foreach (var entry in Loaded.Where(entry => ReferenceEquals(entry.Value, asset)).ToArray())
+            Loaded.Remove(entry.Key);
+    }
+
     /// <summary>The file of a resource, or null when it is missing or the name leaves the folder.</summary>
     public static string? PathOf(string name, string extension)
     {

@@ -1,0 +1,69 @@
+using System.IO.Compression;
+using Tamsel.Engine.Rendering;
+
+namespace Corvane.Framework.Assets;
+
+/// <summary>A zip archive of assets, held in memory while members are taken out of it.</summary>
+public sealed class AssetBundle : EngineObject
+{
+    public const string Extension = ".lorbe";
+
+    private static readonly List<AssetBundle> Loaded = [];
+
+    private readonly ZipArchive _archive;
+
+    private AssetBundle(ZipArchive archive) => _archive = archive;
+
+    /// <exception cref="InvalidDataException">The bytes are no zip archive.</exception>
+    public static AssetBundle LoadFromMemory(byte[] bytes)
+    {
+        var bundle = new AssetBundle(new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read));
+        Loaded.Add(bundle);
+        return bundle;
+    }
+
+    /// <summary>The bundle of that name that has not been unloaded yet, if any.</summary>
+    public static AssetBundle? FindLoaded(string name)
+    {
+        Loaded.RemoveAll(static bundle => bundle == null);
+        foreach (AssetBundle bundle in Loaded)
+        {
+            if (bundle.Name == name)
+                return bundle;
+        }
+
+        return null;
+    }
+
+    /// <summary>Decodes a member as an engine asset type, or as bytes when none is given; null when it is missing.</summary>
+    public object? LoadAsset(string member, Type? type)
+    {
+        if (_archive.GetEntry(member) is not { } entry)
+            return null;
+
+        using var content = new MemoryStream();
+        using (Stream stream = entry.Open())
+            stream.CopyTo(content);
+
+        object? asset = Decode(content.ToArray(), type);
+        (asset as EngineObject)?.Name = Path.GetFileNameWithoutExtension(member);
+        return asset;
+    }
+
+    /// <summary>Lets go of the archive. The members taken out of it stay as they are.</summary>
+    public void Unload()
+    {
+        Loaded.Remove(this);
+        _archive.Dispose();
+        DestroyNow(this);
+    }
+
+    private static object? Decode(byte[] bytes, Type? type)
+    {
+        if (type == typeof(Texture))
+            return Texture.Decode(bytes);
+        if (type == typeof(string))
+            return AssetRequest.DecodeText(bytes);
+        return bytes;
+    }
+}

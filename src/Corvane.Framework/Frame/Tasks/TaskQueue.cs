@@ -1,0 +1,104 @@
+using System.Collections;
+
+namespace Corvane.Framework.Frame;
+
+/// <summary>A task that runs other tasks one after another.</summary>
+public class TaskQueue(string name, TaskQueueType type) : BaseTask(name)
+{
+    private readonly List<ITask> _tasks = [];
+    private int _currentTaskIndex;
+
+    public TaskQueue(TaskQueueType type)
+        : this("", type)
+    {
+    }
+
+    public event Action<ITask>? onTaskStart;
+
+    /// <summary>Raised only for a task that has already finished when its start returns.</summary>
+    public event Action<ITask>? onTaskEnd;
+
+    /// <summary>Raised one step after the queue has finished or was cancelled, and at once for an empty queue.</summary>
+    public event Action? onQueueEnd;
+
+    public ITask? CurrentTask => IsFinished || _currentTaskIndex >= _tasks.Count ? null : _tasks[_currentTaskIndex];
+
+    public int Count => _tasks.Count;
+
+    public override float Progress => State == TaskQueueState.Processing ? MeanProgress(_tasks) : base.Progress;
+
+    public void Enqueue(ITask task) => _tasks.Add(task);
+
+    public override void Start()
+    {
+        if (_tasks.Count == 0)
+            onQueueEnd?.Invoke();
+        else if (type == TaskQueueType.Sync)
+            RunToEnd();
+        else if (Enum.IsDefined(type))
+            SystemUpdater.StartCoroutine(Process());
+    }
+
+    public override void Cancel()
+    {
+        CurrentTask?.Cancel();
+        base.Cancel();
+    }
+
+    public void Clear()
+    {
+        Cancel();
+        _tasks.Clear();
+    }
+
+    private void RunToEnd()
+    {
+        for (IEnumerator steps = Process(); steps.MoveNext();)
+        {
+            if (CurrentTask is { IsFinished: false } task)
+                throw new InvalidOperationException($"Task '{task.Name}' of a Sync queue did not finish at once.");
+        }
+    }
+
+    private IEnumerator Process()
+    {
+        while (!IsFinished)
+        {
+            if (_currentTaskIndex >= _tasks.Count)
+            {
+                DoFinish();
+            }
+            else if (TakeNextTask() is { } task)
+            {
+                if (type == TaskQueueType.DelayedCoroutine)
+                    yield return Wait.EndOfFrame;
+                Run(task);
+            }
+
+            yield return Wait.EndOfFrame;
+        }
+
+        onQueueEnd?.Invoke();
+    }
+
+    /// <summary>The task whose turn has come; null while one is still running, and after the last.</summary>
+    private ITask? TakeNextTask()
+    {
+        if (State == TaskQueueState.Waiting)
+            State = TaskQueueState.Processing;
+        else if (CurrentTask is { IsFinished: true })
+            _currentTaskIndex++;
+        else
+            return null;
+
+        return CurrentTask;
+    }
+
+    private void Run(ITask task)
+    {
+        onTaskStart?.Invoke(task);
+        task.Start();
+        if (task.IsFinished)
+            onTaskEnd?.Invoke(task);
+    }
+}

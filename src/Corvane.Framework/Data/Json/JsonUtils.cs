@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Text;
+using Newtonsoft.Json;
+using Tamsel.Engine.Platform;
+
+namespace Corvane.Framework.Data;
+
+/// <summary>How the whole system writes and reads JSON. The Try forms are silent; the other readers log.</summary>
+public static partial class JsonUtils
+{
+    /// <summary>Leaves out nulls, defaults and reference loops; compact, in the invariant culture.</summary>
+    public static readonly JsonSerializerSettings jsonSettings = new()
+    {
+        ContractResolver = new RecordContractResolver(omitDefaults: true),
+        NullValueHandling = NullValueHandling.Ignore,
+        ReferenceLoopHandling = ReferenceLoopHandling.Ignore,
+        DateParseHandling = DateParseHandling.None,
+        Culture = CultureInfo.InvariantCulture,
+    };
+
+    /// <summary>For single vector and colour values. They are not among the shared settings.</summary>
+    public static readonly JsonConverter[] valueConverters =
+        [new Vector2Converter(), new Vector3Converter(), new ColorConverter()];
+
+    private static readonly JsonSerializerSettings EverythingWritten = new()
+    {
+        ContractResolver = new RecordContractResolver(omitDefaults: false),
+    };
+
+    public static string Serialize(object? value) => JsonConvert.SerializeObject(value, jsonSettings);
+
+    /// <summary>Replaces a file, making its folder if need be. A failure is logged, not thrown.</summary>
+    public static void SerializeFile<T>(T value, string path)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(path, Serialize(value));
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error);
+        }
+    }
+
+    /// <summary>Writes every member, indented with tabs, for a person to read.</summary>
+    public static void SerializePretty(string path, object? value)
+    {
+        using var file = new StreamWriter(path, append: false, new UTF8Encoding(false));
+        using var writer = new JsonTextWriter(file);
+        writer.Formatting = Formatting.Indented;
+        writer.IndentChar = '\t';
+        writer.Indentation = 1;
+        JsonSerializer.Create(EverythingWritten).Serialize(writer, value);
+    }
+
+    public static object? Deserialize(string? text, Type type) => Attempt(() => Read(text, type), LogFailure);
+
+    public static T? Deserialize<T>(string? text) =>
+        Attempt(() => Read<T>(text), error => Log.Exception(error, "From type {0}", typeof(T)));
+
+    public static object? TryDeserialize(string? text, Type type) => Attempt(() => Read(text, type));
+
+    public static T? TryDeserialize<T>(string? text) => Attempt(() => Read<T>(text));
+
+    public static object? DeserializeFile(string path, Type type) =>
+        Attempt(() => Read(File.ReadAllText(path), type), LogFailure);
+
+    public static T? DeserializeFile<T>(string path) => Attempt(() => Read<T>(File.ReadAllText(path)), LogFailure);
+
+    public static object? TryDeserializeFile(string path, Type type) =>
+        File.Exists(path) ? Attempt(() => Read(File.ReadAllText(path), type)) : null;
+
+    public static T? TryDeserializeFile<T>(string path) =>
+        File.Exists(path) ? Attempt(() => Read<T>(File.ReadAllText(path))) : default;
+
+    /// <summary>Sets the members that the text holds on an existing object.</summary>
+    public static void UpdateFromJson(object target, string text) =>
+        JsonConvert.PopulateObject(text, target, jsonSettings);
+
+    private static object? Read(string? text, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return JsonConvert.DeserializeObject(text, type, jsonSettings);
+    }
+
+    private static T? Read<T>(string? text) => (T?)Read(text, typeof(T));
+
+    private static void LogFailure(Exception error) => Log.Exception(error);
+
+    private static T? Attempt<T>(Func<T?> read, Action<Exception>? onFailure = null)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception error)
+        {
+            onFailure?.Invoke(error);
+            return default;
+        }
+    }
+}

@@ -1,3 +1,4 @@
+using Tamsel.Engine.Audio;
 using Tamsel.Engine.Input;
 using Tamsel.Engine.Physics;
 using Tamsel.Engine.Platform;
@@ -122,6 +123,7 @@ public static class EngineLoop
     {
         RoutineScheduler.Run(WaitKind.EndOfFrame);
         DestructionQueue.Flush();
+        AudioOutput.Update();
         Preferences.SaveIfDue();
     }
 
@@ -134,6 +136,7 @@ public static class EngineLoop
         Graphics.Reset();
         Tweens.Reset();
         PhysicsWorld.Reset();
+        AudioOutput.Reset();
         Resources.Reset();
         Layers.Reset();
         InputState.Reset();

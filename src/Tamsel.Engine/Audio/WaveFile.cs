@@ -1,0 +1,70 @@
+using System.Buffers.Binary;
+
+namespace Tamsel.Engine.Audio;
+
+/// <summary>Reads and writes uncompressed WAV files.</summary>
+public static class WaveFile
+{
+    private const short IntegerFormat = 1;
+    private const short FloatFormat = 3;
+    private const int FormatChunkSize = 16;
+    private const int ChunkHeaderSize = 8;
+    private const int FirstChunkOffset = 12;
+
+    /// <summary>Encodes samples at 16 bits.</summary>
+    public static byte[] Write(ReadOnlySpan<float> samples, int channels, int sampleRate)
+    {
+        var dataSize = samples.Length * sizeof(short);
+        using var stream = new MemoryStream();
+        using var writer = new BinaryWriter(stream);
+        writer.Write("RIFF"u8);
+        writer.Write(FirstChunkOffset + FormatChunkSize + ChunkHeaderSize + dataSize);
+        writer.Write("WAVEfmt "u8);
+        writer.Write(FormatChunkSize);
+        writer.Write(IntegerFormat);
+        writer.Write((short)channels);
+        writer.Write(sampleRate);
+        writer.Write(sampleRate * channels * sizeof(short));
+        writer.Write((short)(channels * sizeof(short)));
+        writer.Write((short)16);
+        writer.Write("data"u8);
+        writer.Write(dataSize);
+        foreach (var sample in samples)
+            writer.Write((short)(Math.Clamp(sample, -1, 1) * short.MaxValue));
+        return stream.ToArray();
+    }
+
+    internal static AudioClip Read(ReadOnlySpan<byte> file)
+    {
+        var format = FindChunk(file, "fmt "u8);
+        var data = FindChunk(file, "data"u8);
+        var encoding = BinaryPrimitives.ReadInt16LittleEndian(format);
+        var channels = BinaryPrimitives.ReadInt16LittleEndian(format[2..]);
+        var sampleRate = BinaryPrimitives.ReadInt32LittleEndian(format[4..]);
+        var width = BinaryPrimitives.ReadInt16LittleEndian(format[14..]) / 8;
+
+        var samples = new float[data.Length / width];
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = ReadSample(data.Slice(i * width, width), encoding);
+        return new AudioClip(samples, channels, sampleRate);
+    }
+
+    private static float ReadSample(ReadOnlySpan<byte> bytes, short encoding) => (encoding, bytes.Length) switch
+    {
+        (FloatFormat, 4) => BinaryPrimitives.ReadSingleLittleEndian(bytes),
+        (IntegerFormat, 1) => (bytes[0] - 128) / 128f,
+        (IntegerFormat, _) => BinaryPrimitives.ReadInt16LittleEndian(bytes[^2..]) / 32768f,
+        _ => throw new InvalidDataException("The WAV file is compressed."),
+    };
+
+    private static ReadOnlySpan<byte> FindChunk(ReadOnlySpan<byte> file, ReadOnlySpan<byte> name)
+    {
+        var rest = file[FirstChunkOffset..];
+        while (!rest.StartsWith(name))
+            rest = rest[(ChunkHeaderSize + SizeOf(rest) + SizeOf(rest) % 2)..];
+        return rest.Slice(ChunkHeaderSize, SizeOf(rest));
+
+        static int SizeOf(ReadOnlySpan<byte> chunk) =>
+            (int)Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(chunk[4..]), chunk.Length - ChunkHeaderSize);
+    }
+}

@@ -1,0 +1,106 @@
+using Corvane.Framework.Data;
+using Newtonsoft.Json;
+using Tamsel.Engine.Platform;
+
+namespace Corvane.Framework.Saves;
+
+public sealed partial class FileStorage<T>
+{
+    private string? _lastSerializedData;
+
+    /// <summary>The records as one JSON array, or the empty text when they can't be serialised.</summary>
+    public string PrepareDataForWrite()
+    {
+        using HeldLock held = Hold(DataLock, nameof(PrepareDataForWrite));
+        try
+        {
+            return JsonUtils.Serialize(_datas);
+        }
+        catch (Exception error)
+        {
+            Report("PrepareDataForWrite Exception", error);
+            return "";
+        }
+    }
+
+    /// <summary>Moves the file to the next backup slot and writes a new one. After a failure, the storage is dirty again.</summary>
+    public void WriteData(string text)
+    {
+        lock (FileLock)
+        {
+            EnterLock(FileLock, nameof(WriteData));
+            if (!TryWrite(text))
+                RetryLater();
+            ExitLock(FileLock);
+        }
+    }
+
+    public override void EndSave()
+    {
+        using (Hold(FileLock, nameof(EndSave)))
+        {
+            DispatchSavedChanges();
+            _lastSerializedData = null;
+        }
+
+        base.EndSave();
+    }
+
+    protected override void SaveSync()
+    {
+        // Writing the empty text would replace a good file by one that loads as empty.
+        if (PrepareDataForWrite() is { Length: > 0 } text)
+            WriteData(text);
+        else
+            RetryLater();
+        EndSave();
+    }
+
+    protected override void SaveAsync() => SaveSync();
+
+    private bool TryWrite(string text)
+    {
+        if (_saveInfo is null)
+            Report("WriteData NullPointer", "_saveInfo");
+        if (Protect && cryptographyMain is null)
+            Report("WriteData NullPointer", "_cryptography");
+        else if (_saveInfo is not null)
+            return TryWriteEnvelope(_saveInfo, text);
+        return false;
+    }
+
+    private bool TryWriteEnvelope(SaveInfo envelope, string text)
+    {
+        try
+        {
+            RotateBackup();
+            envelope.Reset();
+            envelope.Content = text;
+            _lastSerializedData = JsonConvert.SerializeObject(envelope);
+            if (Protect && cryptographyMain is { } cipher)
+                AtomicFile.WriteAllBytes(FullPath, cipher.Encrypt(StringHelper.GetBytes(_lastSerializedData)));
+            else
+                SaveFileWriter.SaveToFileAsync(FullPath, _lastSerializedData);
+            return true;
+        }
+        catch (Exception error)
+        {
+            Report("WriteData Exception", error);
+            SaveManager.CheckException(error);
+            return false;
+        }
+    }
+
+    private void DispatchSavedChanges()
+    {
+        try
+        {
+            EnqueueChangesOnPrevious(SaveOperationType.StorageUpdated, _lastSerializedData);
+            DispatchChanges();
+        }
+        catch (Exception error)
+        {
+            Report("EndSave Exception", error);
+        }
+    }
+}

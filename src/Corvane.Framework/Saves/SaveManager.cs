@@ -1,0 +1,144 @@
+using Corvane.Framework.Frame;
+using Tamsel.Engine.Platform;
+
+namespace Corvane.Framework.Saves;
+
+/// <summary>Owns every storage: ticks them once a frame, and saves what has changed at pause and at quit.</summary>
+public sealed partial class SaveManager : ISystem
+{
+    public const string SaveFolder = "game_save";
+
+    private static readonly Lock Locker = new();
+    private static SaveManager? _instance;
+
+    private readonly List<SaveChangesInfo> _pendingChanges = [];
+    private Func<bool>? _allowStorageAutoSaveFn;
+
+    private SaveManager()
+    {
+    }
+
+    public static SaveManager Instance
+    {
+        get
+        {
+            if (_instance is { } existing)
+                return existing;
+
+            lock (Locker)
+                return _instance ??= new SaveManager();
+        }
+    }
+
+    public static string SaveDirectory => Path.Combine(Host.Current.DataFolder, SaveFolder);
+
+    public string? SavePath { get; private set; }
+
+    public SaveRecovery Recovery { get; } = new();
+
+    /// <summary>While it is false, changes wait; they reach their storages when it turns true.</summary>
+    public bool CanSaveLocally
+    {
+        get;
+        set
+        {
+            bool wasAllowed = field;
+            field = value;
+            if (value && !wasAllowed)
+                NotifyPendingChanges();
+        }
+    } = true;
+
+    public static ITask GetInitializeTask(SaveSystemParameters? parameters = null) => new SaveManagerInitializer(parameters);
+
+    public void Update()
+    {
+        if (!AllowStorageAutoSave())
+            return;
+
+        if (CanSaveLocally)
+        {
+            foreach (LocalStorage storage in StoragesMap.Values)
+                storage.Update();
+        }
+
+        if (CanSaveOnline)
+        {
+            foreach (OnlineStorage storage in _onlineStoragesMap.Values)
+                storage.Update();
+        }
+    }
+
+    public void OnPause(bool status)
+    {
+        if (status)
+            SaveAll();
+    }
+
+    public void OnQuit() => SaveAll();
+
+    /// <summary>Saves every storage that has changed, whatever the auto-save gate says.</summary>
+    public void SaveAll()
+    {
+        foreach (LocalStorage storage in StoragesMap.Values.Where(storage => storage.IsDirty && CanSaveLocally))
+            storage.Save(asyncSave: false);
+    }
+
+    public void SaveAllAndStop()
+    {
+        SaveAll();
+        foreach (LocalStorage storage in StoragesMap.Values)
+            storage.Disable();
+    }
+
+    public void DeleteAll()
+    {
+        foreach (LocalStorage storage in StoragesMap.Values)
+            storage.Delete();
+    }
+
+    /// <summary>Deletes the save files, and stops ticking so that none is written again in this run.</summary>
+    public void DeleteAndQuit()
+    {
+        DeleteAll();
+        SystemUpdater.RemoveSystem(this);
+    }
+
+    public void SetAllowStorageAutoSaveDelegate(Func<bool>? callback) => _allowStorageAutoSaveFn = callback;
+
+    public bool AllowStorageAutoSave() => _allowStorageAutoSaveFn?.Invoke() ?? true;
+
+    public void RegisterPendingChange(in SaveChangesInfo change) => _pendingChanges.Add(change);
+
+    public void NotifyPendingChanges()
+    {
+        foreach (SaveChangesInfo change in _pendingChanges)
+            change.Storage.NotifyChanges(change);
+        ClearPendingChanges();
+    }
+
+    public void ClearPendingChanges() => _pendingChanges.Clear();
+
+    public List<LocalStorageStatistics> GetLocalStorageStatistics() =>
+        [.. StoragesMap.Values.Select(storage => new LocalStorageStatistics(storage.Name, storage.SaveCount()))];
+
+    /// <summary>The local time of the last write to the save folder; the minimum date when it is empty.</summary>
+    public DateTime GetLastLocalSaveDate() =>
+        Directory.EnumerateFiles(SavePath ?? SaveDirectory).Select(File.GetLastWriteTime).DefaultIfEmpty().Max();
+
+    /// <summary>The saved text of each named file (".dat" may be left off); null for a name without a storage.</summary>
+    public Dictionary<string, string?> GetSaveFilesContent(IEnumerable<string> names) => names.Distinct().ToDictionary(
+        name => name,
+        name => GetStorageByFilename(name.EndsWith(".dat", StringComparison.Ordinal) ? name : name + ".dat")?.GetSave());
+
+    /// <summary>Forgets the manager and its storages, as the end of the process would.</summary>
+    internal static void Reset()
+    {
+        _instance = null;
+        lastUnauthorizedAccessDate = lastOutOfMemory = default;
+        FileStorageManager.ForgetCryptographies();
+    }
+}
+
+/// <summary>How often one storage has been saved in this run.</summary>
+public readonly record struct LocalStorageStatistics(string name, int nSavesSinceGameStarted);

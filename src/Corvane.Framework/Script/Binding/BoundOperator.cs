@@ -22,7 +22,8 @@ internal abstract class BoundOperator
 
     private sealed class Typed<TLeft, TRight, TResult>(MethodInfo method) : BoundOperator
     {
-        private readonly Func<TLeft?, TRight?, TResult> _apply = method.CreateDelegate<Func<TLeft?, TRight?, TResult>>();
+        private readonly Func<TLeft?, TRight?, TResult> _apply =
+            method.CreateDelegate<Func<TLeft?, TRight?, TResult>>();
 
         public override object? Apply(object? left, object? right) =>
             Boxes.Of(_apply(Unbox<TLeft>(left), Unbox<TRight>(right)));

@@ -34,7 +34,7 @@ public static class ConvertAny
 
     public static T? Convert<T>(object? fromValue) => (T?)ConvertByType(fromValue, typeof(T));
 
-    /// <summary>False when no conversion applies. A standard conversion that fails, as of bad text, still throws.</summary>
+    /// <summary>False when no conversion applies. A standard conversion that fails still throws.</summary>
     public static bool TryConvert<T>(object? value, out T? toValue)
     {
         try

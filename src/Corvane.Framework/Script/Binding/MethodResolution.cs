@@ -141,7 +141,8 @@ public static class MethodResolution
 
     /// <summary>Spans and pointers cannot be boxed, so reflection cannot pass or return them.</summary>
     private static bool IsInvokable(MethodBase method) =>
-        ParameterTypes(method).All(CanBeBoxed) && (method is not MethodInfo { ReturnType: var type } || CanBeBoxed(type));
+        ParameterTypes(method).All(CanBeBoxed)
+        && (method is not MethodInfo { ReturnType: var type } || CanBeBoxed(type));
 
     private static bool CanBeBoxed(Type type) =>
         type.IsByRef && type.GetElementType() is { } referenced

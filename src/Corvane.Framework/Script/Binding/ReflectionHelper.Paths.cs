@@ -17,7 +17,7 @@ public static partial class ReflectionHelper
         return obj;
     }
 
-    /// <summary>Stores at the end of a dotted path, reading a text as the member's type. False if it leads nowhere.</summary>
+    /// <summary>Stores along a dotted path, reading a text as the member's type. False if it leads nowhere.</summary>
     public static bool SetReflectionValue(object? obj, string property, object? value, bool allowPrivate = false)
     {
         int lastDot = property.LastIndexOf('.');

@@ -50,7 +50,8 @@ public sealed partial class KeltScriptCompiler
 
     private AllocationExpression ParseAllocation(Token keyword)
     {
-        var type = ParseType(out var sizes) ?? throw new CompilationException(keyword, "Expected type after allocation");
+        var type = ParseType(out var sizes)
+            ?? throw new CompilationException(keyword, "Expected type after allocation");
         if (!type.IsArray)
             return new AllocationExpression(type, ParseArguments(), keyword.line);
 

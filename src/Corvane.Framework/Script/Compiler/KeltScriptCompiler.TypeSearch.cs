@@ -1,4 +1,5 @@
 using System.Reflection;
+using Corvane.Framework.Core;
 
 namespace Corvane.Framework.Script;
 
@@ -59,6 +60,7 @@ public sealed partial class KeltScriptCompiler
         ScriptCompilerSettings.OverrideTypes.Where(type => type.Name == shortName)
             .Concat(TypeCatalog.FindAll(shortName))
             .Where(type => type.IsVisible
+                && !type.IsDefined(typeof(FullNameOnlyAttribute), inherit: false)
                 && !ScriptCompilerSettings.IsAssemblyExcluded(type.Assembly)
                 && !ScriptCompilerSettings.IsNameSpaceExcluded(type.FullName ?? type.Name));
 

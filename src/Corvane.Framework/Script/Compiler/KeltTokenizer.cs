@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Corvane.Framework.Script;
 
-/// <summary>Cuts script text into tokens. It never fails: stray characters are left for the compiler to reject.</summary>
+/// <summary>Cuts script text into tokens. It never fails: the compiler rejects stray characters.</summary>
 public sealed class KeltTokenizer
 {
     private static readonly string[] operators =

@@ -10,14 +10,16 @@ namespace Corvane.Framework.Script;
 public static partial class ScriptUtils
 {
     /// <summary>Finds a type by short, full or assembly-qualified name.</summary>
-    /// <exception cref="FileNotFoundException">A dotted name matches no type and starts with no assembly's name.</exception>
+    /// <exception cref="FileNotFoundException">A dotted name names neither a type nor an assembly.</exception>
     public static Type? GetType(string typeName)
     {
         if ((TypeCatalog.Find(typeName) ?? Type.GetType(typeName)) is { } type)
             return type;
 
         int dot = typeName.IndexOf('.');
-        return dot < 0 ? AssemblyHelper.GetTypeFromPartialName(typeName) : Assembly.Load(typeName[..dot]).GetType(typeName);
+        return dot < 0
+            ? AssemblyHelper.GetTypeFromPartialName(typeName)
+            : Assembly.Load(typeName[..dot]).GetType(typeName);
     }
 
     public static string? GetTypeName(object obj) => obj.GetType().FullName;

@@ -4,7 +4,7 @@ using Corvane.Framework.Core;
 
 namespace Corvane.Framework.Script;
 
-/// <summary>The way the rest of the game runs scripts: by text, program or element; now, later or as callbacks.</summary>
+/// <summary>How the rest of the game runs scripts: by text, program or element; now, later or as callbacks.</summary>
 public static partial class ScriptUtils
 {
     /// <summary>The function that a data record's script is entered by.</summary>

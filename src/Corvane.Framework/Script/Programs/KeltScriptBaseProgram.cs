@@ -37,7 +37,7 @@ public abstract class KeltScriptBaseProgram(string? text, KTWElementModel? eleme
 
     public FunctionDefinition? GetFunction(string identifier) => ExposedScope?.GetFunction(identifier);
 
-    /// <summary>The function of that name, only if it takes the given types (or names) and has the given result.</summary>
+    /// <summary>The function of that name, if it takes the given types (or names) and has the given result.</summary>
     public FunctionDefinition? GetFunction(
         string identifier,
         Type[] paramTypes,
@@ -149,7 +149,10 @@ public abstract class KeltScriptBaseProgram(string? text, KTWElementModel? eleme
     private static bool HasParameterNames(FunctionDefinition function, string[]? paramNames)
     {
         if (paramNames is null)
-            throw new ArgumentException("Failed to compare by name only, no array of names provided", nameof(paramNames));
+        {
+            throw new ArgumentException(
+                "Failed to compare by name only, no array of names provided", nameof(paramNames));
+        }
         if (paramNames.Length != function.parameters.Count)
         {
             throw new ArgumentException(

@@ -17,7 +17,10 @@ public sealed class KeltScriptNativeProgram : KeltScriptBaseProgram
     private bool _isCompiled;
 
     public KeltScriptNativeProgram(
-        string? expression, bool lazyCompile = false, KTWElementModel? elementContext = null, string? codeContext = null)
+        string? expression,
+        bool lazyCompile = false,
+        KTWElementModel? elementContext = null,
+        string? codeContext = null)
         : base(expression, elementContext, codeContext)
     {
         if (!lazyCompile)
@@ -84,7 +87,8 @@ public sealed class KeltScriptNativeProgram : KeltScriptBaseProgram
 
     public override string ToString() => nativeType?.FullName ?? Text;
 
-    internal static Type? FindClass(string className) => className.Length == 0 ? null : AssemblyHelper.FindType(className);
+    internal static Type? FindClass(string className) =>
+        className.Length == 0 ? null : AssemblyHelper.FindType(className);
 
     private static string GetFormattedValueTypes(object?[]? values) => values is null
         ? "null"

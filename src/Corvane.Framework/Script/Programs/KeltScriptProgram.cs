@@ -8,7 +8,10 @@ public sealed class KeltScriptProgram : KeltScriptBaseProgram
     private Expression? _expr;
 
     public KeltScriptProgram(
-        string? expression, bool lazyCompile = false, KTWElementModel? elementContext = null, string? codeContext = null)
+        string? expression,
+        bool lazyCompile = false,
+        KTWElementModel? elementContext = null,
+        string? codeContext = null)
         : base(expression, elementContext, codeContext)
     {
         if (!lazyCompile)

@@ -42,7 +42,9 @@ public static class ScriptChecker
         if (methods.GroupBy(method => method.Name).FirstOrDefault(group => group.Count() > 1) is { } overloaded)
             return $"{className}.{overloaded.Key} is overloaded, so it cannot be called by name";
 
-        return element is null ? null : methods.Select(method => CheckEvent(method, element)).FirstOrDefault(m => m is not null);
+        return element is null
+            ? null
+            : methods.Select(method => CheckEvent(method, element)).FirstOrDefault(problem => problem is not null);
     }
 
     private static string? CheckEvent(MethodInfo method, KTWElementModel element)
@@ -54,8 +56,9 @@ public static class ScriptChecker
         // A handler may ask for a narrower type than the event promises, such as its own kind of data.
         var parameters = method.GetParameters();
         bool matches = parameters.Length == description.ParametersType.Length
-            && parameters.Zip(description.ParametersType, (declared, given) =>
-                declared.ParameterType.IsAssignableFrom(given) || declared.ParameterType.IsAssignableTo(given)).All(fits => fits);
+            && parameters.Select(parameter => parameter.ParameterType)
+                .Zip(description.ParametersType)
+                .All(pair => pair.First.IsAssignableFrom(pair.Second) || pair.First.IsAssignableTo(pair.Second));
         return matches ? null : $"Event signature doesn't match: {description}";
     }
 }

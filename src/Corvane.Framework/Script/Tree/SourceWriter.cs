@@ -75,7 +75,7 @@ internal sealed class SourceWriter(StringBuilder builder, int indent)
         return Write(variable.identifier);
     }
 
-    /// <summary>Declares a variable with the value it holds now, or with its initial value if that has no literal.</summary>
+    /// <summary>Declares a variable with its present value, or its initial one if that has no literal.</summary>
     public void Declaration(VariableDefinition variable)
     {
         Variable(variable).Write(" = ");

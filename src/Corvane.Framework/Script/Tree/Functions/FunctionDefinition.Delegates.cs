@@ -20,7 +20,8 @@ public sealed partial class FunctionDefinition
             ?? throw new NotSupportedException($"\"{signature}\" has too many parameters to be a delegate");
 
         var types = _parameters.Select(parameter => parameter.varType);
-        return shape.IsGenericMethod ? shape.MakeGenericMethod([.. HasResult ? types.Prepend(returnType) : types]) : shape;
+        Type[] typeArguments = [.. HasResult ? types.Prepend(returnType) : types];
+        return shape.IsGenericMethod ? shape.MakeGenericMethod(typeArguments) : shape;
     }
 
     private void action0() => CallFunctionAutoCast([]);

@@ -37,7 +37,7 @@ public sealed partial class FunctionDefinition
 
     internal bool HasResult => returnType != typeof(KeltScriptCompiler.VoidType);
 
-    /// <summary>Calls with arguments that fit the parameters. An iterator function gives its enumerator, not yet run.</summary>
+    /// <summary>Calls with arguments that fit. An iterator function gives its enumerator, not yet run.</summary>
     public object? CallFunction(params object?[]? values) => Call(values);
 
     /// <summary>Calls after converting each argument. An iterator function runs to its first <c>yield</c>.</summary>

@@ -29,8 +29,8 @@ internal sealed class AllocationExpression : Expression
     {
         if (_type.IsArray)
         {
-            int[] lengths = Array.ConvertAll(IndexerExpression.Positions(_params, context), length => checked((int)length));
-            return Array.CreateInstanceFromArrayType(_type, lengths);
+            long[] lengths = IndexerExpression.Positions(_params, context);
+            return Array.CreateInstanceFromArrayType(_type, Array.ConvertAll(lengths, Convert.ToInt32));
         }
 
         ArgumentBuffer buffer = default;

@@ -34,7 +34,7 @@ internal sealed class MethodCallExpression : Expression
         var parameters = _method.GetParameters();
         _invoker = MethodInvoker.Create(_method);
         _parameterTypes = Array.ConvertAll(parameters, parameter => parameter.ParameterType);
-        _defaults = Array.ConvertAll(parameters, parameter => parameter.HasDefaultValue ? parameter.DefaultValue : null);
+        _defaults = [.. parameters.Select(parameter => parameter.HasDefaultValue ? parameter.DefaultValue : null)];
         if (parameters is [.., var last] && ReflectionHelper.IsParams(last))
             _restType = last.ParameterType.GetElementType();
     }
@@ -73,7 +73,8 @@ internal sealed class MethodCallExpression : Expression
     private MethodInfo Resolve(Type[]? typeArguments, Token name)
     {
         var types = TypesOf(_paramsList);
-        if (MethodResolution.Get(_owner.Type, _owner.IsStatic, name.value, types, typeArguments, _paramsList) is { } found)
+        var found = MethodResolution.Get(_owner.Type, _owner.IsStatic, name.value, types, typeArguments, _paramsList);
+        if (found is not null)
             return found;
         if (!MethodResolution.HasMethodWithName(_owner.Type, _owner.IsStatic, name.value))
             throw new CompilationException(name, $"Cannot resolve method '{name.value}' from '{_owner.Type.FullName}'");
@@ -81,10 +82,12 @@ internal sealed class MethodCallExpression : Expression
         string given = string.Concat(types.Select(type => $"\n\t{type}"));
         throw new CompilationException(
             name,
-            $"Cannot find suitable parameters conversion for method {name.value} with {types.Length} parameters {given}");
+            $"Cannot find suitable parameters conversion for method {name.value} "
+            + $"with {types.Length} parameters {given}");
     }
 
-    private object? EvalArgument(int position, Type type) => TypeConversion.Adapt(_paramsList[position].Eval(type), type);
+    private object? EvalArgument(int position, Type type) =>
+        TypeConversion.Adapt(_paramsList[position].Eval(type), type);
 
     private object EvalRest(int first, Type elementType)
     {

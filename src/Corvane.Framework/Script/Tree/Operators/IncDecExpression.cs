@@ -14,7 +14,10 @@ internal sealed class IncDecExpression : Expression
         if (!target.CanBeAffected)
             throw new CompilationException(token, $"Left value is read-only for operator {token.value}");
         if (MethodResolution.Get(typeof(OperatorImplementations), true, "operator_plus", [type, typeof(byte)]) is null)
-            throw new CompilationException(token, $"No valid conversion for operator {token.value} found with {type} as input");
+        {
+            throw new CompilationException(
+                token, $"No valid conversion for operator {token.value} found with {type} as input");
+        }
 
         _var = target;
         _valueToAdd = step;
@@ -29,9 +32,11 @@ internal sealed class IncDecExpression : Expression
 
     public override Type GetEvalType() => _var.GetEvalType();
 
-    internal override void ExportImpl(SourceWriter writer) => writer.Operand(_var).Write(_valueToAdd > 0 ? " += 1" : " += -1");
+    internal override void ExportImpl(SourceWriter writer) =>
+        writer.Operand(_var).Write(_valueToAdd > 0 ? " += 1" : " += -1");
 
-    internal override void ExportOperand(SourceWriter writer) => writer.Operand(_var).Write(_valueToAdd > 0 ? "++" : "--");
+    internal override void ExportOperand(SourceWriter writer) =>
+        writer.Operand(_var).Write(_valueToAdd > 0 ? "++" : "--");
 
     private object? Stepped(object? value) => value switch
     {

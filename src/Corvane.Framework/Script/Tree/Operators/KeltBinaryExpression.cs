@@ -104,7 +104,8 @@ internal sealed class KeltBinaryExpression : Expression
             || right == typeof(string)
             || (text is "<" or ">" or "<=" or ">=" && left == right);
 
-        var (owner, names) = isBuiltIn ? (typeof(OperatorImplementations), operatorBinding) : (left, operatorClassBinding);
+        var owner = isBuiltIn ? typeof(OperatorImplementations) : left;
+        var names = isBuiltIn ? operatorBinding : operatorClassBinding;
         return names.TryGetValue(text, out string? name)
             ? MethodResolution.Get(owner, isStatic: true, name, [left, right])
             : null;

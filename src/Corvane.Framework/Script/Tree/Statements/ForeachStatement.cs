@@ -29,7 +29,8 @@ internal sealed class ForeachStatement : CodeBlock
         {
             throw new CompilationException(
                 token,
-                $"Collection type is not compatible with {variable.varType} {variable.identifier} in foreach statement");
+                $"Collection type is not compatible with {variable.varType} {variable.identifier} "
+                + "in foreach statement");
         }
     }
 

@@ -17,7 +17,10 @@ internal class Affectation : Expression
         if (!target.CanBeAffected)
             throw new CompilationException(token, "Left value is read-only in affectation");
         if (value is not (null or NullExpression) && !TypeConversion.Fits(value.GetEvalType(), _type))
-            throw new CompilationException(token, $"Cannot convert from {value.GetEvalType()} to {_type} in affectation");
+        {
+            throw new CompilationException(
+                token, $"Cannot convert from {value.GetEvalType()} to {_type} in affectation");
+        }
     }
 
     /// <summary>Null only for a <c>return</c> without a value.</summary>

@@ -87,7 +87,7 @@ public sealed class CompilerTests
             1 2.5 'x' true ( ) { } [ ] < > , ; ; . ? : = += ++ - ! && == Length
             """.Split([' ', '\n']);
 
-        Gen.OneOfConst(words).Array[1, 14].Sample(
+        Gen.Int[0, words.Length - 1].Select(index => words[index]).Array[1, 14].Sample(
             picked =>
             {
                 string text = "int a; string s; int f(int n) { return n; } " + string.Join(' ', picked);

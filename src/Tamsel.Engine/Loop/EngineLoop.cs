@@ -4,6 +4,7 @@ using Tamsel.Engine.Physics;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Rendering;
 using Tamsel.Engine.Tweening;
+using Tamsel.Engine.UiKit;
 
 namespace Tamsel.Engine.Loop;
 
@@ -93,6 +94,7 @@ public static class EngineLoop
         MainThread.RunPosted();
         SceneLoader.RunPending();
         ComponentScheduler.RunFirstFrames();
+        EngineLog.Guard(UiInput.Update);
     }
 
     private static void RunFixedStep()
@@ -115,6 +117,7 @@ public static class EngineLoop
 
     private static void Draw()
     {
+        UiSystem.Rebuild();
         Graphics.RenderFrame();
         ComponentScheduler.Run(ComponentScheduler.Gui);
     }
@@ -139,6 +142,7 @@ public static class EngineLoop
         AudioOutput.Reset();
         Resources.Reset();
         Layers.Reset();
+        UiSystem.Reset();
         InputState.Reset();
         MainThread.Reset();
     }

@@ -12,7 +12,7 @@ public sealed class GeometryBatch : IDisposable
     public Mesh Mesh { get; } = new();
 
     /// <summary>This batch's own material.</summary>
-    public Material Material { get; } = new(Shader.Get("Tamsel/Sprite"));
+    public Material Material { get; set; } = new(Shader.Get("Tamsel/Sprite"));
 
     public Matrix LocalToWorld { get; set; } = Matrix.Identity;
 

@@ -1,0 +1,79 @@
+namespace Tamsel.Engine.UiKit;
+
+/// <summary>
+/// Packs a panel's widgets, given bottom first, into few draw calls. A widget joins an earlier call of the same paint
+/// whenever it overlaps nothing that is drawn in between, so a list of rows costs no more calls than one row.
+/// </summary>
+internal sealed class DrawCallList
+{
+    private readonly List<DrawCall> calls = [];
+    private readonly Stack<DrawCall> spare = [];
+    private int layer;
+    private Clip? clip;
+    private bool isInWorld;
+
+    public IReadOnlyList<DrawCall> Calls => calls;
+
+    public void Begin(int layer, Clip? clip, bool isInWorld)
+    {
+        this.layer = layer;
+        this.clip = clip;
+        this.isInWorld = isInWorld;
+
+        // Last first, so that each call is reused for the place it had.
+        for (int i = calls.Count - 1; i >= 0; i--)
+            spare.Push(calls[i]);
+        calls.Clear();
+    }
+
+    /// <summary>Adds a widget's quads and returns the call that draws the topmost of them.</summary>
+    public DrawCall? Add(Widget widget)
+    {
+        DrawCall? call = null;
+        for (int part = 0; part < widget.Geometry.PartCount; part++)
+        {
+            Paint paint = widget.Geometry.PaintOf(part);
+            call = FindCallToJoin(paint, widget.DrawnBounds) ?? Open(paint, slot: null);
+            call.Append(widget, widget.Geometry.CornersOf(part));
+        }
+
+        return call;
+    }
+
+    public DrawCall AddSlot(SceneSlot slot) => Open(default, slot);
+
+    public void End()
+    {
+        foreach (DrawCall call in spare)
+            call.Hide();
+    }
+
+    public void Release()
+    {
+        Begin(layer, clip, isInWorld);
+        while (spare.TryPop(out DrawCall? call))
+            call.Release();
+    }
+
+    private DrawCall? FindCallToJoin(in Paint paint, Rect bounds)
+    {
+        for (int i = calls.Count - 1; i >= 0; i--)
+        {
+            DrawCall call = calls[i];
+            if (call.Accepts(paint))
+                return call;
+            if (call.Covers(bounds))
+                break;
+        }
+
+        return null;
+    }
+
+    private DrawCall Open(in Paint paint, SceneSlot? slot)
+    {
+        DrawCall call = this.spare.TryPop(out DrawCall? spare) ? spare : new DrawCall();
+        call.Begin(paint, slot, layer, clip, isInWorld);
+        calls.Add(call);
+        return call;
+    }
+}

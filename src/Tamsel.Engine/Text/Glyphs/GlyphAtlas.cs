@@ -1,0 +1,61 @@
+using Tamsel.Engine.Rendering;
+
+namespace Tamsel.Engine.Text;
+
+/// <summary>Packs the glyphs of all fonts into shared pages, row by row, so that labels can share draw calls.</summary>
+internal sealed class GlyphAtlas(GlyphKind kind)
+{
+    private const int PageSize = 1024;
+    private const int Gap = 2;
+    private const int SolidSize = 8;
+
+    private Texture? page;
+    private int penX;
+    private int rowY;
+    private int rowHeight;
+
+    public static GlyphAtlas DistanceFields { get; } = new(GlyphKind.DistanceField);
+
+    public static GlyphAtlas Pictures { get; } = new(GlyphKind.Emoji);
+
+    /// <summary>A spot that is wholly inside a glyph, for underlines, carets and selections.</summary>
+    public static GlyphImage Solid => field ??= AddSolid();
+
+    /// <summary>None for a bitmap too large for any page.</summary>
+    public GlyphImage? Add(in GlyphBitmap bitmap, float texelsPerEm) =>
+        Math.Max(bitmap.Width, bitmap.Height) > PageSize - 2 * Gap ? null : Place(bitmap, texelsPerEm);
+
+    private static GlyphImage AddSolid()
+    {
+        var pixels = new Color32[SolidSize * SolidSize];
+        Array.Fill(pixels, Color.White);
+        GlyphImage block = DistanceFields.Place(new GlyphBitmap(0, 0, SolidSize, SolidSize, pixels), SolidSize);
+        return block with { Uv = new Rect(block.Uv.Center, Vector2.Zero) };
+    }
+
+    private GlyphImage Place(in GlyphBitmap bitmap, float texelsPerEm)
+    {
+        if (penX + bitmap.Width + Gap > PageSize)
+            StartRow(rowY + rowHeight + Gap);
+        if (page is null || rowY + bitmap.Height + Gap > PageSize)
+        {
+            page = new Texture(PageSize, PageSize) { Name = "Glyphs" };
+            StartRow(Gap);
+        }
+
+        page.SetPixels(penX, rowY, bitmap.Width, bitmap.Height, bitmap.Pixels);
+        var size = new Vector2(bitmap.Width, bitmap.Height);
+        var uv = new Rect(new Vector2(penX, rowY) / PageSize, size / PageSize);
+        var box = new Rect(new Vector2(bitmap.Left, bitmap.Bottom) / texelsPerEm, size / texelsPerEm);
+        penX += bitmap.Width + Gap;
+        rowHeight = Math.Max(rowHeight, bitmap.Height);
+        return new GlyphImage(page, uv, box, kind);
+    }
+
+    private void StartRow(int y)
+    {
+        penX = Gap;
+        rowY = y;
+        rowHeight = 0;
+    }
+}

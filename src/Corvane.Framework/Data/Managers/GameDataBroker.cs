@@ -1,7 +1,9 @@
+using Corvane.Framework.Frame;
+
 namespace Corvane.Framework.Data;
 
 /// <summary>The registry of record managers, by record type, class, name and data file.</summary>
-public sealed partial class GameDataBroker
+public sealed class GameDataBroker : ISystem
 {
     private readonly List<IGameDataManager> _managers = [];
     private readonly Dictionary<Type, IGameDataManager> _managersByClass = [];
@@ -23,6 +25,9 @@ public sealed partial class GameDataBroker
     {
         if (!_managersByClass.TryAdd(manager.GetType(), manager))
             return;
+
+        if (_managers.Count == 0)
+            EngineLoop.Stopped += OnQuit;
 
         _managers.Add(manager);
         _managersByDataType.Add(manager.DataType, manager);
@@ -69,6 +74,14 @@ public sealed partial class GameDataBroker
     public void ResetData(Type dataType) => GetManagerByDataType(dataType)?.ResetData();
 
     public void ResetData<T>() => ResetData(typeof(T));
+
+    public void Update()
+    {
+    }
+
+    public void OnPause(bool pauseState)
+    {
+    }
 
     /// <summary>Forgets every manager.</summary>
     public void OnQuit()

@@ -35,7 +35,13 @@ public class GameDataManager<T> : IGameDataManager, IGameDataManager<T>
     public T? this[int index] => Get(index);
 
     /// <summary>Binds a data file to this record type. Bound files replace those of the attribute.</summary>
-    public static void AddDataFile(string assetFilePath) => FilesURI.Add(assetFilePath);
+    public static void AddDataFile(string assetFilePath)
+    {
+        if (FilesURI.Count == 0)
+            EngineLoop.Stopped += FilesURI.Clear;
+
+        FilesURI.Add(assetFilePath);
+    }
 
     public T? Get(string? key) => key is null ? null : _gameDataIndex.GetValueOrDefault(key);
 

@@ -1,0 +1,37 @@
+namespace Tamsel.Content;
+
+/// <summary>Turns content sources into the assets folder that the game loads, and checks them on the way.</summary>
+public static class ContentCompiler
+{
+    /// <summary>Compiles source folders, of which a later one adds to an earlier, and returns the mistakes.</summary>
+    public static List<ContentError> Compile(IEnumerable<string> sourceFolders, string outputFolder, string cacheFolder)
+    {
+        var sources = new SourceTree(sourceFolders);
+        var build = new ContentBuild(sources, new OutputFolder(outputFolder), new BuildCache(cacheFolder));
+        using var engine = new CheckingEngine(outputFolder);
+
+        var art = new ArtCompiler(build);
+        var resources = new ResourceCompiler(build);
+        Action[] jobs =
+        [
+            .. art.Jobs(),
+            .. new LayoutCompiler(build, art).Jobs(),
+            .. new TableCompiler(build).Jobs(),
+            .. new TextCompiler(build).Jobs(),
+            .. new PlainFileCompiler(build).Jobs(),
+            .. resources.Jobs(),
+        ];
+        Parallel.ForEach(jobs, job => build.Errors.Guard(job));
+
+        // What a broken source failed to declare would be reported again at each of its uses.
+        if (build.Errors.IsEmpty)
+        {
+            build.Output.DeleteLeftovers();
+            build.Names.CheckUses(build.Errors);
+            build.Code.CheckAll(build.Errors);
+            resources.CheckAll();
+        }
+
+        return build.Errors.ToSortedList();
+    }
+}

@@ -1,0 +1,95 @@
+using System.Collections.Concurrent;
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Tamsel.Engine.Animation;
+
+namespace Tamsel.Content;
+
+/// <summary>Compiles scenes/, templates/ and resources/ to the engine's JSON, and has the engine read the result.</summary>
+internal sealed class ResourceCompiler(ContentBuild build)
+{
+    private static readonly string[] ColorWords = ["color", "tint"];
+
+    private readonly ConcurrentBag<(SourceFile File, Action Read)> _checks = [];
+
+    public IEnumerable<Action> Jobs() =>
+    [
+        .. build.Sources.Under("scenes").Select(file => new Action(() => CompileScene(file))),
+        .. build.Sources.Under("templates").Select(file => new Action(() => CompileTemplate(file))),
+        .. build.Sources.Under("resources").Select(file => new Action(() => CompileResource(file))),
+    ];
+
+    /// <summary>Runs once every asset is written, since these refer to each other.</summary>
+    public void CheckAll()
+    {
+        foreach (var (file, read) in _checks)
+        {
+            try
+            {
+                read();
+            }
+            catch (SceneDataException mistake)
+            {
+                // A token without a line is in another asset, which is reported from its own source.
+                var origin = mistake.At.AncestorsAndSelf().Select(token => token.Annotation<Origin>()).OfType<Origin>();
+                build.Errors.Add(origin.FirstOrDefault(file.Start), mistake.Message);
+            }
+            catch (Exception failure)
+            {
+                build.Errors.Add(file.Start, failure.GetBaseException().Message);
+            }
+        }
+    }
+
+    private static byte[] ToJson(JToken data) => Encoding.UTF8.GetBytes(data.ToString(Formatting.None));
+
+    private static bool IsColorMember(JProperty member) =>
+        ColorWords.Any(word => member.Name.Contains(word, StringComparison.OrdinalIgnoreCase));
+
+    private void CompileScene(SourceFile file)
+    {
+        var objects = Read(file)["objects"] ?? throw file.Start.Error("A scene lists its roots under 'objects'.");
+        build.Names.Declare(NameKind.Scene, file.Name, file.Start);
+        build.Emit($"scenes/{file.Name}.json", ToJson(objects), file);
+        _checks.Add((file, () => SceneData.ReadScene(objects)));
+    }
+
+    private void CompileTemplate(SourceFile file)
+    {
+        var root = Read(file);
+        build.Names.Declare(NameKind.Template, file.Name, file.Start);
+        build.EmitResource(file.Name + Resources.TemplateExtension, ToJson(root), file);
+        _checks.Add((file, () => SceneData.ReadTemplate(root, Path.GetFileName(file.Name))));
+    }
+
+    private void CompileResource(SourceFile file)
+    {
+        if (!file.HasExtension(".yaml"))
+        {
+            build.EmitResource(file.RelativePath, File.ReadAllBytes(file.FullPath), file);
+            return;
+        }
+
+        var data = Read(file);
+        var path = $"{file.Name}.json";
+        build.EmitResource(path, ToJson(data), file);
+        if (path.EndsWith(AnimationSet.Extension, StringComparison.Ordinal))
+            _checks.Add((file, () => SceneData.ReadValue<AnimationSet>(data)));
+    }
+
+    private JObject Read(SourceFile file)
+    {
+        var data = build.Read(file);
+        foreach (var value in data.Descendants().OfType<JValue>().Where(value => value.Type == JTokenType.String))
+        {
+            if (value.Ancestors().OfType<JProperty>().Any(IsColorMember)
+                && build.Palette.TryResolve(value.AsText()) is { } digits)
+            {
+                value.Value = $"#{digits}";
+            }
+        }
+
+        return data;
+    }
+}

@@ -14,9 +14,7 @@ public sealed partial class SaveManager : ISystem
     private readonly List<SaveChangesInfo> _pendingChanges = [];
     private Func<bool>? _allowStorageAutoSaveFn;
 
-    private SaveManager()
-    {
-    }
+    private SaveManager() => EngineLoop.Stopped += Reset;
 
     public static SaveManager Instance
     {

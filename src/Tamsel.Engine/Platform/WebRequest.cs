@@ -48,6 +48,9 @@ public sealed class WebRequest(string url, string method = "GET") : IWaitable
 
     public Dictionary<string, string> ResponseHeaders { get; } = new(StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>The address that answered, after any redirects; null until one has.</summary>
+    public string? FinalUrl { get; private set; }
+
     public long DownloadedBytes { get; private set; }
 
     /// <summary>From 0 to 1; it stays at 0 while the answer's length is unknown.</summary>
@@ -112,6 +115,7 @@ public sealed class WebRequest(string url, string method = "GET") : IWaitable
         ResponseBytes = await DownloadAsync(response.Content);
         foreach ((string name, IEnumerable<string> values) in response.Headers.Concat(response.Content.Headers))
             ResponseHeaders[name] = string.Join(",", values);
+        FinalUrl = response.RequestMessage?.RequestUri?.AbsoluteUri ?? Url;
         StatusCode = (int)response.StatusCode;
         if (StatusCode >= 400)
             Error = $"HTTP {StatusCode} {response.ReasonPhrase}";

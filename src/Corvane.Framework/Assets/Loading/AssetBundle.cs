@@ -1,5 +1,7 @@
 using System.IO.Compression;
+using Tamsel.Engine.Audio;
 using Tamsel.Engine.Rendering;
+using Tamsel.Engine.Text;
 
 namespace Corvane.Framework.Assets;
 
@@ -62,6 +64,10 @@ public sealed class AssetBundle : EngineObject
     {
         if (type == typeof(Texture))
             return Texture.Decode(bytes);
+        if (type == typeof(AudioClip))
+            return AudioClip.Decode(bytes);
+        if (type == typeof(Font))
+            return Font.FromBytes(bytes);
         if (type == typeof(string))
             return AssetRequest.DecodeText(bytes);
         return bytes;

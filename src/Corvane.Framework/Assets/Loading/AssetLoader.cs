@@ -1,8 +1,10 @@
 using System.Collections;
 using Corvane.Framework.Core;
 using Corvane.Framework.Frame;
+using Tamsel.Engine.Audio;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Rendering;
+using Tamsel.Engine.Text;
 
 namespace Corvane.Framework.Assets;
 
@@ -18,9 +20,13 @@ public sealed class AssetLoader(AssetProcessorManager processorsManager)
         [".png"] = typeof(Texture),
         [".psd"] = typeof(Texture),
         [".jpg"] = typeof(Texture),
+        [".mp3"] = typeof(AudioClip),
+        [".ogg"] = typeof(AudioClip),
         [".txt"] = typeof(string),
         [".json"] = typeof(string),
         [".mat"] = typeof(Material),
+        [".otf"] = typeof(Font),
+        [".ttf"] = typeof(Font),
         [".asset"] = typeof(EngineObject),
     };
 

@@ -1,4 +1,5 @@
 using Corvane.Framework.Frame;
+using Corvane.Framework.Saves;
 using Tamsel.Engine.Platform;
 
 namespace Corvane.Framework.Assets;
@@ -12,7 +13,7 @@ public static class PathHelper
 
     /// <summary>The folders of the data folder that hold downloads, games and saves rather than content.</summary>
     private static readonly string[] PrivateFolders =
-        [FileCache.FolderName, "games", "saves", "replays", "FileLoggers"];
+        [FileCache.FolderName, "games", SaveManager.SaveFolder, "replays", "FileLoggers"];
 
     /// <summary>Finds an id in the data folder, else among the shipped assets, else takes it for a resource.</summary>
     /// <returns>Null for an id that would lead out of its root.</returns>

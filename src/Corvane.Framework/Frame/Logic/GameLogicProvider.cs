@@ -1,9 +1,10 @@
-using Corvane.Framework.Core;
+using System.Reflection;
+using Corvane.Framework.Saves;
 
 namespace Corvane.Framework.Frame;
 
 /// <summary>The registry of game logics: one object per class, taken from its save storage or created.</summary>
-public sealed partial class GameLogicProvider
+public sealed class GameLogicProvider
 {
     private static GameLogicProvider? _instance;
 
@@ -30,7 +31,7 @@ public sealed partial class GameLogicProvider
         foreach (Type logicClass in logicClasses)
         {
             if (!_gameLogicMaps.ContainsKey(logicClass))
-                _gameLogicMaps.Add(logicClass, new GameLogicInfo(Create(logicClass), null, IsFromSave: false));
+                _gameLogicMaps.Add(logicClass, FindOrCreate(logicClass));
         }
 
         foreach (GameLogicInfo info in _gameLogicMaps.Values.ToArray())
@@ -48,6 +49,12 @@ public sealed partial class GameLogicProvider
             return;
 
         _gameLogicMaps[item.GetType()] = old with { GameLogic = item };
+        if (item is SaveData restored)
+        {
+            restored.FromSave = true;
+            restored.Storage = (old.GameLogic as SaveData)?.Storage;
+        }
+
         item.Initialize();
         item.OnDataUpdated();
     }
@@ -58,6 +65,19 @@ public sealed partial class GameLogicProvider
             info.GameLogic.OnDataUpdated();
     }
 
-    private static IGameLogic Create(Type logicClass) =>
-        (IGameLogic)Activator.CreateInstance(logicClass, nonPublic: true)!;
+    private static GameLogicInfo FindOrCreate(Type logicClass)
+    {
+        StorageAttribute? declared = logicClass.GetCustomAttributes<StorageAttribute>(inherit: false).FirstOrDefault();
+        IGameLogic? saved = declared == null ? null : FindInStorage(declared.Name);
+        IGameLogic logic = saved ?? (IGameLogic)Activator.CreateInstance(logicClass, nonPublic: true)!;
+        (logic as SaveData)?.Storage = declared?.Name;
+        return new GameLogicInfo(logic, declared?.Name, IsFromSave: saved != null);
+    }
+
+    private static IGameLogic? FindInStorage(string? name)
+    {
+        LocalStorage storage = SaveManager.Instance.GetStorage(name)
+            ?? throw new ArgumentException($"Failed to find storage {name}");
+        return (IGameLogic?)storage.GetData().Cast<object>().FirstOrDefault();
+    }
 }

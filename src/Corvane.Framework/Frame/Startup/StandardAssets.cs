@@ -13,7 +13,11 @@ public static class StandardAssets
             new DefaultProcessor(),
             new AssetBundleProcessor(),
             new ImageProcessor(),
+            new SoundProcessor(),
             new TextProcessor(),
+            new DataProcessor(),
+            new ScriptProcessor(),
+            new AssetsListProcessor(),
         ]);
         AssetManager.Instance.AddExtension(".csv", typeof(string), new TextProcessor());
         AssetManager.EnableLogProfiling = false;

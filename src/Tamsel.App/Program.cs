@@ -1,1 +1,3 @@
-return 0;
+using Tamsel.App;
+
+return CommandLine.Run(args);

@@ -9,8 +9,8 @@ const float LeastLodForDetail = 200.0;
 
 void main()
 {
-    // Only the two directions that run along this face count.
-    vec3 along = step(abs(vLocalNormal), vec3(0.9)) * step(LeastLodForDetail, _Lod);
+    // Only the two directions that run along this face count; a wedge's slope counts as a top.
+    vec3 along = step(abs(vLocalNormal), vec3(0.9, 0.5, 0.9)) * step(LeastLodForDetail, _Lod);
     vec3 place = (vLocal + 0.5) * vScale;
     vec3 toEdge = min(place, vScale - place);
 

@@ -29,8 +29,8 @@ public sealed partial class Camera
         set => customProjection = value;
     }
 
-    /// <summary>Ignores the object's scale, and turns z round: projections look along -z.</summary>
-    public Matrix WorldToCamera => Matrix.TRS(Transform.Position, Transform.Rotation, new Vector3(1, 1, -1)).Inverse;
+    /// <summary>Ignores the object's scale.</summary>
+    public Matrix WorldToCamera => Matrix.TRS(Transform.Position, Transform.Rotation, Vector3.One).Inverse;
 
     public Matrix WorldToClip => ProjectionMatrix * WorldToCamera;
 
@@ -42,13 +42,13 @@ public sealed partial class Camera
     {
         var seen = WorldToCamera.MultiplyPoint(point);
         var clip = ProjectionMatrix.MultiplyPoint(seen);
-        return new Vector3((clip.X + 1) / 2, (clip.Y + 1) / 2, -seen.Z);
+        return new Vector3((clip.X + 1) / 2, (clip.Y + 1) / 2, seen.Z);
     }
 
     public Vector3 ViewportToWorldPoint(Vector3 point)
     {
         var (near, direction) = LineOfSight(point);
-        return WorldToCamera.Inverse.MultiplyPoint(near + direction * ((-point.Z - near.Z) / direction.Z));
+        return WorldToCamera.Inverse.MultiplyPoint(near + direction * ((point.Z - near.Z) / direction.Z));
     }
 
     public Vector3 ViewportToScreenPoint(Vector3 point)

@@ -26,7 +26,7 @@ public sealed partial class Camera : Behaviour
     /// <summary>Cameras draw in rising order of depth.</summary>
     public float Depth;
 
-    public LayerMask CullingMask = ~0;
+    public LayerMask CullingMask = LayerMask.All;
     public ClearMode ClearMode;
     public Color BackgroundColor = Color.Black;
 

@@ -5,7 +5,7 @@ internal readonly struct CameraView
 {
     private readonly Vector4 left, right, bottom, top, near, far;
     private readonly Vector3 eye, forward;
-    private readonly int layers;
+    private readonly LayerMask layers;
 
     public CameraView(Camera camera)
     {
@@ -19,7 +19,7 @@ internal readonly struct CameraView
         layers = camera.CullingMask;
     }
 
-    public bool ShowsLayer(int layer) => (layers & (1 << layer)) != 0;
+    public bool ShowsLayer(int layer) => layers.Contains(layer);
 
     public float DistanceTo(Vector3 point) => Vector3.Dot(point - eye, forward);
 

@@ -3,6 +3,8 @@ namespace Tamsel.Engine.Rendering;
 /// <summary>A shader with the values that it draws with. Materials that differ only in colour still batch.</summary>
 public sealed class Material : EngineObject, ILoadable<Material>
 {
+    public const string Extension = ".material.json";
+
     private static readonly ShaderProperty ColorProperty = "_Color";
     private static readonly ShaderProperty TextureProperty = "_MainTex";
 
@@ -85,8 +87,9 @@ public sealed class Material : EngineObject, ILoadable<Material>
         }
     }
 
-    /// <summary>A shader's name gives a material with that shader's defaults.</summary>
-    public static Material? Load(string name) => Shader.Find(name) is { } shader ? new Material(shader) : null;
+    /// <summary>Reads a material resource. A shader's name gives a material with that shader's defaults.</summary>
+    public static Material? Load(string name) =>
+        Shader.Find(name) is { } shader ? new Material(shader) : Resources.ReadData<Material>(name, Extension);
 
     public void SetFloat(ShaderProperty property, float value) => SetVector(property, new Vector4(value, 0, 0, 0));
 

@@ -14,7 +14,10 @@ public sealed class LineRenderer : Renderer
     public bool Loop;
 
     /// <summary>In world units, whatever the object's scale.</summary>
-    public float StartWidth = 0.1f, EndWidth = 0.1f;
+    public float Width = 0.1f;
+
+    /// <summary>The width at the last point, as a share of that at the first.</summary>
+    public float EndScale = 1;
 
     public Color StartColor = Color.White, EndColor = Color.White;
 
@@ -25,13 +28,6 @@ public sealed class LineRenderer : Renderer
 
     private readonly Mesh ribbon = new();
 
-    /// <summary>Sets the width at both ends.</summary>
-    public float Width
-    {
-        get => StartWidth;
-        set => StartWidth = EndWidth = value;
-    }
-
     public override Bounds Bounds
     {
         get
@@ -39,7 +35,7 @@ public sealed class LineRenderer : Renderer
             var box = new Bounds(Points.Count > 0 ? PointAt(0) : Transform.Position, Vector3.Zero);
             for (var i = 1; i < Points.Count; i++)
                 box.Encapsulate(PointAt(i));
-            return new Bounds(box.Center, box.Size + Vector3.One * MathF.Max(StartWidth, EndWidth));
+            return new Bounds(box.Center, box.Size + Vector3.One * (Width * MathF.Max(1, EndScale)));
         }
     }
 
@@ -114,7 +110,7 @@ public sealed class LineRenderer : Renderer
             LineTextureMode.RepeatPerSegment => index,
             _ => share,
         };
-        var halfWidth = float.Lerp(StartWidth, EndWidth, share) / 2;
+        var halfWidth = Width * float.Lerp(1, EndScale, share) / 2;
         return new Station(PointAt(index), halfWidth, u, Color.Lerp(StartColor, EndColor, share));
     }
 

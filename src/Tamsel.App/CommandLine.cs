@@ -1,0 +1,78 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Tamsel.Engine.Sdl;
+
+namespace Tamsel.App;
+
+/// <summary>Reads the command line and runs what it asks for.</summary>
+internal static class CommandLine
+{
+    private const int FailureExitCode = 1;
+    private const int UsageExitCode = 2;
+    private const int LargestWindowSide = 8192;
+
+    private static readonly Option<string> Data = new("--data")
+    {
+        Description = "The folder for saves and settings",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<Vector2Int?> Size = new("--size")
+    {
+        Description = "The window's size",
+        HelpName = "540x960",
+        Arity = ArgumentArity.ExactlyOne,
+        CustomParser = ParseSize,
+    };
+
+    private static readonly Option<string> Language = new("--language")
+    {
+        Description = "The device's language, in place of the system's",
+        HelpName = "fr",
+    };
+
+    private static readonly Option<bool> Development = new("--dev") { Description = "Switch the development tools on" };
+
+    public static int Run(string[] arguments)
+    {
+        var root = new RootCommand("Make small arcade games and share them.") { Data, Size, Language, Development };
+        root.SetAction(chosen => DesktopGame.Play(ReadPlayOptions(chosen)));
+
+        var parsed = root.Parse(arguments);
+        if (parsed.Errors is [var first, ..])
+            return Fail(first.Message, UsageExitCode);
+
+        try
+        {
+            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (Exception error) when (error is StartupException or WindowException)
+        {
+            return Fail(error.Message, FailureExitCode);
+        }
+    }
+
+    private static PlayOptions ReadPlayOptions(ParseResult chosen) =>
+        new(chosen.GetValue(Data), chosen.GetValue(Size), chosen.GetValue(Language), chosen.GetValue(Development));
+
+    private static Vector2Int? ParseSize(ArgumentResult argument)
+    {
+        var smallest = WindowLayout.SmallestSize;
+        if (argument.Tokens[0].Value.Split('x') is [var first, var second]
+            && int.TryParse(first, out var width) && width >= smallest.X && width <= LargestWindowSide
+            && int.TryParse(second, out var height) && height >= smallest.Y && height <= LargestWindowSide)
+        {
+            return new Vector2Int(width, height);
+        }
+
+        argument.AddError(
+            $"--size takes WIDTHxHEIGHT, from {smallest.X}x{smallest.Y} to {LargestWindowSide}x{LargestWindowSide}.");
+        return null;
+    }
+
+    private static int Fail(string message, int exitCode)
+    {
+        Console.Error.WriteLine(message);
+        return exitCode;
+    }
+}

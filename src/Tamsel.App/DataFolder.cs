@@ -1,0 +1,27 @@
+namespace Tamsel.App;
+
+/// <summary>The folder that saves and settings go to.</summary>
+internal static class DataFolder
+{
+    /// <summary>The game's folder in the platform's usual place for one user's data.</summary>
+    public static string Default => Path.Combine(
+        Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "TamselArcade");
+
+    /// <summary>Creates the folder and tries it, so that a player never finds out by losing a save.</summary>
+    /// <returns>The full path.</returns>
+    public static string Prepare(string path)
+    {
+        try
+        {
+            var folder = Directory.CreateDirectory(path).FullName;
+            File.Create(Path.Combine(folder, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
+            return folder;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new StartupException($"The data folder \"{path}\" can't be written to: {error.Message}");
+        }
+    }
+}

@@ -1,0 +1,184 @@
+using System.Collections.Concurrent;
+using Silk.NET.OpenGL;
+using Tamsel.Engine.Rendering;
+using Shader = Tamsel.Engine.Rendering.Shader;
+using Texture = Tamsel.Engine.Rendering.Texture;
+
+namespace Tamsel.Engine.Sdl;
+
+/// <summary>Draws with OpenGL 3.3. The screen is a target of its own, copied into the window once a frame.</summary>
+public sealed unsafe class GlDevice : IGraphicsDevice
+{
+    private const int SmoothSamples = 4;
+
+    private readonly uint instanceBuffer;
+    private GlTarget? screen;
+    private GlTarget? target;
+    private PixelArea targetArea;
+    private Matrix worldToClip;
+
+    public GlDevice(GL gl)
+    {
+        Gl = gl;
+        instanceBuffer = gl.GenBuffer();
+        gl.DepthFunc(DepthFunction.Lequal);
+    }
+
+    public GL Gl { get; }
+
+    /// <summary>Whether the edges of shapes are smoothed, which about doubles the cost of a pixel.</summary>
+    public bool AntiAliasing { get; set; } = true;
+
+    /// <summary>Objects to delete at the end of the frame: finalisers run on a thread that can't call GL.</summary>
+    internal ConcurrentQueue<GlObject> Discarded { get; } = new();
+
+    private int Samples => AntiAliasing ? SmoothSamples : 0;
+
+    /// <summary>Compiles a shader now rather than when it is first drawn. A failure is logged.</summary>
+    public void Prepare(Shader shader) => CopyOf(shader);
+
+    public void SetTarget(RenderTexture? target, PixelArea area)
+    {
+        this.target = TargetOf(target);
+        targetArea = area;
+        BindTarget();
+    }
+
+    public void Clear(Color? color)
+    {
+        var mask = ClearBufferMask.DepthBufferBit;
+        if (color is { } fill)
+        {
+            Gl.ClearColor(fill.R * fill.A, fill.G * fill.A, fill.B * fill.A, fill.A);
+            mask |= ClearBufferMask.ColorBufferBit;
+        }
+
+        Gl.DepthMask(true);
+        Gl.Clear(mask);
+    }
+
+    public void SetView(in Matrix worldToClip) => this.worldToClip = worldToClip;
+
+    public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances)
+    {
+        var programs = CopyOf(material.Shader).Passes;
+        if (pass >= programs.Count)
+            return;
+
+        programs[pass].Use(this, material, texture, worldToClip);
+
+        // Sampling a render texture may have had to bind that one.
+        BindTarget();
+        Apply(material.Shader.Passes[pass]);
+        Gl.FrontFace(instances[0].IsMirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
+
+        CopyOf(mesh).Bind(mesh);
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
+        Gl.BufferData(BufferTargetARB.ArrayBuffer, instances, BufferUsageARB.StreamDraw);
+        var indices = (uint)mesh.Indices.Count;
+        Gl.DrawElementsInstanced(GLEnum.Triangles, indices, GLEnum.UnsignedInt, null, (uint)instances.Length);
+    }
+
+    public void Copy(RenderTexture? source, RenderTexture? destination)
+    {
+        var (from, to) = (TargetOf(source), TargetOf(destination));
+        from.BindForReading();
+        to.BindForDrawing();
+        from.BlitTo(to.Area);
+    }
+
+    public void ReadPixels(RenderTexture? source, PixelArea area, Span<Color32> pixels)
+    {
+        TargetOf(source).BindForReading();
+        Gl.ReadPixels(area.X, area.Y, (uint)area.Width, (uint)area.Height, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
+    }
+
+    /// <summary>Puts the screen into an area of the window's back buffer, and a colour around it.</summary>
+    internal void Present(PixelArea area, Color surround)
+    {
+        var picture = TargetOf(null);
+        picture.BindForReading();
+        Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+        Gl.Disable(EnableCap.ScissorTest);
+        if (area.X > 0)
+            Clear(surround);
+        picture.BlitTo(area);
+
+        target = null;
+        while (Discarded.TryDequeue(out var discarded))
+            discarded.Delete();
+    }
+
+    internal void BindTexture(int unit, Texture texture)
+    {
+        Gl.ActiveTexture(TextureUnit.Texture0 + unit);
+        CopyOf(texture).Bind(texture);
+    }
+
+    private void BindTarget()
+    {
+        if (target is null)
+            return;
+
+        var (x, y, width, height) = targetArea;
+        target.BindForDrawing();
+        Gl.Viewport(x, y, (uint)width, (uint)height);
+        Gl.Scissor(x, y, (uint)width, (uint)height);
+        Switch(EnableCap.ScissorTest, targetArea != target.Area);
+    }
+
+    private void Apply(ShaderPass pass)
+    {
+        Switch(EnableCap.CullFace, pass.Cull == CullMode.Back);
+        Switch(EnableCap.DepthTest, pass.Depth != DepthMode.Off);
+        Gl.DepthMask(pass.Depth == DepthMode.Write);
+        Switch(EnableCap.Blend, pass.Blend != BlendMode.None);
+        if (pass.Blend == BlendMode.Additive)
+            Gl.BlendFuncSeparate(GLEnum.One, GLEnum.One, GLEnum.Zero, GLEnum.One);
+        else
+            Gl.BlendFunc(GLEnum.One, GLEnum.OneMinusSrcAlpha);
+    }
+
+    private void Switch(EnableCap capability, bool on)
+    {
+        if (on)
+            Gl.Enable(capability);
+        else
+            Gl.Disable(capability);
+    }
+
+    private GlTarget TargetOf(RenderTexture? texture)
+    {
+        if (texture is not null)
+            return (GlTarget)CopyOf(texture);
+
+        var area = Graphics.AreaOf(null);
+        if (screen is null || screen.Area != area || screen.Samples != Samples)
+        {
+            screen?.Dispose();
+            screen = new GlTarget(this, area.Width, area.Height, Samples);
+        }
+
+        return screen;
+    }
+
+    private GlShader CopyOf(Shader shader) => Existing<GlShader>(shader) ?? Keep(shader, new GlShader(this, shader));
+
+    private GlMesh CopyOf(Mesh mesh) => Existing<GlMesh>(mesh) ?? Keep(mesh, new GlMesh(this, instanceBuffer));
+
+    private GlTexture CopyOf(Texture texture) =>
+        Existing<GlTexture>(texture) ?? Keep(texture, texture is RenderTexture { AntiAliased: var smooth }
+            ? new GlTarget(this, texture.Width, texture.Height, smooth ? Samples : 0)
+            : new GlTexture(this, texture.Width, texture.Height));
+
+    /// <summary>Built-in meshes and shaders outlive a window, and may still hold an earlier device's copy.</summary>
+    private T? Existing<T>(GraphicsResource resource)
+        where T : GlObject => resource.DeviceCopy is T copy && copy.Device == this ? copy : null;
+
+    private static T Keep<T>(GraphicsResource resource, T copy)
+        where T : GlObject
+    {
+        resource.DeviceCopy = copy;
+        return copy;
+    }
+}

@@ -1,0 +1,101 @@
+using Silk.NET.OpenGL;
+using Tamsel.Engine.Rendering;
+using Texture = Tamsel.Engine.Rendering.Texture;
+
+namespace Tamsel.Engine.Sdl;
+
+/// <summary>A texture with a depth buffer that can be drawn on, through a multisampled buffer if asked.</summary>
+internal sealed class GlTarget : GlTexture
+{
+    private const FramebufferTarget Both = FramebufferTarget.Framebuffer;
+
+    private readonly List<uint> renderbuffers = [];
+    private readonly uint pictureFramebuffer, drawingFramebuffer;
+    private bool isDrawnOn;
+
+    public GlTarget(GlDevice device, int width, int height, int samples)
+        : base(device, width, height)
+    {
+        Area = new PixelArea(0, 0, width, height);
+        Samples = samples;
+        pictureFramebuffer = drawingFramebuffer = Gl.GenFramebuffer();
+        Gl.BindFramebuffer(Both, pictureFramebuffer);
+        Gl.FramebufferTexture2D(Both, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, Handle, 0);
+        if (samples > 0)
+        {
+            drawingFramebuffer = Gl.GenFramebuffer();
+            Gl.BindFramebuffer(Both, drawingFramebuffer);
+            Attach(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8, samples);
+        }
+
+        Attach(FramebufferAttachment.DepthAttachment, InternalFormat.DepthComponent24, samples);
+        BindForDrawing();
+        Gl.Disable(EnableCap.ScissorTest);
+        device.Clear(default(Color));
+    }
+
+    public PixelArea Area { get; }
+
+    public int Samples { get; }
+
+    public void BindForDrawing()
+    {
+        Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, drawingFramebuffer);
+        isDrawnOn = true;
+    }
+
+    /// <summary>Leaves the drawing framebuffer and the scissor test in any state.</summary>
+    public void BindForReading()
+    {
+        Resolve();
+        Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, pictureFramebuffer);
+    }
+
+    /// <summary>Copies the framebuffer bound for reading into an area of the one bound for drawing.</summary>
+    public void BlitTo(PixelArea area)
+    {
+        Gl.Disable(EnableCap.ScissorTest);
+        Gl.BlitFramebuffer(
+            0, 0, Area.Width, Area.Height,
+            area.X, area.Y, area.X + area.Width, area.Y + area.Height,
+            ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+    }
+
+    public override void Delete()
+    {
+        Gl.DeleteFramebuffer(pictureFramebuffer);
+        if (drawingFramebuffer != pictureFramebuffer)
+            Gl.DeleteFramebuffer(drawingFramebuffer);
+        renderbuffers.ForEach(Gl.DeleteRenderbuffer);
+        base.Delete();
+    }
+
+    protected override bool Refresh(Texture texture) => Resolve();
+
+    /// <summary>Averages the samples into the texture. Returns whether anything was drawn since last time.</summary>
+    private bool Resolve()
+    {
+        if (!isDrawnOn)
+            return false;
+
+        isDrawnOn = false;
+        if (drawingFramebuffer != pictureFramebuffer)
+        {
+            Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, drawingFramebuffer);
+            Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, pictureFramebuffer);
+            BlitTo(Area);
+        }
+
+        return true;
+    }
+
+    private void Attach(FramebufferAttachment attachment, InternalFormat format, int samples)
+    {
+        var buffer = Gl.GenRenderbuffer();
+        renderbuffers.Add(buffer);
+        Gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, buffer);
+        Gl.RenderbufferStorageMultisample(
+            RenderbufferTarget.Renderbuffer, (uint)samples, format, (uint)Area.Width, (uint)Area.Height);
+        Gl.FramebufferRenderbuffer(Both, attachment, RenderbufferTarget.Renderbuffer, buffer);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Buffers;
+using Silk.NET.OpenGL;
+using Tamsel.Engine.Rendering;
+using Texture = Tamsel.Engine.Rendering.Texture;
+
+namespace Tamsel.Engine.Sdl;
+
+/// <summary>A texture's premultiplied pixels on the device.</summary>
+internal unsafe class GlTexture : GlObject
+{
+    /// <summary>Smaller levels would mix an atlas's neighbouring sprites.</summary>
+    private const int LastMipmapLevel = 2;
+
+    /// <summary>Leans towards the sharper level, since the interface is often drawn a little over half size.</summary>
+    private const float MipmapBias = -0.5f;
+
+    private const TextureTarget Flat = TextureTarget.Texture2D;
+
+    private (TextureFilter, TextureWrap, bool Mipmaps)? sampling;
+    private bool isFilled;
+
+    public GlTexture(GlDevice device, int width, int height)
+        : base(device)
+    {
+        Handle = Gl.GenTexture();
+        Gl.BindTexture(Flat, Handle);
+        Gl.TexImage2D(
+            Flat, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+        Gl.TexParameter(Flat, TextureParameterName.TextureMaxLevel, LastMipmapLevel);
+        Gl.TexParameter(Flat, TextureParameterName.TextureLodBias, MipmapBias);
+    }
+
+    protected uint Handle { get; }
+
+    /// <summary>Brings the copy up to date and puts it on the active texture unit.</summary>
+    public void Bind(Texture texture)
+    {
+        Gl.BindTexture(Flat, Handle);
+        var changed = Refresh(texture);
+        var wanted = (texture.Filter, texture.Wrap, texture.Mipmaps);
+        if (sampling != wanted)
+            SetSampling(texture);
+        if (texture.Mipmaps && (changed || sampling != wanted))
+            Gl.GenerateMipmap(Flat);
+        sampling = wanted;
+    }
+
+    public override void Delete() => Gl.DeleteTexture(Handle);
+
+    /// <summary>Returns whether the picture changed.</summary>
+    protected virtual bool Refresh(Texture texture)
+    {
+        var changed = texture.TakeChangedRows();
+        var (first, count) = isFilled ? changed : (0, texture.Height);
+        isFilled = true;
+        if (count == 0)
+            return false;
+
+        var width = texture.Width;
+        var rows = ArrayPool<Color32>.Shared.Rent(count * width);
+        Premultiply(texture.Pixels.Slice(first * width, count * width), rows);
+        fixed (Color32* address = rows)
+            Gl.TexSubImage2D(Flat, 0, 0, first, (uint)width, (uint)count, GLEnum.Rgba, GLEnum.UnsignedByte, address);
+        ArrayPool<Color32>.Shared.Return(rows);
+        return true;
+    }
+
+    private static void Premultiply(ReadOnlySpan<Color32> straight, Span<Color32> result)
+    {
+        for (var i = 0; i < straight.Length; i++)
+        {
+            var (r, g, b, a) = straight[i];
+            result[i] = new Color32((byte)(r * a / 255), (byte)(g * a / 255), (byte)(b * a / 255), a);
+        }
+    }
+
+    private void SetSampling(Texture texture)
+    {
+        var enlarge = texture.Filter == TextureFilter.Point ? GLEnum.Nearest : GLEnum.Linear;
+        var shrink = texture.Mipmaps ? GLEnum.LinearMipmapNearest : enlarge;
+        var wrap = texture.Wrap == TextureWrap.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge;
+        Gl.TexParameter(Flat, TextureParameterName.TextureMagFilter, (int)enlarge);
+        Gl.TexParameter(Flat, TextureParameterName.TextureMinFilter, (int)shrink);
+        Gl.TexParameter(Flat, TextureParameterName.TextureWrapS, (int)wrap);
+        Gl.TexParameter(Flat, TextureParameterName.TextureWrapT, (int)wrap);
+    }
+}

@@ -1,0 +1,208 @@
+using Tamsel.Engine.Rendering;
+using Tamsel.Testing;
+
+namespace Tamsel.Engine.Tests.Rendering;
+
+public sealed class DrawingTests : EngineTest
+{
+    private readonly RecordingDevice device = new();
+    private readonly Camera camera = new SceneObject("Camera").AddComponent<Camera>();
+
+    public DrawingTests()
+    {
+        Graphics.Device = device;
+        camera.Transform.Position = new Vector3(0, 0, -20);
+    }
+
+    /// <summary>The tests tell things apart by where they stand.</summary>
+    private float[] DrawnXs => [.. device.Instances.Select(instance => instance.Row0.W)];
+
+    public override void Dispose()
+    {
+        Graphics.Device = null;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Pieces_share_a_draw_call_unless_more_than_their_colour_differs()
+    {
+        var shared = Resources.Require<Material>("Tamsel/Block");
+        for (var i = 0; i < 1000; i++)
+        {
+            var piece = Add<MeshRenderer>(0, z: i * 0.1f);
+            piece.Mesh = i % 2 == 0 ? Mesh.Cube : Mesh.Wedge;
+            piece.SharedMaterial = shared;
+            piece.Material.Color = new Color(i / 1000f, 0, 0);
+            if (i % 10 == 0)
+                piece.Material.SetFloat("_Seams", 0);
+        }
+
+        Step();
+
+        Assert.Equal([100, 400, 500], device.Calls.Select(call => call.Instances.Length).Order());
+        Assert.Equal(1000, device.Instances.DistinctBy(instance => instance.Color.R).Count());
+        Assert.Equal(Color.White, shared.Color);
+    }
+
+    [Fact]
+    public void Only_what_is_enabled_in_view_and_on_a_seen_layer_is_drawn()
+    {
+        var cubes = Enumerable.Range(0, 6).Select(x => AddCube(x)).ToArray();
+        Step();
+        cubes[0].Enabled = false;
+        cubes[1].SceneObject.Layer = 31;
+        camera.CullingMask = ~(1 << 31);
+        cubes[2].Transform.Position = new Vector3(2, 0, -30);
+        EngineObject.Destroy(cubes[3].SceneObject);
+
+        // Its centre is far out of view, but its end reaches in.
+        cubes[4].Transform.Position = new Vector3(50, 0, 0);
+        cubes[4].Transform.LocalScale = new Vector3(100, 1, 1);
+        Step();
+
+        Assert.Equal([5, 50], DrawnXs.Order());
+    }
+
+    [Fact]
+    public void Transparent_things_follow_opaque_ones_by_layer_then_order_then_queue_then_distance()
+    {
+        AddCube(6, "Tamsel/Sprite", z: 9).SortingLayer = 1;
+        AddCube(5, "Tamsel/Sprite", z: 9).SortingOrder = 1;
+        AddCube(4, "Tamsel/Sprite", z: 9).Material.RenderQueue = 3002;
+        AddCube(2, "Tamsel/Sprite", z: 1);
+        AddCube(1, "Tamsel/Sprite", z: 2);
+        AddCube(0, "Tamsel/Sprite").SortingOrder = -1;
+        AddCube(-1).SortingOrder = 9;
+        AddCube(-2, "Tamsel/Gradient");
+        using var batch = new GeometryBatch { LocalToWorld = Matrix.Translate(new Vector3(3, 0, 5)) };
+        batch.Mesh.AddPolygon(new Vertex(Vector3.Zero), new Vertex(Vector3.Up), new Vertex(Vector3.Right));
+        batch.Material.RenderQueue = 3001;
+
+        Step();
+
+        Assert.Equal([-2, -1, 0, 1, 2, 3, 4, 5, 6], DrawnXs);
+    }
+
+    [Fact]
+    public void Cameras_with_targets_draw_first_and_a_failing_hook_stops_nothing()
+    {
+        AddCube(0);
+        var offscreen = Add<Camera>(0, z: -5);
+        offscreen.Target = new RenderTexture(8, 8);
+        offscreen.Depth = 10;
+        var below = Add<Camera>(0, z: -5);
+        below.Depth = -1;
+        List<Camera> order = [];
+        foreach (var each in Camera.All)
+            each.SceneObject.AddComponent<FailingHook>().Drawn = order;
+
+        Step();
+
+        Assert.Equal([offscreen, below, camera], order);
+        Assert.Equal([offscreen.Target, null, null], device.Calls.Select(call => call.Target));
+        Assert.Equal(3, Logged.ExpectError("Broken hook"));
+    }
+
+    [Fact]
+    public void A_stretched_sprite_keeps_its_borders()
+    {
+        var renderer = Add<SpriteRenderer>(0);
+        renderer.Sprite = new Sprite(new Texture(200, 100), new Rect(100, 0, 100, 100)) { Border = new(25, 0, 50, 0) };
+        renderer.Size = new Vector2(4, 1);
+
+        Step();
+
+        Assert.Equal([0.25f, 3.25f, 0.5f], device.Instances.Select(cell => cell.Row0.X));
+        Assert.Equal([0.5f, 0.625f, 0.75f], device.Instances.Select(cell => cell.TextureArea.X));
+        Assert.Equal(new Vector3(4, 1, 0), renderer.Bounds.Size);
+    }
+
+    [Fact]
+    public void A_looped_line_covers_its_points_at_its_width()
+    {
+        var line = Add<LineRenderer>(0);
+        line.Points = [new(0, 0, 0), new(2, 0, 0), new(2, 1, 0), new(0, 1, 0)];
+        line.Loop = true;
+        line.Width = 0.5f;
+        line.TextureMode = LineTextureMode.RepeatPerSegment;
+
+        Step();
+
+        var ribbon = Assert.Single(device.Calls).Mesh;
+        Assert.Equal(new Vector3(2.5f, 1.5f, 0), ribbon.Bounds.Size);
+        Assert.Equal(4, ribbon.Vertices.Max(vertex => vertex.Uv.X));
+    }
+
+    [Fact]
+    public void A_burst_starts_where_its_object_was_put_and_cleans_up_after_itself()
+    {
+        var effect = Add<ParticleSystem>(0);
+        (effect.Burst, effect.Duration, effect.Speed, effect.DestroyWhenDone) = (12, 0.1f, Vector2.Zero, true);
+        effect.Transform.Position = new Vector3(3, 0, 0);
+        Step(2);
+        effect.Transform.Position = Vector3.Zero;
+        Step();
+        Assert.Equal(Enumerable.Repeat(3f, 12), DrawnXs);
+
+        StepSeconds(1.1);
+        Assert.True(effect.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_loop_emits_at_its_rate_until_it_is_stopped()
+    {
+        var effect = Add<ParticleSystem>(0);
+        (effect.Loop, effect.Rate, effect.Lifetime) = (true, 10, new Vector2(5, 5));
+        StepSeconds(2.55);
+        Assert.Equal(25, effect.ParticleCount);
+
+        effect.Stop();
+        StepSeconds(1);
+        Assert.Equal(25, effect.ParticleCount);
+        StepSeconds(4.1);
+        Assert.False(effect.IsPlaying);
+    }
+
+    [Fact]
+    public void Scene_data_gives_materials_by_name_or_inline_and_clones_get_their_own()
+    {
+        WriteAsset("resources/Ice.material.json", """{ "Shader": "Tamsel/Block", "Floats": { "_Seams": 0.25 } }""");
+        WriteAsset("resources/Piece.template.json", """
+            { "components": [{ "MeshRenderer": { "Mesh": "Wedge", "SharedMaterial": "Ice" } },
+                             { "SpriteRenderer": { "SharedMaterial": { "Colors": { "_Top": "#FF0000" } } } }] }
+            """);
+
+        var piece = EngineObject.Instantiate(Resources.Require<MeshRenderer>("Piece"));
+        Assert.Same(Mesh.Wedge, piece.Mesh);
+        Assert.Equal(Color.Red, piece.RequireComponent<SpriteRenderer>().Material.GetColor("_Top"));
+
+        piece.Material.SetFloat("_Seams", 1);
+        var another = EngineObject.Instantiate(Resources.Require<MeshRenderer>("Piece"));
+        Assert.Equal(0.25f, another.Material.GetFloat("_Seams"));
+    }
+
+    private T Add<T>(float x, float z = 0)
+        where T : Component, new()
+    {
+        var component = new SceneObject().AddComponent<T>();
+        component.Transform.Position = new Vector3(x, 0, z);
+        return component;
+    }
+
+    private MeshRenderer AddCube(float x, string shader = "Tamsel/Toy", float z = 0)
+    {
+        var cube = Add<MeshRenderer>(x, z);
+        cube.Mesh = Mesh.Cube;
+        cube.SharedMaterial = Resources.Require<Material>(shader);
+        return cube;
+    }
+
+    private sealed class FailingHook : CameraBehaviour
+    {
+        public List<Camera> Drawn { get; set; } = [];
+
+        protected internal override void OnPreRender() => throw new InvalidOperationException("Broken hook");
+
+        protected internal override void OnPostRender() => Drawn.Add(RequireComponent<Camera>());
+    }
+}

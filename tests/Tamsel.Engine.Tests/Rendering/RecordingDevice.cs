@@ -1,0 +1,35 @@
+using Tamsel.Engine.Rendering;
+
+namespace Tamsel.Engine.Tests.Rendering;
+
+/// <summary>Notes the draw calls of the latest frame.</summary>
+internal sealed class RecordingDevice : IGraphicsDevice
+{
+    private readonly List<(int Frame, DrawCall Call)> calls = [];
+    private RenderTexture? target;
+
+    public DrawCall[] Calls => [.. calls.Where(noted => noted.Frame == Time.FrameCount).Select(noted => noted.Call)];
+
+    public DrawInstance[] Instances => [.. Calls.SelectMany(call => call.Instances)];
+
+    public void SetTarget(RenderTexture? target, PixelArea area) => this.target = target;
+
+    public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances) =>
+        calls.Add((Time.FrameCount, new DrawCall(target, mesh, instances.ToArray())));
+
+    public void Clear(Color? color)
+    {
+    }
+
+    public void SetView(in Matrix worldToClip)
+    {
+    }
+
+    public void Copy(RenderTexture? source, RenderTexture? destination)
+    {
+    }
+
+    public void ReadPixels(RenderTexture? source, PixelArea area, Span<Color32> pixels) => pixels.Clear();
+
+    public sealed record DrawCall(RenderTexture? Target, Mesh Mesh, DrawInstance[] Instances);
+}

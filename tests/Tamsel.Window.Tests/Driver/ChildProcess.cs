@@ -1,0 +1,83 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Tamsel.Window.Tests;
+
+/// <summary>A program that a test started, with the lines that it has printed.</summary>
+public sealed class ChildProcess : IDisposable
+{
+    /// <summary>Only a failing test waits this long.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly Process process;
+    private readonly ConcurrentQueue<string> output = [];
+    private readonly ConcurrentQueue<string> errors = [];
+
+    /// <param name="display">The X display that it gets, or null for none.</param>
+    /// <param name="program">The executable.</param>
+    /// <param name="arguments">Its arguments.</param>
+    public ChildProcess(string? display, string program, params IEnumerable<string> arguments)
+    {
+        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display;
+        start.Environment["SDL_VIDEO_DRIVER"] = "x11";
+        start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        start.Environment["LC_ALL"] = "C.UTF-8";
+        process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, line) => Keep(output, line.Data);
+        process.ErrorDataReceived += (_, line) => Keep(errors, line.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public string[] Output => [.. output];
+
+    public string[] Errors => [.. errors];
+
+    /// <summary>Starts one of our programs from the tests' output folder.</summary>
+    public static ChildProcess StartAssembly(string? display, string assembly, params string[] arguments) =>
+        new(display, "dotnet", [Path.Combine(AppContext.BaseDirectory, $"{assembly}.dll"), .. arguments]);
+
+    /// <summary>Waits for a condition. Fails with what the program printed if it ends first, or takes too long.</summary>
+    public void WaitUntil(Func<bool> condition, Func<string> describe)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (process.HasExited || waited.Elapsed > Patience)
+                Assert.Fail($"Waited in vain for {describe()}.\n{string.Join('\n', Output.Concat(Errors))}");
+            Thread.Sleep(20);
+        }
+    }
+
+    public int WaitForExit()
+    {
+        Assert.True(process.WaitForExit(Patience), $"{process.StartInfo.FileName} didn't end.");
+
+        // Only the untimed wait also waits for the last lines.
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>Asks the program to end, and returns its exit code.</summary>
+    public int Terminate()
+    {
+        if (!process.HasExited)
+            Process.Start("sh", ["-c", $"kill {process.Id}"]).WaitForExit();
+        return WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        process.Kill();
+        process.WaitForExit();
+        process.Dispose();
+    }
+
+    private static void Keep(ConcurrentQueue<string> lines, string? line)
+    {
+        if (line is not null)
+            lines.Enqueue(line);
+    }
+}

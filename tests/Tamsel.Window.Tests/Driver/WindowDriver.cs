@@ -1,0 +1,98 @@
+using Tamsel.Engine.Rendering;
+
+namespace Tamsel.Window.Tests;
+
+/// <summary>Opens a program on a display of its own and uses it as a player does.</summary>
+/// <remarks>Points are in the window's pixels from its top left, as in a screenshot.</remarks>
+public sealed class WindowDriver : IDisposable
+{
+    private const int ColorTolerance = 4;
+    private const int DragSteps = 8;
+
+    private readonly VirtualDisplay display = new();
+    private readonly string window = "";
+
+    /// <param name="assembly">"Tamsel.App" for the game.</param>
+    /// <param name="arguments">Its command line.</param>
+    public WindowDriver(string assembly, params string[] arguments)
+    {
+        Program = ChildProcess.StartAssembly(display.Name, assembly, arguments);
+        try
+        {
+            Program.WaitUntil(() => FindWindows().Length > 0, () => "a window");
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+
+        window = FindWindows()[0];
+
+        // There is no window manager to place the window or hand it the keyboard.
+        display.Do("windowmove", "--sync", window, 0, 0, "windowfocus", "--sync", window);
+    }
+
+    public ChildProcess Program { get; }
+
+    public Vector2Int Size
+    {
+        get
+        {
+            var fields = display.Do("getwindowgeometry", "--shell", window)
+                .Select(line => line.Split('='))
+                .ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
+            return new Vector2Int(fields["WIDTH"], fields["HEIGHT"]);
+        }
+    }
+
+    public void Click(int x, int y) => display.Do("mousemove", x, y, "click", 1);
+
+    public void Drag(Vector2Int from, Vector2Int to)
+    {
+        display.Do("mousemove", from.X, from.Y, "mousedown", 1);
+        for (var step = 1; step <= DragSteps; step++)
+        {
+            var point = from + (to - from) * step / DragSteps;
+            display.Do("mousemove", point.X, point.Y, "sleep", "0.02");
+        }
+
+        display.Do("mouseup", 1);
+    }
+
+    /// <summary>Turns the wheel; positive notches are away from the player.</summary>
+    public void Scroll(int notches) => display.Do("click", "--repeat", Math.Abs(notches), notches > 0 ? 4 : 5);
+
+    public void Type(string text) => display.Do("type", "--", text);
+
+    /// <summary>Presses and releases a key by its X name, such as "space" or "ctrl+v".</summary>
+    public void Press(string key) => display.Do("key", key);
+
+    public void Resize(int width, int height) => display.Do("windowsize", "--sync", window, width, height);
+
+    public Texture Screenshot()
+    {
+        var size = Size;
+        return display.Capture(0, 0, size.X, size.Y);
+    }
+
+    public Color32 PixelAt(int x, int y) => display.Capture(x, y, 1, 1).Pixels[0];
+
+    /// <summary>Waits until a pixel shows a colour, given as 0xRRGGBB.</summary>
+    public void WaitForPixel(int x, int y, int rgb) => Program.WaitUntil(
+        () => IsNear(PixelAt(x, y), Color.FromRgb(rgb)),
+        () => $"#{rgb:X6} at ({x}, {y}), which shows {((Color)PixelAt(x, y)).ToHex()}");
+
+    public void WaitForOutput(string line) => Program.WaitUntil(() => Program.Output.Contains(line), () => $"\"{line}\"");
+
+    public void Dispose()
+    {
+        Program.Dispose();
+        display.Dispose();
+    }
+
+    private static bool IsNear(Color32 a, Color32 b) =>
+        Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))) <= ColorTolerance;
+
+    private string[] FindWindows() => display.Do("search", "--onlyvisible", "--name", "^Tamsel");
+}

@@ -1,0 +1,35 @@
+using Tamsel.Engine.Rendering;
+
+namespace Tamsel.Window.Tests;
+
+/// <summary>Shows the ways that pixels get into a texture, each on a quad among its object's children.</summary>
+public sealed class TextureShow : Behaviour
+{
+    public Camera? Offscreen;
+
+    private readonly Texture painted = new(2, 2) { Filter = TextureFilter.Point };
+    private readonly GeometryBatch batch = new();
+
+    protected override void OnFirstFrame()
+    {
+        var rendered = new RenderTexture(64, 64);
+        Offscreen?.Target = rendered;
+        painted.SetPixels([Color.Red, Color.Red, Color.Red, Color.Red]);
+        Show("Rendered", rendered);
+        Show("Painted", painted);
+        StartRoutine(ChangeLater());
+
+        batch.Mesh.AddQuad(new(new(-2, -4, 0)), new(new(-2, -3, 0)), new(new(2, -3, 0)), new(new(2, -4, 0)));
+        batch.SetClip(new Rect(0, -5, 5, 5));
+    }
+
+    private System.Collections.IEnumerator ChangeLater()
+    {
+        yield return Wait.EndOfFrame;
+        painted.SetPixel(0, 1, Color.Yellow.WithAlpha(0.5f));
+        Show("Captured", Texture.Decode(Graphics.CaptureScreen().EncodePng()));
+    }
+
+    private void Show(string child, Texture? texture) =>
+        Transform.Find(child)?.RequireComponent<Renderer>().Material.Texture = texture;
+}

@@ -1,0 +1,95 @@
+using Tamsel.Engine.Sdl;
+
+namespace Tamsel.Window.Tests;
+
+// The stage's cameras show 100 pixels a unit, with the origin at (270, 480).
+public sealed class WindowTests
+{
+    private const int Sky = 0x4CC3FF;
+    private const int Coral = 0xFF5D73;
+    private const int Green = 0x00FF00;
+    private const int Blue = 0x0000FF;
+
+    [Fact]
+    public void A_scene_is_drawn_and_a_real_click_reaches_what_is_under_it()
+    {
+        using var window = OpenStage("Blocks");
+        window.WaitForPixel(270, 280, Coral);
+        window.WaitForPixel(370, 280, 0x7B6CF6);
+        window.WaitForPixel(10, 10, Sky);
+        window.WaitForPixel(270, 630, 0xBF0000);
+        window.WaitForPixel(470, 581, Sky);
+        Assert.Equal(new Vector2Int(540, 960), window.Size);
+
+        window.Click(270, 280);
+        window.WaitForPixel(270, 280, Green);
+
+        AssertQuitsCleanly(window);
+        Assert.Equal(["Mouse Began 270 680", "Mouse Ended 270 680", "Quit"], window.Program.Output);
+    }
+
+    [Fact]
+    public void A_wide_window_is_letterboxed_and_the_pointer_follows_the_picture()
+    {
+        using var window = OpenStage("Blocks");
+        window.Resize(1000, 480);
+        window.WaitForPixel(500, 140, Coral);
+        window.WaitForPixel(319, 10, 0x0F1226);
+        window.WaitForPixel(320, 10, Sky);
+
+        window.Drag(new Vector2Int(330, 470), new Vector2Int(500, 140));
+        window.WaitForOutput("Mouse Began 10 10");
+        window.WaitForOutput("Mouse Ended 180 340");
+        AssertQuitsCleanly(window);
+    }
+
+    [Fact]
+    public void Keys_text_and_the_wheel_reach_the_engine()
+    {
+        using var window = OpenStage("Blocks");
+        window.WaitForPixel(10, 10, Sky);
+        window.Click(10, 10);
+        window.Scroll(1);
+        window.WaitForOutput("Wheel 1");
+        window.Press("ctrl+v");
+        window.WaitForOutput("Key Control V");
+
+        window.Press("Return");
+        window.WaitForOutput("Entering, clipboard é");
+        window.Type("Q");
+        window.WaitForOutput("Text Q");
+        AssertQuitsCleanly(window);
+    }
+
+    [Fact]
+    public void Textures_targets_captures_and_clipping_come_out_the_right_way_up()
+    {
+        using var window = OpenStage("Textures");
+        window.WaitForPixel(270, 130, Green);
+        window.WaitForPixel(270, 230, 0x00FFFF);
+
+        window.WaitForPixel(245, 455, 0x808080);
+        window.WaitForPixel(245, 505, 0xFF0000);
+
+        window.WaitForPixel(470, 445, Green);
+
+        window.WaitForPixel(280, 830, 0xFFFFFF);
+        window.WaitForPixel(260, 830, Blue);
+        AssertQuitsCleanly(window);
+    }
+
+    [Theory]
+    [InlineData(1920, 1200, 1, 540, 960)]
+    [InlineData(3840, 2160, 2, 1080, 1920)]
+    [InlineData(1366, 700, 1, 370, 658)]
+    public void The_window_opens_at_the_design_size_or_what_fits(int wide, int high, float scale, int width, int height) =>
+        Assert.Equal(new Vector2Int(width, height), WindowLayout.OpeningSize(new Vector2Int(wide, high), scale));
+
+    private static WindowDriver OpenStage(string scene) => new("Tamsel.Window.Tests", scene);
+
+    private static void AssertQuitsCleanly(WindowDriver window)
+    {
+        Assert.Equal(0, window.Program.Terminate());
+        Assert.DoesNotContain(window.Program.Errors, line => line.StartsWith("Error") || line.StartsWith("Exception"));
+    }
+}

@@ -26,6 +26,9 @@ internal sealed class ContactTracker
 
     public void Record(Contact contact)
     {
+        if (!contact.IsTouching)
+            return;
+
         var a = contact.FixtureA.GetCollider();
         var b = contact.FixtureB.GetCollider();
         contact.GetWorldManifold(out var normal, out var points);
@@ -38,10 +41,7 @@ internal sealed class ContactTracker
             return;
 
         for (var edge = body.Native.ContactList; edge != null; edge = edge.Next)
-        {
-            if (edge.Contact.IsTouching)
-                Record(edge.Contact);
-        }
+            Record(edge.Contact);
 
         foreach (var collider in body.Colliders)
             SearchAround(collider, body);
@@ -86,13 +86,13 @@ internal sealed class ContactTracker
             return;
 
         var pair = Pair.Of(collider, other);
-        current[pair] = ReferenceEquals(pair.First, collider) ? contact : contact with { Normal = -contact.Normal };
+        current[pair] = ReferenceEquals(pair.First, collider) ? contact : contact.Reversed;
     }
 
     private void Report(Pair pair, ContactPoint contact, ContactPhase phase)
     {
         Report(new Collision(pair.Second, pair.First, contact), phase, pair.IsTrigger);
-        Report(new Collision(pair.First, pair.Second, contact with { Normal = -contact.Normal }), phase, pair.IsTrigger);
+        Report(new Collision(pair.First, pair.Second, contact.Reversed), phase, pair.IsTrigger);
     }
 
     private void Report(in Collision collision, ContactPhase phase, bool isTrigger)

@@ -1,0 +1,100 @@
+using Tamsel.Engine.Animation;
+using Tamsel.Testing;
+
+namespace Tamsel.Engine.Tests.Animation;
+
+public class AnimationTests : EngineTest
+{
+    private readonly AnimationPlayer player;
+    private readonly Transform leg;
+
+    public AnimationTests()
+    {
+        WriteAsset("resources/Figure.animations.json", """
+            { "Default": "Run",
+              "States": {
+                "Run": { "Loop": true, "Events": [{ "Time": 0.5, "Method": "Tread", "Argument": "2" }],
+                         "Joints": { "Leg": { "Position": [[0, 0, 0], [0, 4, 0], [0, 0, 0]], "Ease": "Linear" } } },
+                "Jump": { "Duration": 0.5, "Joints": { "Leg": { "Rotation": [[0, 0, 90]] } } } },
+              "Transitions": [{ "To": "Jump", "When": "Jumped" }, { "From": "Jump", "To": "Run", "ExitTime": 1 }] }
+            """);
+        player = new SceneObject("Figure", typeof(Footsteps)).AddComponent<AnimationPlayer>();
+        leg = new SceneObject("Leg").Transform;
+        leg.SetParent(player.Transform, false);
+        leg.LocalPosition = Vector3.Right;
+        player.Set = Resources.Require<AnimationSet>("Figure");
+    }
+
+    [Fact]
+    public void A_state_loops_about_the_rest_pose_and_raises_its_events()
+    {
+        player.Speed = 2;
+
+        player.Advance(0.375f);
+        player.Advance(0.5f);
+        player.Play("Unknown");
+
+        Near.Equal(new Vector3(1, 2, 0), leg.LocalPosition);
+        Assert.Equal((AnimationPlayer.HashOf("Run"), 1.75f), (player.CurrentStateHash, player.NormalizedTime));
+        Assert.Equal(4, player.RequireComponent<Footsteps>().Count);
+    }
+
+    [Fact]
+    public void A_cross_fade_blends_from_the_pose_on_show()
+    {
+        player.Advance(0.5f);
+
+        player.CrossFade("Jump", 0.2f);
+        player.Advance(0.1f);
+
+        Near.Equal(new Vector3(1, 2, 0), leg.LocalPosition);
+        Near.Equal(new Vector3(0, 0, 45), leg.LocalEulerAngles);
+    }
+
+    [Fact]
+    public void A_trigger_is_used_once()
+    {
+        player.SetTrigger("Jumped");
+        Step(2);
+        Assert.Equal("Jump", player.CurrentState);
+
+        StepSeconds(0.7);
+        Assert.Equal("Run", player.CurrentState);
+    }
+
+    [Fact]
+    public void A_copy_made_in_mid_stride_keeps_the_true_rest_pose()
+    {
+        player.Advance(0.4f);
+
+        var copy = EngineObject.Instantiate(player);
+        copy.Advance(0);
+
+        Near.Equal(Vector3.Right, copy.Transform.Children[0].LocalPosition);
+    }
+
+    [Fact]
+    public void A_rider_crosses_a_scaled_spline_at_its_speed()
+    {
+        var spline = new SceneObject().AddComponent<Spline>();
+        spline.Points = [Vector3.Zero, new(1, 0), new(5, 0)];
+        spline.Transform.LocalScale = Vector3.One * 2;
+        var rider = new SceneObject().AddComponent<SplineRider>();
+        (rider.Spline, rider.Speed) = (spline, 3);
+
+        rider.Position = spline.GetNearest(new Vector3(2, 1));
+        rider.Play();
+        Step(60);
+        Near.Equal(new Vector3(7, 0), rider.Transform.Position, 0.01f);
+
+        Step(90);
+        Assert.Equal(1, rider.Position);
+    }
+
+    public sealed class Footsteps : Behaviour
+    {
+        public int Count { get; private set; }
+
+        public void Tread(int feet) => Count += feet;
+    }
+}

@@ -1,0 +1,73 @@
+using Tamsel.Engine.Audio;
+using Tamsel.Testing;
+
+namespace Tamsel.Engine.Tests.Audio;
+
+public class AudioTests : EngineTest
+{
+    private const int ClipRate = 8000;
+
+    private readonly AudioSource source = new SceneObject().AddComponent<AudioSource>();
+
+    public AudioTests() =>
+        source.Clip = AudioClip.Decode(WaveFile.Write([.. Enumerable.Repeat(0.5f, ClipRate)], 1, ClipRate));
+
+    [Fact]
+    public void The_mix_follows_delay_pitch_volume_and_groups()
+    {
+        (source.Pitch, source.Volume) = (2, 0.5f);
+        source.Output = Resources.Load<MixerGroup>("Master/Effects");
+        Resources.Require<MixerGroup>("Master").Volume = -20;
+        AudioOutput.StartRecording();
+
+        source.Play(delay: 0.25f);
+        StepSeconds(1);
+
+        var mix = AudioOutput.StopRecording();
+        const float samplesPerSecond = AudioOutput.SampleRate * AudioOutput.Channels;
+        Assert.Equal(0.25f, Array.FindIndex(mix, sample => sample != 0) / samplesPerSecond, 0.001f);
+        Assert.Equal(0.5f, mix.Count(sample => sample != 0) / samplesPerSecond, 0.001f);
+        Assert.Equal(0.025f, mix.Max(), 0.0001f);
+    }
+
+    [Fact]
+    public void Without_a_device_playback_follows_real_time()
+    {
+        Time.Scale = 0;
+        source.Play();
+        StepSeconds(0.5);
+        source.Pause();
+        StepSeconds(1);
+        source.Play();
+        Assert.Equal(0.5f, source.PlaybackTime, 0.02f);
+        StepSeconds(0.6);
+        Assert.False(source.IsPlaying);
+
+        source.Loop = true;
+        source.Play();
+        StepSeconds(2.5);
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_positional_sound_is_fainter_and_to_one_side()
+    {
+        _ = new SceneObject("Ears", typeof(AudioListener));
+        source.Transform.Position = Vector3.Right * 5;
+        source.SpatialBlend = 1;
+        var frame = new float[AudioOutput.Channels];
+
+        source.Play();
+        AudioOutput.Mix(frame);
+
+        Near.Equal(new Vector2(0, 0.1f), new Vector2(frame[0], frame[1]));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("RIFF1234WAVEdata")]
+    [InlineData("OggS and then nothing")]
+    [InlineData("<html>Not found</html>")]
+    public void A_damaged_file_gives_no_clip(string file) =>
+        Assert.Null(AudioClip.Decode(System.Text.Encoding.ASCII.GetBytes(file)));
+}

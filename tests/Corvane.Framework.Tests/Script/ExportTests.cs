@@ -30,7 +30,7 @@ public sealed class ExportTests
             do { n--; words.Add('w' + n); } while (n > 0);
             foreach (var word in words) {
                 if (word == 'w1') continue;
-                else if (word is string && !(word == 'w2')) sum += (int)2.6;
+                else if ((word is string) && !(word == 'w2')) sum += (int)2.6;
                 else sum *= 2;
             }
             return '' + sum + big + mood + grid[1, 1] + place.X + ScriptProbe.Echo(n);

@@ -1,0 +1,102 @@
+using Corvane.Framework.Data;
+using Corvane.Framework.Script;
+using Tamsel.Testing;
+
+namespace Corvane.Framework.Tests.Script;
+
+public sealed class ProgramTests : FrameworkTest
+{
+    private const string Handlers = "@" + nameof(SampleHandlers);
+
+    public ProgramTests() => TypeCatalog.Register(typeof(SampleHandlers).Assembly);
+
+    [Fact]
+    public void Top_level_variables_are_set_once_and_other_statements_wait_for_a_whole_run()
+    {
+        var program = new KeltScriptProgram("int n = 5; int next() { n++; return n; } next();");
+
+        Assert.Equal(6f, program.Exec<float>("next"));
+        Assert.Equal(7, program.Exec<int>("next"));
+        Assert.Equal(-1, program.ExecWithDefaultResult("absent", -1));
+
+        program.Exec();
+        Assert.Equal(6, program.GetVariable("n")?.GetValue());
+    }
+
+    [Fact]
+    public void A_handler_class_answers_by_name_and_its_failures_are_only_logged()
+    {
+        var program = KeltScriptBaseProgram.CompileNewScript(Handlers)!;
+
+        Assert.Equal(5, program.CallMethod("Divide", 10, 2));
+        Assert.Throws<InvalidCastException>(() => program.Exec<float>("Divide", 10, 2));
+        Assert.Null(program.CallMethod("Absent"));
+        Assert.False(program.TryCallMethod(out _, "Absent"));
+
+        Assert.False(program.TryCallMethod(out _, "Divide", 1, 0));
+        Logged.ExpectError("Calling SampleHandlers.Divide with 2 parameters: (1(System.Int32), 0(System.Int32))");
+    }
+
+    [Fact]
+    public void A_missing_handler_class_is_logged_and_has_no_functions()
+    {
+        Assert.False(KeltScriptBaseProgram.CompileNewScript("@NoSuchHandlers")!.IsMethodDefined("OnClick"));
+        Logged.ExpectError("Could not find native class NoSuchHandlers");
+    }
+
+    [Fact]
+    public void The_checker_finds_mistakes_without_running_anything()
+    {
+        Assert.Null(ScriptChecker.Check("int zero; int boom = 1 / zero;"));
+        Assert.Null(ScriptChecker.Check(Handlers));
+        Assert.Equal(new ScriptProblem(2, "Unrecognized identifier 'b'"), ScriptChecker.Check("int a;\na = b;"));
+        Assert.Equal(new ScriptProblem(1, "Could not find native class Nobody"), ScriptChecker.Check("@Nobody"));
+    }
+
+    [Fact]
+    public void A_setting_is_a_constant_or_an_expression_read_afresh()
+    {
+        var frame = FloatExpression.Parse("=Time.FrameCount");
+        float before = frame;
+        Step();
+
+        Assert.Equal(before + 1, frame.Value);
+        Assert.Equal(2.5f, FloatExpression.Parse("2.5").Value);
+        Assert.Equal(
+            "Expression does not convert from type Int32 to Boolean",
+            Assert.Throws<InvalidOperationException>(() => BoolExpression.Parse("=1")).Message);
+    }
+
+    [Fact]
+    public void A_failing_function_leaves_no_diagnostic_frame_behind()
+    {
+        Log.useStackFrameCustomizers = true;
+        var program = new KeltScriptProgram("int f(int n) { return 1 / n; }");
+
+        Assert.Throws<DivideByZeroException>(() => program.Exec("f", 0));
+
+        Assert.Null(Expression.currentStackFrame);
+    }
+
+    [Fact]
+    public void A_stored_script_gets_its_program_first_and_names_itself_when_it_fails()
+    {
+        const string text = "int runScript(KeltScriptBaseProgram script, int n) { return 10 / n; }";
+        var manager = new ScriptManager();
+        GameDataBroker.Instance.RegisterManager(manager, "");
+        manager.UpdateData(new List<ScriptData> { new() { ID = "Share", Script = text }, new() { ID = "Empty" } });
+
+        Assert.Equal(5, ScriptManager.ExecuteWithResult<int>("Share", 2));
+        Assert.Same(ScriptUtils.GetProgramForScript(text), ScriptManager.CreateArgsWithProgram(text)?[0]);
+        Assert.False(ScriptManager.TryExecute("Empty"));
+        Assert.Equal(0, ScriptManager.ExecuteWithResult<int>("Absent"));
+
+        Assert.Throws<DivideByZeroException>(() => ScriptManager.TryExecute("Share", 0));
+        Assert.Equal(1, Logged.ExpectError("From script 'Share'"));
+    }
+
+    public static class SampleHandlers
+    {
+        public static int Divide(int a, int b) => a / b;
+    }
+}

@@ -1,4 +1,5 @@
 using Corvane.Framework.Data;
+using Corvane.Framework.Frame;
 using Corvane.Framework.Script;
 using Tamsel.Testing;
 
@@ -70,8 +71,10 @@ public sealed class ProgramTests : FrameworkTest
     [Fact]
     public void A_failing_function_leaves_no_diagnostic_frame_behind()
     {
-        Log.useStackFrameCustomizers = true;
-        var program = new KeltScriptProgram("int f(int n) { return 1 / n; }");
+        Log.Initialize(SystemUpdaterComponent.Instance, [], null);
+        Log.isMasterBuild = false;
+        var program = new KeltScriptProgram("string f(int n) {\nreturn SampleHandlers.Where() + 1 / n; }");
+        Assert.Matches(@"^string f\(int\) .*:2\b", program.Exec<string>("f", 1));
 
         Assert.Throws<DivideByZeroException>(() => program.Exec("f", 0));
 
@@ -98,5 +101,8 @@ public sealed class ProgramTests : FrameworkTest
     public static class SampleHandlers
     {
         public static int Divide(int a, int b) => a / b;
+
+        public static string? Where() =>
+            (Expression.currentStackFrame as Log.StackFrameCustomizer)?.GetStackFrameString();
     }
 }

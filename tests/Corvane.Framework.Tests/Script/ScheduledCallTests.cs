@@ -112,9 +112,10 @@ public sealed class ScheduledCallTests : FrameworkTest
     {
         int tests = 0;
         var outcomes = new List<string>();
-        ScriptUtils.WaitWithTimeout(0.25f, 1, () => ++tests < 0, () => outcomes.Add("never"), () => outcomes.Add("late"));
-        ScriptUtils.WaitWithTimeout(1, () => tests > 1, () => outcomes.Add("ready"), () => outcomes.Add("never"));
-        ScriptUtils.WaitWithTimeout(0.1f, () => false, () => outcomes.Add("never"), () => outcomes.Add("short"));
+        Action Note(string outcome) => () => outcomes.Add(outcome);
+        ScriptUtils.WaitWithTimeout(0.25f, 1, () => ++tests < 0, Note("never"), Note("late"));
+        ScriptUtils.WaitWithTimeout(1, () => tests > 1, Note("ready"), Note("never"));
+        ScriptUtils.WaitWithTimeout(0.1f, () => false, Note("never"), Note("short"));
 
         StepSeconds(2);
 

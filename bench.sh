@@ -3,7 +3,7 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 scripts/prerequisites.sh --tests
-dotnet build bench/Tamsel.Bench -c Release -v quiet --nologo -clp:NoSummary >&2
+dotnet msbuild bench/Tamsel.Bench -restore -p:Configuration=Release -verbosity:quiet -tl:off -nologo >&2
 
 bench=(dotnet artifacts/bin/Tamsel.Bench/release/Tamsel.Bench.dll "$@")
 if [[ -z ${DISPLAY:-}${WAYLAND_DISPLAY:-} ]] && command -v xvfb-run >/dev/null; then

@@ -3,5 +3,5 @@
 set -euo pipefail
 root=$(dirname "$0")
 "$root/scripts/prerequisites.sh"
-dotnet build "$root/src/Tamsel.App" -c Release -v quiet --nologo -clp:NoSummary >&2
+dotnet msbuild "$root/src/Tamsel.App" -restore -p:Configuration=Release -verbosity:quiet -tl:off -nologo >&2
 exec dotnet "$root/artifacts/bin/Tamsel.App/release/Tamsel.App.dll" "$@"

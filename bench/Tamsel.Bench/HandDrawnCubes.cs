@@ -3,7 +3,7 @@ using Tamsel.Engine.Rendering;
 
 namespace Tamsel.Bench;
 
-/// <summary>The least that GL needs to draw lit cubes: their places and colours uploaded, and one instanced call.</summary>
+/// <summary>The least that GL needs to draw lit cubes: one upload and one instanced call.</summary>
 internal sealed unsafe class HandDrawnCubes
 {
     private const string VertexStage = """

@@ -23,6 +23,7 @@ public sealed class WindowTests
 
         window.Click(270, 280);
         window.WaitForPixel(270, 280, Green);
+        window.WaitForSound();
 
         AssertQuitsCleanly(window);
         Assert.Equal(["Mouse Began 270 680", "Mouse Ended 270 680", "Quit"], window.Program.Output);
@@ -82,7 +83,7 @@ public sealed class WindowTests
     [InlineData(1920, 1200, 1, 540, 960)]
     [InlineData(3840, 2160, 2, 1080, 1920)]
     [InlineData(1366, 700, 1, 370, 658)]
-    public void The_window_opens_at_the_design_size_or_what_fits(int wide, int high, float scale, int width, int height) =>
+    public void It_opens_at_the_design_size_or_what_fits(int wide, int high, float scale, int width, int height) =>
         Assert.Equal(new Vector2Int(width, height), WindowLayout.OpeningSize(new Vector2Int(wide, high), scale));
 
     private static WindowDriver OpenStage(string scene) => new("Tamsel.Window.Tests", scene);

@@ -25,7 +25,7 @@ internal unsafe class GlTexture : GlObject
         Handle = Gl.GenTexture();
         Gl.BindTexture(Flat, Handle);
         Gl.TexImage2D(
-            Flat, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+            Flat, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, null);
         Gl.TexParameter(Flat, TextureParameterName.TextureMaxLevel, LastMipmapLevel);
         Gl.TexParameter(Flat, TextureParameterName.TextureLodBias, MipmapBias);
     }

@@ -13,15 +13,20 @@ public sealed class ChildProcess : IDisposable
     private readonly ConcurrentQueue<string> output = [];
     private readonly ConcurrentQueue<string> errors = [];
 
-    /// <param name="display">The X display that it gets, or null for none.</param>
+    /// <param name="display">Where its windows and sound go, or null for nowhere.</param>
     /// <param name="program">The executable.</param>
     /// <param name="arguments">Its arguments.</param>
-    public ChildProcess(string? display, string program, params IEnumerable<string> arguments)
+    public ChildProcess(VirtualDisplay? display, string program, params IEnumerable<string> arguments)
     {
-        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.Environment["DISPLAY"] = display;
+        var start = new ProcessStartInfo(program, arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment["DISPLAY"] = display?.Name;
         start.Environment["SDL_VIDEO_DRIVER"] = "x11";
-        start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        start.Environment["SDL_AUDIO_DRIVER"] = "disk";
+        start.Environment["SDL_AUDIO_DISK_OUTPUT_FILE"] = display?.SoundFile;
         start.Environment["LC_ALL"] = "C.UTF-8";
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, line) => Keep(output, line.Data);
@@ -36,10 +41,10 @@ public sealed class ChildProcess : IDisposable
     public string[] Errors => [.. errors];
 
     /// <summary>Starts one of our programs from the tests' output folder.</summary>
-    public static ChildProcess StartAssembly(string? display, string assembly, params string[] arguments) =>
-        new(display, "dotnet", [Path.Combine(AppContext.BaseDirectory, $"{assembly}.dll"), .. arguments]);
+    public static ChildProcess StartAssembly(VirtualDisplay? display, string assembly, params string[] words) =>
+        new(display, "dotnet", [Path.Combine(AppContext.BaseDirectory, $"{assembly}.dll"), .. words]);
 
-    /// <summary>Waits for a condition. Fails with what the program printed if it ends first, or takes too long.</summary>
+    /// <summary>Waits for a condition. Fails with the program's output if it ends or takes too long.</summary>
     public void WaitUntil(Func<bool> condition, Func<string> describe)
     {
         var waited = Stopwatch.StartNew();

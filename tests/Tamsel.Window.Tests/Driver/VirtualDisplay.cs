@@ -15,18 +15,21 @@ public sealed class VirtualDisplay : IDisposable
 
     public VirtualDisplay()
     {
-        string[] screen = ["-screen", "0", $"{Side}x{Side}x24", "-fbdir", folder.Path];
-        server = new ChildProcess(null, "Xvfb", ["-displayfd", "1", "-nolisten", "tcp", "-noreset", "-nocursor", .. screen]);
+        string[] screen = ["-screen", "0", $"{Side}x{Side}x24", "-fbdir", folder.Path, "-nocursor"];
+        server = new ChildProcess(null, "Xvfb", ["-displayfd", "1", "-nolisten", "tcp", "-noreset", .. screen]);
         server.WaitUntil(() => server.Output.Length > 0, () => "the X server");
         Name = $":{server.Output[0]}";
     }
 
     public string Name { get; }
 
+    /// <summary>Takes the raw samples that a program on this display plays.</summary>
+    public string SoundFile => folder.Combine("sound.raw");
+
     /// <summary>Runs xdotool, and returns what it printed.</summary>
     public string[] Do(params object[] arguments)
     {
-        using var tool = new ChildProcess(Name, "xdotool", arguments.Select(argument => $"{argument}"));
+        using var tool = new ChildProcess(this, "xdotool", arguments.Select(argument => $"{argument}"));
         tool.WaitForExit();
         return tool.Output;
     }
@@ -34,7 +37,7 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>A picture of an area that is measured from the display's top left.</summary>
     public Texture Capture(int left, int top, int width, int height)
     {
-        // The file is a window dump: a header, a colour table of 12-byte entries, then rows of blue, green, red, unused.
+        // A window dump: a header, a colour table of 12-byte entries, then rows of blue, green, red, unused.
         var dump = File.ReadAllBytes(folder.Combine("Xvfb_screen0"));
         var firstPixel = HeaderField(0) + HeaderField(19) * 12;
         var pixels = new Color32[width * height];

@@ -16,7 +16,7 @@ public sealed class WindowDriver : IDisposable
     /// <param name="arguments">Its command line.</param>
     public WindowDriver(string assembly, params string[] arguments)
     {
-        Program = ChildProcess.StartAssembly(display.Name, assembly, arguments);
+        Program = ChildProcess.StartAssembly(display, assembly, arguments);
         try
         {
             Program.WaitUntil(() => FindWindows().Length > 0, () => "a window");
@@ -83,7 +83,13 @@ public sealed class WindowDriver : IDisposable
         () => IsNear(PixelAt(x, y), Color.FromRgb(rgb)),
         () => $"#{rgb:X6} at ({x}, {y}), which shows {((Color)PixelAt(x, y)).ToHex()}");
 
-    public void WaitForOutput(string line) => Program.WaitUntil(() => Program.Output.Contains(line), () => $"\"{line}\"");
+    public void WaitForOutput(string line) =>
+        Program.WaitUntil(() => Program.Output.Contains(line), () => $"\"{line}\"");
+
+    /// <summary>Waits until the program has played anything but silence.</summary>
+    public void WaitForSound() => Program.WaitUntil(
+        () => File.Exists(display.SoundFile) && File.ReadAllBytes(display.SoundFile).ContainsAnyExcept((byte)0),
+        () => "a sound");
 
     public void Dispose()
     {

@@ -1,10 +1,11 @@
+using Tamsel.Engine.Audio;
 using Tamsel.Engine.Input;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Rendering;
 
 namespace Tamsel.Window.Tests;
 
-/// <summary>Prints the input that reaches the engine, and paints its object green when it is pressed.</summary>
+/// <summary>Prints the input that reaches the engine, and turns green and beeps when it is pressed.</summary>
 public sealed class InputEcho : Behaviour
 {
     protected override void OnUpdate()
@@ -37,7 +38,12 @@ public sealed class InputEcho : Behaviour
 
         Console.WriteLine($"{touch.Source} {touch.Phase} {touch.Position.X} {touch.Position.Y}");
         var renderer = RequireComponent<Renderer>();
-        if (Camera.Main is { } camera && renderer.Bounds.IntersectRay(camera.ScreenPointToRay(touch.Position), out _))
-            renderer.Color = Color.Green;
+        if (Camera.Main?.ScreenPointToRay(touch.Position) is not { } ray || !renderer.Bounds.IntersectRay(ray, out _))
+            return;
+
+        renderer.Color = Color.Green;
+        var beep = SceneObject.GetOrAddComponent<AudioSource>();
+        beep.Clip = new AudioClip([.. Enumerable.Range(0, 2000).Select(i => MathF.Sin(i * 0.3f))], 1, 8000);
+        beep.Play();
     }
 }

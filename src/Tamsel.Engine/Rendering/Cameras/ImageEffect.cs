@@ -4,6 +4,6 @@ namespace Tamsel.Engine.Rendering;
 public abstract class ImageEffect : CameraBehaviour
 {
     /// <param name="source">A copy of the camera's target, with what earlier cameras drew there.</param>
-    /// <param name="destination">The camera's target, null for the screen. It keeps its picture unless drawn on.</param>
+    /// <param name="destination">The camera's target, null for the screen. It still holds the picture.</param>
     protected internal abstract void OnRenderImage(RenderTexture source, RenderTexture? destination);
 }

@@ -18,6 +18,7 @@ public static class ContentCompiler
             .. new LayoutCompiler(build, art).Jobs(),
             .. new TableCompiler(build).Jobs(),
             .. new TextCompiler(build).Jobs(),
+            .. new SoundCompiler(build).Jobs(),
             .. new PlainFileCompiler(build).Jobs(),
             .. resources.Jobs(),
         ];

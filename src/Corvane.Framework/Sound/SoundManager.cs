@@ -24,8 +24,12 @@ public sealed partial class SoundManager
 
     /// <param name="soundInterface">The back end.</param>
     /// <param name="priority">Its index in the list: a smaller number is asked earlier.</param>
-    public static void AddSoundInterface(ISoundManagerInterface soundInterface, int priority) =>
+    public static void AddSoundInterface(ISoundManagerInterface soundInterface, int priority)
+    {
+        if (interfaces.Count == 0)
+            EngineLoop.Stopped += Reset;
         interfaces.Insert(Math.Clamp(priority, 0, interfaces.Count), soundInterface);
+    }
 
     public PlayingSound? Play(string? soundId, float delay = 0) => Play(soundId, true, null, delay);
 
@@ -43,8 +47,7 @@ public sealed partial class SoundManager
     public PlayingSound? Play(string? soundId, bool multipleInstances, Transform? emitter, float delay) =>
         string.IsNullOrEmpty(soundId) ? null : FindBackEnd(soundId)?.Play(soundId, multipleInstances, emitter, delay);
 
-    /// <summary>Forgets every back end, so that a test can start afresh.</summary>
-    internal static void Reset()
+    private static void Reset()
     {
         interfaces.Clear();
         mainCameraFollower = null;

@@ -9,6 +9,7 @@ internal static class NameKind
     public const string Template = "object template";
     public const string Scene = "scene";
     public const string Window = "window";
+    public const string Sound = "sound";
     public const string TextKey = "text key";
 }
 

@@ -1,0 +1,113 @@
+using Corvane.Framework.Assets;
+using Corvane.Framework.Data;
+using Tamsel.Testing;
+
+namespace Corvane.Framework.Tests.Data;
+
+public sealed class GameDataTests : FrameworkTest
+{
+    private const string BaseFile = "Data/Packs.protoktd";
+    private const string ExtraFile = "Data/MorePacks.protoktd";
+
+    private readonly PackManager _packs = new();
+
+    public GameDataTests()
+    {
+        GameDataBroker.Instance.RegisterManager(_packs, Host.AssetsFolder);
+        Write(Host.AssetsFolder, BaseFile, Encode("a:1", "b:1"));
+    }
+
+    private string Loaded => string.Join(' ', _packs.GetData()?.Select(pack => $"{pack.ID}:{pack.Name}") ?? []);
+
+    [Fact]
+    public void ALaterFileReplacesRecordsInPlaceBeforeAnyAfterLoadStep()
+    {
+        Write(Host.AssetsFolder, ExtraFile, Encode("c:2", "a:2"));
+
+        GameDataBrokerLoader.InitializeDataManager();
+
+        Assert.Equal("a:2 b:1 c:2", Loaded);
+        Assert.Equal([3, 3], _packs.CountsAfterLoading);
+    }
+
+    [Fact]
+    public void BoundFilesReplaceThoseOfTheAttribute()
+    {
+        PackManager.AddDataFile("Data/Other.ktd");
+
+        Assert.Equal(["Data/Other"], _packs.GetDataFilesURI(Host.AssetsFolder));
+    }
+
+    [Fact]
+    public void AReferenceResolvesOnceItsRecordIsLoaded()
+    {
+        var early = new GameDataReference<PackageData>("b");
+        Assert.Null(early.Data);
+
+        GameDataBrokerLoader.InitializeDataManager();
+
+        Assert.Null(early.Data);
+        Assert.Same(_packs["b"], early.Resolve());
+        Assert.Same(_packs["a"], new GameDataOrReference<PackageData>("a").Data);
+        Assert.Equal("b", Assert.Single(GameDataBroker.Instance.ResolveGameDataReference([new("gone"), early])).ID);
+        Assert.Equal("""{"RefID":"b"}""", JsonUtils.Serialize(early));
+    }
+
+    [Fact]
+    public void ARefreshTakesAPatchAndKeepsItsRecordsWhenThePatchIsDamaged()
+    {
+        GameDataBrokerLoader.InitializeDataManager();
+        Patch(Encode("z:3"));
+        GameDataBrokerLoader.RefreshDataManagers([BaseFile, ExtraFile, "Data/Nobodys.protoktd"]);
+        Assert.Equal("z:3", Loaded);
+        Assert.Equal([2, 1], _packs.CountsAfterLoading);
+
+        Patch([0x0A, 0x7F]);
+
+        Assert.Throws<InvalidDataException>(() => GameDataBrokerLoader.RefreshDataManagers([BaseFile]));
+        Assert.Equal("z:3", Loaded);
+    }
+
+    [Fact]
+    public void StartUpUsesTheShippedFileInPlaceOfADamagedPatch()
+    {
+        Patch([0x0A, 0x7F]);
+
+        GameDataBrokerLoader.InitializeDataManager();
+
+        Assert.Equal("a:1 b:1", Loaded);
+        Logged.ExpectError(BaseFile);
+    }
+
+    [Fact]
+    public void ADamagedShippedFileEndsStartUpAndIsNamed()
+    {
+        Write(Host.AssetsFolder, ExtraFile, [0x0A, 0x7F]);
+
+        var error = Assert.Throws<InvalidDataException>(GameDataBrokerLoader.GetInitializeTask().Start);
+
+        Assert.Contains(ExtraFile, error.Message);
+        Assert.Equal((true, 1), (EngineLoop.IsQuitRequested, EngineLoop.ExitCode));
+        Assert.Null(_packs.GetData());
+    }
+
+    private static byte[] Encode(params string[] packs) => new ProtobufSerializer()
+        .Serialize(packs.Select(pack => new PackageData { ID = pack[..1], Name = pack[2..] }).ToList());
+
+    private static void Write(string folder, string path, byte[] bytes) =>
+        Tamsel.Engine.Platform.AtomicFile.WriteAllBytes(Path.Combine(folder, path), bytes);
+
+    private void Patch(byte[] bytes)
+    {
+        Write(Host.DataFolder, $"patch/{BaseFile}", bytes);
+        AssetManager.Instance.AddAssetPath(BaseFile, $"patch/{BaseFile}", AssetOrigin.PersistentDataPath);
+    }
+
+    [GameDataManager(File = "Data/Packs.ktd", Files = ["Data/MorePacks.ktd"])]
+    private sealed class PackManager : GameDataManager<PackageData>
+    {
+        public List<int> CountsAfterLoading { get; } = [];
+
+        public override void OnDataUpdated() => CountsAfterLoading.Add(Count);
+    }
+}

@@ -1,0 +1,97 @@
+using Corvane.Framework.Data;
+using Newtonsoft.Json;
+using Tamsel.Testing;
+
+namespace Corvane.Framework.Tests.Data;
+
+public sealed class JsonUtilsTests : EngineTest
+{
+    [Fact]
+    public void DefaultsLoopsAndComputedVectorMembersAreNotWritten()
+    {
+        var sample = new Sample { Lives = 0, Tags = null, Best = 0, Place = new Vector2(1.5f, 0) };
+        sample.Next = sample;
+
+        Assert.Equal("""{"Best":0.0,"Place":{"x":1.5}}""", JsonUtils.Serialize(sample));
+    }
+
+    [Fact]
+    public void WhatATextHoldsReplacesWhatTheConstructorSet()
+    {
+        var sample = JsonUtils.Deserialize<Sample>("""{"Lives":0,"Tags":["b"],"Place":{"y":2},"Unknown":1}""");
+
+        Assert.True(sample is { Lives: 0, Tags: ["b"], Place.Y: 2 });
+        Assert.True(JsonUtils.Deserialize<Sample>("""{"Tags":null}""") is { Lives: 5, Tags: ["a"] });
+    }
+
+    [Fact]
+    public void UntypedValuesComeBackPlainWithTheirTextsUntouched()
+    {
+        const string text = """{"a":{"when":"2020-01-02T03:04:05+02:00","list":[1,{"b":true}]}}""";
+
+        var tree = JsonUtils.Deserialize<Dictionary<string, object>>(text);
+
+        var inner = Assert.IsType<Dictionary<string, object>>(tree?["a"]);
+        Assert.True(inner["list"] is List<object> and [1L, Dictionary<string, object>]);
+        Assert.Equal(text, JsonUtils.Serialize(tree));
+        Assert.Equal(inner["when"], JsonUtils.GetPathValue(JsonUtils.PreparePathParsing(text), "a/when", ""));
+    }
+
+    [Fact]
+    public void OnlyTheTryFormsFailSilently()
+    {
+        string?[] broken = [null, "{", """{"Lives":"x"}""", "{} x", string.Concat(Enumerable.Repeat("""{"Next":""", 100_000))];
+        Assert.All(broken, text => Assert.Null(JsonUtils.TryDeserialize<Sample>(text)));
+        Assert.Null(JsonUtils.TryDeserializeFile<Sample>(Folder.Combine("none.json")));
+        Logged.AssertNoErrors();
+
+        Assert.Null(JsonUtils.Deserialize<Sample>("{"));
+        Logged.ExpectError("From type");
+    }
+
+    [Fact]
+    public void APathMissIsSilentAndAFailedConversionIsLogged()
+    {
+        var tree = JsonUtils.PreparePathParsing("""{"a":{"b":3,"c":"x"}}""");
+
+        Assert.Equal([3, -1, -1], new[] { "a/b", "a/z", "a/b/c" }.Select(path => JsonUtils.GetPathValue(tree, path, -1)));
+        Logged.AssertNoErrors();
+        Assert.False(JsonUtils.TryGetPathValue(tree, "a/c", out int _));
+        Logged.ExpectError("Could not convert 'x' to Int32");
+    }
+
+    [Fact]
+    public void TheValueConvertersGoByComponentName()
+    {
+        var converters = JsonUtils.valueConverters;
+
+        Assert.Equal("""{"x":1.5,"y":0.0}""", JsonConvert.SerializeObject(new Vector2(1.5f, 0), converters));
+        Assert.Equal(
+            [new Color(1, 0.5f, 0, 0), new Color(0, 0, 0, 1)],
+            JsonConvert.DeserializeObject<Color[]>("""[{"g":0.5,"r":1,"z":9},{"a":1}]""", converters) ?? []);
+    }
+
+    [Fact]
+    public void ADateInMillisecondsComesBackAsUtc()
+    {
+        var converter = new UnixDateTimeConverterMilliseconds();
+
+        var date = JsonConvert.DeserializeObject<DateTime>("\"1000\"", converter);
+
+        Assert.Equal((DateTime.UnixEpoch.AddSeconds(1), DateTimeKind.Utc), (date, date.Kind));
+        Assert.Equal("1000", JsonConvert.SerializeObject(date, converter));
+    }
+
+    private sealed class Sample
+    {
+        public int Lives { get; set; } = 5;
+
+        public List<string>? Tags { get; set; } = ["a"];
+
+        public double? Best { get; set; }
+
+        public Vector2 Place { get; set; }
+
+        public Sample? Next { get; set; }
+    }
+}

@@ -46,14 +46,14 @@ public sealed class CompilationTests : ContentTest
         Assert.Equal(("Left, Top", 40f, 8f), (card.Anchor, card.TopMargin, card.LeftMargin));
         Assert.Equal(
             [("Title", "Home.Title", 30, "0x2FD27A80"), ("Count", "007", 12, null)],
-            card.Children.Cast<KTWLabelModel>().Select(label => (label.Id, label.Text, label.TextSize, label.TextColor)));
+            card.Children.Cast<KTWLabelModel>().Select(it => (it.Id, it.Text, it.TextSize, it.TextColor)));
         Assert.Equal(["Title", "Badge"], windows[1].Children.Select(child => child.Id));
     }
 
     [Fact]
     public void TablesKeepTheirOrderReferencesAndNestedRecords()
     {
-        Source("data/Entities/Runner.yaml", "Block: { Clonable: true, Transform: { CanTranslate: [true, true, false] } }");
+        Source("data/Entities/Runner.yaml", "Block: { Transform: { CanTranslate: [true, true, false] } }");
         Source("data/GamePrefabs.yaml", """
             Runner: { Version: 1.10, HudColor: go, EntityModels: [Block, { ID: Flag, IsFinish: true }] }
             Flapper: { Playable: TestOnly }
@@ -65,7 +65,8 @@ public sealed class CompilationTests : ContentTest
         Assert.Equal(["Runner", "Flapper"], templates.Select(template => template.ID));
         Assert.Equal(("1.10", "47; 210; 122; 255"), (templates[0].Version, templates[0].HudColor?.ToString()));
         Assert.Equal(["Reference - Block", "Data - Flag"], templates[0].EntityModels?.Select(m => m.ToString()));
-        Assert.True(Decode<EntityModel>("Data/Entities.protoktd") is [{ Transform.CanTranslate: { Y: true, Z: false } }]);
+        var entities = Decode<EntityModel>("Data/Entities.protoktd");
+        Assert.True(entities is [{ Transform.CanTranslate: { Y: true, Z: false } }]);
     }
 
     [Fact]
@@ -91,7 +92,8 @@ public sealed class CompilationTests : ContentTest
         File.Delete(SourcePath("config/old.json.yaml"));
         Assert.Empty(Compile());
 
-        var atlas = JsonConvert.DeserializeObject<AtlasFile>(File.ReadAllText(AssetPath("resources/atlases/UI/Kit.json")));
+        var description = File.ReadAllText(AssetPath("resources/atlases/UI/Kit.json"));
+        var atlas = JsonConvert.DeserializeObject<AtlasFile>(description);
         var panel = Assert.Single(atlas?.Sprites ?? [], sprite => sprite.Name == "panel");
         Assert.Equal(new AtlasEntry("panel", panel.X, panel.Y, 16, 12, Left: 1, Top: 2, Right: 3, Bottom: 4), panel);
         using var image = SKBitmap.Decode(AssetPath("resources/atlases/UI/Kit.png"));

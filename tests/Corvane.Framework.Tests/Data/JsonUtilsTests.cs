@@ -40,7 +40,8 @@ public sealed class JsonUtilsTests : EngineTest
     [Fact]
     public void OnlyTheTryFormsFailSilently()
     {
-        string?[] broken = [null, "{", """{"Lives":"x"}""", "{} x", string.Concat(Enumerable.Repeat("""{"Next":""", 100_000))];
+        var endless = string.Concat(Enumerable.Repeat("""{"Next":""", 100_000));
+        string?[] broken = [null, "{", """{"Lives":"x"}""", "{} x", endless];
         Assert.All(broken, text => Assert.Null(JsonUtils.TryDeserialize<Sample>(text)));
         Assert.Null(JsonUtils.TryDeserializeFile<Sample>(Folder.Combine("none.json")));
         Logged.AssertNoErrors();
@@ -53,8 +54,9 @@ public sealed class JsonUtilsTests : EngineTest
     public void APathMissIsSilentAndAFailedConversionIsLogged()
     {
         var tree = JsonUtils.PreparePathParsing("""{"a":{"b":3,"c":"x"}}""");
+        string[] paths = ["a/b", "a/z", "a/b/c"];
 
-        Assert.Equal([3, -1, -1], new[] { "a/b", "a/z", "a/b/c" }.Select(path => JsonUtils.GetPathValue(tree, path, -1)));
+        Assert.Equal([3, -1, -1], paths.Select(path => JsonUtils.GetPathValue(tree, path, -1)));
         Logged.AssertNoErrors();
         Assert.False(JsonUtils.TryGetPathValue(tree, "a/c", out int _));
         Logged.ExpectError("Could not convert 'x' to Int32");

@@ -23,8 +23,8 @@ public sealed class ValueRecordTests : EngineTest
     [InlineData(TimeUnit.SECONDS, 0.0014f, 1)]
     [InlineData(TimeUnit.MINUTES, 2.5f, 150_000)]
     [InlineData(TimeUnit.MONTH, 1, 2_592_000_000)]
-    public void ALengthOfTimeRoundsToMilliseconds(TimeUnit unit, float length, long milliseconds) =>
-        Assert.Equal(TimeSpan.FromMilliseconds(milliseconds), new TimeLength { unit = unit, length = length }.ToTimeSpan());
+    public void ALengthOfTimeRoundsToMilliseconds(TimeUnit unit, float length, long millis) =>
+        Assert.Equal(TimeSpan.FromMilliseconds(millis), new TimeLength { unit = unit, length = length }.ToTimeSpan());
 
     [Fact]
     public void ATargetDateCountsFromNowAndFallsBackOnIt()

@@ -21,11 +21,11 @@ public sealed class RecordCodecTests
         ["A23805 0A03 0A016B"] = new LocalizedStringDataOptimized { Values = new() { ["k"] = null } },
         ["4209 A20600 0A04626F6F6D"] = new TutorialDialogData { playSound = new("boom", null) },
         ["821917 1001 2000 2800 4A06 C20C00 0A0170 5800 6000 6801 A00601"] = new EntityModel
-            {
-                AssetSource = EntityModelSource.Resource,
-                Properties = [new("p", null)],
-                IsFinish = true,
-            },
+        {
+            AssetSource = EntityModelSource.Resource,
+            Properties = [new("p", null)],
+            IsFinish = true,
+        },
         ["A21F12 2001 2800 3000 3801 420173 A2060131 A80601"] = new GamePrefab
         {
             Playable = PlayableStatus.TestOnly,
@@ -40,8 +40,10 @@ public sealed class RecordCodecTests
         ["0801 1500002040"] = new TimeLength { unit = TimeUnit.MINUTES, length = 2.5f },
         ["0A0E 0A0161 110000000000005940 1801"] =
             new Achievement[] { new() { Id = "a", PercentCompleted = 100, Reported = true } },
-        ["0A06 0A0161 120170 1003 2A0131"] = new AssetsIndexTable { Assets = { ["a"] = "p" }, Version = 3, AppVersion = "1" },
-        ["0A05322E332E31 1003 1800 20FFFFFFFFFFFFFFFFFF01"] = new PackageInfo { Name = "2.3.1", Version = 3, generation = -1 },
+        ["0A06 0A0161 120170 1003 2A0131"] =
+            new AssetsIndexTable { Assets = { ["a"] = "p" }, Version = 3, AppVersion = "1" },
+        ["0A05322E332E31 1003 1800 20FFFFFFFFFFFFFFFFFF01"] =
+            new PackageInfo { Name = "2.3.1", Version = 3, generation = -1 },
         ["0801"] = KTWCameraMode.Ortographic,
         ["0809"] = (KTWAnchorPoint)9,
     };
@@ -88,7 +90,8 @@ public sealed class RecordCodecTests
         Assert.Equal("abc"u8.ToArray(), _codec.Deserialize<ByteData>(Bytes("12026162 0A00 120163")).Buffer);
         Assert.Equal(2, _codec.Deserialize<List<IntData>>(Bytes("0A00 1001 0A00")).Count);
         Assert.False(_codec.Deserialize<InAppBundleData>(Bytes("0A00")).IsActive);
-        Assert.Equal(new IntInterval(5, 9), _codec.Deserialize(33, new IntInterval(5, 7), new WireReader(Bytes("1009"))));
+        var onlyMax = new WireReader(Bytes("1009"));
+        Assert.Equal(new IntInterval(5, 9), _codec.Deserialize(33, new IntInterval(5, 7), onlyMax));
     }
 
     [Theory]
@@ -112,7 +115,8 @@ public sealed class RecordCodecTests
     {
         var loop = new KTWContainerModel();
         loop.Children.Add(loop);
-        object[] records = [loop, new List<GameData> { new UnlistedModel() }, new TimeData { Config = (TimeData.TimeType)2 }];
+        object[] records =
+            [loop, new List<GameData> { new UnlistedModel() }, new TimeData { Config = (TimeData.TimeType)2 }];
 
         Assert.All(records, record => Assert.Throws<RecordCodecException>(() => _codec.Serialize(record)));
         Assert.Throws<RecordCodecException>(() => _codec.Serialize(33, new FloatInterval(), new WireWriter()));
@@ -135,7 +139,8 @@ public sealed class RecordCodecTests
     [Fact]
     public void DamagedBytesGiveARecordOrTheCodecsOwnError()
     {
-        Gen.Select(Gen.Int[0, Vectors.Count - 1].Select(Vectors.ElementAt), Gen.Int.Positive, Gen.Byte, Gen.Int[0, 3]).Sample(
+        var anyVector = Gen.Int[0, Vectors.Count - 1].Select(Vectors.ElementAt);
+        Gen.Select(anyVector, Gen.Int.Positive, Gen.Byte, Gen.Int[0, 3]).Sample(
             (vector, place, noise, cut) =>
             {
                 var bytes = Bytes(vector.Key);
@@ -150,7 +155,8 @@ public sealed class RecordCodecTests
     [Fact]
     public void SubtypesTravelUnderTheKeyOfTheirRoot()
     {
-        Type[] types = [typeof(SoundData), typeof(KTWEditTextModel), typeof(GameDataOrReference<GamePrefab>), typeof(Uri)];
+        Type[] types =
+            [typeof(SoundData), typeof(KTWEditTextModel), typeof(GameDataOrReference<GamePrefab>), typeof(Uri)];
 
         Assert.Equal([31, 62, 42, -1], types.Select(_codec.GetKeyImpl));
         Assert.Null(_codec.Deserialize(86, null, new WireReader([])));

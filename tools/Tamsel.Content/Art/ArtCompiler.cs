@@ -5,7 +5,7 @@ using SkiaSharp;
 
 namespace Tamsel.Content;
 
-/// <summary>Rasterises each folder of art/atlases/ into an atlas, and each file of art/textures/ into an image.</summary>
+/// <summary>Makes an atlas of each folder of art/atlases/, and an image of each file of art/textures/.</summary>
 internal sealed class ArtCompiler(ContentBuild build)
 {
     private readonly List<SourceFile> _sprites = build.Sources.Under("art/atlases");
@@ -39,7 +39,8 @@ internal sealed class ArtCompiler(ContentBuild build)
             return png.ToArray();
     }
 
-    private byte[] PngOf(Drawing drawing) => build.Cache.GetOrMake(["drawing", drawing.Text], () => ToPng(drawing.Rasterise()));
+    private byte[] PngOf(Drawing drawing) =>
+        build.Cache.GetOrMake(["drawing", drawing.Text], () => ToPng(drawing.Rasterise()));
 
     private void CompileTexture(SourceFile file) =>
         build.EmitResource($"{file.Name}.png", PngOf(new Drawing(file, build.Palette)), file);

@@ -6,7 +6,7 @@ namespace Tamsel.Content;
 /// <summary>Drawings packed into one image, on shelves from the tallest down.</summary>
 internal sealed class AtlasSheet
 {
-    /// <summary>Each sprite's edge pixels are repeated this far, so that filtering never mixes in a neighbour.</summary>
+    /// <summary>Edge pixels are repeated this far, so that filtering never mixes in a neighbour.</summary>
     private const int Margin = 2;
     private const int MaxSide = 4096;
 
@@ -44,14 +44,15 @@ internal sealed class AtlasSheet
 
     public SKImage Draw(Func<Drawing, SKImage> imageOf)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(_width, _height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var surface = SKSurface.Create(new SKImageInfo(_width, _height, SKColorType.Rgba8888));
         foreach (var (drawing, x, y) in _places)
         {
             using var image = imageOf(drawing);
             using var shader = image.ToShader(
                 SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SKMatrix.CreateTranslation(x, y));
             using var paint = new SKPaint { Shader = shader };
-            surface.Canvas.DrawRect(SKRect.Inflate(SKRect.Create(x, y, image.Width, image.Height), Margin, Margin), paint);
+            var place = SKRect.Create(x, y, image.Width, image.Height);
+            surface.Canvas.DrawRect(SKRect.Inflate(place, Margin, Margin), paint);
         }
 
         return surface.Snapshot();

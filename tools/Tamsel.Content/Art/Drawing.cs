@@ -7,7 +7,7 @@ using Svg.Skia;
 
 namespace Tamsel.Content;
 
-/// <summary>One SVG source: its size in pixels, its nine-slice borders and its text with the palette filled in.</summary>
+/// <summary>One SVG source: its size, its nine-slice borders and its text with the palette filled in.</summary>
 internal sealed partial class Drawing
 {
     private const int MaxSide = 4096;
@@ -88,7 +88,8 @@ internal sealed partial class Drawing
 
     private int ReadSide(XElement root, string attribute, int placeInViewBox)
     {
-        var side = Pixels(root.Attribute(attribute)?.Value ?? Words(root, "viewBox").ElementAtOrDefault(placeInViewBox));
+        var fromViewBox = Words(root, "viewBox").ElementAtOrDefault(placeInViewBox);
+        var side = Pixels(root.Attribute(attribute)?.Value ?? fromViewBox);
         return side is > 0 and <= MaxSide
             ? side
             : throw Source.Start.Error($"The {attribute} or viewBox must give from 1 to {MaxSide} whole pixels.");
@@ -104,7 +105,7 @@ internal sealed partial class Drawing
             _ => (-1, -1, -1, -1),
         };
         if (left < 0 || top < 0 || right < 0 || bottom < 0 || left + right > Width || top + bottom > Height)
-            throw Source.Start.Error("data-border must be one number or \"left top right bottom\", within the drawing.");
+            throw Source.Start.Error("data-border is one number, or left, top, right and bottom, and must fit.");
 
         return (left, top, right, bottom);
     }

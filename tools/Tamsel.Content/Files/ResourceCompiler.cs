@@ -6,7 +6,7 @@ using Tamsel.Engine.Animation;
 
 namespace Tamsel.Content;
 
-/// <summary>Compiles scenes/, templates/ and resources/ to the engine's JSON, and has the engine read the result.</summary>
+/// <summary>Compiles scenes/, templates/ and resources/ to JSON, and has the engine read the result.</summary>
 internal sealed class ResourceCompiler(ContentBuild build)
 {
     private static readonly string[] ColorWords = ["color", "tint"];
@@ -44,8 +44,10 @@ internal sealed class ResourceCompiler(ContentBuild build)
 
     private static byte[] ToJson(JToken data) => Encoding.UTF8.GetBytes(data.ToString(Formatting.None));
 
-    private static bool IsColorMember(JProperty member) =>
-        ColorWords.Any(word => member.Name.Contains(word, StringComparison.OrdinalIgnoreCase));
+    /// <summary>Whether a value belongs to a member named as a colour, or to a material's table of colours.</summary>
+    private static bool IsColor(JValue value) =>
+        value.Ancestors().OfType<JProperty>().Select(member => member.Name).ToArray() is [var own, .. var outer]
+        && (outer is ["Colors", ..] || ColorWords.Any(word => own.Contains(word, StringComparison.OrdinalIgnoreCase)));
 
     private void CompileScene(SourceFile file)
     {
@@ -83,11 +85,8 @@ internal sealed class ResourceCompiler(ContentBuild build)
         var data = build.Read(file);
         foreach (var value in data.Descendants().OfType<JValue>().Where(value => value.Type == JTokenType.String))
         {
-            if (value.Ancestors().OfType<JProperty>().Any(IsColorMember)
-                && build.Palette.TryResolve(value.AsText()) is { } digits)
-            {
+            if (IsColor(value) && build.Palette.TryResolve(value.AsText()) is { } digits)
                 value.Value = $"#{digits}";
-            }
         }
 
         return data;

@@ -17,7 +17,8 @@ internal sealed class LayoutCompiler(ContentBuild build, ArtCompiler art)
         build.ForEachEntry(package, entry =>
         {
             build.Names.Declare(NameKind.Window, entry.Name, entry.Origin());
-            windows.Add(_widgets.Read(entry) as KTWContainerModel ?? throw entry.Error("A window must be a container."));
+            var window = _widgets.Read(entry) as KTWContainerModel;
+            windows.Add(window ?? throw entry.Error("A window must be a container."));
         });
         build.Emit($"UI/{package.Key}.protoktw", new ProtobufSerializer().Serialize(windows), package.First());
     }

@@ -48,7 +48,8 @@ internal sealed class WidgetReader(ContentBuild build, ArtCompiler art)
         var kind = source.Take("Kind")?.AsText()
             ?? TellingMembers.FirstOrDefault(telling => source.ContainsKey(telling.Member)).Kind
             ?? "Container";
-        return Kinds.GetValueOrDefault(kind)?.Invoke() ?? throw source.Error(Spelling.Unknown("kind", kind, Kinds.Keys));
+        return Kinds.GetValueOrDefault(kind)?.Invoke()
+            ?? throw source.Error(Spelling.Unknown("kind", kind, Kinds.Keys));
     }
 
     private static void AddAnchor(KTWElementModel widget, AnchorBitfield edges)

@@ -34,8 +34,8 @@ internal sealed partial class TextCompiler(ContentBuild build)
         foreach (var language in Languages)
         {
             var texts = new Dictionary<string, string?>(english);
-            if (language != English)
-                ReadTexts(files[language], $"{language} text", (key, text) => texts[key] = Translate(key, text, english));
+            var translations = language == English ? [] : files[language];
+            ReadTexts(translations, $"{language} text", (key, text) => texts[key] = Translate(key, text, english));
 
             LocalizedStringDataOptimized[] table = [new() { ID = language, Values = texts }];
             build.Output.Write($"Localization/{language}/Strings.protoktd", new ProtobufSerializer().Serialize(table));

@@ -33,9 +33,10 @@ internal static class Tokens
     public static float AsFloat(this JToken token) =>
         token.Type is JTokenType.Integer or JTokenType.Float ? (float)token : throw token.Error("Expected a number.");
 
-    public static int AsInt(this JToken token) => token is JValue { Value: long and >= int.MinValue and <= int.MaxValue }
-        ? (int)token
-        : throw token.Error("Expected a whole number.");
+    public static int AsInt(this JToken token) =>
+        token is JValue { Value: long and >= int.MinValue and <= int.MaxValue }
+            ? (int)token
+            : throw token.Error("Expected a whole number.");
 
     public static bool AsBool(this JToken token) =>
         token.Type == JTokenType.Boolean ? (bool)token : throw token.Error("Expected true or false.");

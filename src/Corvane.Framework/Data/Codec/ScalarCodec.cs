@@ -29,7 +29,8 @@ internal sealed class ScalarCodec(
 
     internal override object Read(WireReader reader, object? current) => read(reader.Input, current);
 
-    private static ScalarCodec Of<T>(WireType wireType, Action<CodedOutputStream, T> write, Func<CodedInputStream, T> read)
+    private static ScalarCodec Of<T>(
+        WireType wireType, Action<CodedOutputStream, T> write, Func<CodedInputStream, T> read)
         where T : notnull =>
         new(typeof(T), wireType, (output, value) => write(output, (T)value), (input, _) => read(input));
 

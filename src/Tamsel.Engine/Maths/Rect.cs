@@ -72,6 +72,10 @@ public record struct Rect(float X, float Y, float Width, float Height)
     }
 
     /// <summary>The low edges count as inside, the high edges don't.</summary>
+    /// <summary>The smallest rectangle that holds both.</summary>
+    public static Rect Union(Rect a, Rect b) => MinMax(
+        MathF.Min(a.XMin, b.XMin), MathF.Min(a.YMin, b.YMin), MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax));
+
     public readonly bool Contains(Vector2 point) => point.X >= X && point.X < XMax && point.Y >= Y && point.Y < YMax;
 
     public readonly bool Overlaps(Rect other) => other.XMax > X && other.X < XMax && other.YMax > Y && other.Y < YMax;

@@ -60,7 +60,7 @@ internal sealed class WidgetGeometry
     private void Add(in Corner corner)
     {
         Rect point = RectMath.Around(corner.Position, default);
-        Bounds = corners.Count == 0 ? point : RectMath.Union(Bounds, point);
+        Bounds = corners.Count == 0 ? point : Rect.Union(Bounds, point);
         corners.Add(corner);
     }
 }

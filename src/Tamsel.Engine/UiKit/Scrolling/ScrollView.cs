@@ -192,7 +192,7 @@ public sealed partial class ScrollView : Behaviour
             if ((window ?? own) is { } local)
             {
                 Rect rect = RectMath.Transform(local, worldToView * child.LocalToWorld);
-                bounds = bounds is { } soFar ? RectMath.Union(soFar, rect) : rect;
+                bounds = bounds is { } soFar ? Rect.Union(soFar, rect) : rect;
             }
 
             if (window is null)

@@ -6,9 +6,6 @@ internal static class RectMath
     public static Rect Around(Vector2 center, Vector2 size) =>
         new(center.X - size.X / 2, center.Y - size.Y / 2, size.X, size.Y);
 
-    public static Rect Union(Rect a, Rect b) => Rect.MinMax(
-        MathF.Min(a.XMin, b.XMin), MathF.Min(a.YMin, b.YMin), MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax));
-
     /// <summary>The smallest upright rectangle that holds the transformed one.</summary>
     public static Rect Transform(Rect rect, in Matrix matrix)
     {

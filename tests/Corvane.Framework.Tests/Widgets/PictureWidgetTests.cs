@@ -1,0 +1,93 @@
+using Corvane.Framework.Assets;
+using Corvane.Framework.Widgets;
+using Tamsel.Engine.Rendering;
+using Tamsel.Engine.UiKit;
+
+namespace Corvane.Framework.Tests.Widgets;
+
+public class PictureWidgetTests : WidgetTest
+{
+    [Fact]
+    public void An_image_takes_a_missing_side_from_its_texture_and_gives_back_one_reference()
+    {
+        Resources.Add("Wide", new Texture(200, 50));
+        Open(new KTWImageModel { Uri = "Wide.png" });
+        var window = Open(new KTWImageModel { Uri = "Wide.png", Width = 0, Height = 100 });
+        Assert.Equal(400, window[0]!.Widget!.Width);
+
+        window.ReleaseAsset();
+
+        Assert.True(AssetManager.Instance.IsLoaded("Wide.png"));
+    }
+
+    [Fact]
+    public void A_sprite_is_found_anywhere_in_its_atlas_group_and_keeps_its_aspect()
+    {
+        AddAtlas("Menu", "first");
+        var second = AddAtlas("Menu 1", "second");
+        AddAtlas("Menu 3", "afterTheGap");
+        var sprite = (KTWSprite)Open(new KTWSpriteModel { AtlasName = "Menu.prefab", Width = 200, Height = 100 })[0]!;
+
+        (sprite.spriteName, sprite.fitImageAspect) = ("second", true);
+        sprite.Update();
+
+        Assert.Same(second, Assert.IsType<SpriteWidget>(sprite.Widget).Atlas);
+        Assert.Equal((100, 100), (sprite.Widget.Width, sprite.Widget.Height));
+        Assert.Null(KTWSprite.GetSpriteAtlas("Menu.prefab", "afterTheGap"));
+    }
+
+    [Fact]
+    public void A_slider_reports_where_it_is_released_and_stays_within_its_range()
+    {
+        var bar = (KTWProgressBar)Open(
+            new KTWProgressBarModel { Style = "KeltWin_Slider", Width = 800, Script = Spy.Script })[0]!;
+        var rect = bar.CalculateScreenRect();
+
+        Drag(rect.Center, new Vector2(rect.X + rect.Width * 0.3f, rect.Center.Y));
+        bar.Value = 1.5f;
+
+        Assert.Equal(["3"], Spy.Senders("OnProgressThumbReleased"));
+        Assert.Equal(1, bar.Value);
+    }
+
+    [Fact]
+    public void A_toggle_shows_what_its_click_handler_decides()
+    {
+        var toggle = (KTWToggle)Open(new KTWToggleModel
+        {
+            Script = "void OnClick(KTWToggle sender, KTWContainer window) { sender.Toggle(); }",
+        })[0]!;
+
+        Click(toggle);
+
+        Assert.True(toggle.Active);
+        Assert.True(toggle.UISceneObject.GetComponent<Toggle>()!.Value);
+    }
+
+    [Fact]
+    public void Object_views_reuse_free_stages_and_give_them_up_while_hidden()
+    {
+        var toy = new SceneObject("Toy");
+        toy.AddComponent<MeshRenderer>();
+        Resources.Add("Toy", toy);
+        KTWPrefabModel View() => new() { Prefab = "Toy.prefab" };
+        var window = Open(View(), View(), View());
+
+        window[1]!.Destroy();
+        var view = (KTWPrefab)window.AddChild(View());
+        Assert.Equal(20, view.RootObject!.Transform.LocalPosition.Y);
+        Assert.Equal(KTWPrefab.RenderLayer, Layers.NameOf(view.GetDisplayedObject()!.Layer));
+
+        view.Visible = false;
+        Assert.Null(view.GetDisplayedObject());
+        view.Visible = true;
+        Assert.NotNull(view.GetDisplayedObject());
+    }
+
+    private static SpriteAtlas AddAtlas(string name, string sprite)
+    {
+        var atlas = new SpriteAtlas(new Texture(64, 64), [new AtlasEntry(sprite, 0, 0, 50, 50)]);
+        Resources.Add(name, atlas);
+        return atlas;
+    }
+}

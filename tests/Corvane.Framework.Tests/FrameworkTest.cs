@@ -9,6 +9,7 @@ public abstract class FrameworkTest : EngineTest
     protected FrameworkTest(bool useBuiltContent = false, bool isDevelopment = false)
         : base(useBuiltContent, isDevelopment)
     {
+        TypeCatalog.Register(typeof(SystemCore).Assembly);
         NativeLayer.Current = new NativeLayer();
         StandardAssets.CreateManager();
         SystemCore.Instantiate();

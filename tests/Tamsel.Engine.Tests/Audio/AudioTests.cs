@@ -63,6 +63,19 @@ public class AudioTests : EngineTest
         Near.Equal(new Vector2(0, 0.1f), new Vector2(frame[0], frame[1]));
     }
 
+    [Fact]
+    public void Compressed_files_are_told_apart_and_decoded()
+    {
+        byte[] silentMpegFrame = [0xFF, 0xFB, 0x90, 0x64, .. new byte[413]];
+
+        var tone = AudioClip.Decode(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Audio/Tone.ogg")));
+        var silence = AudioClip.Decode([.. Enumerable.Repeat(silentMpegFrame, 10).SelectMany(frame => frame)]);
+
+        Assert.Equal(0.25f, tone?.Length ?? 0, 0.01f);
+        Assert.Equal(0.5f, tone?.Samples.Max() ?? 0, 0.05f);
+        Assert.Equal(0.26f, silence?.Length ?? 0, 0.03f);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("RIFF1234WAVEdata")]

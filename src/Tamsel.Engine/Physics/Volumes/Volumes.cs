@@ -29,7 +29,8 @@ public static class Volumes
         return count;
     }
 
-    public static VolumeHit[] RaycastAll(Ray ray, float distance = Unlimited, int layerMask = PhysicsWorld.DefaultLayers)
+    public static VolumeHit[] RaycastAll(
+        Ray ray, float distance = Unlimited, int layerMask = PhysicsWorld.DefaultLayers)
     {
         var results = new VolumeHit[Enabled.Count];
         return results[..Raycast(ray, results, distance, layerMask)];

@@ -1,0 +1,74 @@
+using System.Globalization;
+using Tamsel.Testing;
+
+namespace Corvane.Framework.Tests.Core;
+
+public sealed class ReflectionTests : EngineTest
+{
+    [Theory]
+    [InlineData("42", 42)]
+    [InlineData(7L, 7)]
+    [InlineData(2.5, 2)]
+    [InlineData(true, 1)]
+    [InlineData(null, -1)]
+    public void PrimitivesConvertToAnInteger(object? value, int expected) =>
+        Assert.Equal(expected, TypeHelper.FriendlyConvert(value, -1));
+
+    [Fact]
+    public void FriendlyPathReadsConvertTheSameInEveryLanguage()
+    {
+        var tree = new Dictionary<string, object> { ["shop"] = 1 };
+        tree.SetPathValue("shop/price", "1.5");
+        tree.SetPathValue("shop/day", 2L);
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("") { NumberFormat = { NumberDecimalSeparator = "," } };
+        var price = tree.GetFriendlyPathValue("shop/price", 0f);
+        CultureInfo.CurrentCulture = culture;
+
+        Assert.Equal(1.5f, price);
+        Assert.Equal("1.5", tree.GetFriendlyPathValue<string>("shop/price"));
+        Assert.Equal(DayOfWeek.Tuesday, tree.GetFriendlyPathValue("shop/day", DayOfWeek.Sunday));
+        Assert.Equal(2, tree.GetFriendlyPathDictionary<double>("shop")?["day"]);
+    }
+
+    [Fact]
+    public void AValueOfTheWrongTypeIsLoggedAndAMissingOneIsNot()
+    {
+        var tree = new Dictionary<string, object?> { ["count"] = 12L, ["word"] = "abc" };
+
+        Assert.Equal(-1, tree.GetPathValue("word/deeper", -1));
+        Assert.Equal(-1, tree.GetPathValue("count", -1));
+        Assert.Equal(-1, tree.GetFriendlyPathValue("word", -1));
+
+        Logged.ExpectError("Could not convert '12' to Int32");
+        Logged.ExpectError("Could not convert 'abc' from String to Int32");
+    }
+
+    [Theory]
+    [InlineData(typeof(int[,]), "int[]")]
+    [InlineData(typeof(Dictionary<string, float[]>), "System.Collections.Generic.Dictionary<string, float[]>")]
+    [InlineData(typeof(Environment.SpecialFolder), "System.Environment.SpecialFolder")]
+    public void FriendlyNamesReadAsInAScript(Type type, string expected) =>
+        Assert.Equal(expected, type.GetFriendlyName());
+
+    [Theory]
+    [InlineData("Vector2", typeof(Vector2))]
+    [InlineData("rect", typeof(Rect))]
+    [InlineData("Random", typeof(Random))]
+    [InlineData("Logger", typeof(Logger))]
+    [InlineData("System.Random", typeof(System.Random))]
+    [InlineData("Corvane.Framework.Geometry.Rect", typeof(Geometry.Rect))]
+    [InlineData("NoSuchType", null)]
+    public void ANameFindsTheTypeThatItsWriterMeans(string name, Type? expected) =>
+        Assert.Equal(expected, AssemblyHelper.FindType(name));
+
+    [Fact]
+    public void TheApplicationsDetectorFindsOnlyItsOwnConcreteTypes()
+    {
+        var found = new TypeDetector(new AssemblyDetector(null, null)).GetTypeByParent<IDisposable>(true);
+
+        Assert.Contains(typeof(FileLogger), found);
+        Assert.DoesNotContain(typeof(IPoolable), found);
+        Assert.DoesNotContain(typeof(MemoryStream), found);
+    }
+}

@@ -13,6 +13,7 @@ public sealed class MistakeTests : ContentTest
     [InlineData(Layout, "Home:\n  At: [1, 2\n  X: 3", 2, "")]
     [InlineData(Layout, "Home:\n  Sprite: pane", 2, "Did you mean 'panel'?")]
     [InlineData(Layout, "Home:\n  Text: Home.Gone", 2, "Unknown text key")]
+    [InlineData(Layout, "Home:\n  Style: Gone", 2, "Unknown widget style")]
     [InlineData(Layout, "Home:\n  Uri: Gone.png", 2, "Unknown asset")]
     [InlineData(Layout, "Home:\n  Children:\n    Bar: { WindowId: Gone }", 3, "Unknown window")]
     [InlineData(Layout, "Home:\n  Handler: NoSuchHandler", 2, "NoSuchHandler")]

@@ -7,6 +7,7 @@ internal static class NameKind
 {
     public const string Asset = "asset";
     public const string Template = "object template";
+    public const string Style = "widget style";
     public const string Scene = "scene";
     public const string Window = "window";
     public const string Sound = "sound";
@@ -24,6 +25,9 @@ internal sealed class NameIndex
         if (!_declared.TryAdd((kind, name), origin))
             throw origin.Error($"The {kind} '{name}' is already defined at {_declared[(kind, name)]}.");
     }
+
+    /// <summary>Declares a name that several things may share.</summary>
+    public void DeclareShared(string kind, string name, Origin origin) => _declared.TryAdd((kind, name), origin);
 
     public void Use(string kind, string name, Origin origin) => _uses.Add((kind, name, origin));
 

@@ -61,6 +61,7 @@ internal sealed class ResourceCompiler(ContentBuild build)
     {
         var root = Read(file);
         build.Names.Declare(NameKind.Template, file.Name, file.Start);
+        build.Names.DeclareShared(NameKind.Style, Path.GetFileName(file.Name), file.Start);
         build.EmitResource(file.Name + Resources.TemplateExtension, ToJson(root), file);
         _checks.Add((file, () => SceneData.ReadTemplate(root, Path.GetFileName(file.Name))));
     }

@@ -100,6 +100,7 @@ internal sealed partial class RecordReader(ContentBuild build)
         "WindowId" or "UIScreen" or "HUDScreen" or "PropertyEditor" or "interfaceReference" => NameKind.Window,
         "Uri" or "IconPath" or "SoundPath" when !text.Contains("://") => NameKind.Asset,
         "Prefab" => NameKind.Template,
+        "Style" => NameKind.Style,
         "GameScene" => NameKind.Scene,
         _ => null,
     };

@@ -15,6 +15,8 @@ public static class ScriptChecker
     {
         if (string.IsNullOrEmpty(script))
             return null;
+
+        KTWFactory.RegisterEvents();
         if (script.StartsWith('@'))
             return CheckHandlerClass(script[1..], element) is { } message ? new ScriptProblem(1, message) : null;
 

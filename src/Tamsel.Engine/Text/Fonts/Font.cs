@@ -28,17 +28,19 @@ public sealed class Font : EngineObject, ILoadable<Font>, IFont
     }
 
     /// <summary>The bold, rounded font that labels use unless they are given another.</summary>
-    public static Font Default => FromSystem(DefaultFamily, BoldWeight);
+    public static Font Default => field ??= FromSystem(DefaultFamily, BoldWeight);
 
     /// <summary>A lighter cut of the default font, for running text.</summary>
-    public static Font Medium => FromSystem(DefaultFamily, MediumWeight);
+    public static Font Medium => field ??= FromSystem(DefaultFamily, MediumWeight);
 
     /// <summary>An installed font, or the system's plain sans-serif if there is none of that family.</summary>
     public static Font FromSystem(string family, int weight = RegularWeight)
     {
         if (!SystemFonts.TryGetValue((family, weight), out Font? font))
         {
-            VectorFace face = SystemFaces.OfFamily(family, weight)
+            // A medium cut is often installed as a family of its own.
+            VectorFace face = (weight == MediumWeight ? SystemFaces.OfFamily($"{family} Medium", weight) : null)
+                ?? SystemFaces.OfFamily(family, weight)
                 ?? SystemFaces.OfFamily(PlainFamily, weight)
                 ?? SystemFaces.Any(weight);
             SystemFonts[(family, weight)] = font = new Font(face, weight);

@@ -18,6 +18,8 @@ internal static class Bidi
 
     public static bool IsRightToLeft(byte level) => level % 2 == 1;
 
+    public static bool StartsRightToLeft(ReadOnlySpan<char> paragraph) => FindDirection(paragraph) == Kind.Right;
+
     public static void FindLevels(ReadOnlySpan<char> paragraph, Span<byte> levels)
     {
         Kind direction = FindDirection(paragraph);

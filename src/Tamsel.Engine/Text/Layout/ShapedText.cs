@@ -31,6 +31,12 @@ internal sealed class ShapedText
 
     public TextStyle StyleOf(in ShapedGlyph glyph) => styles[glyph.Cluster];
 
+    public bool IsParagraphRightToLeft(int characterIndex)
+    {
+        int start = Characters[..characterIndex].LastIndexOf('\n') + 1;
+        return Bidi.StartsRightToLeft(Characters[start..characterIndex]);
+    }
+
     public void Set(string text, bool usesMarkup, FontStyle fontStyle, IFont font)
     {
         ReadCharacters(text, usesMarkup, fontStyle);

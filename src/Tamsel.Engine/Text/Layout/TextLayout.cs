@@ -140,24 +140,31 @@ internal sealed partial class TextLayout
         return new TextLine(start, end, width);
     }
 
-    private void PlaceGlyphs(TextLine line, float pen)
+    private void PlaceGlyphs(TextLine line, float left)
     {
+        int inkEnd = line.End;
+        while (inkEnd > line.Start && LineBreaks.IsSpace(Text.Characters[Text.Glyphs[inkEnd - 1].Cluster]))
+            inkEnd--;
+
         visualOrder.Clear();
-        for (int i = line.Start; i < line.End; i++)
+        for (int i = line.Start; i < inkEnd; i++)
             visualOrder.Add(i);
         Bidi.Reorder(CollectionsMarshal.AsSpan(visualOrder), Text.Glyphs);
 
-        // The spaces that end a right-to-left line hang out on its left.
-        for (int i = line.End - 1; i >= line.Start && IsRightToLeftSpace(Text.Glyphs[i]); i--)
-            pen -= AdvanceOf(i);
-
+        float right = left;
         foreach (int glyph in visualOrder)
         {
-            glyphPositions[glyph] = pen;
-            pen += AdvanceOf(glyph);
+            glyphPositions[glyph] = right;
+            right += AdvanceOf(glyph);
+        }
+
+        // The spaces that end a line hang out on the side towards which its paragraph runs.
+        bool hangsLeft = inkEnd < line.End && Text.IsParagraphRightToLeft(Text.Glyphs[inkEnd].Cluster);
+        for (int i = inkEnd; i < line.End; i++)
+        {
+            left -= AdvanceOf(i);
+            glyphPositions[i] = hangsLeft ? left : right;
+            right += AdvanceOf(i);
         }
     }
-
-    private bool IsRightToLeftSpace(in ShapedGlyph glyph) =>
-        Bidi.IsRightToLeft(glyph.Level) && LineBreaks.IsSpace(Text.Characters[glyph.Cluster]);
 }

@@ -63,9 +63,11 @@ public sealed class DrawCall
         return slot is not null || isInWorld;
     }
 
+    /// <summary>Records that the call draws within a rectangle.</summary>
+    internal void Claim(Rect bounds) => widgetBounds.Add(bounds);
+
     internal void Append(Widget widget, ReadOnlySpan<Corner> corners)
     {
-        widgetBounds.Add(widget.DrawnBounds);
         Matrix toWorld = widget.Transform.LocalToWorld;
         float alpha = widget.DrawnAlpha;
         for (int i = 0; i < corners.Length; i += 4)

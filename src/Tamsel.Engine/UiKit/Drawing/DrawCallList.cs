@@ -7,6 +7,7 @@ namespace Tamsel.Engine.UiKit;
 internal sealed class DrawCallList
 {
     private readonly List<DrawCall> calls = [];
+    private readonly List<DrawCall> callsOfLayer = [];
     private readonly Stack<DrawCall> spare = [];
     private int layer;
     private Clip? clip;
@@ -26,15 +27,22 @@ internal sealed class DrawCallList
         calls.Clear();
     }
 
-    /// <summary>Adds a widget's quads and returns the call that draws the topmost of them.</summary>
+    /// <summary>Adds a widget's quads and returns the call that draws the last of them.</summary>
     public DrawCall? Add(Widget widget)
     {
         DrawCall? call = null;
-        for (int part = 0; part < widget.Geometry.PartCount; part++)
+        WidgetGeometry geometry = widget.Geometry;
+        for (int part = 0; part < geometry.PartCount; part++)
         {
-            Paint paint = widget.Geometry.PaintOf(part);
+            Paint paint = geometry.PaintOf(part);
             call = FindCallToJoin(paint, widget.DrawnBounds) ?? Open(paint, slot: null);
-            call.Append(widget, widget.Geometry.CornersOf(part));
+            call.Append(widget, geometry.CornersOf(part));
+            if (!callsOfLayer.Contains(call))
+                callsOfLayer.Add(call);
+
+            // Claiming the area only now keeps a text that spans glyph pages from getting in its own way.
+            if (geometry.EndsLayer(part))
+                ClaimForLayer(widget.DrawnBounds);
         }
 
         return call;
@@ -55,18 +63,30 @@ internal sealed class DrawCallList
             call.Release();
     }
 
+    private void ClaimForLayer(Rect bounds)
+    {
+        foreach (DrawCall call in callsOfLayer)
+            call.Claim(bounds);
+        callsOfLayer.Clear();
+    }
+
+    /// <summary>The lowest call that will do, which leaves those above it free for what comes on top.</summary>
     private DrawCall? FindCallToJoin(in Paint paint, Rect bounds)
     {
-        for (int i = calls.Count - 1; i >= 0; i--)
+        int first = 0;
+        while (first < calls.Count && !calls[first].Accepts(paint))
+            first++;
+
+        DrawCall? lowest = null;
+        for (int i = calls.Count - 1; i >= first; i--)
         {
-            DrawCall call = calls[i];
-            if (call.Accepts(paint))
-                return call;
-            if (call.Covers(bounds))
+            if (calls[i].Accepts(paint))
+                lowest = calls[i];
+            if (i > first && calls[i].Covers(bounds))
                 break;
         }
 
-        return null;
+        return lowest;
     }
 
     private DrawCall Open(in Paint paint, SceneSlot? slot)

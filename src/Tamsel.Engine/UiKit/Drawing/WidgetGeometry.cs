@@ -9,7 +9,8 @@ internal readonly record struct Corner(Vector2 Position, Vector2 Uv, Color Color
 internal sealed class WidgetGeometry
 {
     private readonly List<Corner> corners = [];
-    private readonly List<(Paint Paint, int Start)> parts = [];
+    private readonly List<(Paint Paint, int Start, int Layer)> parts = [];
+    private int layer;
 
     /// <summary>The rectangle around all quads.</summary>
     public Rect Bounds { get; private set; }
@@ -18,6 +19,11 @@ internal sealed class WidgetGeometry
     public int PartCount => parts.Count;
 
     public Paint PaintOf(int part) => parts[part].Paint;
+
+    public bool EndsLayer(int part) => part + 1 == parts.Count || parts[part + 1].Layer != parts[part].Layer;
+
+    /// <summary>Puts the quads that follow over those so far. Within a layer, parts are drawn in any order.</summary>
+    public void StartLayer() => layer++;
 
     /// <summary>Four corners for each quad of a part, clockwise.</summary>
     public ReadOnlySpan<Corner> CornersOf(int part)
@@ -30,6 +36,7 @@ internal sealed class WidgetGeometry
     {
         corners.Clear();
         parts.Clear();
+        layer = 0;
         Bounds = default;
     }
 
@@ -48,8 +55,8 @@ internal sealed class WidgetGeometry
 
     public void AddQuad(in Paint paint, in Corner first, in Corner second, in Corner third, in Corner fourth)
     {
-        if (parts.Count == 0 || parts[^1].Paint != paint)
-            parts.Add((paint, corners.Count));
+        if (parts.Count == 0 || parts[^1].Paint != paint || parts[^1].Layer != layer)
+            parts.Add((paint, corners.Count, layer));
 
         Add(first);
         Add(second);

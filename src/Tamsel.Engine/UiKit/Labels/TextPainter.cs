@@ -42,6 +42,7 @@ internal readonly struct TextPainter(WidgetGeometry geometry, TextLayout layout,
 
     public void PaintCaret(int characterIndex, float width, Color color)
     {
+        geometry.StartLayer();
         Vector2 top = layout.CaretAt(characterIndex);
         var center = new Vector2(origin.X + top.X, origin.Y - top.Y - layout.LineHeight / 2);
         AddBar(RectMath.Around(center, new Vector2(width, layout.LineHeight - 2 * CaretInsetEms * FontSize)), color);
@@ -49,6 +50,7 @@ internal readonly struct TextPainter(WidgetGeometry geometry, TextLayout layout,
 
     private void PaintLayer(in Layer layer)
     {
+        geometry.StartLayer();
         for (int line = 0; line < layout.Lines.Length; line++)
         {
             float baseline = origin.Y - layout.BaselineOf(line);

@@ -5,19 +5,19 @@ namespace Tamsel.Engine.UiKit;
 /// <summary>Draws the meshes, sprites and particles below it at its own depth among the widgets.</summary>
 public sealed class SceneSlot : Widget
 {
-    private int? placedQueue;
+    private (int Queue, int ChildCount)? placedFor;
 
     private protected override bool Draws => true;
 
-    /// <summary>Takes in renderers that were added since the slot was last drawn.</summary>
-    public void Refresh() => placedQueue = null;
+    /// <summary>Takes in new renderers. A change in the number of the slot's own children is noticed anyway.</summary>
+    public void Refresh() => placedFor = null;
 
     internal void PlaceRenderers(int renderQueue, int layer)
     {
-        if (placedQueue == renderQueue)
+        if (placedFor == (renderQueue, Transform.ChildCount))
             return;
 
-        placedQueue = renderQueue;
+        placedFor = (renderQueue, Transform.ChildCount);
         foreach (Renderer renderer in GetComponentsInChildren<Renderer>(true))
         {
             renderer.SceneObject.Layer = layer;

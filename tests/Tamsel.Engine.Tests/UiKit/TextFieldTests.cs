@@ -1,0 +1,143 @@
+using Tamsel.Engine.Input;
+using Tamsel.Engine.Text;
+using Tamsel.Engine.UiKit;
+using Tamsel.Testing;
+
+namespace Tamsel.Engine.Tests.UiKit;
+
+public sealed class TextFieldTests : UiTest
+{
+    private readonly TextField entry;
+    private readonly Label label;
+
+    public TextFieldTests()
+    {
+        entry = Root.Box(0, 0, 400, 100).With<TextField>();
+        entry.Label = label = entry.Child<Label>(0, 0, 400, 100);
+        label.Alignment = TextAlignment.Left;
+        label.IsMultiLine = false;
+        Click(At(0, 0));
+    }
+
+    private string Shown => label.CurrentLayout.Text.Characters.ToString();
+
+    [Theory]
+    [InlineData(InputValidation.None, 0, "a\r\nb\0[b]", "a b[b]")]
+    [InlineData(InputValidation.None, 3, "ab😀c", "ab")]
+    [InlineData(InputValidation.Integer, 0, "-1-2.5x", "-125")]
+    [InlineData(InputValidation.Float, 0, "1,5.2", "1.52")]
+    [InlineData(InputValidation.Alphanumeric, 0, "A b_é9", "Ab9")]
+    [InlineData(InputValidation.Username, 4, "Juni per", "juni")]
+    [InlineData(InputValidation.Name, 0, " éva  o'neil2", "Éva O'neil")]
+    public void Pasted_text_is_validated_and_limited(InputValidation rule, int limit, string pasted, string expected)
+    {
+        entry.Validation = rule;
+        entry.CharacterLimit = limit;
+        Host.Clipboard = pasted;
+
+        Press(Key.V, Key.LeftControl);
+
+        Assert.Equal((expected, expected), (entry.Value, Shown));
+    }
+
+    [Fact]
+    public void Keys_edit_whole_characters_and_selections()
+    {
+        int changes = 0;
+        entry.Changed += () => changes++;
+        Type("one e\u0301😀");
+        Press(Key.Backspace);
+        Press(Key.Left, Key.LeftShift);
+        Press(Key.X, Key.LeftControl);
+        Press(Key.Home);
+        Press(Key.Delete);
+        Press(Key.V, Key.LeftControl);
+
+        Assert.Equal(("e\u0301ne ", 5), (entry.Value, changes));
+    }
+
+    [Fact]
+    public void The_pointer_places_the_caret_and_selects_in_a_text_that_has_scrolled()
+    {
+        Type("abc");
+        Click(At(-198, 0));
+        Type(new string('m', 40));
+        Drag(At(195, 0), At(900, 0));
+        Type("!");
+
+        Assert.Equal(new string('m', 40) + "!", entry.Value);
+        Assert.Equal(label.FontSize, label.PrintedFontSize);
+    }
+
+    [Fact]
+    public void A_password_is_neither_shown_nor_copied()
+    {
+        entry.InputType = InputType.Password;
+        Type("abc");
+        label.Text = entry.Value;
+        Press(Key.A, Key.LeftControl);
+        Press(Key.C, Key.LeftControl);
+
+        Assert.Equal(("•••", ""), (Shown, Host.Clipboard));
+    }
+
+    [Fact]
+    public void An_input_method_s_unfinished_text_shows_but_is_not_the_value()
+    {
+        Host.Input.Compose("にほ");
+        Press(Key.Enter);
+        Assert.Equal(("にほ", "", true), (Shown, entry.Value, entry.IsFocused));
+
+        Type("日本");
+        Assert.Equal(("日本", "日本"), (Shown, entry.Value));
+    }
+
+    [Fact]
+    public void The_keyboard_is_given_back_however_the_focus_is_lost()
+    {
+        entry.Placeholder = "Name";
+        Action[] ways = [() => Press(Key.Enter), () => Click(At(0, 500)), () => entry.SceneObject.SetActive(false)];
+        foreach (Action loseFocus in ways)
+        {
+            Click(At(0, 0));
+            Assert.Equal((true, ""), (InputState.IsTextEntryActive, Shown));
+            loseFocus();
+            Assert.False(InputState.IsTextEntryActive);
+        }
+
+        entry.SceneObject.SetActive(true);
+        Step();
+        Assert.Equal("Name", Shown);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, TextPromptStatus.Done)]
+    [InlineData(Key.Escape, TextPromptStatus.Canceled)]
+    public void A_prompt_takes_the_keyboard_and_reports_how_it_ended(Key key, TextPromptStatus status)
+    {
+        TextPrompt prompt = TextPrompt.Open("Hi");
+        Type("!");
+        Assert.Equal(TextPromptStatus.Visible, prompt.Status);
+
+        Press(key);
+
+        Assert.Equal((status, "Hi!", ""), (prompt.Status, prompt.Text, entry.Value));
+        Assert.False(InputState.IsTextEntryActive);
+    }
+
+    private void Type(string text)
+    {
+        Host.Input.Type(text);
+        Step();
+    }
+
+    private void Press(Key key, Key modifier = Key.None)
+    {
+        if (modifier != Key.None)
+            Host.Input.KeyDown(modifier);
+        Host.Input.KeyDown(key);
+        Host.Input.KeyUp(key);
+        Host.Input.KeyUp(modifier);
+        Step();
+    }
+}

@@ -1,0 +1,37 @@
+namespace Tamsel.Window.Tests;
+
+// A pixel of the window is two units of the sheet, whose origin is at (270, 480).
+public sealed class UiSheetTests
+{
+    private const int Ink = 0x1B1F3B;
+    private const int Card = 0x2A3060;
+    private const int Coral = 0xFF5D73;
+
+    [Fact]
+    public void The_sheet_is_drawn_and_answers_to_real_drags_and_typing()
+    {
+        using var window = new WindowDriver("Tamsel.Window.Tests", "UiSheet");
+        window.WaitForPixel(40, 420, 0x2FD27A);
+        window.WaitForPixel(40, 660, Card);
+
+        // The list's next row lies here, beyond its clip rectangle.
+        window.WaitForPixel(40, 940, Ink);
+
+        window.Drag(new Vector2Int(140, 880), new Vector2Int(140, 520));
+        window.WaitForOutput("List 1.0");
+        window.WaitForPixel(40, 875, Coral);
+
+        window.Drag(new Vector2Int(400, 420), new Vector2Int(480, 400));
+        window.WaitForOutput("Slider 0.8");
+
+        window.Click(400, 520);
+        window.WaitForOutput("Typing");
+        window.Type("Juniper [b]x");
+        window.Press("BackSpace");
+        window.Press("Return");
+        window.WaitForOutput("Submitted Juniper [b]");
+
+        Assert.Equal(0, window.Program.Terminate());
+        Assert.DoesNotContain(window.Program.Errors, line => line.StartsWith("Error") || line.StartsWith("Exception"));
+    }
+}

@@ -103,8 +103,8 @@ public sealed class LogTests : EngineTest
     [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.NoOptimization)]
     private static void RunScript(bool pushFrame)
     {
-        if (pushFrame)
-            CoreLog.PushCustomStackFrame()?.SetFrameMethodSignature("Jump()").SetFrameOrigin("hero").SetFrameOriginLine(3);
+        var frame = pushFrame ? CoreLog.PushCustomStackFrame() : null;
+        frame?.SetFrameMethodSignature("Jump()").SetFrameOrigin("hero").SetFrameOriginLine(3);
         Log.Trace("here");
     }
 

@@ -26,7 +26,8 @@ public sealed class MathHelperTests
     {
         var point = new Vector3(x, 1, z);
         var least = Enumerable.Range(0, 6284)
-            .Min(step => Vector3.Distance(point, new Vector3(4 * MathF.Cos(step / 1000f), 1, 2 * MathF.Sin(step / 1000f))));
+            .Select(step => step / 1000f)
+            .Min(angle => Vector3.Distance(point, new Vector3(4 * MathF.Cos(angle), 1, 2 * MathF.Sin(angle))));
 
         Assert.Equal(least, Vector3.Distance(point, MathHelper.ClosestPointEllipse(point, 4, 2)), tolerance: 0.001f);
     }

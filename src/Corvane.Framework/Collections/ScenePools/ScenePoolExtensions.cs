@@ -15,8 +15,8 @@ public static class ScenePoolExtensions
         Manager.Clone(template, poolID, Capacity, customName);
 
     public static SceneObject Clone(
-        this SceneObject template, string poolID, Transform? parent, bool worldPositionStays, int capacity = Capacity) =>
-        Manager.Clone(template, poolID, parent, worldPositionStays, capacity);
+        this SceneObject template, string poolID, Transform? parent, bool worldPositionStays, int capacity = Capacity)
+        => Manager.Clone(template, poolID, parent, worldPositionStays, capacity);
 
     public static SceneObject Clone(this Component template, string poolID, int capacity = Capacity) =>
         Manager.Clone(template.SceneObject, poolID, capacity);

@@ -1,9 +1,10 @@
 using Corvane.Framework.Data;
+using Corvane.Framework.Widgets;
 
 namespace Corvane.Framework.Core;
 
 /// <summary>Named colours, hexadecimal colour texts and changes of opacity. A missing colour record is white.</summary>
-public static partial class ColorHelper
+public static class ColorHelper
 {
     public static readonly Color whiteClear = new(1, 1, 1, 0);
     public static readonly Color white50 = new(1, 1, 1, 0.5f);
@@ -27,6 +28,9 @@ public static partial class ColorHelper
     /// <summary>The colour's text without its opacity.</summary>
     public static string ToHexa3(this Color4Data? color) =>
         color == null ? "ffffff" : IntToHexa(color.R, color.G, color.B);
+
+    /// <summary>The colour that a layout means by a text.</summary>
+    public static Color ToColor(this string? text) => KTWUtils.ColorFromString(text);
 
     public static Color ToColor(Color3Data? color) => color?.ToColor() ?? Color.White;
 

@@ -35,8 +35,9 @@ public static partial class IOUtils
         string pathStart, string pathRule, bool caseSensitive, List<string>? outFiles, List<string>? outDirectories)
     {
         var comparison = caseSensitive ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
-        if (Directory.Exists(pathStart))
-            Collect(new DirectoryInfo(pathStart), path => path.Contains(pathRule, comparison), outFiles, outDirectories);
+        var start = new DirectoryInfo(pathStart);
+        if (start.Exists)
+            Collect(start, path => path.Contains(pathRule, comparison), outFiles, outDirectories);
     }
 
     /// <summary>Selects by a pattern in which "*" is any text within a name and "**" any text at all.</summary>

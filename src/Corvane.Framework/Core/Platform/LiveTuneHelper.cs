@@ -28,7 +28,8 @@ public sealed class LiveTuneHelper : Singleton<LiveTuneHelper>
 
     public void OnInitializationEnd(string settingsJson, bool isBaseline, string? segmentName)
     {
-        Log.TraceCategory(LogId, "settingsJson={0} isBaseLine={1} segmentName={2}", settingsJson, isBaseline, segmentName);
+        Log.TraceCategory(
+            LogId, "settingsJson={0} isBaseLine={1} segmentName={2}", settingsJson, isBaseline, segmentName);
         Initialized.TriggerEvent(settingsJson);
     }
 }

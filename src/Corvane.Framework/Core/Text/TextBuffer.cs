@@ -23,7 +23,7 @@ public sealed class TextBuffer(int initialCapacity = 32)
 
     public override string ToString() => cachedText ??= new string(characters, 0, Length);
 
-    /// <summary>Whether the value differs from the one last given, so that a text is rebuilt only on a change.</summary>
+    /// <summary>Whether the value differs from the one last given, so a text is rebuilt only on a change.</summary>
     public bool IsModified(int value)
     {
         var modified = value != lastInt;

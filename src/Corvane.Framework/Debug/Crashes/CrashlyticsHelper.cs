@@ -52,7 +52,8 @@ public static class CrashlyticsHelper
     public static void LogEvent(string eventName, string? details) => LogEvent(eventName, "details", details);
 
     public static void LogEvent(string eventName, IEnumerable<KeyValuePair<string, object?>> details) =>
-        EnabledReporter?.LogEvent(eventName, [.. details.Select(pair => KeyValuePair.Create(pair.Key, $"{pair.Value}"))]);
+        EnabledReporter?.LogEvent(
+            eventName, [.. details.Select(pair => KeyValuePair.Create(pair.Key, $"{pair.Value}"))]);
 
     /// <summary>Logs an event with those of the parameters that have a name.</summary>
     public static void LogEvent(

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Tamsel.Engine.Sdl;
 
 namespace Tamsel.App;
@@ -8,7 +7,6 @@ namespace Tamsel.App;
 internal static class DesktopGame
 {
     private const string Title = "Tamsel Arcade";
-    private const string FirstScene = "Start";
 
     /// <returns>The exit code, once the game has quit.</returns>
     public static int Play(PlayOptions options)
@@ -21,12 +19,7 @@ internal static class DesktopGame
             IsDevelopment = options.IsDevelopment,
         };
 
-        TypeCatalog.Register(Assembly.Load("Tamsel.Game"), Assembly.Load("Corvane-Framework"));
-        EngineLoop.Start(host);
-        if (!SceneLoader.Exists(FirstScene))
-            throw new StartupException($"The scene \"{FirstScene}\" is missing from {host.AssetsFolder}.");
-
-        SceneLoader.Load(FirstScene);
+        GameLauncher.Launch(host, options);
         return host.Run();
     }
 }

@@ -1,4 +1,4 @@
 namespace Tamsel.App;
 
 /// <summary>What the command line chose. Null leaves the choice to the machine.</summary>
-internal sealed record PlayOptions(string? DataFolder, Vector2Int? Size, string? Language, bool IsDevelopment);
+public sealed record PlayOptions(string? DataFolder, Vector2Int? Size, string? Language, bool IsDevelopment);

@@ -26,6 +26,16 @@ public sealed class LogWatch : IDisposable
         }
     }
 
+    /// <summary>The errors that haven't been accounted for, with their stack traces.</summary>
+    public IReadOnlyList<string> Errors
+    {
+        get
+        {
+            lock (gate)
+                return [.. errors];
+        }
+    }
+
     /// <summary>Asserts that errors holding the text were logged, and accounts for them.</summary>
     /// <returns>How many there were.</returns>
     public int ExpectError(string fragment)

@@ -1,5 +1,3 @@
-using Tamsel.Testing;
-
 namespace Tamsel.Window.Tests;
 
 public sealed class CommandLineTests

@@ -1,8 +1,7 @@
 using System.Buffers.Binary;
 using Tamsel.Engine.Rendering;
-using Tamsel.Testing;
 
-namespace Tamsel.Window.Tests;
+namespace Tamsel.Testing;
 
 /// <summary>An X server of the test's own, whose pixels can be read.</summary>
 public sealed class VirtualDisplay : IDisposable

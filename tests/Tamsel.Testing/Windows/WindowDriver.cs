@@ -1,6 +1,6 @@
 using Tamsel.Engine.Rendering;
 
-namespace Tamsel.Window.Tests;
+namespace Tamsel.Testing;
 
 /// <summary>Opens a program on a display of its own and uses it as a player does.</summary>
 /// <remarks>Points are in the window's pixels from its top left, as in a screenshot.</remarks>

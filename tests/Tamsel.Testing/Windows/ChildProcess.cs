@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 
-namespace Tamsel.Window.Tests;
+namespace Tamsel.Testing;
 
 /// <summary>A program that a test started, with the lines that it has printed.</summary>
 public sealed class ChildProcess : IDisposable
@@ -56,9 +56,10 @@ public sealed class ChildProcess : IDisposable
         }
     }
 
-    public int WaitForExit()
+    public int WaitForExit(TimeSpan? patience = null)
     {
-        Assert.True(process.WaitForExit(Patience), $"{process.StartInfo.FileName} didn't end.");
+        if (!process.WaitForExit(patience ?? Patience))
+            Assert.Fail($"{process.StartInfo.FileName} didn't end.\n{string.Join('\n', Output.Concat(Errors))}");
 
         // Only the untimed wait also waits for the last lines.
         process.WaitForExit();

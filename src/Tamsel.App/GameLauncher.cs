@@ -1,0 +1,21 @@
+using System.Reflection;
+using Tamsel.Engine.Platform;
+
+namespace Tamsel.App;
+
+/// <summary>Starts the game on a host: the window's, or the stepped one of a scenario or a benchmark.</summary>
+public static class GameLauncher
+{
+    private const string FirstScene = "Start";
+
+    /// <summary>Starts the engine and asks for the first scene. The caller runs the frames.</summary>
+    public static void Launch(Host host, PlayOptions options)
+    {
+        TypeCatalog.Register(Assembly.Load("Tamsel.Game"), Assembly.Load("Corvane-Framework"));
+        EngineLoop.Start(host);
+        if (!SceneLoader.Exists(FirstScene))
+            throw new StartupException($"The scene \"{FirstScene}\" is missing from {host.AssetsFolder}.");
+
+        SceneLoader.Load(FirstScene);
+    }
+}

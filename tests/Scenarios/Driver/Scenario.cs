@@ -1,0 +1,43 @@
+using Newtonsoft.Json;
+
+namespace Tamsel.Scenarios;
+
+/// <summary>
+/// The base of the tests that play the real game. Each <see cref="Play(Action{Player})"/> is one launch, in a process
+/// of its own, so its story can use only captured locals that survive JSON, and no member of the test class.
+/// </summary>
+/// <remarks>With SCENARIO_PICTURES naming a folder, launches draw for real and <see cref="Player.Picture"/> saves there.</remarks>
+public abstract class Scenario : IDisposable
+{
+    private static readonly TimeSpan LongestLaunch = TimeSpan.FromMinutes(10);
+
+    protected TemporaryFolder Folder { get; } = new();
+
+    public virtual void Dispose()
+    {
+        Folder.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    protected string DataFolderOf(Device device) => Directory.CreateDirectory(Folder.Combine(device.Name)).FullName;
+
+    protected void Play(Action<Player> story) => Play(new Device(), story);
+
+    protected void Play(Device device, Action<Player> story) => Run(device, story);
+
+    /// <summary>Plays, and brings back what the story returns.</summary>
+    protected T Play<T>(Func<Player, T> story) => Play(new Device(), story);
+
+    protected T Play<T>(Device device, Func<Player, T> story) => JsonConvert.DeserializeObject<T>(Run(device, story))!;
+
+    private string Run(Device device, Delegate story)
+    {
+        Launch launch = new(device, DataFolderOf(device), Story.Of(story), Folder.Combine($"{Guid.NewGuid():N}.result"));
+        using VirtualDisplay? display = Launch.PicturesFolder is null ? null : new VirtualDisplay();
+        using ChildProcess game = ChildProcess.StartAssembly(display, "Scenarios", JsonConvert.SerializeObject(launch));
+
+        if (game.WaitForExit(LongestLaunch) != 0)
+            Assert.Fail(string.Join('\n', game.Output.Concat(game.Errors)));
+        return File.ReadAllText(launch.ResultFile);
+    }
+}

@@ -108,7 +108,8 @@ public class ClickTests : WidgetTest
         Assert.True(Finger.IsInputEnabled);
     }
 
-    private static KTWButtonModel Button(string id) => new() { Id = id, Width = 400, Height = 160, Script = Spy.Script };
+    private static KTWButtonModel Button(string id) =>
+        new() { Id = id, Width = 400, Height = 160, Script = Spy.Script };
 
     private KTWElement OpenScalingButton()
     {

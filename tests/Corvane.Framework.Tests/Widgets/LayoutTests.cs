@@ -30,7 +30,8 @@ public class LayoutTests : WidgetTest
     [InlineData(1280, 720, 3413, 1)]
     public void Open_windows_follow_the_screen(int screenWidth, int screenHeight, float layoutWidth, float adapter)
     {
-        var window = Open(new KTWContainerModel { Id = "Corner", Anchor = "Top, Right", AutoScaleWithAspectRatio = true });
+        var window = Open(
+            new KTWContainerModel { Id = "Corner", Anchor = "Top, Right", AutoScaleWithAspectRatio = true });
 
         Host.ScreenSize = new Vector2Int(screenWidth, screenHeight);
         Windows.RefreshScreenSize();
@@ -84,9 +85,9 @@ public class LayoutTests : WidgetTest
     public void A_steady_screen_allocates_nothing_even_when_it_is_updated()
     {
         var window = Open(
-            new KTWButtonModel { Text = "Play", Color = "2FD27A", KTWBehaviors = [new("ClickScale")], Script = Spy.Script },
+            new KTWButtonModel { Text = "Play", KTWBehaviors = [new("ClickScale")], Script = Spy.Script },
             new KTWLabelModel { Text = "[FF0000]Hi", TextColor = "#00FF00", VerticalAlign = KTWLabelVerticalAlign.Top },
-            new KTWSpriteModel { AtlasName = "Widgets.prefab", spriteName = "widget-knob" },
+            new KTWSpriteModel { AtlasName = "UI/Kit.prefab", spriteName = "widget-knob" },
             new KTWProgressBarModel { Value = 0.5f },
             new KTWEditTextModel { Text = "Juniper" },
             new KTWToggleModel { Active = true });

@@ -91,6 +91,23 @@ public class TextWidgetTests : WidgetTest
         Assert.Equal(["***", "Second"], field.Children.Select(child => Drawn(child).Text));
     }
 
+    [Fact]
+    public void The_keyboard_takes_one_entry_at_a_time()
+    {
+        List<string> entered = [];
+        MobileKeyboardHelper.Open(entered.Add);
+        MobileKeyboardHelper.Open(_ => entered.Add("second"));
+        Step(2);
+
+        Host.Input.Type("Hello");
+        Step();
+        Host.Input.KeyDown(Key.Enter);
+        Step(3);
+
+        Assert.Equal(["Hello"], entered);
+        Assert.False(MobileKeyboardHelper.isOpen);
+    }
+
     [Theory]
     [InlineData(0, 10, 3, "3 6 9 10")]
     [InlineData(10, 0, -3, "7 4 1 0")]

@@ -78,7 +78,8 @@ public sealed class LocalizationProviderOptimized : LazySingleton<LocalizationPr
 
     private static Dictionary<string, string?>? ReadTableFile(string path)
     {
-        if (Path.GetExtension(path) != BinaryExtension || AssetManager.Instance.TryGetAsset(path, false) is not { } file)
+        if (Path.GetExtension(path) != BinaryExtension
+            || AssetManager.Instance.TryGetAsset(path, false) is not { } file)
             return null;
 
         var records = new ProtobufSerializer().Deserialize<List<LocalizedStringDataOptimized>>(

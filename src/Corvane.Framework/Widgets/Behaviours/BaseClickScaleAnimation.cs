@@ -3,7 +3,7 @@ using Tamsel.Engine.Tweening;
 
 namespace Behaviors;
 
-/// <summary>The scale steps of <see cref="ClickScale"/>; an object template may carry one with its own timing.</summary>
+/// <summary>The scale steps of <see cref="ClickScale"/>; a template may carry one with its own timing.</summary>
 public class BaseClickScaleAnimation : Component
 {
     public float ClickReleaseAnimDuration = 0.05f;

@@ -38,7 +38,7 @@ public partial class KTWElement : IPoolable, IDisposable
 
     public KTWElement(SceneObject sceneObject, KTWElement element) : this(sceneObject, null, element) { }
 
-    /// <param name="sceneObject">The object to drive; without one, the widget's object template is instantiated.</param>
+    /// <param name="sceneObject">The object to drive; without one, the widget's template is instantiated.</param>
     /// <param name="model">The layout record to build from.</param>
     /// <param name="element">The widget to copy when there is no record.</param>
     public KTWElement(SceneObject? sceneObject, KTWElementModel? model, KTWElement? element)

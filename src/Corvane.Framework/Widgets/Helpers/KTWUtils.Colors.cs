@@ -10,7 +10,7 @@ public static partial class KTWUtils
     private static readonly Dictionary<string, Color> ColorsByText = [];
     private static readonly Dictionary<Color, string> TextsByColor = [];
 
-    /// <summary>Reads 3, 4, 6 or 8 hex digits after an optional "#" or "0x": clear if empty, else white if bad.</summary>
+    /// <summary>Reads 3, 4, 6 or 8 hex digits after an optional "#" or "0x": clear if empty, white if bad.</summary>
     public static Color ColorFromString(string? text, float opacity = 1)
     {
         if (string.IsNullOrEmpty(text))
@@ -27,7 +27,11 @@ public static partial class KTWUtils
     public static string ColorToString(Color color)
     {
         if (!TextsByColor.TryGetValue(color, out string? text))
-            TextsByColor[color] = text = $"0x{(int)(color.R * 255):X2}{(int)(color.G * 255):X2}{(int)(color.B * 255):X2}";
+        {
+            text = $"0x{(int)(color.R * 255):X2}{(int)(color.G * 255):X2}{(int)(color.B * 255):X2}";
+            TextsByColor[color] = text;
+        }
+
         return text;
     }
 

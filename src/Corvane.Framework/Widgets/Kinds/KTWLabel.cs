@@ -98,7 +98,7 @@ public partial class KTWLabel : KTWContainer
     /// <summary>The summed heights of the drawn texts.</summary>
     public int textHeight => _drawnTexts.Sum(drawn => drawn.Height);
 
-    /// <summary>Stores a finished text, after looking it up as a key unless it <paramref name="isLocalized"/>.</summary>
+    /// <summary>Stores a finished text, looked up as a key first unless it <paramref name="isLocalized"/>.</summary>
     public void SetText(string? text, bool isLocalized = false) =>
         StoreText(isLocalized ? text : LocalizationManager.Instance.Get(text), TextMode.Localized);
 

@@ -47,7 +47,7 @@ public partial class KTWPrefab
     public void SetShownObject(SceneObject? objectToRender, string? layerName = RenderLayer) =>
         StartRendering(objectToRender, layerName);
 
-    /// <summary>Builds a new stage for a copy of the object, or of <see cref="Prefab"/>; false without either.</summary>
+    /// <summary>Builds a stage for a copy of the object, or of <see cref="Prefab"/>; false without either.</summary>
     public bool StartRendering(SceneObject? objectToRender = null, string? layerName = RenderLayer)
     {
         TearDownStage();

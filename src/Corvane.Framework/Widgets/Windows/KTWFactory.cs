@@ -23,7 +23,7 @@ public static class KTWFactory
         AddKind<KTWPrefabModel, KTWPrefab>(CreateObjectView);
     }
 
-    /// <summary>Makes the events of every widget kind known, which has to precede compiling any layout script.</summary>
+    /// <summary>Makes the events of every widget kind known, which layout scripts need in order to compile.</summary>
     public static void RegisterEvents()
     {
         foreach (var (modelType, elementType) in modelToElementMap)

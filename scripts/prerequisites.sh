@@ -13,7 +13,7 @@ fi
 command -v dpkg-query >/dev/null || exit 0
 
 wanted=(libgl1 libgl1-mesa-dri libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3
-  libfontconfig1 fontconfig fonts-quicksand fonts-noto-core fonts-noto-cjk)
+  libfontconfig1 fontconfig fonts-quicksand fonts-noto-core fonts-noto-cjk fonts-noto-color-emoji)
 if [[ ${1:-} == --tests ]]; then
   wanted+=(xvfb xauth xdotool)
 fi

@@ -109,8 +109,8 @@ public sealed class LabelTests : UiTest
         label.Effect = LabelEffect.Outline;
         string[] parts =
         [
-            "[", "]", "[-]", "[b]", "[/u]", "[sup]", "[FF00", "00]", "\uD83D", "\uDE00", "\n", "\r", "\0", " ", "a", "1",
-            "\u0301", "\u200D", "\uFE0F", "\u2060", "ع", "ي", "ที่", "語", "\uFFFF",
+            "[", "]", "[-]", "[b]", "[/u]", "[sup]", "[FF00", "00]", "\uD83D", "\uDE00", "\n", "\r", "\0", " ", "a",
+            "1", "\u0301", "\u200D", "\uFE0F", "\u2060", "ع", "ي", "ที่", "語", "\uFFFF",
         ];
         Gen<string> piece = Gen.Int[0, parts.Length - 1].Select(index => parts[index]);
         Gen.Select(piece.Array[0, 20], Gen.Enum<TextOverflow>(), Gen.Int[0, 80]).Sample(

@@ -28,6 +28,7 @@ public sealed class UiSheet : Behaviour
         AddPictures(root);
         AddControls(root);
         AddList(root);
+        AddCarousel(root);
         AddFields(root);
     }
 
@@ -65,7 +66,8 @@ public sealed class UiSheet : Behaviour
         (fancy.HasGradient, fancy.GradientBottom) = (true, Sky);
         (fancy.Effect, fancy.EffectColor, fancy.EffectDistance) = (LabelEffect.Outline, Coral, new Vector2(7, 7));
 
-        const string Tagged = "[FF5D73]red [4CC3FF]blue[-] red[-][-] [b]bold[/b] [i]italic[/i] [u]under[/u] 1[sup]st[/sup] [x] ";
+        const string Tagged = "[FF5D73]red [4CC3FF]blue[-] red[-][-] [b]bold[/b] [i]italic[/i] "
+            + "[u]under[/u] 1[sup]st[/sup] [x] ";
         Text(root, 0, 785, 1040, 60, 38, Tagged + Markup.Escape("[b]")).Font = Font.Medium;
         Text(root, 0, 725, 1040, 60, 36, "Français · Русский язык · Tiếng Việt · Türkçe 😀🎉");
         Text(root, 0, 665, 1040, 60, 36, "简体中文 · 日本語です · 한국어 · ภาษาไทยที่นี่ · العربية");
@@ -78,7 +80,9 @@ public sealed class UiSheet : Behaviour
         foreach (TextOverflow overflow in Enum.GetValues<TextOverflow>())
         {
             TextureWidget card = Rounded(root, -390 + 260 * (int)overflow, 470, 240, 150, Card);
-            string text = overflow == TextOverflow.ResizeFreely ? "Resizes\nfreely" : $"{overflow} with a few more words in it";
+            string text = overflow == TextOverflow.ResizeFreely
+                ? "Resizes\nfreely"
+                : $"{overflow} with a few more words in it";
             Label label = Text(card, 0, 0, 220, 90, 30, text);
             label.Overflow = overflow;
             label.Alignment = (TextAlignment)((int)overflow % 3);
@@ -117,9 +121,10 @@ public sealed class UiSheet : Behaviour
         play.With<Button>().Clicked += () => TextPrompt.Open("My first course");
 
         Toggle toggle = Rounded(root, 0, 120, 90, 90, Card).With<Toggle>();
-        toggle.ActiveSprite = toggle.Child<TextureWidget>(0, 0, 54, 54, depth++);
-        ((TextureWidget)toggle.ActiveSprite).Texture = disc;
-        toggle.Value = true;
+        SpriteWidget tick = toggle.Child<SpriteWidget>(0, 0, 54, 54, depth++);
+        tick.Atlas = new SpriteAtlas(disc, [new AtlasEntry("box", 0, 0, 64, 64, 32, 32, 32, 32)]);
+        (tick.SpriteName, tick.BorderScale) = ("box", 0.5f);
+        (toggle.ActiveSprite, toggle.Value) = (tick, true);
 
         ProgressBar slider = Rounded(root, 300, 120, 400, 44, Card).With<ProgressBar>();
         slider.Middleground = Rounded(slider, 0, 0, 400, 44, Muted, isHit: false);
@@ -135,7 +140,10 @@ public sealed class UiSheet : Behaviour
         list.Panel.ClipSoftness = new Vector2(0, 40);
         list.Movement = ScrollMovement.Vertical;
         for (int row = 0; row < 9; row++)
-            Text(Rounded(list, 0, -140 * row, 480, 124, row == 8 ? Coral : Card), 0, 0, 420, 100, 44, $"Course {row + 1}");
+        {
+            TextureWidget card = Rounded(list, 0, -140 * row, 480, 124, row == 8 ? Coral : Card);
+            Text(card, 0, 0, 420, 100, 44, $"Course {row + 1}");
+        }
 
         ScrollBar bar = Rounded(root, 0, -440, 14, 840, Card).With<ScrollBar>();
         bar.Foreground = Rounded(bar, 0, 0, 14, 840, Muted, isHit: false);
@@ -143,6 +151,22 @@ public sealed class UiSheet : Behaviour
         list.VerticalBar = bar;
         list.ResetPosition();
         list.StoppedMoving += () => Console.WriteLine(FormattableString.Invariant($"List {bar.Value:0.0}"));
+    }
+
+    private void AddCarousel(UiRoot root)
+    {
+        BitmapFont beads = root.Child<BitmapFont>();
+        (beads.Texture, beads.Size) = (disc, 96);
+        beads.Glyphs = [new BitmapGlyph("o", new Rect(0, 0, 64, 64), Vector2.Zero, 72)];
+
+        Widget pages = root.Window(-200, -910, 400, 70).With<ScrollView>().Child<Widget>(0, 0, 0, 0);
+        pages.With<WrapContent>().ItemSize = 220;
+        pages.With<CenterOnChild>();
+        for (int page = 0; page < 4; page++)
+        {
+            TextureWidget card = Rounded(pages, 220 * page, 0, 200, 70, Card);
+            Text(card, 0, 0, 180, 60, 36, "[FFC93C]" + new string('o', page + 1)).BitmapFont = beads;
+        }
     }
 
     private void AddFields(UiRoot root)
@@ -173,7 +197,8 @@ public sealed class UiSheet : Behaviour
         return label;
     }
 
-    private TextureWidget Rounded(Component parent, float x, float y, int width, int height, Color color, bool isHit = true)
+    private TextureWidget Rounded(
+        Component parent, float x, float y, int width, int height, Color color, bool isHit = true)
     {
         TextureWidget box = parent.Box(x, y, width, height, depth++);
         (box.Texture, box.Type, box.Border, box.Color) = (disc, ImageType.Sliced, Vector4.One * 32, color);

@@ -5,7 +5,9 @@ internal abstract class Face
 {
     public abstract bool Has(int codePoint);
 
-    /// <summary>Appends the glyphs of a run of one direction, in reading order. The rest of the text is context.</summary>
+    /// <summary>
+    /// Appends the glyphs of a run of one direction, in reading order. The rest of the text is context.
+    /// </summary>
     public abstract void Shape(ReadOnlySpan<char> text, int start, int length, byte level, List<ShapedGlyph> glyphs);
 
     /// <summary>The glyph's picture, grown on all sides by some ems where the face can; none for a blank.</summary>

@@ -63,7 +63,9 @@ public sealed class Font : EngineObject, ILoadable<Font>, IFont
     {
         nameof(Default) => Default,
         nameof(Medium) => Medium,
-        _ => Resources.PathOf(name, ".ttf") is { } path && File.Exists(path) ? FromBytes(File.ReadAllBytes(path)) : null,
+        _ => Resources.PathOf(name, ".ttf") is { } path && File.Exists(path)
+            ? FromBytes(File.ReadAllBytes(path))
+            : null,
     };
 
     Face IFont.FaceFor(int codePoint, bool prefersEmoji)

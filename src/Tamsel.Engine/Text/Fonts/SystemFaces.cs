@@ -26,7 +26,8 @@ internal static class SystemFaces
 
     public static VectorFace Any(int weight) => WithCharacter('a', weight) ?? new VectorFace(SKTypeface.Default);
 
-    private static SKFontStyle StyleOf(int weight) => new(weight, (int)SKFontStyleWidth.Normal, SKFontStyleSlant.Upright);
+    private static SKFontStyle StyleOf(int weight) =>
+        new(weight, (int)SKFontStyleWidth.Normal, SKFontStyleSlant.Upright);
 
     private static VectorFace? Open(SKTypeface? typeface)
     {

@@ -10,7 +10,9 @@ internal static class DistanceField
 {
     public const float TexelsPerEm = 56;
 
-    /// <summary>How many texels the field reaches to either side of the outline. The glyph shader relies on it.</summary>
+    /// <summary>
+    /// How many texels the field reaches to either side of the outline. The glyph shader relies on it.
+    /// </summary>
     private const float Spread = 6;
 
     /// <summary>The field of an outline given in texels, grown by some texels on all sides.</summary>
@@ -67,7 +69,9 @@ internal static class DistanceField
         }
     }
 
-    /// <summary>Notes, in the first texel to the right of the edge in each row, which way the edge crosses it.</summary>
+    /// <summary>
+    /// Notes, in the first texel to the right of the edge in each row, which way the edge crosses it.
+    /// </summary>
     private static void MarkCrossings(Edge edge, int[] windingChanges, int width)
     {
         Vector2 along = edge.To - edge.From;

@@ -14,7 +14,8 @@ internal static class GlyphOutline
     {
         // Where strokes overlap, the edges inside the glyph would show as seams.
         using SKPath? merged = path.Simplify();
-        using SKPath.Iterator iterator = (merged is { IsEmpty: false } ? merged : path).CreateIterator(forceClose: true);
+        SKPath outline = merged is { IsEmpty: false } ? merged : path;
+        using SKPath.Iterator iterator = outline.CreateIterator(forceClose: true);
         List<Edge> edges = [];
         Span<SKPoint> points = stackalloc SKPoint[4];
         for (SKPathVerb verb = iterator.Next(points); verb != SKPathVerb.Done; verb = iterator.Next(points))

@@ -92,7 +92,8 @@ internal static class Bidi
             _ when char.IsDigit(character) => Kind.Number,
             '.' or ',' or ':' or '/' or '-' when followsDigit && precedesDigit => Kind.Number,
             '%' when followsDigit => Kind.Number,
-            (>= '\u0590' and <= '\u08FF') or (>= '\uFB1D' and <= '\uFDFF') or (>= '\uFE70' and <= '\uFEFC') => Kind.Right,
+            (>= '\u0590' and <= '\u08FF') or (>= '\uFB1D' and <= '\uFDFF') or (>= '\uFE70' and <= '\uFEFC') =>
+                Kind.Right,
             _ => char.IsLetter(character) ? Kind.Left : Kind.Neutral,
         };
     }

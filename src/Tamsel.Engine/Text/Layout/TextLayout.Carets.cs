@@ -35,7 +35,8 @@ internal sealed partial class TextLayout
         return CharacterOf(nearest);
     }
 
-    private int CharacterOf(int glyph) => glyph < Text.Glyphs.Length ? Text.Glyphs[glyph].Cluster : Text.Characters.Length;
+    private int CharacterOf(int glyph) =>
+        glyph < Text.Glyphs.Length ? Text.Glyphs[glyph].Cluster : Text.Characters.Length;
 
     /// <summary>Where reading arrives at a glyph: the far side of the one before it, if the line has one.</summary>
     private float EdgeBefore(int glyph, int line)

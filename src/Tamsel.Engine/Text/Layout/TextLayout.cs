@@ -3,15 +3,20 @@ using System.Runtime.InteropServices;
 namespace Tamsel.Engine.Text;
 
 /// <summary>How a text is to be broken into lines, in layout units.</summary>
-internal readonly record struct WrapSettings(float FontSize, float MaxWidth, int MaxLines, float SpacingX, float SpacingY)
+internal readonly record struct WrapSettings(
+    float FontSize, float MaxWidth, int MaxLines, float SpacingX, float SpacingY)
 {
     public float LinePitch => MathF.Max(1, FontSize * TextLayout.LineHeightEms + SpacingY);
 }
 
-/// <summary>The glyphs from <paramref name="Start"/> up to <paramref name="End"/>; spaces at the end add no width.</summary>
+/// <summary>
+/// The glyphs from <paramref name="Start"/> up to <paramref name="End"/>; spaces at the end add no width.
+/// </summary>
 internal readonly record struct TextLine(int Start, int End, float Width);
 
-/// <summary>Breaks a shaped text into lines and places its glyphs, x from the box's left and y down from its top.</summary>
+/// <summary>
+/// Breaks a shaped text into lines and places its glyphs, x from the box's left and y down from its top.
+/// </summary>
 internal sealed partial class TextLayout
 {
     // The same for every face, so that a line keeps its height whatever scripts are mixed in it.

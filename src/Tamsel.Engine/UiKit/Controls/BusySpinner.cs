@@ -5,5 +5,6 @@ public sealed class BusySpinner : Behaviour
 {
     public float DegreesPerSecond = 400;
 
-    protected override void OnUpdate() => Transform.Rotate(new Vector3(0, 0, -DegreesPerSecond * Time.UnscaledDeltaTime));
+    protected override void OnUpdate() =>
+        Transform.Rotate(new Vector3(0, 0, -DegreesPerSecond * Time.UnscaledDeltaTime));
 }

@@ -91,7 +91,7 @@ internal sealed class DrawCallList
 
     private DrawCall Open(in Paint paint, SceneSlot? slot)
     {
-        DrawCall call = this.spare.TryPop(out DrawCall? spare) ? spare : new DrawCall();
+        DrawCall call = spare.TryPop(out DrawCall? reused) ? reused : new DrawCall();
         call.Begin(paint, slot, layer, clip, isInWorld);
         calls.Add(call);
         return call;

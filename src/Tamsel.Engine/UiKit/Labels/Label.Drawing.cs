@@ -47,7 +47,9 @@ public partial class Label
             painter.PaintCaret(caret, CaretWidthEms * layout.Settings.FontSize, typing.CaretColor);
     }
 
-    /// <summary>The label's rectangle, with room for the caret at its sides and for the whole of a single line.</summary>
+    /// <summary>
+    /// The label's rectangle, with room for the caret at its sides and for the whole of a single line.
+    /// </summary>
     private Rect FindTypingWindow()
     {
         Rect rect = LocalRect;

@@ -20,7 +20,9 @@ public partial class Label
         }
     }
 
-    /// <summary>Typed text keeps its size and scrolls, whatever the overflow mode; a placeholder is a plain text.</summary>
+    /// <summary>
+    /// Typed text keeps its size and scrolls, whatever the overflow mode; a placeholder is a plain text.
+    /// </summary>
     private bool Scrolls => FieldView is { IsPlaceholder: false };
 
     private int LineLimit => MaxLineCount > 0 ? MaxLineCount : int.MaxValue;
@@ -106,7 +108,8 @@ public partial class Label
     private WrapSettings AtSize(WrapSettings settings, int size)
     {
         float scale = (float)size / FontSize;
-        return LimitToHeight(settings with { FontSize = size, SpacingX = SpacingX * scale, SpacingY = SpacingY * scale });
+        settings = settings with { FontSize = size, SpacingX = SpacingX * scale, SpacingY = SpacingY * scale };
+        return LimitToHeight(settings);
     }
 
     private readonly record struct ShapingInputs(string Text, bool UsesMarkup, FontStyle Style, IFont Font);

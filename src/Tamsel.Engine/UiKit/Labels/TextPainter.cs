@@ -34,8 +34,9 @@ internal readonly struct TextPainter(WidgetGeometry geometry, TextLayout layout,
             for (int i = layout.Lines[line].Start; i < layout.Lines[line].End; i++)
             {
                 int character = layout.Text.Glyphs[i].Cluster;
+                float left = origin.X + layout.PositionOf(i);
                 if (character >= start && character < end)
-                    AddBar(new Rect(origin.X + layout.PositionOf(i), bottom, layout.AdvanceOf(i), layout.LineHeight), color);
+                    AddBar(new Rect(left, bottom, layout.AdvanceOf(i), layout.LineHeight), color);
             }
         }
     }
@@ -72,7 +73,8 @@ internal readonly struct TextPainter(WidgetGeometry geometry, TextLayout layout,
 
         float size = FontSize * style.Scale;
         float dilation = layer.OutlineWidth / size + (style.IsBold ? TextLayout.BoldEms : 0);
-        if (glyph.Face?.ImageOf(glyph.Id, dilation) is not { } image || (layer.IsEffect && image.Kind == GlyphKind.Emoji))
+        GlyphImage? image = glyph.Face?.ImageOf(glyph.Id, dilation);
+        if (image is null || (layer.IsEffect && image.Kind == GlyphKind.Emoji))
             return;
 
         Vector2 corner = pen + (glyph.Offset + image.Box.Position) * size + Vector2.Up * (style.Rise * FontSize);

@@ -7,7 +7,8 @@ internal readonly struct ControlGroup(SceneObject? target)
 {
     private readonly UiControl[]? controls = target == null ? null : target.GetComponents<UiControl>();
 
-    public bool KeepsDrags => controls?.Any(control => control is { IsActiveAndEnabled: true, KeepsDrags: true }) == true;
+    public bool KeepsDrags =>
+        controls?.Any(control => control is { IsActiveAndEnabled: true, KeepsDrags: true }) == true;
 
     public void Notify<T>(T argument, Action<UiControl, T> notify)
     {

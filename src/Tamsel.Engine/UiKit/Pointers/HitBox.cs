@@ -61,7 +61,9 @@ public sealed class HitBox : Component
         return widget is not null && (rivalWidget is null || Widget.CompareDrawOrder(widget, rivalWidget) > 0);
     }
 
-    /// <summary>The widget whose depth the box has. With none in its panel, the box is under all others there.</summary>
+    /// <summary>
+    /// The widget whose depth the box has. With none in its panel, the box is under all others there.
+    /// </summary>
     private Widget? FindRankingWidget(Panel panel) =>
         node?.NearestWidget is { } widget && widget.Panel == panel ? widget : null;
 

@@ -96,10 +96,10 @@ public sealed class UiPointer
     private void StartDrag(Vector2 direction)
     {
         IsDragging = true;
-        if (this.list != null && this.list.FindViewFor(direction) is { } list && list.TryBeginDrag(this))
+        if (list != null && list.FindViewFor(direction) is { } view && view.TryBeginDrag(this))
         {
-            draggedList = list;
-            ScrolledBox = list.GetComponent<HitBox>();
+            draggedList = view;
+            ScrolledBox = view.GetComponent<HitBox>();
         }
 
         controls.Notify(this, static (control, pointer) => control.OnDragStart(pointer));

@@ -20,7 +20,8 @@ public sealed class CenterOnChild : Behaviour
 
     public void CenterOn(Transform child)
     {
-        if (FindView() is not { } view)
+        AttachToView();
+        if (view is null)
             return;
 
         Centered = child;
@@ -28,7 +29,7 @@ public sealed class CenterOnChild : Behaviour
         CenteredOn?.Invoke(child);
     }
 
-    protected override void OnUpdate() => FindView();
+    protected override void OnUpdate() => AttachToView();
 
     protected override void OnDisable()
     {
@@ -43,23 +44,21 @@ public sealed class CenterOnChild : Behaviour
     private static Vector2 PositionIn(ScrollView view, Transform child) =>
         view.Transform.InverseTransformPoint(child.Position);
 
-    private ScrollView? FindView()
+    private void AttachToView()
     {
-        if (this.view is null && GetComponentInParent<ScrollView>() is { } view)
+        if (view is null && GetComponentInParent<ScrollView>() is { } found)
         {
-            this.view = view;
+            view = found;
             view.DragStarted += NoteDragStart;
             view.DragFinished += Snap;
         }
-
-        return this.view;
     }
 
     private void NoteDragStart() => dragStart = view?.ViewCenter ?? default;
 
     private void Snap()
     {
-        if (this.view is not { } view || FindNearest(view, view.ViewCenter) is not { } nearest)
+        if (view is null || FindNearest(view, view.ViewCenter) is not { } nearest)
             return;
 
         Vector2 dragged = view.ViewCenter - dragStart;

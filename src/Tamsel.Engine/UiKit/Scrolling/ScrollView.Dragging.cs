@@ -149,7 +149,9 @@ public sealed partial class ScrollView
         DragFinished?.Invoke();
     }
 
-    /// <summary>The pointer's place in the window, which unlike the view's own space doesn't move as it scrolls.</summary>
+    /// <summary>
+    /// The pointer's place in the window, which unlike the view's own space doesn't move as it scrolls.
+    /// </summary>
     private Vector2 Locate(UiPointer pointer) =>
         pointer.TryGetLocalPosition(Panel, out Vector2 local) ? local - Panel.ClipOffset : fingerPosition;
 

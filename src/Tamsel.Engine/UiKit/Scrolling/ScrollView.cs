@@ -161,8 +161,11 @@ public sealed partial class ScrollView : Behaviour
         Vector2 resting = CenterAt(content, PivotAmount);
         for (int axis = 0; axis < 2; axis++)
         {
-            if (Axes[axis] != 0)
-                center[axis] = least[axis] < most[axis] ? Math.Clamp(center[axis], least[axis], most[axis]) : resting[axis];
+            if (Axes[axis] == 0)
+                continue;
+
+            bool fits = least[axis] >= most[axis];
+            center[axis] = fits ? resting[axis] : Math.Clamp(center[axis], least[axis], most[axis]);
         }
 
         return center;

@@ -15,10 +15,10 @@ public sealed class WrapContent : Behaviour
 
     protected override void OnUpdate()
     {
-        if (this.view != null || GetComponentInParent<ScrollView>() is not { } view)
+        if (view != null || GetComponentInParent<ScrollView>() is not { } found)
             return;
 
-        this.view = view;
+        view = found;
         view.IsEndless = true;
         view.Updated += Wrap;
     }

@@ -53,7 +53,8 @@ public enum InputValidation
 internal static class InputRules
 {
     /// <summary>What to insert between two stretches of text for a typed character; none if it is refused.</summary>
-    public static Rune? Accept(this InputValidation rule, Rune typed, ReadOnlySpan<char> before, ReadOnlySpan<char> after)
+    public static Rune? Accept(
+        this InputValidation rule, Rune typed, ReadOnlySpan<char> before, ReadOnlySpan<char> after)
     {
         bool isAlphanumeric = typed.IsAscii && Rune.IsLetterOrDigit(typed);
         return rule switch
@@ -67,7 +68,8 @@ internal static class InputRules
         };
     }
 
-    private static Rune? AcceptInNumber(Rune typed, ReadOnlySpan<char> before, ReadOnlySpan<char> after, bool allowsPoint)
+    private static Rune? AcceptInNumber(
+        Rune typed, ReadOnlySpan<char> before, ReadOnlySpan<char> after, bool allowsPoint)
     {
         if (after.StartsWith('-'))
             return null;

@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Tamsel.Engine.UiKit;
 
-/// <summary>A text with a caret and a selection. The caret steps over whole characters as the reader sees them.</summary>
+/// <summary>
+/// A text with a caret and a selection. The caret steps over whole characters as the reader sees them.
+/// </summary>
 internal sealed class TextEditor
 {
     public string Text { get; private set; } = "";
@@ -68,7 +70,9 @@ internal sealed class TextEditor
         MoveTo(SelectionStart, extendsSelection: false);
     }
 
-    /// <summary>Puts in place of the selection as much of a text as the rule and the limit (0 for none) allow.</summary>
+    /// <summary>
+    /// Puts in place of the selection as much of a text as the rule and the limit (0 for none) allow.
+    /// </summary>
     public void Insert(string typed, InputValidation rule, int limit)
     {
         string before = Text[..SelectionStart];

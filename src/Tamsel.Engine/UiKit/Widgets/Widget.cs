@@ -54,7 +54,9 @@ public partial class Widget : UiNode
         set => color.A = Math.Clamp(value, 0, 1);
     }
 
-    /// <summary>The point of the rectangle that sits at the object's position. Setting it moves the rectangle.</summary>
+    /// <summary>
+    /// The point of the rectangle that sits at the object's position. Setting it moves the rectangle.
+    /// </summary>
     [Stored]
     public Pivot RawPivot { get; set => SetLook(ref field, value); } = Pivot.Center;
 

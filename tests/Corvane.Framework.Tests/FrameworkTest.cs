@@ -17,18 +17,4 @@ public abstract class FrameworkTest : EngineTest
         SystemUpdater.Initialize();
         MainThreadDispatcher.Initialize();
     }
-
-    public override void Dispose()
-    {
-        try
-        {
-            base.Dispose();
-        }
-        finally
-        {
-            Invoker.Reset();
-            GameLogicProvider.Reset();
-            SystemCore.Release();
-        }
-    }
 }

@@ -1,10 +1,11 @@
-using Corvane.Framework.Core;
+using Corvane.Framework.Saves;
 using Newtonsoft.Json;
+using Tamsel.Engine.Rendering;
 
 namespace Corvane.Framework.Frame;
 
 /// <summary>The framework's settings: the content of its configuration file, completed at start-up.</summary>
-public sealed partial class SystemConfiguration
+public sealed class SystemConfiguration
 {
     public string? onlineId;
     public string? gcmProjectNumber;
@@ -52,7 +53,8 @@ public sealed partial class SystemConfiguration
     public string? AssetServerUrl;
 
     /// <summary>The log categories.</summary>
-    public List<LogParameters>? LogConfig;
+    public LogParameters[]? LogConfig;
+    public SaveSystemParameters? SaveParameters;
 
     /// <summary>Part of what the save storages build their cipher from.</summary>
     public List<string>? SavePassPhraseComplements;
@@ -63,7 +65,17 @@ public sealed partial class SystemConfiguration
     public SceneObject? MainSceneObject;
 
     [JsonIgnore]
+    public MainBase? MainComponent;
+
+    [JsonIgnore]
     public SceneObject? UIRoot;
+
+    [JsonIgnore]
+    public Camera? UICamera;
+
+    /// <summary>The first scene's main camera.</summary>
+    [JsonIgnore]
+    public Camera? UICamera3D;
 
     /// <summary>Data files to hand to the static <c>AddDataFile</c> of a class.</summary>
     public sealed class KtdBinding

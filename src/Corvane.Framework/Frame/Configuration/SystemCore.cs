@@ -1,4 +1,6 @@
-using Corvane.Framework.Core;
+using Corvane.Framework.Assets;
+using Corvane.Framework.Data;
+using Corvane.Framework.Script;
 
 namespace Corvane.Framework.Frame;
 
@@ -6,6 +8,8 @@ namespace Corvane.Framework.Frame;
 public sealed partial class SystemCore : StrictSingleton<SystemCore>
 {
     public const string LogCategory = "SystemCore";
+
+    private SystemCore() => EngineLoop.Stopped += Forget;
 
     /// <summary>The configuration; all defaults until start-up has read the file.</summary>
     public static SystemConfiguration config { get; set; } = new();
@@ -16,5 +20,62 @@ public sealed partial class SystemCore : StrictSingleton<SystemCore>
     /// <summary>True once game data, saves and game logics have been loaded.</summary>
     public bool IsInitialized { get; private set; }
 
+    /// <param name="configFilePath">A JSON file among the shipped assets.</param>
+    /// <exception cref="InvalidDataException">The file is missing, empty or malformed.</exception>
+    public static void LoadConfig(string configFilePath) =>
+        config = JsonUtils.Deserialize<SystemConfiguration>(AssetManager.ReadFastStreamingAsset(configFilePath))
+            ?? throw new InvalidDataException($"The configuration file {configFilePath} can't be read.");
+
+    public static void InitializeScriptCompiler()
+    {
+        ScriptCompilerSettings.Reset();
+        ScriptCompilerSettings.ExcludeAssembly(config.CompilerExcludedAssemblies);
+        ScriptCompilerSettings.ExcludeNameSpace(config.CompilerExcludedNamespaces);
+    }
+
+    /// <summary>Maps the ids of a patch index to their installed files, forgetting every earlier mapping.</summary>
+    public static void UpdateAssetManagerPaths(AssetsIndexTable indexTable)
+    {
+        AssetManager.Instance.ResetAssetPath();
+        foreach ((string id, string? path) in indexTable.Assets)
+        {
+            if (path != null)
+                AssetManager.Instance.AddAssetPath(id, path, AssetOrigin.PersistentDataPath);
+        }
+    }
+
+    /// <summary>Brings the framework up, once the configuration is complete.</summary>
+    public void InitializeFramework()
+    {
+        InitLog();
+        BindDataFiles();
+        TypeDetector.Current = new TypeDetector(new AssemblyDetector());
+        SystemUpdater.Initialize(config.MainSceneObject);
+        MainThreadDispatcher.Initialize();
+        InitializeScriptCompiler();
+        InitializeUI(config.UIProjectScreenSize, config.UIRoot, config.UICamera, config.UICamera3D);
+        LookUpPackedAssets();
+    }
+
     public ITask GetInitializeTask() => new SimpleTask("CoreEnd", () => IsInitialized = true);
+
+    /// <summary>Forgets the player's state without a restart, for development tools.</summary>
+    public void SoftReset() => GameLogicProvider.Reset();
+
+    // The engine can be started again in the same process, and nothing of this run may be left for the next.
+    private static void Forget()
+    {
+        Invoker.Reset();
+        GameLogicProvider.Reset();
+        config = new SystemConfiguration();
+        Release();
+    }
+
+    private static void LookUpPackedAssets()
+    {
+        var queue = new TaskQueue(TaskQueueType.Coroutine);
+        if (SystemCoreBase.Instance.UseCompressedAssets)
+            queue.Enqueue(AssetManager.Instance.GetStreamingAssetLookUpTask());
+        queue.Start();
+    }
 }

@@ -16,6 +16,7 @@ public static class StandardAssets
             new SoundProcessor(),
             new TextProcessor(),
             new DataProcessor(),
+            new GUIProcessor(),
             new ScriptProcessor(),
             new AssetsListProcessor(),
         ]);

@@ -139,7 +139,7 @@ public sealed class TouchInstance(Touch touch, TouchHandler handler)
     {
         VolumeHit hit = default;
         bool isHit = Camera.Main is { } camera
-            && Volumes.Raycast(camera.ScreenPointToRay(position), out hit, layerMask: mask);
+            && Volumes.Raycast(camera.CustomScreenPointToRay(position), out hit, layerMask: mask);
         raycastHit = hit;
         return isHit;
     }

@@ -9,6 +9,12 @@ public sealed partial class Camera : Behaviour
 
     private static readonly List<Camera> Active = [];
 
+    /// <summary>Raised before each camera draws.</summary>
+    public static event Action<Camera>? AnyPreRender;
+
+    /// <summary>Raised after each camera has drawn, before its image effects.</summary>
+    public static event Action<Camera>? AnyPostRender;
+
     public bool Orthographic;
 
     /// <summary>Half the height of an orthographic view, in world units.</summary>
@@ -60,10 +66,12 @@ public sealed partial class Camera : Behaviour
         try
         {
             SceneObject.GetComponents(hooks);
+            AnyPreRender?.Invoke(this);
             CallHooks(static (_, hook) => hook.OnPreRender());
             if (Graphics.Device is { } device)
                 Graphics.DrawScene(device, this);
             CallHooks(static (_, hook) => hook.OnPostRender());
+            AnyPostRender?.Invoke(this);
             CallHooks(static (camera, hook) => camera.ApplyEffect(hook as ImageEffect));
         }
         finally

@@ -1,0 +1,38 @@
+using Corvane.Framework.Frame;
+using Corvane.Framework.Widgets;
+
+namespace Tamsel.Game.Shell;
+
+/// <summary>The game's start-up component: what Tamsel Arcade adds to the framework's start-up.</summary>
+public sealed class Main : MainBase
+{
+    public Main() => Instance = this;
+
+    public delegate void OnFrameworkIsInitialized();
+
+    /// <summary>Raised when the last loading task has finished, before the main screen opens.</summary>
+    public static event OnFrameworkIsInitialized? onFrameworkIsInitialized;
+
+    /// <summary>Null until the first scene has been loaded.</summary>
+    public static Main? Instance { get; private set; }
+
+    protected override void InitializeGameConfig()
+    {
+        MainConfigGame.Init(SystemCore.config);
+    }
+
+    protected override void FillGameQueue(TaskQueue queue)
+    {
+        reporter?.OpensOnError = false;
+        SystemCore.config.SavePassPhraseComplements = [GameSettings.Load().SavePassPhraseComplement];
+        PrefabCacheManager.SetDefaultPrefab(typeof(KTWLabel), "KeltWin_Label_Base");
+        PrefabCacheManager.SetDefaultPrefab(typeof(KTWSprite), "KeltWin_SpriteSimple");
+
+        queue.onQueueEnd += OnLoadingEnd;
+    }
+
+    private static void OnLoadingEnd()
+    {
+        onFrameworkIsInitialized?.Invoke();
+    }
+}

@@ -1,0 +1,90 @@
+using System.IO.Compression;
+using Corvane.Framework.Assets;
+using Tamsel.Engine.Rendering;
+using Tamsel.Testing;
+
+namespace Corvane.Framework.Tests.Assets;
+
+public sealed class AssetManagerTests : FrameworkTest
+{
+    private static AssetManager Assets => AssetManager.Instance;
+
+    [Fact]
+    public void APatchReplacesAnAssetThatIsAlreadyCached()
+    {
+        WriteAsset("Hints/a.txt", "shipped");
+        Folder.Write("data/patch/a.txt", "patched");
+        Assert.Equal("shipped", Assets.GetAsset("Hints/a.txt"));
+
+        Assets.ResetAssetPath();
+        Assets.AddAssetPath("Hints/a.txt", "patch/a.txt", AssetOrigin.PersistentDataPath);
+
+        Assert.Equal("shipped", Assets.TryGetAsset("Hints/a.txt"));
+        Assert.Equal("patched", Assets.GetAsset("Hints/a.txt"));
+    }
+
+    [Fact]
+    public void TheDataFolderComesBeforeTheShippedAssets()
+    {
+        WriteAsset("é.csv", "shipped");
+        Folder.Write("data/é.csv", "installed");
+        Assets.EscapeUrl = true;
+
+        Assert.Equal("installed", Assets.GetAsset("é.csv"));
+        Assert.Equal("%E9×ø%8E", PathHelper.EscapeURL("é×øŽ"));
+    }
+
+    [Fact]
+    public void TheLastReferenceDestroysATextureAndTheNextRequestReloadsIt()
+    {
+        WriteAsset("dot.png", "");
+        File.WriteAllBytes(Folder.Combine("assets/dot.png"), new Texture(2, 2).EncodePng());
+        Texture? first = Assets.GetAsset<Texture>("dot.png");
+        Assert.Same(first, Assets.GetAsset("dot.png"));
+
+        Assets.Release("dot.png");
+
+        Assert.True(first?.IsDestroyed);
+        Assert.Equal("dot.png", Assets.GetAsset<Texture>("dot.png")?.Name);
+    }
+
+    [Fact]
+    public void BatchesRunInOrderPastAFailingLoadAndAFailingHandler()
+    {
+        WriteAsset("bad.png", "no picture");
+        WriteAsset("a.txt", "A");
+        List<string> done = [];
+        var report = new AssetHandler(result => done.Add(string.Join(',', result.AssetsId.Select(result.Get))));
+
+        Assets.GetAssetAsync(["bad.png", "a.txt", "", "a.txt"], report, LoadPriority.VeryLow);
+        Assets.GetAssetAsync("missing.xyz", new AssetHandler(_ => throw new FormatException("in a handler")));
+        Assets.GetAssetAsync("a.txt", report, LoadPriority.VeryHigh);
+        Step(10);
+
+        Assert.Equal([",A", "A"], done);
+        Logged.ExpectError("bad.png");
+        Logged.ExpectError("missing.xyz");
+    }
+
+    [Fact]
+    public void BundleMembersLoadAtOnceOrThroughTheQueue()
+    {
+        using (ZipArchive bundle = ZipFile.Open(Folder.Combine("data/pack.lorbe"), ZipArchiveMode.Create))
+        {
+            foreach (string name in new[] { "a", "b" })
+            {
+                using var writer = new StreamWriter(bundle.CreateEntry($"texts/{name}.txt").Open());
+                writer.Write(name);
+            }
+        }
+
+        Assets.AddAssetPath("First", "pack.lorbe#texts/a.txt", AssetOrigin.PersistentDataPath);
+        object? second = null;
+        Assets.GetAssetAsync("pack.lorbe#texts/b.txt", asset => second = asset);
+
+        Assert.Equal("a", Assets.GetAsset("First"));
+        StepSeconds(1.5);
+        Assert.Equal("b", second);
+        Assert.Null(AssetBundle.FindLoaded("pack.lorbe"));
+    }
+}

@@ -42,6 +42,8 @@ public sealed class ProfilingTests : FrameworkTest
         RecordPerf last = Record(30);
 
         Assert.Equal((4, 3), (last.frameCount, last.endSceneObjectCount));
-        Assert.Equal((10f, 200f), (last.deltaAverage.GetValue("load"), last.absoluteDeltaPercentAverage.GetValue("load")));
+        Assert.Equal(
+            (10f, 200f),
+            (last.deltaAverage.GetValue("load"), last.absoluteDeltaPercentAverage.GetValue("load")));
     }
 }

@@ -20,7 +20,9 @@ public sealed class GameLogicTests : SaveTest
 
         Assert.NotSame(created, loaded);
         Assert.Equal((7, true), (loaded.Coins, loaded.FromSave));
-        Assert.Same(loaded, Assert.Single(SaveManager.Instance.GetStorage(nameof(Satchel))?.GetData() ?? Array.Empty<Satchel>()));
+        Assert.Same(
+            loaded,
+            Assert.Single(SaveManager.Instance.GetStorage(nameof(Satchel))?.GetData() ?? Array.Empty<Satchel>()));
     }
 
     [Fact]

@@ -27,9 +27,11 @@ public sealed class SceneTests : FrameworkTest
     {
         public List<string?> Trace { get; } = [];
 
-        protected override void OnStart() => Trace.Add($"started with hint: {AssetManager.Instance.IsLoaded("hint.txt")}");
+        protected override void OnStart() =>
+            Trace.Add($"started with hint: {AssetManager.Instance.IsLoaded("hint.txt")}");
 
         [AssetLoadCallback(LoadPriority.High)]
-        private void OnListLoaded(LoadAssetResult result) => Trace.Add(result.Get<AssetsList>("level.assets")?.Assets["sky"]);
+        private void OnListLoaded(LoadAssetResult result) =>
+            Trace.Add(result.Get<AssetsList>("level.assets")?.Assets["sky"]);
     }
 }

@@ -13,8 +13,11 @@ public sealed class ComeBackNotificationTests
     {
         DateTime firstLaunch = DateTime.UnixEpoch;
 
-        var upcoming = ComeBackNotification.Upcoming(firstLaunch, firstLaunch.AddHours(hoursSinceFirstLaunch), hasPublished);
+        var upcoming =
+            ComeBackNotification.Upcoming(firstLaunch, firstLaunch.AddHours(hoursSinceFirstLaunch), hasPublished);
 
-        Assert.Equal(expected, string.Join(' ', upcoming.Select(n => $"{n.Id}@{(n.FireDate - firstLaunch).TotalHours}")));
+        Assert.Equal(
+            expected,
+            string.Join(' ', upcoming.Select(n => $"{n.Id}@{(n.FireDate - firstLaunch).TotalHours}")));
     }
 }

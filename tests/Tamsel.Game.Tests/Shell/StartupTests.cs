@@ -15,14 +15,16 @@ public sealed class StartupTests() : EngineTest(useBuiltContent: true)
         SceneLoader.Load("Start");
         StepUntil(() => EngineObject.FindObjectOfType<Main>() != null);
         Main main = Assert.IsType<Main>(Main.Instance);
-        main.initializationQueue?.onTaskStart += task => started.Add($"{task.Name}:{SystemCore.Instance.IsInitialized}");
+        main.initializationQueue?.onTaskStart +=
+            task => started.Add($"{task.Name}:{SystemCore.Instance.IsInitialized}");
 
         StepUntil(() => main.initializationQueue == null);
         Assert.Equal(new Vector2(1080, 1920), KTWWindowManager.Instance.ProjectLayoutSize);
         Log.Trace("The game is up");
         EngineLoop.Shutdown();
 
-        Assert.Equal(["KTDs:False", "Saves:False", "GameLogics:False", "CoreEnd:False", "FrameworkEnd:True"], started[..5]);
+        Assert.Equal(
+            ["KTDs:False", "Saves:False", "GameLogics:False", "CoreEnd:False", "FrameworkEnd:True"], started[..5]);
         Assert.Contains("The game is up", File.ReadAllText(Folder.Combine("data/FileLoggers/Log.txt")));
     }
 }

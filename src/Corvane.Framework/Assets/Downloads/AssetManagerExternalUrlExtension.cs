@@ -47,7 +47,8 @@ public static class AssetManagerExternalUrlExtension
         void OnFinished(DownloadResult result)
         {
             if (result.HasError)
-                Log.Error("Failed downloading: {0} ...\nLocal save target: {1}\nError: {2}", externalUrl, key, result.Error);
+                Log.Error(
+                    "Failed downloading: {0} ...\nLocal save target: {1}\nError: {2}", externalUrl, key, result.Error);
             callback(DecodeAndCache(key, result.FileResults.FirstOrDefault()?.Content), externalUrl);
         }
     }

@@ -20,7 +20,9 @@ public sealed class DownloadManager
     /// <summary>The requests that have not ended, the running one first.</summary>
     private readonly List<DownloadRequest> _downloadQueue = [];
 
-    /// <summary>Where the social network sends a client that it won't serve a picture to, with a success status.</summary>
+    /// <summary>
+    /// Where the social network sends a client that it won't serve a picture to, with a success status.
+    /// </summary>
     public static string UnsupportedBrowserUrl { get; set; } = "https://www.facebook.com/unsupportedbrowser";
 
     public DownloadRequest? CurrentDownload { get; private set; }

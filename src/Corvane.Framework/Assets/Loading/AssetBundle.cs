@@ -37,7 +37,9 @@ public sealed class AssetBundle : EngineObject
         return null;
     }
 
-    /// <summary>Decodes a member as an engine asset type, or as bytes when none is given; null when it is missing.</summary>
+    /// <summary>
+    /// Decodes a member as an engine asset type, or as bytes when none is given; null when it is missing.
+    /// </summary>
     public object? LoadAsset(string member, Type? type)
     {
         if (_archive.GetEntry(member) is not { } entry)

@@ -5,7 +5,9 @@ using Tamsel.Engine.Platform;
 namespace Corvane.Framework.Assets;
 
 /// <summary>Decides where an asset's file lives, and builds the address to read it from.</summary>
-/// <remarks>Ids also come from other players' games, so none may leave its root or reach what players put there.</remarks>
+/// <remarks>
+/// Ids also come from other players' games, so none may leave its root or reach what players put there.
+/// </remarks>
 public static class PathHelper
 {
     public const string FileProtocolHeader = "file:///";
@@ -28,7 +30,9 @@ public static class PathHelper
         return record;
     }
 
-    /// <summary>Points a record at a path. Linking a bundle member to its bundle's record is up to the caller.</summary>
+    /// <summary>
+    /// Points a record at a path. Linking a bundle member to its bundle's record is up to the caller.
+    /// </summary>
     public static void UpdatePathInfo(string path, AssetOrigin origin, AssetPath record)
     {
         if (GetAssetBundlePath(path, out (string Bundle, string Member) bundled))

@@ -26,7 +26,9 @@ public sealed class AssetProcessorManager
             if (GetExtensions(type).Count > 0 && processors.All(processor => processor.GetType() != type))
             {
                 Log.ErrorCategory(
-                    nameof(AssetProcessorManager), "Processor '{0}' has not been added to initial processors list", type);
+                    nameof(AssetProcessorManager),
+                    "Processor '{0}' has not been added to initial processors list",
+                    type);
             }
         }
     }

@@ -58,7 +58,8 @@ public sealed class ProfilerHelper(string? title = null)
     public string GetFormattedResult()
     {
         double total = GetTotalTime();
-        var report = new StringBuilder(string.IsNullOrEmpty(title) ? $"Profiling time: {total:0.00000}\n" : title + "\n");
+        var report = new StringBuilder(
+            string.IsNullOrEmpty(title) ? $"Profiling time: {total:0.00000}\n" : title + "\n");
         for (int i = 0; i < tags.Count; i++)
         {
             double share = total == 0 ? 100.0 / tags.Count : times[i] / total * 100;

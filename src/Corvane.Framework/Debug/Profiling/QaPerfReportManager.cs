@@ -4,7 +4,9 @@ using Tamsel.Engine.Tweening;
 
 namespace Corvane.Framework.Debug;
 
-/// <summary>Records what its listeners measure in each frame, and averages that into records that can be compared.</summary>
+/// <summary>
+/// Records what its listeners measure in each frame, and averages that into records that can be compared.
+/// </summary>
 public sealed class QaPerfReportManager : Behaviour
 {
     private Stack<FramePerf> _frameHistory = new();

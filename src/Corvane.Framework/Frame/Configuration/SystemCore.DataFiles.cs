@@ -23,7 +23,8 @@ public sealed partial class SystemCore
         const BindingFlags inheritedStatic = BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy;
         if (storageClass.GetMethod(AddDataFileMethod, inheritedStatic, [typeof(string)]) is not { } addDataFile)
         {
-            Log.WarningCategory(LogCategory, "Could not find function: {0}.{1}", binding.StorageClass, AddDataFileMethod);
+            Log.WarningCategory(
+                LogCategory, "Could not find function: {0}.{1}", binding.StorageClass, AddDataFileMethod);
             return;
         }
 

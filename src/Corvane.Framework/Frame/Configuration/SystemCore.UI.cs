@@ -5,7 +5,9 @@ namespace Corvane.Framework.Frame;
 
 public sealed partial class SystemCore
 {
-    /// <summary>Hands the window manager its objects and design size, and the widgets their templates and font.</summary>
+    /// <summary>
+    /// Hands the window manager its objects and design size, and the widgets their templates and font.
+    /// </summary>
     public void InitializeUI(Vector2 projectScreenSize, SceneObject? uiRoot, Camera? camera, Camera? camera3D)
     {
         if (config.MainSceneObject == null)

@@ -15,6 +15,7 @@ public class NativeActivity(string className)
     public LaunchIntent? Intent { get; set; } = new();
 
     /// <summary>Shows the share sheet. A desktop has none, so what there is to share goes to the clipboard.</summary>
-    public virtual void ShareMedia(string? subject, string? body, string[]? paths, string? contentType, string? title) =>
+    public virtual void ShareMedia(
+        string? subject, string? body, string[]? paths, string? contentType, string? title) =>
         Host.Current.Clipboard = string.Join('\n', new[] { body }.Concat(paths ?? []).Where(text => text?.Length > 0));
 }

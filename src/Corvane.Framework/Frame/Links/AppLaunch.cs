@@ -3,7 +3,9 @@ using Corvane.Framework.Core;
 
 namespace Corvane.Framework.Frame;
 
-/// <summary>Turns links and notification clicks into launch events, and delivers them once the framework is up.</summary>
+/// <summary>
+/// Turns links and notification clicks into launch events, and delivers them once the framework is up.
+/// </summary>
 public static class AppLaunch
 {
     public const string LogId = "AppLaunch";
@@ -121,7 +123,8 @@ public static class AppLaunch
 
     private static bool Repeats(AppLaunchEvent last, string? url, Dictionary<string, string> parameters)
     {
-        if (!string.IsNullOrEmpty(url) && !string.IsNullOrEmpty(last.url) && url.Split('?')[0] != last.url.Split('?')[0])
+        if (!string.IsNullOrEmpty(url) && !string.IsNullOrEmpty(last.url)
+            && url.Split('?')[0] != last.url.Split('?')[0])
             return false;
 
         Dictionary<string, string> known = last.GetParameters();

@@ -65,6 +65,7 @@ public partial class MainBase
         Prepare("InitReporter", InitReporter);
         Prepare("InitFinger", InitFinger);
         Prepare("InitUI", InitUI);
+        Prepare("HockeyAppHelper", () => HockeyAppHelper.Initialize(SceneObject, serverAddress: ""));
         Prepare("UI Config", StoreSceneObjects);
         Prepare("InitializeFramework", SystemCore.Instance.InitializeFramework);
         Prepare("InitializationQueue", BuildQueue);

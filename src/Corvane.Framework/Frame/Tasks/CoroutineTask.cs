@@ -46,7 +46,9 @@ public class CoroutineTask : BaseTask
         base.Cancel();
     }
 
-    /// <summary>The task's whole work as a routine that has not been started, for a caller that hosts it itself.</summary>
+    /// <summary>
+    /// The task's whole work as a routine that has not been started, for a caller that hosts it itself.
+    /// </summary>
     public IEnumerator StartCoroutine()
     {
         if (_process != null)

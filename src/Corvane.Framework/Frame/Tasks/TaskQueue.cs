@@ -18,7 +18,9 @@ public class TaskQueue(string name, TaskQueueType type) : BaseTask(name)
     /// <summary>Raised only for a task that has already finished when its start returns.</summary>
     public event Action<ITask>? onTaskEnd;
 
-    /// <summary>Raised one step after the queue has finished or was cancelled, and at once for an empty queue.</summary>
+    /// <summary>
+    /// Raised one step after the queue has finished or was cancelled, and at once for an empty queue.
+    /// </summary>
     public event Action? onQueueEnd;
 
     public ITask? CurrentTask => IsFinished || _currentTaskIndex >= _tasks.Count ? null : _tasks[_currentTaskIndex];

@@ -19,6 +19,8 @@ internal static class ScreenCasts
             return default;
 
         var point = (Vector2)camera.ScreenToWorldPoint(position);
-        return PhysicsWorld.OverlapPoint(point) is { } collider ? new CastHit(collider, point, Vector2.Zero, 0) : default;
+        return PhysicsWorld.OverlapPoint(point) is { } collider
+            ? new CastHit(collider, point, Vector2.Zero, 0)
+            : default;
     }
 }

@@ -5,12 +5,16 @@ using Tamsel.Engine.Physics;
 
 namespace Corvane.Framework.Frame;
 
-/// <summary>Keeps a <see cref="TouchInstance"/> for each finger, and so knows the gesture that each is making.</summary>
+/// <summary>
+/// Keeps a <see cref="TouchInstance"/> for each finger, and so knows the gesture that each is making.
+/// </summary>
 /// <remarks>Screen units are pixels divided by the screen's width.</remarks>
 [ExecutionOrder(-200)]
 public sealed class TouchHandler : MonoSingleton<TouchHandler>
 {
-    /// <summary>Seconds within which another press counts as a fast tap, and for which a lifted finger is kept.</summary>
+    /// <summary>
+    /// Seconds within which another press counts as a fast tap, and for which a lifted finger is kept.
+    /// </summary>
     public float tapTimeout = 0.15f;
 
     /// <summary>Seconds after which a still press is a long press.</summary>

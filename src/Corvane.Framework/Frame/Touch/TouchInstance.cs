@@ -6,7 +6,9 @@ using Tamsel.Engine.Rendering;
 
 namespace Corvane.Framework.Frame;
 
-/// <summary>One finger's movement, press times and gesture. It outlives a lift briefly, to count repeated taps.</summary>
+/// <summary>
+/// One finger's movement, press times and gesture. It outlives a lift briefly, to count repeated taps.
+/// </summary>
 public sealed class TouchInstance(Touch touch, TouchHandler handler)
 {
     private const float SpeedSmoothing = 0.25f;
@@ -144,7 +146,9 @@ public sealed class TouchInstance(Touch touch, TouchHandler handler)
         return isHit;
     }
 
-    /// <summary>Keeps the 2D collider under the finger in <see cref="raycastHit2D"/>, whatever the layers given.</summary>
+    /// <summary>
+    /// Keeps the 2D collider under the finger in <see cref="raycastHit2D"/>, whatever the layers given.
+    /// </summary>
     public void CheckRayHit2D(IEnumerable<int>? layerMask = null) => raycastHit2D = ScreenCasts.Cast2D(position);
 
     private static Touch? FindTouch(int id)

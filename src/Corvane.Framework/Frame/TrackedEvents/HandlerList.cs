@@ -59,7 +59,8 @@ internal struct HandlerList<THandler>(string sourceName, string eventName)
         {
             seen = _handlers;
         }
-        while (!ReferenceEquals(Interlocked.CompareExchange(ref _handlers, (THandler?)change(seen, handler), seen), seen));
+        while (!ReferenceEquals(
+            Interlocked.CompareExchange(ref _handlers, (THandler?)change(seen, handler), seen), seen));
     }
 
     private readonly void ReportRefusal(THandler? handler, string state)

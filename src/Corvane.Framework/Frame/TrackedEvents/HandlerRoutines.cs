@@ -5,7 +5,9 @@ namespace Corvane.Framework.TrackedEvents;
 /// <summary>The two ways of running an event's handler routines.</summary>
 internal static class HandlerRoutines
 {
-    /// <summary>Calls the handler now at a position, so that one subscribed meanwhile runs too; null past the end.</summary>
+    /// <summary>
+    /// Calls the handler now at a position, so that one subscribed meanwhile runs too; null past the end.
+    /// </summary>
     public delegate IEnumerator? CallHandler(int index);
 
     public static Routine RunInTurn(Behaviour caller, CallHandler call, Action? endCallback)

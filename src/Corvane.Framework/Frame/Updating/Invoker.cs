@@ -109,7 +109,9 @@ public sealed partial class Invoker(string? id = null)
         if (tween == null || !_tweeners.Remove(tween))
         {
             Log.WarningCategory(
-                "Invoker", "Unexpected Invoker behaviour: {0} no longer tracks a due call. Please report it.", GetUID());
+                "Invoker",
+                "Unexpected Invoker behaviour: {0} no longer tracks a due call. Please report it.",
+                GetUID());
             return;
         }
 

@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Corvane.Framework.Frame;
 
-/// <summary>The static face of the per-frame updater: systems, routines, delayed actions and application events.</summary>
+/// <summary>
+/// The static face of the per-frame updater: systems, routines, delayed actions and application events.
+/// </summary>
 public static class SystemUpdater
 {
     public const string ObjectName = "SystemUpdater";

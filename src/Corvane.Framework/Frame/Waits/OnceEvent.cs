@@ -38,7 +38,9 @@ public abstract class OnceEventBase<TCallback>
 
     public bool isCanceled { get; private set; }
 
-    /// <summary>Registers a callback for the trigger and one for a cancel; each runs now if that has happened.</summary>
+    /// <summary>
+    /// Registers a callback for the trigger and one for a cancel; each runs now if that has happened.
+    /// </summary>
     public void WhenReady(TCallback? a, Action? onEventCancel = null)
     {
         if (a != null)

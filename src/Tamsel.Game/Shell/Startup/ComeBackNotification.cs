@@ -6,7 +6,9 @@ public sealed record ComeBackNotification(string Id, string Title, string Text, 
     private static readonly TimeSpan FirstDelay = TimeSpan.FromDays(1);
     private static readonly TimeSpan SecondDelay = TimeSpan.FromDays(1.5);
 
-    /// <summary>The reminders that still lie ahead. A creator hears of their map first, and of their record later.</summary>
+    /// <summary>
+    /// The reminders that still lie ahead. A creator hears of their map first, and of their record later.
+    /// </summary>
     public static IEnumerable<ComeBackNotification> Upcoming(DateTime firstLaunch, DateTime now, bool hasPublished)
     {
         DateTime recordDate = firstLaunch + (hasPublished ? SecondDelay : FirstDelay);

@@ -27,7 +27,8 @@ public abstract class BaseTaskQueue(TaskQueueMode mode, bool preserveTasks)
         lock (SyncRoot)
         {
             if (Mode == TaskQueueMode.Finite && State != TaskQueueState.Waiting)
-                throw new InvalidOperationException("Failed to add task when queue use Finite mode and has been started");
+                throw new InvalidOperationException(
+                    "Failed to add task when queue use Finite mode and has been started");
             TasksQueue.Enqueue(task);
         }
 

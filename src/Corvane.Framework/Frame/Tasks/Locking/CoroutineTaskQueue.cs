@@ -1,6 +1,8 @@
 namespace Corvane.Framework.Frame;
 
-/// <summary>Runs routine tasks on the dispatcher, and starts any other task in the next frame. Records no tasks.</summary>
+/// <summary>
+/// Runs routine tasks on the dispatcher, and starts any other task in the next frame. Records no tasks.
+/// </summary>
 public sealed class CoroutineTaskQueue(TaskQueueMode mode, bool preserveTasks) : BaseTaskQueue(mode, preserveTasks)
 {
     protected override void Load()

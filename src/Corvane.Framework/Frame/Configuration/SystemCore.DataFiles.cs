@@ -1,4 +1,5 @@
 using System.Reflection;
+using Corvane.Framework.Screens;
 using Corvane.Framework.Script;
 
 namespace Corvane.Framework.Frame;
@@ -11,6 +12,10 @@ public sealed partial class SystemCore
     {
         foreach (SystemConfiguration.KtdBinding binding in config.KtdBindings ?? [])
         {
+            // This name stands for no class: the localization provider looks its binding up by itself.
+            if (binding.StorageClass == LocalizationProviderOptimized.StorageClass)
+                continue;
+
             if (FindStorageClass(binding.StorageClass) is { } storageClass)
                 BindDataFiles(storageClass, binding);
             else

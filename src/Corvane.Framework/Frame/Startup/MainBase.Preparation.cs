@@ -1,4 +1,5 @@
 using Corvane.Framework.Debug;
+using Corvane.Framework.Online;
 using Corvane.Framework.Widgets;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Rendering;
@@ -66,6 +67,8 @@ public partial class MainBase
         Prepare("InitFinger", InitFinger);
         Prepare("InitUI", InitUI);
         Prepare("HockeyAppHelper", () => HockeyAppHelper.Initialize(SceneObject, serverAddress: ""));
+        Prepare("Online", () => OnlineCore.Create());
+        Prepare("ReliableClock", () => ReliableClock.Instantiate(SceneObject));
         Prepare("UI Config", StoreSceneObjects);
         Prepare("InitializeFramework", SystemCore.Instance.InitializeFramework);
         Prepare("InitializationQueue", BuildQueue);

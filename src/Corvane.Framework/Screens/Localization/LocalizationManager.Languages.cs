@@ -1,5 +1,3 @@
-using Tamsel.Engine.Platform;
-
 namespace Corvane.Framework.Screens;
 
 public sealed partial class LocalizationManager
@@ -32,18 +30,27 @@ public sealed partial class LocalizationManager
         new("TR", Language.TURK, "Türkçe", "tr", "tr"),
     ];
 
-    private static readonly string[] TraditionalChineseMarks = ["Hant", "TW", "HK", "MO"];
-
     /// <summary>The device's language if it is supported, else English.</summary>
-    public static Language GetSystemLanguage()
+    public static Language GetSystemLanguage() => LanguageUtils.DeviceLanguage switch
     {
-        string[] tags = Host.Current.Language.Split('-', '_');
-        if (tags[0] != "zh")
-            return languageInfos.FirstOrDefault(info => info.googleTranslateAPICODE == tags[0])?.language ?? default;
-
-        bool isTraditional = !tags.Contains("Hans") && tags.Intersect(TraditionalChineseMarks).Any();
-        return isTraditional ? Language.CHINESE_TRADITIONAL : Language.CHINESE;
-    }
+        SystemLanguage.Arabic => Language.ARAB,
+        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => Language.CHINESE,
+        SystemLanguage.ChineseTraditional => Language.CHINESE_TRADITIONAL,
+        SystemLanguage.Dutch => Language.NETHERLANDS,
+        SystemLanguage.French => Language.FRENCH,
+        SystemLanguage.German => Language.GERMAN,
+        SystemLanguage.Indonesian => Language.INDONESIAN,
+        SystemLanguage.Italian => Language.ITALIAN,
+        SystemLanguage.Japanese => Language.JAPANESE,
+        SystemLanguage.Korean => Language.KOREAN,
+        SystemLanguage.Portuguese => Language.BRAZIL,
+        SystemLanguage.Russian => Language.RUSSIAN,
+        SystemLanguage.Spanish => Language.ESPAGNOL,
+        SystemLanguage.Thai => Language.THAI,
+        SystemLanguage.Turkish => Language.TURK,
+        SystemLanguage.Vietnamese => Language.VIETNAMESE,
+        _ => Language.ENGLISH,
+    };
 
     public static LanguageInfo? GetLanguageInfo(Language lang) =>
         languageInfos.FirstOrDefault(info => info.language == lang);

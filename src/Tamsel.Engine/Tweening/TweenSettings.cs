@@ -87,6 +87,13 @@ public static class TweenSettings
             return tween;
         }
 
+        /// <summary>Adds to what happens at the end, where <c>WhenComplete</c> replaces it.</summary>
+        public T AlsoWhenComplete(Action? callback)
+        {
+            tween.Completed += callback;
+            return tween;
+        }
+
         public T WhenKilled(Action? callback)
         {
             tween.Killed = callback;

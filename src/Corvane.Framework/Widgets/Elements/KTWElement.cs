@@ -134,7 +134,7 @@ public partial class KTWElement : IPoolable, IDisposable
     public Widget? Widget { get; private set; }
 
     /// <summary>The panel that draws <see cref="Widget"/>.</summary>
-    public Panel? Panel => Widget?.Panel;
+    public virtual Panel? Panel => Widget?.Panel;
 
     /// <summary>The panel on the element's own scene object.</summary>
     public Panel? UIObjectPanel => _uiSceneObject.GetComponent<Panel>();
@@ -301,6 +301,13 @@ public partial class KTWElement : IPoolable, IDisposable
             EngineObject.Destroy(_uiSceneObject);
             IsDestroyed = true;
         }
+    }
+
+    /// <summary>Raises the events of destruction on an element that lives on in a pool.</summary>
+    internal void AnnounceDestruction()
+    {
+        OnBeforeDestroy();
+        OnDestroy();
     }
 
     protected virtual void OnBeforeDestroy() => BeforeDestroy?.Invoke(this);

@@ -18,6 +18,7 @@ public static class PrefabCacheManager
         [typeof(KTWImage)] = "KeltWin_Image",
         [typeof(KTWEditText)] = "KeltWin_EditText",
         [typeof(KTWScrollBar)] = "KeltWin_ScrollBar",
+        [typeof(KTWScrollArea)] = "KeltWin_ScrollArea",
         [typeof(KTWSprite)] = "KeltWin_Sprite",
         [typeof(KTWProgressBar)] = "KeltWin_ProgressBar",
         [typeof(KTWPrefab)] = "KeltWin_Prefab",

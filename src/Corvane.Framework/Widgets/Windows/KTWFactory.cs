@@ -18,6 +18,7 @@ public static class KTWFactory
         AddKind<KTWEditTextModel, KTWEditText>(CreateEditText);
         AddKind<KTWProgressBarModel, KTWProgressBar>(CreateProgressBar);
         AddKind<KTWScrollBarModel, KTWScrollBar>(CreateScrollBar);
+        AddKind<KTWScrollAreaModel, KTWScrollArea>(CreateScrollArea);
         AddKind<KTWSpriteModel, KTWSprite>(CreateSprite);
         AddKind<KTWReferenceModel, KTWElement>(CreateReference);
         AddKind<KTWPrefabModel, KTWPrefab>(CreateObjectView);
@@ -51,6 +52,8 @@ public static class KTWFactory
     public static KTWProgressBar CreateProgressBar(KTWElementModel model) => new(null, model, null);
 
     public static KTWScrollBar CreateScrollBar(KTWElementModel model) => new(null, model, null);
+
+    public static KTWScrollArea CreateScrollArea(KTWElementModel model) => new(null, model, null);
 
     public static KTWSprite CreateSprite(KTWElementModel model) => new(null, model, null);
 

@@ -92,6 +92,7 @@ public sealed partial class KTWWindowManager
     {
         foreach (var panel in FindPanels(window))
         {
+            panel.IsDepthRelative = false;
             panel.Depth = _nextPanelDepth;
             _nextPanelDepth += DepthPerPanel;
         }

@@ -3,7 +3,7 @@ using Corvane.Framework.Data;
 namespace Tamsel.Game.Model;
 
 /// <summary>One value of an entity that the editor lets the player change.</summary>
-public partial class EditableProperty : GameData
+public class EditableProperty : GameData
 {
     public bool Enabled { get; set; } = true;
 

@@ -3,7 +3,7 @@ using Corvane.Framework.Data;
 namespace Tamsel.Game.Model;
 
 /// <summary>One kind of entity that a player can place.</summary>
-public partial class EntityModel : GameData
+public class EntityModel : GameData
 {
     public bool Enabled { get; set; } = true;
 

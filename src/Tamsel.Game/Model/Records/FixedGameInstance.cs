@@ -3,7 +3,7 @@ using Corvane.Framework.Data;
 namespace Tamsel.Game.Model;
 
 /// <summary>A game that ships with the data.</summary>
-public partial class FixedGameInstance : GameData
+public class FixedGameInstance : GameData
 {
     public int FormatVersion { get; set; }
 

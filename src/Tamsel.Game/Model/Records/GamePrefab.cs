@@ -3,7 +3,7 @@ using Corvane.Framework.Data;
 namespace Tamsel.Game.Model;
 
 /// <summary>A game template: its scene, screens, entity models and script.</summary>
-public partial class GamePrefab : GameData
+public class GamePrefab : GameData
 {
     public string? Version { get; set; }
 
@@ -34,4 +34,8 @@ public partial class GamePrefab : GameData
     public List<GameDataOrReference<EntityModel>>? EntityModels { get; set; }
 
     public string? Script { get; set; }
+
+    /// <summary>The kinds of entity in palette order, without those that don't resolve.</summary>
+    public List<EntityModel> GetEntityModels() =>
+        [.. (EntityModels ?? []).Select(reference => reference.Resolve()).OfType<EntityModel>()];
 }

@@ -1,0 +1,81 @@
+using System.Collections;
+using System.Text;
+using Corvane.Framework.Online;
+using Tamsel.Engine.Platform;
+using Tamsel.Game.Model;
+
+namespace Tamsel.Game.Community;
+
+public sealed partial class GameService
+{
+    /// <summary>The result has one element for each id, in order: null for a game that is unknown or unreadable.</summary>
+    public static IEnumerator GetGames(IEnumerable<string> gameIds, OperationResult<List<GameInstance?>>? result = null)
+    {
+        var body = new GetGamesRQBody { gameIds = [.. gameIds] };
+        Log("GetGames {0} entries START", body.gameIds.Length);
+        var slice = new TimeSlice();
+        var answer = new OperationResult<List<GameDataRQBody?>>();
+        yield return Ask("/getgames", body, answer);
+
+        if (answer is { Successful: true, Data: { } entries })
+        {
+            Log("GetGames {0} entries SUCCESS - {1} results", body.gameIds.Length, entries.Count);
+            if (result is not null)
+                yield return DecodeAll(entries, result.Data = [], slice);
+        }
+        else
+        {
+            LogError("GetGames {0} entries FAILED ({1})", body.gameIds.Length, answer.Code);
+        }
+
+        Conclude(result, answer.Code);
+    }
+
+    /// <summary>A game that is unknown or unreadable is a success without data.</summary>
+    public static IEnumerator GetGame(string gameId, OperationResult<GameInstance>? result = null)
+    {
+        var answer = new OperationResult<List<GameInstance?>>();
+        yield return GetGames([gameId], answer);
+        if (answer.Successful)
+            result?.Data = answer.Data?.FirstOrDefault();
+
+        Conclude(result, answer.Code);
+    }
+
+    private static IEnumerator DecodeAll(List<GameDataRQBody?> entries, List<GameInstance?> games, TimeSlice slice)
+    {
+        foreach (var entry in entries)
+        {
+            if (entry is not { blob.Length: > 0, meta: not null })
+            {
+                games.Add(null);
+                continue;
+            }
+
+            games.Add(Decode(entry.blob, entry.meta));
+            if (slice.IsOver)
+                yield return slice.WaitForNext();
+        }
+    }
+
+    private static GameInstance? Decode(string blob, GameInstanceMeta meta)
+    {
+        try
+        {
+            // The id will name the game's folder.
+            if (!SafePath.IsSegment(meta.id))
+                throw new InvalidDataException($"'{meta.id}' is not a valid game id.");
+
+            string document = Encoding.UTF8.GetString(Convert.FromBase64String(blob));
+            var game = GameInstanceSerializer.DeserializeToCurrentVersion(document)
+                ?? throw new InvalidDataException($"The document of '{meta.id}' holds no game.");
+            game.OnInitialized(meta.id, meta);
+            return game;
+        }
+        catch (Exception error)
+        {
+            LogError("Failed deserializing game: {0}", error);
+            return null;
+        }
+    }
+}

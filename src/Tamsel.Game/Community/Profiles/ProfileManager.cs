@@ -1,0 +1,23 @@
+using Tamsel.Game.Model;
+
+namespace Tamsel.Game.Community;
+
+/// <summary>The cache of players' public profiles.</summary>
+public sealed class ProfileManager : CachedContentStatic<ProfileManager, ProfileModel>
+{
+    private ProfileManager()
+    {
+        SetBackupPath("cache/profile.dat");
+        storageSuffix = "/profile";
+        //WAIT(User) getLocalContentFn = () => (LocalPlayer.Id, User.Instance.Profile);
+    }
+
+    /// <summary>Completes a profile that was just read, since its JSON doesn't say whose it is.</summary>
+    public static void OnProfileLoaded(string? profileId, ProfileModel model)
+    {
+        model.profileID = profileId ?? "";
+        model.OnInitialized();
+    }
+
+    protected override void OnDataLoaded(string id, ProfileModel model) => OnProfileLoaded(id, model);
+}

@@ -1,0 +1,153 @@
+using System.Globalization;
+
+namespace Tamsel.Game.Model;
+
+/// <summary>One building of a game's entities in the current scene.</summary>
+internal sealed class GameBuilder(GameInstance game, Transform? spawnRoot, EntityStatus status)
+{
+    // A game can refer to itself, directly or through others.
+    private static readonly HashSet<string> GamesBeingBuilt = [];
+
+    private readonly Dictionary<Entity, int> _copyCounts = [];
+    private readonly Dictionary<EntityModel, List<EditableProperty>> _properties = [];
+
+    public Dictionary<string, EntityModel> Models { get; init; } = [];
+
+    /// <summary>Each model's own object, by the model's id.</summary>
+    public Dictionary<string, Entity> Templates { get; init; } = [];
+
+    /// <summary>Whether the game is built inside another, whose objects it must leave alone.</summary>
+    public bool IsNested { get; init; }
+
+    public void Build()
+    {
+        if (!GamesBeingBuilt.Add(game.Sha1))
+        {
+            Log.ErrorCategory(GameInstance.LogId, "Game '{0}' refers to itself", game.Sha1);
+            return;
+        }
+
+        try
+        {
+            MarkTemplates();
+            if (!IsNested)
+                ClearPreviousGame();
+
+            foreach (var placed in game.Entities ?? [])
+                BuildEntity(placed);
+        }
+        finally
+        {
+            GamesBeingBuilt.Remove(game.Sha1);
+        }
+    }
+
+    private static void ClearPreviousGame()
+    {
+        //WAIT(PieceInstanceProvider) PieceInstanceProvider.ReleaseAll();
+        //WAIT(GamePlayer) GamePlayer.SpawnedEntities.Clear();
+        //WAIT(GamePlayer) GamePlayer.SpawnedEntities.AddRange(GameInstance.GetSceneEntities());
+    }
+
+    private static void ApplyEditStates(Entity entity, Dictionary<string, string> saved)
+    {
+        //WAIT(ElementEditorState) foreach (var (index, state) in entity.GetComponents<ElementEditorState>().Index())
+        //WAIT(ElementEditorState) {
+        //WAIT(ElementEditorState)     state.Reset();
+        //WAIT(ElementEditorState)     if (saved.TryGetValue(GameInstance.EditStateKey(index), out string? text))
+        //WAIT(ElementEditorState)         state.SetState(int.Parse(text, CultureInfo.InvariantCulture));
+        //WAIT(ElementEditorState) }
+    }
+
+    /// <summary>One unreadable value must not cost the rest of the level, which the next save would drop.</summary>
+    private static void TryApply(Entity entity, string what, Action apply)
+    {
+        try
+        {
+            apply();
+        }
+        catch (Exception error)
+        {
+            Log.ExceptionCategory(GameInstance.LogId, error, "Could not read '{0}' of '{1}'", what, entity.Name);
+        }
+    }
+
+    private void MarkTemplates()
+    {
+        var template = game.Template ?? throw new InvalidOperationException($"The template of {game} is missing.");
+        foreach (var model in template.GetEntityModels())
+        {
+            string id = model.ID ?? "";
+            Models[id] = model;
+            if (model.GetSceneObjectModel() is { } obj && (model.Clonable || !IsNested))
+                Templates[id] = MarkTemplate(obj, model);
+        }
+    }
+
+    private Entity MarkTemplate(SceneObject obj, EntityModel model)
+    {
+        var role = model.Clonable ? EntityStatus.Model : EntityStatus.Model | EntityStatus.Instance;
+        var entity = Entity.SetEntityStatus(obj, role);
+        entity.model = model;
+        entity.isPrefab = true;
+        if (!IsNested || entity.gameInstance is null)
+            entity.gameInstance = game;
+
+        return entity;
+    }
+
+    private void BuildEntity(EntityInstance? placed)
+    {
+        if (placed?.ModelID is not { } id || !Models.TryGetValue(id, out var model))
+        {
+            Log.ErrorCategory(GameInstance.LogId, "Could not find EntityModel prefab '{0}'", placed?.ModelID);
+            return;
+        }
+
+        // The scene has only one such object, and it is the outer game's.
+        if (IsNested && !model.Clonable)
+            return;
+
+        if (!Templates.TryGetValue(id, out var template))
+        {
+            Log.ErrorCategory(GameInstance.LogId, "Could not find Entity prefab '{0}'", id);
+            return;
+        }
+
+        var entity = model.Clonable ? Copy(template) : template;
+        placed.EntityReference?.Resolve(clone: false, entity.Transform, EntityStatus.Reference);
+        if (placed.Properties is { } saved)
+            Restore(entity, model, saved);
+
+        //WAIT(GamePlayer) if (entity.HasCompleteStatus(EntityStatus.Instance))
+        //WAIT(GamePlayer)     GamePlayer.SpawnedEntities.Add(entity);
+    }
+
+    private Entity Copy(Entity template)
+    {
+        int number = _copyCounts.GetValueOrDefault(template);
+        _copyCounts[template] = number + 1;
+
+        var copy = template.Clone(spawnRoot, status);
+        copy.gameInstance = game;
+
+        // From the template's name, since a pooled copy still has its last number.
+        copy.SceneObject.Name = $"{template.SceneObject.Name} {number}";
+        return copy;
+    }
+
+    private void Restore(Entity entity, EntityModel model, Dictionary<string, string> saved)
+    {
+        //WAIT(TransformationGuide) TryApply(entity, "transform", () => TransformationGuide.Deserialize(entity.Transform, saved));
+        TryApply(entity, "edit state", () => ApplyEditStates(entity, saved));
+
+        if (!_properties.TryGetValue(model, out var properties))
+            _properties[model] = properties = model.GetProperties();
+
+        foreach (var (key, text) in saved)
+        {
+            if (properties.Find(candidate => candidate.ID == key) is { } property)
+                TryApply(entity, key, () => property.SetValue(entity, text));
+        }
+    }
+}

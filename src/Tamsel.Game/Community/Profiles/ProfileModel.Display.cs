@@ -37,7 +37,7 @@ public partial class ProfileModel
         //WAIT(SocialManager) if (absence.TotalMinutes > SocialManager.Instance.onlineTresholdInMinutes && !IsMine())
         //WAIT(SocialManager)     return LocalizedText.FormatTimeAgo(lastConnectionTime);
 
-        return $"[00FF00]{LocalizationManager.Get("MainMenu.Onlines")}[-]";
+        return $"[00FF00]{LocalizationManager.Instance.Get("MainMenu.Onlines")}[-]";
     }
 
     /// <summary>Binds a widget to an up-to-date copy of this profile, which may have to be fetched first.</summary>

@@ -1,3 +1,4 @@
+using Tamsel.Game.Editor;
 using System.Globalization;
 using Corvane.Framework.Data;
 using Newtonsoft.Json;
@@ -52,8 +53,8 @@ public partial class GameInstance
     {
         var saved = new Dictionary<string, string>();
         //WAIT(TransformationGuide) TransformationGuide.Get(entity).Serialize(entity.Transform, saved);
-        //WAIT(ElementEditorState) foreach (var (index, state) in entity.GetComponents<ElementEditorState>().Index())
-        //WAIT(ElementEditorState)     saved[EditStateKey(index)] = state.State.ToString(CultureInfo.InvariantCulture);
+        foreach (var (index, state) in entity.GetComponents<ElementEditorState>().Index())
+            saved[EditStateKey(index)] = state.State.ToString(CultureInfo.InvariantCulture);
 
         foreach (var property in entity.model.GetProperties())
         {

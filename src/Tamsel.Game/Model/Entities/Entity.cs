@@ -1,3 +1,4 @@
+using Tamsel.Game.Editor;
 using System.Diagnostics.CodeAnalysis;
 using Tamsel.Engine.Physics;
 
@@ -57,7 +58,7 @@ public class Entity : Behaviour
         copy.Transform.Position = Transform.Position;
         copy.Transform.Rotation = Transform.Rotation;
         copy.Transform.LocalScale = Transform.LocalScale;
-        //WAIT(ElementEditorState) copy.GetComponent<ElementEditorState>()?.SetState(0);
+        copy.GetComponent<ElementEditorState>()?.SetState(0);
         return copy;
     }
 

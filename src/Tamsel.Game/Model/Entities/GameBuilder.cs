@@ -1,3 +1,4 @@
+using Tamsel.Game.Editor;
 using System.Globalization;
 
 namespace Tamsel.Game.Model;
@@ -51,12 +52,12 @@ internal sealed class GameBuilder(GameInstance game, Transform? spawnRoot, Entit
 
     private static void ApplyEditStates(Entity entity, Dictionary<string, string> saved)
     {
-        //WAIT(ElementEditorState) foreach (var (index, state) in entity.GetComponents<ElementEditorState>().Index())
-        //WAIT(ElementEditorState) {
-        //WAIT(ElementEditorState)     state.Reset();
-        //WAIT(ElementEditorState)     if (saved.TryGetValue(GameInstance.EditStateKey(index), out string? text))
-        //WAIT(ElementEditorState)         state.SetState(int.Parse(text, CultureInfo.InvariantCulture));
-        //WAIT(ElementEditorState) }
+        foreach (var (index, state) in entity.GetComponents<ElementEditorState>().Index())
+        {
+            state.Reset();
+            if (saved.TryGetValue(GameInstance.EditStateKey(index), out string? text))
+                state.SetState(int.Parse(text, CultureInfo.InvariantCulture));
+        }
     }
 
     /// <summary>One unreadable value must not cost the rest of the level, which the next save would drop.</summary>

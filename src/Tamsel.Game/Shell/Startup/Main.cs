@@ -1,5 +1,6 @@
 using Corvane.Framework.Frame;
 using Corvane.Framework.Widgets;
+using Tamsel.Game.Model;
 
 namespace Tamsel.Game.Shell;
 
@@ -19,6 +20,7 @@ public sealed class Main : MainBase
     protected override void InitializeGameConfig()
     {
         MainConfigGame.Init(SystemCore.config);
+        GameInstanceCleaner.Apply();
     }
 
     protected override void FillGameQueue(TaskQueue queue)
@@ -34,5 +36,6 @@ public sealed class Main : MainBase
     private static void OnLoadingEnd()
     {
         onFrameworkIsInitialized?.Invoke();
+        GameInstanceProvider.Process();
     }
 }

@@ -74,6 +74,10 @@ public class NativeLayer
     {
     }
 
+    /// <summary>Calls back with the identifier, whether tracking is allowed, and an error. A desktop has none.</summary>
+    public virtual void RequestAdvertisingIdentifier(Action<string?, bool, string?> callback) =>
+        callback(null, false, null);
+
     /// <summary>A desktop has nothing to shake.</summary>
     public virtual void Vibrate(long milliseconds)
     {

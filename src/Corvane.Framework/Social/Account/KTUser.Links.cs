@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Net;
 using Corvane.Framework.Debug;
 using Corvane.Framework.Online;
 using Corvane.Framework.Saves;
@@ -108,7 +107,7 @@ public sealed partial class KTUser
 
         var answer = new OperationResult<ServiceResponse<SaveMetadata>>();
         yield return SaveStorage.Instance.FetchMetadata(answer, token.Data);
-        summary.IsKnown = answer.Successful || answer.Code == (long)HttpStatusCode.NotFound;
+        summary.IsKnown = answer.Successful || answer.Code == StatusCodes.NotFound;
         if (answer.Successful && answer.Data?.Data is { } metadata)
             (summary.Metadata, summary.AuthInfo) = (metadata, token.Data);
     }

@@ -113,10 +113,13 @@ public sealed partial class KTUser : StrictSingleton<KTUser>
 
     private static IEnumerator CheckOnlineCountry()
     {
-        if (!OnlineCore.Enabled)
+        if (!OnlineCore.Available)
             yield break;
 
-        var request = new WebRequest(OnlineCore.GeoIpUrl) { Timeout = CountryTimeout };
+        var request = new WebRequest(ServiceComponent.MakeGameApiUrl("freegeoip", "/json/"))
+        {
+            Timeout = CountryTimeout,
+        };
         yield return request.Send();
         if (!request.IsSuccess)
             EngineLog.Info(request.Error ?? $"The country look-up answered {request.StatusCode}");

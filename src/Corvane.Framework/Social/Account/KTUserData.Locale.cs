@@ -36,7 +36,7 @@ public sealed partial class KTUserData
     /// <summary>The chosen country, else the located one, else that of the device's language; in lower case.</summary>
     public string GetCountryCode()
     {
-        string? ofLanguage = LocalizationManager.GetCountryCode(LocalizationManager.GetSystemLanguage());
+        string? ofLanguage = LanguageUtils.ToCountryIsoCode2Letters(LanguageUtils.DeviceLanguage);
         return FirstNotEmpty(CustomCountryCode, geolocalizedCountryCode, ofLanguage)?.ToLowerInvariant()
             ?? DefaultCountryCode;
     }

@@ -41,7 +41,7 @@ public sealed partial class KTUserData : SaveData, IGameLogic
         ChooseFirstLanguage();
         RecoverIdentity();
         NativeLayer.Current.RequestAdvertisingIdentifier(OnAdvertisingIdentifierCallback);
-        ReliableClock.RefreshSavedOffset();
+        ReliableClock.Instance.UpdateLocalOffsetFix();
     }
 
     public void OnDataUpdated()
@@ -93,7 +93,7 @@ public sealed partial class KTUserData : SaveData, IGameLogic
 
     private void CountLaunch()
     {
-        LastLaunchDate = ReliableClock.UtcNow;
+        LastLaunchDate = ReliableClock.Instance.NowUtc();
         if (FromSave)
         {
             LaunchCount++;
@@ -111,7 +111,7 @@ public sealed partial class KTUserData : SaveData, IGameLogic
         if (!string.IsNullOrEmpty(ProfileId) && !string.IsNullOrEmpty(OnlineToken))
             return;
 
-        if (IdentityService.Instance?.GetStoredIdentityBundle() is { } stored)
+        if (IdentityService.GetStoredIdentityBundle() is { } stored)
         {
             ProfileId = stored.ProfileId;
             OnlineToken = stored.AccountToken;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Net;
 using System.Text;
 using Corvane.Framework.Debug;
 using Corvane.Framework.Frame;
@@ -143,7 +142,7 @@ public partial class SocialInterface
             yield break;
         }
 
-        linkPresenceVerified = secret.Code == (long)HttpStatusCode.NotFound;
+        linkPresenceVerified = secret.Code == StatusCodes.NotFound;
         if (linkPresenceVerified)
             Log.WarningCategory(LogginLogId, "No identity found");
         else

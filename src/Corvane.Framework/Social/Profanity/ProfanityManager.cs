@@ -108,7 +108,7 @@ public static partial class ProfanityManager
         string.Concat(text.Select((old, at) => at >= index && at < index + word.Length ? character : old));
 
     private static string ReadList(string name) =>
-        AssetManager.Instance.TryGetAsset($"{ListFolder}/{name}.txt", out string? content) ? content : "";
+        AssetManager.Instance.TryGetAsset<string>($"{ListFolder}/{name}.txt") ?? "";
 
     private static char Normalize(char character)
     {

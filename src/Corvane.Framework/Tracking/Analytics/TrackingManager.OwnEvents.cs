@@ -36,7 +36,7 @@ public sealed partial class TrackingManager
         eventsPool.Add(new Event
         {
             Kind = eventName,
-            CreationTime = EventClock.ServerTime ?? ReliableClock.Now,
+            CreationTime = EventClock.ServerTime ?? ReliableClock.Instance.Now(),
             Properties = JsonUtils.Serialize(properties),
         });
     }

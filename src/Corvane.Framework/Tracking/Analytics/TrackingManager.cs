@@ -19,8 +19,12 @@ public sealed partial class TrackingManager : Singleton<TrackingManager>
 
     internal TrackingManager()
     {
-        OnOnlineConfigUpdate();
-        SystemCore.onOnlineConfigUpdate += OnOnlineConfigUpdate;
+        if (SystemCore.Exists)
+        {
+            OnOnlineConfigUpdate();
+            SystemCore.Instance.onOnlineConfigUpdate += OnOnlineConfigUpdate;
+        }
+
         InitAmplitude();
         InitOwnEvents();
     }
@@ -97,7 +101,7 @@ public sealed partial class TrackingManager : Singleton<TrackingManager>
 
     private void OnOnlineConfigUpdate()
     {
-        if (SystemCore.GetOnlineConfig("system/tracking") is { } tracking)
+        if (SystemCore.Instance.GetOnlineConfigProperty<Dictionary<string, object?>>("system/tracking") is { } tracking)
             ApplyConfiguration(tracking);
     }
 }

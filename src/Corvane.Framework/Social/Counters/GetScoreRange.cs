@@ -1,0 +1,24 @@
+using MessagePack;
+
+namespace Corvane.Framework.Social;
+
+/// <summary>A category's counters between two scores, as asked and as answered.</summary>
+[MessagePackObject]
+public sealed class GetScoreRange
+{
+    [Key("category")]
+    public string? Category;
+
+    /// <summary>Inclusive, or null for no bound.</summary>
+    [Key("min")]
+    public int? Min;
+
+    /// <summary>Inclusive, or null for no bound.</summary>
+    [Key("max")]
+    public int? Max;
+
+    [Key("entries")]
+    public List<ItemScore>? Entries;
+
+    public override string ToString() => ItemScore.Describe(Entries);
+}

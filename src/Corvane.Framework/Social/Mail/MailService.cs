@@ -1,0 +1,78 @@
+using System.Collections;
+using Corvane.Framework.Online;
+using Corvane.Framework.Tracking;
+
+namespace Corvane.Framework.Social;
+
+/// <summary>Drops mail into other players' mailboxes, and polls the local player's own.</summary>
+public sealed class MailService : TrackedService<MailService>
+{
+    private const string ServiceName = "mail";
+    private const float FirstPollSeconds = 5;
+
+    /// <summary>Raised once for each mail.</summary>
+    public event Action<MailEntry>? OnMailReceived;
+
+    /// <summary>Seconds between polls; read when the service starts.</summary>
+    public static long PollDelay { get; set; } = 30;
+
+    public void PopUnread() => StartRoutine(DoPopUnread(new OperationResult<MailPack>(Deliver)));
+
+    /// <summary>Takes the unread mail out of the mailbox. Before login the result isn't finished.</summary>
+    public IEnumerator DoPopUnread(OperationResult<MailPack>? result)
+    {
+        if (string.IsNullOrEmpty(Core.AuthToken))
+            yield break;
+
+        result ??= new();
+        yield return Fetch(new RequestParams { Url = MakeGameApiUrl(ServiceName, "/pop") }, result);
+        result.Data?.Mails ??= [];
+        result.Finish();
+    }
+
+    public IEnumerator SendPlayerMail(
+        string? profileId, string? kind, byte[]? content, OperationResult<DummyObject>? result) =>
+        SendMail(new MailEntry { MailboxId = profileId, Kind = kind, Payload = content }, result);
+
+    /// <summary>A mail without a receiver, a kind or a payload is dropped, and the result isn't finished.</summary>
+    public IEnumerator SendMail(MailEntry entry, OperationResult<DummyObject>? result)
+    {
+        if (string.IsNullOrEmpty(entry.MailboxId) || string.IsNullOrEmpty(entry.Kind) || entry.Payload == null)
+            yield break;
+
+        yield return Send(PackedPost(ServiceName, "/add", entry), result);
+        QueueEvent(MakeEvent("MailSend", new() { ["kind"] = entry.Kind }));
+    }
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        StartRoutine(Poll(Wait.Seconds(PollDelay)));
+    }
+
+    private IEnumerator Poll(Wait interval)
+    {
+        yield return Wait.Seconds(FirstPollSeconds);
+        while (true)
+        {
+            PopUnread();
+            yield return interval;
+        }
+    }
+
+    private void Deliver(OperationResult<MailPack> result)
+    {
+        foreach (MailEntry mail in result.Data?.Mails ?? [])
+        {
+            try
+            {
+                OnMailReceived?.Invoke(mail);
+            }
+            catch (Exception exception)
+            {
+                // The mailbox has given these up, so one failure must not cost the others.
+                Log.Exception(exception);
+            }
+        }
+    }
+}

@@ -1,3 +1,5 @@
+using Corvane.Framework.Tracking;
+
 namespace Corvane.Framework.Frame;
 
 // Reports readings that turn out to be a day or more ahead of the server.
@@ -47,7 +49,7 @@ public sealed partial class ReliableClock
             ["onlineTimeOffset"] = reading.onlineTimeOffset,
             ["ktuserOffset"] = reading.reliableClockLocalOffset,
         };
-        //WAIT(TrackingManager) TrackingManager.Instance.LogEvent("[BUG ReliableClock]", properties);
+        TrackingManager.Instance.LogEvent("[BUG ReliableClock]", properties);
         trackNextValidSample = isDesync;
     }
 

@@ -1,4 +1,5 @@
 using Corvane.Framework.Script;
+using Corvane.Framework.Social;
 
 namespace Corvane.Framework.Frame;
 
@@ -41,8 +42,7 @@ public sealed partial class ReliableClock : Behaviour
 
     /// <summary>The server's last correction, as the user record keeps it; null before there is a record.</summary>
     private static long? UserOffset =>
-        //WAIT(KTUserData) KTUserData.Instance?.ReliableClockLocalOffset;
-        null; //UNTIL(KTUserData)
+        KTUserData.Instance?.ReliableClockLocalOffset;
 
     /// <summary>Gives the clock, adding it to the object, or to one of its own, when there is none yet.</summary>
     public static ReliableClock Instantiate(SceneObject? g)
@@ -99,8 +99,8 @@ public sealed partial class ReliableClock : Behaviour
     /// <summary>Keeps the server's correction in the user record, for later runs without a server.</summary>
     public void UpdateLocalOffsetFix()
     {
-        //WAIT(KTUserData) if (onlineTimeOffset is { } offset)
-        //WAIT(KTUserData)     KTUserData.Instance?.ReliableClockLocalOffset = offset - localTimeOffset;
+        if (onlineTimeOffset is { } offset)
+            KTUserData.Instance?.ReliableClockLocalOffset = offset - localTimeOffset;
     }
 
     public void StartAndroid()

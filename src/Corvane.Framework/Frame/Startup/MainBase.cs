@@ -2,6 +2,7 @@ using System.Collections;
 using Corvane.Framework.Data;
 using Corvane.Framework.Debug;
 using Corvane.Framework.Saves;
+using Corvane.Framework.Tracking;
 using Tamsel.Engine.Input;
 using Tamsel.Engine.Platform;
 

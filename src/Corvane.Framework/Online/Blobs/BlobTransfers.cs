@@ -37,7 +37,7 @@ internal static class BlobTransfers
     public static void Report<T>(this TrackedService<T> store, string kind, string property, object value)
         where T : TrackedService<T>
     {
-        //WAIT(TrackingService) store.QueueEvent(TrackedService<T>.MakeEvent(kind, new() { [property] = value }));
+        store.QueueEvent(TrackedService<T>.MakeEvent(kind, new() { [property] = value }));
     }
 
     /// <summary>Whether the player may write a blob. A refusal is logged.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Script;
+using Corvane.Framework.Tracking;
 using FrameworkLog = Corvane.Framework.Core.Log;
 
 namespace Tamsel.Game.Model;
@@ -159,6 +160,6 @@ public static partial class GameInstanceProvider
 
     private static void Track(string eventName, params (string Name, object? Value)[] properties)
     {
-        //WAIT(TrackingManager) TrackingManager.Instance.LogEvent(eventName, properties.ToDictionary());
+        TrackingManager.Instance.LogEvent(eventName, properties.ToDictionary());
     }
 }

@@ -62,6 +62,8 @@ public partial class MainBase : Behaviour
     {
         AppDomain.CurrentDomain.UnhandledException -= HandleUnhandledException;
         SceneLoader.SceneLoaded -= RecordLoadedScene;
+        TrackingManager.Instance.FillCustomProperties -= FillTrackingProperties;
+        TrackingManager.Instance.EndSession();
     }
 
     /// <summary>Lets the game complete <see cref="SystemCore.config"/>, which has just been read.</summary>
@@ -105,6 +107,7 @@ public partial class MainBase : Behaviour
         queue.Enqueue(SystemCore.Instance.GetInitializeTask());
         queue.Enqueue(new SimpleTask("FrameworkEnd", OnFrameworkInitialized));
         FillGameQueue(queue);
+        queue.onQueueEnd += InitializeTracking;
         queue.onQueueEnd += OnGameStarted;
     }
 
@@ -118,6 +121,15 @@ public partial class MainBase : Behaviour
     private void OnFrameworkInitialized()
     {
         AppLaunch.Initialize();
+    }
+
+    private void InitializeTracking()
+    {
+        TrackingManager tracking = TrackingManager.Instance;
+        tracking.FillCustomProperties += FillTrackingProperties;
+        tracking.StartSession();
+        tracking.InitAdjust(SceneObject);
+        tracking.useTrackingService = useTrackingService;
     }
 
     private void OnGameStarted()

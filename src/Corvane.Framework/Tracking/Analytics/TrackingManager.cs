@@ -22,7 +22,7 @@ public sealed partial class TrackingManager : Singleton<TrackingManager>
         if (SystemCore.Exists)
         {
             OnOnlineConfigUpdate();
-            SystemCore.Instance.onOnlineConfigUpdate += OnOnlineConfigUpdate;
+            //WAIT(onOnlineConfigUpdate) SystemCore.Instance.onOnlineConfigUpdate += OnOnlineConfigUpdate;
         }
 
         InitAmplitude();
@@ -101,7 +101,7 @@ public sealed partial class TrackingManager : Singleton<TrackingManager>
 
     private void OnOnlineConfigUpdate()
     {
-        if (SystemCore.Instance.GetOnlineConfigProperty<Dictionary<string, object?>>("system/tracking") is { } tracking)
-            ApplyConfiguration(tracking);
+        //WAIT(onOnlineConfigUpdate) if (SystemCore.Instance.GetOnlineConfigProperty<Dictionary<string, object?>>("system/tracking") is { } tracking)
+        //WAIT(onOnlineConfigUpdate)     ApplyConfiguration(tracking);
     }
 }

@@ -1,4 +1,5 @@
 using Corvane.Framework.Frame;
+using Corvane.Framework.Social;
 using Corvane.Framework.Widgets;
 using Tamsel.Game.Model;
 
@@ -30,8 +31,11 @@ public sealed class Main : MainBase
         PrefabCacheManager.SetDefaultPrefab(typeof(KTWLabel), "KeltWin_Label_Base");
         PrefabCacheManager.SetDefaultPrefab(typeof(KTWSprite), "KeltWin_SpriteSimple");
 
+        queue.Enqueue(new SimpleTask("Social", LoadSocial));
         queue.onQueueEnd += OnLoadingEnd;
     }
+
+    private static void LoadSocial() => KTUser.Instantiate().Login();
 
     private static void OnLoadingEnd()
     {

@@ -52,7 +52,7 @@ public partial class GameInstance
     private static Dictionary<string, string> ReadState(Entity entity)
     {
         var saved = new Dictionary<string, string>();
-        //WAIT(TransformationGuide) TransformationGuide.Get(entity).Serialize(entity.Transform, saved);
+        TransformationGuide.Get(entity).Serialize(entity.Transform, saved);
         foreach (var (index, state) in entity.GetComponents<ElementEditorState>().Index())
             saved[EditStateKey(index)] = state.State.ToString(CultureInfo.InvariantCulture);
 

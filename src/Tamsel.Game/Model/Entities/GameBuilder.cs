@@ -139,7 +139,7 @@ internal sealed class GameBuilder(GameInstance game, Transform? spawnRoot, Entit
 
     private void Restore(Entity entity, EntityModel model, Dictionary<string, string> saved)
     {
-        //WAIT(TransformationGuide) TryApply(entity, "transform", () => TransformationGuide.Deserialize(entity.Transform, saved));
+        TryApply(entity, "transform", () => TransformationGuide.Deserialize(entity.Transform, saved));
         TryApply(entity, "edit state", () => ApplyEditStates(entity, saved));
 
         if (!_properties.TryGetValue(model, out var properties))

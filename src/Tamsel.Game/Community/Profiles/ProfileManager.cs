@@ -1,4 +1,5 @@
 using Tamsel.Game.Model;
+using Tamsel.Game.Progression;
 
 namespace Tamsel.Game.Community;
 
@@ -9,7 +10,7 @@ public sealed class ProfileManager : CachedContentStatic<ProfileManager, Profile
     {
         SetBackupPath("cache/profile.dat");
         storageSuffix = "/profile";
-        //WAIT(User) getLocalContentFn = () => (LocalPlayer.Id, User.Instance.Profile);
+        getLocalContentFn = () => (LocalPlayer.Id, User.Instance.Profile);
     }
 
     /// <summary>Completes a profile that was just read, since its JSON doesn't say whose it is.</summary>

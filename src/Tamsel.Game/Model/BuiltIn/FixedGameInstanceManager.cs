@@ -1,5 +1,6 @@
 using Corvane.Framework.Assets;
 using Corvane.Framework.Data;
+using Tamsel.Game.Progression;
 
 namespace Tamsel.Game.Model;
 
@@ -23,8 +24,7 @@ public sealed partial class FixedGameInstanceManager : GameDataManager<FixedGame
 
     public ABTests? ABTests { get; private set; }
 
-    //WAIT(ABTestingManager) private static int PlayerGroup => (int)ABTestingManager.Instance.StartABTestingValue(MapPoolTest, -1);
-    private static int PlayerGroup => 1; //UNTIL(ABTestingManager)
+    private static int PlayerGroup => (int)User.Instance.ABTestManager.StartABTestingValue(MapPoolTest);
 
     public override void OnDataUpdated()
     {

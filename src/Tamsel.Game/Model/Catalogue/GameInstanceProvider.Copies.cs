@@ -1,4 +1,5 @@
 using Corvane.Framework.Frame;
+using Tamsel.Game.Progression;
 
 namespace Tamsel.Game.Model;
 
@@ -16,7 +17,7 @@ public static partial class GameInstanceProvider
             ParentSha1 = source.Sha1,
             Prefab = source.Prefab,
             Entities = source.Entities,
-            //WAIT(User) Name = $"{User.Instance.Name}'s {source.GetName()}",
+            Name = $"{User.Instance.Name}'s {source.GetName()}",
             Author = LocalPlayer.Id,
             FormatVersion = GameInstanceSerializer.MinVersion,
             UpdateDate = ReliableClock.Instance.NowUtc(),

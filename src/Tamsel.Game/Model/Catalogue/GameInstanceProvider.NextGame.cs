@@ -1,6 +1,7 @@
 using System.Collections;
 using Corvane.Framework.Script;
 using Tamsel.Game.Community;
+using Tamsel.Game.Progression;
 
 namespace Tamsel.Game.Model;
 
@@ -92,8 +93,8 @@ public static partial class GameInstanceProvider
         RoutineHost.StartRoutine(FetchOnlineData(game));
         RoutineHost.StartRoutine(FetchOnlineData(following));
         Track("Game Proposed", ("gameId", game.Sha1));
-        //WAIT(User) User.Instance.ProposedGames.AddNoDouble(game.Sha1);
-        //WAIT(User) User.Instance.ProposedGamesCount++;
+        User.Instance.ProposedGames.AddNoDouble(game.Sha1);
+        User.Instance.ProposedGamesCount++;
         //WAIT(GamePlayer) GamePlayer.LoadGameInstance(game);
         return true;
     }

@@ -3,6 +3,7 @@ using Corvane.Framework.Frame;
 using Corvane.Framework.Online;
 using Tamsel.Engine.Platform;
 using Tamsel.Game.Community;
+using Tamsel.Game.Progression;
 
 namespace Tamsel.Game.Model;
 
@@ -76,7 +77,7 @@ public static partial class GameInstanceProvider
         if (SafePath.IsSegment(serviceId))
             game.Sha1 = serviceId;
 
-        //WAIT(User) User.Instance.Profile.publishedGames.AddNoDouble(game.Sha1);
+        User.Instance.Profile.publishedGames.AddNoDouble(game.Sha1);
 
         // The former folder is the only copy until the new one has been written.
         TryWriting(() =>
@@ -142,8 +143,8 @@ public static partial class GameInstanceProvider
             yield break;
         }
 
-        //WAIT(User) if (game.IsMine())
-        //WAIT(User)     User.Instance.Profile.publishedGames.Remove(game.Sha1);
+        if (game.IsMine())
+            User.Instance.Profile.publishedGames.Remove(game.Sha1);
 
         ReturnToEditing(game);
         Log("Successfullty unpublished game {0}, its leaderboard, replays, etc: {1} files", game.Sha1, names.Count);

@@ -1,5 +1,6 @@
 using Corvane.Framework.Script;
 using Tamsel.Game.Community;
+using Tamsel.Game.Progression;
 
 namespace Tamsel.Game.Model;
 
@@ -119,8 +120,8 @@ public static class Data_ScriptData_GameInstanceProvider_Script
             return RegisterGame(forced, offset, "Forced game DEBUG");
         if (FindOnWall(offset) is { } known)
             return RegisterGame(known, offset, "Previously found");
-        //WAIT(TutorialManager) if (TutorialManager.Instance.RunWithResult("GamesOnboarding", idHistory) is (GameInstance first, string reason))
-        //WAIT(TutorialManager)     return RegisterGame(first, offset, reason);
+        if (TutorialManager.RunWithResult<Tuple<GameInstance?, string>>("GamesOnboarding", idHistory) is (GameInstance first, string reason))
+            return RegisterGame(first, offset, reason);
 
         return DrawFromPool(script) is { } drawn ? RegisterGame(drawn, offset, "Normal game") : default;
     }

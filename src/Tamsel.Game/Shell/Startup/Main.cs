@@ -2,6 +2,7 @@ using Corvane.Framework.Frame;
 using Corvane.Framework.Social;
 using Corvane.Framework.Widgets;
 using Tamsel.Game.Model;
+using Tamsel.Game.Progression;
 
 namespace Tamsel.Game.Shell;
 
@@ -37,9 +38,26 @@ public sealed class Main : MainBase
 
     private static void LoadSocial() => KTUser.Instantiate().Login();
 
+    protected override void FillTrackingProperties(Dictionary<string, object?> properties)
+    {
+        if (!SystemCore.Instance.IsInitialized)
+            return;
+
+        if (User.Exists)
+        {
+            properties["level"] = User.Instance.Profile.level;
+            properties["playCount"] = User.Instance.PlayedGamesCount;
+            properties["proposedCount"] = User.Instance.ProposedGamesCount;
+            properties["picture"] = User.Instance.Profile.picture;
+        }
+
+        ABTestingManager.Instance?.FillTrackingProperties(properties);
+    }
+
     private static void OnLoadingEnd()
     {
         onFrameworkIsInitialized?.Invoke();
         GameInstanceProvider.Process();
     }
 }
+

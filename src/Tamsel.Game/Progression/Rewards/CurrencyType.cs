@@ -1,0 +1,35 @@
+namespace Tamsel.Game.Progression;
+
+/// <summary>The kinds of thing that a reward gives or a cost takes.</summary>
+public enum CurrencyType
+{
+    NONE,
+    COINS,
+    DIAMOND,
+    REAL_MONEY,
+    XP,
+    CHEST,
+    CUSTOM_CURRENCY,
+    WATCH_VIDEO,
+    TROPHIES,
+    CARD,
+    CARD_RARE,
+    CARD_EPIC,
+    CARD_LEGENDARY,
+    MISSION_MEDAL,
+    ZINT,
+    HOLOTAG,
+    UNLOCK_SKIN,
+    LOADING_SCREEN,
+    MAINMENU_ART,
+    SEASON_XP_BOOST,
+    SEASON_HEADSTART,
+    SEASON_XP,
+    DOUBLE_SEASONXP,
+    GIFTED_DOLLAR,
+    SKIN_COINS,
+    PENDING_SEASON_COINS,
+    EVENT_CURRENCY,
+    EVENT_SCORE,
+    SEASON_PASS,
+}

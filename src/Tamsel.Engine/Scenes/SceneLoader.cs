@@ -18,6 +18,9 @@ public static class SceneLoader
     /// <summary>Raised after a scene's components are created and enabled, and before their first frame.</summary>
     public static event Action<Scene, SceneLoadMode>? SceneLoaded;
 
+    /// <summary>Raised while a scene's objects still exist: the last chance to move one out of it.</summary>
+    public static event Action<Scene>? SceneUnloading;
+
     public static event Action<Scene>? SceneUnloaded;
 
     /// <summary>Raised with the previous and the new active scene.</summary>
@@ -72,6 +75,7 @@ public static class SceneLoader
     internal static void Reset()
     {
         SceneLoaded = null;
+        SceneUnloading = null;
         SceneUnloaded = null;
         ActiveSceneChanged = null;
         while (AllRoots(includeInactive: true).FirstOrDefault(root => !root.IsBeingDestroyed) is { } root)
@@ -122,6 +126,7 @@ public static class SceneLoader
         if (!scene.IsLoaded)
             return scene;
 
+        EngineLog.Raise(SceneUnloading, handler => handler(scene));
         scene.Unload();
         LoadedScenes.Remove(scene);
         if (Active == scene)

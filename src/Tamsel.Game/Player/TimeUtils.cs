@@ -5,7 +5,7 @@ namespace Tamsel.Game.Player;
 /// <summary>Writes durations as a chronometer shows them: minutes when there are any, seconds, hundredths.</summary>
 public static class TimeUtils
 {
-    private const string OutOfRange = "--:--";
+    public const string NoTime = "--:--";
 
     public static string TimeToStringFromSeconds(double value) => TimeToStringFromMilliseconds(value * 1000);
 
@@ -20,7 +20,7 @@ public static class TimeUtils
         catch (OverflowException exception)
         {
             Log.Exception(exception);
-            return OutOfRange;
+            return NoTime;
         }
     }
 }

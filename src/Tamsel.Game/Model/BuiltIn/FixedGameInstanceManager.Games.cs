@@ -1,5 +1,6 @@
 using Corvane.Framework.Assets;
 using Tamsel.Game.Community;
+using Vestrale.Replay;
 
 namespace Tamsel.Game.Model;
 
@@ -44,19 +45,19 @@ public sealed partial class FixedGameInstanceManager
         }
     }
 
-    //WAIT(ReplayManager) /// <summary>Puts a shipped replay into the replay cache, as a run of the given player.</summary>
-    //WAIT(ReplayManager) public IReplay? LoadAndSaveReplayToCache(string path, string overridePlayerId, GameInstance gameInst)
-    //WAIT(ReplayManager) {
-    //WAIT(ReplayManager)     if (AssetManager.Instance.GetAsset<byte[]>(path) is not { } bytes
-    //WAIT(ReplayManager)         || ReplayManager.DeserializeFromBytes(bytes) is not { } replay)
-    //WAIT(ReplayManager)     {
-    //WAIT(ReplayManager)         return null;
-    //WAIT(ReplayManager)     }
-    //WAIT(ReplayManager)
-    //WAIT(ReplayManager)     replay.PlayerId = overridePlayerId;
-    //WAIT(ReplayManager)     ReplayManager.SaveReplayToCache(replay, gameInst, overridePlayerId);
-    //WAIT(ReplayManager)     return replay;
-    //WAIT(ReplayManager) }
+    /// <summary>Puts a shipped replay into the replay cache, as a run of the given player.</summary>
+    public IReplay? LoadAndSaveReplayToCache(string path, string overridePlayerId, GameInstance gameInst)
+    {
+        if (AssetManager.Instance.GetAsset<byte[]>(path) is not { } bytes
+            || ReplayManager.DeserializeFromBytes(bytes) is not { } replay)
+        {
+            return null;
+        }
+
+        replay.PlayerId = overridePlayerId;
+        ReplayManager.SaveReplayToCache(replay, gameInst, overridePlayerId);
+        return replay;
+    }
 
     private void LoadFixedGame(FixedGameData entry)
     {
@@ -96,7 +97,6 @@ public sealed partial class FixedGameInstanceManager
         }
 
         double? LoadScore(string key, string playerId) =>
-            //WAIT(ReplayManager) LoadAndSaveReplayToCache($"{folder}/{game.Sha1}_{key}.replay", playerId, game)?.Score;
-            null; //UNTIL(ReplayManager)
+            LoadAndSaveReplayToCache($"{folder}/{game.Sha1}_{key}.replay", playerId, game)?.Score;
     }
 }

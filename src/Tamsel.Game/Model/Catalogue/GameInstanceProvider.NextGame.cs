@@ -1,7 +1,9 @@
 using System.Collections;
 using Corvane.Framework.Script;
 using Tamsel.Game.Community;
+using Tamsel.Game.Player;
 using Tamsel.Game.Progression;
+using Vestrale.Replay;
 
 namespace Tamsel.Game.Model;
 
@@ -20,8 +22,7 @@ public static partial class GameInstanceProvider
     private static bool isPreparingGame;
     private static Action? onGameReady;
 
-    //WAIT(GamePlayer) public static bool IsNextGameReady => GamePlayer.currentGame is not null && !isPreparingGame;
-    public static bool IsNextGameReady => !isPreparingGame; //UNTIL(GamePlayer)
+    public static bool IsNextGameReady => GamePlayer.currentGame is not null && !isPreparingGame;
 
     /// <summary>Listens to the end of each <see cref="PrepareGame"/>.</summary>
     public static void RegisterOnGameReady(Action listener) => onGameReady = onGameReady - listener + listener;
@@ -52,7 +53,7 @@ public static partial class GameInstanceProvider
     private static void Prefetch(GameInstance game, string playerId)
     {
         ProfileManager.TryGet(playerId);
-        //WAIT(ReplayManager) ReplayManager.GetReplayAsync(game, playerId, null);
+        ReplayManager.GetReplayAsync(game, playerId, null);
     }
 
     private static void TellFeedOfFetch() => ScriptManager.ExecuteFunction(scriptId, scriptFunc_OnGamesFetched);
@@ -72,8 +73,8 @@ public static partial class GameInstanceProvider
             while (!TryPropose(preparation))
                 yield return null;
 
-            //WAIT(GamePlayer) while (GamePlayer.IsLoading)
-            //WAIT(GamePlayer)     yield return null;
+            while (GamePlayer.IsLoading)
+                yield return null;
         }
         finally
         {
@@ -95,7 +96,7 @@ public static partial class GameInstanceProvider
         Track("Game Proposed", ("gameId", game.Sha1));
         User.Instance.ProposedGames.AddNoDouble(game.Sha1);
         User.Instance.ProposedGamesCount++;
-        //WAIT(GamePlayer) GamePlayer.LoadGameInstance(game);
+        GamePlayer.LoadGameInstance(game);
         return true;
     }
 

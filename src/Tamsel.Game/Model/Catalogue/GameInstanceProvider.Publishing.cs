@@ -3,7 +3,9 @@ using Corvane.Framework.Frame;
 using Corvane.Framework.Online;
 using Tamsel.Engine.Platform;
 using Tamsel.Game.Community;
+using Tamsel.Game.Player;
 using Tamsel.Game.Progression;
+using Vestrale.Replay;
 
 namespace Tamsel.Game.Model;
 
@@ -63,8 +65,8 @@ public static partial class GameInstanceProvider
     {
         game.BackupFromScene(EntitySources.CurrentScene);
         game.PublicationDate = ReliableClock.Instance.NowUtc();
-        //WAIT(GamePlayer) var scores = GamePlayer.scoreManager;
-        //WAIT(GamePlayer) game.PublicationScore = scores.HasPlayerScore ? scores.playerScore : null;
+        var scores = GamePlayer.gameScores;
+        game.PublicationScore = scores.HasPlayerScore ? scores.PlayerScore : null;
         game.Status = DeploymentStatus.Uploaded;
         game.ConvertToGameServiceFormat();
     }
@@ -73,7 +75,7 @@ public static partial class GameInstanceProvider
     {
         string formerId = game.Sha1;
         string formerFolder = GameInstance.GetSaveDirectory(isLocal: true, formerId);
-        //WAIT(ReplayManager) var replay = ReplayManager.GetReplayLocal(game, LocalPlayer.Id);
+        var replay = ReplayManager.GetReplayLocal(game, LocalPlayer.Id);
         if (SafePath.IsSegment(serviceId))
             game.Sha1 = serviceId;
 
@@ -82,7 +84,7 @@ public static partial class GameInstanceProvider
         // The former folder is the only copy until the new one has been written.
         TryWriting(() =>
         {
-            //WAIT(ReplayManager) ReplayManager.SaveReplayLocal(replay, game, LocalPlayer.Id);
+            ReplayManager.SaveReplayLocal(replay, game, LocalPlayer.Id);
             RegisterGame(game, save: true);
             if (game.Sha1 == formerId)
                 return;

@@ -1,7 +1,8 @@
-using Tamsel.Game.Editor;
 using System.Globalization;
 using Corvane.Framework.Data;
 using Newtonsoft.Json;
+using Tamsel.Game.Editor;
+using Tamsel.Game.Player;
 
 namespace Tamsel.Game.Model;
 
@@ -35,8 +36,7 @@ public partial class GameInstance
     public void BackupFromScene(Scene? scene = null)
     {
         var entities = new List<EntityInstance>();
-        //WAIT(GamePlayer) foreach (var entity in GamePlayer.SpawnedEntities)
-        foreach (var entity in GetSceneEntities()) //UNTIL(GamePlayer)
+        foreach (var entity in GamePlayer.SpawnedEntities)
         {
             if (entity != null && entity.model is { } model && !(entity.isPrefab && model.Clonable))
                 entities.Add(new EntityInstance { ModelID = model.ID, Properties = ReadState(entity) });

@@ -1,6 +1,7 @@
-using Tamsel.Game.Editor;
 using System.Diagnostics.CodeAnalysis;
 using Tamsel.Engine.Physics;
+using Tamsel.Game.Editor;
+using Tamsel.Game.Player;
 
 namespace Tamsel.Game.Model;
 
@@ -64,8 +65,7 @@ public class Entity : Behaviour
 
     public Entity Clone(Vector3 pos, Transform? parent, EntityStatus status = EntityStatus.Instance)
     {
-        //WAIT(PieceInstanceProvider) var obj = PieceInstanceProvider.GetInstance(SceneObject, pos, Transform.Rotation, parent);
-        var obj = Instantiate(SceneObject, pos, Transform.Rotation, parent); //UNTIL(PieceInstanceProvider)
+        var obj = PieceInstanceProvider.GetInstance(SceneObject, pos, Transform.Rotation, parent);
         var copy = obj.GetOrAddComponent<Entity>();
         copy.model = model;
         copy.gameInstance = gameInstance;

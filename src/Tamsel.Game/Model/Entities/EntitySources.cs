@@ -1,5 +1,6 @@
 using Corvane.Framework.Assets;
 using Tamsel.Engine.Platform;
+using Tamsel.Game.Player;
 
 namespace Tamsel.Game.Model;
 
@@ -9,8 +10,7 @@ internal static class EntitySources
     private const string TemplateExtension = ".prefab";
 
     /// <summary>The scene that the game in play is built in.</summary>
-    //WAIT(GamePlayer) public static Scene? CurrentScene => GamePlayer.currentScene;
-    public static Scene? CurrentScene => SceneLoader.Active; //UNTIL(GamePlayer)
+    public static Scene? CurrentScene => GamePlayer.currentScene;
 
     public static SceneObject? FromScene(string? name) =>
         string.IsNullOrEmpty(name) ? null : CurrentScene?.FindChildRecursively(name)?.SceneObject;

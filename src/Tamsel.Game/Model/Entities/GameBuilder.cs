@@ -1,5 +1,6 @@
-using Tamsel.Game.Editor;
 using System.Globalization;
+using Tamsel.Game.Editor;
+using Tamsel.Game.Player;
 
 namespace Tamsel.Game.Model;
 
@@ -45,9 +46,9 @@ internal sealed class GameBuilder(GameInstance game, Transform? spawnRoot, Entit
 
     private static void ClearPreviousGame()
     {
-        //WAIT(PieceInstanceProvider) PieceInstanceProvider.ReleaseAll();
-        //WAIT(GamePlayer) GamePlayer.SpawnedEntities.Clear();
-        //WAIT(GamePlayer) GamePlayer.SpawnedEntities.AddRange(GameInstance.GetSceneEntities());
+        PieceInstanceProvider.ReleaseAll();
+        GamePlayer.SpawnedEntities.Clear();
+        GamePlayer.SpawnedEntities.AddRange(GameInstance.GetSceneEntities());
     }
 
     private static void ApplyEditStates(Entity entity, Dictionary<string, string> saved)
@@ -120,8 +121,8 @@ internal sealed class GameBuilder(GameInstance game, Transform? spawnRoot, Entit
         if (placed.Properties is { } saved)
             Restore(entity, model, saved);
 
-        //WAIT(GamePlayer) if (entity.HasCompleteStatus(EntityStatus.Instance))
-        //WAIT(GamePlayer)     GamePlayer.SpawnedEntities.Add(entity);
+        if (entity.HasCompleteStatus(EntityStatus.Instance))
+            GamePlayer.SpawnedEntities.Add(entity);
     }
 
     private Entity Copy(Entity template)

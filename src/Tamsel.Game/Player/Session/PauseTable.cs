@@ -1,0 +1,71 @@
+using Tamsel.Engine.Audio;
+using Tamsel.Engine.Physics;
+using Tamsel.Engine.Rendering;
+using Tamsel.Engine.UiKit;
+using Tamsel.Game.Model;
+
+namespace Tamsel.Game.Player;
+
+/// <summary>Remembers how behaviours and bodies were set, so that they can be parked and brought back.</summary>
+internal sealed class PauseTable
+{
+    private readonly List<(Body Body, BodyType Type)> bodies = [];
+    private readonly List<(Behaviour Behaviour, bool Enabled, bool RunsInPreview)> behaviours = [];
+
+    /// <summary>Whether a behaviour is game logic. The others show the scene, and must go on when it is still.</summary>
+    public static bool IsGameLogic(Behaviour behaviour) => behaviour is not (Camera or AudioListener or UiNode);
+
+    /// <summary>Records an object and its active descendants as they are now.</summary>
+    public void Capture(SceneObject root)
+    {
+        if (!root.ActiveSelf)
+            return;
+
+        if (root.GetComponent<NoPauseDuringEditorMode>() == null)
+            CaptureComponents(root);
+        foreach (Transform child in root.Transform.Children)
+            Capture(child.SceneObject);
+    }
+
+    public void Park(bool isPreview)
+    {
+        foreach (var (behaviour, _, runsInPreview) in behaviours)
+        {
+            if (behaviour != null && !(isPreview && runsInPreview))
+                behaviour.Enabled = false;
+        }
+
+        foreach (var (body, _) in bodies)
+        {
+            if (body != null)
+                body.Type = BodyType.Kinematic;
+        }
+    }
+
+    public void Restore()
+    {
+        foreach (var (behaviour, enabled, _) in behaviours)
+        {
+            if (behaviour != null)
+                behaviour.Enabled = enabled;
+        }
+
+        foreach (var (body, type) in bodies)
+        {
+            if (body != null)
+                body.Type = type;
+        }
+    }
+
+    private void CaptureComponents(SceneObject owner)
+    {
+        bool runsInPreview = owner.GetComponent<NoPauseDuringPreviewMode>() != null;
+        foreach (Component component in owner.Components)
+        {
+            if (component is Body body)
+                bodies.Add((body, body.Type));
+            else if (component is Behaviour behaviour and not Entity && IsGameLogic(behaviour))
+                behaviours.Add((behaviour, behaviour.Enabled, runsInPreview));
+        }
+    }
+}

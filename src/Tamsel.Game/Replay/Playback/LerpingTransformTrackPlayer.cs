@@ -1,0 +1,25 @@
+namespace Vestrale.Replay;
+
+/// <summary>Moves an object smoothly from each recorded pose to the next.</summary>
+public sealed class LerpingTransformTrackPlayer(IReplayTrack track) : TransformTrackPlayer(track)
+{
+    protected override void OnTicked(Transform target, bool reachedEvent) => Move(target);
+
+    protected override void Move(Transform target)
+    {
+        if (LastEvent is not { } last || NextEvent is not { } next)
+        {
+            base.Move(target);
+            return;
+        }
+
+        float span = next.TickedTime - last.TickedTime;
+        float progress = span > 0 ? FloatMath.Clamp01((ElapsedTime - last.TickedTime) / span) : 0;
+        var (from, to) = (last.transformData, next.transformData);
+        Place(
+            target,
+            Vector3.Lerp(from.position, to.position, progress),
+            Quaternion.Lerp(Quaternion.Euler(from.rotation), Quaternion.Euler(to.rotation), progress),
+            Vector3.Lerp(from.scale, to.scale, progress));
+    }
+}

@@ -76,7 +76,7 @@ public sealed class LocalizationProviderOptimized : LazySingleton<LocalizationPr
     private static string? Find(Dictionary<string, string?>? table, string key) =>
         table?.GetValueOrDefault(key) is { Length: > 0 } text ? text : null;
 
-    private static Dictionary<string, string?>? ReadTableFile(string path)
+    private static Dictionary<string, string?>? LoadLocalizationFile(string path)
     {
         if (Path.GetExtension(path) != BinaryExtension
             || AssetManager.Instance.TryGetAsset(path, false) is not { } file)
@@ -99,7 +99,7 @@ public sealed class LocalizationProviderOptimized : LazySingleton<LocalizationPr
         foreach (string configured in _tablePaths)
         {
             string path = configured.Replace(TablesFolder, $"{TablesFolder}{id}/").Replace(".ktd", BinaryExtension);
-            foreach (var (key, text) in ReadTableFile(path) ?? [])
+            foreach (var (key, text) in LoadLocalizationFile(path) ?? [])
                 table[key] = text;
         }
 

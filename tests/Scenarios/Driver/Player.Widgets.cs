@@ -10,7 +10,7 @@ public sealed partial class Player
     private const int LogLinesOnFailure = 25;
 
     private static IEnumerable<KTWContainer> OpenWindows =>
-        KTWWindowManager.Exists ? KTWWindowManager.Instance.OpenedWindowInstances.Where(window => !window.IsDestroyed) : [];
+        KTWWindowManager.Exists ? KTWWindowManager.Instance.AllOpenWindows.Where(window => !window.IsDestroyed) : [];
 
     /// <summary>The element at a path, shown or not; null when there is none. Shown ones are preferred.</summary>
     public KTWElement? TryFind(string path)

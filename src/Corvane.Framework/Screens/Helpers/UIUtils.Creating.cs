@@ -145,8 +145,8 @@ public static partial class UIUtils
         if (element.Collider == null || !KTWUtils.IsInScroller(parent, out var scroller))
             return;
 
-        //WAIT(KTWScrollArea) (scroller as KTWScrollArea)?.UpdateScrollViewContentForElement(element);
-        //WAIT(KTWScrollArea) (scroller as KTWScrollContent)?.SetColliderOnItem(element);
+        var area = scroller as KTWScrollArea ?? scroller.Parent as KTWScrollArea;
+        area?.UpdateScrollViewContentForElement(element);
     }
 
     /// <summary>An element that joins a screen after the screen's activation gets an activation of its own.</summary>

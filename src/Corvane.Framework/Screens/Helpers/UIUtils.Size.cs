@@ -126,7 +126,7 @@ public static partial class UIUtils
     private static void OnResized(KTWElement element)
     {
         element.MarkUpdatedNeeded();
-        //WAIT(KTWScrollArea) if (element is KTWScrollArea)
-        //WAIT(KTWScrollArea)     UIProcess.Instance?.NotifyElementNeedsFullUpdate(element);
+        if (element is KTWScrollArea)
+            UIProcess.Instance?.NotifyElementNeedsFullUpdate(element);
     }
 }

@@ -1,4 +1,5 @@
 using Corvane.Framework.Assets;
+using Corvane.Framework.Screens;
 
 namespace Corvane.Framework.Widgets;
 
@@ -118,7 +119,8 @@ public sealed partial class KTWScrollContent
         element.ResolveAsset();
 
         AddChild(element);
-        //WAIT(UIProcess) if (element is KTWContainer) UIProcess.OnContainerElementAdded(this);
+        if (element is KTWContainer)
+            UIProcess.Instance?.OnContainerElementAdded(this);
 
         // Most widgets of a list are built after their window's "OnInit", and their behaviours wait for one.
         element.OnInit();

@@ -25,6 +25,10 @@ public sealed partial class KTWWindowManager
         }
     }
 
+    /// <summary>Every open window in the order of opening, and then the dynamic ones.</summary>
+    public IEnumerable<KTWContainer> AllOpenWindows =>
+        _openedWindowsInfo.Where(entry => entry.IsOpen).Select(entry => entry.Window).Concat(_openWindowInstances);
+
     public bool IsOpen(KTWContainer? window) => FindEntry(window) is { IsOpen: true };
 
     public bool IsOpen(string? name) => GetOpenWindow(name) != null;

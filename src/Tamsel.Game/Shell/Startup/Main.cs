@@ -9,6 +9,8 @@ namespace Tamsel.Game.Shell;
 /// <summary>The game's start-up component: what Tamsel Arcade adds to the framework's start-up.</summary>
 public sealed class Main : MainBase
 {
+    private const string ClickSound = "UI_GenSelect";
+
     public Main() => Instance = this;
 
     public delegate void OnFrameworkIsInitialized();
@@ -31,6 +33,7 @@ public sealed class Main : MainBase
         SystemCore.config.SavePassPhraseComplements = [GameSettings.Load().SavePassPhraseComplement];
         PrefabCacheManager.SetDefaultPrefab(typeof(KTWLabel), "KeltWin_Label_Base");
         PrefabCacheManager.SetDefaultPrefab(typeof(KTWSprite), "KeltWin_SpriteSimple");
+        KTWElement.DefaultSound = ClickSound;
 
         queue.Enqueue(new SimpleTask("Social", LoadSocial));
         queue.onQueueEnd += OnLoadingEnd;

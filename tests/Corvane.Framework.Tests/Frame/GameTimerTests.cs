@@ -10,7 +10,7 @@ public sealed class GameTimerTests : FrameworkTest
 
     public GameTimerTests()
     {
-        ReliableClock.Instantiate(new SceneObject());
+        ReliableClock.Instance.DebugOnlineDisabled = true;
         _timer.OnComplete = _ => _completions++;
     }
 

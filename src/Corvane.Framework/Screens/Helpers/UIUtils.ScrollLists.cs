@@ -41,7 +41,7 @@ public static partial class UIUtils
 
     private static float EndOfContent(KTWScrollArea area, bool reversed)
     {
-        area.GetChildrenBounding(out var bounds);
+        area.Content.GetLocalChildrenBounding(out var bounds);
         if (area.IsHorizontal)
             return reversed ? bounds.XMin : bounds.XMax;
         return reversed ? bounds.YMax : bounds.YMin;

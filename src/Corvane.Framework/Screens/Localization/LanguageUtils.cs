@@ -12,25 +12,7 @@ public static partial class LanguageUtils
     private static readonly string[] TraditionalChineseMarks = ["Hant", "TW", "HK", "MO"];
 
     /// <summary>The language that the device is set to.</summary>
-    public static SystemLanguage DeviceLanguage
-    {
-        get
-        {
-            string[] tags = Host.Current.Language.Split('-', '_');
-            return tags[0] switch
-            {
-                "zh" when !tags.Contains("Hans") && tags.Intersect(TraditionalChineseMarks).Any() =>
-                    SystemLanguage.ChineseTraditional,
-                "zh" => SystemLanguage.ChineseSimplified,
-                "es" => SystemLanguage.Spanish,
-                "eu" => SystemLanguage.Basque,
-                "nb" or "nn" => SystemLanguage.Norwegian,
-                "hr" or "bs" => SystemLanguage.SerboCroatian,
-                string code => LanguageToCultureCodes.Keys.FirstOrDefault(
-                    language => ToLanguageIsoCode2Letters(language) == code, SystemLanguage.Unknown),
-            };
-        }
-    }
+    public static SystemLanguage DeviceLanguage => ToSystemLanguage(Host.Current.Language);
 
     /// <summary>The platform's cultures whose name has the form "fr-CA".</summary>
     private static IEnumerable<CultureInfo> CountryCultures =>
@@ -52,6 +34,24 @@ public static partial class LanguageUtils
     public static string[] GetDeviceLanguages() => [.. LanguageToCultureCodes.Values.Select(LanguagePart)];
 
     public static string[] GetDeviceCountries() => [.. LanguageToCultureCodes.Values.Select(CountryPart)];
+
+    /// <summary>The device language of a tag like "pt-BR".</summary>
+    public static SystemLanguage ToSystemLanguage(string tag)
+    {
+        string[] tags = tag.Split('-', '_');
+        return tags[0] switch
+        {
+            "zh" when !tags.Contains("Hans") && tags.Intersect(TraditionalChineseMarks).Any() =>
+                SystemLanguage.ChineseTraditional,
+            "zh" => SystemLanguage.ChineseSimplified,
+            "es" => SystemLanguage.Spanish,
+            "eu" => SystemLanguage.Basque,
+            "nb" or "nn" => SystemLanguage.Norwegian,
+            "hr" or "bs" => SystemLanguage.SerboCroatian,
+            string code => LanguageToCultureCodes.Keys.FirstOrDefault(
+                language => ToLanguageIsoCode2Letters(language) == code, SystemLanguage.Unknown),
+        };
+    }
 
     public static string ToCultureCode(SystemLanguage language) =>
         LanguageToCultureCodes.GetValueOrDefault(language) ?? LanguageToCultureCodes[SystemLanguage.Unknown];

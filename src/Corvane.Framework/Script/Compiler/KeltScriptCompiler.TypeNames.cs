@@ -57,6 +57,9 @@ public sealed partial class KeltScriptCompiler
         }
         while (TryEat(","));
         Eat(">");
+        if (arguments.Contains(null))
+            return null;
+
         return FindType(typeName, arguments.Count)?.MakeGenericType([.. arguments.OfType<Type>()]);
     }
 

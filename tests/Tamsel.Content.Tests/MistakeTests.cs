@@ -31,7 +31,7 @@ public sealed class MistakeTests : ContentTest
     [InlineData("art/textures/a.svg", "<svg viewBox='0 0 4 4'>\n<g>\n</svg>", 3, "'g'")]
     [InlineData("sounds/a.yaml", "Pop:\n  Tones:\n    - { Lenght: 1 }", 3, "'Lenght'")]
     [InlineData("sounds/a.yaml", "\nPop: { Tones: [{ Notes: H2 }] }", 2, "'H2' is not a note")]
-    [InlineData("games/List.json", "{\n  \"a\" 1\n}", 2, "")]
+    [InlineData("config/List.json", "{\n  \"a\" 1\n}", 2, "")]
     public void AMistakeIsReportedAtItsLine(string path, string text, int line, string message)
     {
         Source(path, text);

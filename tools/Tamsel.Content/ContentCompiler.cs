@@ -12,6 +12,7 @@ public static class ContentCompiler
 
         var art = new ArtCompiler(build);
         var resources = new ResourceCompiler(build);
+        var games = new GameCompiler(build);
         Action[] jobs =
         [
             .. art.Jobs(),
@@ -21,6 +22,7 @@ public static class ContentCompiler
             .. new SoundCompiler(build).Jobs(),
             .. new PlainFileCompiler(build).Jobs(),
             .. resources.Jobs(),
+            .. games.Jobs(),
         ];
         Parallel.ForEach(jobs, job => build.Errors.Guard(job));
 
@@ -31,6 +33,7 @@ public static class ContentCompiler
             build.Names.CheckUses(build.Errors);
             build.Code.CheckAll(build.Errors);
             resources.CheckAll();
+            games.CheckAll(outputFolder);
         }
 
         return build.Errors.ToSortedList();

@@ -4,10 +4,12 @@ using Newtonsoft.Json.Linq;
 
 namespace Tamsel.Content;
 
-/// <summary>Copies config/ to Config/ and games/ to the root. NAME.EXT.yaml becomes the JSON file NAME.EXT.</summary>
+/// <summary>Copies config/ to Config/. NAME.EXT.yaml becomes the JSON file NAME.EXT.</summary>
 internal sealed class PlainFileCompiler(ContentBuild build)
 {
-    public IEnumerable<Action> Jobs() => JobsFor("config", "Config/").Concat(JobsFor("games", ""));
+    private const string Prefix = "Config/";
+
+    public IEnumerable<Action> Jobs() => build.Sources.Under("config").Select(file => new Action(() => Compile(file)));
 
     private static void CheckJson(SourceFile file)
     {
@@ -21,20 +23,17 @@ internal sealed class PlainFileCompiler(ContentBuild build)
         }
     }
 
-    private IEnumerable<Action> JobsFor(string folder, string prefix) =>
-        build.Sources.Under(folder).Select(file => new Action(() => Compile(file, prefix)));
-
-    private void Compile(SourceFile file, string prefix)
+    private void Compile(SourceFile file)
     {
         if (file.HasExtension(".yaml"))
         {
-            build.Emit(prefix + file.Name, Encoding.UTF8.GetBytes(build.Read(file).ToString()), file);
+            build.Emit(Prefix + file.Name, Encoding.UTF8.GetBytes(build.Read(file).ToString()), file);
             return;
         }
 
         if (file.HasExtension(".json") || file.HasExtension(".config"))
             CheckJson(file);
 
-        build.Emit(prefix + file.RelativePath, File.ReadAllBytes(file.FullPath), file);
+        build.Emit(Prefix + file.RelativePath, File.ReadAllBytes(file.FullPath), file);
     }
 }

@@ -11,6 +11,10 @@ namespace Corvane.Framework.Script;
 /// </summary>
 public sealed class KeltScriptNativeProgram : KeltScriptBaseProgram
 {
+    // Inherited ones too, so that scripts that do the same can share a base class.
+    private const BindingFlags HandlerMethods =
+        BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy;
+
     private const int MaxParameters = 8;
 
     private readonly ConcurrentDictionary<string, Handler?> _handlers = new();
@@ -97,7 +101,7 @@ public sealed class KeltScriptNativeProgram : KeltScriptBaseProgram
     private Handler? FindHandler(string methodName) => _handlers.GetOrAdd(
         methodName,
         static (name, type) =>
-            type?.GetMethod(name, BindingFlags.Public | BindingFlags.Static) is { } method ? new Handler(method) : null,
+            type?.GetMethod(name, HandlerMethods) is { } method ? new Handler(method) : null,
         nativeType);
 
     private sealed class Handler(MethodInfo method)

@@ -13,6 +13,8 @@ internal sealed class GameBuilder(GameInstance game, Transform? spawnRoot, Entit
     private readonly Dictionary<Entity, int> _copyCounts = [];
     private readonly Dictionary<EntityModel, List<EditableProperty>> _properties = [];
 
+    public static bool IsBuilding => GamesBeingBuilt.Count > 0;
+
     public Dictionary<string, EntityModel> Models { get; init; } = [];
 
     /// <summary>Each model's own object, by the model's id.</summary>

@@ -1,0 +1,48 @@
+using Corvane.Framework.Script;
+using Corvane.Framework.Widgets;
+using Tamsel.Engine.UiKit;
+using Tamsel.Game.Editor;
+
+namespace Tamsel.Game.Model;
+
+/// <summary>The palette button of a label, a text that is placed in a level.</summary>
+public sealed class Data_Entities_Label_OnModelButtonClickedScript : SpawnButtonScript;
+
+/// <summary>What a label says.</summary>
+public sealed class Data_Entities_Label_Properties_0_Data_Text_EditionScript : PropertyScript<string>
+{
+    public static string Get(Entity entity) => PartOf<WorldLabel>(entity).Text;
+
+    public static void Set(Entity entity, string? value)
+    {
+        PartOf<WorldLabel>(entity).Text = value ?? "";
+        entity.SceneObject.FitColliderWithMesh();
+    }
+}
+
+/// <summary>The size of a label's letters.</summary>
+public sealed class Data_Entities_Label_Properties_1_Data_FontSize_EditionScript : PropertyScript<int>
+{
+    public static int Get(Entity entity) => PartOf<WorldLabel>(entity).FontSize;
+
+    public static void Set(Entity entity, int value)
+    {
+        PartOf<WorldLabel>(entity).FontSize = value;
+        entity.SceneObject.FitColliderWithMesh();
+
+        // A history step saves the scene, and a game that is still being built would be cut short at this label.
+        //WAIT(EditionHistory) if (!GameBuilder.IsBuilding)
+        //WAIT(EditionHistory)     EditionHistory.SaveState();
+    }
+}
+
+/// <summary>The colour of a label's letters.</summary>
+public sealed class Data_Entities_Label_Properties_2_Data_TextColor_EditionScript : PropertyScript<Color>
+{
+    public static Color Get(Entity entity) => PartOf<WorldLabel>(entity).Color;
+
+    public static void Set(Entity entity, Color value) => PartOf<WorldLabel>(entity).Color = value;
+
+    public static void OnPropertyEditorBinded(KeltScriptBaseProgram script, KTWElement editor, Entity entity) =>
+        editor.CallFunction(Bind, "Text color", Get(entity));
+}

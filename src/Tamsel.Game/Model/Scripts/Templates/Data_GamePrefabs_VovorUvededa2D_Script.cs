@@ -1,0 +1,100 @@
+using Corvane.Framework.Script;
+using Tamsel.Game.Editor;
+using Tamsel.Game.Player;
+
+namespace Tamsel.Game.Model;
+
+/// <summary>The platformer's hooks: how its courses are edited, and when one may be published.</summary>
+public static class Data_GamePrefabs_VovorUvededa2D_Script
+{
+    private const int FewestEntities = 5;
+    private const double ShortestRunMilliseconds = 5000;
+    private const int GridCells = 100_000;
+
+    /// <summary>How far the editor's camera may leave the grid, in cells.</summary>
+    private const int CameraMargin = 5;
+
+    /// <summary>The depth of the selection's frame, just before the back of a block.</summary>
+    private const float SelectionDepth = 1.98f;
+
+    public static void OnGameLoaded(KeltScriptBaseProgram script)
+    {
+        SetUpGuides();
+        SetUpSelectionFrame();
+        SetUpScreenBorders();
+        //WAIT(AutoPositionAtEnd) AutoPositionAtEnd.MaxPositionOffsetAllowedX = 0;
+        //WAIT(AutoPositionAtEnd) AutoPositionAtEnd.MaxPositionOffsetAllowedY = 5;
+    }
+
+    /// <summary>Negative, since a time is stored so that higher is better.</summary>
+    public static double GetMinimumScoreToPublish(KeltScriptBaseProgram script) => -ShortestRunMilliseconds;
+
+    public static float GetRunCompletionRatio(KeltScriptBaseProgram script, double score) => 1;
+
+    public static void CheckPublishingConditions(KeltScriptBaseProgram script, List<(string, bool)> conditions)
+    {
+        //WAIT(GamePlayer) int placed = GamePlayer.GetCountEntities(EntityStatus.Instance, true);
+        //WAIT(GamePlayer) string color = placed < FewestEntities ? "FF0000" : "00FF00";
+        //WAIT(GamePlayer) conditions.Add(($"Placed items: [b][{color}]{placed}[-] / {FewestEntities}", placed >= FewestEntities));
+        //WAIT(GamePlayer)
+        //WAIT(GamePlayer) double minimum = GetMinimumScoreToPublish(script);
+        //WAIT(GamePlayer) var scores = GamePlayer.scoreManager;
+        //WAIT(GamePlayer) double score = scores.HasPlayerScore ? scores.playerScore : 0;
+        //WAIT(GamePlayer) string text = $"Min score : {GamePlayer.ScoreToString(minimum)} ({GamePlayer.ScoreToString(score)})";
+        //WAIT(GamePlayer) conditions.Add((text, score <= minimum));
+
+        conditions.Add(PublishingConditions.PlayedToTheEnd);
+    }
+
+    private static void SetUpGuides()
+    {
+        //WAIT(GameEditor) GameEditor.editionGuide = new GridGuide
+        //WAIT(GameEditor) {
+        //WAIT(GameEditor)     cellSize = new Vector3(1, 1, 0),
+        //WAIT(GameEditor)     cellsCount = new Vector3Int(GridCells, GridCells, 0),
+        //WAIT(GameEditor) };
+        //WAIT(GameEditor)
+        //WAIT(GameEditor) var grid = new Vector3(GridCells, GridCells, 0);
+        //WAIT(GameEditor) var margins = new Vector3(CameraMargin, CameraMargin, 0) * 2;
+        //WAIT(GameEditor) GameEditor.cameraGuide = new PlaneGuide { bounds = new Bounds(grid / 2, grid + margins) };
+        //WAIT(GameEditor) GameEditor.zoomMin = 1;
+        //WAIT(GameEditor) GameEditor.zoomMax = 3;
+        //WAIT(GameEditor) GameEditor.verticalDecalFocusOnStartOrFinish = 8;
+        //WAIT(GameEditor) GameEditor.magnitudeValueForPickPlayer = 1.5f;
+        //WAIT(GameEditor) GameEditorGrid.lock_z = true;
+    }
+
+    private static void SetUpSelectionFrame()
+    {
+        //WAIT(GameEditor) GameEditor.BB_Display_Actif = true;
+        //WAIT(GameEditor) GameEditor.BB_Display_LineColorCorner = new Color(1, 0, 0, 0.5f);
+        //WAIT(GameEditor) GameEditor.BB_Display_LineColorX = new Color(1, 0, 0, 0.25f);
+        //WAIT(GameEditor) GameEditor.BB_Display_LineColorY = new Color(1, 0, 0, 0.25f);
+        //WAIT(GameEditor) GameEditor.BB_Display_LineWidth = 0.25f;
+        //WAIT(GameEditor) GameEditor.BB_Display_ScaleX = 2;
+        //WAIT(GameEditor) GameEditor.BB_Display_ScaleY = 2;
+        //WAIT(GameEditor) GameEditor.BB_Display_OverrideZ = true;
+        //WAIT(GameEditor) GameEditor.BB_Display_OverrideZval = SelectionDepth;
+        //WAIT(GameEditor) GameEditor.BB_Display_StripeColor = new Color(0, 0, 0, 0.25f);
+        //WAIT(GameEditor) GameEditor.BB_Display_StripeDirectionX = 1;
+        //WAIT(GameEditor) GameEditor.BB_Display_StripeDirectionY = 0.5f;
+        //WAIT(GameEditor) GameEditor.BB_Display_StripeGradiantPos = 0.5f;
+        //WAIT(GameEditor) GameEditor.BB_Display_StripeNbScale = 2;
+        //WAIT(GameEditor) GameEditor.BB_Display_StripeOverrideZ = true;
+        //WAIT(GameEditor) GameEditor.BB_Display_StripeOverrideZval = SelectionDepth;
+    }
+
+    /// <summary>Where a drag starts to scroll the view, and where it stops; in shares of the screen.</summary>
+    private static void SetUpScreenBorders()
+    {
+        //WAIT(GameEditor) GameEditor.MoveCameraAutoOnBorderSettingsXmin = 0.1f;
+        //WAIT(GameEditor) GameEditor.MoveCameraAutoOnBorderSettingsXmax = 0.1f;
+        //WAIT(GameEditor) GameEditor.MoveCameraAutoOnBorderSettingsYmin = 0.18f;
+        //WAIT(GameEditor) GameEditor.MoveCameraAutoOnBorderSettingsYmax = 0.22f;
+        //WAIT(GameEditor) GameEditor.MoveCameraAutoOnBorderSettingsCoef = 0.025f;
+        //WAIT(GameEditor) GameEditor.BoundScreenBorderCoefXmin = 0.07f;
+        //WAIT(GameEditor) GameEditor.BoundScreenBorderCoefXmax = 0.07f;
+        //WAIT(GameEditor) GameEditor.BoundScreenBorderCoefYmin = 0.11f;
+        //WAIT(GameEditor) GameEditor.BoundScreenBorderCoefYmax = 0.15f;
+    }
+}

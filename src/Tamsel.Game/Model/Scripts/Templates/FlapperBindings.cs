@@ -1,0 +1,66 @@
+namespace Tamsel.Game.Model;
+
+// The scripts that the records of the two flapping templates name, each after its place in the data.
+
+public sealed class Data_GamePrefabs_Flapper2D_EntityModels_1_Data_Player_OnModelButtonClickedScript
+    : DropToolAndSelectButtonScript;
+
+public sealed class Data_GamePrefabs_Flapper2D_EntityModels_3_Data_Environment_OnModelButtonClickedScript
+    : DropToolAndSelectButtonScript;
+
+public sealed class Data_GamePrefabs_Flapper2D_EntityModels_4_Data_Start_OnModelButtonClickedScript
+    : FocusStartButtonScript;
+
+public sealed class Data_GamePrefabs_Flapper2D_EntityModels_5_Data_Pipe_OnModelButtonClickedScript : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_Flapper2D_EntityModels_6_Data_Coins_OnModelButtonClickedScript : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_Flapper2D_EntityModels_7_Data_Spikes_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_Flapper2D_EntityModels_8_Data_Hoop_OnModelButtonClickedScript : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_Flapper2D_EntityModels_1_Data_Player_Properties_0_Data_Speed_EditionScript
+    : TwoWaySliderScript<FlapperValues.Speed>;
+
+public sealed class Data_GamePrefabs_Flapper2D_EntityModels_1_Data_Player_Properties_1_Data_Gravity_EditionScript
+    : TwoWaySliderScript<FlapperValues.Gravity>;
+
+public sealed class Data_GamePrefabs_Flapper2D_EntityModels_1_Data_Player_Properties_2_Data_Bounce_EditionScript
+    : TwoWaySliderScript<FlapperValues.Bounce>;
+
+public sealed class Data_GamePrefabs_Flapper2D_EntityModels_2_Data_LevelInfos_Properties_0_Data_ScoreIsTimeBased_EditionScript
+    : LevelSettingScript<LevelSettings.Untimed>;
+
+public sealed class Data_GamePrefabs_Flapper2D_EntityModels_2_Data_LevelInfos_Properties_1_Data_ScoreLowerIsBetter_EditionScript
+    : LevelSettingScript<LevelSettings.HighestWins>;
+
+public sealed class Data_GamePrefabs_Flapper2D_EntityModels_3_Data_Environment_Properties_0_Data_BackgroundColor_EditionScript
+    : BackgroundColorScript;
+
+public sealed class Data_GamePrefabs_FlapperTest_EntityModels_0_Data_Player_OnModelButtonClickedScript
+    : SelectButtonScript;
+
+public sealed class Data_GamePrefabs_FlapperTest_EntityModels_1_Data_Environment_OnModelButtonClickedScript
+    : SelectButtonScript;
+
+public sealed class Data_GamePrefabs_FlapperTest_EntityModels_2_Data_Collider_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_FlapperTest_EntityModels_3_Data_Coins_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_FlapperTest_EntityModels_4_Data_Spikes_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_FlapperTest_EntityModels_5_Data_Hoop_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_FlapperTest_EntityModels_0_Data_Player_Properties_0_Data_Gravity_EditionScript
+    : OneWaySliderScript<FlapperValues.Gravity>;
+
+public sealed class Data_GamePrefabs_FlapperTest_EntityModels_0_Data_Player_Properties_1_Data_Bounce_EditionScript
+    : OneWaySliderScript<FlapperValues.Bounce>;
+
+public sealed class Data_GamePrefabs_FlapperTest_EntityModels_1_Data_Environment_Properties_0_Data_BackgroundColor_EditionScript
+    : BackgroundColorScript;

@@ -1,0 +1,81 @@
+namespace Tamsel.Game.Model;
+
+// The scripts that the platformer's record names, each after its place in the data.
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_0_Data_Start_OnModelButtonClickedScript
+    : FocusStartButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_1_Data_End_OnModelButtonClickedScript
+    : FocusFinishButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_2_Data_Player_OnModelButtonClickedScript
+    : SelectButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_3_Data_Block1x1_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_4_Data_Platform_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_5_Data_Jumper_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_6_Data_BigBumper_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_7_Data_Rope_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_8_Data_HorizontalLadder_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_9_Data_Pole_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_10_Data_Rolling_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_11_Data_Pool_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_12_Data_Slider_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_13_Data_Slider2_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_14_Data_SlidingRamp_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_15_Data_Trapeze_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_16_Data_Arrow_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_17_Data_ConveyorBelt_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_18_Data_ZipLine_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_19_Data_TornadoLine_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_20_Data_Fence_OnModelButtonClickedScript
+    : SpawnButtonScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_1_Data_End_Properties_0_Data_NoStart_EditionScript
+    : SeparateStartScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_1_Data_End_Properties_1_Data_maxLap_EditionScript
+    : LapCountScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_21_Data_LevelInfos_Properties_1_Data_SaveAutoPositionAtEnd_EditionScript
+    : EndPositionsScript;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_21_Data_LevelInfos_Properties_2_Data_ScoreIsTimeBased_EditionScript
+    : LevelSettingScript<LevelSettings.Timed>;
+
+public sealed class Data_GamePrefabs_VovorUvededa2D_EntityModels_21_Data_LevelInfos_Properties_3_Data_ScoreLowerIsBetter_EditionScript
+    : LevelSettingScript<LevelSettings.LowestWins>;

@@ -1,0 +1,73 @@
+using Corvane.Framework.Script;
+using Corvane.Framework.Widgets;
+using Tamsel.Game.Editor;
+using Tamsel.Game.Player;
+
+namespace Tamsel.Game.Model;
+
+/// <summary>Whether a course has a start of its own, or starts at its finish line.</summary>
+public abstract class SeparateStartScript : PropertyScript<bool>
+{
+    //WAIT(FinishLine) public static bool Get(Entity entity) => PartOf<FinishLine>(entity).hasStart;
+    public static bool Get(Entity entity) => true; //UNTIL(FinishLine)
+
+    public static void Set(Entity entity, bool value)
+    {
+        //WAIT(FinishLine) PartOf<FinishLine>(entity).hasStart = value;
+        PostInit(entity);
+    }
+
+    public static void PostInit(Entity entity)
+    {
+        //WAIT(GameEditor) GameEditor.SetStartActive(Get(entity));
+    }
+
+    public static void OnPropertyEditorBinded(KeltScriptBaseProgram script, KTWElement editor, Entity entity)
+    {
+        var onChange = ScriptUtils.CreateGenericFunc<Entity, bool, bool>(script, nameof(OnValueUpdated));
+        editor.CallFunction(Bind, "Start", entity, Get(entity), onChange);
+    }
+
+    public static bool OnValueUpdated(KeltScriptBaseProgram script, Entity entity, bool value)
+    {
+        Set(entity, value);
+        return value;
+    }
+}
+
+/// <summary>How many laps a course is run for.</summary>
+public abstract class LapCountScript : PropertyScript<int>
+{
+    private const int Step = 1;
+    private const int FewestLaps = 1;
+    private const int MostLaps = 3;
+
+    //WAIT(FinishLine) public static int Get(Entity entity) => PartOf<FinishLine>(entity).maxLap;
+    public static int Get(Entity entity) => FewestLaps; //UNTIL(FinishLine)
+
+    public static void Set(Entity entity, int value)
+    {
+        //WAIT(FinishLine) PartOf<FinishLine>(entity).maxLap = value;
+    }
+
+    public static void OnPropertyEditorBinded(KeltScriptBaseProgram script, KTWElement editor, Entity entity)
+    {
+        var onChange = ScriptUtils.CreateGenericFunc<Entity, int, int>(script, nameof(OnValueUpdated));
+        editor.CallFunction(Bind, "Laps", entity, Get(entity), Step, FewestLaps, MostLaps, onChange);
+    }
+
+    public static int OnValueUpdated(KeltScriptBaseProgram script, Entity entity, int value)
+    {
+        Set(entity, value);
+        return value;
+    }
+}
+
+/// <summary>Where the objects stand that follow the ends of a course as it grows.</summary>
+public abstract class EndPositionsScript : PropertyScript<Dictionary<string, float>>
+{
+    //WAIT(AutoPositionAtEnd) public static Dictionary<string, float> Get(Entity entity) => AutoPositionAtEnd.SaveAllPosition(entity);
+    //WAIT(AutoPositionAtEnd)
+    //WAIT(AutoPositionAtEnd) public static void Set(Entity entity, Dictionary<string, float> value) =>
+    //WAIT(AutoPositionAtEnd)     AutoPositionAtEnd.LoadAllPosition(entity, value);
+}

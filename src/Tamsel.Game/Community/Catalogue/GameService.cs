@@ -62,8 +62,7 @@ public sealed partial class GameService : TrackedService<GameService>
     /// <param name="score">As it is stored, so that higher is better.</param>
     public static IEnumerator EndGame(string gameId, bool won, double score, OperationResult<string>? result = null)
     {
-        // A run without a score holds negative infinity, for which JSON has no number.
-        var body = new EndGameRQBody { gameId = gameId, score = double.IsFinite(score) ? score : 0, won = won };
+        var body = new EndGameRQBody { gameId = gameId, score = score, won = won };
         return Tell(nameof(EndGame), "/end", gameId, body, result, $" - won: {won}, score: {score}");
     }
 

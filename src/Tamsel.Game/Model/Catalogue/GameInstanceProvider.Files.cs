@@ -39,7 +39,7 @@ public static partial class GameInstanceProvider
             yield break;
 
         var listing = new OperationResult<List<string>>();
-        //WAIT(OnlinePrototypeHelper) yield return OnlinePrototypeHelper.List(listing);
+        yield return OnlinePrototypeHelper.List(listing);
         if (listing.Successful)
             listing.Data?.ForEach(name => FillGameFile(res, name));
     }

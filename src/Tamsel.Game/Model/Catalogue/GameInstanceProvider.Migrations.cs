@@ -25,7 +25,7 @@ public static partial class GameInstanceProvider
     {
         Log("Migrate START");
         var listing = new OperationResult<List<string>>();
-        //WAIT(OnlinePrototypeHelper) yield return OnlinePrototypeHelper.List(listing);
+        yield return OnlinePrototypeHelper.List(listing);
 
         var names = (listing.Data ?? []).FindAll(name => name.Contains(onlineGamePrefix));
         Log("Found {0} files to migrate", names.Count);
@@ -39,7 +39,7 @@ public static partial class GameInstanceProvider
     {
         Log("Converting {0}", name);
         var download = new OperationResult<GameInstance>();
-        //WAIT(OnlinePrototypeHelper) yield return OnlinePrototypeHelper.Download(name, download);
+        yield return OnlinePrototypeHelper.Download(name, download);
         if (download is not { Successful: true, Data: { Prefab: not null } game })
         {
             LogError(download.Successful ? "Failed converting {0}" : "Failed downloading {0}", name);

@@ -132,7 +132,7 @@ public static partial class GameInstanceProvider
         foreach (string name in names)
         {
             var deletion = new OperationResult<string>();
-            //WAIT(OnlinePrototypeHelper) yield return OnlinePrototypeHelper.Delete(name, deletion);
+            yield return OnlinePrototypeHelper.Delete(name, deletion);
             if (!deletion.Successful)
                 failed.Add(name);
         }

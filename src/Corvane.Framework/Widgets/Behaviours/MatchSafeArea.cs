@@ -1,10 +1,11 @@
+using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
 
 namespace Behaviors;
 
 /// <summary>Moves and shrinks its widget into the part of the screen that no notch or rounded corner covers.</summary>
 [KTWBehaviorEvent("OnMatchSafeAreaConfig", ["behaviour"], [typeof(MatchSafeArea)])]
-public class MatchSafeArea : KTWAbstractBehaviour
+public class MatchSafeArea : KTWAbstractBehaviour, IScreenSizeListener
 {
     // In layout units.
     private const float Lift = 4;

@@ -1,3 +1,4 @@
+using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
 
 namespace Behaviors;
@@ -48,9 +49,8 @@ public class QuickNavigation : KTWAbstractBehaviour
         return wasSent;
     }
 
-    private static void ClickWidget(string id) => UIManager.AllScreens
+    private static void ClickWidget(string id) => UIUtils.SimulateClick(UIManager.Instance.AllScreens
         .Where(screen => screen is { IsDestroyed: false, Visible: true })
         .Select(screen => screen.FindChild(id))
-        .FirstOrDefault(widget => widget != null)
-        ?.SimulateClick();
+        .FirstOrDefault(widget => widget != null));
 }

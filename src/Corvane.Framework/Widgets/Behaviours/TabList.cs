@@ -1,3 +1,4 @@
+using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
 
 namespace Behaviors;
@@ -83,7 +84,7 @@ public class TabList : KTWAbstractBehaviour
         currentTabIndex = _openInProgressTabIndex = tabIndex;
         try
         {
-            tab.Button.SimulateClick();
+            UIUtils.SimulateClick(tab.Button);
             Element.TryCallFunction(OnTabSelected, this, currentTabIndex, old);
         }
         finally

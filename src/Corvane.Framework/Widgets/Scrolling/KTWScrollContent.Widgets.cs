@@ -10,6 +10,13 @@ public sealed partial class KTWScrollContent
 
     private readonly Dictionary<string, Pool<KTWElement>> _elementsPools = [];
 
+    /// <summary>Gives a widget a touch area, and makes drags anywhere on it scroll the list.</summary>
+    public void SetColliderOnItem(KTWElement element)
+    {
+        UpdateItemCollider(element);
+        _area?.ForwardDragsUnder(element);
+    }
+
     private static void LoadAssetsOf(KTWElement element) =>
         AssetManager.Instance.LoadAssets(element.GetRequiredAssets(), true);
 
@@ -111,8 +118,7 @@ public sealed partial class KTWScrollContent
             throw new InvalidOperationException($"Failed to find window '{window}'");
 
         var element = KTWFactory.Create(template.Element);
-        UpdateItemCollider(element);
-        _area?.ForwardDragsUnder(element);
+        SetColliderOnItem(element);
         if (!template.IsAssetLoaded)
             LoadAssetsOf(element);
         template.IsAssetLoaded = true;

@@ -1,0 +1,152 @@
+using Behaviors;
+using Corvane.Framework.Screens;
+using Corvane.Framework.Widgets;
+using Tamsel.Engine.Audio;
+using Tamsel.Engine.Tweening;
+
+namespace Tamsel.Scenarios;
+
+public sealed class GalleryScenarios : Scenario
+{
+    private const int TopLayer = 1000;
+
+    [Theory]
+    [InlineData(405, 720)]
+    [InlineData(540, 960)]
+    [InlineData(900, 1200)]
+    public void EveryWidgetAndBehaviourAnswersThePointer(int width, int height) =>
+        Play(new Device { Width = width, Height = height }, game =>
+        {
+            Open(game);
+            game.Picture($"gallery-{game.Host.ScreenSize.X}");
+            UseControls(game);
+            UseGestures(game);
+            UseLists(game);
+            game.Picture($"gallery-{game.Host.ScreenSize.X}-used");
+            HideAndNavigate(game);
+        });
+
+    private static void Open(Player game)
+    {
+        game.WaitUntil(() => KTWWindowManager.Exists);
+        game.Wait(1);
+        UIManager.Instance.LoadKTW("UI/Fixture");
+        game.WaitUntil(() => KTWFactory.Exists("Gallery"));
+        UIManager.Instance.AddScreen("Gallery", TopLayer);
+        List<string> rows = [.. Enumerable.Range(0, 200).Select(row => $"Row {row}")];
+        var info = new ScrollElementInfo { BetweenSpace = new Vector2(0, 16) };
+        info.AddTemplate(typeof(string), "GalleryRow");
+        ((KTWScrollArea)game.Find("Gallery/Rows")).BindData(rows, info);
+        game.Wait(1);
+    }
+
+    private static void UseControls(Player game)
+    {
+        AudioOutput.StartRecording();
+        Expect(game, () => game.Click("Gallery/Press"), "click Press");
+        Assert.Contains(AudioOutput.StopRecording(), sample => Math.Abs(sample) > 0.01f);
+
+        var tabs = (KTWContainer)game.Find("Gallery/Tabs");
+        foreach (var tab in tabs.Children)
+            tabs.UISceneObject.RequireComponent<TabList>().RegisterTab(tab);
+        Expect(game, () => game.Click("Gallery/Second"), "tab Second -1");
+
+        game.Click("Gallery/Name");
+        game.Type("Robin");
+        Assert.Equal("Robin", game.TextOf("Gallery/Name"));
+
+        game.Click("Gallery/Switch");
+        Assert.True(((KTWToggle)game.Find("Gallery/Switch")).Active);
+
+        game.Click("Gallery/Volume");
+        Assert.Equal(0.5f, ((KTWProgressBar)game.Find("Gallery/Volume")).ProgressBar.Value, 0.05f);
+    }
+
+    private static void UseGestures(Player game)
+    {
+        Vector2 swipe = game.CentreOf("Gallery/Swipe");
+        Expect(game, () => game.Drag(swipe, swipe - game.At(0.1f, 0)), "swipe Left False");
+        Expect(game, () => game.Drag(swipe, swipe + game.At(0.55f, 0)), "swipe Right True");
+        Assert.Equal(swipe, game.CentreOf("Gallery/Swipe"));
+
+        Expect(game, () => game.Drag(game.CentreOf("Gallery/Carry"), swipe), "left", "drop Swipe");
+
+        Vector2 knob = game.CentreOf("Gallery/Knob");
+        game.Find("Gallery/Knob").UISceneObject.RequireComponent<ScrollBehaviourDragUpdater>().Target = game.Find("Gallery/Pad");
+        Expect(game, () => game.Drag(knob, knob - game.At(0.1f, 0)), "scroll left");
+
+        Vector2 star = game.CentreOf("Gallery/Star");
+        game.Host.Input.MouseDown(star);
+        game.Step();
+        game.Host.Input.MouseMove(swipe);
+        game.Step();
+        Assert.InRange(Vector2.Distance(swipe, game.CentreOf("Gallery/Star")), 0, 1);
+        game.Host.Input.MouseUp(swipe);
+        game.Wait(0.5);
+        Assert.Equal(star, game.CentreOf("Gallery/Star"));
+
+        Expect(game, () => SpreadAndTurnTwoFingers(game), "pinch 2 90");
+    }
+
+    private static void SpreadAndTurnTwoFingers(Player game)
+    {
+        Vector2 pivot = game.At(0.01f, 0.8f);
+        game.Host.Input.FingerDown(1, pivot);
+        game.Host.Input.FingerDown(2, pivot + new Vector2(5, 0));
+        game.Step();
+        game.Host.Input.FingerMove(2, pivot + new Vector2(0, 10));
+        game.Step(2);
+        game.Host.Input.FingerUp(1, pivot);
+        game.Host.Input.FingerUp(2, pivot + new Vector2(0, 10));
+    }
+
+    private static void UseLists(Player game)
+    {
+        Vector2 pages = game.CentreOf("Gallery/One");
+        Expect(game, () => game.Drag(pages, pages - game.At(0.48f, 0)), "page 1 0");
+        Assert.Equal("Two", ((KTWScrollArea)game.Find("Gallery/Pages")).RetrieveCenteredElement()?.Id);
+
+        // A drag that starts on a button scrolls, and clicks nothing.
+        Vector2 button = game.CentreOf("Gallery/Rows/Pick");
+        Expect(game, () => game.Drag(button, button + game.At(0, 0.25f), restFrames: 10));
+        Assert.DoesNotContain("Row 0", game.TextsIn("Gallery/Rows"));
+
+        var rows = (KTWScrollArea)game.Find("Gallery/Rows");
+        var row = rows.Children.First(child => child is { Visible: true, DataContext: "Row 6" });
+        Expect(game, () => game.Click(row["Pick"]!), "click Pick Row 6");
+        Expect(game, () => game.Click("Gallery/Cover"), "click Cover");
+
+        game.Drag(game.CentreOf("Gallery/Bar"), game.At(0.9f, 0));
+        game.Wait(1);
+        Assert.Contains("Row 199", game.TextsIn("Gallery/Rows"));
+
+        game.TurnWheel(game.At(0.5f, 0.3f), 5);
+        game.Wait(1);
+        Assert.DoesNotContain("Row 199", game.TextsIn("Gallery/Rows"));
+        Assert.InRange(rows.ChildrenCount, 6, 10);
+    }
+
+    private static void HideAndNavigate(Player game)
+    {
+        var sun = game.Find("Gallery/Sun");
+        Tween spin = sun.UISceneObject.Transform.TweenScale(Vector3.Zero, 1);
+        sun.Visible = false;
+        Assert.True(spin.IsPaused);
+        sun.Visible = true;
+        Assert.True(spin.IsPlaying);
+
+        Expect(game, () => QuickNavigation.HandlePath("a/b"), "go a", "go b");
+        Expect(game, () => game.Find("Gallery/Busy").Visible = false, "disabled");
+        Expect(game, () => QuickNavigation.HandlePath("Cover"), "click Cover");
+    }
+
+    /// <summary>Acts, lets the animations end, and checks which different events were heard.</summary>
+    private static void Expect(Player game, Action act, params string[] events)
+    {
+        game.Find("Gallery").Set("heard", "");
+        act();
+        game.Wait(1);
+        string heard = game.Find("Gallery").GetCast<string>("heard") ?? "";
+        Assert.Equal(events, heard.Split(';', StringSplitOptions.RemoveEmptyEntries).Distinct());
+    }
+}

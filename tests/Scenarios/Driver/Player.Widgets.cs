@@ -74,7 +74,7 @@ public sealed partial class Player
         "Errors not accounted for:",
         .. Logged.Errors.Distinct().Take(LogLinesOnFailure),
         "The log ends:",
-        .. Logged.Messages.TakeLast(LogLinesOnFailure),
+        .. Logged.Messages.TakeLast(LogLinesOnFailure).Select(message => message.Split('\n')[0]),
     ]);
 
     /// <summary>Nearer generations first, as a look-up by name finds them.</summary>

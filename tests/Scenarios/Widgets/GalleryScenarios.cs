@@ -2,6 +2,7 @@ using Behaviors;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
 using Tamsel.Engine.Audio;
+using Tamsel.Engine.Rendering;
 using Tamsel.Engine.Tweening;
 
 namespace Tamsel.Scenarios;
@@ -24,6 +25,7 @@ public sealed class GalleryScenarios : Scenario
             UseLists(game);
             game.Picture($"gallery-{game.Host.ScreenSize.X}-used");
             HideAndNavigate(game);
+            CutANotch(game);
         });
 
     private static void Open(Player game)
@@ -57,6 +59,8 @@ public sealed class GalleryScenarios : Scenario
 
         game.Click("Gallery/Switch");
         Assert.True(((KTWToggle)game.Find("Gallery/Switch")).Active);
+
+        Assert.True(game.Find("Gallery/Block").FindObjectChild("Clip3DElement")?.GetComponent<Renderer>()?.Enabled);
 
         game.Click("Gallery/Volume");
         Assert.Equal(0.5f, ((KTWProgressBar)game.Find("Gallery/Volume")).ProgressBar.Value, 0.05f);
@@ -138,6 +142,17 @@ public sealed class GalleryScenarios : Scenario
         Expect(game, () => QuickNavigation.HandlePath("a/b"), "go a", "go b");
         Expect(game, () => game.Find("Gallery/Busy").Visible = false, "disabled");
         Expect(game, () => QuickNavigation.HandlePath("Cover"), "click Cover");
+    }
+
+    private static void CutANotch(Player game)
+    {
+        float before = game.CentreOf("Gallery/Press").Y;
+        game.Host.SafeArea = new Rect(Vector2.Zero, game.At(1, 0.9f));
+        UIProcess.Instance?.RestartMonitoring();
+        game.Wait(1);
+
+        Assert.True(game.CentreOf("Gallery/Press").Y < before - game.At(0, 0.08f).Y);
+        Expect(game, () => game.Click("Gallery/Press"), "click Press");
     }
 
     /// <summary>Acts, lets the animations end, and checks which different events were heard.</summary>

@@ -1,3 +1,4 @@
+using Corvane.Framework.Core;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Widgets;
 using Tamsel.Engine.Platform;
@@ -29,6 +30,7 @@ public sealed class ListBench : BenchGroup
 
     private static void StartToolkit(HeadlessHost host)
     {
+        Log.DebugLogEnabled = false;
         TypeCatalog.Register(typeof(SystemCore).Assembly);
         EngineLoop.Start(host);
         StandardAssets.CreateManager();

@@ -80,6 +80,21 @@ public sealed class ScrollAreaTests : WidgetTest
     }
 
     [Fact]
+    public void ASidewaysListFillsFromTheLeft()
+    {
+        var rows = Rows(20);
+        var list = OpenArea();
+        list.ScrollMovement = KTWScrollMovement.Horizontal;
+        list.BindData(rows, typeof(Entry), "Row");
+        Step(FramesToSettle);
+        Assert.Equal(rows[..3], Shown(list));
+
+        list.ScrollToRatioH(1);
+        Assert.Equal(rows[^3..], Shown(list));
+        Assert.Equal(100, list.Children[list.GetChildIndex(rows[^1])].GetLayoutRect().Center.X);
+    }
+
+    [Fact]
     public void AnEntryWithoutAWindowTakesNoRoom()
     {
         var rows = Rows(4);
@@ -176,6 +191,17 @@ public sealed class ScrollAreaTests : WidgetTest
 
         Assert.Equal([0, 410, 820], area.Children.Select(child => child.TopMargin));
         Assert.Equal((1220, 0), (area.Content.Height, area.GetScrollOffsetFromTop()));
+    }
+
+    [Fact]
+    public void StackingChildrenKeepsTheScrollPosition()
+    {
+        var area = OpenArea(Pages());
+
+        area.Reorganize(new Vector2(0, 10));
+
+        Assert.Equal([-410, 0, 410], area.Children.Select(child => child.Y));
+        Assert.Equal(0, area.GetScrollOffsetFromTop());
     }
 
     private static List<Entry> Rows(int count) => [.. Enumerable.Range(0, count).Select(number => new Entry(number))];

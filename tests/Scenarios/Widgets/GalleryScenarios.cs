@@ -147,7 +147,7 @@ public sealed class GalleryScenarios : Scenario
     private static void CutANotch(Player game)
     {
         float before = game.CentreOf("Gallery/Press").Y;
-        game.Host.SafeArea = new Rect(Vector2.Zero, game.At(1, 0.9f));
+        game.Host.SafeAreaOverride = new Rect(Vector2.Zero, game.At(1, 0.9f));
         UIProcess.Instance?.RestartMonitoring();
         game.Wait(1);
 

@@ -113,7 +113,8 @@ public sealed class ScrollAreaTests : WidgetTest
 
         Assert.Throws<ArgumentNullException>("windowId", () => list.BindData(Rows(1), typeof(Entry), ""));
         Assert.Throws<ArgumentException>("info", () => list.BindData(Rows(1), null));
-        Assert.Contains("'Nope'", Assert.ThrowsAny<Exception>(() => list.BindData(Rows(1), typeof(Entry), "Nope")).Message);
+        var error = Assert.ThrowsAny<Exception>(() => list.BindData(Rows(1), typeof(Entry), "Nope"));
+        Assert.Contains("'Nope'", error.Message);
     }
 
     [Fact]
@@ -207,7 +208,7 @@ public sealed class ScrollAreaTests : WidgetTest
     private static List<Entry> Rows(int count) => [.. Enumerable.Range(0, count).Select(number => new Entry(number))];
 
     private static KTWElementModel[] Pages() =>
-        [.. Enumerable.Range(0, 3).Select(page => new KTWContainerModel { Y = -400 * page, Width = 300, Height = 400 })];
+        [.. Enumerable.Range(0, 3).Select(i => new KTWContainerModel { Y = -400 * i, Width = 300, Height = 400 })];
 
     /// <summary>The entries that have a widget, in reading order.</summary>
     private static List<Entry> Shown(KTWScrollArea list) =>

@@ -76,7 +76,8 @@ public sealed class GalleryScenarios : Scenario
         Expect(game, () => game.Drag(game.CentreOf("Gallery/Carry"), swipe), "left", "drop Swipe");
 
         Vector2 knob = game.CentreOf("Gallery/Knob");
-        game.Find("Gallery/Knob").UISceneObject.RequireComponent<ScrollBehaviourDragUpdater>().Target = game.Find("Gallery/Pad");
+        game.Find("Gallery/Knob").UISceneObject.RequireComponent<ScrollBehaviourDragUpdater>().Target =
+            game.Find("Gallery/Pad");
         Expect(game, () => game.Drag(knob, knob - game.At(0.1f, 0)), "scroll left");
 
         Vector2 star = game.CentreOf("Gallery/Star");

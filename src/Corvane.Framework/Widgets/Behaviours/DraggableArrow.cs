@@ -82,7 +82,8 @@ public class DraggableArrow : KTWAbstractBehaviour
             return;
 
         Transform.Position = camera.ScreenToWorldPoint(position).WithZ(Transform.Position.Z);
-        Hover(Volumes.Raycast(camera.ScreenPointToRay(position), out var hit, HoverReach) ? hit.Volume.SceneObject : null);
+        bool isHit = Volumes.Raycast(camera.ScreenPointToRay(position), out var hit, HoverReach);
+        Hover(isHit ? hit.Volume.SceneObject : null);
     }
 
     private void Hover(SceneObject? hovered)

@@ -13,10 +13,12 @@ public enum SwipeDirection
     Left,
 }
 
-/// <summary>Lets its widget be dragged along one axis; swiped far enough, it flies out and in from the other side.</summary>
+/// <summary>Lets its widget be dragged along one axis; swiped far enough, it flies out and back in.</summary>
 [KTWBehaviorEvent(OnSwipeUpdate, ["swipe", "updateRatio"], [typeof(SwipeBehaviour), typeof(float)])]
 [KTWBehaviorEvent(
-    OnSwipeReleased, ["swipe", "dir", "thresholdReached"], [typeof(SwipeBehaviour), typeof(SwipeDirection), typeof(bool)])]
+    OnSwipeReleased,
+    ["swipe", "dir", "thresholdReached"],
+    [typeof(SwipeBehaviour), typeof(SwipeDirection), typeof(bool)])]
 [KTWBehaviorEvent(OnSwipeTransition, ["swipe", "dir"], [typeof(SwipeBehaviour), typeof(SwipeDirection)])]
 [KTWBehaviorEvent(
     OnSwipeEnd, ["swipe", "dir", "thresholdReached"], [typeof(SwipeBehaviour), typeof(SwipeDirection), typeof(bool)])]

@@ -27,7 +27,8 @@ public abstract class TouchBehaviour : KTWAbstractBehaviour
     protected internal abstract void TouchBegan(SceneObject? touched, Vector2 position);
 
     /// <summary>A touch has moved by <paramref name="translation"/>, and is now over <paramref name="over"/>.</summary>
-    protected internal abstract void TouchMoved(Vector2 translation, Vector2 position, Vector2 start, SceneObject? over);
+    protected internal abstract void TouchMoved(
+        Vector2 translation, Vector2 position, Vector2 start, SceneObject? over);
 
     protected internal abstract void TouchEnded(SceneObject? over, Vector2 position);
 

@@ -110,7 +110,7 @@ public partial class KTWScrollArea
     public override Rect GetLocalBounding(float parentRealScaleX, float parentRealScaleY, bool recursive = true) =>
         base.GetLocalBounding(parentRealScaleX, parentRealScaleY, recursive: false);
 
-    /// <summary>Keeps the view as far from the anchor point as it was, now that the pane or window has resized.</summary>
+    /// <summary>Keeps the view as far from the anchor point as it was before a change of size.</summary>
     internal void FollowContentAnchor()
     {
         if (AnchorOffset == _anchorOffset)

@@ -82,7 +82,8 @@ public partial class KTWScrollArea
             var child = Children[i];
             child.Anchor = KTWUtils.ConvertAnchorPoint(listStartingPoint);
             child.LeftMargin = child.RightMargin = spacing.X * i + ContentOffsetX + (includeElementWidth ? taken.X : 0);
-            child.TopMargin = child.BottomMargin = spacing.Y * i + ContentOffsetY + (includeElementHeight ? taken.Y : 0);
+            child.TopMargin = child.BottomMargin =
+                spacing.Y * i + ContentOffsetY + (includeElementHeight ? taken.Y : 0);
             child.Update();
 
             var scale = child.UISceneObject.Transform.LocalScale;
@@ -105,7 +106,8 @@ public partial class KTWScrollArea
     }
 
     private static bool IsInInnerList(Transform part, Transform top) =>
-        part.GetComponent<ScrollView>() != null || (part != top && part.Parent is { } parent && IsInInnerList(parent, top));
+        part.GetComponent<ScrollView>() != null
+        || (part != top && part.Parent is { } parent && IsInInnerList(parent, top));
 
     /// <summary>The start and length of what the children need along one axis.</summary>
     /// <remarks>An anchored child follows the pane, so it asks only for a length: its margin and its size.</remarks>

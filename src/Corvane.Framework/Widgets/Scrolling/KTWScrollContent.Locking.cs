@@ -37,7 +37,7 @@ public sealed partial class KTWScrollContent
     /// <summary>A drag changes nothing until it ends.</summary>
     public void OnStartDragging() { }
 
-    /// <summary>Locks the entries for a moment if the list asks for it, so that the lifted finger clicks none.</summary>
+    /// <summary>Locks the entries for a moment if the list asks for it, so that the release clicks none.</summary>
     public void OnEndDragging()
     {
         if (_parameters is not { LockWhenMoving: true } || IsDestroyed)

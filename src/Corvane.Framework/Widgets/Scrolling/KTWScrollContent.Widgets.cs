@@ -110,7 +110,8 @@ public sealed partial class KTWScrollContent
     private Pool<KTWElement> GetPool(string window) =>
         _elementsPools.TryGetValue(window, out var pool) ? pool : _elementsPools[window] = CreatePool(window);
 
-    private Pool<KTWElement> CreatePool(string window) => new(() => BuildWindow(window)) { onItemDispose = ResetWindow };
+    private Pool<KTWElement> CreatePool(string window) =>
+        new(() => BuildWindow(window)) { onItemDispose = ResetWindow };
 
     private KTWElement BuildWindow(string window)
     {

@@ -152,7 +152,11 @@ public sealed partial class KTWScrollContent : KTWContainer
     {
         ArgumentNullException.ThrowIfNull(data);
         var template = GetTemplate(data);
-        return new KTWScrollItem(data, template?.Window) { Width = template?.Width ?? 0, Height = template?.Height ?? 0 };
+        return new KTWScrollItem(data, template?.Window)
+        {
+            Width = template?.Width ?? 0,
+            Height = template?.Height ?? 0,
+        };
     }
 
     private KTWScrollItemTemplate? GetTemplate(object data)

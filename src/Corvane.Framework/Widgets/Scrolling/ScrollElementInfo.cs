@@ -49,7 +49,8 @@ public class ScrollElementInfo(Func<object, string?>? resolveWindow, Func<object
 
     /// <summary>Maps the type whose name ends with <paramref name="typeName"/>.</summary>
     public void AddTemplate(string typeName, string template) => AddTemplate(
-        AssemblyHelper.GetTypeFromPartialName(typeName) ?? throw new ArgumentException("Failed to find type " + typeName),
+        AssemblyHelper.GetTypeFromPartialName(typeName)
+            ?? throw new ArgumentException("Failed to find type " + typeName),
         template);
 
     public void ResetTemplate() => WindowsMap.Clear();

@@ -86,7 +86,8 @@ public sealed class ElementCreationTests : ScreenTest
         UIUtils.AppendNewElementWithOffset(list, "Row", 7, KTWAnchorPoint.Bottom, 10);
 
         Assert.Equal([new(250, 0), new(150, 0), new(50, 0), new(0, -110)], list.Children.Select(PositionOf));
-        Assert.Equal(["Row0 a", "Row1 b", "Row2 c", "Row7 "], list.Children.Select(row => $"{row.Id} {row.DataContext}"));
+        Assert.Equal(
+            ["Row0 a", "Row1 b", "Row2 c", "Row7 "], list.Children.Select(row => $"{row.Id} {row.DataContext}"));
     }
 
     [Fact]

@@ -48,7 +48,9 @@ public abstract class ScreenTest : WidgetTest
     }
 }
 
-/// <summary>A handler class that records "*id" for initialised, "+id" for activated and "-id" for deactivated.</summary>
+/// <summary>
+/// A handler class that records "*id" for initialised, "+id" for activated and "-id" for deactivated.
+/// </summary>
 public static class ScreenSpy
 {
     public const string Script = "@Corvane.Framework.Tests.Screens.ScreenSpy";

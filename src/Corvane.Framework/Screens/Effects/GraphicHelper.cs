@@ -30,7 +30,9 @@ public static class GraphicHelper
 
     public static bool IsScreenFreezed() => _currentCam != null && _picture != null;
 
-    /// <summary>Opens the picture as a screen of a layer, unless it is open; null when no camera shows a scene.</summary>
+    /// <summary>
+    /// Opens the picture as a screen of a layer, unless it is open; null when no camera shows a scene.
+    /// </summary>
     public static TextureWidget? FreezeScreen(int layer)
     {
         if (IsScreenFreezed())

@@ -49,7 +49,9 @@ public sealed partial class TextAppearAnimator
     public static TextAppearAnimator? Bind(KTWElement? element, float letterDisplayDelay = DefaultSecondsPerLetter) =>
         Bind(element, LocalizationManager.Instance.Get(UIUtils.GetText(element)), letterDisplayDelay);
 
-    /// <summary>Reveals a text on a label, button or edit text, ending any reveal there; null for other kinds.</summary>
+    /// <summary>
+    /// Reveals a text on a label, button or edit text, ending any reveal there; null for other kinds.
+    /// </summary>
     public static TextAppearAnimator? Bind(
         KTWElement? element, string? text, float letterDisplayDelay = DefaultSecondsPerLetter)
     {

@@ -46,11 +46,13 @@ public static class UIParticleManager
     public static bool HasParticle(KTWElement element, string path) =>
         GetParticleForElement(element, path, visible: true) != null;
 
-    public static List<UIParticle> GetParticleListForElement(KTWElement element) => ParticleMap.GetOrCreateValue(element);
+    public static List<UIParticle> GetParticleListForElement(KTWElement element) =>
+        ParticleMap.GetOrCreateValue(element);
 
     public static void AddParticleForElement(KTWElement element, UIParticle particle) =>
         GetParticleListForElement(element).Add(particle);
 
     public static UIParticle? GetParticleForElement(KTWElement element, string path, bool visible) =>
-        GetParticleListForElement(element).Find(particle => particle.particlePath == path && particle.Visible == visible);
+        GetParticleListForElement(element)
+            .Find(particle => particle.particlePath == path && particle.Visible == visible);
 }

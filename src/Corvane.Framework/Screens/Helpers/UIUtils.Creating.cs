@@ -61,7 +61,9 @@ public static partial class UIUtils
         return clone;
     }
 
-    /// <summary>Builds a layout record as the last child of a container. Its "OnInit" runs before it is added.</summary>
+    /// <summary>
+    /// Builds a layout record as the last child of a container. Its "OnInit" runs before it is added.
+    /// </summary>
     public static KTWElement? DuplicateElementModel(KTWElementModel model, KTWElement? parent)
     {
         if (parent is not KTWContainer container)

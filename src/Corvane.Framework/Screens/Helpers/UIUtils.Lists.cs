@@ -90,7 +90,9 @@ public static partial class UIUtils
         return start.IsAnchoredTop() ? KTWAnchorPoint.Bottom : KTWAnchorPoint.Top;
     }
 
-    /// <summary>The bounds of the children, taking in the container's own box on an axis where they are empty.</summary>
+    /// <summary>
+    /// The bounds of the children, taking in the container's own box on an axis where they are empty.
+    /// </summary>
     private static Rect ContentBoundsOf(KTWContainer container)
     {
         container.GetLocalChildrenBounding(out var bounds);

@@ -77,7 +77,8 @@ public static partial class UIUtils
 
     public static void SetTexture(SceneObject? obj, Texture? texture) => Find<TextureWidget>(obj)?.Texture = texture;
 
-    public static void SetTexture(Transform? transform, Texture? texture) => SetTexture(transform?.SceneObject, texture);
+    public static void SetTexture(Transform? transform, Texture? texture) =>
+        SetTexture(transform?.SceneObject, texture);
 
     /// <summary>Calls a function of the element with (texture, path); true when that has happened already.</summary>
     public static bool BindTextureDownload(KTWElement element, string path, string onImageDownloadedFn)

@@ -7,7 +7,9 @@ public static partial class UIUtils
 {
     private const int FrontDepth = 3000;
 
-    /// <summary>Moves an element, and its anchored margins with it, so that it stays there at its next layout.</summary>
+    /// <summary>
+    /// Moves an element, and its anchored margins with it, so that it stays there at its next layout.
+    /// </summary>
     public static void SetX(KTWElement? element, float x)
     {
         if (element == null)
@@ -61,13 +63,15 @@ public static partial class UIUtils
         element.MarkUpdatedNeeded();
     }
 
-    public static void SetX(Transform? transform, float x) => transform?.LocalPosition = transform.LocalPosition.WithX(x);
+    public static void SetX(Transform? transform, float x) =>
+        transform?.LocalPosition = transform.LocalPosition.WithX(x);
 
     public static void SetX(SceneObject? obj, float x) => SetX(TransformOf(obj), x);
 
     public static void SetX(Widget? widget, float x) => SetX(widget?.SceneObject, x);
 
-    public static void SetY(Transform? transform, float y) => transform?.LocalPosition = transform.LocalPosition.WithY(y);
+    public static void SetY(Transform? transform, float y) =>
+        transform?.LocalPosition = transform.LocalPosition.WithY(y);
 
     public static void SetY(SceneObject? obj, float y) => SetY(TransformOf(obj), y);
 

@@ -79,7 +79,8 @@ public static partial class UIUtils
         }
     }
 
-    public static UIParticle AddParticle(KTWElement element, string path) => UIParticleManager.AddParticle(element, path);
+    public static UIParticle AddParticle(KTWElement element, string path) =>
+        UIParticleManager.AddParticle(element, path);
 
     public static UIParticle PlayParticle(KTWElement element, string path) =>
         UIParticleManager.PlayParticle(element, path);
@@ -93,7 +94,8 @@ public static partial class UIUtils
         return particle;
     }
 
-    public static void RemoveParticle(KTWElement element, string path) => UIParticleManager.RemoveParticle(element, path);
+    public static void RemoveParticle(KTWElement element, string path) =>
+        UIParticleManager.RemoveParticle(element, path);
 
     public static void RemoveAllParticles(KTWElement element) => UIParticleManager.RemoveAllParticles(element);
 

@@ -92,7 +92,8 @@ public static partial class UIUtils
         Find<HitBox>(widget?.SceneObject)?.Size = new Vector3(width, height, 0);
     }
 
-    public static void SetSize(SceneObject? obj, float width, float height) => SetSize(Find<Widget>(obj), width, height);
+    public static void SetSize(SceneObject? obj, float width, float height) =>
+        SetSize(Find<Widget>(obj), width, height);
 
     public static void SetSize(Transform? transform, float width, float height) =>
         SetSize(transform?.SceneObject, width, height);

@@ -81,7 +81,9 @@ public static partial class UIUtils
             field.SetDefaultText(text);
     }
 
-    /// <summary>Shows the text of a key with its "{name}" placeholders filled from name, value, name, value...</summary>
+    /// <summary>
+    /// Shows the text of a key with its "{name}" placeholders filled from name, value, name, value...
+    /// </summary>
     public static void SetLocalizationFromKeys(KTWElement? element, string key, params object?[]? args) =>
         SetTextImpl(element, true, GetLocalizationFromKeys(key, args));
 

@@ -6,7 +6,9 @@ using Corvane.Framework.Frame;
 namespace Corvane.Framework.Screens;
 
 /// <summary>Merges the configured table files of a language into one map, and keeps it for the run.</summary>
-public sealed class LocalizationProviderOptimized : LazySingleton<LocalizationProviderOptimized>, ILocalizationProvider
+/// <remarks>As a record manager it names no file, since each language's tables are read only when needed.</remarks>
+[GameDataManager]
+public sealed class LocalizationProviderOptimized : GameDataManager<LocalizedStringDataOptimized>, ILocalizationProvider
 {
     /// <summary>The storage class under which the configuration lists the table files.</summary>
     public const string StorageClass = "Framework.Localization.LocalizationProviderGameManager";
@@ -14,6 +16,8 @@ public sealed class LocalizationProviderOptimized : LazySingleton<LocalizationPr
     private const string LogId = "LocalizationProvider";
     private const string TablesFolder = "Localization/";
     private const string BinaryExtension = ".protoktd";
+
+    private static LocalizationProviderOptimized? _instance;
 
     private readonly Dictionary<Language, Dictionary<string, string?>> _tables = [];
     private string[] _tablePaths = [];
@@ -24,8 +28,21 @@ public sealed class LocalizationProviderOptimized : LazySingleton<LocalizationPr
 
     private LocalizationProviderOptimized()
     {
-        EngineLoop.Stopped += Forget;
-        Init();
+    }
+
+    public static LocalizationProviderOptimized Instance
+    {
+        get
+        {
+            if (_instance == null)
+            {
+                _instance = new LocalizationProviderOptimized();
+                _instance.Init();
+                EngineLoop.Stopped += () => _instance = null;
+            }
+
+            return _instance;
+        }
     }
 
     /// <summary>The language that answers for keys that the current one lacks; none at first.</summary>

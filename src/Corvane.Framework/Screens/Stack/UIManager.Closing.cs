@@ -125,7 +125,9 @@ public sealed partial class UIManager
         return TopDown(entry => entry != bottom && entry.Window.Visible);
     }
 
-    /// <summary>Walks a copy of the stack, since handlers change it, and tests each entry when its turn comes.</summary>
+    /// <summary>
+    /// Walks a copy of the stack, since handlers change it, and tests each entry when its turn comes.
+    /// </summary>
     private IEnumerable<KTWContainer> TopDown(Func<OpenWindowConfig, bool> wanted) =>
         Enumerable.Reverse(Stack.ToArray())
             .Where(entry => !entry.Window.IsDestroyed && wanted(entry))

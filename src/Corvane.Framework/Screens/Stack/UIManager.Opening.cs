@@ -16,7 +16,9 @@ public sealed partial class UIManager
 
     /// <summary>Opens a window in front of the screens of a layer, which stay shown and active.</summary>
     public KTWContainer? AddScreen(string? screenName, int layer = 0) =>
-        screenName != null && Windows.HasModel(screenName) ? AddScreenImpl(Windows.OpenWindow(screenName), layer) : null;
+        screenName != null && Windows.HasModel(screenName)
+            ? AddScreenImpl(Windows.OpenWindow(screenName), layer)
+            : null;
 
     /// <summary>Stacks, initialises and activates a window that is already open.</summary>
     public KTWContainer AddScreenImpl(KTWContainer window, int layer = 0)
@@ -37,7 +39,8 @@ public sealed partial class UIManager
         return AddEmptyScreen(name, layer);
     }
 
-    public KTWContainer AddEmptyScreen(string name, int layer = 0) => AddScreenImpl(Windows.OpenEmptyWindow(name), layer);
+    public KTWContainer AddEmptyScreen(string name, int layer = 0) =>
+        AddScreenImpl(Windows.OpenEmptyWindow(name), layer);
 
     public KTWContainer? GetOrOpen(string? screenName, int layer) => Get(screenName) ?? OpenScreen(screenName, layer);
 

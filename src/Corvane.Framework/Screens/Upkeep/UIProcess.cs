@@ -17,7 +17,9 @@ public sealed class UIProcess : MonoSingleton<UIProcess>
     private int _monitoringFramesLeft = MonitoringFramesCount;
     private Routine? _monitoringRoutine;
 
-    /// <summary>Watches the screen for a few frames, since a device takes that long to settle on its new size.</summary>
+    /// <summary>
+    /// Watches the screen for a few frames, since a device takes that long to settle on its new size.
+    /// </summary>
     public void RestartMonitoring()
     {
         if (_monitoringRoutine != null)

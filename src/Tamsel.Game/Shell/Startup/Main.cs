@@ -1,4 +1,5 @@
 using Corvane.Framework.Frame;
+using Corvane.Framework.Screens;
 using Corvane.Framework.Social;
 using Corvane.Framework.Widgets;
 using Tamsel.Game.Model;
@@ -34,6 +35,8 @@ public sealed class Main : MainBase
         PrefabCacheManager.SetDefaultPrefab(typeof(KTWLabel), "KeltWin_Label_Base");
         PrefabCacheManager.SetDefaultPrefab(typeof(KTWSprite), "KeltWin_SpriteSimple");
         KTWElement.DefaultSound = ClickSound;
+        UIManager.Instance.LoadKTW("UI/Start");
+        UIManager.Instance.OpenScreen("InitializationScreen");
 
         queue.Enqueue(new SimpleTask("Social", LoadSocial));
         queue.onQueueEnd += OnLoadingEnd;
@@ -61,6 +64,8 @@ public sealed class Main : MainBase
     {
         onFrameworkIsInitialized?.Invoke();
         GameInstanceProvider.Process();
+        UIManager.Instance.CloseAll();
+        UIManager.Instance.OpenScreen("Main");
     }
 }
 

@@ -84,8 +84,8 @@ public sealed partial class User : SaveObject, IGameLogic
         else
             KTUser.onFullLoginEnd += OnLoginDone;
 
-        //WAIT(lead) GamePlayer.RegisterOnPlayEnd(OnGameEnd);
-        //WAIT(lead) GameInstanceProvider.RegisterOnPublishEnd(OnPublishEnd);
+        GamePlayer.RegisterOnPlayEnd(OnGameEnd);
+        GameInstanceProvider.RegisterOnPublishEnd(OnPublishEnd);
         Main.onFrameworkIsInitialized += OnFrameworkInitialized;
     }
 

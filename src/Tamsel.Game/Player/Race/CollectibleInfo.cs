@@ -2,6 +2,7 @@ using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
 using Tamsel.Engine.Physics;
 using Tamsel.Engine.Rendering;
+using Tamsel.Game.Progression;
 
 namespace Tamsel.Game.Player;
 
@@ -31,7 +32,7 @@ public sealed class CollectibleInfo : Behaviour
         if (other.Tag != "Player")
             return;
 
-        //WAIT(XPManager) GamePlayer.xpManager.AddXPToProfile("CoinPickUp");
+        GamePlayer.xpManager.AddXPToProfile("CoinPickUp");
         GamePlayer.collectiblesCount++;
         RaceSounds.Play(RaceSounds.Coin);
         if (m_coinFX != null)

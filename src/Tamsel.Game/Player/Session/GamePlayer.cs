@@ -12,7 +12,7 @@ public static partial class GamePlayer
     // The services subscribe as they are made, which makes them the first listeners of every event, in this order.
     static GamePlayer()
     {
-        //WAIT(XPManager) xpManager = new XPManager();
+        xpManager = new XPManager();
         ghostPlayer = new GhostsPlayerHandler();
         ghostRecorder = new GhostPlayerRecorder();
         coinSpawner = new CoinSpawner(ghostPlayer);
@@ -28,7 +28,7 @@ public static partial class GamePlayer
 
     public static ScoreManager gameScores { get; } = new();
 
-    //WAIT(XPManager) public static XPManager xpManager { get; }
+    public static XPManager xpManager { get; }
 
     public static GhostsPlayerHandler ghostPlayer { get; }
 

@@ -3,6 +3,7 @@ using Corvane.Framework.Screens;
 using Corvane.Framework.Social;
 using Corvane.Framework.Widgets;
 using Tamsel.Game.Model;
+using Tamsel.Game.Player;
 using Tamsel.Game.Progression;
 
 namespace Tamsel.Game.Shell;
@@ -63,6 +64,7 @@ public sealed class Main : MainBase
     private static void OnLoadingEnd()
     {
         onFrameworkIsInitialized?.Invoke();
+        PieceInstanceProvider.InitPools();
         GameInstanceProvider.Process();
         UIManager.Instance.CloseAll();
         UIManager.Instance.OpenScreen("Main");

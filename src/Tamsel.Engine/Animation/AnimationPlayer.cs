@@ -41,6 +41,9 @@ public sealed partial class AnimationPlayer : Component
     /// <summary>How many times over the state has played: 2.5 is half-way through its third loop.</summary>
     public float NormalizedTime { get; private set; }
 
+    /// <summary>The seconds that the current state takes to play once.</summary>
+    public float CurrentDuration => clip?.Duration ?? 0;
+
     public bool IsFading => fadeElapsed < fadeDuration;
 
     /// <summary>A number for a state's name that is the same in every run.</summary>

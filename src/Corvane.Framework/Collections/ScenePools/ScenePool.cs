@@ -65,6 +65,9 @@ public sealed class ScenePool : Behaviour
         return true;
     }
 
+    /// <summary>Gives up an object that was handed out and won't come back.</summary>
+    public void Forget(SceneObject obj) => usedObjects.Remove(obj);
+
     public void DisposeAll()
     {
         foreach (var obj in Enumerable.Reverse(usedObjects).ToArray())

@@ -4,6 +4,12 @@ namespace Tamsel.Engine.Rendering;
 // The z of either is the distance in front of the camera, in world units.
 public sealed partial class Camera
 {
+    /// <summary>
+    /// How far things seem to shift for each unit that they lie behind the world's plane z = 0. It shows the tops and
+    /// sides of boxes to a camera that looks straight at the plane, and leaves the plane itself undistorted.
+    /// </summary>
+    public Vector2 Obliqueness;
+
     private Matrix? customProjection;
 
     public Rect PixelRect
@@ -25,7 +31,7 @@ public sealed partial class Camera
     /// <summary>Once set, it holds over the camera's own settings until <see cref="ResetProjectionMatrix"/>.</summary>
     public Matrix ProjectionMatrix
     {
-        get => customProjection ?? ProjectionFromSettings();
+        get => customProjection ?? ProjectionFromSettings() * Shear();
         set => customProjection = value;
     }
 
@@ -97,6 +103,18 @@ public sealed partial class Camera
         var (x, y) = (point.X * 2 - 1, point.Y * 2 - 1);
         var near = unproject.MultiplyPoint(new Vector3(x, y, -1));
         return (near, unproject.MultiplyPoint(new Vector3(x, y, 0)) - near);
+    }
+
+    private Matrix Shear()
+    {
+        var shear = Matrix.Identity;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            shear[axis, 2] = Obliqueness[axis];
+            shear[axis, 3] = Obliqueness[axis] * Transform.Position.Z;
+        }
+
+        return shear;
     }
 
     private Matrix ProjectionFromSettings()

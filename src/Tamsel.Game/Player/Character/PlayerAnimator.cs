@@ -1,6 +1,6 @@
 using Tamsel.Engine.Animation;
 using Tamsel.Game.Model;
-using Tamsel.Game.Replay;
+using Vestrale.Replay;
 
 namespace Tamsel.Game.Player;
 

@@ -61,8 +61,8 @@ public sealed class FinishLine : Behaviour
         //WAIT(GameEditor) if ((GamePlayer.IsInPlayMode || GameEditor.isPlayingForPublish) && RunnerChrono.Instance is { } chrono)
         if (GamePlayer.IsInPlayMode && RunnerChrono.Instance is { } chrono) //UNTIL(GameEditor)
             GamePlayer.gameScores.PlayerScore = GamePlayer.ConvertScoreGameToServer(chrono.ElapsedMilliseconds);
-        //WAIT(PlayerController) PlayerController.Instance?.runSpeed = 0;
-        //WAIT(PlayerController) PlayerController.Instance?.animator.PlayVictory();
+        PlayerController.Instance?.runSpeed = 0;
+        PlayerController.Instance?.animator.PlayVictory();
         yield return Wait.Seconds(CelebrationStepSeconds);
 
         fireworksFX?.Play();
@@ -129,8 +129,8 @@ public sealed class FinishLine : Behaviour
 
     private void Finish()
     {
-        //WAIT(PlayerController) PlayerController.Instance?.inputEnabled = false;
-        //WAIT(PlayerController) PlayerController.Instance?.ReleaseOwnership();
+        PlayerController.Instance?.inputEnabled = false;
+        PlayerController.Instance?.ReleaseOwnership();
         active = true;
     }
 
@@ -149,7 +149,7 @@ public sealed class FinishLine : Behaviour
         hasEnded = true;
         victoryFX?.Play();
         RunnerChrono.Instance?.Stop();
-        //WAIT(PlayerController) PlayerController.Instance?.Release();
+        PlayerController.Instance?.Release();
         if (GamePlayer.entityPlayer != null)
             fireworksFX?.Transform.Position = GamePlayer.entityPlayer.Transform.Position + Vector3.Up * FireworksHeight;
 

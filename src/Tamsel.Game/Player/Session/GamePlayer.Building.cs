@@ -15,18 +15,18 @@ public static partial class GamePlayer
         if (currentGame == null)
             return;
 
-        //WAIT(PlayerController) SkinDataCatalog catalog = SkinDataCatalog.Instance;
-        //WAIT(PlayerController) if ((IsInEditingMode ? catalog.editorSkin : catalog.GetSetFromGameInstance(currentGame)) is not { } skin)
-        //WAIT(PlayerController)     return;
-        //WAIT(PlayerController)
-        //WAIT(PlayerController) Camera.Main?.BackgroundColor = skin.CameraBackgroundColor;
-        //WAIT(PlayerController) if (Background != null && skin.BackgroundMat != null && Background.TryGetComponent(out Renderer? renderer))
-        //WAIT(PlayerController)     renderer.SharedMaterial = skin.BackgroundMat;
-        //WAIT(PlayerController) foreach (var block in skin.blocs)
-        //WAIT(PlayerController) {
-        //WAIT(PlayerController)     if (block.BlocMaterial != null && block.Texture != null)
-        //WAIT(PlayerController)         block.BlocMaterial.Texture = block.Texture;
-        //WAIT(PlayerController) }
+        SkinDataCatalog catalog = SkinDataCatalog.Instance;
+        if ((IsInEditingMode ? catalog.editorSkin : catalog.GetSetFromGameInstance(currentGame)) is not { } skin)
+            return;
+
+        Camera.Main?.BackgroundColor = skin.CameraBackgroundColor;
+        if (Background != null && skin.BackgroundMat != null && Background.TryGetComponent(out Renderer? renderer))
+            renderer.SharedMaterial = skin.BackgroundMat;
+        foreach (var block in skin.blocs)
+        {
+            if (block.BlocMaterial != null && block.Texture != null)
+                block.BlocMaterial.Texture = block.Texture;
+        }
     }
 
     // A game that fails to build still becomes ready, so that the player can move on to another.
@@ -54,7 +54,7 @@ public static partial class GamePlayer
 
         // Only now are this game's own level settings known.
         RefreshScores();
-        //WAIT(PlayerController) entityPlayer?.GetComponent<ICharacterSkinner>()?.SetSkin(SkinData.Player);
+        entityPlayer?.GetComponent<ICharacterSkinner>()?.SetSkin(SkinData.Player);
         DoSpecialInitForStartAndFinish();
         SpawnedEntities.ForEach(FinishEntity);
         foreach (SceneObject root in scene.Roots)

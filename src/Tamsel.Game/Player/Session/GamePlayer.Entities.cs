@@ -27,7 +27,7 @@ public static partial class GamePlayer
     /// <summary>The scene's camera holder, or else its main camera.</summary>
     public static Transform? cameraTransformToUse { get; private set; }
 
-    //WAIT(PlayerController) public static ICameraController? cameraController { get; private set; }
+    public static ICameraController? cameraController { get; private set; }
 
     public static Transform? Background { get; private set; }
 
@@ -89,6 +89,6 @@ public static partial class GamePlayer
     {
         Background = currentScene?.FindChildRecursively("Background");
         cameraTransformToUse = currentScene?.FindChildRecursively("CameraHolder") ?? Camera.Main?.Transform;
-        //WAIT(PlayerController) cameraController = cameraTransformToUse?.GetComponent<ICameraController>();
+        cameraController = cameraTransformToUse?.GetComponent<ICameraController>();
     }
 }

@@ -57,7 +57,7 @@ public static partial class GamePlayer
 
         // A stored replay arrives at once. Asked for any earlier, its ghost would appear in the outgoing scene.
         ghostPlayer.InitDownloads();
-        //WAIT(PlayerController) SkinDataCatalog.Instance.Shuffle(SkinDataCatalog.HashOf(game.Sha1));
+        SkinDataCatalog.Instance.Shuffle(SkinDataCatalog.HashOf(game.Sha1));
         HideScreen(Template?.UIScreen);
         HideScreen(Template?.HUDScreen);
 

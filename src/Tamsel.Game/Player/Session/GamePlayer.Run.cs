@@ -105,10 +105,10 @@ public static partial class GamePlayer
         MainTarget = entityPlayer?.Transform;
         OpenUIScreen(Template?.HUDScreen);
         Raise(onBeforeCountDown);
-        //WAIT(PlayerController) if (cameraController is not IObjectFollower follower)
-        //WAIT(PlayerController)     throw new InvalidOperationException("The scene has no camera controller that can follow the player.");
-        //WAIT(PlayerController)
-        //WAIT(PlayerController) await follower.FocusOnTarget();
+        if (cameraController is not IObjectFollower follower)
+            throw new InvalidOperationException("The scene has no camera controller that can follow the player.");
+
+        await follower.FocusOnTarget();
         await MainThread.Delay(CameraSettleTime, ct);
 
         // The delay may have ended a frame before the cancellation came.

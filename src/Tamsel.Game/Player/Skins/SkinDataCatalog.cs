@@ -25,6 +25,8 @@ public sealed class SkinDataCatalog : ILoadable<SkinDataCatalog>
 
     public SkinSet? editorSkin { get; private set; }
 
+    private static float StartingCharacterGroup => ABTestingManager.Instance.StartABTestingValue(StartingCharacterTest);
+
     public static SkinDataCatalog? Load(string name)
     {
         SkinDataCatalog? catalog = Resources.ReadData<SkinDataCatalog>(name, ".json");
@@ -49,7 +51,7 @@ public sealed class SkinDataCatalog : ILoadable<SkinDataCatalog>
     }
 
     /// <summary>Picks the characters of a game, unless the A/B test fixes the player's.</summary>
-    public void Shuffle(int seed) => offset = ABTestingManager.StartABTestingValue(StartingCharacterTest) switch
+    public void Shuffle(int seed) => offset = StartingCharacterGroup switch
     {
         <= 0 or 1 => Draw(seed, m_skins.Count, round: 1),
         2 => 0,

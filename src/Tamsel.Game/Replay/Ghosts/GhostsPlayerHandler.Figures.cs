@@ -60,15 +60,14 @@ public sealed partial class GhostsPlayerHandler
         if (!CanShow(local, "Local replay is not playable ", "No local replay"))
             return;
 
-        //WAIT(PlayerController) if (local.Show(character, defaultSpawningPos).TryGetComponent(out ICharacterSkinner? skinner))
-        //WAIT(PlayerController) {
-        //WAIT(PlayerController)     skinner.SetSkin(SkinData.Player);
-        //WAIT(PlayerController)     skinner.SetOpacity(LocalGhostOpacity);
-        //WAIT(PlayerController)     skinner.SetPlayerName("", Color.White);
-        //WAIT(PlayerController)     skinner.SetIcon(null);
-        //WAIT(PlayerController)     skinner.ShowPin(false);
-        //WAIT(PlayerController) }
-        local.Show(character, defaultSpawningPos); //UNTIL(PlayerController)
+        if (local.Show(character, defaultSpawningPos).TryGetComponent(out ICharacterSkinner? skinner))
+        {
+            skinner.SetSkin(SkinData.Player);
+            skinner.SetOpacity(LocalGhostOpacity);
+            skinner.SetPlayerName("", Color.White);
+            skinner.SetIcon(null);
+            skinner.ShowPin(false);
+        }
 
         OnGhostsLoaded?.Invoke();
     }
@@ -83,14 +82,13 @@ public sealed partial class GhostsPlayerHandler
         if (!CanShow(opponent, "Best replay is not playable ", "No best replay"))
             return;
 
-        //WAIT(PlayerController) if (opponent.Show(character, defaultSpawningPos).TryGetComponent(out ICharacterSkinner? skinner))
-        //WAIT(PlayerController) {
-        //WAIT(PlayerController)     skinner.SetPlayerName(NameOf(OpponentId) ?? UnnamedOpponent, Color.White);
-        //WAIT(PlayerController)     skinner.SetSkin(SkinData.bestOfLevel);
-        //WAIT(PlayerController)     skinner.SetIcon(OpponentId == GamePlayer.currentGame?.Author ? SkinData.CreateIcon : SkinData.CrownIcon);
-        //WAIT(PlayerController)     skinner.ShowPin(false);
-        //WAIT(PlayerController) }
-        opponent.Show(character, defaultSpawningPos); //UNTIL(PlayerController)
+        if (opponent.Show(character, defaultSpawningPos).TryGetComponent(out ICharacterSkinner? skinner))
+        {
+            skinner.SetPlayerName(NameOf(OpponentId) ?? UnnamedOpponent, Color.White);
+            skinner.SetSkin(SkinData.bestOfLevel);
+            skinner.SetIcon(OpponentId == GamePlayer.currentGame?.Author ? SkinData.CreateIcon : SkinData.CrownIcon);
+            skinner.ShowPin(false);
+        }
 
         OnGhostsLoaded?.Invoke();
     }

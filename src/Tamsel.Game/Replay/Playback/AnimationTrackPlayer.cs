@@ -5,12 +5,12 @@ namespace Vestrale.Replay;
 /// <summary>Has a character enter the recorded animation states.</summary>
 public sealed class AnimationTrackPlayer(IReplayTrack track) : TrackPlayer<ReplayAnimationEvent>(track)
 {
-    //WAIT(PlayerController) public IAnimator? Animator { get; private set; }
+    public IAnimator? Animator { get; private set; }
 
     public override void SetTrackInfo(TrackInfo trackInfo)
     {
         base.SetTrackInfo(trackInfo);
-        //WAIT(PlayerController) Animator = TrackedObject?.GetComponent<IAnimator>();
+        Animator = TrackedObject?.GetComponent<IAnimator>();
     }
 
     // At the start line a character waits in its starting state, and sets off with the first tick.
@@ -18,7 +18,7 @@ public sealed class AnimationTrackPlayer(IReplayTrack track) : TrackPlayer<Repla
 
     protected override void OnJumped(Transform target)
     {
-        //WAIT(PlayerController) Animator?.Reset();
+        Animator?.Reset();
         PlayLastEvent();
     }
 
@@ -30,7 +30,7 @@ public sealed class AnimationTrackPlayer(IReplayTrack track) : TrackPlayer<Repla
 
     private void PlayLastEvent()
     {
-        //WAIT(PlayerController) if (LastEvent is { } state)
-        //WAIT(PlayerController)     Animator?.PlayAnim(state.animName, state.crossFadeTime);
+        if (LastEvent is { } state)
+            Animator?.PlayAnim(state.animName, state.crossFadeTime);
     }
 }

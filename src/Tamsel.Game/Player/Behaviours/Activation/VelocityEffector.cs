@@ -25,11 +25,9 @@ public sealed class VelocityEffector : AActivableMono
     public Vector2 velocityFactor = Vector2.One;
     public VelocityDirection velocityFactorDirection;
 
-    //WAIT(PlayerController) public override void Activate() => PlayerController.Instance?.RegisterEffector(this);
-    public override void Activate() { } //UNTIL(PlayerController)
+    public override void Activate() => PlayerController.Instance?.RegisterEffector(this);
 
-    //WAIT(PlayerController) public override void Deactivate() => PlayerController.Instance?.UnregisterEffector(this);
-    public override void Deactivate() { } //UNTIL(PlayerController)
+    public override void Deactivate() => PlayerController.Instance?.UnregisterEffector(this);
 
     public void InverseDirection() => velocity = -velocity;
 

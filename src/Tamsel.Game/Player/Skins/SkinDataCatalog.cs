@@ -25,7 +25,8 @@ public sealed class SkinDataCatalog : ILoadable<SkinDataCatalog>
 
     public SkinSet? editorSkin { get; private set; }
 
-    private static float StartingCharacterGroup => ABTestingManager.Instance.StartABTestingValue(StartingCharacterTest);
+    private static float StartingCharacterGroup =>
+        ABTestingManager.Instance?.StartABTestingValue(StartingCharacterTest) ?? 0;
 
     public static SkinDataCatalog? Load(string name)
     {

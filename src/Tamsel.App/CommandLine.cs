@@ -33,9 +33,35 @@ internal static class CommandLine
 
     private static readonly Option<bool> Development = new("--dev") { Description = "Switch the development tools on" };
 
+    private static readonly Option<Uri?> Backend = new("--backend")
+    {
+        Description = "Play against a shared server, in place of the game's own",
+        HelpName = "URL",
+        Arity = ArgumentArity.ExactlyOne,
+        CustomParser = ParseBackend,
+    };
+
+    private static readonly Option<bool> Offline = new("--offline") { Description = "Play without any server" };
+
+    private static readonly Option<string> ServerData = new("--data")
+    {
+        Description = "The folder for the database and the operator's files",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<string> Urls = new("--urls")
+    {
+        Description = "Where to listen",
+        HelpName = "URL",
+        DefaultValueFactory = _ => SharedServer.DefaultUrls,
+    };
+
     public static int Run(string[] arguments)
     {
-        var root = new RootCommand("Make small arcade games and share them.") { Data, Size, Language, Development };
+        var root = new RootCommand("Make small arcade games and share them.")
+        {
+            Data, Size, Language, Development, Backend, Offline, CreateServeCommand(),
+        };
         root.SetAction(chosen => DesktopGame.Play(ReadPlayOptions(chosen)));
 
         var parsed = root.Parse(arguments);
@@ -52,8 +78,33 @@ internal static class CommandLine
         }
     }
 
+    private static Command CreateServeCommand()
+    {
+        var serve = new Command("serve", "Run the backend alone, for several players") { ServerData, Urls };
+        serve.SetAction((chosen, stop) => SharedServer.ServeAsync(
+            chosen.GetValue(ServerData) ?? chosen.GetValue(Data), chosen.GetRequiredValue(Urls), stop));
+        return serve;
+    }
+
     private static PlayOptions ReadPlayOptions(ParseResult chosen) =>
-        new(chosen.GetValue(Data), chosen.GetValue(Size), chosen.GetValue(Language), chosen.GetValue(Development));
+        new(chosen.GetValue(Data), chosen.GetValue(Size), chosen.GetValue(Language), chosen.GetValue(Development))
+        {
+            Backend = chosen.GetValue(Backend),
+            IsOffline = chosen.GetValue(Offline),
+            Keys = ServerKeys.FromEnvironment(),
+        };
+
+    private static Uri? ParseBackend(ArgumentResult argument)
+    {
+        if (Uri.TryCreate(argument.Tokens[0].Value, UriKind.Absolute, out var address)
+            && address is { Scheme: "http" or "https", Query: "", Fragment: "" })
+        {
+            return address;
+        }
+
+        argument.AddError($"--backend takes an http or https address, such as {SharedServer.DefaultUrls}.");
+        return null;
+    }
 
     private static Vector2Int? ParseSize(ArgumentResult argument)
     {

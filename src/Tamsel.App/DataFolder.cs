@@ -9,6 +9,13 @@ internal static class DataFolder
             Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         "TamselArcade");
 
+    public static string DefaultForServing => Path.Combine(Default, "shared-server");
+
+    /// <summary>An account belongs to one server, so each shared server has a folder of its own.</summary>
+    public static string DefaultFor(Uri? backend) => backend is null
+        ? Default
+        : Path.Combine(Default, "servers", Uri.EscapeDataString($"{backend.Host}_{backend.Port}{backend.AbsolutePath.TrimEnd('/')}"));
+
     /// <summary>Creates the folder and tries it, so that a player never finds out by losing a save.</summary>
     /// <returns>The full path.</returns>
     public static string Prepare(string path)

@@ -11,7 +11,7 @@ internal static class DesktopGame
     /// <returns>The exit code, once the game has quit.</returns>
     public static int Play(PlayOptions options)
     {
-        var dataFolder = DataFolder.Prepare(options.DataFolder ?? DataFolder.Default);
+        var dataFolder = DataFolder.Prepare(options.DataFolder ?? DataFolder.DefaultFor(options.Backend));
         using var host = new SdlHost(Title, options.Size)
         {
             DataFolder = dataFolder,

@@ -16,6 +16,7 @@ public static class GameLauncher
         if (!SceneLoader.Exists(FirstScene))
             throw new StartupException($"The scene \"{FirstScene}\" is missing from {host.AssetsFolder}.");
 
+        BackendConnection.Open(host, options);
         SceneLoader.Load(FirstScene);
     }
 }

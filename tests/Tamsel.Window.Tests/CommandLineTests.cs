@@ -7,6 +7,9 @@ public sealed class CommandLineTests
     [InlineData("--size", "--size")]
     [InlineData("--size big", "WIDTHxHEIGHT")]
     [InlineData("--size 0x960", "WIDTHxHEIGHT")]
+    [InlineData("--backend example.org", "http or https")]
+    [InlineData("serve --data {folder} --urls 8080", "--urls")]
+    [InlineData("serve --data {folder} --urls http://192.0.2.1:8080", "can't start")]
     [InlineData("--data {folder}/file/data", "can't be written to")]
     [InlineData("--data {folder} --size 360x640 --language fr --dev", "no display")]
     public void What_stops_the_game_from_starting_is_told_in_one_line(string commandLine, string complaint)

@@ -56,9 +56,15 @@ internal sealed partial class GroupService
            select new Group(club.Id, club.Name, cheater: false, club.Metadata, MembersOf(club.Id), score),
     ];
 
-    private string? ScoreOf(string club, string? leaderboard, bool isSecondGeneration) =>
-        //WAIT(Leaderboards) the club's score on that board
-        null;
+    private string? ScoreOf(string club, string? leaderboard, bool isSecondGeneration)
+    {
+        if (string.IsNullOrEmpty(leaderboard))
+            return null;
+
+        //WAIT(LeaderboardsV2) Board board = isSecondGeneration ? Other<LeaderboardsV2>().Open(leaderboard) : Other<LeaderboardsV1>().Open(leaderboard);
+        //WAIT(LeaderboardsV2) return (board.RanksClubs ? board : board.Clubs).Find(club)?.Score.ToString(CultureInfo.InvariantCulture);
+        return null; //UNTIL(LeaderboardsV2)
+    }
 
     private List<Member> MembersOf(string club) =>
     [

@@ -10,4 +10,12 @@ public sealed record Device(string Name = "player")
     public string Language { get; init; } = "en";
 
     public bool IsDevelopment { get; init; }
+
+    public bool IsOffline { get; init; }
+
+    /// <summary>A shared server. Without one, the game runs its own, in the folder "server" of its data.</summary>
+    public Uri? Server { get; init; }
+
+    /// <summary>Whether the device holds the operator's token.</summary>
+    public bool IsOperator { get; init; }
 }

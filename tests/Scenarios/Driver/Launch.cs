@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Tamsel.App;
+using Tamsel.Backend.Tests;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Sdl;
 
@@ -40,7 +41,13 @@ internal sealed record Launch(Device Device, string DataFolder, Story Story, str
     {
         Random.Seed(1);
         TypeCatalog.Register(typeof(Launch).Assembly);
-        GameLauncher.Launch(player.Host, new PlayOptions(DataFolder, player.Host.ScreenSize, Device.Language, Device.IsDevelopment));
+        PlayOptions options = new(DataFolder, player.Host.ScreenSize, Device.Language, Device.IsDevelopment)
+        {
+            Backend = Device.Server,
+            IsOffline = Device.IsOffline,
+            Keys = new ServerKeys(Device.IsOperator ? TestServer.OperatorToken : null, TestServer.PrototypeKey),
+        };
+        GameLauncher.Launch(player.Host, options);
         object? result = Story.Tell(player);
         player.Logged.AssertNoErrors();
         EngineLoop.Shutdown();

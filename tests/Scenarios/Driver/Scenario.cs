@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Tamsel.Backend.Tests;
 
 namespace Tamsel.Scenarios;
 
@@ -11,13 +12,30 @@ public abstract class Scenario : IDisposable
 {
     private static readonly TimeSpan LongestLaunch = TimeSpan.FromMinutes(10);
 
+    private TestServer? sharedServer;
+
     protected TemporaryFolder Folder { get; } = new();
+
+    /// <summary>The server that devices can share, started at first use. A test may also talk to it directly.</summary>
+    protected TestServer SharedServer => sharedServer ??= new TestServer();
 
     public virtual void Dispose()
     {
         Folder.Dispose();
+        sharedServer?.Dispose();
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>Starts the shared server, or starts it again after it was stopped.</summary>
+    /// <returns>The address for <see cref="Device.Server"/>.</returns>
+    protected Uri StartServer()
+    {
+        if (SharedServer.Running is null)
+            SharedServer.Restart();
+        return SharedServer.Address;
+    }
+
+    protected void StopServer() => SharedServer.Stop();
 
     protected string DataFolderOf(Device device) => Directory.CreateDirectory(Folder.Combine(device.Name)).FullName;
 

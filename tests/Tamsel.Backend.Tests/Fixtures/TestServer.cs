@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Newtonsoft.Json.Linq;
+using Tamsel.Testing;
 
 namespace Tamsel.Backend.Tests;
 

@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using System.Text;
+using Corvane.Framework.Online;
 using MessagePack;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;

@@ -48,6 +48,7 @@ public sealed partial class SystemCore : StrictSingleton<SystemCore>
     public void InitializeFramework()
     {
         InitLog();
+        LoadOnlineTree();
         BindDataFiles();
         TypeDetector.Current = new TypeDetector(new AssemblyDetector());
         SystemUpdater.Initialize(config.MainSceneObject);
@@ -55,6 +56,7 @@ public sealed partial class SystemCore : StrictSingleton<SystemCore>
         InitializeScriptCompiler();
         InitializeUI(config.UIProjectScreenSize, config.UIRoot, config.UICamera, config.UICamera3D);
         LookUpPackedAssets();
+        StartOnlineUpdates();
     }
 
     public ITask GetInitializeTask() => new SimpleTask("CoreEnd", () => IsInitialized = true);

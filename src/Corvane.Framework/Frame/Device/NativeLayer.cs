@@ -61,6 +61,9 @@ public class NativeLayer
     /// <summary>The seconds by which the device's clock has been changed by hand, which a desktop can't tell.</summary>
     public virtual long TimestampOffset => 0;
 
+    /// <summary>Whether the network in use is a mobile carrier's. A desktop's counts as a local one.</summary>
+    public virtual bool IsOnCarrierNetwork => false;
+
     public virtual bool IsRecording => false;
 
     public virtual string? LastVideoPath => null;

@@ -68,7 +68,8 @@ public partial class MainBase
         Prepare("InitUI", InitUI);
         Prepare("HockeyAppHelper", () => HockeyAppHelper.Initialize(SceneObject, serverAddress: ""));
         Prepare("Online", () => OnlineCore.Create());
-        Prepare("ReliableClock", () => ReliableClock.Instantiate(SceneObject));
+        Prepare("ReliableClock.Instantiate", () => ReliableClock.Instantiate(SceneObject));
+        Prepare("ReliableClock.UpdateNetworkTimeOffset", () => ReliableClock.Instance.StartNetworkCheck());
         Prepare("UI Config", StoreSceneObjects);
         Prepare("InitializeFramework", SystemCore.Instance.InitializeFramework);
         Prepare("InitializationQueue", BuildQueue);

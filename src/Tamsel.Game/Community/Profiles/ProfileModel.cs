@@ -112,11 +112,11 @@ public partial class ProfileModel
 
     public double GetScore(string gameId, double defautlValue) => playedGames.Get(gameId)?.score ?? defautlValue;
 
-    //WAIT(ScoreMetaData) /// <summary>How the player is shown beside their scores.</summary>
-    //WAIT(ScoreMetaData) public string GetJSONScoreMetaData() => JsonUtils.Serialize(
-    //WAIT(ScoreMetaData)     new ScoreMetaData { u = name, l = level, c = countryCode, a = picture, b = isCheater, v = AppVersion.VersionName });
-    //WAIT(ScoreMetaData)
-    //WAIT(ScoreMetaData) public byte[] GetScoreMetaData() => Encoding.UTF8.GetBytes(GetJSONScoreMetaData());
+    /// <summary>How the player is shown beside their scores.</summary>
+    public string GetJSONScoreMetaData() => JsonUtils.Serialize(
+        new ScoreMetaData { u = name, l = level, c = countryCode, a = picture, b = isCheater, v = AppVersion.VersionName });
+
+    public byte[] GetScoreMetaData() => Encoding.UTF8.GetBytes(GetJSONScoreMetaData());
 
     /// <exception cref="NotSupportedException">Always, after emptying the lists that it would have merged.</exception>
     public void UpdateFromPreviousModel(ProfileModel? previousModel) => RefuseMerge();

@@ -1,0 +1,107 @@
+using System.Collections;
+using System.Text;
+using Corvane.Framework.Assets;
+using Corvane.Framework.Data;
+using Corvane.Framework.Online;
+using Tamsel.Engine.Platform;
+
+namespace Corvane.Framework.Frame;
+
+// The online configuration tree: downloaded at intervals, and kept on the device for the next start.
+public sealed partial class SystemCore
+{
+    private const string OnlineConfigFile = "config.json";
+    private const float DefaultUpdateDelaySeconds = 300;
+
+    /// <summary>Raised each time that a tree has arrived.</summary>
+    public event Action? onOnlineConfigUpdate;
+
+    public static DeprecationSystem deprecationSystem { get; } = new DeprecationSystemGoogleCloud();
+
+    /// <summary>Null until one has been loaded.</summary>
+    public Dictionary<string, object?>? onlineConfig { get; private set; }
+
+    public float onlineConfigUpdateDelaySec { get; private set; } = DefaultUpdateDelaySeconds;
+
+    /// <param name="dataPath">Keys with slashes between them.</param>
+    public T GetOnlineConfigProperty<T>(string dataPath, T defaultValue) =>
+        onlineConfig.GetFriendlyPathValue(dataPath, defaultValue);
+
+    public Dictionary<string, T>? GetOnlineConfigDictionary<T>(string dataPath) =>
+        onlineConfig.GetFriendlyPathDictionary<T>(dataPath);
+
+    public void OnOnlineConfigUpdate() =>
+        onlineConfigUpdateDelaySec = GetOnlineConfigProperty("system/onlineConfigUpdateDelay", DefaultUpdateDelaySeconds);
+
+    /// <summary>Refreshes the tree and the remote configuration, for as long as the application runs.</summary>
+    public IEnumerator StartOnlineTreeUpdate()
+    {
+        while (true)
+        {
+            RemoteConfig.ScheduleUpdate();
+            //WAIT(PatchManager) while (!PatchManager.Exists)
+            //WAIT(PatchManager)     yield return null;
+
+            //WAIT(PatchManager) string url = PatchManager.Instance.GetAmazonUriFromRoot(OnlineConfigFile);
+            //WAIT(PatchManager) DownloadManager downloads = PatchManager.Instance.DownloadManager;
+            string url = $"https://{OnlineCore.ContentHost}/{OnlineConfigFile}"; //UNTIL(PatchManager)
+            DownloadManager downloads = new(); //UNTIL(PatchManager)
+            downloads.Download(url, null, new DownloadParameters(onFinished: OnOnlineConfigReceived));
+            yield return Wait.Seconds(onlineConfigUpdateDelaySec);
+        }
+    }
+
+    /// <summary>Takes a downloaded tree. One that failed, or doesn't parse, leaves the last good one in force.</summary>
+    public void OnOnlineConfigReceived(DownloadResult download)
+    {
+        if (download is not { HasError: false, FileResults: [{ Content: { } bytes }, ..] } || ParseTree(bytes) is not { } tree)
+            return;
+
+        onlineConfig = tree;
+        EngineLog.Guard(() => AtomicFile.WriteAllBytes(GetLocalCopyPath(OnlineConfigFile), bytes));
+        EngineLog.Raise(onOnlineConfigUpdate, handler => handler());
+    }
+
+    internal static string GetLocalCopyPath(string fileName) => Path.Combine(Host.Current.DataFolder, "patch", fileName);
+
+    internal static void WarnOfLocalCopy(string category, string fileName, Exception failure) => Log.WarningCategory(
+        category, "Could not file local copy of {0} from Exception:\n{1}", fileName, Log.FormatInnerException(failure));
+
+    private static Dictionary<string, object?>? ParseTree(byte[] json) =>
+        JsonUtils.TryDeserialize<Dictionary<string, object?>>(Encoding.UTF8.GetString(json).TrimStart('\uFEFF'));
+
+    private static IEnumerator ReadStoredPicture(string name, Action<byte[]> onRead)
+    {
+        OperationResult<Blob> result = new();
+        if (BlobStorage.Available)
+            yield return StorageMapper.GetStorage(StorageDurability.Medium).GetBlob(name, result);
+        if (result.Data?.Content is { } content)
+            onRead(content);
+    }
+
+    private void LoadOnlineTree()
+    {
+        try
+        {
+            onlineConfig = ParseTree(File.ReadAllBytes(GetLocalCopyPath(OnlineConfigFile)))
+                ?? throw new InvalidDataException("The file isn't a JSON object.");
+        }
+        catch (Exception failure)
+        {
+            WarnOfLocalCopy(LogCategory, OnlineConfigFile, failure);
+        }
+
+        OnOnlineConfigUpdate();
+        onOnlineConfigUpdate += OnOnlineConfigUpdate;
+    }
+
+    private void StartOnlineUpdates()
+    {
+        AssetManagerExternalUrlExtension.ReadFromStorage = ReadStoredPicture;
+
+        // Making the service is what registers it as a provider.
+        _ = deprecationSystem;
+        RemoteConfig.Initialize();
+        SystemUpdater.StartCoroutine(StartOnlineTreeUpdate());
+    }
+}

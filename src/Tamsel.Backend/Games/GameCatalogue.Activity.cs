@@ -1,0 +1,58 @@
+namespace Tamsel.Backend.Games;
+
+// What players do with games. The built-in ones have no row here, so an unknown id is accepted and changes nothing.
+internal sealed partial class GameCatalogue
+{
+    private const int BestPlayerCount = 3;
+
+    /// <summary>Higher is better, and the earlier of two equal scores.</summary>
+    private const string BestFirst = "ORDER BY score DESC, seq";
+
+    private static readonly Reply Acknowledged = Reply.Json("ok");
+
+    private Reply Count(Call call, string column)
+    {
+        call.RequireLogin();
+        string id = Checks.Id(call.ReadJson<GameAction>().Id, "id");
+        Db.Execute($"UPDATE games SET {column} = {column} + 1 WHERE id = @id", new { id });
+        return Acknowledged;
+    }
+
+    private Reply End(Call call)
+    {
+        string player = call.Caller;
+        var run = call.ReadJson<GameAction>();
+        string id = Checks.Id(run.Id, "id");
+        bool isKnown = Db.Execute(
+            "UPDATE games SET finished = finished + 1, wins = wins + @won WHERE id = @id", new { id, won = run.Won }) > 0;
+        if (isKnown && run.Won && double.IsFinite(run.Score))
+            Rank(id, player, run.Score);
+
+        return Acknowledged;
+    }
+
+    /// <summary>Keeps the best players' best scores, one each.</summary>
+    private void Rank(string id, string player, double score) => Db.Execute(
+        $"""
+        DELETE FROM game_scores WHERE game = @id AND player = @player AND score < @score;
+        INSERT OR IGNORE INTO game_scores (game, player, score) VALUES (@id, @player, @score);
+        DELETE FROM game_scores WHERE game = @id AND seq NOT IN (
+            SELECT seq FROM game_scores WHERE game = @id {BestFirst} LIMIT {BestPlayerCount})
+        """,
+        new { id, player, score });
+
+    private Reply Like(Call call)
+    {
+        string player = call.Caller;
+        var action = call.ReadJson<GameAction>();
+        string id = Checks.Id(action.Id, "id");
+        int change = action.Like
+            ? Db.Execute("INSERT OR IGNORE INTO game_likes SELECT id, @player FROM games WHERE id = @id", new { id, player })
+            : -Db.Execute("DELETE FROM game_likes WHERE game = @id AND player = @player", new { id, player });
+        Db.Execute("UPDATE games SET likes = likes + @change WHERE id = @id", new { id, change });
+        return Acknowledged;
+    }
+
+    /// <summary>The client leaves out members that are zero or false.</summary>
+    private sealed record GameAction(string? Id, double Score, bool Won, bool Like);
+}

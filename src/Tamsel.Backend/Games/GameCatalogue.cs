@@ -1,0 +1,107 @@
+using System.Buffers.Text;
+
+namespace Tamsel.Backend.Games;
+
+/// <summary>The published games: their documents, their counters and their best players.</summary>
+internal sealed partial class GameCatalogue : Service
+{
+    private const int LongestTitle = 200;
+
+    /// <summary>A game that was taken back is seen by its author alone.</summary>
+    private const string IsVisible = "(status = 1 OR pid = @caller)";
+
+    // Only what the feed sorts or picks by is indexed: an index on a column that most games share a value of would
+    // be chosen for the filter, and every search would then sort the whole table.
+    public override string Schema => """
+        CREATE TABLE IF NOT EXISTS games (
+            seq INTEGER PRIMARY KEY, id TEXT NOT NULL UNIQUE, pid TEXT NOT NULL, gtype TEXT NOT NULL, title TEXT,
+            status INTEGER NOT NULL DEFAULT 1, likes INTEGER NOT NULL DEFAULT 0, comments INTEGER NOT NULL DEFAULT 0,
+            played INTEGER NOT NULL DEFAULT 0, finished INTEGER NOT NULL DEFAULT 0, wins INTEGER NOT NULL DEFAULT 0,
+            created_at INTEGER NOT NULL, updated_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS games_by_likes ON games (likes);
+        CREATE INDEX IF NOT EXISTS games_by_comments ON games (comments);
+        CREATE INDEX IF NOT EXISTS games_by_author ON games (pid);
+        CREATE INDEX IF NOT EXISTS games_by_title ON games (title);
+        CREATE TABLE IF NOT EXISTS game_documents (game TEXT PRIMARY KEY, document TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS game_likes (
+            game TEXT NOT NULL, player TEXT NOT NULL, PRIMARY KEY (game, player)) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS game_scores (
+            seq INTEGER PRIMARY KEY, game TEXT NOT NULL, player TEXT NOT NULL, score REAL NOT NULL,
+            UNIQUE (game, player));
+        """;
+
+    public override void Map(Routes routes)
+    {
+        routes.Post("/api/games/create", Create);
+        routes.Post("/api/games/unpublish", Unpublish);
+        routes.Post("/api/games/searchgames", Search);
+        routes.Post("/api/games/getgames", Fetch);
+        routes.Post("/api/games/start", call => Count(call, "played"));
+        routes.Post("/api/games/comment", call => Count(call, "comments"));
+        routes.Post("/api/games/end", End);
+        routes.Post("/api/games/like", Like);
+    }
+
+    /// <summary>Of the row that is sent, only the template and the title are believed.</summary>
+    private Reply Create(Call call)
+    {
+        string author = call.Caller;
+        var (document, row) = call.ReadJson<Publication>();
+        Refusal.Unless(document is { Length: > 0 } && Base64.IsValid(document), "\"b64blob\" takes Base64 text.");
+        Refusal.Unless(row?.Title is not { Length: > LongestTitle }, $"A title has at most {LongestTitle} characters.");
+        string template = Checks.Id(row?.Gtype, "gtype");
+
+        string id = Guid.CreateVersion7(Now).ToString();
+        Db.Execute(
+            """
+            INSERT INTO games (id, pid, gtype, title, created_at, updated_at)
+            VALUES (@id, @author, @template, @title, @now, @now);
+            INSERT INTO game_documents (game, document) VALUES (@id, @document)
+            """,
+            new { id, author, template, title = row.Title, now = NowMilliseconds, document });
+        return Reply.Json(new { id });
+    }
+
+    private Reply Unpublish(Call call)
+    {
+        string? caller = call.IsOperator ? null : call.Caller;
+        string id = Checks.Id(call.ReadJson<GameAction>().Id, "id");
+        string author = Db.Find<string>("SELECT pid FROM games WHERE id = @id", new { id })
+            ?? throw Refusal.NotFound("There is no such game.");
+        if (caller is not null && caller != author)
+            throw Refusal.Forbidden("Only its author may unpublish a game.");
+
+        Db.Execute("UPDATE games SET status = 0, updated_at = @now WHERE id = @id", new { id, now = NowMilliseconds });
+        return Acknowledged;
+    }
+
+    private Reply Search(Call call)
+    {
+        string caller = call.Caller;
+        var search = new GameSearch(call.ReadJson<GameSearch.Request>());
+        search.Parameters.Add("caller", caller);
+        return Reply.Json(Db.Query<string>($"SELECT id FROM games WHERE {IsVisible} {search.Clauses}", search.Parameters));
+    }
+
+    /// <summary>Answers one entry for each id, in order, which is null for a game that the caller can't see.</summary>
+    private Reply Fetch(Call call)
+    {
+        string caller = call.Caller;
+        var ids = Checks.Batch(call.ReadJson<GameList>().Ids);
+        var rows = Db.Query<GameRow>(
+            $"SELECT games.*, document FROM games JOIN game_documents ON game = id WHERE id IN @ids AND {IsVisible}",
+            new { ids, caller });
+        var bestRuns = Db
+            .Query<BestRun>($"SELECT game, player, score FROM game_scores WHERE game IN @ids {BestFirst}", new { ids })
+            .ToLookup(run => run.Game);
+
+        var entries = rows.ToDictionary(row => row.Id, row => row.ToEntry([.. bestRuns[row.Id]]));
+        return Reply.Json(ids.Select(id => entries.GetValueOrDefault(id ?? "")));
+    }
+
+    private sealed record Publication(string? B64Blob, SentRow? Gdata);
+
+    private sealed record SentRow(string? Gtype, string? Title);
+
+    private sealed record GameList(List<string?>? Ids);
+}

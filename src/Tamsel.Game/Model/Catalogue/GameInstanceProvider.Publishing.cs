@@ -80,6 +80,7 @@ public static partial class GameInstanceProvider
             game.Sha1 = serviceId;
 
         User.Instance.Profile.publishedGames.AddNoDouble(game.Sha1);
+        User.Instance.EnsureDirtyProfileSaving();
 
         // The former folder is the only copy until the new one has been written.
         TryWriting(() =>
@@ -146,7 +147,10 @@ public static partial class GameInstanceProvider
         }
 
         if (game.IsMine())
+        {
             User.Instance.Profile.publishedGames.Remove(game.Sha1);
+            User.Instance.EnsureDirtyProfileSaving();
+        }
 
         ReturnToEditing(game);
         Log("Successfullty unpublished game {0}, its leaderboard, replays, etc: {1} files", game.Sha1, names.Count);

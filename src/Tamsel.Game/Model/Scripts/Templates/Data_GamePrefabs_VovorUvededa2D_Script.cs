@@ -22,8 +22,8 @@ public static class Data_GamePrefabs_VovorUvededa2D_Script
         SetUpGuides();
         SetUpSelectionFrame();
         SetUpScreenBorders();
-        //WAIT(AutoPositionAtEnd) AutoPositionAtEnd.MaxPositionOffsetAllowedX = 0;
-        //WAIT(AutoPositionAtEnd) AutoPositionAtEnd.MaxPositionOffsetAllowedY = 5;
+        AutoPositionAtEnd.MaxPositionOffsetAllowedX = 0;
+        AutoPositionAtEnd.MaxPositionOffsetAllowedY = 5;
     }
 
     /// <summary>Negative, since a time is stored so that higher is better.</summary>
@@ -33,15 +33,15 @@ public static class Data_GamePrefabs_VovorUvededa2D_Script
 
     public static void CheckPublishingConditions(KeltScriptBaseProgram script, List<(string, bool)> conditions)
     {
-        //WAIT(GamePlayer) int placed = GamePlayer.GetCountEntities(EntityStatus.Instance, true);
-        //WAIT(GamePlayer) string color = placed < FewestEntities ? "FF0000" : "00FF00";
-        //WAIT(GamePlayer) conditions.Add(($"Placed items: [b][{color}]{placed}[-] / {FewestEntities}", placed >= FewestEntities));
-        //WAIT(GamePlayer)
-        //WAIT(GamePlayer) double minimum = GetMinimumScoreToPublish(script);
-        //WAIT(GamePlayer) var scores = GamePlayer.scoreManager;
-        //WAIT(GamePlayer) double score = scores.HasPlayerScore ? scores.playerScore : 0;
-        //WAIT(GamePlayer) string text = $"Min score : {GamePlayer.ScoreToString(minimum)} ({GamePlayer.ScoreToString(score)})";
-        //WAIT(GamePlayer) conditions.Add((text, score <= minimum));
+        int placed = GamePlayer.GetCountEntities(EntityStatus.Instance, true);
+        string color = placed < FewestEntities ? "FF0000" : "00FF00";
+        conditions.Add(($"Placed items: [b][{color}]{placed}[-] / {FewestEntities}", placed >= FewestEntities));
+
+        double minimum = GetMinimumScoreToPublish(script);
+        var scores = GamePlayer.gameScores;
+        double score = scores.HasPlayerScore ? scores.PlayerScore : 0;
+        string text = $"Min score : {GamePlayer.ScoreToString(minimum)} ({GamePlayer.ScoreToString(score)})";
+        conditions.Add((text, score <= minimum));
 
         conditions.Add(PublishingConditions.PlayedToTheEnd);
     }

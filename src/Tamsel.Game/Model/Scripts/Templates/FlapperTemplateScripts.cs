@@ -14,8 +14,7 @@ public abstract class FlapperTemplateScript
     private const float CompleteShare = 0.8f;
 
     /// <summary>The points that a perfect run of the level scores.</summary>
-    //WAIT(GamePlayer) protected static double Potential => GamePlayer.scoreManager.maximumScorePotential;
-    protected static double Potential => 0; //UNTIL(GamePlayer)
+    protected static double Potential => GamePlayer.gameScores.maximumScorePotential;
 
     public static double GetMinimumScoreToPublish(KeltScriptBaseProgram script) => FewestPoints;
 

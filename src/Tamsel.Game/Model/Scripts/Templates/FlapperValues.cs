@@ -12,12 +12,11 @@ public static class FlapperValues
 
         public static float[] Steps => [1, 5];
 
-        //WAIT(AutoScroller2D) public static float Read(Entity entity) => entity.SceneObject.RequireComponent<AutoScroller2D>().velocity.X;
-        public static float Read(Entity entity) => Steps[0]; //UNTIL(AutoScroller2D)
+        public static float Read(Entity entity) => entity.SceneObject.RequireComponent<AutoScroller2D>().velocity.X;
 
         public static void Write(Entity entity, float value)
         {
-            //WAIT(AutoScroller2D) entity.SceneObject.RequireComponent<AutoScroller2D>().velocity = new Vector2(value, 0);
+            entity.SceneObject.RequireComponent<AutoScroller2D>().velocity = new Vector2(value, 0);
         }
     }
 

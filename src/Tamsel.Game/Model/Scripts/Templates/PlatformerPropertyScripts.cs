@@ -8,12 +8,11 @@ namespace Tamsel.Game.Model;
 /// <summary>Whether a course has a start of its own, or starts at its finish line.</summary>
 public abstract class SeparateStartScript : PropertyScript<bool>
 {
-    //WAIT(FinishLine) public static bool Get(Entity entity) => PartOf<FinishLine>(entity).hasStart;
-    public static bool Get(Entity entity) => true; //UNTIL(FinishLine)
+    public static bool Get(Entity entity) => PartOf<FinishLine>(entity).hasStart;
 
     public static void Set(Entity entity, bool value)
     {
-        //WAIT(FinishLine) PartOf<FinishLine>(entity).hasStart = value;
+        PartOf<FinishLine>(entity).hasStart = value;
         PostInit(entity);
     }
 
@@ -42,12 +41,11 @@ public abstract class LapCountScript : PropertyScript<int>
     private const int FewestLaps = 1;
     private const int MostLaps = 3;
 
-    //WAIT(FinishLine) public static int Get(Entity entity) => PartOf<FinishLine>(entity).maxLap;
-    public static int Get(Entity entity) => FewestLaps; //UNTIL(FinishLine)
+    public static int Get(Entity entity) => PartOf<FinishLine>(entity).maxLap;
 
     public static void Set(Entity entity, int value)
     {
-        //WAIT(FinishLine) PartOf<FinishLine>(entity).maxLap = value;
+        PartOf<FinishLine>(entity).maxLap = value;
     }
 
     public static void OnPropertyEditorBinded(KeltScriptBaseProgram script, KTWElement editor, Entity entity)
@@ -66,8 +64,8 @@ public abstract class LapCountScript : PropertyScript<int>
 /// <summary>Where the objects stand that follow the ends of a course as it grows.</summary>
 public abstract class EndPositionsScript : PropertyScript<Dictionary<string, float>>
 {
-    //WAIT(AutoPositionAtEnd) public static Dictionary<string, float> Get(Entity entity) => AutoPositionAtEnd.SaveAllPosition(entity);
-    //WAIT(AutoPositionAtEnd)
-    //WAIT(AutoPositionAtEnd) public static void Set(Entity entity, Dictionary<string, float> value) =>
-    //WAIT(AutoPositionAtEnd)     AutoPositionAtEnd.LoadAllPosition(entity, value);
+    public static Dictionary<string, float> Get(Entity entity) => AutoPositionAtEnd.SaveAllPosition(entity);
+
+    public static void Set(Entity entity, Dictionary<string, float> value) =>
+        AutoPositionAtEnd.LoadAllPosition(entity, value);
 }

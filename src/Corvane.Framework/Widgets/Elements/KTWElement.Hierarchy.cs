@@ -81,6 +81,14 @@ public partial class KTWElement
 
     public virtual KTWElement? FindChild(string name, bool recursive = true) => null;
 
+    /// <summary>A descendant that the layout must have, and of that kind.</summary>
+    public T RequireChild<T>(string name)
+        where T : KTWElement =>
+        FindChild(name) as T ?? throw new InvalidOperationException($"{this} has no {typeof(T).Name} '{name}'");
+
+    /// <summary>A descendant that the layout must have.</summary>
+    public KTWElement RequireChild(string name) => RequireChild<KTWElement>(name);
+
     /// <summary>Whether <paramref name="presumedParent"/> is this element or one of its ancestors.</summary>
     public bool IsChildOf(KTWElement? presumedParent)
     {

@@ -1,0 +1,77 @@
+using System.Net;
+using Corvane.Framework.Frame;
+using Corvane.Framework.Online;
+
+namespace Corvane.Framework.Tests.Online;
+
+public sealed class ReliableClockTests : ScriptedServerTest
+{
+    private static readonly TimeSpan Slack = TimeSpan.FromSeconds(1.1);
+
+    public ReliableClockTests() => Answer = () => new StringContent($$"""{"serverTime":"{{ServerNow:o}}"}""");
+
+    private static DateTime ServerNow => Time.UtcNow.AddHours(-30);
+
+    private static ReliableClock Clock => ReliableClock.Instance;
+
+    [Fact]
+    public void ItWaitsForTheServerThenFollowsItAndReportsWhatItGotWrong()
+    {
+        bool invalidated = false;
+        Clock.InvalidateClockEvent += (_, _) => invalidated = true;
+        DateTime first = Clock.NowUtc();
+        Host.Clock.Advance(TimeSpan.FromSeconds(0.2));
+        Assert.Equal(first, Clock.NowUtc());
+
+        StepSeconds(10);
+
+        Assert.Equal(ServerNow, Clock.NowUtc(), Slack);
+        Assert.Equal(2, Clock.ClockReliability);
+        Assert.True(invalidated);
+        Assert.Equal(2, Logged.ExpectError("Desync"));
+    }
+
+    [Fact]
+    public void AfterAFailureItRunsOnAndAsksAgainOnlyAfterAPause()
+    {
+        Status = HttpStatusCode.BadGateway;
+        Assert.Equal(0, Clock.ClockReliability);
+        StepSeconds(3);
+        Status = HttpStatusCode.OK;
+
+        Assert.Equal(0, Clock.ClockReliability);
+        Assert.Equal(Time.UtcNow, Clock.NowUtc());
+        Assert.Single(Requests);
+        StepUntil(() => Clock.ClockReliability == 2);
+        Assert.InRange(Time.Elapsed, 6, 7);
+    }
+
+    [Fact]
+    public void WithoutTheTimeServiceItDoesNotStandStill()
+    {
+        OnlineCore.OnlineEnabled = false;
+        try
+        {
+            Clock.NowUtc();
+            StepSeconds(6);
+            Assert.Equal(Time.UtcNow, Clock.NowUtc());
+        }
+        finally
+        {
+            OnlineCore.OnlineEnabled = true;
+        }
+    }
+
+    [Fact]
+    public void TheServerClockCountsFromTheFirstSecondAndIgnoresTheDevices()
+    {
+        DistributedClock clock = new();
+        Assert.Null(clock.CurrentExpectedServerTime);
+
+        clock.SetCurrentServerTime(DateTime.UnixEpoch);
+        Host.Clock.Origin += TimeSpan.FromDays(1);
+        Host.Clock.Advance(TimeSpan.FromSeconds(60));
+
+        Assert.Equal(DateTime.UnixEpoch.AddSeconds(60), clock.CurrentExpectedServerTime!.Value, TimeSpan.FromMilliseconds(1));
+    }
+}

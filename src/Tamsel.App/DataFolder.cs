@@ -14,7 +14,7 @@ internal static class DataFolder
     /// <summary>An account belongs to one server, so each shared server has a folder of its own.</summary>
     public static string DefaultFor(Uri? backend) => backend is null
         ? Default
-        : Path.Combine(Default, "servers", Uri.EscapeDataString($"{backend.Host}_{backend.Port}{backend.AbsolutePath.TrimEnd('/')}"));
+        : Path.Combine(Default, "servers", NameOf(backend));
 
     /// <summary>Creates the folder and tries it, so that a player never finds out by losing a save.</summary>
     /// <returns>The full path.</returns>
@@ -31,4 +31,7 @@ internal static class DataFolder
             throw new StartupException($"The data folder \"{path}\" can't be written to: {error.Message}");
         }
     }
+
+    private static string NameOf(Uri server) =>
+        Uri.EscapeDataString($"{server.Host}_{server.Port}{server.AbsolutePath.TrimEnd('/')}");
 }

@@ -28,14 +28,16 @@ internal static class SharedServer
     private static BackendServer Start(BackendOptions options)
     {
         if (!options.Urls.Split(';').All(url => url.StartsWith("http://", StringComparison.OrdinalIgnoreCase)))
-            throw new StartupException($"--urls takes addresses such as {DefaultUrls}. For https, put a proxy in front.");
+            throw new StartupException(
+                $"--urls takes addresses such as {DefaultUrls}. For https, put a proxy in front.");
 
         try
         {
             return BackendServer.Start(options);
         }
         catch (Exception error) when (error
-            is IOException or SocketException or DbException or FormatException or ArgumentException or InvalidOperationException)
+            is IOException or SocketException or DbException
+                or FormatException or ArgumentException or InvalidOperationException)
         {
             throw new StartupException($"The server can't start: {error.Message}");
         }

@@ -40,6 +40,7 @@ public sealed class ConnectionScenarios : Scenario
     {
         ExpectFailedRequests(game);
         game.Wait(1);
-        return (SystemCore.Instance.GetOnlineConfigProperty("shop/greeting", ""), SystemCore.deprecationSystem.IsGameVersionDeprecated());
+        return (SystemCore.Instance.GetOnlineConfigProperty("shop/greeting", ""),
+            SystemCore.deprecationSystem.IsGameVersionDeprecated());
     }
 }

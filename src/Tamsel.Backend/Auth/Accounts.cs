@@ -1,6 +1,8 @@
 namespace Tamsel.Backend.Auth;
 
-/// <summary>Registers players, and exchanges their account tokens for API tokens. Only hashes of either are kept.</summary>
+/// <summary>
+/// Registers players, and exchanges their account tokens for API tokens. Only hashes of either are kept.
+/// </summary>
 internal sealed class Accounts : Service
 {
     private static readonly TimeSpan ApiTokenLifetime = TimeSpan.FromDays(365);
@@ -18,7 +20,8 @@ internal sealed class Accounts : Service
         routes.Post("/api/auth/login", LogIn);
     }
 
-    public bool Exists(string? profileId) => Db.Find<bool>("SELECT 1 FROM accounts WHERE id = @profileId", new { profileId });
+    public bool Exists(string? profileId) =>
+        Db.Find<bool>("SELECT 1 FROM accounts WHERE id = @profileId", new { profileId });
 
     public string? OwnerOf(string apiToken) => Db.Find<string>(
         "SELECT account FROM api_tokens WHERE hash = @hash AND expires > @now",
@@ -28,7 +31,8 @@ internal sealed class Accounts : Service
     {
         string profileId = Guid.NewGuid().ToString();
         string accountToken = Tokens.Create();
-        Db.Execute("INSERT INTO accounts VALUES (@profileId, @hash)", new { profileId, hash = Tokens.Hash(accountToken) });
+        Db.Execute(
+            "INSERT INTO accounts VALUES (@profileId, @hash)", new { profileId, hash = Tokens.Hash(accountToken) });
         return Reply.Json(new Identity(profileId, accountToken));
     }
 

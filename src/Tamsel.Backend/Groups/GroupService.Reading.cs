@@ -31,7 +31,8 @@ internal sealed partial class GroupService
     private Reply Query(Call call)
     {
         Search search = call.ReadPacked<Search>();
-        Refusal.Unless(search.filters is { Count: > 0 and <= MostFilters }, $"A query has from 1 to {MostFilters} filters.");
+        Refusal.Unless(
+            search.filters is { Count: > 0 and <= MostFilters }, $"A query has from 1 to {MostFilters} filters.");
 
         DynamicParameters values = new();
         List<string> conditions = [];
@@ -79,7 +80,8 @@ internal sealed partial class GroupService
 
     private sealed record Filter(string? field, string? @operator, string? value);
 
-    private sealed record Group(string gid, string? name, bool cheater, byte[]? metadata, List<Member> members, string? score);
+    private sealed record Group(
+        string gid, string? name, bool cheater, byte[]? metadata, List<Member> members, string? score);
 
     private sealed record Member(string pid, string gid, long rank, byte[]? metadata);
 }

@@ -91,7 +91,8 @@ internal sealed partial class GroupService : Service
         new { club, player, rank });
 
     private string FounderOf(string? id) =>
-        Db.Find<string>("SELECT founder FROM clubs WHERE id = @id", new { id }) ?? throw Refusal.NotFound("There is no such group.");
+        Db.Find<string>("SELECT founder FROM clubs WHERE id = @id", new { id })
+        ?? throw Refusal.NotFound("There is no such group.");
 
     private void RequireFounder(Call call, string? id)
     {

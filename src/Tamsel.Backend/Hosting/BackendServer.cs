@@ -21,7 +21,8 @@ public sealed class BackendServer : IDisposable
         Options = options;
         Db = new Database(Path.Combine(Directory.CreateDirectory(options.DataFolder).FullName, "backend.db"));
         web = BuildWebHost(options);
-        services = [.. typeof(Service).Assembly.GetTypes().Where(IsService).Select(Activator.CreateInstance).Cast<Service>()];
+        services =
+            [.. typeof(Service).Assembly.GetTypes().Where(IsService).Select(Activator.CreateInstance).Cast<Service>()];
     }
 
     /// <summary>The first address that it listens on, with the port that it got.</summary>

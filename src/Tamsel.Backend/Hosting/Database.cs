@@ -13,7 +13,8 @@ internal sealed class Database : IDisposable
 
     public Database(string path)
     {
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection =
+            new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         connection.Open();
 
         // A commit has reached the log before it is answered, so it outlives the process however that ends.
@@ -40,7 +41,9 @@ internal sealed class Database : IDisposable
             return connection.QueryFirstOrDefault<T>(sql, parameters);
     }
 
-    /// <summary>Runs work alone, and keeps none of its changes if it throws. Within another it is part of that one.</summary>
+    /// <summary>
+    /// Runs work alone, and keeps none of its changes if it throws. Within another it is part of that one.
+    /// </summary>
     public T Transaction<T>(Func<T> work)
     {
         lock (gate)

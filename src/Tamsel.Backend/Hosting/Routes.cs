@@ -20,7 +20,8 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, BackendServer serv
         Map($"/{Environment}-{name}", handler, HttpMethods.Post, HttpMethods.Get);
 
     public void RefuseAllOthers() =>
-        endpoints.MapFallback("{**path}", http => Serve(http, _ => throw Refusal.NotFound("There is no such operation.")));
+        endpoints.MapFallback(
+            "{**path}", http => Serve(http, _ => throw Refusal.NotFound("There is no such operation.")));
 
     private static async Task<byte[]> ReadBody(HttpRequest request)
     {

@@ -43,7 +43,8 @@ internal sealed class PlayerRegistry : Service
         call.RequireLogin();
         string nickname = Checks.Id(call.ReadPacked<Search>().nickname, "nickname").ToLowerInvariant();
         return Reply.Packed(Db.Query<Hit>(
-            "SELECT id, meta FROM player_registry WHERE nickname = @nickname LIMIT @MostHits", new { nickname, MostHits }));
+            "SELECT id, meta FROM player_registry WHERE nickname = @nickname LIMIT @MostHits",
+            new { nickname, MostHits }));
     }
 
     private void Register(BlobName blob, byte[] content)
@@ -55,9 +56,11 @@ internal sealed class PlayerRegistry : Service
         if (ReadProfile(content) is not { Name: { } name } profile)
             return;
 
-        string meta = JsonSerializer.Serialize(new { u = name, l = profile.Level, c = profile.CountryCode, a = profile.Picture });
+        string meta =
+            JsonSerializer.Serialize(new { u = name, l = profile.Level, c = profile.CountryCode, a = profile.Picture });
         Db.Execute(
-            "INSERT INTO player_registry VALUES (@id, @nickname, @meta)", new { id, nickname = name.ToLowerInvariant(), meta });
+            "INSERT INTO player_registry VALUES (@id, @nickname, @meta)",
+            new { id, nickname = name.ToLowerInvariant(), meta });
     }
 
     private sealed record Profile(string? Name, int Level, string? CountryCode, string? Picture);

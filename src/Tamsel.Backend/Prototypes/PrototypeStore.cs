@@ -5,7 +5,8 @@ namespace Tamsel.Backend.Prototypes;
 /// <summary>A plain store of named texts, open to whoever has its key.</summary>
 internal sealed class PrototypeStore : Service
 {
-    public override string Schema => "CREATE TABLE IF NOT EXISTS prototype_files (name TEXT PRIMARY KEY, data TEXT NOT NULL);";
+    public override string Schema =>
+        "CREATE TABLE IF NOT EXISTS prototype_files (name TEXT PRIMARY KEY, data TEXT NOT NULL);";
 
     public override void Map(Routes routes) => routes.Post("/gcs-rwl-service-prototype", Run);
 

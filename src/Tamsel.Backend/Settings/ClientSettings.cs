@@ -19,7 +19,8 @@ internal sealed class ClientSettings : Service
     }
 
     // There is no table of addresses here. With no code, a client goes by its language.
-    private Reply GetCountry(Call call) => Reply.BareJson(new { country_code = Options.ReadSetting<string>("country") ?? "" });
+    private Reply GetCountry(Call call) =>
+        Reply.BareJson(new { country_code = Options.ReadSetting<string>("country") ?? "" });
 
     private Reply GetTree(Call call) => Reply.BareJson(Options.ReadSetting<JsonObject>("config") ?? []);
 
@@ -30,19 +31,23 @@ internal sealed class ClientSettings : Service
     private Reply GetRemoteConfig(Call call)
     {
         const string noVersion = "0.0.0";
-        Deprecation rules = Options.ReadSetting<Deprecation>("deprecation") ?? new Deprecation(false, null, null, null, null);
-        return Reply.BarePacked(new { deprecation = rules with { min = rules.min ?? noVersion, max = rules.max ?? noVersion } });
+        Deprecation rules = Options.ReadSetting<Deprecation>("deprecation")
+            ?? new Deprecation(false, null, null, null, null);
+        return Reply.BarePacked(
+            new { deprecation = rules with { min = rules.min ?? noVersion, max = rules.max ?? noVersion } });
     }
 
     private Reply GetPatch(Call call)
     {
         string version = Checks.Id(call.ReadPacked<PatchQuery>().version, "version");
-        return Reply.Packed(new { patch = Options.ReadSetting<Dictionary<string, string>>("patches")?.GetValueOrDefault(version) });
+        return Reply.Packed(
+            new { patch = Options.ReadSetting<Dictionary<string, string>>("patches")?.GetValueOrDefault(version) });
     }
 
     private Reply GetActiveEvents(Call call)
     {
-        List<LiveEvent> events = [.. (Options.ReadSetting<List<LiveEvent>>("events") ?? []).Select(live => live.InUtc())];
+        List<LiveEvent> events =
+            [.. (Options.ReadSetting<List<LiveEvent>>("events") ?? []).Select(live => live.InUtc())];
         events.RemoveAll(live => live.startTime > Now || live.endTime <= Now);
         return Reply.Packed(new { events, currentTime = Now });
     }
@@ -50,7 +55,8 @@ internal sealed class ClientSettings : Service
     private Reply GetGifts(Call call)
     {
         string caller = call.Caller;
-        return Reply.Packed(Options.ReadSetting<Dictionary<string, string[]>>("gifts")?.GetValueOrDefault(caller) ?? []);
+        return Reply.Packed(
+            Options.ReadSetting<Dictionary<string, string[]>>("gifts")?.GetValueOrDefault(caller) ?? []);
     }
 
     private sealed record Deprecation(bool force, string? min, string? max, string[]? except, string[]? specific);
@@ -60,6 +66,7 @@ internal sealed class ClientSettings : Service
     private sealed record LiveEvent(
         string? name, string? appId, string? category, DateTime? startTime, DateTime? endTime, byte[]? metadata)
     {
-        public LiveEvent InUtc() => this with { startTime = startTime?.ToUniversalTime(), endTime = endTime?.ToUniversalTime() };
+        public LiveEvent InUtc() =>
+            this with { startTime = startTime?.ToUniversalTime(), endTime = endTime?.ToUniversalTime() };
     }
 }

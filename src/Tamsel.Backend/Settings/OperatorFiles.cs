@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Tamsel.Backend.Settings;
 
-/// <summary>The files that the operator puts in the data folder. They are read when asked for, so edits need no restart.</summary>
+/// <summary>
+/// The files that the operator puts in the data folder. They are read when asked for, so edits need no restart.
+/// </summary>
 internal static class OperatorFiles
 {
     /// <returns>Null when there is no such file, or the name would lead out of the folder.</returns>

@@ -1,12 +1,15 @@
 namespace Tamsel.Backend.SocialAccounts;
 
 /// <summary>Keeps texts by key under social accounts.</summary>
-/// <remarks>A write carries no social token, so it is taken from the player who last showed that token in a query.</remarks>
+/// <remarks>
+/// A write carries no social token, so it is taken from the player who last showed that token in a query.
+/// </remarks>
 internal sealed class Keyring : Service
 {
     public override string Schema => """
         CREATE TABLE IF NOT EXISTS keyring (
-            network TEXT NOT NULL, owner TEXT NOT NULL, key TEXT NOT NULL, value TEXT, PRIMARY KEY (network, owner, key));
+            network TEXT NOT NULL, owner TEXT NOT NULL, key TEXT NOT NULL, value TEXT, PRIMARY KEY (
+                network, owner, key));
         """;
 
     public override void Map(Routes routes)
@@ -38,7 +41,9 @@ internal sealed class Keyring : Service
     {
         Entry entry = call.ReadPacked<Entry>();
         Checks.Id(entry.key, "key");
-        if (call.Caller != Db.Find<string>("SELECT player FROM social_accounts WHERE network = @network AND id = @owner", entry))
+        string? holder = Db.Find<string>(
+            "SELECT player FROM social_accounts WHERE network = @network AND id = @owner", entry);
+        if (call.Caller != holder)
             throw Refusal.Forbidden("Query the key ring with the social account's token first.");
 
         Db.Execute("INSERT OR REPLACE INTO keyring VALUES (@network, @owner, @key, @value)", entry);

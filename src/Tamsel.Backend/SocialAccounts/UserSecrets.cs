@@ -39,7 +39,8 @@ internal sealed class UserSecrets : Service
         Db.Execute(
             "INSERT OR IGNORE INTO social_accounts VALUES (@network, @id, @hash, NULL)",
             new { network, id, hash = Tokens.Hash(token) });
-        Db.Execute("INSERT OR REPLACE INTO user_secrets VALUES (@name, @box)", new { name, box = Seal(call.Body, token) });
+        Db.Execute(
+            "INSERT OR REPLACE INTO user_secrets VALUES (@name, @box)", new { name, box = Seal(call.Body, token) });
         return Reply.Done;
     }
 

@@ -5,8 +5,11 @@ namespace Tamsel.Backend.Storage;
 /// <param name="Rest">What follows the owner.</param>
 internal readonly record struct BlobName(string Text, string? Owner, string Rest)
 {
-    /// <summary>Whatever isn't known to be meant for others, such as consent, logs and support files, is private.</summary>
-    public bool IsPublic => Owner is null || Rest.Split('/') is ["profile"] or ["obj", _, ..] or [not "debug", "replay"];
+    /// <summary>
+    /// Whatever isn't known to be meant for others, such as consent, logs and support files, is private.
+    /// </summary>
+    public bool IsPublic =>
+        Owner is null || Rest.Split('/') is ["profile"] or ["obj", _, ..] or [not "debug", "replay"];
 
     public static BlobName Parse(string? text)
     {

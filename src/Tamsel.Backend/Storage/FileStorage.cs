@@ -22,7 +22,8 @@ internal sealed class FileStorage : Service
 
     /// <summary>Reads a blob for the server's own use, whoever owns it.</summary>
     public byte[]? Read(string name) =>
-        Other<Statistics>().Summarise(name) ?? Db.Find<byte[]>("SELECT content FROM blobs WHERE name = @name", new { name });
+        Other<Statistics>().Summarise(name)
+        ?? Db.Find<byte[]>("SELECT content FROM blobs WHERE name = @name", new { name });
 
     private static bool MayReadAll(Call call, BlobName name) =>
         name.Owner is null || name.Owner == call.CallerOrNull || call.IsOperator;
@@ -58,7 +59,8 @@ internal sealed class FileStorage : Service
             return Other<UserSecrets>().Put(call, name.Text);
 
         name.RequireWriter(call);
-        Db.Execute("INSERT OR REPLACE INTO blobs VALUES (@name, @content)", new { name = name.Text, content = call.Body });
+        Db.Execute(
+            "INSERT OR REPLACE INTO blobs VALUES (@name, @content)", new { name = name.Text, content = call.Body });
         Written?.Invoke(name, call.Body);
         return Reply.Done;
     }

@@ -10,7 +10,8 @@ internal sealed class Statistics : Service
 
     public override string Schema => """
         CREATE TABLE IF NOT EXISTS stats (
-            category TEXT NOT NULL, player TEXT NOT NULL, name TEXT NOT NULL, count INTEGER NOT NULL, average INTEGER NOT NULL);
+            category TEXT NOT NULL, player TEXT NOT NULL, name TEXT NOT NULL,
+            count INTEGER NOT NULL, average INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS stats_by_category ON stats (category, player);
         """;
 
@@ -53,7 +54,8 @@ internal sealed class Statistics : Service
 
         string category = blob.Rest;
         Db.Execute("DELETE FROM stats WHERE category = @category AND player = @player", new { category, player });
-        foreach (string line in Checks.Batch(Encoding.UTF8.GetString(content).Split('\n', StringSplitOptions.RemoveEmptyEntries)))
+        string[] lines = Encoding.UTF8.GetString(content).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        foreach (string line in Checks.Batch(lines))
         {
             if (ReadEntry(line) is { Name: not null, Count: > 0 } entry)
             {

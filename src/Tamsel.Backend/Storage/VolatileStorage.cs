@@ -6,7 +6,8 @@ internal sealed class VolatileStorage : Service
     private const string RawRoute = "/api/volatile-storage/raw/{**name}";
 
     public override string Schema => """
-        CREATE TABLE IF NOT EXISTS volatile_blobs (name TEXT PRIMARY KEY, content BLOB NOT NULL, expires INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS volatile_blobs (
+            name TEXT PRIMARY KEY, content BLOB NOT NULL, expires INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS volatile_blobs_by_expiry ON volatile_blobs (expires);
         """;
 

@@ -72,6 +72,7 @@ public sealed class ReliableClockTests : ScriptedServerTest
         Host.Clock.Origin += TimeSpan.FromDays(1);
         Host.Clock.Advance(TimeSpan.FromSeconds(60));
 
-        Assert.Equal(DateTime.UnixEpoch.AddSeconds(60), clock.CurrentExpectedServerTime!.Value, TimeSpan.FromMilliseconds(1));
+        Assert.Equal(
+            DateTime.UnixEpoch.AddSeconds(60), clock.CurrentExpectedServerTime!.Value, TimeSpan.FromMilliseconds(1));
     }
 }

@@ -56,7 +56,8 @@ public sealed class RemoteConfigTests : ScriptedServerTest
         foreach (string tree in (string[])[good, "<html>"])
         {
             Answer = () => new StringContent(tree);
-            new DownloadManager().Download("https://x.invalid/", null, new(onFinished: SystemCore.Instance.OnOnlineConfigReceived));
+            new DownloadManager().Download(
+                "https://x.invalid/", null, new(onFinished: SystemCore.Instance.OnOnlineConfigReceived));
             Step(10);
         }
 
@@ -65,5 +66,6 @@ public sealed class RemoteConfigTests : ScriptedServerTest
     }
 
     private void AnswerWith(DeprecationResponse rules) =>
-        Answer = () => new ByteArrayContent(new MessagePackHelper().Serialize(new RemoteConfig.Response { deprecation = rules }));
+        Answer = () =>
+            new ByteArrayContent(new MessagePackHelper().Serialize(new RemoteConfig.Response { deprecation = rules }));
 }

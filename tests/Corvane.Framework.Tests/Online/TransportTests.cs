@@ -22,7 +22,9 @@ public sealed class TransportTests : ScriptedServerTest
 
         Run(Service.RunRequest(new RequestParams { Url = url }));
 
-        Assert.Equal(areSent ? "X-RQ-ProfileId: me Authorization: Bearer secret " : "", Requests.Single().Headers.ToString().ReplaceLineEndings(" "));
+        Assert.Equal(
+            areSent ? "X-RQ-ProfileId: me Authorization: Bearer secret " : "",
+            Requests.Single().Headers.ToString().ReplaceLineEndings(" "));
     }
 
     [Fact]
@@ -31,7 +33,8 @@ public sealed class TransportTests : ScriptedServerTest
         (OnlineCore.Instance.ProfileId, OnlineCore.Instance.AuthToken) = ("me", "mine");
         Status = HttpStatusCode.NotFound;
 
-        Run(new CloudFunction("f").CallWithAuth<int, int>(1, new AuthInfo { ProfileId = "you", ApiToken = "yours" }, null));
+        AuthInfo other = new() { ProfileId = "you", ApiToken = "yours" };
+        Run(new CloudFunction("f").CallWithAuth<int, int>(1, other, null));
 
         Assert.Equal("yours", Requests.Single().Headers.Authorization?.Parameter);
         Assert.Equal(["you"], Requests.Single().Headers.GetValues("X-RQ-ProfileId"));
@@ -47,8 +50,10 @@ public sealed class TransportTests : ScriptedServerTest
 
         Run(new CloudFunction("f").Call(1, result));
 
-        List<DateTime> starts = OnlineActivityRecorder.Activities.FindAll(sent => sent.URL.EndsWith("-f")).ConvertAll(sent => sent.StartRequest);
-        Assert.Equal([4, 8, 16, 32], starts.Zip(starts.Skip(1), (before, after) => Math.Round((after - before).TotalSeconds)));
+        List<DateTime> starts = OnlineActivityRecorder.Activities.FindAll(sent => sent.URL.EndsWith("-f")).ConvertAll(
+            sent => sent.StartRequest);
+        Assert.Equal(
+            [4, 8, 16, 32], starts.Zip(starts.Skip(1), (before, after) => Math.Round((after - before).TotalSeconds)));
         Assert.Equal((503, 1), (result.Code, finishes));
     }
 
@@ -82,21 +87,25 @@ public sealed class TransportTests : ScriptedServerTest
 
         Assert.Equal([500, 500, 500, 500], codes);
         Assert.False(OnlineCore.LoggedIn);
-        Assert.DoesNotContain(OnlineActivityRecorder.Activities, sent => sent.URL.Contains("auth") && sent.RqSize + sent.AnSize > 0);
+        Assert.DoesNotContain(
+            OnlineActivityRecorder.Activities, sent => sent.URL.Contains("auth") && sent.RqSize + sent.AnSize > 0);
     }
 
     [Fact]
     public void TheEnvelopeSkipsWhatItDoesNotKnowAndCarriesDatesAndNames()
     {
         MessagePackHelper codec = new();
-        var data = new { at = (DateTime?)DateTime.UnixEpoch.AddSeconds(1.5), kind = StorageDurability.Medium, place = new Vector2(1, 2) };
+        DateTime? at = DateTime.UnixEpoch.AddSeconds(1.5);
+        var data = new { at, kind = StorageDurability.Medium, place = new Vector2(1, 2) };
 
         var read = codec.DeserializeJson<ServiceResponse<PresenceEntry>>(
             """{"data":{"lastPresence":1500},"extra":[1,{"a":2}],"status":404}""");
 
         Assert.Equal((404, data.at), (read.Status, read.Data?.LastPresence));
         Assert.Equal("""{"at":1500,"kind":"Medium","place":[1,2]}""", codec.SerializeJson(data));
-        Assert.Equal("""{"status":200,"data":"ok"}""", codec.SerializeJson(new ServiceResponse<string> { Status = 200, Data = "ok" }));
+        Assert.Equal(
+            """{"status":200,"data":"ok"}""",
+            codec.SerializeJson(new ServiceResponse<string> { Status = 200, Data = "ok" }));
     }
 
     [Fact]

@@ -20,9 +20,12 @@ public sealed class IdentityTests : OnlineTest
         Assert.NotEqual(firstToken, OnlineCore.Instance.AuthToken);
         Assert.Equal(200, Server.Anonymous.With("Authorization", $"Bearer {firstToken}").Put(Raw(id), "x").Status);
         Server.Stop();
-        string stored = Encoding.Latin1.GetString([.. Directory.GetFiles(Server.DataFolder).SelectMany(File.ReadAllBytes)]);
+        string stored =
+            Encoding.Latin1.GetString([.. Directory.GetFiles(Server.DataFolder).SelectMany(File.ReadAllBytes)]);
         Assert.Contains(id, stored);
-        Assert.All([firstToken, identity.AccountToken!], secret => Assert.DoesNotContain(secret, stored + string.Concat(Logged.Messages)));
+        Assert.All(
+            [firstToken, identity.AccountToken!],
+            secret => Assert.DoesNotContain(secret, stored + string.Concat(Logged.Messages)));
     }
 
     [Fact]
@@ -35,7 +38,8 @@ public sealed class IdentityTests : OnlineTest
         IdentityBundle other = Run<IdentityBundle>(result => Identities.GenerateIdentity(false, result)).Data!;
 
         var borrowed = Run<AuthInfo>(result => Identities.GenerateApiToken(other, result, assumeIsFinal: false));
-        var forged = Run<AuthInfo>(result => Identities.GenerateApiToken(other with { AccountToken = "guess" }, result, true));
+        var forged =
+            Run<AuthInfo>(result => Identities.GenerateApiToken(other with { AccountToken = "guess" }, result, true));
 
         Assert.Equal(other.ProfileId, borrowed.Data?.ProfileId);
         Assert.Equal(401, forged.Code);
@@ -62,7 +66,8 @@ public sealed class IdentityTests : OnlineTest
             "auth/login", "file-storage/batch", "volatile-storage/batch", "keyring/query", "playersreg/find",
             "patcher/client", "group/name", "group/member/rank", "group/batch", "group/query", "nothing/here",
         ];
-        byte[][] bodies = [[], [0xC0], [0x80], [0xC1], [0xDD, 0xFF, 0xFF, 0xFF, 0xFF], [.. "{}"u8], [.. "null"u8], [.. "[1"u8]];
+        byte[][] bodies =
+            [[], [0xC0], [0x80], [0xC1], [0xDD, 0xFF, 0xFF, 0xFF, 0xFF], [.. "{}"u8], [.. "null"u8], [.. "[1"u8]];
 
         foreach ((string path, byte[] body) in paths.SelectMany(_ => bodies, (path, body) => (path, body)))
         {

@@ -27,7 +27,8 @@ public abstract class OnlineTest : FrameworkTest
     /// <returns>The profile id.</returns>
     protected string LogIn()
     {
-        IdentityBundle? identity = Run<IdentityBundle>(result => IdentityService.Instance.GenerateIdentity(true, result)).Data;
+        IdentityBundle? identity =
+            Run<IdentityBundle>(result => IdentityService.Instance.GenerateIdentity(true, result)).Data;
         Assert.NotNull(identity?.ProfileId);
         StepUntil(() => OnlineCore.Instance.ProfileId == identity.ProfileId);
         return identity.ProfileId;

@@ -22,7 +22,8 @@ public sealed class GroupTests : OnlineTest
         Assert.Equal(club, Assert.Single(Search("membersCount", ">", "1").Data!).GroupId);
 
         Run(Groups.RemoveUserFromClub(club, member, null));
-        Assert.False(Assert.Single(RunBatch<Group>(result => Groups.GetGroups([club, "none"], result)).Data!).ContainMember(member));
+        Group left = Assert.Single(RunBatch<Group>(result => Groups.GetGroups([club, "none"], result)).Data!);
+        Assert.False(left.ContainMember(member));
     }
 
     [Fact]
@@ -36,7 +37,8 @@ public sealed class GroupTests : OnlineTest
         Assert.Equal(403, other.PostPacked("/api/group/name", new { gid = "club", name = "Mine" }).Status);
         Assert.Equal(403, other.PostPacked("/api/group/metadata", new { id = "club" }).Status);
         Assert.Equal(403, other.PostPacked("/api/group/member/metadata", new { id = "club" }).Status);
-        Assert.Equal(403, other.PostPacked("/api/group/member/rank", new { gid = "club", pid = other.Id, rank = 5 }).Status);
+        Assert.Equal(
+            403, other.PostPacked("/api/group/member/rank", new { gid = "club", pid = other.Id, rank = 5 }).Status);
         Assert.Equal(403, other.PostPacked("/api/group/member/rank", new { gid = "club", pid = founder }).Status);
     }
 
@@ -51,6 +53,8 @@ public sealed class GroupTests : OnlineTest
         Assert.Empty(Search("name", "=", "' OR ''='").Data!);
     }
 
-    private BatchOperationResult<Group> Search(string field, string comparison, string value) => RunBatch<Group>(result =>
-        Groups.QueryGroups(new GroupQuery { Filters = [new() { Field = field, Operator = comparison, Value = value }] }, result));
+    private BatchOperationResult<Group> Search(string field, string comparison, string value) =>
+        RunBatch<Group>(result =>
+        Groups.QueryGroups(
+            new GroupQuery { Filters = [new() { Field = field, Operator = comparison, Value = value }] }, result));
 }

@@ -19,7 +19,8 @@ public sealed class SmallServiceTests : OnlineTest
         Assert.Single(RunBatch<Blob>(result => ProfileService.Instance.GetProfiles([zoe.Id], result)).Data!);
 
         List<PlayerRegistryObject> Find(string name) =>
-            Run<List<PlayerRegistryObject>>(result => PlayersRegistryService.Instance.FindPlayerByNickname(name, result)).Data!;
+            Run<List<PlayerRegistryObject>>(
+                result => PlayersRegistryService.Instance.FindPlayerByNickname(name, result)).Data!;
     }
 
     [Fact]
@@ -29,10 +30,12 @@ public sealed class SmallServiceTests : OnlineTest
         Server.WriteFile("settings/patches.json", """{ "1.0.0": "fix-1" }""");
         Server.WriteFile("settings/gifts.json", $$"""{ "{{id}}": ["hat"] }""");
         Server.WriteFile("settings/events.json", """
-            [{ "name": "over", "endTime": "2001-01-01T00:00:00Z" }, { "name": "on", "startTime": "2001-01-01T02:00:00+02:00" }]
+            [{ "name": "over", "endTime": "2001-01-01T00:00:00Z" },
+             { "name": "on", "startTime": "2001-01-01T02:00:00+02:00" }]
             """);
 
-        Assert.Equal("fix-1", Run<PatchServiceAnswer>(result => PatchService.Instance.IGetPatch(result, "1.0.0")).Data?.Patch);
+        Assert.Equal(
+            "fix-1", Run<PatchServiceAnswer>(result => PatchService.Instance.IGetPatch(result, "1.0.0")).Data?.Patch);
         Assert.Equal(["hat"], Run<List<string>>(ACHelperService.Instance.IGetList).Data);
         EventService.Event live = Assert.Single(Run<EventsPack>(EventService.Instance.GetEvents).Data!.Events!);
         Assert.Equal(("on", new DateTime(2001, 1, 1)), (live.Name, live.StartTime));
@@ -46,7 +49,8 @@ public sealed class SmallServiceTests : OnlineTest
         List<ProfanityData?> answers = [];
         OperationResult<ProfanityData> result = new(done => answers.Add(done.Data));
 
-        Run(ProfanityService.Instance.CheckForProfanity(new ProfanityRequest { text = "Darning? DARN, oh  bother" }, result, 1));
+        ProfanityRequest request = new() { text = "Darning? DARN, oh  bother" };
+        Run(ProfanityService.Instance.CheckForProfanity(request, result, 1));
         Assert.Empty(answers);
         Server.Restart();
         StepSeconds(11);
@@ -65,7 +69,8 @@ public sealed class SmallServiceTests : OnlineTest
 
         Assert.Equal(["bytes", "text"], Run<List<string>>(OnlinePrototypeHelper.List).Data);
         Assert.Equal([0, 255], Run<byte[]>(result => OnlinePrototypeHelper.Download("bytes", result)).Data);
-        Assert.Equal([1, 2], Run<List<int>>(result => OnlinePrototypeHelper.DownloadAnyGame("another.game", result)).Data);
+        Assert.Equal(
+            [1, 2], Run<List<int>>(result => OnlinePrototypeHelper.DownloadAnyGame("another.game", result)).Data);
         string?[]? files = Run<string?[]>(result => OnlinePrototypeHelper.Download(["none", "text"], result)).Data;
         Assert.Equal([null, text], files?.ToList());
 

@@ -20,9 +20,11 @@ public sealed class BlobTests : OnlineTest
 
         Server.Restart();
 
-        Assert.Equal(Encoding.UTF8.GetBytes(names[1]), Run<Blob>(result => Files.GetBlob(names[1], result)).Data?.Content);
+        Assert.Equal(
+            Encoding.UTF8.GetBytes(names[1]), Run<Blob>(result => Files.GetBlob(names[1], result)).Data?.Content);
         Assert.Equal(404, Run<Blob>(result => Files.GetBlob($"{id}/a b", result)).Code);
-        Assert.Equal(names, RunBatch<Blob>(result => Files.GetBatch([.. names, "missing"], result)).Data?.Select(blob => blob.Name));
+        var batch = RunBatch<Blob>(result => Files.GetBatch([.. names, "missing"], result));
+        Assert.Equal(names, batch.Data?.Select(blob => blob.Name));
     }
 
     [Fact]
@@ -82,7 +84,8 @@ public sealed class BlobTests : OnlineTest
     {
         Server.WriteFile("static/news/today.txt", "hi");
 
-        Assert.Equal("hi"u8.ToArray(), Run<Blob>(result => Files.GetStaticFile("news/today.txt", result)).Data?.Content);
+        Assert.Equal(
+            "hi"u8.ToArray(), Run<Blob>(result => Files.GetStaticFile("news/today.txt", result)).Data?.Content);
         Assert.Equal(404, Server.Anonymous.Get($"/static/{Server.DataFolder}/backend.db").Status);
         Assert.Equal(404, Server.Anonymous.Get("/static/..%2Fbackend.db").Status);
     }
@@ -109,7 +112,8 @@ public sealed class BlobTests : OnlineTest
     public void OnlyThePlayerWhoHoldsASocialAccountUsesItsKeyRing()
     {
         KeyringService ring = KeyringService.Instance;
-        KeyringEntry entry = new() { Network = "device", Owner = "D:1", Key = "account", Value = """{"profileId":"p"}""" };
+        KeyringEntry entry =
+            new() { Network = "device", Owner = "D:1", Key = "account", Value = """{"profileId":"p"}""" };
         LogIn();
         PutSecret([1], "right");
 
@@ -138,7 +142,8 @@ public sealed class BlobTests : OnlineTest
         Assert.True(Read().PublicData);
 
         PlayerData<Purse, bool> Read() => Assert.Single(
-            RunBatch<PlayerData<Purse, bool>>(result => ObjectStorage.Instance.GetBatch([new(id, "player")], result)).Data!);
+            RunBatch<PlayerData<Purse, bool>>(
+                result => ObjectStorage.Instance.GetBatch([new(id, "player")], result)).Data!);
     }
 
     [Fact]
@@ -152,7 +157,8 @@ public sealed class BlobTests : OnlineTest
         Host.Clock.Advance(TimeSpan.FromDays(2));
         Assert.Empty(Presence());
 
-        List<PresenceEntry> Presence() => RunBatch<PresenceEntry>(result => PresenceService.Instance.GetPresence([id, id], result)).Data!;
+        List<PresenceEntry> Presence() =>
+            RunBatch<PresenceEntry>(result => PresenceService.Instance.GetPresence([id, id], result)).Data!;
     }
 
     [Fact]
@@ -164,11 +170,13 @@ public sealed class BlobTests : OnlineTest
         LogIn();
         Push(count: 3, average: 30);
 
-        StatsEntry total = Assert.Single(RunBatch<StatsEntry>(result => StatsStorage.Instance.DownloadStats("runs", result)).Data!);
+        StatsEntry total =
+            Assert.Single(RunBatch<StatsEntry>(result => StatsStorage.Instance.DownloadStats("runs", result)).Data!);
         Assert.Equal(("jumps", 4, 25), (total.Name, total.Count, total.Average));
 
         void Push(int count, int average) =>
-            Run(StatsStorage.Instance.PushStats("runs", [new StatsEntry { Name = "jumps", Count = count, Average = average }], null));
+            Run(StatsStorage.Instance.PushStats(
+                "runs", [new StatsEntry { Name = "jumps", Count = count, Average = average }], null));
     }
 
     [Fact]
@@ -188,7 +196,8 @@ public sealed class BlobTests : OnlineTest
     }
 
     private OperationResult<Blob> Put(IFileStorage store, string name) =>
-        Run<Blob>(result => store.PutPlayerBlob(new Blob { Name = name, Content = Encoding.UTF8.GetBytes(name) }, result));
+        Run<Blob>(
+            result => store.PutPlayerBlob(new Blob { Name = name, Content = Encoding.UTF8.GetBytes(name) }, result));
 
     private OperationResult<Blob> GetSecret(string token) =>
         Run<Blob>(result => UserSecrets.Instance.GetSecret("account", result, "device", token, "D:1"));

@@ -41,7 +41,9 @@ public sealed partial class ReliableClock
     /// <summary>The device's, in seconds; this platform doesn't tell it.</summary>
     public double Uptime => 0;
 
-    /// <summary>0: untrusted, and reading it asks for a check; 1: consistent with the uptime; 2: set by the server.</summary>
+    /// <summary>
+    /// 0: untrusted, and reading it asks for a check; 1: consistent with the uptime; 2: set by the server.
+    /// </summary>
     public int ClockReliability
     {
         get
@@ -114,7 +116,9 @@ public sealed partial class ReliableClock
     private void JudgeDrift(double seconds)
     {
         bool hasMoved = seconds > ToleranceSeconds;
-        clockReliability = !hasMoved && !IsUsingInternetClock && clockReliability >= Consistent ? Consistent : Untrusted;
+        clockReliability = !hasMoved && !IsUsingInternetClock && clockReliability >= Consistent
+            ? Consistent
+            : Untrusted;
         if (hasMoved && !IsUsingInternetClock)
             OnClockChange(EventArgs.Empty);
     }

@@ -71,7 +71,8 @@ public sealed partial class ReliableClock : Behaviour
         {
             (DateTime now, SyncType sync) = Read(deviceNow);
             lastValidNow = now;
-            Audit(new TrackedDate(now, deviceNow, onlineTimeOffset ?? 0, localTimeOffset, UserOffset ?? 0, sync, totalNowRequests));
+            Audit(new TrackedDate(
+                now, deviceNow, onlineTimeOffset ?? 0, localTimeOffset, UserOffset ?? 0, sync, totalNowRequests));
             totalNowRequests++;
             return now;
         }

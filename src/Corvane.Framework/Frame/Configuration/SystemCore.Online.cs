@@ -31,7 +31,8 @@ public sealed partial class SystemCore
         onlineConfig.GetFriendlyPathDictionary<T>(dataPath);
 
     public void OnOnlineConfigUpdate() =>
-        onlineConfigUpdateDelaySec = GetOnlineConfigProperty("system/onlineConfigUpdateDelay", DefaultUpdateDelaySeconds);
+        onlineConfigUpdateDelaySec =
+            GetOnlineConfigProperty("system/onlineConfigUpdateDelay", DefaultUpdateDelaySeconds);
 
     /// <summary>Refreshes the tree and the remote configuration, for as long as the application runs.</summary>
     public IEnumerator StartOnlineTreeUpdate()
@@ -51,10 +52,14 @@ public sealed partial class SystemCore
         }
     }
 
-    /// <summary>Takes a downloaded tree. One that failed, or doesn't parse, leaves the last good one in force.</summary>
+    /// <summary>
+    /// Takes a downloaded tree. One that failed, or doesn't parse, leaves the last good one in force.
+    /// </summary>
     public void OnOnlineConfigReceived(DownloadResult download)
     {
-        if (download is not { HasError: false, FileResults: [{ Content: { } bytes }, ..] } || ParseTree(bytes) is not { } tree)
+        if (download is not { HasError: false, FileResults: [{ Content: { } bytes }, ..] })
+            return;
+        if (ParseTree(bytes) is not { } tree)
             return;
 
         onlineConfig = tree;
@@ -62,7 +67,8 @@ public sealed partial class SystemCore
         EngineLog.Raise(onOnlineConfigUpdate, handler => handler());
     }
 
-    internal static string GetLocalCopyPath(string fileName) => Path.Combine(Host.Current.DataFolder, "patch", fileName);
+    internal static string GetLocalCopyPath(string fileName) =>
+        Path.Combine(Host.Current.DataFolder, "patch", fileName);
 
     internal static void WarnOfLocalCopy(string category, string fileName, Exception failure) => Log.WarningCategory(
         category, "Could not file local copy of {0} from Exception:\n{1}", fileName, Log.FormatInnerException(failure));

@@ -16,7 +16,9 @@ public sealed class DeprecationRequest
     public string? version;
 }
 
-/// <summary>The deprecated versions: all if forced, the specific ones, and those from min to max but for the exceptions.</summary>
+/// <summary>
+/// The deprecated versions: all if forced, the specific ones, and those from min to max but for the exceptions.
+/// </summary>
 [MessagePackObject]
 public sealed class DeprecationResponse
 {

@@ -21,6 +21,7 @@ public sealed class DeprecationSystemConfigTree : DeprecationSystem
     public override bool IsUpdatingDeprecationInfo() => false;
 
     public override void DeprecateVersion(
-        DevicePlatform platform, string version, bool deprecate, Action<DevicePlatform, string, bool>? onCheckFinished) =>
+        DevicePlatform platform, string version, bool deprecate,
+        Action<DevicePlatform, string, bool>? onCheckFinished) =>
         onCheckFinished?.Invoke(platform, version, deprecate);
 }

@@ -60,7 +60,8 @@ public sealed class DeprecationSystemGoogleCloud : DeprecationSystem, IRemoteCon
         deprecatedVersionSpecifics = rules.specific;
     }
 
-    public override bool IsGameVersionDeprecated() => IsVersionDeprecated(NativeLayer.Current.Platform, AppVersion.VersionName);
+    public override bool IsGameVersionDeprecated() =>
+        IsVersionDeprecated(NativeLayer.Current.Platform, AppVersion.VersionName);
 
     /// <summary>Only the running platform's rules are known, so they answer for any.</summary>
     public override bool IsVersionDeprecated(DevicePlatform platform, string version)
@@ -91,11 +92,14 @@ public sealed class DeprecationSystemGoogleCloud : DeprecationSystem, IRemoteCon
 
     /// <summary>A device can't change the rules, so this only reports them.</summary>
     public override void DeprecateVersion(
-        DevicePlatform platform, string version, bool deprecate, Action<DevicePlatform, string, bool>? onCheckFinished) =>
+        DevicePlatform platform, string version, bool deprecate,
+        Action<DevicePlatform, string, bool>? onCheckFinished) =>
         onCheckFinished?.Invoke(platform, version, IsVersionDeprecated(platform, version));
 
     private static Version? Parse(string? version) =>
-        GetVersionFromString(version, out int major, out int minor, out int build) ? new Version(major, minor, build) : null;
+        GetVersionFromString(version, out int major, out int minor, out int build)
+            ? new Version(major, minor, build)
+            : null;
 
     private static string Describe(List<string>? versions) => versions is null ? "null" : string.Join(", ", versions);
 }

@@ -51,10 +51,13 @@ public static class RemoteConfig
             SystemUpdater.StartCoroutine(UpdateAll());
     }
 
-    public static void ScheduleCustomUpdate(Action<Request>? requestInitializer, Action<Response?>? onResponseReceived) =>
+    public static void ScheduleCustomUpdate(
+        Action<Request>? requestInitializer, Action<Response?>? onResponseReceived) =>
         SystemUpdater.StartCoroutine(ScheduleCustomUpdateProcess(requestInitializer, onResponseReceived));
 
-    /// <summary>Asks for one caller alone, after any others that do. It ends once the answer has been handed over.</summary>
+    /// <summary>
+    /// Asks for one caller alone, after any others that do. It ends once the answer has been handed over.
+    /// </summary>
     public static IEnumerator ScheduleCustomUpdateProcess(
         Action<Request>? requestInitializer, Action<Response?>? onResponseReceived)
     {

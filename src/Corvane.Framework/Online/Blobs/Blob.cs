@@ -13,5 +13,6 @@ public sealed class Blob
     /// <summary>In seconds.</summary>
     public int CacheTtl = 3600;
 
-    internal static Blob Downloaded(string name, byte[]? content) => new() { Name = name, Content = content, CacheTtl = 0 };
+    internal static Blob Downloaded(string name, byte[]? content) =>
+        new() { Name = name, Content = content, CacheTtl = 0 };
 }

@@ -31,7 +31,8 @@ public sealed class BlobStorage : TrackedService<BlobStorage>, IFileStorage
         request.Body = Encoding.UTF8.GetBytes(JsonUtils.Serialize(asked));
         yield return RunRequest(request, result, typeof(NamesList), typeof(FilePack));
         if (result.Successful)
-            result.Data = JsonUtils.Deserialize<FilePack>(Encoding.UTF8.GetString(result.ResponseData ?? []))?.ToBlobs() ?? [];
+            result.Data = JsonUtils.Deserialize<FilePack>(Encoding.UTF8.GetString(result.ResponseData ?? []))?.ToBlobs()
+                ?? [];
         result.Finish();
         this.Report("BlobBatch", "count", asked.Names.Count);
     }

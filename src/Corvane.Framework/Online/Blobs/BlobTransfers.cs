@@ -19,7 +19,9 @@ internal static class BlobTransfers
         ContentType = blob.ContentType,
     };
 
-    /// <summary>Runs a request about one blob and finishes the result, which a successful read gives the blob.</summary>
+    /// <summary>
+    /// Runs a request about one blob and finishes the result, which a successful read gives the blob.
+    /// </summary>
     public static IEnumerator Transfer(
         this ServiceComponent store, string name, RequestParams request, OperationResult<Blob>? result)
     {

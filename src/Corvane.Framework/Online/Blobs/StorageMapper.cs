@@ -24,7 +24,8 @@ public sealed class StorageMapper(StorageDurability durability) : IFileStorage
     public IEnumerator GetBatch(IEnumerable<string> names, BatchOperationResult<Blob>? result) =>
         BackendStorage.GetBatch(names, result);
 
-    public IEnumerator PutPlayerBlob(Blob blob, OperationResult<Blob>? result) => BackendStorage.PutPlayerBlob(blob, result);
+    public IEnumerator PutPlayerBlob(Blob blob, OperationResult<Blob>? result) =>
+        BackendStorage.PutPlayerBlob(blob, result);
 
     public IEnumerator PutApplicationBlob(Blob blob, OperationResult<Blob>? result)
     {

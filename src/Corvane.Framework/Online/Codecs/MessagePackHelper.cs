@@ -2,7 +2,9 @@ using MessagePack;
 
 namespace Corvane.Framework.Online;
 
-/// <summary>Turns records into MessagePack and back. Bytes that don't fit the record throw, but for the Try forms.</summary>
+/// <summary>
+/// Turns records into MessagePack and back. Bytes that don't fit the record throw, but for the Try forms.
+/// </summary>
 public sealed class MessagePackHelper
 {
     private readonly MessagePackSerializerOptions options = MessagePackProtocol.Options;

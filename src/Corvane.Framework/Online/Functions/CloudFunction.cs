@@ -17,7 +17,8 @@ public sealed class CloudFunction(
 
     private bool AnswersInJson => contentType.StartsWith(ContentJson, StringComparison.Ordinal);
 
-    public static string MakeUrl(string funcName) => $"https://{OnlineCore.FunctionHostPath}/{OnlineCore.Env}-{funcName}";
+    public static string MakeUrl(string funcName) =>
+        $"https://{OnlineCore.FunctionHostPath}/{OnlineCore.Env}-{funcName}";
 
     public IEnumerator Call<Q, U>(Q query, OperationResult<U>? result) =>
         Run(() => MakeRequest(query), typeof(Q), result, codeWithoutService: StatusCodes.Misdirected);
@@ -46,7 +47,7 @@ public sealed class CloudFunction(
         };
         return body is null
             ? null
-            : new RequestParams { Url = Url, Method = method, ContentType = contentType, Body = body, Headers = headers };
+            : new() { Url = Url, Method = method, ContentType = contentType, Body = body, Headers = headers };
     }
 
     private IEnumerator Run<U>(

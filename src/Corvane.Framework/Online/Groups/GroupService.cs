@@ -22,9 +22,11 @@ public sealed class GroupService : ServiceComponent<GroupService>
     /// <summary>Sets the caller's own metadata: the profile id isn't sent.</summary>
     public IEnumerator SetMemberMetadata(
         string? groupId, string? profileId, byte[]? metadata, OperationResult<DummyObject>? result) =>
-        Update("/member/metadata", new MetadataUpdate { Id = groupId, Metadata = metadata }, result, groupId, profileId);
+        Update(
+            "/member/metadata", new MetadataUpdate { Id = groupId, Metadata = metadata }, result, groupId, profileId);
 
-    public IEnumerator SetMemberRank(string? groupId, string? profileId, int? rank, OperationResult<DummyObject>? result)
+    public IEnumerator SetMemberRank(
+        string? groupId, string? profileId, int? rank, OperationResult<DummyObject>? result)
     {
         result ??= new OperationResult<DummyObject>();
         result.ApplyRetryOptions(RetryOptions.RetryWithDefaults);
@@ -50,7 +52,8 @@ public sealed class GroupService : ServiceComponent<GroupService>
         yield return FetchGroups(PackedPost(Service, "/batch", body), result);
     }
 
-    public IEnumerator QueryGroups(GroupQuery query, BatchOperationResult<Group>? result, RetryOptions? retryOptions = null)
+    public IEnumerator QueryGroups(
+        GroupQuery query, BatchOperationResult<Group>? result, RetryOptions? retryOptions = null)
     {
         if (query.Filters is not { Count: > 0 })
             yield break;
@@ -88,7 +91,8 @@ public sealed class GroupService : ServiceComponent<GroupService>
 
     private IEnumerator TestSearch(bool useV2)
     {
-        GroupQueryFilter byName = new() { Field = GroupServerFields.Name, Operator = GroupQueryOperators.Like, Value = "aze%" };
+        GroupQueryFilter byName =
+            new() { Field = GroupServerFields.Name, Operator = GroupQueryOperators.Like, Value = "aze%" };
         BatchOperationResult<Group> found = new()
         {
             ItemCallback = group => EngineLog.Info($"Found group: {MessagePack.SerializeJson(group)}"),

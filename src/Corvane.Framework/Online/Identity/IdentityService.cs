@@ -7,7 +7,9 @@ using Tamsel.Engine.Platform;
 namespace Corvane.Framework.Online;
 
 /// <summary>Registers online identities, and logs in with them.</summary>
-/// <remarks>A final identity is the one that the player plays with. Any other only yields a token for its caller.</remarks>
+/// <remarks>
+/// A final identity is the one that the player plays with. Any other only yields a token for its caller.
+/// </remarks>
 public sealed class IdentityService : TrackedService<IdentityService>
 {
     public const string DEVICE = "device";
@@ -57,7 +59,8 @@ public sealed class IdentityService : TrackedService<IdentityService>
     public IEnumerator GenerateIdentity(bool applyIdentity, OperationResult<IdentityBundle>? result)
     {
         OperationResult<IdentityBundle> answer = new();
-        yield return Ask("/register", null, answer, bundle => bundle is { ProfileId.Length: > 0, AccountToken.Length: > 0 });
+        yield return Ask(
+            "/register", null, answer, bundle => bundle is { ProfileId.Length: > 0, AccountToken.Length: > 0 });
         if (applyIdentity && answer.Data is { } identity)
             SetActiveIdentity(identity, assumeIsFinal: true);
         result?.Finish(answer.Code, answer.Data);

@@ -7,7 +7,8 @@ namespace Corvane.Framework.Online;
 /// <summary>Asks which content patch applies to a version of the game.</summary>
 public sealed class PatchService : TrackedService<PatchService>
 {
-    public void GetPatch(OperationResult<PatchServiceAnswer> result, string version) => StartRoutine(IGetPatch(result, version));
+    public void GetPatch(OperationResult<PatchServiceAnswer> result, string version) =>
+        StartRoutine(IGetPatch(result, version));
 
     public IEnumerator IGetPatch(OperationResult<PatchServiceAnswer> result, string version)
     {

@@ -51,7 +51,8 @@ public sealed class NetworkHelper
             if (IsLocalAreaReachable.HasChanged || IsCarrierReachable.HasChanged)
             {
                 Raise(ConnectivityChanged);
-                Raise(IsLocalAreaReachable.HasSwitchOn || IsCarrierReachable.HasSwitchOn ? NetworkReachable : NetworkLost);
+                bool hasCome = IsLocalAreaReachable.HasSwitchOn || IsCarrierReachable.HasSwitchOn;
+                Raise(hasCome ? NetworkReachable : NetworkLost);
             }
 
             yield return pause;

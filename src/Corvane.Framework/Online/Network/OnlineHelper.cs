@@ -20,7 +20,8 @@ public static class OnlineHelper
             return true;
         }
 
-        WebRequest request = new($"{FilterUrl}/service/plain?text={Uri.EscapeDataString(inputText)}") { Timeout = Timeout };
+        WebRequest request =
+            new($"{FilterUrl}/service/plain?text={Uri.EscapeDataString(inputText)}") { Timeout = Timeout };
         request.Completed += answer =>
         {
             string shown = answer.StatusCode == StatusCodes.Ok ? answer.ResponseText : inputText;

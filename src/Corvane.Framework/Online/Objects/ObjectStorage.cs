@@ -21,7 +21,8 @@ public sealed class ObjectStorage : ServiceComponent<ObjectStorage>
     {
         OperationResult<Blob> download = new();
         yield return Store.GetBlob(MakePath(profileId, name), download);
-        result.Finish(download.Code, download.Data is { } blob ? MessagePack.Unpack<T>([blob]).FirstOrDefault() : default);
+        result.Finish(
+            download.Code, download.Data is { } blob ? MessagePack.Unpack<T>([blob]).FirstOrDefault() : default);
     }
 
     /// <summary>Gives the objects that were found, without their names.</summary>

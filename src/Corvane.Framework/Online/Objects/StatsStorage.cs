@@ -13,7 +13,8 @@ public sealed class StatsStorage : ServiceComponent<StatsStorage>
         Blob lines = new()
         {
             Name = $"{Core.ProfileId}/stats/{category}",
-            Content = Encoding.UTF8.GetBytes(string.Concat(entries.Select(entry => MessagePack.SerializeJson(entry) + "\n"))),
+            Content =
+                Encoding.UTF8.GetBytes(string.Concat(entries.Select(entry => MessagePack.SerializeJson(entry) + "\n"))),
             ContentType = CloudFunction.ContentJson,
         };
         yield return Store.Upload(lines, result);

@@ -15,7 +15,8 @@ public sealed class PlayerRegistryObject
     public string? Metadata;
 
     [IgnoreMember]
-    public ScoreMetaData? meta => string.IsNullOrEmpty(Metadata) ? null : JsonUtils.Deserialize<ScoreMetaData>(Metadata);
+    public ScoreMetaData? meta =>
+        string.IsNullOrEmpty(Metadata) ? null : JsonUtils.Deserialize<ScoreMetaData>(Metadata);
 
     [IgnoreMember]
     public string Nickname => meta?.u ?? "";

@@ -11,11 +11,13 @@ public sealed class PlayersRegistryService : TrackedService<PlayersRegistryServi
         result ??= new OperationResult<List<PlayerRegistryObject>>();
         if (!string.IsNullOrEmpty(nickname))
         {
-            yield return Fetch(PackedPost("playersreg", "/find", new { nickname = nickname.ToLowerInvariant() }), result);
+            yield return Fetch(
+                PackedPost("playersreg", "/find", new { nickname = nickname.ToLowerInvariant() }), result);
             if (result.Successful)
                 Log.TraceCategory(nameof(FindPlayerByNickname), "Success Request");
             else
-                Log.ErrorCategory(nameof(PlayersRegistryService), "FindPlayerByNickname failed with code : {0}", result.Code);
+                Log.ErrorCategory(
+                    nameof(PlayersRegistryService), "FindPlayerByNickname failed with code : {0}", result.Code);
         }
 
         result.Finish();

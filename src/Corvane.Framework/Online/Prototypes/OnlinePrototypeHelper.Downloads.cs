@@ -5,7 +5,8 @@ namespace Corvane.Framework.Online;
 
 public static partial class OnlinePrototypeHelper
 {
-    public static IEnumerator Download<T>(string name, OperationResult<T>? result) => DownloadAnyGame(OwnPrefix + name, result);
+    public static IEnumerator Download<T>(string name, OperationResult<T>? result) =>
+        DownloadAnyGame(OwnPrefix + name, result);
 
     public static IEnumerator Download<T>(IEnumerable<string> names, OperationResult<T?[]>? result) =>
         DownloadAnyGame(names.Select(name => OwnPrefix + name), result);

@@ -28,7 +28,8 @@ public sealed class KeyringService : ServiceComponent<KeyringService>
     }
 
     /// <summary>Reads the identity that a social account's entry "account" holds as JSON.</summary>
-    public IEnumerator LoadThirdPartyKey(string network, string? userId, string? token, OperationResult<IdentityBundle>? result)
+    public IEnumerator LoadThirdPartyKey(
+        string network, string? userId, string? token, OperationResult<IdentityBundle>? result)
     {
         if (IsAnyEmpty(userId, token))
             yield break;
@@ -36,18 +37,20 @@ public sealed class KeyringService : ServiceComponent<KeyringService>
         OperationResult<KeyringEntry> lookup = new();
         KeyringEntry account = new() { Network = network, Owner = userId, Key = "account" };
         yield return GetKey(new KeyringAuth { Network = network, Token = token }, account, lookup);
-        result?.Finish(lookup.Code, lookup.Data?.Value is { } json ? JsonUtils.TryDeserialize<IdentityBundle>(json) : null);
+        result?.Finish(
+            lookup.Code, lookup.Data?.Value is { } json ? JsonUtils.TryDeserialize<IdentityBundle>(json) : null);
     }
 
     private static bool IsAnyEmpty(params string?[] texts) => texts.Any(string.IsNullOrEmpty);
 
-    private IEnumerator Ask<U>(RequestParams request, OperationResult<KeyringEntry>? result, Func<U, KeyringEntry?> pick)
+    private IEnumerator Ask<U>(
+        RequestParams request, OperationResult<KeyringEntry>? result, Func<U, KeyringEntry?> pick)
     {
         result ??= new OperationResult<KeyringEntry>();
         request.IsConfidential = true;
         yield return RunRequest(request, result, anType: typeof(U), isJsonResponse: false);
-        if (result.Successful && MessagePack.TryDeserializeResponse(result.ResponseData, out U? answer) && answer is not null)
-            result.Data = pick(answer);
+        if (result.Successful && MessagePack.TryDeserializeResponse(result.ResponseData, out U? answer))
+            result.Data = answer is null ? null : pick(answer);
         result.Finish();
     }
 }

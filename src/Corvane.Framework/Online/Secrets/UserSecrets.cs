@@ -10,7 +10,11 @@ public sealed class UserSecrets : TrackedService<UserSecrets>
     public MessagePackHelper MessagePackCodec => MessagePack;
 
     public IEnumerator GetSecret(
-        string contentPath, OperationResult<Blob>? result, string socialNetwork, string socialUserToken, string socialUserId)
+        string contentPath,
+        OperationResult<Blob>? result,
+        string socialNetwork,
+        string socialUserToken,
+        string socialUserId)
     {
         string name = MakeName(socialNetwork, socialUserId, contentPath);
         RequestParams request = BlobTransfers.Get(BlobStorage.Service, name);
@@ -35,7 +39,8 @@ public sealed class UserSecrets : TrackedService<UserSecrets>
         this.Report("UserSecretsPut", "filename", name);
     }
 
-    private static string MakeName(string network, string userId, string path) => $"user-secrets/{network}/{userId}/{path}";
+    private static string MakeName(string network, string userId, string path) =>
+        $"user-secrets/{network}/{userId}/{path}";
 
     private static void Authorize(RequestParams request, string network, string token, string userId)
     {

@@ -1,6 +1,8 @@
 namespace Corvane.Framework.Online;
 
-/// <summary>Tells the server's time from the last that it gave, by a count that the device's clock can't move.</summary>
+/// <summary>
+/// Tells the server's time from the last that it gave, by a count that the device's clock can't move.
+/// </summary>
 public sealed class DistributedClock
 {
     public static readonly DateTime Epoch = DateTime.UnixEpoch;

@@ -2,7 +2,9 @@ using Tamsel.Engine.Platform;
 
 namespace Corvane.Framework.Online;
 
-/// <summary>Carries the requests for the backend's hosts to one server, and lets all others go where they say.</summary>
+/// <summary>
+/// Carries the requests for the backend's hosts to one server, and lets all others go where they say.
+/// </summary>
 public sealed class BackendRoute : HttpMessageHandler
 {
     private const string OperatorHeader = "X-Operator-Token";

@@ -63,5 +63,7 @@ public static class OnlineActivityRecorder
     }
 
     private static double ShareOfSuccesses(List<OnlineActivity> activities) =>
-        activities.Count == 0 ? 0 : activities.Average(activity => activity.RequestResultCode == StatusCodes.Ok ? 1 : 0);
+        activities.Count == 0
+            ? 0
+            : activities.Average(activity => activity.RequestResultCode == StatusCodes.Ok ? 1 : 0);
 }

@@ -27,7 +27,9 @@ public abstract partial class ServiceComponent
         result.Finish();
     }
 
-    /// <summary>Runs a request and takes the data out of its envelope. An answer that doesn't decode is a failure.</summary>
+    /// <summary>
+    /// Runs a request and takes the data out of its envelope. An answer that doesn't decode is a failure.
+    /// </summary>
     protected IEnumerator Fetch<U>(RequestParams request, OperationResult<U> result)
     {
         yield return RunRequest(request, result, anType: typeof(U), isJsonResponse: false);

@@ -6,7 +6,9 @@ using Tamsel.Engine.Platform;
 
 namespace Corvane.Framework.Online;
 
-/// <summary>The transport that every client of a backend service stands on. Outcomes are told by status, not thrown.</summary>
+/// <summary>
+/// The transport that every client of a backend service stands on. Outcomes are told by status, not thrown.
+/// </summary>
 public abstract partial class ServiceComponent : Behaviour
 {
     private const float ShortestRetryWaitSeconds = 1;
@@ -105,7 +107,9 @@ public abstract partial class ServiceComponent : Behaviour
         }
     }
 
-    /// <summary>Runs a request and reads its answer as JSON. One that is malformed leaves a success without data.</summary>
+    /// <summary>
+    /// Runs a request and reads its answer as JSON. One that is malformed leaves a success without data.
+    /// </summary>
     public IEnumerator RunJsonRequest<U>(RequestParams requestParams, OperationResult<U> result, Type? rqType = null)
     {
         yield return RunRequest(requestParams, result, rqType, typeof(U));
@@ -133,7 +137,8 @@ public abstract partial class ServiceComponent : Behaviour
             return;
 
         EngineLog.Warning(
-            $"[Online] Request Error: {reason}\nURL: {request.Url},\nMethod: {request.Method},\n{request.ResponseText}");
+            $"[Online] Request Error: {reason}\n"
+            + $"URL: {request.Url},\nMethod: {request.Method},\n{request.ResponseText}");
         OnlineCore.Instance.RequestsFailed++;
     }
 

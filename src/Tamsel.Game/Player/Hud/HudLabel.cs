@@ -6,7 +6,7 @@ namespace Tamsel.Game.Player;
 /// <summary>Keeps the HUD's labels in step with the run.</summary>
 internal static class HudLabel
 {
-    /// <summary>Shows a value now, and again in each frame in which it has changed, as long as the label exists.</summary>
+    /// <summary>Shows a value now, and again whenever it changes, for as long as the label exists.</summary>
     public static void Follow<T>(KTWElement label, Func<T> read, Func<T, string> format)
     {
         T shown = read();

@@ -58,8 +58,9 @@ public sealed class FinishLine : Behaviour
 
     public IEnumerator EndTheRun()
     {
-        //WAIT(GameEditor) if ((GamePlayer.IsInPlayMode || GameEditor.isPlayingForPublish) && RunnerChrono.Instance is { } chrono)
-        if (GamePlayer.IsInPlayMode && RunnerChrono.Instance is { } chrono) //UNTIL(GameEditor)
+        //WAIT(GameEditor) bool isScored = GamePlayer.IsInPlayMode || GameEditor.isPlayingForPublish;
+        bool isScored = GamePlayer.IsInPlayMode; //UNTIL(GameEditor)
+        if (isScored && RunnerChrono.Instance is { } chrono)
             GamePlayer.gameScores.PlayerScore = GamePlayer.ConvertScoreGameToServer(chrono.ElapsedMilliseconds);
         PlayerController.Instance?.runSpeed = 0;
         PlayerController.Instance?.animator.PlayVictory();

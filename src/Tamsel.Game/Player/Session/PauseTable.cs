@@ -12,7 +12,7 @@ internal sealed class PauseTable
     private readonly List<(Body Body, BodyType Type)> bodies = [];
     private readonly List<(Behaviour Behaviour, bool Enabled, bool RunsInPreview)> behaviours = [];
 
-    /// <summary>Whether a behaviour is game logic. The others show the scene, and must go on when it is still.</summary>
+    /// <summary>Whether a behaviour is game logic. The others show the scene, and must never stop.</summary>
     public static bool IsGameLogic(Behaviour behaviour) => behaviour is not (Camera or AudioListener or UiNode);
 
     /// <summary>Records an object and its active descendants as they are now.</summary>

@@ -37,7 +37,9 @@ public sealed partial class GhostsPlayerHandler
     {
         if (component is Body body)
             body.Simulated = false;
-        else if (component is Collider or Volume or Joint || (component is Behaviour logic && PauseTable.IsGameLogic(logic)))
+        else if (component is Collider or Volume or Joint)
+            component.Enabled = false;
+        else if (component is Behaviour behaviour && PauseTable.IsGameLogic(behaviour))
             component.Enabled = false;
     }
 

@@ -158,8 +158,8 @@ public sealed partial class GhostsPlayerHandler : IDisposable
         Trace("isActive = {0}", isActive);
     }
 
-    private void UpdateActivity() =>
-        isActive = GamePlayer.context is { handleGhosts: true } && (GamePlayer.IsInPlayMode || GamePlayer.IsInPreviewMode);
+    private void UpdateActivity() => isActive = GamePlayer.context is { handleGhosts: true }
+        && GamePlayer.CurrentUserMode is UserMode.Play or UserMode.Preview;
 
     private void OnGameReady()
     {

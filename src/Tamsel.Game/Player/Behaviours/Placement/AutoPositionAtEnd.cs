@@ -85,7 +85,9 @@ public sealed class AutoPositionAtEnd : Behaviour
 
     public void DoPositionUpdate()
     {
-        float limit = limitObject == null ? positionLimitAtInit : limitObject.Transform.Position[Axis] + limitObjectOffset;
+        float limit = limitObject == null
+            ? positionLimitAtInit
+            : limitObject.Transform.Position[Axis] + limitObjectOffset;
         float position = MathF.Max(PositionBeyond(FurthestEdge()), limit);
         if (position != GetPosition())
             MoveTo(position);

@@ -1,6 +1,6 @@
 namespace Tamsel.Game.Player;
 
-/// <summary>Changes its transform one axis at a time, for calls that the scene wires up. Angles are in degrees.</summary>
+/// <summary>Changes its transform one axis at a time, for calls that the scene wires up.</summary>
 public sealed class TransformAccessor : Behaviour
 {
     public void SetXPosition(float value) => Transform.Position = Transform.Position.WithX(value);

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Dapper;
+using Tamsel.Backend.Leaderboards;
 
 namespace Tamsel.Backend.Groups;
 
@@ -8,6 +10,12 @@ internal sealed partial class GroupService
     private const int MostHits = 100;
 
     private static readonly string[] Operators = ["=", "!=", ">=", ">", "<=", "<", "LIKE"];
+
+    public void RequireMember(string club, string player)
+    {
+        if (!Db.Find<bool>("SELECT 1 FROM club_members WHERE club = @club AND player = @player", new { club, player }))
+            throw Refusal.Forbidden("Only a member of the club may do that.");
+    }
 
     private static string ToCondition(Filter? filter, string parameter)
     {
@@ -62,9 +70,10 @@ internal sealed partial class GroupService
         if (string.IsNullOrEmpty(leaderboard))
             return null;
 
-        //WAIT(LeaderboardsV2) Board board = isSecondGeneration ? Other<LeaderboardsV2>().Open(leaderboard) : Other<LeaderboardsV1>().Open(leaderboard);
-        //WAIT(LeaderboardsV2) return (board.RanksClubs ? board : board.Clubs).Find(club)?.Score.ToString(CultureInfo.InvariantCulture);
-        return null; //UNTIL(LeaderboardsV2)
+        Board board = isSecondGeneration
+            ? Other<LeaderboardsV2>().Open(leaderboard)
+            : Other<LeaderboardsV1>().Open(leaderboard);
+        return (board.RanksClubs ? board : board.Clubs).Find(club)?.Score.ToString(CultureInfo.InvariantCulture);
     }
 
     private List<Member> MembersOf(string club) =>

@@ -41,6 +41,7 @@ internal sealed class UserSecrets : Service
             new { network, id, hash = Tokens.Hash(token) });
         Db.Execute(
             "INSERT OR REPLACE INTO user_secrets VALUES (@name, @box)", new { name, box = Seal(call.Body, token) });
+        Other<IdMapper>().OnSecretWritten(network, id, name, call.Body);
         return Reply.Done;
     }
 

@@ -1,0 +1,31 @@
+namespace Tamsel.Backend.Counters;
+
+/// <summary>Who may move a counter and by how much, which its category decides.</summary>
+internal static class CounterRules
+{
+    /// <summary>What the promotion of each kind of post is worth.</summary>
+    private static readonly long[] PromotionPoints = [10, 20, 40, 80, 100, 110];
+
+    /// <summary>Anyone moves the counters of a post, but only by the amounts that the game itself uses.</summary>
+    public static void CheckContribution(Call call, string category, string item, long amount)
+    {
+        if (AmountsOf(category)?.Contains(amount) != true)
+            CheckOwner(call, category, item);
+    }
+
+    /// <summary>Outside the posts' categories a player has the item that bears their id.</summary>
+    public static void CheckOwner(Call call, string category, string item)
+    {
+        if (AmountsOf(category) is not null || item != call.CallerOrNull)
+            call.RequireOperator();
+    }
+
+    // The daily categories carry their date after the name.
+    private static long[]? AmountsOf(string category) => category switch
+    {
+        "MessageComment" or "MessageRepost" => [1],
+        _ when category.StartsWith("MessageLike", StringComparison.Ordinal) => [1, -1],
+        _ when category.StartsWith("MessageFresh-", StringComparison.Ordinal) => PromotionPoints,
+        _ => null,
+    };
+}

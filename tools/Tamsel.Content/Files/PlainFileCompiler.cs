@@ -4,12 +4,17 @@ using Newtonsoft.Json.Linq;
 
 namespace Tamsel.Content;
 
-/// <summary>Copies config/ to Config/. NAME.EXT.yaml becomes the JSON file NAME.EXT.</summary>
+/// <summary>Copies config/ to Config/, and the lists of banned words. NAME.EXT.yaml becomes the JSON file NAME.EXT.</summary>
 internal sealed class PlainFileCompiler(ContentBuild build)
 {
     private const string Prefix = "Config/";
+    private const string WordListPrefix = "CorvaneFramework/ProfanityList/";
 
-    public IEnumerable<Action> Jobs() => build.Sources.Under("config").Select(file => new Action(() => Compile(file)));
+    public IEnumerable<Action> Jobs() =>
+    [
+        .. build.Sources.Under("config").Select(file => new Action(() => Compile(file))),
+        .. build.Sources.Under("profanity").Select(file => new Action(() => Copy(file, WordListPrefix))),
+    ];
 
     private static void CheckJson(SourceFile file)
     {
@@ -34,6 +39,9 @@ internal sealed class PlainFileCompiler(ContentBuild build)
         if (file.HasExtension(".json") || file.HasExtension(".config"))
             CheckJson(file);
 
-        build.Emit(Prefix + file.RelativePath, File.ReadAllBytes(file.FullPath), file);
+        Copy(file, Prefix);
     }
+
+    private void Copy(SourceFile file, string prefix) =>
+        build.Emit(prefix + file.RelativePath, File.ReadAllBytes(file.FullPath), file);
 }

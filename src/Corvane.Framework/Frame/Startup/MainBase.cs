@@ -130,6 +130,7 @@ public partial class MainBase : Behaviour
         tracking.StartSession();
         tracking.InitAdjust(SceneObject);
         tracking.useTrackingService = useTrackingService;
+        TrackingService.IfAvailable(() => TrackingService.Instance.canPushEvent = useTrackingService);
     }
 
     private void OnGameStarted()

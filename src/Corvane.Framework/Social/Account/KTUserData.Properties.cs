@@ -188,7 +188,7 @@ public sealed partial class KTUserData
         set => SetProperty(nameof(Install), value);
     }
 
-    /// <summary>Seconds by which the server's clock was last found to be ahead of the device's.</summary>
+    /// <summary>Seconds by which the device's clock was last found to be ahead of the server's.</summary>
     public long ReliableClockLocalOffset
     {
         get => GetProperty<long>(nameof(ReliableClockLocalOffset));

@@ -22,7 +22,7 @@ public sealed partial class TrackingManager : Singleton<TrackingManager>
         if (SystemCore.Exists)
         {
             OnOnlineConfigUpdate();
-            //WAIT(onOnlineConfigUpdate) SystemCore.Instance.onOnlineConfigUpdate += OnOnlineConfigUpdate;
+            SystemCore.Instance.onOnlineConfigUpdate += OnOnlineConfigUpdate;
         }
 
         InitAmplitude();
@@ -101,7 +101,8 @@ public sealed partial class TrackingManager : Singleton<TrackingManager>
 
     private void OnOnlineConfigUpdate()
     {
-        //WAIT(onOnlineConfigUpdate) if (SystemCore.Instance.GetOnlineConfigProperty<Dictionary<string, object?>>("system/tracking") is { } tracking)
-        //WAIT(onOnlineConfigUpdate)     ApplyConfiguration(tracking);
+        object? subtree = SystemCore.Instance.GetOnlineConfigProperty<object?>("system/tracking", null);
+        if (subtree is Dictionary<string, object?> tracking)
+            ApplyConfiguration(tracking);
     }
 }

@@ -1,0 +1,29 @@
+using Corvane.Framework.Tracking;
+using Tamsel.Engine.Platform;
+
+namespace Tamsel.Backend.Tests.Social;
+
+public sealed class TrackingServiceTests : OnlineTest
+{
+    private static TrackingService Tracking => TrackingService.Instance;
+
+    [Theory]
+    [InlineData(true, 50, 0, 50)]
+    [InlineData(true, 51, 51, 51)]
+    [InlineData(false, 51, 0, 0)]
+    public void EventsGoOutWhenManyWaitOrHalfAMinuteHasPassed(bool canPush, int queued, int atOnce, int later)
+    {
+        Tracking.canPushEvent = canPush;
+        for (int i = 0; i < queued; i++)
+            Tracking.QueueEvent(new Event { Kind = "Jump", Properties = """{"said":"\"hop\""}""" });
+
+        StepSeconds(1);
+        Assert.Equal(atOnce, Stored());
+        StepSeconds(30);
+        Assert.Equal(later, Stored());
+    }
+
+    private int Stored() => Server.Running!.Db.Find<int>(
+        "SELECT count(*) FROM tracked_events WHERE kind = 'Jump' AND tracking_id = @id",
+        new { id = Preferences.GetString(TrackingService.TrackingIdKey) });
+}

@@ -69,7 +69,8 @@ public sealed class CatalogueBench : BenchGroup
 
         private JsonNode Search(string? sortedBy, params (string Column, string Operator, object Value)[] own)
         {
-            (string Column, string Operator, object Value)[] all = [.. own, ("gtype", "IN", Templates), ("status", "=", 1)];
+            (string Column, string Operator, object Value)[] all =
+                [.. own, ("gtype", "IN", Templates), ("status", "=", 1)];
             return Post("games/searchgames", new
             {
                 limit = PageSize,

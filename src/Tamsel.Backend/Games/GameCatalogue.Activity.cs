@@ -24,7 +24,8 @@ internal sealed partial class GameCatalogue
         var run = call.ReadJson<GameAction>();
         string id = Checks.Id(run.Id, "id");
         bool isKnown = Db.Execute(
-            "UPDATE games SET finished = finished + 1, wins = wins + @won WHERE id = @id", new { id, won = run.Won }) > 0;
+            "UPDATE games SET finished = finished + 1, wins = wins + @won WHERE id = @id",
+            new { id, won = run.Won }) > 0;
         if (isKnown && run.Won && double.IsFinite(run.Score))
             Rank(id, player, run.Score);
 
@@ -46,9 +47,10 @@ internal sealed partial class GameCatalogue
         string player = call.Caller;
         var action = call.ReadJson<GameAction>();
         string id = Checks.Id(action.Id, "id");
+        var like = new { id, player };
         int change = action.Like
-            ? Db.Execute("INSERT OR IGNORE INTO game_likes SELECT id, @player FROM games WHERE id = @id", new { id, player })
-            : -Db.Execute("DELETE FROM game_likes WHERE game = @id AND player = @player", new { id, player });
+            ? Db.Execute("INSERT OR IGNORE INTO game_likes SELECT id, @player FROM games WHERE id = @id", like)
+            : -Db.Execute("DELETE FROM game_likes WHERE game = @id AND player = @player", like);
         Db.Execute("UPDATE games SET likes = likes + @change WHERE id = @id", new { id, change });
         return Acknowledged;
     }

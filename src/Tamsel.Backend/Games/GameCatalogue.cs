@@ -80,7 +80,8 @@ internal sealed partial class GameCatalogue : Service
         string caller = call.Caller;
         var search = new GameSearch(call.ReadJson<GameSearch.Request>());
         search.Parameters.Add("caller", caller);
-        return Reply.Json(Db.Query<string>($"SELECT id FROM games WHERE {IsVisible} {search.Clauses}", search.Parameters));
+        string statement = $"SELECT id FROM games WHERE {IsVisible} {search.Clauses}";
+        return Reply.Json(Db.Query<string>(statement, search.Parameters));
     }
 
     /// <summary>Answers one entry for each id, in order, which is null for a game that the caller can't see.</summary>

@@ -24,7 +24,8 @@ internal sealed class GameSearch
         Parameters.Add("limit", request.Limit == 0 ? DefaultLimit : Math.Min(request.Limit, HighestLimit));
 
         // The newest game comes first among equals.
-        Clauses = $"{string.Concat(Conditions(request))} ORDER BY {string.Concat(Orders(request))} seq DESC LIMIT @limit";
+        string order = string.Join(", ", Orders(request).Append("seq DESC"));
+        Clauses = $"{string.Concat(Conditions(request))} ORDER BY {order} LIMIT @limit";
     }
 
     /// <summary>What follows a first condition in the statement.</summary>
@@ -38,7 +39,7 @@ internal sealed class GameSearch
         Refusal.Unless(
             columns.Count == directions.Count && columns.Count <= MostTerms,
             $"A search is sorted by at most {MostTerms} columns, each with its direction.");
-        return columns.Zip(directions, (column, direction) => $"{OneOf(Columns, column)} {OneOf(Directions, direction)}, ");
+        return columns.Zip(directions, (column, way) => $"{OneOf(Columns, column)} {OneOf(Directions, way)}");
     }
 
     private static string OneOf(string[] allowed, string? word) =>
@@ -57,7 +58,8 @@ internal sealed class GameSearch
 
     private IEnumerable<string> Conditions(Request request)
     {
-        var (columns, operators, values) = (request.Filters ?? [], request.FiltersOps ?? [], request.FiltersParams ?? []);
+        var (columns, operators, values) =
+            (request.Filters ?? [], request.FiltersOps ?? [], request.FiltersParams ?? []);
         Refusal.Unless(
             columns.Count == operators.Count && columns.Count == values.Count && columns.Count <= MostTerms,
             $"A search has at most {MostTerms} filters, each with its operator and value.");

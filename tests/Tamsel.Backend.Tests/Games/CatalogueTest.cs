@@ -1,3 +1,4 @@
+using System.Text;
 using Corvane.Framework.Social;
 using Tamsel.Game.Community;
 using Tamsel.Game.Model;
@@ -31,8 +32,9 @@ public abstract class CatalogueTest : OnlineTest
     protected string PublishAs(WireClient author, string title = "Theirs", string? document = null)
     {
         document ??= GameInstanceSerializer.SerializeToCurrentVersion(Catalogue.NewGame("draft"));
-        string b64blob = Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(document));
-        return $"{author.PostJson("/api/games/create", new { b64blob, gdata = new { gtype = "Run", title } }).Data["id"]}";
+        string b64blob = Convert.ToBase64String(Encoding.UTF8.GetBytes(document));
+        var answer = author.PostJson("/api/games/create", new { b64blob, gdata = new { gtype = "Run", title } });
+        return $"{answer.Data["id"]}";
     }
 
     protected GameInstance? Fetch(string id) => Run<GameInstance>(result => GameService.GetGame(id, result)).Data;

@@ -1,3 +1,4 @@
+using System.Text;
 using Tamsel.Game.Community;
 using Tamsel.Game.Model;
 
@@ -18,7 +19,8 @@ public sealed class GameServiceTests : CatalogueTest
 
         Assert.Matches("^[0-9a-f-]{36}$", id);
         Assert.NotNull(fetched);
-        Assert.Equal((id, Me, game.Name, -5200), (fetched.Sha1, fetched.Author, fetched.Name, fetched.PublicationScore));
+        Assert.Equal((id, Me, game.Name), (fetched.Sha1, fetched.Author, fetched.Name));
+        Assert.Equal(-5200, fetched.PublicationScore);
         Assert.Equal((0, false, true), (fetched.Meta.likesCount, fetched.Meta.HasBestScore1, fetched.IsPublished()));
         Assert.Equal(Time.UtcNow, fetched.PublicationDate, TimeSpan.FromMinutes(1));
     }
@@ -27,7 +29,8 @@ public sealed class GameServiceTests : CatalogueTest
     public void A_fetch_answers_every_id_in_order()
     {
         var ann = Server.NewPlayer();
-        string[] ids = [PublishAs(ann, "A"), "unknown", PublishAs(ann, "Future", """{"FormatVersion":3}"""), PublishAs(ann, "B")];
+        string tooNew = PublishAs(ann, "Future", """{"FormatVersion":3}""");
+        string[] ids = [PublishAs(ann, "A"), "unknown", tooNew, PublishAs(ann, "B")];
 
         var games = Run<List<GameInstance?>>(result => GameService.GetGames(ids.Reverse(), result)).Data;
 
@@ -66,7 +69,7 @@ public sealed class GameServiceTests : CatalogueTest
     [InlineData("end", "{}")]
     public void A_bad_request_is_refused(string operation, string body)
     {
-        var answer = Server.NewPlayer().Send(HttpMethod.Post, $"/api/games/{operation}", System.Text.Encoding.UTF8.GetBytes(body));
+        var answer = Server.NewPlayer().Send(HttpMethod.Post, $"/api/games/{operation}", Encoding.UTF8.GetBytes(body));
 
         Assert.Equal(400, answer.Status);
     }

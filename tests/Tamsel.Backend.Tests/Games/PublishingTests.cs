@@ -20,7 +20,7 @@ public sealed class PublishingTests : CatalogueTest
     [Fact]
     public void A_published_game_moves_to_its_new_id_with_its_replay()
     {
-        ReplayManager.SaveReplayLocal(ReplayManager.CreateReplay(5), _game, Me);
+        ReplayManager.SaveReplayLocal(new Replay { Version = Replay.VersionWithScore }, _game, Me);
 
         Publish();
 

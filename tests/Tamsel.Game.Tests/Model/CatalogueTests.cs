@@ -95,10 +95,8 @@ public sealed class CatalogueTests : ModelTest
             replays = ["run", "run"],
         });
         WriteAsset(FixedGameInstanceManager.GamesListFile, JsonUtils.Serialize(new { ListFixedGames = entries }));
-        var replay = ReplayManager.CreateReplay(5);
-        replay.Score = -4200;
-        IOUtils.WriteFile(
-            Path.Combine(Host.AssetsFolder, "FixedGames/first/first_run.replay"), ReplayManager.SerializeToBytes(replay));
+        var replay = new Replay { Version = Replay.VersionWithScore, Score = -4200 };
+        ReplayManager.Serialize(Path.Combine(Host.AssetsFolder, "FixedGames/first/first_run.replay"), replay);
         Store("first", "ann");
 
         FixedGameInstanceManager.Instance.OnDataUpdated();
@@ -106,7 +104,8 @@ public sealed class CatalogueTests : ModelTest
 
         var game = Assert.Single(GameInstanceProvider.GetGames());
         Assert.Equal("Runner by Pip", game.GetName(addAuthor: true));
-        Assert.Equal((-4200, -4200, "shipped-author"), (game.PublicationScore, game.Meta.bestScore1, game.Meta.bestplayerId1));
+        Assert.Equal((-4200, -4200), (game.PublicationScore, game.Meta.bestScore1));
+        Assert.Equal("shipped-author", game.Meta.bestplayerId1);
         Assert.NotNull(ReplayManager.GetReplayFromCache(game, "shipped-author"));
     }
 

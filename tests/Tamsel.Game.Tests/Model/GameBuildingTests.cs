@@ -46,8 +46,9 @@ public sealed class GameBuildingTests : ModelTest
     [Fact]
     public void An_unreadable_entity_does_not_cost_those_after_it()
     {
-        GameOf("game", Placed("Player", ("Gravity", "{")), Placed("Gone"), Placed("Block", ("tlx", "far")), Placed("Block"))
-            .Load();
+        var (badValue, badPlace) = (Placed("Player", ("Gravity", "{")), Placed("Block", ("tlx", "far")));
+
+        GameOf("game", badValue, Placed("Gone"), badPlace, Placed("Block")).Load();
 
         Assert.Equal(["Player", "Block 0", "Block 1"], Spawned);
         Logged.ExpectError("Could not read 'Gravity'");

@@ -24,5 +24,6 @@ public abstract class ModelTest : FrameworkTest
         StepUntil(() => running.IsDone);
     }
 
-    protected void RefreshFromDevice() => Run(GameInstanceProvider.RefreshImpl(FetchProcess.All & ~FetchProcess.Online));
+    protected void RefreshFromDevice() =>
+        Run(GameInstanceProvider.RefreshImpl(FetchProcess.All & ~FetchProcess.Online));
 }

@@ -9,7 +9,7 @@ using Tamsel.Game.Progression;
 
 namespace Tamsel.Testing;
 
-/// <summary>An empty catalogue with one template, the feed script and a local player, within a framework test.</summary>
+/// <summary>An empty catalogue with one template, the feed and a local player, for a framework test.</summary>
 public sealed class TestCatalogue : IDisposable
 {
     public TestCatalogue()

@@ -121,13 +121,14 @@ internal sealed class GameCompiler(ContentBuild build)
         var source = entry.Value.AsMapping();
         var template = Require(source, "Template");
         build.Names.Use(nameof(GamePrefab), template.AsText(), template.Origin());
+        var pieces = Require(source, "Pieces").AsItems();
 
         var game = new GameInstance
         {
             Sha1 = entry.Name,
             Name = Require(source, "Title").AsText(),
             Prefab = new GameDataOrReference<GamePrefab> { RefID = template.AsText() },
-            Entities = [.. Require(source, "Pieces").AsItems().SelectMany(piece => _pieces.Read(piece, template.AsText()))],
+            Entities = [.. pieces.SelectMany(piece => _pieces.Read(piece, template.AsText()))],
         };
         game.ConvertToGameServiceFormat();
         return game;

@@ -16,7 +16,7 @@ internal sealed class PieceReader
 
     private readonly List<(string Template, JProperty Piece, List<JProperty> Properties)> _read = [];
 
-    /// <summary>Reads "Model: [x, y]" or "Model: { At: [x, y], ... }", which may stand for a block of entities.</summary>
+    /// <summary>Reads "Model: [x, y]" or "Model: { At: [x, y], ... }", which may stand for many entities.</summary>
     public List<EntityInstance> Read(JToken source, string template)
     {
         if (source.AsMapping().Properties().ToList() is not [var piece])
@@ -44,7 +44,7 @@ internal sealed class PieceReader
         return entities;
     }
 
-    /// <summary>Checks that each piece read is a model of its template, and sets only that model's properties.</summary>
+    /// <summary>Checks that each piece is a model of its template, and sets only that model's properties.</summary>
     public void CheckAll(string outputFolder, ErrorList errors)
     {
         var templates = ReadTable<GamePrefab>(outputFolder, "GamePrefabs");
@@ -65,7 +65,7 @@ internal sealed class PieceReader
         }
     }
 
-    /// <summary>Takes the pose and the edit states out of the fields; those that remain are editable properties.</summary>
+    /// <summary>Takes the pose and the edit states out of the fields; the rest are editable properties.</summary>
     private static Dictionary<string, string> ReadValues(JObject fields)
     {
         var values = new Dictionary<string, string>();
@@ -99,7 +99,8 @@ internal sealed class PieceReader
     private static Dictionary<string, T> ReadTable<T>(string outputFolder, string table)
         where T : GameData
     {
-        byte[] bytes = File.ReadAllBytes(Path.Combine(outputFolder, "Data", table + GameDataBrokerLoader.FileExtension));
+        string path = Path.Combine(outputFolder, "Data", table + GameDataBrokerLoader.FileExtension);
+        byte[] bytes = File.ReadAllBytes(path);
         return (new ProtobufSerializer().Deserialize<List<T>>(bytes) ?? []).ToDictionary(record => record.ID ?? "");
     }
 }

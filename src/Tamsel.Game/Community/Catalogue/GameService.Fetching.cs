@@ -8,7 +8,7 @@ namespace Tamsel.Game.Community;
 
 public sealed partial class GameService
 {
-    /// <summary>The result has one element for each id, in order: null for a game that is unknown or unreadable.</summary>
+    /// <summary>Gives one element for each id, in order: null for a game that is unknown or unreadable.</summary>
     public static IEnumerator GetGames(IEnumerable<string> gameIds, OperationResult<List<GameInstance?>>? result = null)
     {
         var body = new GetGamesRQBody { gameIds = [.. gameIds] };

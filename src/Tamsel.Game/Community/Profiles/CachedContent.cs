@@ -21,7 +21,7 @@ public abstract class CachedContent<EXACT_TYPE, T> : LazySingleton<EXACT_TYPE>
     protected string storageSuffix = "." + typeof(T).Name;
     protected GetLocalContentDel? getLocalContentFn;
 
-    /// <summary>When each id that was missed may be asked for again, in real seconds; never while it is awaited.</summary>
+    /// <summary>When each missed id may be asked for again, in real seconds; never while it is awaited.</summary>
     private readonly Dictionary<string, double> _nextAttempts = [];
 
     protected CachedContent() => SetBackupPath($"cache/{typeof(T).Name}.dat");
@@ -78,7 +78,7 @@ public abstract class CachedContent<EXACT_TYPE, T> : LazySingleton<EXACT_TYPE>
         return res;
     }
 
-    /// <summary>The cached record. A miss starts a fetch, but not one for each call: screens ask on every frame.</summary>
+    /// <summary>The cached record. A miss starts a fetch, but not at each call: screens ask every frame.</summary>
     public T? TryGet(string? id)
     {
         if (string.IsNullOrEmpty(id))

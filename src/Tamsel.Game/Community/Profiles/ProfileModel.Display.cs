@@ -18,7 +18,7 @@ public partial class ProfileModel
     [JsonIgnore]
     public KTWElement? profileWindow;
 
-    /// <summary>The name by which the local player knows a friend on their social network, or else the player's.</summary>
+    /// <summary>A friend's name on their social network, or else the player's name.</summary>
     public string GetFriendlyName()
     {
         //WAIT(SocialManager) if (SocialManager.Instance.GetFriendByProfileModel(null, this)?.facebookName is { Length: > 0 } known)

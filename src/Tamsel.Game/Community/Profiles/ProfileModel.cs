@@ -114,7 +114,15 @@ public partial class ProfileModel
 
     /// <summary>How the player is shown beside their scores.</summary>
     public string GetJSONScoreMetaData() => JsonUtils.Serialize(
-        new ScoreMetaData { u = name, l = level, c = countryCode, a = picture, b = isCheater, v = AppVersion.VersionName });
+        new ScoreMetaData
+        {
+            u = name,
+            l = level,
+            c = countryCode,
+            a = picture,
+            b = isCheater,
+            v = AppVersion.VersionName,
+        });
 
     public byte[] GetScoreMetaData() => Encoding.UTF8.GetBytes(GetJSONScoreMetaData());
 

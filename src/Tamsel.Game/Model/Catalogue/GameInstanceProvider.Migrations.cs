@@ -18,7 +18,7 @@ public static partial class GameInstanceProvider
     /// <summary>Publishes every game of the prototype file store in the catalogue service.</summary>
     public static void MigrateAllLevels() => SystemUpdater.StartCoroutine(IMigrateAllLevels());
 
-    /// <summary>Resets the public data of the games chosen for production, provided that all of them are here.</summary>
+    /// <summary>Resets the public data of the games chosen for production, if all of them are here.</summary>
     public static void MigrateSomeLevelsToProd() => SystemUpdater.StartCoroutine(IMigrateSomeLevelsToProd());
 
     private static IEnumerator IMigrateAllLevels()

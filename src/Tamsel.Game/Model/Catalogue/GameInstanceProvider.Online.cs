@@ -55,7 +55,7 @@ public static partial class GameInstanceProvider
         watch.Report(EndReport, foundIds.Count);
     }
 
-    /// <summary>Downloads and saves those games that weren't fetched lately, into a map or else the catalogue.</summary>
+    /// <summary>Downloads and saves the games not fetched lately, into a map or else the catalogue.</summary>
     /// <param name="onlineFiles">Game ids, or the names of games in the prototype file store.</param>
     public static IEnumerator FetchOnlineList(
         IEnumerable<string> onlineFiles, IDictionary<string, GameInstance>? res = null)

@@ -31,7 +31,7 @@ public static partial class GameInstanceProvider
     /// <summary>Starts to publish the game in play, as its scene has it. On success it has a new id.</summary>
     public static void Publish(GameInstance game) => RoutineHost.StartRoutine(PublishImpl(game));
 
-    /// <summary>Starts to take a game out of the online catalogue. Its status tells, in the end, if that worked.</summary>
+    /// <summary>Starts to take a game out of the online catalogue. Its status then tells if that worked.</summary>
     public static void Unpublish(GameInstance game) => RoutineHost.StartRoutine(UnpublishImpl(game));
 
     private static IEnumerator PublishImpl(GameInstance game)

@@ -143,7 +143,7 @@ public static partial class GameInstanceProvider
     private static List<string> StoredFiles(string root) =>
         Directory.Exists(root) ? [.. Directory.GetDirectories(root).Order().SelectMany(Directory.GetFiles)] : [];
 
-    /// <summary>Logs what the disk refuses, so that it doesn't end the routine that asked.</summary>
+    /// <summary>Logs a failure, so that a full disk or one bad game doesn't end the routine that asked.</summary>
     private static bool TryWriting(Action change)
     {
         try
@@ -151,7 +151,7 @@ public static partial class GameInstanceProvider
             change();
             return true;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error)
         {
             FrameworkLog.ExceptionCategory(LogId, error);
             return false;

@@ -81,7 +81,8 @@ public class Entity : Behaviour
     }
 
     /// <summary>The world bounds of the object's own collider, or else a unit box.</summary>
-    public Bounds GetColliderBounds() => GetComponent<Collider>()?.Bounds ?? new Bounds(Transform.Position, Vector3.One);
+    public Bounds GetColliderBounds() =>
+        GetComponent<Collider>()?.Bounds ?? new Bounds(Transform.Position, Vector3.One);
 
     public Bounds GetLocalColliderBounds() => RelativeToPosition(GetColliderBounds());
 
@@ -104,7 +105,8 @@ public class Entity : Behaviour
     public bool ContainsVar(string key) => entityVars.ContainsKey(key);
 
     /// <exception cref="InvalidCastException">The variable is of another type.</exception>
-    public T? GetValue<T>(string key, T? defaultValue = default) => TryGetValue(key, out T? value) ? value : defaultValue;
+    public T? GetValue<T>(string key, T? defaultValue = default) =>
+        TryGetValue(key, out T? value) ? value : defaultValue;
 
     /// <inheritdoc cref="GetValue"/>
     public bool TryGetValue<T>(string key, [MaybeNull] out T value)

@@ -3,7 +3,7 @@ namespace Tamsel.Game.Model;
 /// <summary>Turns an entity reference into objects of the scene.</summary>
 public static class EntityReferenceExtension
 {
-    /// <summary>The object referred to, or a copy of it. Another game is built under the parent, and gives null.</summary>
+    /// <summary>The object referred to, or a copy of it. A game is built under the parent, giving null.</summary>
     public static SceneObject? Resolve(
         this EntityReference reference,
         bool clone = true,

@@ -28,7 +28,7 @@ public static class GameInstanceSerializer
         }
     }
 
-    /// <summary>Null, with the reason logged, when the game can't be read. A text that is no JSON object throws.</summary>
+    /// <summary>Null, and logged, when the game can't be read. A text that is no JSON object throws.</summary>
     public static GameInstance? DeserializeToCurrentVersion(string str)
     {
         int version = VersionOf(JsonUtils.PreparePathParsing(str));

@@ -4,7 +4,7 @@ using Tamsel.Game.Progression;
 
 namespace Tamsel.Game.Model;
 
-/// <summary>The feed: what is fetched from the online catalogue, and in what order the home's wall proposes it.</summary>
+/// <summary>The feed: what is fetched online, and in what order the home's wall proposes it.</summary>
 /// <remarks>New games come in turn from the best, the middle and the lowest third of the pool.</remarks>
 public static class Data_ScriptData_GameInstanceProvider_Script
 {
@@ -120,7 +120,9 @@ public static class Data_ScriptData_GameInstanceProvider_Script
             return RegisterGame(forced, offset, "Forced game DEBUG");
         if (FindOnWall(offset) is { } known)
             return RegisterGame(known, offset, "Previously found");
-        if (TutorialManager.RunWithResult<Tuple<GameInstance?, string>>("GamesOnboarding", idHistory) is (GameInstance first, string reason))
+
+        var onboarding = TutorialManager.RunWithResult<Tuple<GameInstance?, string>>("GamesOnboarding", idHistory);
+        if (onboarding is (GameInstance first, string reason))
             return RegisterGame(first, offset, reason);
 
         return DrawFromPool(script) is { } drawn ? RegisterGame(drawn, offset, "Normal game") : default;

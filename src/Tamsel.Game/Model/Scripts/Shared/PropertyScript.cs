@@ -1,6 +1,6 @@
 namespace Tamsel.Game.Model;
 
-/// <summary>The base of the compiled script of an editable property whose value is a <typeparamref name="T"/>.</summary>
+/// <summary>The base of the script of an editable property whose value is a <typeparamref name="T"/>.</summary>
 public abstract class PropertyScript<T>
 {
     /// <summary>The function of a property's editor widget that takes what it is to show.</summary>

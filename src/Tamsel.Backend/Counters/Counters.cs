@@ -34,7 +34,8 @@ internal sealed class Counters : Service
     private Reply Contribute(Call call)
     {
         Change change = Read<Change>(call);
-        (string category, string item) = (Checks.Id(change.category, "category"), Checks.Id(change.item_id, "item_id"));
+        string category = Checks.Id(change.category, "category");
+        string item = Checks.Id(change.item_id, "item_id");
         CounterRules.CheckContribution(call, category, item, change.value);
 
         Counter? old = Find(category, item);
@@ -46,8 +47,10 @@ internal sealed class Counters : Service
     private Reply Set(Call call)
     {
         Setting setting = Read<Setting>(call);
-        (string category, string item) = (Checks.Id(setting.category, "category"), Checks.Id(setting.item_id, "item_id"));
-        Refusal.Unless(setting is { value: >= 0, ttl_days: > 0 }, "A value can't be negative, and lasts a day or more.");
+        string category = Checks.Id(setting.category, "category");
+        string item = Checks.Id(setting.item_id, "item_id");
+        Refusal.Unless(
+            setting is { value: >= 0, ttl_days: > 0 }, "A value can't be negative, and lasts a day or more.");
         CounterRules.CheckOwner(call, category, item);
 
         long expires = NowMilliseconds + setting.ttl_days * TimeSpan.MillisecondsPerDay;
@@ -62,7 +65,8 @@ internal sealed class Counters : Service
         Counter? found = Find(category, Checks.Id(reading.item_id, "item_id"));
         (long? score, byte[]? meta) = (found?.score, found?.meta);
         long? rank = reading.get_rank && score is not null
-            ? Db.Find<long>($"SELECT count(*) + 1 {Live} AND score > @score", new { category, now = NowMilliseconds, score })
+            ? Db.Find<long>(
+                $"SELECT count(*) + 1 {Live} AND score > @score", new { category, now = NowMilliseconds, score })
             : null;
         return Reply.Packed(new { category, reading.item_id, meta, score, rank });
     }
@@ -71,7 +75,8 @@ internal sealed class Counters : Service
     {
         Page page = Read<Page>(call);
         string category = Checks.Id(page.category, "category");
-        Refusal.Unless(page is { offset: >= 0, count: > 0 and <= LargestPage }, $"A page has 1 to {LargestPage} items.");
+        Refusal.Unless(
+            page is { offset: >= 0, count: > 0 and <= LargestPage }, $"A page has 1 to {LargestPage} items.");
         List<Counter> entries = Select(
             "ORDER BY score DESC, item LIMIT @count OFFSET @offset",
             new { category, now = NowMilliseconds, page.count, page.offset });
@@ -81,7 +86,8 @@ internal sealed class Counters : Service
     private Reply GetScoreRange(Call call)
     {
         Window window = Read<Window>(call);
-        List<Counter> entries = Select($"AND {Between} ORDER BY score DESC, item LIMIT {LargestPage}", ToParameters(window));
+        List<Counter> entries = Select(
+            $"AND {Between} ORDER BY score DESC, item LIMIT {LargestPage}", ToParameters(window));
         return Reply.Packed(new { window.category, window.min, window.max, entries });
     }
 
@@ -99,13 +105,15 @@ internal sealed class Counters : Service
         Select("AND item = @item", new { category, item, now = NowMilliseconds }).FirstOrDefault();
 
     private List<Counter> Select(string clauses, object parameters) => Db
-        .Query<(string Item, long Score, byte[]? Metadata)>($"SELECT item, score, metadata {Live} {clauses}", parameters)
+        .Query<(string Item, long Score, byte[]? Metadata)>(
+            $"SELECT item, score, metadata {Live} {clauses}", parameters)
         .ConvertAll(row => new Counter(row.Item, row.Score, row.Metadata));
 
     private void Store(string category, Counter counter, long? expires)
     {
         Refusal.Unless(
-            counter.meta is not { Length: > LargestMetadataBytes }, $"Metadata has at most {LargestMetadataBytes} bytes.");
+            counter.meta is not { Length: > LargestMetadataBytes },
+            $"Metadata has at most {LargestMetadataBytes} bytes.");
         Db.Execute(
             "INSERT OR REPLACE INTO counters VALUES (@category, @item_id, @score, @meta, @expires)",
             new { category, counter.item_id, counter.score, counter.meta, expires });

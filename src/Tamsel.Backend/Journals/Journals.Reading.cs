@@ -20,7 +20,8 @@ internal sealed partial class Journals
     private Reply Count(Call call)
     {
         Window window = ToWindow(call, call.ReadJson<Search>());
-        return Reply.Json(new { count = Db.Find<long>($"SELECT count(*) FROM journal_entries WHERE {InWindow}", window) });
+        return Reply.Json(
+            new { count = Db.Find<long>($"SELECT count(*) FROM journal_entries WHERE {InWindow}", window) });
     }
 
     private Reply Query(Call call)
@@ -33,7 +34,8 @@ internal sealed partial class Journals
     private Reply QueryBatch(Call call)
     {
         BatchSearch search = call.ReadJson<BatchSearch>();
-        var window = new Window(call.Caller, Checks.Batch(search.JournalIds), search.Kind, long.MinValue, long.MaxValue);
+        var window = new Window(
+            call.Caller, Checks.Batch(search.JournalIds), search.Kind, long.MinValue, long.MaxValue);
         int limit = search.Limit is > 0 and < LargestPage ? (int)search.Limit : LargestPage;
         return search switch
         {
@@ -51,7 +53,8 @@ internal sealed partial class Journals
 
     private Reply Page(Window window, bool isAscending, int limit)
     {
-        List<Entry> found = Select($"{InWindow} ORDER BY time {(isAscending ? "ASC" : "DESC")} LIMIT {limit + 1}", window);
+        List<Entry> found = Select(
+            $"{InWindow} ORDER BY time {(isAscending ? "ASC" : "DESC")} LIMIT {limit + 1}", window);
         Entry[] entries = [.. found.Take(limit)];
         return Reply.Json(new
         {
@@ -69,7 +72,8 @@ internal sealed partial class Journals
 
     private sealed record Search(string? JournalId, string? Kind, long? Start, long? End, bool Ascending);
 
-    private sealed record BatchSearch(List<string?>? JournalIds, long Limit, string? Kind, long? RefTime, bool GetOlder);
+    private sealed record BatchSearch(
+        List<string?>? JournalIds, long Limit, string? Kind, long? RefTime, bool GetOlder);
 
     private sealed record IdList(List<string?>? Names);
 

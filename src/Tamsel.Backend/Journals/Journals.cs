@@ -53,7 +53,9 @@ internal sealed partial class Journals : Service
     private Entry Rewrite(string journal, string id, byte[] payload, string creator)
     {
         int changed = Db.Execute(
-            "UPDATE journal_entries SET payload = @payload WHERE id = @id AND journal = @journal AND creator = @creator",
+            """
+            UPDATE journal_entries SET payload = @payload WHERE id = @id AND journal = @journal AND creator = @creator
+            """,
             new { id, journal, payload, creator });
         return changed == 1
             ? Select("id = @id", new { id })[0]
@@ -69,7 +71,8 @@ internal sealed partial class Journals : Service
         long time = asked?.ToUnixTimeMilliseconds() ?? NowMilliseconds;
         if (Math.Abs(time - NowMilliseconds) > ClockToleranceMilliseconds)
             time = NowMilliseconds;
-        while (Db.Find<bool>("SELECT 1 FROM journal_entries WHERE journal = @journal AND time = @time", new { journal, time }))
+        const string IsTaken = "SELECT 1 FROM journal_entries WHERE journal = @journal AND time = @time";
+        while (Db.Find<bool>(IsTaken, new { journal, time }))
             time++;
         return time;
     }

@@ -37,7 +37,8 @@ internal sealed class Board(Database db, int generation, string name, string? co
         Select("AND entity = @id", new { generation, name, country, id }) is [var found]
             ? found with
             {
-                Rank = Aggregate("count(*) + 1", "(score > @score OR score = @score AND entity < @id)", found.Score, id),
+                Rank = Aggregate(
+                    "count(*) + 1", "(score > @score OR score = @score AND entity < @id)", found.Score, id),
             }
             : null;
 
@@ -61,14 +62,25 @@ internal sealed class Board(Database db, int generation, string name, string? co
     public void Store(Standing entry)
     {
         Refusal.Unless(
-            entry.Metadata is not { Length: > LargestMetadataBytes }, $"Metadata has at most {LargestMetadataBytes} bytes.");
+            entry.Metadata is not { Length: > LargestMetadataBytes },
+            $"Metadata has at most {LargestMetadataBytes} bytes.");
         Refusal.Unless(entry.Country is not { Length: > 16 }, "A country is given by its code.");
         db.Execute(
             """
             INSERT OR REPLACE INTO leaderboard_scores
             VALUES (@generation, @name, @Id, @Score, @Metadata, @IsCheater, @Country, @Club)
             """,
-            new { generation, name, entry.Id, entry.Score, entry.Metadata, entry.IsCheater, entry.Country, entry.Club });
+            new
+            {
+                generation,
+                name,
+                entry.Id,
+                entry.Score,
+                entry.Metadata,
+                entry.IsCheater,
+                entry.Country,
+                entry.Club,
+            });
     }
 
     private long Aggregate(string value, string condition, long score = 0, string? id = null) =>

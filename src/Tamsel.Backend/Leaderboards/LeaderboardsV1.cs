@@ -71,7 +71,8 @@ internal sealed class LeaderboardsV1 : Service
         string club = Checks.Id(update.group, "group");
         Other<GroupService>().RequireMember(club, call.Caller);
         Board board = Open(update.leaderboardName);
-        (board.RanksClubs ? board : board.Clubs).Store(new Standing(club, update.score, update.metadata, update.cheater));
+        Board clubs = board.RanksClubs ? board : board.Clubs;
+        clubs.Store(new Standing(club, update.score, update.metadata, update.cheater));
         return Reply.Packed(update);
     }
 

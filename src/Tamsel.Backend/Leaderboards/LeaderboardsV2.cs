@@ -72,7 +72,8 @@ internal sealed class LeaderboardsV2 : Service
         string? club = string.IsNullOrEmpty(sent.clan_id) ? null : sent.clan_id;
         if (club is not null)
             Other<GroupService>().RequireMember(club, id);
-        Store(board, new Standing(id, sent.score, ToBytes(sent.meta), Country: sent.country, Club: club), sent.clan_country);
+        var entry = new Standing(id, sent.score, ToBytes(sent.meta), Country: sent.country, Club: club);
+        Store(board, entry, sent.clan_country);
         return Reply.Done;
     }
 
@@ -103,7 +104,8 @@ internal sealed class LeaderboardsV2 : Service
         var vote = new { board = sent.ldb_name, target = sent.id, voter };
         return sent.increment_value > 0
             ? Db.Execute("INSERT OR IGNORE INTO leaderboard_votes VALUES (@board, @target, @voter)", vote)
-            : -Db.Execute("DELETE FROM leaderboard_votes WHERE board = @board AND target = @target AND voter = @voter", vote);
+            : -Db.Execute(
+                "DELETE FROM leaderboard_votes WHERE board = @board AND target = @target AND voter = @voter", vote);
     }
 
     private Reply GetRange(Call call)
@@ -138,9 +140,11 @@ internal sealed class LeaderboardsV2 : Service
     private sealed record Registration(
         string? ldb_name, string? id, long score, string? meta, string? clan_id, string? country, string? clan_country);
 
-    private sealed record Addition(string? ldb_name, string? id, long increment_value, string? meta, string? target_Country);
+    private sealed record Addition(
+        string? ldb_name, string? id, long increment_value, string? meta, string? target_Country);
 
-    private sealed record Page(string? ldb_name, long? ref_score, int count, int offset, bool ascending, string? country);
+    private sealed record Page(
+        string? ldb_name, long? ref_score, int count, int offset, bool ascending, string? country);
 
     private sealed record LookUp(string? ldb_name, string? country, List<long>? scores, List<string?>? ids);
 

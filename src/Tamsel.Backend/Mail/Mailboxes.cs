@@ -33,7 +33,8 @@ internal sealed class Mailboxes : Service
         string mailbox = Checks.Id(letter.mailboxId, "mailboxId");
         string kind = Checks.Id(letter.kind, "kind");
         Refusal.Unless(
-            letter.payload is { Length: <= LargestPayloadBytes }, $"A payload has at most {LargestPayloadBytes} bytes.");
+            letter.payload is { Length: <= LargestPayloadBytes },
+            $"A payload has at most {LargestPayloadBytes} bytes.");
         if (kind == CardKind)
             SignedPayload.Parse(letter.payload).Members("senderProfileID").RequireAllToName(sender);
         if (!Other<Accounts>().Exists(mailbox))

@@ -26,7 +26,8 @@ internal sealed class TrackedEvents : Service
         var rows =
             from reported in events
             where IsSound(reported)
-            select new { trackingId, reported.Kind, time = reported.CreationTime ?? NowMilliseconds, reported.Properties };
+            let time = reported.CreationTime ?? NowMilliseconds
+            select new { trackingId, reported.Kind, time, reported.Properties };
         int ingestedCount = Db.Execute(
             "INSERT INTO tracked_events VALUES (NULL, @trackingId, @Kind, @time, @Properties)", rows.ToList());
         Db.Execute($"DELETE FROM tracked_events WHERE id <= (SELECT max(id) FROM tracked_events) - {EventsKept}");

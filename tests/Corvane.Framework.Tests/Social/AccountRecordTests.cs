@@ -19,8 +19,10 @@ public sealed class AccountRecordTests : AccountTest
         Relaunch();
         LoadAccount();
 
-        Assert.Equal((2, first.PlayId, first.FirstLaunchDate), (Account.LaunchCount, Account.PlayId, Account.FirstLaunchDate));
-        Assert.Equal([("ann", 3f), ("bob", 2f)], Account.identityLogs!["device"].Select(log => (log.profileId, log.progress)));
+        Assert.Equal(
+            (2, first.PlayId, first.FirstLaunchDate), (Account.LaunchCount, Account.PlayId, Account.FirstLaunchDate));
+        Assert.Equal(
+            [("ann", 3f), ("bob", 2f)], Account.identityLogs!["device"].Select(log => (log.profileId, log.progress)));
         Assert.True(Account.IsOrganic());
         Assert.Equal(42, Account.ReliableClockLocalOffset);
     }

@@ -59,11 +59,13 @@ public sealed class AchievementTests : FrameworkTest
 
         public Dictionary<string, double> Reported { get; } = [];
 
-        public PlatformAchievement Make(string id, double percent) => new Record(this) { Id = id, PercentCompleted = percent };
+        public PlatformAchievement Make(string id, double percent) =>
+            new Record(this) { Id = id, PercentCompleted = percent };
 
         public override PlatformAchievement CreateAchievement() => new Record(this);
 
-        public override void LoadAchievements(Action<IReadOnlyList<PlatformAchievement>?> callback) => callback(Progress);
+        public override void LoadAchievements(Action<IReadOnlyList<PlatformAchievement>?> callback) =>
+            callback(Progress);
 
         public override void LoadAchievementDescriptions(Action<IReadOnlyList<AchievementDescription>?> callback) =>
             callback(Descriptions);

@@ -68,7 +68,8 @@ public sealed class FacebookTests : AccountTest
 
         public override FacebookAccess? Access => access;
 
-        public override void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<FacebookResult> callback)
+        public override void LogInWithReadPermissions(
+            IReadOnlyList<string> permissions, Action<FacebookResult> callback)
         {
             access = new FacebookAccess("7", "the network's token");
             callback(new FacebookResult());

@@ -21,10 +21,12 @@ public sealed class CounterTests : OnlineTest
         Assert.Null(Read(Category, "unknown")!.Score);
         Assert.Equal(
             "id: popular with score : 2\nid: quiet with score : 1\n",
-            Run<GetRange>(result => Counters.GetRange(new() { Category = Category, Count = 2 }, result)).Data?.ToString());
+            Run<GetRange>(
+                result => Counters.GetRange(new() { Category = Category, Count = 2 }, result)).Data?.ToString());
         GetScoreRange window = new() { Category = Category, Min = 1, Max = 1 };
         Assert.Single(Run<GetScoreRange>(result => Counters.GetScoreRange(window, result)).Data!.Entries!);
-        Assert.Equal(2, Run<GetCount>(result => Counters.GetCount(new() { Category = Category, Min = 1 }, result)).Data?.Count);
+        Assert.Equal(
+            2, Run<GetCount>(result => Counters.GetCount(new() { Category = Category, Min = 1 }, result)).Data?.Count);
     }
 
     [Theory]
@@ -51,12 +53,15 @@ public sealed class CounterTests : OnlineTest
         Assert.Equal(7, Read("Streak", me)?.Score);
 
         long Set(string category, string item) =>
-            Run<ScoreSetRqObj>(result => Counters.SetScore(new() { Category = category, ItemId = item, Value = 7 }, result)).Code;
+            Run<ScoreSetRqObj>(
+                result => Counters.SetScore(new() { Category = category, ItemId = item, Value = 7 }, result)).Code;
     }
 
     private OperationResult<Contribution> Contribute(string category, string item, long amount) =>
-        Run<Contribution>(result => Counters.Contribute(new() { Category = category, ItemId = item, Value = amount }, result));
+        Run<Contribution>(
+            result => Counters.Contribute(new() { Category = category, ItemId = item, Value = amount }, result));
 
     private GetItem? Read(string category, string item) =>
-        Run<GetItem>(result => Counters.GetItem(new() { Category = category, ItemId = item, GetRank = true }, result)).Data;
+        Run<GetItem>(
+            result => Counters.GetItem(new() { Category = category, ItemId = item, GetRank = true }, result)).Data;
 }

@@ -28,7 +28,8 @@ public sealed class JournalTests : OnlineTest
         var upToSecond = new JournalQuery { JournalId = Chat, EndTime = all[1].Time };
         Assert.Equal(2, Run<JournalCount>(result => Journals.CountJournal(upToSecond, result)).Data?.Count);
         var ids = new NamesList([all[1].EntryId!, "unknown"]);
-        JournalEntry found = Assert.Single(Run<JournalPack>(result => Journals.QueryEntries(ids, result)).Data!.Entries!);
+        JournalEntry found = Assert.Single(
+            Run<JournalPack>(result => Journals.QueryEntries(ids, result)).Data!.Entries!);
         Assert.Equal(TextOf(all[1]), TextOf(found));
     }
 
@@ -47,8 +48,13 @@ public sealed class JournalTests : OnlineTest
 
         string Read(DateTime? reference, bool isOlder, int limit)
         {
-            BatchJournalQuery query =
-                new() { JournalIds = [.. journals], ReferenceTime = reference, GetOlder = isOlder, CountToFetch = limit };
+            BatchJournalQuery query = new()
+            {
+                JournalIds = [.. journals],
+                ReferenceTime = reference,
+                GetOlder = isOlder,
+                CountToFetch = limit,
+            };
             JournalSegment? segment = Run<JournalSegment>(result => Journals.QueryJournalsInBatch(query, result)).Data;
             return string.Concat(segment!.Entries!.Select(entry => TextOf(entry)[^2]));
         }

@@ -41,7 +41,8 @@ public sealed class LeaderboardTests : OnlineTest
         long Post(ScoreUpdate update) => Run<ScoreUpdate>(result => First.PostScore(update, result)).Code;
 
         IEnumerable<(long, long)> Page(LeaderboardQuery query) =>
-            Run<LeaderboardScorePack>(result => First.Query(query, result)).Data!.Scores!.Select(s => (s.Rank, s.Score));
+            Run<LeaderboardScorePack>(
+                result => First.Query(query, result)).Data!.Scores!.Select(s => (s.Rank, s.Score));
     }
 
     [Theory]
@@ -61,7 +62,8 @@ public sealed class LeaderboardTests : OnlineTest
         RegisterScoreQuery own = new() { LeaderboardName = board, EntityId = other.Id, Score = 1000 };
         Assert.Equal(403, other.PostPacked("/api/leaderboardv2/registerscore", own).Status);
 
-        IncrementScoreQuery Vote(int by) => new() { LeaderboardName = board, TargetEntityId = "star", IncrementBy = by };
+        IncrementScoreQuery Vote(int by) =>
+            new() { LeaderboardName = board, TargetEntityId = "star", IncrementBy = by };
 
         long VoteAndRead(int by)
         {
@@ -77,15 +79,18 @@ public sealed class LeaderboardTests : OnlineTest
         foreach ((long score, string country) in new[] { (30L, "de"), (20, "fr"), (10, "fr") })
         {
             string id = LogIn();
-            Run(Second.RegisterScore(new() { LeaderboardName = "cup", EntityId = id, Score = score, Country = country }));
+            Run(Second.RegisterScore(
+                new() { LeaderboardName = "cup", EntityId = id, Score = score, Country = country }));
         }
 
         LeaderboardRangeQuery french = new() { LeaderboardName = "cup", Country = "fr" };
         var range = Run<List<LeaderboardEntityObject>>(result => Second.GetRanksRange(french, result));
         Assert.Equal([(1, 20), (2, 10)], range.Data!.Select(entry => (entry.Rank, entry.Score)));
-        Assert.Equal(3, Run<LeaderboardCountAnswer>(result => Second.GetLeaderboardCount("cup", null, result)).Data?.count);
+        Assert.Equal(
+            3, Run<LeaderboardCountAnswer>(result => Second.GetLeaderboardCount("cup", null, result)).Data?.count);
         GetRanksByScoresQuery query = new() { LeaderboardName = "cup", Scores = [15] };
-        Assert.Equal(3, Run<GetRanksByScoresAnswer>(result => Second.GetRanksByScores(query, result)).Data?.GetRankOfScore(15));
+        Assert.Equal(
+            3, Run<GetRanksByScoresAnswer>(result => Second.GetRanksByScores(query, result)).Data?.GetRankOfScore(15));
         IncrementScoreQuery gift = new() { LeaderboardName = "cup", TargetEntityId = "other", IncrementBy = 1 };
         Assert.Equal(403, Server.NewPlayer().PostPacked(Increment, gift).Status);
     }

@@ -109,7 +109,8 @@ public sealed class LoginTests : OnlineTest
         RunLogin();
         StepUntil(() => !File.Exists(Hub.GetPathForDocumentFiles()));
         string name = $"{KTUser.UserData.ProfileId}/consent/{KTUser.UserData.PlayId}/{Time.LocalNow:yyyy-MM-dd}";
-        Assert.True(Run<Blob>(result => StorageMapper.GetStorage(StorageDurability.Medium).GetBlob(name, result)).Successful);
+        Assert.True(
+            Run<Blob>(result => StorageMapper.GetStorage(StorageDurability.Medium).GetBlob(name, result)).Successful);
     }
 
     private void RunLogin(int times = 1)

@@ -18,7 +18,9 @@ public sealed partial class KTUser
 
     public delegate void OnSocialLoginDoneDel(SocialInterface socialInterface);
 
-    /// <summary>Raised, from the main-thread queue, when a provider's attempt to connect has ended either way.</summary>
+    /// <summary>
+    /// Raised, from the main-thread queue, when a provider's attempt to connect has ended either way.
+    /// </summary>
     public static event OnSocialLoginDoneDel? OnSocialLoginDone;
 
     /// <summary>Raised when a whole login has ended, with or without an identity.</summary>

@@ -74,8 +74,10 @@ public sealed partial class KTUserData : SaveData, IGameLogic
     {
         if (!string.IsNullOrEmpty(errorMsg))
         {
-            Log.WarningCategory(KTUser.LogId, "AdvertisingId error enabled({0}), error: {1}", trackingEnabled, errorMsg);
-            CrashlyticsHelper.LogEvent("OnAdvertisingIdCallback", "trackingEnabled", trackingEnabled, "error", errorMsg);
+            Log.WarningCategory(
+                KTUser.LogId, "AdvertisingId error enabled({0}), error: {1}", trackingEnabled, errorMsg);
+            CrashlyticsHelper.LogEvent(
+                "OnAdvertisingIdCallback", "trackingEnabled", trackingEnabled, "error", errorMsg);
             return;
         }
 

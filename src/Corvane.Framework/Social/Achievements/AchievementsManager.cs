@@ -145,7 +145,8 @@ public sealed class AchievementsManager : LazySingleton<AchievementsManager>
         foreach (string id in _inProgressAchievements.Keys.Where(IsUndefined).ToArray())
             RemoveAchievement(id);
         Log.TraceCategory(
-            LogId, "{0} available / {1} In-progress/unlocked", _achievements?.Count ?? 0, _inProgressAchievements.Count);
+            LogId,
+            "{0} available / {1} In-progress/unlocked", _achievements?.Count ?? 0, _inProgressAchievements.Count);
         ReportUnreported();
     }
 

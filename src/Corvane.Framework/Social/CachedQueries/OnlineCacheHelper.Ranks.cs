@@ -8,7 +8,8 @@ public static partial class OnlineCacheHelper
     private const int RankCacheSeconds = 15;
 
     /// <summary>Finds the rank that each score would have among the clubs of a leaderboard.</summary>
-    public static IEnumerator GetClubRank(string leaderboardName, IEnumerable<long> scores, IDictionary<long, int> ranks)
+    public static IEnumerator GetClubRank(
+        string leaderboardName, IEnumerable<long> scores, IDictionary<long, int> ranks)
     {
         string board = leaderboardName + ClubSuffix;
         TempCache<long, int> cache = GetRankCache(board, country: null);
@@ -102,7 +103,8 @@ public static partial class OnlineCacheHelper
         return missing;
     }
 
-    private static void StoreRanks(TempCache<long, int> cache, Dictionary<long, long> answered, IDictionary<long, int> ranks)
+    private static void StoreRanks(
+        TempCache<long, int> cache, Dictionary<long, long> answered, IDictionary<long, int> ranks)
     {
         Trace($"GetClubRank: success. Retrieved {answered.Count} ranks.");
         foreach ((long score, long rank) in answered)

@@ -3,7 +3,9 @@ using Corvane.Framework.Online;
 
 namespace Corvane.Framework.Social;
 
-/// <summary>Answers questions about leaderboards, clubs and players from caches, going online only for the rest.</summary>
+/// <summary>
+/// Answers questions about leaderboards, clubs and players from caches, going online only for the rest.
+/// </summary>
 /// <remarks>Each routine adds to the collection that it is given, and never clears it.</remarks>
 public static partial class OnlineCacheHelper
 {

@@ -138,7 +138,8 @@ public sealed partial class SocialInterfaceFacebook : SocialInterface
         if (result.Cancelled || result.HasError)
         {
             Log.ErrorCategory(
-                LogId, "OnRetrieveUserProfileEnd CANCELLED:\nError: {0}\nRawResult: {1}", result.Error, result.RawResult);
+                LogId,
+                "OnRetrieveUserProfileEnd CANCELLED:\nError: {0}\nRawResult: {1}", result.Error, result.RawResult);
         }
         else
         {

@@ -52,7 +52,9 @@ public sealed class JournalService : TrackedService<JournalService>
 
     public void CaptainLog(string text) => StartRoutine(PushCaptainLog(text, result: null));
 
-    /// <summary>Adds a line to the player's own log. Before login it is dropped, and the result isn't finished.</summary>
+    /// <summary>
+    /// Adds a line to the player's own log. Before login it is dropped, and the result isn't finished.
+    /// </summary>
     public IEnumerator PushCaptainLog(string text, OperationResult<JournalEntry>? result)
     {
         if (string.IsNullOrEmpty(Core.ProfileId))

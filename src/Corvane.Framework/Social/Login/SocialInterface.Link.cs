@@ -173,7 +173,8 @@ public partial class SocialInterface
     private IEnumerator WriteLink(IdentityBundle identity)
     {
         byte[] content = OnlineCore.Instance.MessagePack.Serialize(identity);
-        Log.TraceCategory(LogginLogId, "Linking identity on server... (Details: Content.Length: {0}) \n", content.Length);
+        Log.TraceCategory(
+            LogginLogId, "Linking identity on server... (Details: Content.Length: {0}) \n", content.Length);
         var write = new OperationResult<Blob>();
         write.ApplyRetryOptions(RetryOptions.RetryWithDefaults);
         yield return UserSecrets.Instance.PutPlayerSecret(

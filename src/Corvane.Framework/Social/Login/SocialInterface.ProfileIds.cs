@@ -53,8 +53,9 @@ public partial class SocialInterface
             profilesId[id] = cache.Get(ToSocialKey(id));
 
         List<string> missing = [.. requested.Where(id => profilesId[id] == null).Select(ToSocialKey)];
-        if (missing.Count < requested.Length)
-            Log.TraceCategory(LogId, "GetProfileIdBySocialId: Found {0} entries in cache.", requested.Length - missing.Count);
+        int cachedCount = requested.Length - missing.Count;
+        if (cachedCount > 0)
+            Log.TraceCategory(LogId, "GetProfileIdBySocialId: Found {0} entries in cache.", cachedCount);
         if (missing.Count == 0)
             yield break;
 

@@ -17,7 +17,8 @@ public sealed class LeaderboardService : TrackedService<LeaderboardService>
         string leaderboardName, IEnumerable<string> playerIds, OperationResult<LeaderboardScorePack> result) =>
         Exchange(PackedPost(ServiceName, "/players", new NamesList(playerIds) { Context = leaderboardName }), result);
 
-    public IEnumerator GetRanks(string leaderboardName, List<long> scores, OperationResult<LeaderboardScoreRanks> result)
+    public IEnumerator GetRanks(
+        string leaderboardName, List<long> scores, OperationResult<LeaderboardScoreRanks> result)
     {
         var query = new LeaderboardScoreRanks { Name = leaderboardName, Scores = scores };
         return Exchange(PackedPost(ServiceName, "/ranks", query), result);

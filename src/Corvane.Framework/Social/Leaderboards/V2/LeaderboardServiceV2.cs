@@ -6,7 +6,9 @@ using Tamsel.Engine.Platform;
 
 namespace Corvane.Framework.Social;
 
-/// <summary>The client of the second generation of leaderboards, which rank players or clans, also by country.</summary>
+/// <summary>
+/// The client of the second generation of leaderboards, which rank players or clans, also by country.
+/// </summary>
 /// <remarks>An incomplete request isn't sent, and its result is finished without a status.</remarks>
 public sealed class LeaderboardServiceV2 : TrackedService<LeaderboardServiceV2>
 {
@@ -31,7 +33,9 @@ public sealed class LeaderboardServiceV2 : TrackedService<LeaderboardServiceV2>
 
     public IEnumerator GetRanksByIds(
         GetRanksByIdsQuery? query, OperationResult<List<LeaderboardEntityObject>>? result) =>
-        query is { LeaderboardName.Length: > 0, Ids.Count: > 0 } ? Read("/getranksbyids", query, result) : Refuse(result);
+        query is { LeaderboardName.Length: > 0, Ids.Count: > 0 }
+            ? Read("/getranksbyids", query, result)
+            : Refuse(result);
 
     public IEnumerator GetLeaderboardCount(
         string? leaderboardId, string? country, OperationResult<LeaderboardCountAnswer>? result)

@@ -77,8 +77,7 @@ public sealed partial class User
 
     private void KeepAuthorsRun(GameInstance game, double score)
     {
-        //WAIT(GameEditor) if (!GameEditor.isPlayingForPublish)
-        if (game.Sha1 is null) //UNTIL(GameEditor)
+        if (!GameEditor.isPlayingForPublish)
             return;
 
         Profile.UpdateScore(game.Sha1, score);

@@ -109,8 +109,19 @@ public sealed class KeltScriptNativeProgram : KeltScriptBaseProgram
         private readonly MethodInvoker? _invoker =
             method.GetParameters().Length <= MaxParameters ? MethodInvoker.Create(method) : null;
 
+        private readonly ParameterInfo[] _parameters = method.GetParameters();
+
         public object? Invoke(Span<object?> arguments) => _invoker is null
             ? throw new NotSupportedException($"{method.Name} has more than {MaxParameters} parameters")
-            : _invoker.Invoke(null, arguments);
+            : _invoker.Invoke(null, WithDefaults(arguments));
+
+        private Span<object?> WithDefaults(Span<object?> arguments)
+        {
+            if (arguments.Length >= _parameters.Length || !_parameters[arguments.Length].HasDefaultValue)
+                return arguments;
+
+            object?[] all = [.. arguments, .. _parameters.Skip(arguments.Length).Select(rest => rest.DefaultValue)];
+            return all;
+        }
     }
 }

@@ -58,8 +58,7 @@ public sealed class FinishLine : Behaviour
 
     public IEnumerator EndTheRun()
     {
-        //WAIT(GameEditor) bool isScored = GamePlayer.IsInPlayMode || GameEditor.isPlayingForPublish;
-        bool isScored = GamePlayer.IsInPlayMode; //UNTIL(GameEditor)
+        bool isScored = GamePlayer.IsInPlayMode || GameEditor.isPlayingForPublish;
         if (isScored && RunnerChrono.Instance is { } chrono)
             GamePlayer.gameScores.PlayerScore = GamePlayer.ConvertScoreGameToServer(chrono.ElapsedMilliseconds);
         PlayerController.Instance?.runSpeed = 0;

@@ -104,7 +104,7 @@ public static partial class GamePlayer
         if (context is { autoPlay: true })
             Play();
         ApplyCustomPosition();
-        //WAIT(GameEditorGrid) GameEditorGrid.Initialize(false);
+        GameEditorGrid.Initialize(false);
         context?.onLoadEnd?.Invoke();
         TraceDuration("Total loading time", watch);
     }

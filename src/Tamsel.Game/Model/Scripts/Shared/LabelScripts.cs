@@ -31,8 +31,8 @@ public sealed class Data_Entities_Label_Properties_1_Data_FontSize_EditionScript
         entity.SceneObject.FitColliderWithMesh();
 
         // A history step saves the scene, and a game that is still being built would be cut short at this label.
-        //WAIT(EditionHistory) if (!GameBuilder.IsBuilding)
-        //WAIT(EditionHistory)     EditionHistory.SaveState();
+        if (!GameBuilder.IsBuilding)
+            EditionHistory.SaveState();
     }
 }
 

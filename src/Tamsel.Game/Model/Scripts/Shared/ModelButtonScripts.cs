@@ -1,3 +1,4 @@
+using Tamsel.Game.Player;
 using Tamsel.Engine.Tweening;
 using Tamsel.Game.Editor;
 
@@ -8,7 +9,7 @@ public abstract class SpawnButtonScript
 {
     public static void runScript(EntityModel model)
     {
-        //WAIT(GameEditor) GameEditor.SelectTool(ToolsType.EntitySpawn, GamePlayer.GetEntityPrefab(model.ID ?? ""));
+        GameEditor.SelectTool(ToolsType.EntitySpawn, GamePlayer.GetEntityPrefab(model.ID ?? ""));
     }
 }
 
@@ -17,7 +18,7 @@ public abstract class SelectButtonScript
 {
     public static void runScript(EntityModel model)
     {
-        //WAIT(GameEditor) GameEditor.SelectEntity(model.GetSceneObjectModel()?.GetComponent<Entity>());
+        GameEditor.SelectEntity(model.GetSceneObjectModel()?.GetComponent<Entity>());
     }
 }
 
@@ -26,7 +27,7 @@ public abstract class DropToolAndSelectButtonScript
 {
     public static void runScript(EntityModel model)
     {
-        //WAIT(GameEditor) GameEditor.SelectTool(ToolsType.None, null);
+        GameEditor.SelectTool(ToolsType.None, null);
         SelectButtonScript.runScript(model);
     }
 }
@@ -38,15 +39,15 @@ public abstract class FocusButtonScript
 
     protected static void Focus(EntityModel model, bool isStart)
     {
-        //WAIT(GameEditor) if (GamePlayer.GetEntityPrefab(model.ID ?? "") is not { } entity)
-        //WAIT(GameEditor)     return;
-        //WAIT(GameEditor)
-        //WAIT(GameEditor) var onArrival = isStart
-        //WAIT(GameEditor)     ? MoveCameraFocusActionOnEnd.PlayerPositionUpdateOnStart
-        //WAIT(GameEditor)     : MoveCameraFocusActionOnEnd.PlayerPositionUpdateOnFinish;
-        //WAIT(GameEditor) GameEditor.SelectTool(ToolsType.None, null);
-        //WAIT(GameEditor) GameEditor.SelectEntity(entity);
-        //WAIT(GameEditor) GameEditor.MoveCameraFocus(entity.Transform.Position, TravelSeconds, Ease.InOutSine, onArrival, entity);
+        if (GamePlayer.GetEntityPrefab(model.ID ?? "") is not { } entity)
+            return;
+
+        var onArrival = isStart
+            ? MoveCameraFocusActionOnEnd.PlayerPositionUpdateOnStart
+            : MoveCameraFocusActionOnEnd.PlayerPositionUpdateOnFinish;
+        GameEditor.SelectTool(ToolsType.None, null);
+        GameEditor.SelectEntity(entity);
+        GameEditor.MoveCameraFocus(entity.Transform.Position, TravelSeconds, Ease.InOutSine, onArrival, entity);
     }
 }
 

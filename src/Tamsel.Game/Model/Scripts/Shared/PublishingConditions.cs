@@ -5,6 +5,5 @@ namespace Tamsel.Game.Model;
 /// <summary>The conditions of publishing that several templates set.</summary>
 internal static class PublishingConditions
 {
-    //WAIT(GameEditor) public static (string Text, bool IsMet) PlayedToTheEnd => ("Play and finish it", GameEditor.IsOkToPublish);
-    public static (string Text, bool IsMet) PlayedToTheEnd => ("Play and finish it", false); //UNTIL(GameEditor)
+    public static (string Text, bool IsMet) PlayedToTheEnd => ("Play and finish it", GameEditor.IsOkToPublish());
 }

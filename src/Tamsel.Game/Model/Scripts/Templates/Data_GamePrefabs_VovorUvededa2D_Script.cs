@@ -48,53 +48,53 @@ public static class Data_GamePrefabs_VovorUvededa2D_Script
 
     private static void SetUpGuides()
     {
-        //WAIT(GameEditor) GameEditor.editionGuide = new GridGuide
-        //WAIT(GameEditor) {
-        //WAIT(GameEditor)     cellSize = new Vector3(1, 1, 0),
-        //WAIT(GameEditor)     cellsCount = new Vector3Int(GridCells, GridCells, 0),
-        //WAIT(GameEditor) };
-        //WAIT(GameEditor)
-        //WAIT(GameEditor) var grid = new Vector3(GridCells, GridCells, 0);
-        //WAIT(GameEditor) var margins = new Vector3(CameraMargin, CameraMargin, 0) * 2;
-        //WAIT(GameEditor) GameEditor.cameraGuide = new PlaneGuide { bounds = new Bounds(grid / 2, grid + margins) };
-        //WAIT(GameEditor) GameEditor.zoomMin = 1;
-        //WAIT(GameEditor) GameEditor.zoomMax = 3;
-        //WAIT(GameEditor) GameEditor.verticalDecalFocusOnStartOrFinish = 8;
-        //WAIT(GameEditor) GameEditor.magnitudeValueForPickPlayer = 1.5f;
-        //WAIT(GameEditor) GameEditorGrid.lock_z = true;
+        GameEditor.editionGuide = new GridGuide
+        {
+            cellSize = new Vector3(1, 1, 0),
+            cellsCount = new Vector3Int(GridCells, GridCells, 0),
+        };
+
+        var grid = new Vector3(GridCells, GridCells, 0);
+        var margins = new Vector3(CameraMargin, CameraMargin, 0) * 2;
+        GameEditor.cameraGuide = new PlaneGuide { bounds = new Bounds(grid / 2, grid + margins) };
+        GameEditor.zoomMin = 1;
+        GameEditor.zoomMax = 3;
+        GameEditor.verticalDecalFocusOnStartOrFinish = 8;
+        GameEditor.magnitudeValueForPickPlayer = 1.5f;
+        GameEditorGrid.lock_z = true;
     }
 
     private static void SetUpSelectionFrame()
     {
-        //WAIT(GameEditor) GameEditor.BB_Display_Actif = true;
-        //WAIT(GameEditor) GameEditor.BB_Display_LineColorCorner = new Color(1, 0, 0, 0.5f);
-        //WAIT(GameEditor) GameEditor.BB_Display_LineColorX = new Color(1, 0, 0, 0.25f);
-        //WAIT(GameEditor) GameEditor.BB_Display_LineColorY = new Color(1, 0, 0, 0.25f);
-        //WAIT(GameEditor) GameEditor.BB_Display_LineWidth = 0.25f;
-        //WAIT(GameEditor) GameEditor.BB_Display_ScaleX = 2;
-        //WAIT(GameEditor) GameEditor.BB_Display_ScaleY = 2;
-        //WAIT(GameEditor) GameEditor.BB_Display_OverrideZ = true;
-        //WAIT(GameEditor) GameEditor.BB_Display_OverrideZval = SelectionDepth;
-        //WAIT(GameEditor) GameEditor.BB_Display_StripeColor = new Color(0, 0, 0, 0.25f);
-        //WAIT(GameEditor) GameEditor.BB_Display_StripeDirectionX = 1;
-        //WAIT(GameEditor) GameEditor.BB_Display_StripeDirectionY = 0.5f;
-        //WAIT(GameEditor) GameEditor.BB_Display_StripeGradiantPos = 0.5f;
-        //WAIT(GameEditor) GameEditor.BB_Display_StripeNbScale = 2;
-        //WAIT(GameEditor) GameEditor.BB_Display_StripeOverrideZ = true;
-        //WAIT(GameEditor) GameEditor.BB_Display_StripeOverrideZval = SelectionDepth;
+        GameEditor.BB_Display_Actif = true;
+        GameEditor.BB_Display_LineColorCorner = new Color(1, 0, 0, 0.5f);
+        GameEditor.BB_Display_LineColorX = new Color(1, 0, 0, 0.25f);
+        GameEditor.BB_Display_LineColorY = new Color(1, 0, 0, 0.25f);
+        GameEditor.BB_Display_LineWidth = 0.25f;
+        GameEditor.BB_Display_ScaleX = 2;
+        GameEditor.BB_Display_ScaleY = 2;
+        GameEditor.BB_Display_OverrideZ = true;
+        GameEditor.BB_Display_OverrideZval = SelectionDepth;
+        GameEditor.BB_Display_StripeColor = new Color(0, 0, 0, 0.25f);
+        GameEditor.BB_Display_StripeDirectionX = 1;
+        GameEditor.BB_Display_StripeDirectionY = 0.5f;
+        GameEditor.BB_Display_StripeGradiantPos = 0.5f;
+        GameEditor.BB_Display_StripeNbScale = 2;
+        GameEditor.BB_Display_StripeOverrideZ = true;
+        GameEditor.BB_Display_StripeOverrideZval = SelectionDepth;
     }
 
     /// <summary>Where a drag starts to scroll the view, and where it stops; in shares of the screen.</summary>
     private static void SetUpScreenBorders()
     {
-        //WAIT(GameEditor) GameEditor.MoveCameraAutoOnBorderSettingsXmin = 0.1f;
-        //WAIT(GameEditor) GameEditor.MoveCameraAutoOnBorderSettingsXmax = 0.1f;
-        //WAIT(GameEditor) GameEditor.MoveCameraAutoOnBorderSettingsYmin = 0.18f;
-        //WAIT(GameEditor) GameEditor.MoveCameraAutoOnBorderSettingsYmax = 0.22f;
-        //WAIT(GameEditor) GameEditor.MoveCameraAutoOnBorderSettingsCoef = 0.025f;
-        //WAIT(GameEditor) GameEditor.BoundScreenBorderCoefXmin = 0.07f;
-        //WAIT(GameEditor) GameEditor.BoundScreenBorderCoefXmax = 0.07f;
-        //WAIT(GameEditor) GameEditor.BoundScreenBorderCoefYmin = 0.11f;
-        //WAIT(GameEditor) GameEditor.BoundScreenBorderCoefYmax = 0.15f;
+        GameEditor.MoveCameraAutoOnBorderSettingsXmin = 0.1f;
+        GameEditor.MoveCameraAutoOnBorderSettingsXmax = 0.1f;
+        GameEditor.MoveCameraAutoOnBorderSettingsYmin = 0.18f;
+        GameEditor.MoveCameraAutoOnBorderSettingsYmax = 0.22f;
+        GameEditor.MoveCameraAutoOnBorderSettingsCoef = 0.025f;
+        GameEditor.BoundScreenBorderCoefXmin = 0.07f;
+        GameEditor.BoundScreenBorderCoefXmax = 0.07f;
+        GameEditor.BoundScreenBorderCoefYmin = 0.11f;
+        GameEditor.BoundScreenBorderCoefYmax = 0.15f;
     }
 }

@@ -51,18 +51,18 @@ public sealed class Data_GamePrefabs_Flapper2D_Script : FlapperTemplateScript
 
     public static void OnGameLoaded(KeltScriptBaseProgram script)
     {
-        //WAIT(GameEditor) GameEditor.editionGuide = new GridGuide
-        //WAIT(GameEditor) {
-        //WAIT(GameEditor)     worldStart = new Vector3(-2.5f, -HeightInCells / 2f, 0),
-        //WAIT(GameEditor)     cellSize = new Vector3(1, 1, 0),
-        //WAIT(GameEditor)     cellsCount = new Vector3Int(LengthInCells, HeightInCells, 0),
-        //WAIT(GameEditor) };
-        //WAIT(GameEditor) GameEditor.cameraGuide = new LineGuide
-        //WAIT(GameEditor) {
-        //WAIT(GameEditor)     worldStart = Camera.Main?.Transform.Position ?? Vector3.Zero,
-        //WAIT(GameEditor)     direction = Vector3.Right,
-        //WAIT(GameEditor)     boundsFromStart = new Vector2(-CameraMargin, LengthInCells),
-        //WAIT(GameEditor) };
+        GameEditor.editionGuide = new GridGuide
+        {
+            worldStart = new Vector3(-2.5f, -HeightInCells / 2f, 0),
+            cellSize = new Vector3(1, 1, 0),
+            cellsCount = new Vector3Int(LengthInCells, HeightInCells, 0),
+        };
+        GameEditor.cameraGuide = new LineGuide
+        {
+            worldStart = Camera.Main?.Transform.Position ?? Vector3.Zero,
+            direction = Vector3.Right,
+            boundsFromStart = new Vector2(-CameraMargin, LengthInCells),
+        };
         EditionHelper.SetCameraForOrthographicGrid(VisibleCells);
     }
 

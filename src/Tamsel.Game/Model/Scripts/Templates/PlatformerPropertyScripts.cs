@@ -18,7 +18,7 @@ public abstract class SeparateStartScript : PropertyScript<bool>
 
     public static void PostInit(Entity entity)
     {
-        //WAIT(GameEditor) GameEditor.SetStartActive(Get(entity));
+        GameEditor.SetStartActive(Get(entity));
     }
 
     public static void OnPropertyEditorBinded(KeltScriptBaseProgram script, KTWElement editor, Entity entity)

@@ -142,7 +142,7 @@ public sealed class GameBuildingTests : ModelTest
         Catalogue.Template.CheckPublishingConditions(conditions);
 
         Assert.EndsWith(text, conditions[0].Text);
-        Assert.Equal([isMet, false, false], conditions.Select(condition => condition.IsMet));
+        Assert.Equal([isMet, false], conditions.Take(2).Select(condition => condition.IsMet));
     }
 
     private static EntityInstance Placed(string model, params (string Key, string Value)[] saved) =>

@@ -36,9 +36,12 @@ public sealed class GameEditorScreen : KTWAbstractBehaviour
 
     public static void OnSceneUpdated(Scene scene, SceneLoadMode mode) => UpdateMainCamera();
 
-    /// <summary>Lays a widget over the game.</summary>
+    /// <summary>Lays a widget over the game. Until the game has a zone of its own, that changes nothing.</summary>
     public static void UpdateElement(KTWElement elt)
     {
+        if (zone is null)
+            return;
+
         elt.Anchor = AnchorBitfield.None;
         (elt.X, elt.Y, elt.Width, elt.Height) = targetUIRect;
         elt.Update();

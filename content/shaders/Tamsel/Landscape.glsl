@@ -13,7 +13,7 @@ uniform vec4 _NearHills = vec4(0.5, 0.63, 0.93, 1.0);
 uniform float _Stars = 0.0;
 
 const float ViewWidth = 13.0;
-const float RestingHeight = 4.6;    // of the view's centre above the ground, with the runner on it
+const float RestingHeight = 4.4;    // of the view's centre above the ground, with the runner on it
 const vec2 CloudCell = vec2(9.0, 3.4);
 
 float Noise(vec2 cell)

@@ -4,7 +4,7 @@ namespace Tamsel.Game.Player;
 /// <remarks>Not a behaviour, so that it also works on ghosts and in a parked level.</remarks>
 public sealed class ThreeQuarterView : Component
 {
-    public float Degrees = 30;
+    public float Degrees = 38;
 
     protected override void OnLateUpdate()
     {

@@ -14,6 +14,9 @@ public sealed class CollisionActivator : Behaviour, IActivator
     public bool DeactivateCollisionExit;
     public List<AActivableMono?> activables = [];
 
+    // The runner's collider while it is in the trigger. It is gone with its scene, so a pooled piece starts afresh.
+    private Collider? visitor;
+
     public event Action? TriggerEnterEvent, TriggerStayEvent, TriggerExitEvent;
 
     public event Action? CollisionEnterEvent, CollisionStayEvent, CollisionExitEvent;
@@ -44,11 +47,29 @@ public sealed class CollisionActivator : Behaviour, IActivator
         CollisionExitEvent += DeactivateCollisionExit ? deactivate : null;
     }
 
-    protected override void OnTriggerEnter(Collider other) => RaiseForPlayer(other, TriggerEnterEvent);
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag != PlayerController.PlayerTag)
+            return;
 
-    protected override void OnTriggerStay(Collider other) => RaiseForPlayer(other, TriggerStayEvent);
+        visitor = other;
+        TriggerEnterEvent?.Invoke();
+    }
 
-    protected override void OnTriggerExit(Collider other) => RaiseForPlayer(other, TriggerExitEvent);
+    protected override void OnTriggerStay(Collider other)
+    {
+        // A runner who starts on the piece came in while the level was parked and nothing listened.
+        if (visitor == null)
+            OnTriggerEnter(other);
+        RaiseForPlayer(other, TriggerStayEvent);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other == visitor)
+            visitor = null;
+        RaiseForPlayer(other, TriggerExitEvent);
+    }
 
     protected override void OnCollisionEnter(Collision collision) =>
         RaiseForPlayer(collision.Collider, CollisionEnterEvent);

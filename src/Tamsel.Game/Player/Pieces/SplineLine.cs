@@ -61,6 +61,9 @@ public sealed class SplineLine : ReactiveAfterDuration, IActivator
             Watch(true);
     }
 
+    // A runner who starts within the trigger came in while the level was parked and nothing listened.
+    protected override void OnTriggerStay(Collider other) => OnTriggerEnter(other);
+
     protected override void OnTriggerExit(Collider other)
     {
         if (other.Tag != PlayerController.PlayerTag)

@@ -42,6 +42,16 @@ public partial class Texture : GraphicsResource, ILoadable<Texture>
     public Color GetPixel(int x, int y) =>
         Storage[Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)];
 
+    /// <summary>The colour at a point from 0 to 1 in each direction, blended from the four pixels around it.</summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        var (x, y) = (u * Width, v * Height);
+        var (left, bottom) = ((int)MathF.Floor(x), (int)MathF.Floor(y));
+        var lower = Color.Lerp(GetPixel(left, bottom), GetPixel(left + 1, bottom), x - left);
+        var upper = Color.Lerp(GetPixel(left, bottom + 1), GetPixel(left + 1, bottom + 1), x - left);
+        return Color.Lerp(lower, upper, y - bottom);
+    }
+
     public void SetPixel(int x, int y, Color color) => SetPixels(x, y, 1, 1, [color]);
 
     public Color32[] GetPixels() => Pixels.ToArray();

@@ -26,7 +26,7 @@ public class RewardDataModel
     public void RunActionScript() => Run(Data.actionScript);
 
     /// <summary>The name of the currency's icon template.</summary>
-    //WAIT(GameInterface) public string GetPrefabName() => Data.Type == CurrencyType.NONE ? "" : GameInterface.GetPrefabNameForCurrency(Data.Type);
+    public string GetPrefabName() => Data.Type == CurrencyType.NONE ? "" : GameInterface.GetPrefabNameForCurrency(Data.Type);
 
     public void PlaySound()
     {

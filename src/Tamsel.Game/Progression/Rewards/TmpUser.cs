@@ -12,6 +12,8 @@ public sealed class TmpUser
     public int xp;
     public ObservableDictionary<string, int> customCurrency = [];
 
+    public delegate void TransactionComplete(bool succeeded);
+
     public static TmpUser Instance { get; } = new();
 
     public int GetCustomCurrency(string name) => customCurrency.TryGetValue(name, out int amount) ? amount : 0;

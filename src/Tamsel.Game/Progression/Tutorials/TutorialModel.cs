@@ -100,7 +100,7 @@ public sealed partial class TutorialModel : SaveData
     /// <summary>Stops the tutorial without marking it as finished.</summary>
     public void KillTutorial()
     {
-        //WAIT(GameInterface) GameInterface.HideTutorialHighlight();
+        GameInterface.HideTutorialHighlight();
         TutorialManager.OnTutorialKilled(this);
         UIManager.OnWindowChanged -= OnWindowChanged;
         topBar?.Clear();

@@ -15,6 +15,13 @@ public sealed class GameSettings
     /// <summary>Part of the saves' cipher: with another value, existing saves can't be read.</summary>
     public string SavePassPhraseComplement { get; init; } = "";
 
+    public string? AndroidStorePage { get; init; }
+
+    public string? IosStorePage { get; init; }
+
+    /// <summary>The address that a skin's reference is appended to, for its preview picture.</summary>
+    public string SkinBucket { get; init; } = "";
+
     /// <exception cref="InvalidDataException">The file is missing or malformed.</exception>
     public static GameSettings Load() =>
         JsonUtils.Deserialize<GameSettings>(AssetManager.ReadFastStreamingAsset(File))

@@ -9,8 +9,7 @@ public sealed partial class GameInterface
     public const string PopupDefaultId = "GenericPopup";
     public const string PopupBigId = "GenericPopupBig";
 
-    internal const string WaitScreen = "GenericWait";
-
+    private const string WaitScreen = "GenericWait";
     private const string TransactionScreen = "TransactionInProgress";
     private const string NotificationScreen = "DiscreteNotif";
     private const string OkText = "Common.Ok";

@@ -1,3 +1,4 @@
+using System.Collections;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Social;
@@ -40,10 +41,28 @@ public sealed class Main : MainBase
         UIManager.Instance.OpenScreen("InitializationScreen");
 
         queue.Enqueue(new SimpleTask("Social", LoadSocial));
+        queue.Enqueue(new CoroutineTask("GameSystems", LoadUI));
         queue.onQueueEnd += OnLoadingEnd;
     }
 
     private static void LoadSocial() => KTUser.Instantiate().Login();
+
+    private static IEnumerator LoadUI()
+    {
+        string[] packages =
+        [
+            "UI/Main",
+            //WAIT(layouts/Social) "UI/Social",
+            "UI/GameEditor",
+            "UI/GameHUD",
+            //WAIT(layouts/GameHUD-Mini) "UI/GameHUD-Mini",
+            "UI/Widgets",
+        ];
+        bool isLoaded = false;
+        UIManager.Instance.LoadKTWs(packages, () => isLoaded = true);
+        while (!isLoaded)
+            yield return null;
+    }
 
     protected override void FillTrackingProperties(Dictionary<string, object?> properties)
     {

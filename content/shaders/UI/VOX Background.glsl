@@ -1,0 +1,13 @@
+// A widget's picture as a wallpaper that drifts sideways, whatever the widget's size.
+#pragma blend alpha
+#pragma depth off
+#pragma cull off
+
+uniform float _TileSize = 1024.0;   // in layout units
+uniform float _Drift = 0.03;        // tiles a second
+
+void main()
+{
+    vec2 tile = vLocal.xy / _TileSize + vec2(_Time * _Drift, 0.0);
+    fragColor = textureLod(_MainTex, fract(tile), 0.0) * vColor * ClipCoverage();
+}

@@ -1,0 +1,16 @@
+using Corvane.Framework.Screens;
+using Corvane.Framework.Widgets;
+
+namespace Tamsel.Game.Shell;
+
+/// <summary>A screen that can flash in a colour and hide its content.</summary>
+public static class UI_Widgets_MainMenu_Root
+{
+    public static void Blink(KTWElement sender, Color color, float duration)
+    {
+        UIUtils.SetColor(sender["Flash"], color);
+        GameInterface.FadeOut(sender["Flash"], 0, duration, color.A);
+    }
+
+    public static void HideAll(KTWElement sender, bool hideAll) => UIUtils.SetVisible(sender["Content"], !hideAll);
+}

@@ -164,7 +164,8 @@ public sealed class EffectScenarios : StageScenario
         wall.Destroy();
         GameInterface.LightWallPulseOn(play);
         game.Wait(4);
-        Assert.Equal(0, card.ChildrenCount + play.ChildrenCount + GameInterface.lightWalls.Count);
+        Assert.Empty(AddedTo(card).Concat(AddedTo(play)));
+        Assert.Empty(GameInterface.lightWalls);
     });
 
     [Fact]
@@ -186,13 +187,18 @@ public sealed class EffectScenarios : StageScenario
         game.Step(2);
         game.Picture("marks");
         Assert.Equal("2", game.TextOf("Stage/Play/NotificationLabel"));
-        Assert.Equal((2, 2), (play.ChildrenCount, card.ChildrenCount));
+        Assert.Equal(["LittleNotification", "QuickText"], AddedTo(play));
+        Assert.Equal(["NewIndicator", "ServiceInMaintenance"], AddedTo(card));
         Assert.Equal([-200, 0, 200, 0, 400], ((KTWContainer)bar).Children.Select(child => child.X));
         var stars = ((KTWContainer)stage["Stars"]!).Children.OrderBy(star => star.X);
         Assert.Equal([true, true, false, false, false], stars.Select(star => star.Id!.Contains("Full")));
         DisplayNotifications.Show(play, 0);
         Assert.Null(play["LittleNotification"]);
     });
+
+    // A button's own caption is a child too.
+    private static IEnumerable<string?> AddedTo(KTWElement element) =>
+        ((KTWContainer)element).Children.Where(child => child is not KTWLabel).Select(child => child.Id);
 
     private static float ScaleOf(KTWElement element) => element.UISceneObject.Transform.LocalScale.X;
 }

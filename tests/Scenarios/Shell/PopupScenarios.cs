@@ -132,8 +132,8 @@ public sealed class PopupScenarios : StageScenario
         for (int n = 1; n <= 10; n++)
         {
             var image = (KTWImage)stage.AddChild(new KTWImageModel { Id = $"Picture{n}", Width = 180, Height = 180 });
-            UIUtils.SetImage(
-                image, GameInterface.GetProfilePicture(new ProfileModel { picture = $@"UI\Icon_ProfilePicture{n}.png" }));
+            var profile = new ProfileModel { picture = $@"UI\Icon_ProfilePicture{n}.png" };
+            UIUtils.SetImage(image, GameInterface.GetProfilePicture(profile));
             Place(image);
             Assert.Contains($"Picture{n}", image.Texture?.Name);
         }

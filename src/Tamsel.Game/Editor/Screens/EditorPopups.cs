@@ -48,9 +48,9 @@ public static class UI_GameEditor_Editor_Popup_NameContainer_Name
             return;
 
         UIUtils.SetVisible(container["EditIcon"], isAsking);
-        //WAIT(GameInterface) if (isAsking)
-        //WAIT(GameInterface)     GameInterface.ScaleToAttract(container, AttractWaitSeconds);
-        //WAIT(GameInterface) else
-        //WAIT(GameInterface)     GameInterface.StopScaleToAttract(container);
+        if (isAsking)
+            GameInterface.ScaleToAttract(container, AttractWaitSeconds);
+        else
+            GameInterface.StopScaleToAttract(container);
     }
 }

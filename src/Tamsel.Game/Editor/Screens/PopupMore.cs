@@ -95,7 +95,7 @@ public static class UI_GameEditor_Editor_PopupMore_RootEditorScreen_Root_Actions
 
     public static void OnConfirm(KTWElement sender)
     {
-        //WAIT(GameInterface) GameInterface.DisplayWait(true, "", UIManager.Instance.GetScreenLayer(sender));
+        GameInterface.DisplayWait(true, "", UIManager.Instance.GetScreenLayer(sender));
         ScriptUtils.CallDelayed(PollSeconds, sender, nameof(TestIsRunning));
         GameEditor.Save();
         GameEditor.Publish();
@@ -109,15 +109,15 @@ public static class UI_GameEditor_Editor_PopupMore_RootEditorScreen_Root_Actions
             return;
         }
 
-        //WAIT(GameInterface) GameInterface.DisplayWait(false, "Common.PleaseWait", (int)UIConstLayer.Popup);
+        GameInterface.DisplayWait(false, "Common.PleaseWait", (int)UIConstLayer.Popup);
         bool isLive = GamePlayer.currentGame is { Status: DeploymentStatus.Uploaded };
         Log.Trace("GamePlayer.currentGame.Status == DeploymentStatus.Uploaded: {0}", isLive);
 
         int layer = UIManager.Instance.GetScreenLayer(sender);
-        //WAIT(GameInterface) if (isLive)
-        //WAIT(GameInterface)     GameInterface.OpenPopupMessage("", "Editor.Published", () => OnPublishDone(sender), layer);
-        //WAIT(GameInterface) else
-        //WAIT(GameInterface)     GameInterface.OpenPopupMessage("Editor.NotPublished", "Editor.CheckConnection", null, layer);
+        if (isLive)
+            GameInterface.OpenPopupMessage("", "Editor.Published", () => OnPublishDone(sender), layer);
+        else
+            GameInterface.OpenPopupMessage("Editor.NotPublished", "Editor.CheckConnection", null, layer);
     }
 
     /// <summary>Leaves the editor for the player's profile, where the game now shows.</summary>

@@ -19,7 +19,7 @@ public sealed class Cinematic
     public void TogglePhotoMode(bool isActive, object? cinematic, List<string>? characterID) { }
 
     public void PhotoModeHideBlackBars() =>
-        UIUtils.SetVisible(UIManager.Instance.Get(cinematicScreenName)?["CinematicPlayer"], false);
+        UIUtils.SetVisible(UIManager.Instance.Get(cinematicScreenName)?.FindChild("CinematicPlayer"), false);
 
     public void TakeCinematicThumbNail(KTWElement? element) => SystemUpdater.StartCoroutine(SaveThumbnail(element));
 

@@ -38,16 +38,16 @@ public static class DisplayNotifications
 
         if (number <= 0)
         {
-            container[notifRef]?.Destroy();
+            container.FindChild(notifRef)?.Destroy();
             return;
         }
 
-        if ((container[notifRef] ?? UIUtils.CreateElement(container, notifRef)) is not { } badge)
+        if ((container.FindChild(notifRef) ?? UIUtils.CreateElement(container, notifRef)) is not { } badge)
             return;
 
-        UIUtils.SetText(badge["NotificationLabel"], number);
+        UIUtils.SetText(badge.FindChild("NotificationLabel"), number);
         (badge.XScale, badge.YScale) = (scale, scale);
-        if (container["NotificationHolder"] is { } holder)
+        if (container.FindChild("NotificationHolder") is { } holder)
             (badge.X, badge.Y, badge.Width, badge.Height) = (holder.X, holder.Y, holder.Width, holder.Height);
         else
             HangOnEdge(badge, anchor, scale, new Vector2(xOffSet, yOffSet));

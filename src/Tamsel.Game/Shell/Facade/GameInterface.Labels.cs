@@ -51,9 +51,9 @@ public sealed partial class GameInterface
 
         UIUtils.SetPos(_quickText, xOffset, (element.Height + _quickText.Height) / 2 + yOffset);
         if (resetSelectorPosition)
-            UIUtils.SetX(_quickText["Selector"], -xOffset);
+            UIUtils.SetX(_quickText.FindChild("Selector"), -xOffset);
         else if (xOffset != 0 || yOffset != 0)
-            UIUtils.SetVisible(_quickText["Selector"], false);
+            UIUtils.SetVisible(_quickText.FindChild("Selector"), false);
         return _quickText;
     }
 

@@ -20,7 +20,7 @@ public sealed partial class GameInterface
         }
 
         bool isPooled = usePool && PoolContextManager.HasCurrentActiveContext();
-        if (!isPooled && container[NewMarkWindow] is { } existing)
+        if (!isPooled && container.FindChild(NewMarkWindow) is { } existing)
         {
             existing.Visible = true;
             return;
@@ -39,7 +39,7 @@ public sealed partial class GameInterface
 
     public static void UnmarkAsNew(KTWContainer? container)
     {
-        if (container?[PinkMarkId] is not { } mark)
+        if (container?.FindChild(PinkMarkId) is not { } mark)
             return;
 
         if (PoolContextManager.FreeObject(PinkMarkId, mark))
@@ -93,7 +93,7 @@ public sealed partial class GameInterface
     private static void DestroyChild(KTWElement? parent, string id)
     {
         if (IsAlive(parent))
-            parent[id]?.Destroy();
+            parent.FindChild(id)?.Destroy();
     }
 
     private static KTWElement CreateNewMark() => KTWFactory.Resolve(NewMarkWindow);

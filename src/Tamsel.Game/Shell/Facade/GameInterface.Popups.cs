@@ -27,12 +27,12 @@ public sealed partial class GameInterface
         int layer)
     {
         var popup = UIManager.Instance.SwitchScreen(popupName, layer) ?? throw NoSuchWindow(popupName);
-        UIUtils.SetVisible(popup["TitleBG"], !string.IsNullOrEmpty(title));
-        UIUtils.SetText(popup["Title"], title ?? "");
-        UIUtils.SetText(popup["Description"], description ?? "");
-        UIUtils.SetVisible(popup["Choice0"], false);
-        UIUtils.SetVisible(popup["Choice1"], false);
-        UIUtils.SetVisible(popup["Choice2"], false);
+        UIUtils.SetVisible(popup.FindChild("TitleBG"), !string.IsNullOrEmpty(title));
+        UIUtils.SetText(popup.FindChild("Title"), title ?? "");
+        UIUtils.SetText(popup.FindChild("Description"), description ?? "");
+        UIUtils.SetVisible(popup.FindChild("Choice0"), false);
+        UIUtils.SetVisible(popup.FindChild("Choice1"), false);
+        UIUtils.SetVisible(popup.FindChild("Choice2"), false);
 
         if (!string.IsNullOrEmpty(subChoiceText))
         {
@@ -67,8 +67,8 @@ public sealed partial class GameInterface
     public static KTWContainer OpenPopupWait(string? title, string? description, bool canClose, int layer)
     {
         var popup = OpenPopup2Choices(PopupDefaultId, title, description, null, null, "", null, layer);
-        UIUtils.SetVisible(popup["WaitSprite"], true);
-        UIUtils.SetVisible(popup["CloseButton"], canClose);
+        UIUtils.SetVisible(popup.FindChild("WaitSprite"), true);
+        UIUtils.SetVisible(popup.FindChild("CloseButton"), canClose);
         return popup;
     }
 
@@ -103,7 +103,7 @@ public sealed partial class GameInterface
 
     private static void ShowChoice(KTWContainer popup, string buttonId, string? text, Action? action)
     {
-        var button = popup[buttonId];
+        var button = popup.FindChild(buttonId);
         UIUtils.SetVisible(button, true);
         UIUtils.SetText(button, text ?? "");
         button?.BindClickEvent(_ =>

@@ -35,7 +35,7 @@ public sealed partial class GameInterface
 
         var screen = UIManager.Instance.OpenScreen(ProfileScreen, (int)UIConstLayer.Editor);
         screen?.BindData(profileId);
-        UIUtils.SetVisible(screen?["Close"], false);
+        UIUtils.SetVisible(screen?.FindChild("Close"), false);
     }
 
     /// <summary>Shows a profile over an element's screen, with a button that leads back to it.</summary>
@@ -46,7 +46,7 @@ public sealed partial class GameInterface
 
         var screen = UIManager.Instance.SwitchScreen(ProfileScreen, fromElt);
         screen?.BindData(profileId);
-        UIUtils.SetVisible(screen?["Close"], true);
+        UIUtils.SetVisible(screen?.FindChild("Close"), true);
     }
 
     public void RegisterAvatarIcon(KTWElement? element) => autoRefresherUserIcon.Register(element);

@@ -32,13 +32,13 @@ public sealed partial class GameInterface
             : null;
 
     public static Vector3 GetWorldPositionForResourceBar(CurrencyType currency) =>
-        GetResourceBar(currency)?["Icon"] is { } icon ? TransformOf(icon).Position : Vector3.Zero;
+        GetResourceBar(currency)?.FindChild("Icon") is { } icon ? TransformOf(icon).Position : Vector3.Zero;
 
     /// <summary>Where a bar's icon is for the camera that hangs under the main camera.</summary>
     public static Vector3 GetUIPositionForResourceBar(CurrencyType currency)
     {
         var camera = Camera.Main is { Transform.Children: [var first, ..] } ? first.GetComponent<Camera>() : null;
-        if (GetResourceBar(currency) is not { } bar || bar["Icon"] is not { } icon || camera == null)
+        if (GetResourceBar(currency) is not { } bar || bar.FindChild("Icon") is not { } icon || camera == null)
             return Vector3.Zero;
 
         return camera.ScreenToWorldPoint(new Vector3(

@@ -36,7 +36,7 @@ public sealed partial class GameInterface
     public static void DisplayTutorialHighlight(KTWElement? element, float scale, string handDirection) =>
         DisplayTutorialHighlight(element, scale, false, 0, null, Vector2.Zero, handDirection);
 
-    /// <summary>Points at a button, unless another is highlighted. The circle has one size, whatever the scale.</summary>
+    /// <summary>Points at a button, unless another is highlighted. The scale has no effect.</summary>
     public static void DisplayTutorialHighlight(
         KTWElement? element,
         float scale,
@@ -103,7 +103,7 @@ public sealed partial class GameInterface
         if (!IsAlive(element))
             return;
 
-        var marker = element[MarkerWindow] ?? UIUtils.CreateElement(element, MarkerWindow);
+        var marker = element.FindChild(MarkerWindow) ?? UIUtils.CreateElement(element, MarkerWindow);
         if (forceInit)
             marker?.OnInit(force: true);
     }
@@ -113,7 +113,7 @@ public sealed partial class GameInterface
         if (!IsAlive(element) || UIUtils.CreateElement(element, ArrowWindow, false) is not { } arrow)
             return;
 
-        UIUtils.SetVisible(arrow["Arrow1"], true);
+        UIUtils.SetVisible(arrow.FindChild("Arrow1"), true);
         arrow.ZRotation = angle;
         arrow.Update();
     }
@@ -144,8 +144,8 @@ public sealed partial class GameInterface
         if (UIUtils.CreateElement(rootwindow, "TutorialHand") is not { } hand)
             return;
 
-        UIUtils.SetScale(hand["HandSprite"], scale);
-        UIUtils.SetRotationZ(hand["HandSprite"], angle);
+        UIUtils.SetScale(hand.FindChild("HandSprite"), scale);
+        UIUtils.SetRotationZ(hand.FindChild("HandSprite"), angle);
         UIUtils.SetPos(hand, originPosition);
         var destination = UIUtils.CreateElement(hand, "emptyDestination");
         destination?.Id = PathPointName;
@@ -168,14 +168,14 @@ public sealed partial class GameInterface
 
     private static void ShowTutorialText(KTWContainer circle, string? text, Vector2 offset)
     {
-        var bubble = circle["TextContainer"];
+        var bubble = circle.FindChild("TextContainer");
         if (string.IsNullOrEmpty(text))
         {
             UIUtils.SetVisible(bubble, false);
             return;
         }
 
-        UIUtils.SetText(circle["CustomTextLabel"], text);
+        UIUtils.SetText(circle.FindChild("CustomTextLabel"), text);
         if (offset != Vector2.Zero)
             UIUtils.SetPos(bubble, offset);
         MakeElementPunchPopSlow(bubble, delay: 0.3f, startupScaleRatio: 0, durationToDisappear: 0);

@@ -20,7 +20,8 @@ public sealed partial class GameInterfaceExt
         int startOnIndex,
         string completedReference)
     {
-        var entries = SpreadOverBar(bar, rewards, numberCollected, completedReference, "BarReward", startOnIndex, scale);
+        var entries =
+            SpreadOverBar(bar, rewards, numberCollected, completedReference, "BarReward", startOnIndex, scale);
         foreach (var entry in entries)
             UIUtils.SetY(entry, YOffset);
     }

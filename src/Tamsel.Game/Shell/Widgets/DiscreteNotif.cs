@@ -13,10 +13,10 @@ public static class UI_Widgets_DiscreteNotif_Root
 
     public static void USetText(KTWElement sender, string? text, Action? onClicked)
     {
-        if (sender["Card"] is not { } card)
+        if (sender.FindChild("Card") is not { } card)
             return;
 
-        UIUtils.SetText(card["Label"], text ?? "");
+        UIUtils.SetText(card.FindChild("Label"), text ?? "");
         card.BindClickEvent(_ =>
         {
             UIManager.Instance.CloseScreen(sender);

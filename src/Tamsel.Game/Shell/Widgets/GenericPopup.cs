@@ -6,7 +6,8 @@ namespace Tamsel.Game.Shell;
 /// <summary>The popup's backdrop, which stands in for its "Close" button if it has been given one.</summary>
 public static class UI_Widgets_GenericPopup_Root_Black
 {
-    public static void OnClick(KTWElement sender, KTWContainer window) => UIUtils.SimulateClick(window["Close"]);
+    public static void OnClick(KTWElement sender, KTWContainer window) =>
+        UIUtils.SimulateClick(window.FindChild("Close"));
 }
 
 /// <summary>Brings the popup in from below.</summary>

@@ -14,7 +14,7 @@ public static class UI_Widgets_GenericPopupBig_Root_Black
 {
     public static void OnClick(KTWElement sender, KTWContainer window)
     {
-        if (window["CloseButton"] is { Visible: true } close)
+        if (window.FindChild("CloseButton") is { Visible: true } close)
             UIUtils.SimulateClick(close);
     }
 }

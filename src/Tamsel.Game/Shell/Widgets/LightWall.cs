@@ -23,22 +23,22 @@ public static class UI_Widgets_LightWall_LightWall
 
     /// <summary>Every sequence is the same soft flash.</summary>
     public static void FlashSequence(KTWElement sender, string sequence) =>
-        GameInterface.FadeOut(sender["Flash"], 0, FadeSeconds, SequenceBrightness);
+        GameInterface.FadeOut(sender.FindChild("Flash"), 0, FadeSeconds, SequenceBrightness);
 
     public static void PulseAtPosition(KTWElement sender, Vector3 position) =>
-        Light(sender["Spot"], position, "FFFFFF", "FFFFFF");
+        Light(sender.FindChild("Spot"), position, "FFFFFF", "FFFFFF");
 
     public static void ExplodeAtPosition(KTWElement sender, Vector3 position, string color1, string color2)
     {
-        if (Light(sender["Burst"], position, color1, color2) is { } burst)
+        if (Light(sender.FindChild("Burst"), position, color1, color2) is { } burst)
             UIAnimation.TweenScale(burst, 0, ExplosionScale, FadeSeconds).WithEase(Ease.OutQuad);
     }
 
     public static void LightupColumn(KTWElement sender, Vector3 position, string color1, string color2) =>
-        Light(sender["Column"], position, color1, color2);
+        Light(sender.FindChild("Column"), position, color1, color2);
 
     public static void LightupRow(KTWElement sender, Vector3 position, string color1, string color2) =>
-        Light(sender["Row"], position, color1, color2);
+        Light(sender.FindChild("Row"), position, color1, color2);
 
     private static KTWElement? Light(KTWElement? lamp, Vector3 position, string from, string to)
     {

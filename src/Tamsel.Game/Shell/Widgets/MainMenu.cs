@@ -8,9 +8,10 @@ public static class UI_Widgets_MainMenu_Root
 {
     public static void Blink(KTWElement sender, Color color, float duration)
     {
-        UIUtils.SetColor(sender["Flash"], color);
-        GameInterface.FadeOut(sender["Flash"], 0, duration, color.A);
+        UIUtils.SetColor(sender.FindChild("Flash"), color);
+        GameInterface.FadeOut(sender.FindChild("Flash"), 0, duration, color.A);
     }
 
-    public static void HideAll(KTWElement sender, bool hideAll) => UIUtils.SetVisible(sender["Content"], !hideAll);
+    public static void HideAll(KTWElement sender, bool hideAll) =>
+        UIUtils.SetVisible(sender.FindChild("Content"), !hideAll);
 }

@@ -8,5 +8,5 @@ namespace Tamsel.Game.Shell;
 public static class RewardView
 {
     public static void OnDataBind(KTWElement sender, KTWContainer window, object? data) => UIUtils.SetLiteralText(
-        sender["Amount"], data is RewardData reward ? GameInterface.FormatBigNumber(reward.Quantity) : "");
+        sender.FindChild("Amount"), data is RewardData reward ? GameInterface.FormatBigNumber(reward.Quantity) : "");
 }

@@ -11,7 +11,7 @@ public static class UI_Widgets_TransactionInProgress_Container
         SoundManager.Instance.Play("UI_WAITINGFORTRANSACTION");
 
     public static void OnDataBind(KTWElement sender, KTWContainer window, object? data) =>
-        UIUtils.SetText(sender["Label"], data as string ?? "");
+        UIUtils.SetText(sender.FindChild("Label"), data as string ?? "");
 
     /// <summary>Keeps touches from what lies behind.</summary>
     public static void OnClick(KTWElement sender, KTWContainer window) { }

@@ -87,8 +87,9 @@ public sealed partial class GameInterface
         if (!IsAlive(sender) || speed == 0)
             return;
 
-        var turn = TransformOf(sender).TweenLocalRotation(
-            new Vector3(0, 0, MathF.CopySign(360, speed)), GearSecondsPerTurn / Math.Abs(speed), RotationStyle.FullTurns);
+        var angles = new Vector3(0, 0, MathF.CopySign(360, speed));
+        var turn = TransformOf(sender)
+            .TweenLocalRotation(angles, GearSecondsPerTurn / Math.Abs(speed), RotationStyle.FullTurns);
         SequenceOn(sender).Append(turn.WithEase(Ease.Linear)).WithLoops(Tween.Forever);
     }
 

@@ -14,8 +14,10 @@ public sealed partial class GameInterface
     private const float PopSeconds = 0.6f;
     private const float DisappearSeconds = 0.3f;
 
-    private static readonly PunchStyle QuickPunch = new(GrowSeconds: 0.05f, Strength: 0.08f, Seconds: 0.2f, Vibrato: 20);
-    private static readonly PunchStyle SlowPunch = new(GrowSeconds: 0.2f, Strength: 0.05f, Seconds: 0.6f, Vibrato: 10);
+    private static readonly PunchStyle QuickPunch =
+        new(GrowSeconds: 0.05f, Strength: 0.08f, Seconds: 0.2f, Vibrato: 20);
+    private static readonly PunchStyle SlowPunch =
+        new(GrowSeconds: 0.2f, Strength: 0.05f, Seconds: 0.6f, Vibrato: 10);
 
     public static string GetMakeElementPopAnimId(KTWElement? element) => AnimationId("MakeElementPop-", element);
 

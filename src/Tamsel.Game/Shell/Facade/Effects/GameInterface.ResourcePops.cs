@@ -24,7 +24,7 @@ public sealed partial class GameInterface
             CurrencyType.DIAMOND => "UI_GenCollectDiamond",
             _ => "UI_GenCollectXP",
         };
-        var target = (bar["Icon"] ?? bar).UISceneObject;
+        var target = (bar.FindChild("Icon") ?? bar).UISceneObject;
         PopResourcesOnElementPercentage(
             GetPrefabNameForCurrency(currency), sound, target, bar, value, requestingElement, null);
     }
@@ -73,7 +73,7 @@ public sealed partial class GameInterface
         var rest = bar.Get(RestPositionProperty) as Vector3? ?? transform.LocalPosition;
         bar.Set(RestPositionProperty, rest);
         transform.LocalPosition = rest;
-        PulseToColor(bar["BG"], length: 0.1f, WhiteText, duration: 0.6f);
+        PulseToColor(bar.FindChild("BG"), length: 0.1f, WhiteText, duration: 0.6f);
         SequenceOn(bar)
             .Append(transform.PunchPosition(new Vector3(0, -10, 0), duration: 0.3f))
             .Append(transform.TweenLocalPosition(rest, duration: 0.1f));

@@ -82,11 +82,16 @@ public sealed partial class GameInterface
 
     /// <returns>The element's one spawner.</returns>
     public static KTWElement? AddParticles(
-        KTWElement? sender, string? color, string? behaviour, string? color2, KTWElement? destination, string? imageName)
+        KTWElement? sender,
+        string? color,
+        string? behaviour,
+        string? color2,
+        KTWElement? destination,
+        string? imageName)
     {
         if (!IsAlive(sender))
             return null;
-        if (sender[SpawnerWindow] is { } existing)
+        if (sender.FindChild(SpawnerWindow) is { } existing)
             return existing;
 
         var spawner = UIUtils.CreateElement(sender, SpawnerWindow);

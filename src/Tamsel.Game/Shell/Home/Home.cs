@@ -1,0 +1,130 @@
+using Corvane.Framework.Screens;
+using Corvane.Framework.Script;
+using Corvane.Framework.Widgets;
+using Tamsel.Game.Model;
+using Tamsel.Game.Player;
+using Tamsel.Game.Progression;
+
+namespace Tamsel.Game.Shell;
+
+/// <summary>The home screen: waits for the game on offer, shows what can be done with it, and starts its runs.</summary>
+/// <remarks>Bind it to a window's id to show that window in place of the play button, until the game changes.</remarks>
+public static class UI_Main_Home_Root
+{
+    private const int Unknown = -1;
+
+    // The screen is closed and opened again around a run's result, so all of this outlives it.
+    private static readonly Dictionary<GameInstance, object?> bindedGameData = [];
+    private static Action? onNextGameReady;
+    private static int saveLevel = Unknown;
+    private static int saveXp = Unknown;
+
+    private static bool IsGameReady => !GamePlayer.IsLoading && GamePlayer.currentGame != null;
+
+    public static void OnInit(KTWElement sender, KTWContainer window)
+    {
+        if (onNextGameReady != null)
+            return;
+
+        onNextGameReady = ScriptUtils.CreateAction(sender, nameof(OnNextGameReady));
+        GamePlayer.RegisterOnGameReady(onNextGameReady);
+    }
+
+    public static void OnDestroy(KTWElement sender, KTWContainer window)
+    {
+        GamePlayer.UnregisterOnGameReady(onNextGameReady);
+        onNextGameReady = null;
+    }
+
+    public static void OnActivated(KTWElement sender, KTWContainer window)
+    {
+        if (GamePlayer.IsLoading)
+            UpdateLoadingState(sender);
+        else
+            OnNextGameReady(sender);
+    }
+
+    public static void OnDeactivated(KTWElement sender, KTWContainer window)
+    {
+        XpLevelAnimatorManager.RemoveAnimatorFindByReference(sender);
+        GamePlayer.Pause = true;
+    }
+
+    public static void OnDataBind(KTWElement sender, KTWContainer window, object? data)
+    {
+        bindedGameData.Clear();
+        if (GamePlayer.currentGame is { } game)
+            bindedGameData[game] = data;
+    }
+
+    public static void OnNextGameReady(KTWElement sender)
+    {
+        if (bindedGameData.Keys.Any(game => game != GamePlayer.currentGame))
+            bindedGameData.Clear();
+
+        UpdateLoadingState(sender);
+        if (GamePlayer.currentGame == null)
+            return;
+
+        //WAIT(UI_Main_Home_SocialBar_RightButtons_Likes) UIUtils.CreateElement(HomeScreens.SocialBar, sender.FindChild("MainContent"), clearContainer: true);
+        if (sender.FindChild("SubContent") is { ChildrenCount: 0 } subContent)
+            UIUtils.CreateElement(HomeScreens.Play, subContent, clearContainer: true);
+        sender.RequireChild("Stats").CallFunction("Refresh");
+    }
+
+    public static void UpdateLoadingState(KTWElement sender) =>
+        UpdateLoadingStateForced(sender, !GamePlayer.IsPlaying(includeCountDown: true) || GamePlayer.Pause);
+
+    public static void UpdateLoadingStateForced(KTWElement sender, bool isPaused)
+    {
+        SetActivatedState(sender, sender.RequireChild("Wait"), !IsGameReady);
+        SetActivatedState(sender, sender.RequireChild("Play"), isPaused && IsGameReady);
+        RefreshSubContent(sender);
+    }
+
+    public static void SetActivatedState(KTWElement sender, KTWElement element, bool activated)
+    {
+        UIUtils.SetVisible(element, activated);
+        element.CallEvent(activated ? ScreenEvents.Activated : ScreenEvents.Deactivated, element.RootWindow);
+    }
+
+    public static void RefreshSubContent(KTWElement sender)
+    {
+        var subContent = sender.RequireChild<KTWContainer>("SubContent");
+        subContent.DestroyChildren();
+        if (GamePlayer.currentGame is { } game && bindedGameData.GetValueOrDefault(game) is string { Length: > 0 } id)
+            UIUtils.CreateElement(id, subContent, clearContainer: true);
+    }
+
+    public static void OnPlayClicked(KTWElement sender)
+    {
+        if (!IsGameReady)
+            return;
+
+        UIManager.Instance.SwitchScreen(HomeScreens.Playing, sender);
+        GamePlayer.Play();
+    }
+
+    public static void CancelAutoAction(KTWElement sender) => sender.FindChild("Replay")?.CallFunction("Cancel");
+
+    /// <summary>Notes what the level bar shows, before it takes in the experience of the run that has ended.</summary>
+    public static void SaveProfileCurrentXP(KTWElement sender)
+    {
+        KTWElement bar = sender.RequireChild("Profile");
+        saveLevel = UI_Main_Home_Root_Profile.GetLevel(bar);
+        saveXp = UI_Main_Home_Root_Profile.GetLevelXp(bar);
+    }
+
+    /// <summary>Winds the level bar back to what was noted, so that the run's gain can be seen arriving.</summary>
+    public static void RestoreProfileCurrentXP(KTWElement sender)
+    {
+        // A run that was started from the catalogue had no home beneath it, and noted nothing.
+        if (saveLevel == Unknown)
+            return;
+
+        KTWElement bar = sender.RequireChild("Profile");
+        UI_Main_Home_Root_Profile.SetLevel(bar, saveLevel);
+        UI_Main_Home_Root_Profile.SetLevelXp(bar, saveXp);
+        saveLevel = saveXp = Unknown;
+    }
+}

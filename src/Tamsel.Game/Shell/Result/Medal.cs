@@ -1,0 +1,24 @@
+using Tamsel.Game.Player;
+
+namespace Tamsel.Game.Shell;
+
+/// <summary>A medal that a run can win, with its sprite and the keys of its texts.</summary>
+public sealed record Medal(string Sprite, string NameKey, string HeadlineKey)
+{
+    public const string Atlas = "UI/UI.prefab";
+
+    /// <summary>Best first, like the thresholds of a game.</summary>
+    public static IReadOnlyList<Medal> All { get; } =
+    [
+        new("MedalGold", "Result.Gold", "Result.GotGold"),
+        new("MedalSilver", "Result.Silver", "Result.GotSilver"),
+        new("MedalBronze", "Result.Bronze", "Result.GotBronze"),
+    ];
+
+    /// <summary>The index of the best medal whose threshold a stored score reaches; past the last when none.</summary>
+    public static int IndexFor(double score, Leaderboard thresholds)
+    {
+        int index = thresholds.GetEntries().FindIndex(threshold => score >= threshold.score);
+        return index < 0 || score == ScoreManager.NO_SCORE ? All.Count : Math.Min(index, All.Count);
+    }
+}

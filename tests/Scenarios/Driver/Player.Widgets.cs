@@ -17,6 +17,8 @@ public sealed partial class Player
     {
         string[] ids = path.Split('/');
         IEnumerable<KTWElement> found = OpenWindows.Where(window => window.Id == ids[0]).Reverse();
+        if (!found.Any() && KTWWindowManager.Exists && KTWWindowManager.Instance.HasModel(ids[0]))
+            found = OpenWindows.SelectMany(Descendants).Where(element => element.Model is KTWWindowModel && element.Id == ids[0]);
         foreach (string id in ids.Skip(1))
             found = found.SelectMany(Descendants).Where(element => element.Id == id);
         return found.FirstOrDefault(IsShown) ?? found.FirstOrDefault();

@@ -2,6 +2,7 @@ using Corvane.Framework.Screens;
 using Corvane.Framework.Script;
 using Corvane.Framework.Widgets;
 using Tamsel.Engine.Tweening;
+using Tamsel.Game.Editor;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
 
@@ -12,8 +13,8 @@ public static class UI_Main_Home_EndOfGame_Container_Edit
 {
     public static void OnClick(KTWElement sender, KTWContainer window)
     {
-        //WAIT(GameEditor) GameEditor.LoadGameInstance(GameEditor.DuplicateCurrentGameInstance(), autoPlay: false);
-        //WAIT(GameEditor) HomeScreens.Open(GameEditor.editModeUIScreen);
+        GameEditor.LoadGameInstance(GameEditor.DuplicateCurrentGameInstance(), autoPlay: false);
+        HomeScreens.Open(GameEditor.editModeUIScreen);
     }
 }
 

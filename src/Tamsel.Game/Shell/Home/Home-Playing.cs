@@ -1,6 +1,7 @@
 using Corvane.Framework.Screens;
 using Corvane.Framework.Script;
 using Corvane.Framework.Widgets;
+using Tamsel.Game.Editor;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
 
@@ -61,7 +62,7 @@ public static class UI_Main_Home_Playing_Container
     private static void OfferToPublish()
     {
         Log.Trace(" PUBLISH FROM MAIN.KTW IS NEVER CALLED ! IF YOU SEE THIS, PANIC !");
-        //WAIT(GameEditor) GameEditor.MarkOkToPublish();
+        GameEditor.MarkOkToPublish();
         KTWContainer? popup = UIManager.Instance.OpenScreen("Editor-PopupMore", (int)UIConstLayer.Popup);
         popup?.FindChild("Close")?.Set("forceReloadOnClose", true);
     }

@@ -1,5 +1,6 @@
 using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
+using Tamsel.Game.Editor;
 
 namespace Tamsel.Game.Shell;
 
@@ -22,7 +23,6 @@ internal static class HomeScreens
     /// <summary>Has the element's "ClickImpl" called, once the editor has settled any unsaved changes.</summary>
     public static void LeaveEditorFirst(KTWElement button)
     {
-        //WAIT(GameEditor) GameEditor.AskForSwitchScreen(button, "ClickImpl");
-        button.CallFunction("ClickImpl"); //UNTIL(GameEditor)
+        GameEditor.AskForSwitchScreen(button, "ClickImpl");
     }
 }

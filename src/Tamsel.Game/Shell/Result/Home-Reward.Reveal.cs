@@ -77,7 +77,7 @@ public static partial class UI_Main_Home_Reward_Container
         {
             case RevealStep.Character:
                 Reveal(sender.RequireChild("CharacterPreviewPos1"));
-                //WAIT(PlayerController) entityCharacterPreview?.GetComponent<IAnimator>()?.PlayAnim("LookingAround", 0);
+                entityCharacterPreview?.GetComponent<IAnimator>()?.PlayAnim("LookingAround", 0);
                 break;
             case RevealStep.Name:
                 Reveal(sender.RequireChild("PlayerName"));
@@ -131,9 +131,9 @@ public static partial class UI_Main_Home_Reward_Container
 
     private static void StrikeVictoryPose()
     {
-        //WAIT(PlayerController) int pose = VictoryAnims[Random.Range(0, VictoryAnims.Length)];
-        //WAIT(PlayerController) if (entityCharacterPreview != null)
-        //WAIT(PlayerController)     PlayerAnimator.PlayRandomVictory(entityCharacterPreview.SceneObject, pose);
+        int pose = VictoryAnims[Random.Range(0, VictoryAnims.Length)];
+        if (entityCharacterPreview != null)
+            PlayerAnimator.PlayRandomVictory(entityCharacterPreview.SceneObject, pose);
     }
 
     private static void LightFireworks(KTWElement fireworks)

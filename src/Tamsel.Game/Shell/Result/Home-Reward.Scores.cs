@@ -72,8 +72,8 @@ public static class UI_Main_Home_Reward_Container_Leaderboard
     }
 }
 
-/// <summary>Any line of that ranking.</summary>
-public static class UI_Main_Home_Reward_Container_Leaderboard_LeaderboardLine
+/// <summary>What the lines of that ranking do.</summary>
+public abstract class ResultLine
 {
     public static void OnDataBind(KTWElement sender, KTWContainer window, object data)
     {
@@ -91,6 +91,15 @@ public static class UI_Main_Home_Reward_Container_Leaderboard_LeaderboardLine
     public static void SetScore(KTWElement sender, double score) =>
         UIUtils.SetLiteralText(sender.FindChild("PlayerScore"), GamePlayer.ScoreToString(score));
 }
+
+/// <summary>The gold threshold.</summary>
+public sealed class UI_Main_Home_Reward_Container_Leaderboard_LeaderboardLine1 : ResultLine;
+
+/// <summary>The silver threshold.</summary>
+public sealed class UI_Main_Home_Reward_Container_Leaderboard_LeaderboardLine2 : ResultLine;
+
+/// <summary>The bronze threshold.</summary>
+public sealed class UI_Main_Home_Reward_Container_Leaderboard_LeaderboardLine3 : ResultLine;
 
 /// <summary>The table of the scores that win each medal.</summary>
 public static class UI_Main_Home_Reward_Container_ReferenceScores
@@ -113,6 +122,6 @@ public static class UI_Main_Home_Reward_Container_ReferenceScores_Prefab
         UIUtils.SetSprite(sender.FindChild("Cup"), Medal.Atlas, medal.Sprite);
         UIUtils.SetText(sender.FindChild("Medal"), medal.NameKey);
         UIUtils.SetLiteralText(sender.FindChild("Score"), GamePlayer.ScoreToString(entry.score));
-        UI_Main_Home_Reward_Container_Leaderboard_LeaderboardLine.SetName(sender, entry.id);
+        ResultLine.SetName(sender, entry.id);
     }
 }

@@ -58,7 +58,7 @@ public static partial class UI_Main_Home_Reward_Container
         figure.LocalPosition = new Vector3(0, 0, CharacterPreviewZpos);
         figure.LocalScale = Vector3.One * CharacterPreviewScale1;
         figure.LocalEulerAngles = new Vector3(0, CharacterTurnDegrees, 0);
-        //WAIT(PlayerController) figure.GetComponent<PlayerAnimator>()?.mesh?.LocalEulerAngles = new Vector3(0, FacingViewerDegrees, 0);
+        figure.GetComponent<PlayerAnimator>()?.mesh?.LocalEulerAngles = new Vector3(0, FacingViewerDegrees, 0);
         figure.SceneObject.SetLayerRecursively(stage.UISceneObject.Layer);
     }
 
@@ -73,13 +73,13 @@ public static partial class UI_Main_Home_Reward_Container
 
     private static void Dress(Entity character)
     {
-        //WAIT(PlayerController) if (!character.TryGetComponent(out ICharacterSkinner? skinner))
-        //WAIT(PlayerController)     return;
-        //WAIT(PlayerController)
-        //WAIT(PlayerController) skinner.SetSkin(SkinData.Player);
-        //WAIT(PlayerController) skinner.SetPlayerName("", Color.White);
-        //WAIT(PlayerController) skinner.SetIcon(null);
-        //WAIT(PlayerController) skinner.ShowPin(false);
+        if (!character.TryGetComponent(out ICharacterSkinner? skinner))
+            return;
+        
+        skinner.SetSkin(SkinData.Player);
+        skinner.SetPlayerName("", Color.White);
+        skinner.SetIcon(null);
+        skinner.ShowPin(false);
     }
 }
 

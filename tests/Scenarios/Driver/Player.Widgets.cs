@@ -17,8 +17,8 @@ public sealed partial class Player
     {
         string[] ids = path.Split('/');
         IEnumerable<KTWElement> found = OpenWindows.Where(window => window.Id == ids[0]).Reverse();
-        if (!found.Any() && KTWWindowManager.Exists && KTWWindowManager.Instance.HasModel(ids[0]))
-            found = OpenWindows.SelectMany(Descendants).Where(element => element.Model is KTWWindowModel && element.Id == ids[0]);
+        if (!found.Any())
+            found = OpenWindows.SelectMany(Descendants).Where(element => element.Id == ids[0] && IsInnerWindow(element));
         foreach (string id in ids.Skip(1))
             found = found.SelectMany(Descendants).Where(element => element.Id == id);
         return found.FirstOrDefault(IsShown) ?? found.FirstOrDefault();
@@ -85,6 +85,10 @@ public sealed partial class Player
         KTWElement[] children = [.. (element as KTWContainer)?.Children.Where(child => !child.IsDestroyed) ?? []];
         return children.Concat(children.SelectMany(Descendants));
     }
+
+    /// <summary>Whether it is a window that was made inside another, whose layout knows nothing of it.</summary>
+    private static bool IsInnerWindow(KTWElement element) =>
+        element.Parent?.Model is KTWContainerModel layout && !layout.Children.Exists(child => child.Id == element.Id);
 
     private static bool IsShown(KTWElement element) =>
         element.UISceneObject.ActiveInHierarchy && element.UISceneObject.GetComponentInParent<UiNode>() is not { FinalAlpha: <= 0 };

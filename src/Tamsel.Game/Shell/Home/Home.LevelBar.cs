@@ -96,7 +96,7 @@ public static class UI_Main_Home_Root_Profile
         bar.Value += share;
         bar.Update();
         ShowProgressText(sender, ProgressFormat, (int)MathF.Round(bar.Value * needed), needed);
-        //WAIT(GameInterface) GameInterface.MakeElementPunchPop(sender.RequireChild("ProfileToPunch"), 0, PunchScale, 0);
+        GameInterface.MakeElementPunchPop(sender.RequireChild("ProfileToPunch"), 0, PunchScale, 0);
     }
 
     /// <summary>Goes on with the next level; four zeros say that there is none.</summary>
@@ -168,7 +168,7 @@ public static class UI_Main_Home_Root_Profile_ProfilePicture_Image
 {
     public static void OnActivated(KTWElement sender, KTWContainer window)
     {
-        //WAIT(GameInterface) GameInterface.autoRefresherUserIcon.Register(sender);
+        GameInterface.autoRefresherUserIcon.Register(sender);
     }
 
     public static void OnClick(KTWElement sender, KTWContainer window) =>

@@ -115,7 +115,7 @@ public static class UI_Main_Main_Root_Menu_Container_Profile
 
     public static void ClickImpl(KTWElement sender)
     {
-        //WAIT(GameInterface) GameInterface.DisplayProfile(KTUserData.Instance.ProfileId);
+        GameInterface.DisplayProfile(KTUserData.Instance.ProfileId);
     }
 }
 

@@ -60,6 +60,6 @@ public static class UI_Main_Home_Reward_Container_Reward_Fireworks
             return;
 
         camera.Enabled = true;
-        //WAIT(GameInterface) GameInterface.PlayFX(sender.GetDisplayedObject());
+        GameInterface.PlayFX(sender.GetDisplayedObject());
     }
 }

@@ -116,8 +116,8 @@ public static partial class UI_Main_Home_Reward_Container
     private static void Reveal(KTWElement element, float firstBounce = 60, float secondBounce = 20)
     {
         UIUtils.SetVisible(element, true);
-        //WAIT(GameInterface) GameInterface.MakeElementScaleLateralAndBump(
-        //WAIT(GameInterface)     element, speedFactor, firstBounce, secondBounce, NarrowestScale, WidestScale, 0, 0);
+        GameInterface.MakeElementScaleLateralAndBump(
+            element, speedFactor, firstBounce, secondBounce, NarrowestScale, WidestScale, 0, 0);
     }
 
     private static void MoveCharacter(KTWElement sender, float progress)

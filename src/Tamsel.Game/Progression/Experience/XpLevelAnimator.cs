@@ -22,7 +22,7 @@ public sealed class XpLevelAnimator
 
     public KTWElement? GetReference() => info.elementReference;
 
-    /// <summary>Stops at the next update. The copies stay where they are.</summary>
+    /// <summary>Stops at the next update, and takes away the copies that have not arrived.</summary>
     public void StopAsap() => needToStop = true;
 
     internal static void CallScript(XpLevelAnimatorInfo info, string? function, object?[]? parameters)
@@ -34,7 +34,10 @@ public sealed class XpLevelAnimator
     private void Update()
     {
         if (needToStop)
+        {
+            elements.ForEach(copy => copy.Discard());
             return;
+        }
 
         bool isBusy = false;
         foreach (XpLevelAnimatorElementProcess copy in elements)

@@ -54,6 +54,12 @@ internal sealed class XpLevelAnimatorElementProcess
         return true;
     }
 
+    public void Discard()
+    {
+        if (!element.IsDestroyed)
+            element.Destroy();
+    }
+
     private static float UpTo(float limit) => Random.Range(0, limit);
 
     private void Fly()

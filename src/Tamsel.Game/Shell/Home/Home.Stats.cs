@@ -8,7 +8,11 @@ using Tamsel.Game.Player;
 namespace Tamsel.Game.Shell;
 
 /// <summary>A line of the home's ranking. The score is in the stored form, where higher is better.</summary>
-public sealed record HomeScoreEntry(string PlayerId, double Score, string Name);
+public sealed record HomeScoreEntry(string PlayerId, double Score, string Name)
+{
+    /// <summary>Its place in the list, from 1.</summary>
+    public int Rank { get; init; }
+}
 
 /// <summary>The panel with the game's title, its author and the scores to beat.</summary>
 public static class UI_Main_Home_Root_Play_Content_TouchArea_Stats
@@ -32,7 +36,7 @@ public static class UI_Main_Home_Root_Play_Content_TouchArea_Stats
         AddFriends(sender, entries, game);
         AddPersonalBest(sender, entries);
         entries.Sort((x, y) => SortScores(sender, x, y));
-        Show(sender, entries);
+        Show(sender, [.. entries.Select((entry, index) => entry with { Rank = index + 1 })]);
     }
 
     /// <summary>Adds a line, unless the score is 0 or missing.</summary>
@@ -124,8 +128,7 @@ public static class UI_Main_Home_Root_Play_Content_TouchArea_Stats_ScorePrefab
     {
         var entry = (HomeScoreEntry)data;
         bool isOwn = UI_Main_Home_Root_Play_Content_TouchArea_Stats.IsLocalPlayer(entry.PlayerId);
-        if (UIUtils.GetParent(sender, "ScoresArea") is KTWScrollArea area)
-            UIUtils.SetText(sender.FindChild("Rank"), area.GetItemIndex(entry) + 1);
+        UIUtils.SetText(sender.FindChild("Rank"), entry.Rank);
         Write("Name", entry.Name);
         Write("Score", GamePlayer.ScoreToString(entry.Score));
 

@@ -75,7 +75,7 @@ public static partial class UI_Main_Home_Reward_Container
     {
         if (!character.TryGetComponent(out ICharacterSkinner? skinner))
             return;
-        
+
         skinner.SetSkin(SkinData.Player);
         skinner.SetPlayerName("", Color.White);
         skinner.SetIcon(null);

@@ -41,7 +41,7 @@ internal sealed class GizmoFrame
     private const float BarThickness = 10;
 
     /// <summary>The tool row goes above the entity when it would come this close to the bottom, under the palette.</summary>
-    private const float ToolRowFloor = 340;
+    private const float ToolRowFloor = 305;
 
     private const float PulseScale = 1.4f;
     private const float PulseSeconds = 0.4f;

@@ -47,7 +47,8 @@ public abstract class FocusButtonScript
             : MoveCameraFocusActionOnEnd.PlayerPositionUpdateOnFinish;
         GameEditor.SelectTool(ToolsType.None, null);
         GameEditor.SelectEntity(entity);
-        GameEditor.MoveCameraFocus(entity.Transform.Position, TravelSeconds, Ease.InOutSine, onArrival, entity);
+        var target = entity.Transform.Position + Vector3.Up * GameEditor.verticalDecalFocusOnStartOrFinish;
+        GameEditor.MoveCameraFocus(target, TravelSeconds, Ease.InOutSine, onArrival, entity);
     }
 }
 

@@ -14,8 +14,8 @@ public static class Data_GamePrefabs_VovorUvededa2D_Script
     /// <summary>How far the editor's camera may leave the grid, in cells.</summary>
     private const int CameraMargin = 5;
 
-    /// <summary>The depth of the selection's frame, just before the back of a block.</summary>
-    private const float SelectionDepth = 1.98f;
+    /// <summary>The depth of the pieces' frames: the one plane that the slanted view leaves in place.</summary>
+    private const float SelectionDepth = 0;
 
     public static void OnGameLoaded(KeltScriptBaseProgram script)
     {

@@ -1,0 +1,114 @@
+using Tamsel.Engine.Physics;
+using Tamsel.Engine.Rendering;
+using Tamsel.Game.Editor;
+using Tamsel.Game.Model;
+using Tamsel.Game.Player;
+using Tamsel.Testing;
+
+namespace Tamsel.Game.Tests.Editor;
+
+public sealed class PlacementTests : FrameworkTest
+{
+    private readonly Camera camera = new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>();
+
+    public PlacementTests()
+    {
+        camera.Transform.Position = new Vector3(5, 5, -20);
+        GameEditor.editionGuide = new GridGuide { cellSize = new(1, 1, 0), cellsCount = new(100, 100, 0) };
+    }
+
+    public override void Dispose()
+    {
+        GamePlayer.SpawnedEntities.Clear();
+        GameEditor.editionGuide = new PlaneGuide();
+        GameEditor.entityPlayer = null;
+        GameEditor.magnitudeValueForPickPlayer = 0;
+        GameEditor.BB_Display_Actif = false;
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(5.5f, 90, false)]
+    [InlineData(5.4f, 0, true)]
+    [InlineData(4.5f, 0, true)]
+    public void PiecesMayTouchButNotOverlap(float x, float angle, bool overlaps)
+    {
+        Piece(4.5f, 0.5f);
+        Entity other = Piece(x, 0.5f);
+        other.Transform.EulerAngles = new Vector3(0, 0, angle);
+
+        Assert.Equal(overlaps, GameEditor.CheckOverlapWithOtherEntities(other));
+        Assert.False(GameEditor.CheckEntityOutOfWorld(other));
+    }
+
+    [Fact]
+    public void TheNearestFreePlaceIsOnTheGridAndInTheWorld()
+    {
+        foreach (var (x, y) in new[] { (0.5f, 0.5f), (1.5f, 0.5f), (0.5f, 1.5f) })
+            Piece(x, y);
+
+        Assert.Equal(new Vector3(1.5f, 1.5f), GameEditor.FindValidPosition(Piece(0.5f, 0.5f), false));
+        Assert.Equal(new Vector3(9.5f, 0.5f), GameEditor.FindValidPosition(Piece(9.5f, -3.5f), false));
+    }
+
+    [Theory]
+    [InlineData(1, 4.2f, 4.5f)]
+    [InlineData(2, 4.2f, 4)]
+    [InlineData(2, 4.8f, 5)]
+    public void ADroppedPieceSitsOnWholeCells(int width, float fingerX, float x)
+    {
+        Entity piece = Piece(0, 0, width);
+
+        GameEditor.MoveEntityTo(piece, camera.WorldToScreenPoint(new Vector3(fingerX, 3.1f)));
+
+        Assert.Equal(new Vector3(x, 3.5f), piece.Transform.Position);
+        Assert.Equal(new Vector3(-1, 2), GameEditor.AdjustDeltaToGridSize(piece, new Vector3(-1.7f, 2.9f)));
+    }
+
+    [Fact]
+    public void PickingPrefersThePlayerThenTheTopSpriteThenWhatIsSolid()
+    {
+        Entity backdrop = Piece(6, 5, width: 4, isOverlapable: true);
+        Entity block = Piece(6, 5);
+        Assert.Same(block, PickAt(6));
+
+        backdrop.SceneObject.AddComponent<SpriteRenderer>();
+        Assert.Same(backdrop, PickAt(6));
+
+        // The radius is measured from the finger, not from the line of sight that passes over the player.
+        GameEditor.entityPlayer = Piece(7.5f, 5);
+        GameEditor.magnitudeValueForPickPlayer = 1.5f;
+        Assert.Same(GameEditor.entityPlayer, PickAt(6));
+        Assert.Null(PickAt(10));
+
+        Entity? PickAt(float x) => GameEditor.PickEntityFromScreen(camera.WorldToScreenPoint(new(x, 5)), "Default");
+    }
+
+    [Fact]
+    public void TheBoxDisplayIsMadeOnceAndFitsThePiece()
+    {
+        Entity piece = Piece(10, 10);
+        GameEditor.BB_Display_Actif = true;
+        GameEditor.RefreshBoundingDisplay(piece);
+        piece.Transform.LocalScale = new Vector3(6, 2, 1);
+        GameEditor.RefreshBoundingDisplay(piece);
+
+        Transform display = Assert.Single(piece.Transform.Children.ToArray());
+        MeshRenderer fill = display.RequireComponent<MeshRenderer>();
+        Assert.True(fill.Bounds.Size == new Vector3(6, 2));
+        Assert.Equal(12, fill.SharedMaterial.GetInt("_StripeNumber"));
+        Assert.Equal(3, display.RequireComponent<LineRenderer>().SharedMaterial.GetInt("_DotNumberX"));
+    }
+
+    private static Entity Piece(float x, float y, int width = 1, bool isOverlapable = false)
+    {
+        var piece = new SceneObject();
+        piece.Transform.Position = new Vector3(x, y);
+        piece.AddComponent<BoxCollider>().Size = new Vector2(width, 1);
+        Entity entity = Entity.SetEntityStatus(piece, EntityStatus.Instance);
+        entity.model = new EntityModel { Overlapable = isOverlapable };
+        entity.gridSize = new Vector3Int(width, 1, 1);
+        GamePlayer.SpawnedEntities.Add(entity);
+        return entity;
+    }
+}

@@ -1,3 +1,5 @@
+using Tamsel.Engine.Rendering;
+
 namespace Tamsel.Engine.Animation;
 
 /// <summary>Plays the states of an <see cref="AnimationSet"/> on the joints below its object.</summary>
@@ -7,6 +9,9 @@ public sealed partial class AnimationPlayer : Component
 
     public float Speed = 1;
     public bool UsesRealTime;
+
+    /// <summary>For decoration: the player rests while no camera sees this renderer.</summary>
+    public Renderer? OnlyWhileSeen;
 
     // Stored, so that the copy of a figure caught in mid-stride doesn't take that stride for its rest pose.
     [Stored]
@@ -101,7 +106,11 @@ public sealed partial class AnimationPlayer : Component
     }
 
     // Late, so that a state chosen during the update is seen in the same frame.
-    protected override void OnLateUpdate() => Advance(UsesRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+    protected override void OnLateUpdate()
+    {
+        if (OnlyWhileSeen is not { IsVisible: false })
+            Advance(UsesRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+    }
 
     private void RaiseEvents(AnimationClip playing, float from, float to)
     {

@@ -16,6 +16,7 @@ public abstract class Renderer : Component
     private Material? material;
     private bool ownsMaterial;
     private int activeIndex;
+    private int lastSeenFrame = int.MinValue;
 
     /// <summary>The material in use, which other renderers may be using too.</summary>
     [Stored]
@@ -48,6 +49,9 @@ public abstract class Renderer : Component
     /// <summary>The box in world space that holds everything drawn.</summary>
     public abstract Bounds Bounds { get; }
 
+    /// <summary>Whether a camera had it in view in this frame or the last.</summary>
+    public bool IsVisible => lastSeenFrame >= Time.FrameCount - 1;
+
     protected abstract Material DefaultMaterial { get; }
 
     internal static void SubmitVisible(DrawList list, Camera camera, in CameraView view)
@@ -61,6 +65,7 @@ public abstract class Renderer : Component
             if (!view.Touches(box))
                 continue;
 
+            renderer.lastSeenFrame = Time.FrameCount;
             var distance = view.DistanceTo(box.Center);
             list.Place(new DrawOrder(renderer.SortingLayer, renderer.SortingOrder, distance, renderer.InstanceId));
             renderer.Submit(list, camera);

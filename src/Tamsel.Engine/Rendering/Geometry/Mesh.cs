@@ -34,6 +34,9 @@ public sealed class Mesh : GraphicsResource, ILoadable<Mesh>
 
     public Bounds Bounds => bounds ??= MeasureBounds();
 
+    /// <summary>Whether some renderer has taken its bounds from the mesh as it is now.</summary>
+    internal bool IsMeasured { get; set; }
+
     /// <summary>Finds a built-in shape.</summary>
     public static Mesh? Load(string name) => name switch
     {
@@ -51,6 +54,9 @@ public sealed class Mesh : GraphicsResource, ILoadable<Mesh>
     {
         Version++;
         bounds = null;
+        if (IsMeasured)
+            Renderer.ForgetAllBounds();
+        IsMeasured = false;
     }
 
     public void Clear()

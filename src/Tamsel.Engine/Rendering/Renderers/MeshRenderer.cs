@@ -5,11 +5,20 @@ public sealed class MeshRenderer : Renderer
 {
     private static readonly Material Toy = new(Shader.Get("Tamsel/Toy"));
 
-    public Mesh? Mesh;
-
     private (Mesh? Mesh, int MeshVersion, int PoseVersion) measured = (null, 0, -1);
     private Bounds bounds;
     private DrawInstance instance;
+
+    [Stored]
+    public Mesh? Mesh
+    {
+        get;
+        set
+        {
+            field = value;
+            ForgetBounds();
+        }
+    }
 
     public override Bounds Bounds
     {
@@ -21,6 +30,20 @@ public sealed class MeshRenderer : Renderer
     }
 
     protected override Material DefaultMaterial => Toy;
+
+    private protected override bool ReportsChanges => true;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Transform.Changed += ForgetBounds;
+    }
+
+    protected override void OnDisable()
+    {
+        Transform.Changed -= ForgetBounds;
+        base.OnDisable();
+    }
 
     protected internal override void Submit(DrawList list, Camera camera)
     {
@@ -40,6 +63,7 @@ public sealed class MeshRenderer : Renderer
             return;
 
         measured = now;
+        Mesh?.IsMeasured = true;
         var pose = Transform.LocalToWorld;
         bounds = (Mesh?.Bounds ?? default).Transformed(pose);
         instance = new DrawInstance(pose, Color, DrawInstance.WholeTexture);

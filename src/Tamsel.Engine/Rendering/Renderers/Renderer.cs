@@ -1,9 +1,14 @@
+using System.Runtime.InteropServices;
+
 namespace Tamsel.Engine.Rendering;
 
 /// <summary>Draws its object for every camera that sees it.</summary>
 public abstract class Renderer : Component
 {
     private static readonly List<Renderer> Active = [];
+
+    // By the same index: the bounds that are known to hold, packed so that culling never visits what is out of view.
+    private static readonly List<Bounds?> KnownBounds = [];
 
     /// <summary>Multiplies the material's colour.</summary>
     public Color Color = Color.White;
@@ -54,10 +59,21 @@ public abstract class Renderer : Component
 
     protected abstract Material DefaultMaterial { get; }
 
+    /// <summary>Whether it calls <see cref="ForgetBounds"/> whenever its bounds may have changed.</summary>
+    private protected virtual bool ReportsChanges => false;
+
+    internal static void ForgetAllBounds() => CollectionsMarshal.AsSpan(KnownBounds).Clear();
+
     internal static void SubmitVisible(DrawList list, Camera camera, in CameraView view)
     {
-        foreach (var renderer in Active)
+        for (int i = 0; i < Active.Count; i++)
         {
+            if (KnownBounds[i] is { } known && !view.Touches(known))
+                continue;
+
+            var renderer = Active[i];
+            if (renderer.ReportsChanges)
+                KnownBounds[i] ??= renderer.Bounds;
             if (!view.ShowsLayer(renderer.SceneObject.Layer))
                 continue;
 
@@ -75,10 +91,17 @@ public abstract class Renderer : Component
     /// <summary>Adds what the renderer draws for a camera.</summary>
     protected internal abstract void Submit(DrawList list, Camera camera);
 
+    private protected void ForgetBounds()
+    {
+        if (IsActiveAndEnabled)
+            KnownBounds[activeIndex] = null;
+    }
+
     protected override void OnEnable()
     {
         activeIndex = Active.Count;
         Active.Add(this);
+        KnownBounds.Add(null);
     }
 
     protected override void OnDisable()
@@ -88,5 +111,7 @@ public abstract class Renderer : Component
         last.activeIndex = activeIndex;
         Active[activeIndex] = last;
         Active.RemoveAt(Active.Count - 1);
+        KnownBounds[activeIndex] = KnownBounds[^1];
+        KnownBounds.RemoveAt(KnownBounds.Count - 1);
     }
 }

@@ -95,8 +95,8 @@ public sealed partial class GameInterface
         if (labelElt is not KTWLabel label || !IsAlive(label))
             return;
 
-        label.UISceneObject.GetComponent<LabelValueUpdater>()?.Cancel();
-        label.UISceneObject.GetComponent<LabelValueUpdater>().DestroySafely();
+        if (CounterOf(label) is { } running)
+            EngineObject.DestroyNow(running);
         label.Text = prefix + FormatBigNumber(initValue) + suffix;
         label.Update();
         float distance = finalValue - initValue;

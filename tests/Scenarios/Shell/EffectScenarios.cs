@@ -1,3 +1,4 @@
+using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
 using Tamsel.Engine.Rendering;
@@ -33,6 +34,28 @@ public sealed class EffectScenarios : StageScenario
         GameInterface.MakeElementPunchPop(card, 0, 0, durationToDisappear: 0.5f);
         game.Wait(1.2);
         Assert.Equal(0, card.Opacity);
+    });
+
+    [Fact]
+    public void Slides_squeezes_and_blinks_end_where_they_began() => Play(game =>
+    {
+        var stage = OpenStage(game);
+        var (card, play) = (stage["Card"]!, stage["Play"]!);
+        var color = card.Widget!.Color;
+        GameInterface.SlideIn(card, 1, 0, 0);
+        GameInterface.Blink(card, Color.White, Color.Black, 0.4f, repeat: 1, loop: 1);
+        GameInterface.SqueezeElement(play, delay: 0, duration: 0.57f, repeat: 2, strength: 2);
+        GameInterface.AlternateElementVisibility([stage["Count"], null, stage["Progress"], null], 2);
+        game.Wait(0.4);
+        Assert.True(Finger.Instance!.IsLocked);
+        Assert.Equal(0.8f, ScaleOf(play), 0.02f);
+        Assert.Equal(1, card.Widget.Color.R, 0.01f);
+
+        game.Wait(4);
+        Assert.False(Finger.Instance.IsLocked);
+        Assert.Equal((1, 1, color), (ScaleOf(card), ScaleOf(play), card.Widget.Color));
+        Assert.Equal(500, card.UISceneObject.Transform.LocalPosition.Y);
+        Assert.Equal((0, 1), (stage["Count"]!.Opacity, stage["Progress"]!.Opacity));
     });
 
     [Fact]

@@ -1,6 +1,7 @@
 using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
+using Tamsel.Engine.Rendering;
 using Tamsel.Game.Community;
 using Tamsel.Game.Progression;
 using Tamsel.Game.Shell;
@@ -77,6 +78,20 @@ public sealed class PopupScenarios : StageScenario
     });
 
     [Fact]
+    public void A_support_mail_waits_for_the_log_and_a_screenshot_is_saved() => Play(game =>
+    {
+        OpenStage(game);
+        GameInterface.SendSupportEmail();
+        Assert.True(game.Sees("TransactionInProgress"));
+        game.WaitUntilGone("TransactionInProgress");
+
+        GameInterface.Instance.TakeScreenshot(null);
+        game.Step(3);
+        var picture = Texture.Decode(File.ReadAllBytes(Path.Combine(game.Host.DataFolder, "screenshot.png")));
+        Assert.Equal(game.Host.ScreenSize.X, picture?.Width);
+    });
+
+    [Fact]
     public void A_notification_replaces_the_one_before_and_leaves_by_itself() => Play(game =>
     {
         OpenStage(game);
@@ -127,7 +142,6 @@ public sealed class PopupScenarios : StageScenario
     {
         var stage = OpenStage(game);
         UIUtils.ClearContainer(stage);
-        UIUtils.CreateElement(stage, "BGPan");
         int place = 0;
         for (int n = 1; n <= 10; n++)
         {

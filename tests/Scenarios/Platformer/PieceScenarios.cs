@@ -97,6 +97,33 @@ public sealed class PieceScenarios : Scenario
         Assert.Equal(Quaternion.Identity, game.Runner.Transform.Rotation, (a, b) => a == b);
     });
 
+    [Fact]
+    public void NoJumbleOfPiecesLosesTheRunner() => Play(Offline, game =>
+    {
+        game.LoadCourse();
+        GamePrefab template = Assert.IsType<GamePrefab>(GamePlayer.currentGame?.Template);
+        string[] models = [.. template.GetEntityModels().Where(model => model.Clonable).Select(model => model.ID ?? "")];
+        for (int seed = 0; seed < 25; seed++)
+        {
+            System.Random dice = new(seed);
+            EntityInstance[] pieces = [.. Enumerable.Range(0, 14).Select(index => Piece(
+                models[dice.Next(models.Length)], 14.5f + index * 3, 0.5f + dice.Next(4), state: dice.Next(5) / 4))];
+            float[] jumpsAt = [.. Enumerable.Range(0, 20).Select(_ => 8 + dice.NextSingle() * 50).Order()];
+
+            List<Moment> run = Try(game, 8, pieces, jumpsAt);
+
+            Assert.True(run.TrueForAll(IsOnTheStage), $"Jumble {seed} lost the runner: {run.Find(moment => !IsOnTheStage(moment))}");
+            Assert.True(game.Runner.Transform.WorldScale == Vector3.One * 0.8f, $"Jumble {seed} resized the runner.");
+            Assert.True(game.Runner.IsOwned || game.Runner.canMove, $"Jumble {seed} froze the runner.");
+        }
+
+        static bool IsOnTheStage(Moment moment) =>
+            moment.Position is { X: > 0, Y: < 40 } && moment.Velocity.Magnitude < 60
+            && (moment.Position.Y > -0.03f || IsCarried(moment));
+
+        static bool IsCarried(Moment moment) => moment.Velocity == Vector2.Zero || moment.Animation is HangingIdle or BarrelRoll;
+    });
+
     private static List<Moment> Try(Player game, double seconds, EntityInstance[] pieces, params float[] jumpsAt)
     {
         game.LoadCourse(pieces);

@@ -109,7 +109,8 @@ public sealed partial class PlateformerController2D : Behaviour
         Vector2 corner = CharacterRaycastOrigins.Inside(collider.Bounds, skinWidth).topLeft;
         for (int i = 0; i < numberOfRays; i++)
         {
-            if (CastSolid(corner + Vector2.Right * (i * horizontalDistanceBetweenRays), Vector2.Up, height, out _))
+            Vector2 origin = corner + Vector2.Right * (i * horizontalDistanceBetweenRays);
+            if (CastSolid(origin, Vector2.Up, height + skinWidth, out _))
                 return false;
         }
 

@@ -37,7 +37,13 @@ public sealed class TrapezeSwing : AActivableMono
         Seat.SetTrapezeDirection(rider.FacingDirection);
     }
 
-    public override void Deactivate() => rider = null;
+    public override void Deactivate()
+    {
+        rider = null;
+
+        // Brushed off by a wall, the runner would still be carried along.
+        Seat.Rider?.Release();
+    }
 
     protected override void OnUpdate()
     {

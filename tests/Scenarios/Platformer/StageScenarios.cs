@@ -1,0 +1,63 @@
+using Tamsel.Engine.Animation;
+using Tamsel.Engine.Rendering;
+using Tamsel.Game.Model;
+using Tamsel.Game.Player;
+
+namespace Tamsel.Scenarios.Platformer;
+
+public sealed class StageScenarios : Scenario
+{
+    [Fact]
+    public void TheCameraKeepsTheRunnerInViewWithRoomAhead() => Play(new Device { IsOffline = true }, game =>
+    {
+        game.LoadCourse(Player.Piece("Slider", 20, 0.5f, 12, 1), Player.Piece("BigBumper", 40, 0.5f));
+        game.StartRun();
+
+        for (int frame = 0; frame < 900 && FinishLine.Current is { active: false }; frame++)
+        {
+            game.Step();
+            Vector3 seen = Assert.IsType<Camera>(Camera.Main).WorldToViewportPoint(game.Runner.Transform.Position);
+            Assert.InRange(seen.X, 0.15f, 0.5f);
+            Assert.InRange(seen.Y, 0.1f, 0.7f);
+        }
+
+        game.Wait(0.5);
+        Assert.StartsWith("VictoryPose", game.Runner.animator.Animator?.CurrentState);
+    });
+
+    [Fact]
+    public void ACourseLooksTheSameOnEveryDevice()
+    {
+        Assert.Equal(Play(new Device("one") { IsOffline = true }, Looks), Play(new Device("two") { IsOffline = true }, Looks));
+
+        static string[] Looks(Player game)
+        {
+            game.LoadCourse();
+            return [.. Enumerable.Range(0, 12).Select(number => new GameInstance { Sha1 = $"course-{number}" })
+                .Select(course => SkinDataCatalog.Instance.GetSetFromGameInstance(course).name)];
+        }
+    }
+
+    [Fact]
+    public void EveryCharacterHasEveryStateAndReplacesTheLast() => Play(new Device { IsOffline = true }, game =>
+    {
+        game.LoadCourse();
+        string[] states =
+        [
+            .. Enum.GetNames<PlayerAnimations>().Where(name => !name.StartsWith("Unused", StringComparison.Ordinal)),
+            .. Enumerable.Range(1, 11).Select(pose => $"VictoryPose{pose}"),
+            .. Enumerable.Range(1, 3).Select(pose => $"DefeatPose{pose}"),
+        ];
+        SkinData[] skins = [SkinData.Player, SkinData.bestOfPlayer, SkinData.bestOfLevel];
+        Assert.Distinct(skins);
+
+        foreach (SkinData skin in skins)
+        {
+            game.Runner.RequireComponent<ICharacterSkinner>().SetSkin(skin);
+            AnimationPlayer figure = Assert.Single(game.Runner.GetComponentsInChildren<AnimationPlayer>());
+            Assert.Equal(skin.modelPrefabName, figure.Name);
+            Assert.All(states, state => Assert.True(figure.HasState(state), state));
+            Assert.True(game.Runner.animator.SpeedTrailFX?.Transform.IsChildOf(figure.Transform));
+        }
+    });
+}

@@ -1,0 +1,65 @@
+using Tamsel.Engine.Physics;
+using Tamsel.Game.Player;
+
+namespace Tamsel.Game.Tests.Player;
+
+public sealed class CharacterControllerTests : RunnerTest
+{
+    private readonly PlateformerController2D controller;
+
+    public CharacterControllerTests()
+    {
+        PlayerController runner = NewRunner();
+        runner.Enabled = runner.animator.Enabled = false;
+        controller = runner.plateformController;
+        controller.Move(Vector3.Zero, Direction.RIGHT);
+    }
+
+    private Vector3 Position => controller.Transform.Position;
+
+    [Fact]
+    public void AWallIsSensedFromAfarAndThenStopsTheBoxFlushWhileATriggerDoesNot()
+    {
+        Trigger(1, 0.5f);
+        Solid(3, 2, 2, 4);
+
+        controller.Move(new Vector3(1.3f, 0), Direction.RIGHT);
+        Assert.Equal((false, true), (controller.collisionState.right.isActive, controller.collisionStateExtra.right.isActive));
+
+        controller.Move(new Vector3(5, 0), Direction.RIGHT);
+        controller.Move(Vector3.Zero, Direction.RIGHT);
+        Assert.Equal(1.7f, Position.X, 0.001f);
+        Assert.True(controller.collisionState is { right.isActive: true, below.isActive: true, horizontalRayTop: true });
+    }
+
+    [Theory]
+    [InlineData(30, 0.1f, 0.0577f)]
+    [InlineData(76, 0, 0)]
+    public void ASlopeTurnsTheMoveUnlessItIsTooSteep(float degrees, float x, float y)
+    {
+        float height = 2 * MathF.Tan(degrees * FloatMath.Deg2Rad);
+        new SceneObject("Slope").AddComponent<PolygonCollider>().Points = [new(0.3f, 0), new(2.3f, 0), new(2.3f, height)];
+        controller.adjustToSlope = true;
+
+        controller.Move(new Vector3(0.1f, -0.01f), Direction.RIGHT);
+
+        Assert.Equal(x, Position.X, 0.001f);
+        Assert.Equal(y, Position.Y, 0.001f);
+        Assert.False(controller.collisionState.right.isActive);
+    }
+
+    [Theory]
+    [InlineData(0.08f, true)]
+    [InlineData(0.15f, false)]
+    public void OnlyALowStepLiftsTheBox(float height, bool isLifted)
+    {
+        Solid(1.35f, height / 2, 2, height);
+        Step();
+
+        controller.Move(new Vector3(0.1f, -0.01f), Direction.RIGHT);
+
+        Assert.Equal(isLifted ? 0.1f : 0, Position.Y, 0.001f);
+        Assert.Equal(!isLifted, controller.collisionState.right.isActive);
+        Assert.Equal(0, controller.velocity.Y, 0.01f);
+    }
+}

@@ -1,0 +1,76 @@
+using Tamsel.Game.Player;
+
+namespace Tamsel.Game.Tests.Player;
+
+public sealed class PlayerControllerTests : RunnerTest
+{
+    [Fact]
+    public void AWallInTheAirGivesOneJumpWhichTurnsTheRunnerRound()
+    {
+        Solid(3, 20, 2, 40);
+        PlayerController runner = NewRunner(y: 20);
+        StepUntil(() => runner.IsOnWall);
+        StepSeconds(3);
+        Assert.InRange(runner.velocity.Y, -2.01f, -1.8f);
+
+        Tap();
+        Assert.Equal(Direction.LEFT, runner.FacingDirection);
+        Assert.True(runner.velocity.Y > 3);
+
+        Step(10);
+        Tap();
+        Assert.False(runner.HasJumpedThisFrame);
+    }
+
+    [Fact]
+    public void AVelocityEffectorHoldsTheRunnerUntilTheyJump()
+    {
+        PlayerController runner = NewRunner(y: 20);
+        runner.startingDirection = Direction.LEFT;
+        var effector = new SceneObject().AddComponent<VelocityEffector>();
+        (effector.mode, effector.velocity) = (VelocityType.VelocityChange, new Vector2(5, 2));
+        runner.OwnPlayer(effector.SceneObject);
+        effector.Activate();
+
+        Step(10);
+        Assert.True(Vector2.Distance(new Vector2(-5, -2), runner.velocity) < 0.01f);
+
+        Tap();
+        Step(10);
+        Assert.True(runner.velocity is { X: < -7, Y: > 0 });
+    }
+
+    [Fact]
+    public void ARunnerWhoJumpsUnderALowCeilingNeverGrowsIntoIt()
+    {
+        Solid(0, 2.42f, 100, 1);
+        PlayerController runner = NewRunner();
+        Step(10);
+
+        Tap();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Step();
+            Assert.True(runner.plateformController.collider.Bounds.Max.Y < 1.93f);
+        }
+
+        Tap();
+        Step(60);
+        Assert.Equal(1.9f, runner.plateformController.collider.Size.Y);
+    }
+
+    [Fact]
+    public void AFirmForcedAnimationYieldsOnlyToItsOwnEnd()
+    {
+        PlayerAnimator animator = NewRunner().animator;
+        animator.ForceAnim(PlayerAnimations.Swim, canBeInterupted: false);
+        animator.ForceAnim(PlayerAnimations.Walk);
+        animator.StopForcedAnim();
+        Step(3);
+        Assert.Equal(PlayerAnimations.Swim, animator.currentAnimation);
+
+        animator.StopForcedAnim(PlayerAnimations.Swim);
+        Step();
+        Assert.Equal(PlayerAnimations.Run, animator.currentAnimation);
+    }
+}

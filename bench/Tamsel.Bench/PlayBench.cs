@@ -68,7 +68,6 @@ public sealed class PlayBench : BenchGroup
         // Lets the login and the home's first game finish, so that neither cuts in on a run.
         StepUntil(() => Time.Elapsed > SettleSeconds && !GamePlayer.IsLoading);
         UIManager.Instance.CloseAll();
-        UIManager.Instance.LoadKTW("UI/GameHUD"); //UNTIL(GameSystems)
     }
 
     /// <summary>A piece to every block of length, overhead and in view, and a run below them as both ghosts.</summary>

@@ -166,7 +166,6 @@ public sealed class RunScenarios : Scenario
         game.WaitUntil(() => SystemCore.Exists && SystemCore.Instance.IsInitialized);
         game.Wait(2);
         UIManager.Instance.CloseAll();
-        UIManager.Instance.LoadKTW("UI/GameHUD"); //UNTIL(GameSystems)
         course.Prefab?.Resolve();
         GamePlayer.LoadGameInstance(course);
         game.WaitUntil(() => GamePlayer.IsReadyForPlay);

@@ -50,8 +50,11 @@ public sealed partial class User
         }
     }
 
-    private static void ReportRun(GameInstance game, bool won, double score) =>
-        SystemUpdater.StartCoroutine(GameService.EndGame(game.Sha1, won, score));
+    private static void ReportRun(GameInstance game, bool won, double score)
+    {
+        if (OnlineCore.LoggedIn)
+            SystemUpdater.StartCoroutine(GameService.EndGame(game.Sha1, won, score));
+    }
 
     private static void CountRun(GameInstanceMeta meta, PlayResult result)
     {

@@ -3,7 +3,7 @@ using Tamsel.Engine.UiKit;
 
 namespace Tamsel.Scenarios;
 
-// A path is a window's name and then ids, each looked for anywhere below the one before: "Home-Play/Container/Play".
+// A path is a window's name and then ids, each looked for anywhere below the one before: "Home-Play/Play".
 public sealed partial class Player
 {
     private const double ClickPatienceSeconds = 10;

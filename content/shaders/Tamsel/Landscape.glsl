@@ -13,7 +13,7 @@ uniform vec4 _NearHills = vec4(0.5, 0.63, 0.93, 1.0);
 uniform float _Stars = 0.0;
 
 const float ViewWidth = 13.0;
-const float RestingHeight = 4.4;    // of the view's centre above the ground, with the runner on it
+const float RestingHeight = 5.1;    // of the view's centre above the ground, with the runner on it
 const vec2 CloudCell = vec2(9.0, 3.4);
 
 float Noise(vec2 cell)
@@ -64,15 +64,15 @@ void main()
     vec2 point = fromCentre * (0.5 * ViewWidth / halfView.x);
     float pixel = fwidth(point.x);
 
-    vec3 color = mix(_Horizon.rgb, _Top.rgb, clamp((point.y + 3.5 + travel.y * 0.1) / 14.0, 0.0, 1.0));
+    vec3 color = mix(_Horizon.rgb, _Top.rgb, clamp((point.y + 4.2 + travel.y * 0.1) / 14.0, 0.0, 1.0));
     if (_Stars > 0.0)
         color = PaintStars(color, point + travel * 0.02, pixel);
-    color = Paint(color, _Sun, distance(point + vec2(0.0, travel.y * 0.03), vec2(3.8, 5.4)) - 1.3, pixel);
-    color = PaintClouds(color, point + travel * vec2(0.12, 0.15) + vec2(_Time * 0.12, -1.6), pixel);
+    color = Paint(color, _Sun, distance(point + vec2(0.0, travel.y * 0.03), vec2(3.8, 4.6)) - 1.3, pixel);
+    color = PaintClouds(color, point + travel * vec2(0.12, 0.15) + vec2(_Time * 0.12, -0.9), pixel);
 
     vec2 far = point + travel * vec2(0.2, 0.4);
-    color = Paint(color, _FarHills, far.y + 1.7 - 1.15 * sin(far.x * 0.62 + 2.2) - 0.3 * sin(far.x * 0.23), pixel * 1.2);
+    color = Paint(color, _FarHills, far.y + 2.4 - 1.15 * sin(far.x * 0.62 + 2.2) - 0.3 * sin(far.x * 0.23), pixel * 1.2);
     vec2 near = point + travel * vec2(0.4, 0.6);
-    color = Paint(color, _NearHills, near.y + 3.0 - 0.8 * sin(near.x * 0.5 + 1.0) - 0.25 * sin(near.x * 0.9), pixel * 1.2);
+    color = Paint(color, _NearHills, near.y + 3.7 - 0.8 * sin(near.x * 0.5 + 1.0) - 0.25 * sin(near.x * 0.9), pixel * 1.2);
     fragColor = vec4(color, 1.0);
 }

@@ -16,9 +16,10 @@ public sealed partial class Player
 {
     private const double LongestRunSeconds = 90;
 
-    public PlayerController Runner => PlayerController.Instance ?? throw new InvalidOperationException("No course is loaded.");
+    public PlayerController Runner =>
+        PlayerController.Instance ?? throw new InvalidOperationException("No course is loaded.");
 
-    /// <summary>A piece for <see cref="LoadCourse(EntityInstance[])"/>, by its centre. A size of 0 keeps its own.</summary>
+    /// <summary>A piece of a course, by its centre. A size of 0 keeps its own.</summary>
     public static EntityInstance Piece(string model, float x, float y, int width = 0, int height = 0, int state = 0)
     {
         Dictionary<string, float> values = new() { ["tlx"] = x, ["tly"] = y, ["ElEdState0"] = state };
@@ -28,7 +29,8 @@ public sealed partial class Player
         return new EntityInstance
         {
             ModelID = model,
-            Properties = values.ToDictionary(pair => pair.Key, pair => pair.Value.ToString(CultureInfo.InvariantCulture)),
+            Properties = values.ToDictionary(
+                pair => pair.Key, pair => pair.Value.ToString(CultureInfo.InvariantCulture)),
         };
     }
 
@@ -39,7 +41,7 @@ public sealed partial class Player
         Load(() => GameInstanceProvider.GetGame(id));
     }
 
-    /// <summary>Loads a course made of these pieces. The runner starts at x = 5.5, and the finish is at x = 80.</summary>
+    /// <summary>Loads a course of these pieces, with the start at x = 5.5 and the finish at x = 80.</summary>
     public void LoadCourse(params EntityInstance[] pieces) => Load(() =>
     {
         GameInstance course = new()
@@ -61,7 +63,7 @@ public sealed partial class Player
     /// <summary>Lets the run go on, tapping once as the runner passes each of the places.</summary>
     public List<Moment> RunFor(double seconds, params float[] jumpsAt) => Run(seconds, jumpsAt, () => false);
 
-    /// <summary>Runs until the finish line is crossed. With no places to jump at, it jumps whenever it is held up.</summary>
+    /// <summary>Runs to the finish line. With no places to jump at, it jumps whenever it is held up.</summary>
     public List<Moment> RunToTheFinish(params float[] jumpsAt)
     {
         FinishLine finish = FinishLine.Current ?? throw new InvalidOperationException("The course has no finish.");
@@ -88,7 +90,9 @@ public sealed partial class Player
         List<Moment> moments = [];
         while (moments.Count < FramesIn(seconds) && !isOver())
         {
-            bool taps = jumpsAt is null ? IsHeldUp(moments) : jumps.Count > 0 && Runner.Transform.Position.X >= jumps.Peek();
+            bool taps = jumpsAt is null
+                ? IsHeldUp(moments)
+                : jumps.Count > 0 && Runner.Transform.Position.X >= jumps.Peek();
             if (taps)
                 Host.Input.MouseDown(At(0.5f, 0.5f));
             Step();

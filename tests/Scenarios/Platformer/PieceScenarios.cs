@@ -25,7 +25,9 @@ public sealed class PieceScenarios : Scenario
 
         Assert.InRange(Try(game, 2, [Piece("Fence", 10.5f, 0.5f)])[^1].Position.X, 9.8f, 10);
         Assert.True(Try(game, 2, [Piece("Fence", 10.5f, 0.5f)], 9.85f)[^1].Position.X > 14);
-        Assert.All(Try(game, 1, [Piece("Arrow", 8.5f, 0.5f)])[10..], moment => Assert.Equal(8, moment.Velocity.X, 0.1f));
+
+        List<Moment> pastAnArrow = Try(game, 1, [Piece("Arrow", 8.5f, 0.5f)]);
+        Assert.All(pastAnArrow[10..], moment => Assert.Equal(8, moment.Velocity.X, 0.1f));
     });
 
     [Fact]
@@ -42,7 +44,8 @@ public sealed class PieceScenarios : Scenario
         AssertPace(11.5f, BarrelRoll, Piece("Rolling", 14, 0.5f, 12, 1));
         AssertPace(15, SlideFeet, Piece("Slider", 14, 0.5f, 12, 1));
         AssertPace(4, Swim, Piece("Pool", 14, 1, 12, 2));
-        AssertPace(14, SlideFeet, Piece("Start", 5.5f, 4.5f), Piece("Platform", 6, 2, 4, 4), Piece("Slider2", 14, 2, 12, 4));
+        AssertPace(14, SlideFeet,
+            Piece("Start", 5.5f, 4.5f), Piece("Platform", 6, 2, 4, 4), Piece("Slider2", 14, 2, 12, 4));
         AssertPace(12.8f, Run, Piece("Start", 9.5f, 1.5f), Piece("ConveyorBelt", 14, 0.5f, 12, 1));
         AssertPace(5, Run, Piece("Start", 9.5f, 1.5f), Piece("ConveyorBelt", 14, 0.5f, 12, 1, state: 1));
 
@@ -95,6 +98,9 @@ public sealed class PieceScenarios : Scenario
         Assert.True(Highest(flung) > 6);
         AssertRunsOn(flung);
         Assert.Equal(Quaternion.Identity, game.Runner.Transform.Rotation, (a, b) => a == b);
+
+        // Jumping off the end of a line takes the runner out of its trigger and straight back in.
+        AssertRunsOn(Try(game, 4.5, [.. course, Piece("ZipLine", 24, 8)], 7.5f, 14.5f));
     });
 
     [Fact]
@@ -102,7 +108,8 @@ public sealed class PieceScenarios : Scenario
     {
         game.LoadCourse();
         GamePrefab template = Assert.IsType<GamePrefab>(GamePlayer.currentGame?.Template);
-        string[] models = [.. template.GetEntityModels().Where(model => model.Clonable).Select(model => model.ID ?? "")];
+        string[] models =
+            [.. template.GetEntityModels().Where(model => model.Clonable).Select(model => model.ID ?? "")];
         for (int seed = 0; seed < 25; seed++)
         {
             System.Random dice = new(seed);
@@ -112,7 +119,8 @@ public sealed class PieceScenarios : Scenario
 
             List<Moment> run = Try(game, 8, pieces, jumpsAt);
 
-            Assert.True(run.TrueForAll(IsOnTheStage), $"Jumble {seed} lost the runner: {run.Find(moment => !IsOnTheStage(moment))}");
+            Assert.True(run.TrueForAll(IsOnTheStage),
+                $"Jumble {seed} lost the runner: {run.Find(moment => !IsOnTheStage(moment))}");
             Assert.True(game.Runner.Transform.WorldScale == Vector3.One * 0.8f, $"Jumble {seed} resized the runner.");
             Assert.True(game.Runner.IsOwned || game.Runner.canMove, $"Jumble {seed} froze the runner.");
         }
@@ -121,7 +129,8 @@ public sealed class PieceScenarios : Scenario
             moment.Position is { X: > 0, Y: < 40 } && moment.Velocity.Magnitude < 60
             && (moment.Position.Y > -0.03f || IsCarried(moment));
 
-        static bool IsCarried(Moment moment) => moment.Velocity == Vector2.Zero || moment.Animation is HangingIdle or BarrelRoll;
+        static bool IsCarried(Moment moment) =>
+            moment.Velocity == Vector2.Zero || moment.Animation is HangingIdle or BarrelRoll;
     });
 
     private static List<Moment> Try(Player game, double seconds, EntityInstance[] pieces, params float[] jumpsAt)

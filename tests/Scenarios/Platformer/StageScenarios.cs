@@ -28,7 +28,9 @@ public sealed class StageScenarios : Scenario
     [Fact]
     public void ACourseLooksTheSameOnEveryDevice()
     {
-        Assert.Equal(Play(new Device("one") { IsOffline = true }, Looks), Play(new Device("two") { IsOffline = true }, Looks));
+        string[] looks = Play(new Device("one") { IsOffline = true }, Looks);
+        Assert.Equal(looks, Play(new Device("two") { IsOffline = true }, Looks));
+        Assert.Equal(["Day", "Night", "Sunset"], looks.Distinct().Order());
 
         static string[] Looks(Player game)
         {

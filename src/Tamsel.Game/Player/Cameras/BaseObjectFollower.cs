@@ -91,7 +91,9 @@ public class BaseObjectFollower : Behaviour, IObjectFollower
             return;
 
         aimedPosition = new Vector3(
-            FollowX ? place.X : aimedPosition.X, FollowY ? place.Y : aimedPosition.Y, FollowZ ? place.Z : aimedPosition.Z);
+            FollowX ? place.X : aimedPosition.X,
+            FollowY ? place.Y : aimedPosition.Y,
+            FollowZ ? place.Z : aimedPosition.Z);
     }
 
     public void SetPositionInstant()
@@ -145,7 +147,7 @@ public class BaseObjectFollower : Behaviour, IObjectFollower
             UpdatePosition();
     }
 
-    /// <summary>Also ends when the follower goes with its scene or loses its target, and so would never slow down.</summary>
+    /// <summary>Also ends when the follower is gone or loses its target, and so would never slow down.</summary>
     private async Task ComeToRest()
     {
         await MainThread.Delay(TimeToGetMoving);

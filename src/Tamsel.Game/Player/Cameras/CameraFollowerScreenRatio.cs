@@ -31,7 +31,8 @@ public class CameraFollowerScreenRatio : BaseCameraController
 
     public void ApplyRatio()
     {
-        offset = Vector3.Scale(parentOffset, new(Factor(ApplyRatioToXPos), Factor(ApplyRatioToYPos), Factor(ApplyRatioToZPos)));
+        Vector3 factors = new(Factor(ApplyRatioToXPos), Factor(ApplyRatioToYPos), Factor(ApplyRatioToZPos));
+        offset = Vector3.Scale(parentOffset, factors);
 
         float Factor(bool isScaled) => isScaled ? screenRatio : 1;
     }

@@ -28,7 +28,7 @@ public interface IObjectFollower
 
     Vector3 SmoothDampVelocity { get; set; }
 
-    /// <summary>The share of the remaining distance that <see cref="InterpolationType.Lerp"/> covers each step.</summary>
+    /// <summary>The share of the way left that <see cref="InterpolationType.Lerp"/> covers each step.</summary>
     float LerpTime { get; set; }
 
     bool FollowX { get; set; }

@@ -15,7 +15,8 @@ public sealed class MatrixBlender : Behaviour
         new(System.Numerics.Matrix4x4.Lerp(from.Values, to.Values, FloatMath.Clamp01(time)));
 
     /// <summary>Starts a blend from the present projection, in place of any that is under way.</summary>
-    public Routine BlendToMatrix(KTWCameraMode cameraMode, Matrix targetMatrix, float duration, float ease, bool reverse)
+    public Routine BlendToMatrix(
+        KTWCameraMode cameraMode, Matrix targetMatrix, float duration, float ease, bool reverse)
     {
         StopAllRoutines();
         return StartRoutine(LerpFromTo(cameraMode, Camera.ProjectionMatrix, targetMatrix, duration, ease, reverse));

@@ -43,8 +43,12 @@ public sealed class RunnerCameraController : CameraFollowerScreenRatio
     public void SearchForTarget()
     {
         Target = GamePlayer.MainTarget;
-        if (Target is null && selectPlayerIfNoTarget)
-            Target = PlayerController.Instance?.Transform ?? SceneObject.FindWithTag(PlayerController.PlayerTag)?.Transform;
+        if (!selectPlayerIfNoTarget)
+            return;
+
+        // Ghosts carry the tag too, so the live runner comes first.
+        Target ??= PlayerController.Instance?.Transform;
+        Target ??= SceneObject.FindWithTag(PlayerController.PlayerTag)?.Transform;
     }
 
     public void OnModeChanged(UserMode mode) => IsActive = mode switch

@@ -1,6 +1,6 @@
 namespace Tamsel.Game.Player;
 
-/// <summary>Makes a strip of scenery endless: a row of copies that jumps ahead, a tile at a time, with a target.</summary>
+/// <summary>Makes a strip of scenery endless: a row of copies that keeps up with a target.</summary>
 public sealed class SceneObjectTileTracker : Behaviour
 {
     public Transform? target;

@@ -67,7 +67,8 @@ public sealed partial class PlateformerController2D
     {
         bool isBlockedOnTheFlat = !IsMovingDownSlope && !IsGoingUpSlope && collisionState.below.isActive
             && SideAhead(collisionState).isActive;
-        bool isLow = collisionStateExtra is { horizontalRayBottom: true, horizontalRayMid: false, horizontalRayTop: false };
+        bool isLow =
+            collisionStateExtra is { horizontalRayBottom: true, horizontalRayMid: false, horizontalRayTop: false };
         if (!isBlockedOnTheFlat || !isLow)
             return;
         if (CastSolid(LeadingCorner + new Vector2(move.X, stepTolerance), Ahead, 2 * skinWidth, out _))

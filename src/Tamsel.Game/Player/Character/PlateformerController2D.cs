@@ -2,7 +2,7 @@ using Tamsel.Engine.Physics;
 
 namespace Tamsel.Game.Player;
 
-/// <summary>Moves a character's box through the level by ray casts, over slopes and steps, noting what it touches.</summary>
+/// <summary>Moves a character's box by ray casts, over slopes and steps, noting what it touches.</summary>
 public sealed partial class PlateformerController2D : Behaviour
 {
     /// <summary>Lengthens every ray, so that rounding can't lose a surface that the box stands flush against.</summary>
@@ -65,7 +65,7 @@ public sealed partial class PlateformerController2D : Behaviour
 
     private Vector2 LeadingCorner => isGoingRight ? raycastOrigins.bottomRight : raycastOrigins.bottomLeft;
 
-    /// <summary>Finds the nearest of the first hits that isn't a trigger; the first of equally near ones wins.</summary>
+    /// <summary>Finds the nearest hit that isn't a trigger; the first of equally near ones wins.</summary>
     public static bool GetClosestNonTrigger(CastHit[] hits, int count, out CastHit hit)
     {
         hit = default;

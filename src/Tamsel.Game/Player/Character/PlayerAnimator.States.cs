@@ -91,7 +91,8 @@ public sealed partial class PlayerAnimator
 
     internal void EndForcedAnimIfPlaying() => StopForcedAnim(currentAnimation);
 
-    private static IEnumerable<TransitionInfo> Transitions(PlayerAnimations[] from, PlayerAnimations[] to, float time) =>
+    private static IEnumerable<TransitionInfo> Transitions(
+        PlayerAnimations[] from, PlayerAnimations[] to, float time) =>
         from.SelectMany(_ => to, (left, entered) => new TransitionInfo(left, entered, time));
 
     private float TransitionTime(PlayerAnimations from, PlayerAnimations to)

@@ -4,7 +4,7 @@ using Vestrale.Replay;
 
 namespace Tamsel.Game.Player;
 
-/// <summary>Shows what the runner does: plays its states and effects, turns its figure, and tells the ghost recorder.</summary>
+/// <summary>Plays the runner's states and effects, turns its figure, and tells the ghost recorder.</summary>
 [ExecutionOrder(PlayerController.UpdateOrder + 1)]
 public sealed partial class PlayerAnimator : Behaviour, IAnimator
 {
@@ -84,7 +84,8 @@ public sealed partial class PlayerAnimator : Behaviour, IAnimator
 
     public void RecordGhostAnim(string name, float crossFadeTime)
     {
-        if (GetComponent<Entity>() is { model.TrackGhost: true } entity && entity.HasPartialStatus(EntityStatus.Instance))
+        if (GetComponent<Entity>() is { model.TrackGhost: true } entity
+            && entity.HasPartialStatus(EntityStatus.Instance))
             PlayerReplayEvents.SendAnimationEvent(name, crossFadeTime);
     }
 

@@ -10,6 +10,9 @@ public sealed class SplineLine : ReactiveAfterDuration, IActivator
     /// <summary>The place on the spline, from 0 to 1, at which the ride is over.</summary>
     private const float EndOfRide = 0.98f;
 
+    /// <summary>Beyond this it catches nobody, or a runner who has just jumped off would be caught for ever.</summary>
+    private const float LastPlaceToBoard = 0.85f;
+
     private static readonly Quaternion WagonRotation = Quaternion.Euler(0, 90, 0);
 
     public bool autoAddActivableComponents = true;
@@ -115,7 +118,8 @@ public sealed class SplineLine : ReactiveAfterDuration, IActivator
         float place = spline.GetNearest(spline.Transform.InverseTransformPoint(hands));
         Vector3 nearest = spline.Transform.TransformPoint(spline.Interpolate(place)).WithZ(0);
         wagon.Position = place;
-        if (Vector3.Distance(hands, nearest) < GrabDistance && PlayerController.IsAvailableTo(SceneObject, out _))
+        bool canBoard = place < LastPlaceToBoard && Vector3.Distance(hands, nearest) < GrabDistance;
+        if (canBoard && PlayerController.IsAvailableTo(SceneObject, out _))
             Grab(player, wagon);
     }
 

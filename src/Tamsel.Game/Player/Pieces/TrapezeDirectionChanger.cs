@@ -8,7 +8,9 @@ public sealed class TrapezeDirectionChanger : Behaviour
 
     /// <summary>The runner, while they hang here.</summary>
     public PlayerController? Rider =>
-        PlayerController.Instance is { Transform.Parent: { } parent } player && parent == hangingPosition ? player : null;
+        PlayerController.Instance is { Transform.Parent: { } parent } player && parent == hangingPosition
+            ? player
+            : null;
 
     public void SetTrapezeDirection(int newDirection) => SetTrapezeDirection((Direction)newDirection);
 

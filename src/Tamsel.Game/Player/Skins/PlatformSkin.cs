@@ -134,7 +134,9 @@ public abstract class PlatformSkin : Behaviour
         }
 
         layer.LocalScale = new Vector3(
-            Counter(counterScaleX, lastScale.X), Counter(counterScaleY, lastScale.Y), Counter(counterScaleZ, lastScale.Z));
+            Counter(counterScaleX, lastScale.X),
+            Counter(counterScaleY, lastScale.Y),
+            Counter(counterScaleZ, lastScale.Z));
         return layer;
 
         static float Counter(bool cancels, float scale) => cancels && scale != 0 ? 1 / scale : 1;

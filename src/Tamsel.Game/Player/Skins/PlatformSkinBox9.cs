@@ -101,7 +101,7 @@ public sealed partial class PlatformSkinBox9 : PlatformSkin
         });
     }
 
-    /// <summary>Fills one of the nine slices. Column and row are -1 or 1 for a border, and 0 for what lies between.</summary>
+    /// <summary>Fills one of the nine slices. Column and row are -1 or 1 for a border, and 0 between.</summary>
     private void Put(in Box box, int column, int row, SceneObject? template)
     {
         Vector3 position = new(column * (box.Width - 1) / 2f, row * (box.Height - 1) / 2f, 0);

@@ -23,5 +23,6 @@ public readonly record struct SkinData(string modelPrefabName, Color color)
 
     public static Sprite PinIcon => Resources.Require<Sprite>("UI/Pin");
 
-    private static SkinData OfCurrentGame(int index) => new(SkinDataCatalog.Instance.GetSkinByIndex(index), Color.White);
+    private static SkinData OfCurrentGame(int index) =>
+        new(SkinDataCatalog.Instance.GetSkinByIndex(index), Color.White);
 }

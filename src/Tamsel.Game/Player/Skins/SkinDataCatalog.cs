@@ -69,7 +69,7 @@ public sealed class SkinDataCatalog : ILoadable<SkinDataCatalog>
     public SkinSet GetSetFromGameInstance(GameInstance currentGame) =>
         activeSkins[Draw(HashOf(currentGame.Sha1), activeSkins.Count, round: 0)];
 
-    /// <summary>Each round is a draw of its own, so that a level skin doesn't always come with the same character.</summary>
+    /// <summary>Each round is a draw of its own, so that a level skin isn't tied to one character.</summary>
     private static int Draw(int seed, int count, int round)
     {
         System.Random generator = new(seed);

@@ -97,7 +97,8 @@ public sealed class CameraBehaviourTests : FrameworkTest
         SceneObject end = new("End");
         end.Transform.Position = Vector3.Right * 10;
         (template.target, template.tile_repeat) = (target, 3);
-        (template.tile_object, template.tile_start, template.tile_end) = (new("Tile") { Tag = "Tile" }, new("Start"), end);
+        (template.tile_start, template.tile_end) = (new SceneObject("Start"), end);
+        template.tile_object = new SceneObject("Tile") { Tag = "Tile" };
         EngineObject.Instantiate(template);
 
         target.Position = Vector3.Right * travelled;

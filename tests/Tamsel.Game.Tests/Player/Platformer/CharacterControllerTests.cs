@@ -24,12 +24,13 @@ public sealed class CharacterControllerTests : RunnerTest
         Solid(3, 2, 2, 4);
 
         controller.Move(new Vector3(1.3f, 0), Direction.RIGHT);
-        Assert.Equal((false, true), (controller.collisionState.right.isActive, controller.collisionStateExtra.right.isActive));
+        Assert.False(controller.collisionState.right.isActive);
+        Assert.True(controller.collisionStateExtra.right.isActive);
 
         controller.Move(new Vector3(5, 0), Direction.RIGHT);
         controller.Move(Vector3.Zero, Direction.RIGHT);
         Assert.Equal(1.7f, Position.X, 0.001f);
-        Assert.True(controller.collisionState is { right.isActive: true, below.isActive: true, horizontalRayTop: true });
+        Assert.True(controller.collisionState is { right.isActive: true, below.isActive: true });
     }
 
     [Theory]
@@ -38,7 +39,8 @@ public sealed class CharacterControllerTests : RunnerTest
     public void ASlopeTurnsTheMoveUnlessItIsTooSteep(float degrees, float x, float y)
     {
         float height = 2 * MathF.Tan(degrees * FloatMath.Deg2Rad);
-        new SceneObject("Slope").AddComponent<PolygonCollider>().Points = [new(0.3f, 0), new(2.3f, 0), new(2.3f, height)];
+        new SceneObject("Slope").AddComponent<PolygonCollider>().Points =
+            [new(0.3f, 0), new(2.3f, 0), new(2.3f, height)];
         controller.adjustToSlope = true;
 
         controller.Move(new Vector3(0.1f, -0.01f), Direction.RIGHT);

@@ -152,10 +152,11 @@ public sealed partial class KTWScrollContent : KTWContainer
     {
         ArgumentNullException.ThrowIfNull(data);
         var template = GetTemplate(data);
+        float? ownHeight = template == null ? null : Parameters.ResolveHeight?.Invoke(data);
         return new KTWScrollItem(data, template?.Window)
         {
             Width = template?.Width ?? 0,
-            Height = template?.Height ?? 0,
+            Height = ownHeight + Parameters.BetweenSpace.Y ?? template?.Height ?? 0,
         };
     }
 

@@ -35,6 +35,9 @@ public class ScrollElementInfo(Func<object, string?>? resolveWindow, Func<object
     /// <summary>Gives what an entry's widget is bound to, in place of the entry.</summary>
     public Func<object, object?>? ResolveData { get; set; } = resolveData;
 
+    /// <summary>Gives the height that an entry's widget will take on when bound; none keeps its window's.</summary>
+    public Func<object, float?>? ResolveHeight { get; set; }
+
     /// <summary>Gives the tag of an entry's widget.</summary>
     public Func<object, string?>? SetTag { get; set; }
 

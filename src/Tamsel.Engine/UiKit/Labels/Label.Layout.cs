@@ -27,6 +27,15 @@ public partial class Label
 
     private int LineLimit => MaxLineCount > 0 ? MaxLineCount : int.MaxValue;
 
+    /// <summary>The room that a text with markup takes in the default font, when it is wrapped at a width.</summary>
+    public static Vector2 Measure(string text, int fontSize, int maxWidth, int maxLines = int.MaxValue)
+    {
+        var measured = new TextLayout();
+        measured.Text.Set(text, usesMarkup: true, FontStyle.Normal, Font.Default);
+        measured.Wrap(new WrapSettings(fontSize, maxWidth, maxLines, 0, 0));
+        return measured.Size;
+    }
+
     private protected override void UpdateSize()
     {
         base.UpdateSize();

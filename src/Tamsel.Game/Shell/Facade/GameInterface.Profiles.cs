@@ -59,7 +59,7 @@ public sealed partial class GameInterface
     //WAIT(ChatMessageModel) public static void SetToContributor(KTWElement? label, ChatMessageModel? model) =>
     //WAIT(ChatMessageModel)     UIUtils.SetLiteralText(label, model?.GetUserName());
 
-    private static bool IsWebAddress(string text) =>
+    internal static bool IsWebAddress(string text) =>
         text.StartsWith("http", StringComparison.Ordinal)
         && Uri.TryCreate(text, UriKind.Absolute, out var address)
         && address.Scheme is "http" or "https";

@@ -1,10 +1,6 @@
 using System.Diagnostics;
 using Corvane.Framework.Data;
-using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
-using Tamsel.App;
-using Tamsel.Engine.Platform;
-using Tamsel.Engine.Rendering;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
 using Vestrale.Replay;
@@ -12,24 +8,17 @@ using Vestrale.Replay;
 namespace Tamsel.Bench;
 
 /// <summary>A run with two ghosts and the HUD on a course of 1,000 pieces, against one of 100.</summary>
-public sealed class PlayBench : BenchGroup
+public sealed class PlayBench : GameBench
 {
-    private const double FrameSeconds = 1.0 / 60;
     private const int MeasuredFrames = 480;
     private const int Rounds = 7;
-    private const int MostFramesToWait = 10_000;
-    private const float SettleSeconds = 10;
     private const string Author = "author";
 
     private static readonly string[] Pieces = ["Block1x1", "Platform", "Block1x1", "Jumper", "Arrow"];
 
-    private readonly CountingDevice device = new();
-    private HeadlessHost host = new();
-
-    public override void Run()
+    protected override void MeasureGame()
     {
-        var folder = Directory.CreateTempSubdirectory();
-        StartGame(folder.FullName);
+        UIManager.Instance.CloseAll();
         GameInstance small = RecordedCourse(100);
         GameInstance large = RecordedCourse(1000);
 
@@ -41,33 +30,6 @@ public sealed class PlayBench : BenchGroup
         Report("draw_calls", rounds.Max(round => round.Large.MostDrawCalls));
         Report("alloc_bytes", Median(rounds[^1].Large.Bytes));
         Report("load_frames", Median(rounds.Select(round => round.Large.LoadSeconds)) / FrameSeconds);
-
-        EngineLoop.Shutdown();
-        Graphics.Device = null;
-        folder.Delete(recursive: true);
-    }
-
-    private static double Median(IEnumerable<double> values) => Percentile(values, 0.5);
-
-    private static double Percentile(IEnumerable<double> values, double share)
-    {
-        double[] sorted = [.. values.Order()];
-        return sorted[(int)(sorted.Length * share)];
-    }
-
-    private static EntityInstance Piece(string model, int x, int y) =>
-        new() { ModelID = model, Properties = new() { ["tlx"] = $"{x}", ["tly"] = $"{y}" } };
-
-    private void StartGame(string dataFolder)
-    {
-        host = new HeadlessHost { DataFolder = dataFolder, ScreenSize = new Vector2Int(540, 960) };
-        Graphics.Device = device;
-        GameLauncher.Launch(host, new PlayOptions(dataFolder, host.ScreenSize, "en", IsDevelopment: false));
-        StepUntil(() => SystemCore.Exists && SystemCore.Instance.IsInitialized);
-
-        // Lets the login and the home's first game finish, so that neither cuts in on a run.
-        StepUntil(() => Time.Elapsed > SettleSeconds && !GamePlayer.IsLoading);
-        UIManager.Instance.CloseAll();
     }
 
     /// <summary>A piece to every block of length, overhead and in view, and a run below them as both ghosts.</summary>
@@ -115,25 +77,13 @@ public sealed class PlayBench : BenchGroup
 
     private void MeasureFrame(Figures figures)
     {
-        device.DrawCalls = 0;
+        Device.DrawCalls = 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
-        host.Step();
+        Host.Step();
         figures.Frames.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
         figures.Bytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
-        figures.MostDrawCalls = Math.Max(figures.MostDrawCalls, device.DrawCalls);
-    }
-
-    private void StepUntil(Func<bool> condition)
-    {
-        for (int frame = 0; !condition(); frame++)
-        {
-            if (frame == MostFramesToWait)
-                throw new TimeoutException("The game didn't get there.");
-
-            host.Step();
-            Thread.Yield();
-        }
+        figures.MostDrawCalls = Math.Max(figures.MostDrawCalls, Device.DrawCalls);
     }
 
     private sealed record Figures(double LoadSeconds)

@@ -1,0 +1,129 @@
+using Tamsel.Engine.Rendering;
+using Tamsel.Game.Editor;
+using Tamsel.Game.Model;
+using Tamsel.Game.Player;
+
+namespace Tamsel.Scenarios;
+
+public sealed class EditingScenarios : Scenario
+{
+    [Fact]
+    public void PiecesArePlacedMovedScaledTurnedAndErased() => Play(game =>
+    {
+        game.CreateGame();
+        Assert.False(game.Sees("Editor-EditMode/Save"));
+        Entity block = game.Place("Block1x1", 8.3f, 0.6f);
+        Assert.Equal(new Vector3(8.5f, 0.5f), block.Transform.Position);
+        Assert.True(game.Sees("Editor-EditMode/Save"));
+
+        game.Drag(game.OnScreen(8.5f, 0.5f), game.OnScreen(4.5f, 6.5f));
+        game.DragHandle("Move", 0, 1);
+        Assert.Equal(new Vector3(4.5f, 7.5f), block.Transform.Position);
+
+        game.DragHandle("Scale1", 2.6f, -4);
+        Assert.Equal(new Vector3(4, 1, 1), block.Transform.LocalScale);
+        Assert.Equal(new Vector3(6, 7.5f), block.Transform.Position);
+
+        game.ClickFully("Gizmo-Touch2D/Erase");
+        Assert.DoesNotContain(GamePlayer.SpawnedEntities, entity => ReferenceEquals(entity, block));
+        Assert.False(game.Sees("Gizmo-Touch2D/Gizmo"));
+
+        Entity arrow = game.Place("Arrow", 6.5f, 8.5f);
+        Vector2 centre = game.OnScreen(arrow.Transform.Position.X, arrow.Transform.Position.Y);
+        Vector2 button = game.CentreOf("Gizmo-Touch2D/Rotate");
+        game.Drag(button, centre + Vector2.Perpendicular(button - centre));
+        Assert.Equal(90, arrow.Transform.EulerAngles.Z, 0.01f);
+        game.ClickFully("Gizmo-Touch2D/Rotate");
+        Assert.Equal(45, arrow.Transform.EulerAngles.Z, 0.01f);
+    });
+
+    [Fact]
+    public void AnOverlapShowsRedAndIsTakenBack() => Play(game =>
+    {
+        game.CreateGame();
+        game.Place("Block1x1", 3.5f, 7.5f);
+        game.Place("Block1x1", 5.5f, 7.5f);
+        Entity block = game.Place("Block1x1", 7.5f, 7.5f);
+
+        // Over one block, into the gap, and onto the next.
+        game.Host.Input.MouseDown(game.OnScreen(7.5f, 7.5f));
+        foreach (float x in new[] { 7.5f, 6.5f, 5.5f, 4.5f, 3.5f })
+        {
+            game.Host.Input.MouseMove(game.OnScreen(x, 7.5f));
+            game.Step();
+        }
+
+        Assert.Equal(Color.Red, GameEditorOutliner.Instance!.outlineColor);
+        game.Picture("editor-overlap");
+        game.Host.Input.MouseUp(game.OnScreen(3.5f, 7.5f));
+        game.Step(2);
+        Assert.Equal(new Vector3(4.5f, 7.5f), block.Transform.Position);
+        Assert.Equal(Color.Green, GameEditorOutliner.Instance.outlineColor);
+    });
+
+    [Fact]
+    public void TheViewScrollsZoomsAndPansAtASteadySpeed() => Play(game =>
+    {
+        game.CreateGame();
+        Transform camera = GameEditor.cameraTransformToEdit!;
+        Vector3 start = camera.Position;
+        float width = Camera.Main!.OrthographicSize * Camera.Main.Aspect * 2;
+        game.Drag(game.At(0.9f, 0.6f), game.At(0.3f, 0.6f), restFrames: 10);
+        game.Drag(game.At(0.9f, 0.6f), game.At(0.3f, 0.6f), restFrames: 10);
+        Assert.Equal(start.X + 1.2f * width, camera.Position.X, 0.1f);
+        Assert.False(game.Sees("Editor-EditMode/Save"));
+        game.ClickFully("Editor-EditMode/CameraBack");
+
+        game.TurnWheel(game.At(0.5f, 0.6f), -3);
+        game.Wait(1);
+        Assert.InRange(GameEditor.GetCurrentZoom(), 1.2f, 3);
+        game.TurnWheel(game.At(0.5f, 0.6f), 10);
+        game.Wait(1);
+        Assert.Equal(1, GameEditor.GetCurrentZoom(), 0.001f);
+
+        Entity block = game.Place("Block1x1", 8.5f, 7.5f);
+        Vector2 grip = game.OnScreen(8.5f, 7.5f);
+        game.Host.Input.MouseDown(grip);
+        float first = PanWhileJiggling();
+        Assert.Equal(first, PanWhileJiggling(), first / 4);
+        Assert.InRange(game.OnScreen(block.Transform.Position.X, 0).X, game.At(0.85f, 0).X, game.At(1.1f, 0).X);
+
+        float PanWhileJiggling()
+        {
+            float from = camera.Position.X;
+            for (int frame = 0; frame < 90; frame++)
+            {
+                game.Host.Input.MouseMove(new Vector2(game.At(0.99f, 0).X, grip.Y + frame % 2));
+                game.Step();
+            }
+
+            Assert.True(camera.Position.X > from + 1);
+            return camera.Position.X - from;
+        }
+    });
+
+    [Fact]
+    public void ATestRunComesBackToALevelThatCanBeEditedHoweverItEnds() => Play(game =>
+    {
+        game.CreateGame();
+        game.Place("Block1x1", 8.5f, 7.5f);
+        game.ClickFully("Editor-EditMode/Play");
+        game.WaitUntil(() => GamePlayer.IsRunInProgress);
+        Assert.False(game.Sees("Gizmo-Touch2D"));
+        game.ClickFully("Editor-PlayMode/Reload");
+        game.ClickFully("Editor-PlayMode/Stop");
+        game.WaitForEditor();
+        Assert.Equal("Block1x1", game.Selection.model?.ID);
+
+        GameEditor.StartPublish();
+        game.WaitUntil(() => GamePlayer.IsRunInProgress);
+        GamePlayer.TriggerPlayEnd(PlayResult.Fail);
+        game.WaitForEditor();
+
+        game.ClickFully("Editor-EditMode/Play");
+        game.WaitFor("Editor-PlayMode");
+        game.WaitForEditor();
+        Assert.False(GameEditor.IsOkToPublish());
+        Assert.Equal(1, EditionHistory.CurrentHistoryDepth);
+    });
+}

@@ -28,6 +28,8 @@ public sealed class EditorBench : GameBench
         Report("frame_ms", Median(drags.Select(Median)) * 1000);
     }
 
+    private static EntityInstance NthPiece(int n) => Piece(Pieces[n % Pieces.Length], n + 5, 5 + n % 4 * 2);
+
     /// <summary>Returns the first piece, which is in view.</summary>
     private Entity OpenCourse()
     {
@@ -35,7 +37,7 @@ public sealed class EditorBench : GameBench
         {
             Sha1 = "bench",
             Prefab = new GameDataOrReference<GamePrefab>("VovorUvededa2D"),
-            Entities = [.. Enumerable.Range(0, PieceCount).Select(i => Piece(Pieces[i % Pieces.Length], i + 5, 5 + i % 4 * 2))],
+            Entities = [.. Enumerable.Range(0, PieceCount).Select(NthPiece)],
         };
         course.Prefab.Resolve();
         GameEditor.LoadGameInstance(course);

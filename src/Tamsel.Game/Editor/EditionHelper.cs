@@ -8,7 +8,9 @@ public static class EditionHelper
     /// <summary>The sorting layers that scripts name. Any other name is the default layer, 0.</summary>
     private static readonly Dictionary<string, int> SortingLayers = new() { ["BG"] = -1 };
 
-    /// <summary>Draws the sprites among an object's children in their child order, on a layer if one is named.</summary>
+    /// <summary>
+    /// Draws the sprites among an object's children in their child order, on a layer if one is named.
+    /// </summary>
     public static void UpdateSpriteOrders(Transform spritesRoot, string? layer = null)
     {
         for (int i = 0; i < spritesRoot.ChildCount; i++)

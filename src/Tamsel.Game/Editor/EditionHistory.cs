@@ -40,6 +40,8 @@ public static class EditionHistory
     /// <inheritdoc cref="Undo"/>
     public static void Redo() { }
 
-    /// <summary>The name is kept beside the document, which doesn't hold it, so that renaming counts as a change.</summary>
+    /// <summary>
+    /// The name is kept beside the document, which doesn't hold it, so that renaming counts as a change.
+    /// </summary>
     private readonly record struct Snapshot(string? Document, string? Name);
 }

@@ -44,10 +44,12 @@ public static partial class GameEditor
 
         var display = entity.Transform.Find(BoundingDisplayName)?.SceneObject ?? AddBoundingDisplay(entity);
         var box = entity.GetColliderBounds();
-        float DepthOf(bool isFixed, float z) => isFixed ? z - display.Transform.Position.Z : box.Center.Z;
+        float frameDepth = DepthOf(BB_Display_OverrideZ, BB_Display_OverrideZval);
+        float fillDepth = DepthOf(BB_Display_StripeOverrideZ, BB_Display_StripeOverrideZval);
+        FitFrame(display.RequireComponent<LineRenderer>(), box, frameDepth);
+        FitFill(display.RequireComponent<MeshRenderer>(), box, fillDepth);
 
-        FitFrame(display.RequireComponent<LineRenderer>(), box, DepthOf(BB_Display_OverrideZ, BB_Display_OverrideZval));
-        FitFill(display.RequireComponent<MeshRenderer>(), box, DepthOf(BB_Display_StripeOverrideZ, BB_Display_StripeOverrideZval));
+        float DepthOf(bool isFixed, float z) => isFixed ? z - display.Transform.Position.Z : box.Center.Z;
     }
 
     private static SceneObject AddBoundingDisplay(Entity entity)

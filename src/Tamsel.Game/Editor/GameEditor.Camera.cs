@@ -56,7 +56,8 @@ public static partial class GameEditor
         if (cameraTransformToEdit == null)
             return;
 
-        cameraTransformToEdit.Position = BoundPositionToWorld(cameraGuide.GetAdjusted(cameraTransformToEdit.Position - offset));
+        var wanted = cameraGuide.GetAdjusted(cameraTransformToEdit.Position - offset);
+        cameraTransformToEdit.Position = BoundPositionToWorld(wanted);
         UpdateCustomPosition(UpdateCustomPositionType.Camera, findValidPositionForPlayer: false);
         GameEditorGrid.UpdatePosition();
     }
@@ -135,7 +136,8 @@ public static partial class GameEditor
     {
         null => 1,
         { Orthographic: true } camera => camera.OrthographicSize / defaultCameraOrthoSize,
-        var camera => Vector3.Distance(camera.Transform.Position, ViewCentreOf(camera)) / defaultCameraFromViewCenter.Magnitude,
+        var camera =>
+            Vector3.Distance(camera.Transform.Position, ViewCentreOf(camera)) / defaultCameraFromViewCenter.Magnitude,
     };
 
     public static void ZoomCamera(float offset) => ZoomCameraTo(GetCurrentZoom() + offset);
@@ -157,7 +159,9 @@ public static partial class GameEditor
         currentCameraZoom = GetCurrentZoom();
     }
 
-    /// <summary>The offset for <see cref="MoveCamera(Vector3)"/> that pans towards the edge that a finger is near.</summary>
+    /// <summary>
+    /// The offset for <see cref="MoveCamera(Vector3)"/> that pans towards the edge that a finger is near.
+    /// </summary>
     public static Vector3 CheckMoveCameraAutoOnBorder(Vector2 screenPos)
     {
         var calm = ViewWithin(

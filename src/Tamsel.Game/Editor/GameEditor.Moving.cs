@@ -5,7 +5,9 @@ namespace Tamsel.Game.Editor;
 
 public static partial class GameEditor
 {
-    /// <summary>One step of a drag. An entity on the grid moves by whole cells, and not out of the guide's bounds.</summary>
+    /// <summary>
+    /// One step of a drag. An entity on the grid moves by whole cells, and not out of the guide's bounds.
+    /// </summary>
     public static void MoveEntity(Entity? entity, Vector3 screenFrom, Vector3 screenTo)
     {
         if (entity == null || !TryGetDragMovement(entity, screenFrom, screenTo, out var movement))
@@ -68,7 +70,9 @@ public static partial class GameEditor
         return hitsFrom && hitsTo;
     }
 
-    /// <summary>The centre of the point's cell; on an axis that spans an even number of cells, the nearest border.</summary>
+    /// <summary>
+    /// The centre of the point's cell; on an axis that spans an even number of cells, the nearest border.
+    /// </summary>
     private static Vector3 SnapToCells(Vector3 point, Vector3Int span)
     {
         var cell = editionGuide is GridGuide grid ? grid.cellSize : Vector3.One;

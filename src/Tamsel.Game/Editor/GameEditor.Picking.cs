@@ -53,7 +53,8 @@ public static partial class GameEditor
         magnitudeValueForPickPlayer != 0
         && entity.SceneObject.ActiveInHierarchy
         && editionGuide.GetScreenProjection(screenPos, out var point)
-        && Vector2.Distance(point, entity.GetColliderBoundsWithChilds().ClosestPoint(point)) <= magnitudeValueForPickPlayer;
+        && Vector2.Distance(point, entity.GetColliderBoundsWithChilds().ClosestPoint(point))
+            <= magnitudeValueForPickPlayer;
 
     private static Entity? TopmostCandidate()
     {

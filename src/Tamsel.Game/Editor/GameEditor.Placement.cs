@@ -13,7 +13,9 @@ public static partial class GameEditor
 {
     private const int PlaneAxes = 2;
 
-    /// <summary>Boxes that reach into each other by less only touch: a quarter turn leaves such rounding errors.</summary>
+    /// <summary>
+    /// Boxes that reach into each other by less only touch: a quarter turn leaves such rounding errors.
+    /// </summary>
     private const float TouchingDistance = 0.001f;
 
     private const int MaxSearchRings = 400;
@@ -89,7 +91,9 @@ public static partial class GameEditor
         return bounded;
     }
 
-    /// <summary>The nearest position that keeps a box within the view's margins, if asked, and then in the world.</summary>
+    /// <summary>
+    /// The nearest position that keeps a box within the view's margins, if asked, and then in the world.
+    /// </summary>
     public static Vector3 BoundPositionToWorldAndOptionalyScreenBorder(
         Vector3 position, Bounds localBounds, bool boundToScreenBorder, bool boundToAutoPositionAtEnd) =>
         MeasureLimits(boundToScreenBorder, boundToAutoPositionAtEnd).Bound(position, localBounds);
@@ -140,7 +144,11 @@ public static partial class GameEditor
             world = EndAtAutoPositions(world);
 
         Rect? view = boundToScreenBorder
-            ? ViewWithin(BoundScreenBorderCoefXmin, BoundScreenBorderCoefXmax, BoundScreenBorderCoefYmin, BoundScreenBorderCoefYmax)
+            ? ViewWithin(
+                BoundScreenBorderCoefXmin,
+                BoundScreenBorderCoefXmax,
+                BoundScreenBorderCoefYmin,
+                BoundScreenBorderCoefYmax)
             : null;
         return new Limits(view, world);
     }
@@ -158,8 +166,8 @@ public static partial class GameEditor
     private static Rect? ViewWithin(float left, float right, float bottom, float top)
     {
         if (Camera.Main is not { } camera
-            || !cameraGuide.GetScreenProjection(camera.ViewportToScreenPoint(new Vector3(left, bottom)), out var low)
-            || !cameraGuide.GetScreenProjection(camera.ViewportToScreenPoint(new Vector3(1 - right, 1 - top)), out var high))
+            || !cameraGuide.GetScreenProjection(camera.ViewportToScreenPoint(new(left, bottom)), out var low)
+            || !cameraGuide.GetScreenProjection(camera.ViewportToScreenPoint(new(1 - right, 1 - top)), out var high))
         {
             return null;
         }

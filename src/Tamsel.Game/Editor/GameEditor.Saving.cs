@@ -27,7 +27,9 @@ public static partial class GameEditor
     public static bool HasSomeModifications() =>
         editedGameInstance is not null && GamePlayer.currentGame is not null && EditionHistory.CurrentHistoryDepth > 0;
 
-    /// <summary>Brings the game's document up to date with the scene, and returns it; null without a built game.</summary>
+    /// <summary>
+    /// Brings the game's document up to date with the scene, and returns it; null without a built game.
+    /// </summary>
     public static string? GetCurrentSerialization()
     {
         if (GamePlayer.currentGame is not { } game || GamePlayer.IsLoading)
@@ -46,7 +48,8 @@ public static partial class GameEditor
             return;
 
         game.Meta.lastUpdateDate = ReliableClock.Instance.NowUtc();
-        GameInstanceProvider.RegisterGame(game, save: true, isNewCreation: GameInstanceProvider.GetGame(game.Sha1) is null);
+        bool isNew = GameInstanceProvider.GetGame(game.Sha1) is null;
+        GameInstanceProvider.RegisterGame(game, save: true, isNewCreation: isNew);
         EditionHistory.Reset();
     }
 

@@ -95,8 +95,8 @@ public static partial class GameEditor
     }
 
     /// <summary>A copy of the player's current game, neither registered nor opened.</summary>
-    public static GameInstance DuplicateCurrentGameInstance() =>
-        GameInstanceProvider.DuplicateGame(GamePlayer.currentGame ?? throw new InvalidOperationException("No game is loaded."));
+    public static GameInstance DuplicateCurrentGameInstance() => GameInstanceProvider.DuplicateGame(
+        GamePlayer.currentGame ?? throw new InvalidOperationException("No game is loaded."));
 
     /// <summary>Forgets the edited game, the selection and the tool.</summary>
     public static void DoClean()

@@ -53,7 +53,8 @@ public sealed class CourseMakingScenarios : Scenario
             GamePlayer.LoadGameInstance(course, null);
             game.Wait(1);
             game.ClickPlay();
-            game.WaitUntil(() => GamePlayer.IsRunInProgress && GamePlayer.ghostPlayer.opponentGhostPlayer.ElapsedTime > 0);
+            game.WaitUntil(() => GamePlayer.IsRunInProgress);
+            game.WaitUntil(() => GamePlayer.ghostPlayer.opponentGhostPlayer.ElapsedTime > 0);
             game.PlayToTheFinish();
             game.LeaveResult();
 

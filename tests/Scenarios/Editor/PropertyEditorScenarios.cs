@@ -29,7 +29,8 @@ public sealed class PropertyEditorScenarios : Scenario
 
         Change("Speed", 2.5f, () => Retype($"{Panel}/0-Property-Slider/EditText", "2.5"));
         Assert.Equal("2.5", game.TextOf($"{Panel}/0-Property-Slider/EditText"));
-        Change("Gravity", 1f, () => game.Drag(game.CentreOf($"{Panel}/1-Property-Slider/ProgressBar"), game.At(1, 0.7f)));
+        Vector2 bar = game.CentreOf($"{Panel}/1-Property-Slider/ProgressBar");
+        Change("Gravity", 1f, () => game.Drag(bar, game.At(1, 0.7f)));
         Change("Caption", "\"Go\" on", () => Retype($"{Panel}/3-Property-Text/EditText", "\"Go\" on"));
         Change("Number", 12, () => Retype($"{Panel}/4-Property-FontSize/EditText", "12"));
         Change("Number", 13, () => game.ClickFully($"{Panel}/5-Property-SpriteOrder/ButtonUpper"));
@@ -71,7 +72,8 @@ internal sealed class SpeedScript
     public static void OnPropertyEditorBinded(KeltScriptBaseProgram program, KTWElement editor, Entity entity) =>
         editor.CallFunction("Bind", "Speed", (float)Get(entity) / 10, SetRatio, (Entity _, float value) => value / 10);
 
-    private static Func<Entity, float, float> SetRatio => (entity, ratio) => (float)(entity.entityVars["Speed"] = ratio * 10);
+    private static Func<Entity, float, float> SetRatio =>
+        (entity, ratio) => (float)(entity.entityVars["Speed"] = ratio * 10);
 }
 
 internal sealed class GravityScript
@@ -79,7 +81,9 @@ internal sealed class GravityScript
     public static object Get(Entity entity) => entity.GetValue("Gravity", 0f);
 
     public static void OnPropertyEditorBinded(KeltScriptBaseProgram program, KTWElement editor, Entity entity) =>
-        editor.CallFunction("Bind", "Gravity", Get(entity), void (Entity _, float ratio) => entity.entityVars["Gravity"] = ratio);
+        editor.CallFunction("Bind", "Gravity", Get(entity), SetRatio);
+
+    private static Action<Entity, float> SetRatio => (entity, ratio) => entity.entityVars["Gravity"] = ratio;
 }
 
 internal sealed class TintScript

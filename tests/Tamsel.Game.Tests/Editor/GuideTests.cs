@@ -25,7 +25,7 @@ public sealed class GuideTests : EngineTest
     public void CameraGuidesKeepTheCameraOffThePlane()
     {
         var plane = new PlaneGuide { bounds = new Bounds(Vector3.Zero, new Vector3(10, 10, 0)) };
-        var line = new LineGuide { worldStart = new(1, 2, -9), direction = new(2, 0, 0), boundsFromStart = new(-5, 20) };
+        var line = new LineGuide { worldStart = new(1, 2, -9), direction = new(2, 0), boundsFromStart = new(-5, 20) };
 
         Assert.Equal(new Vector3(5, 1, -2), plane.GetAdjusted(new Vector3(8, 1, -2)));
         Assert.Equal(new Vector3(-4, 2, -9), line.GetAdjusted(new Vector3(-30, 7, 0)));

@@ -40,7 +40,9 @@ internal sealed class GizmoFrame
     private const float HandleDistance = 50;
     private const float BarThickness = 10;
 
-    /// <summary>The tool row goes above the entity when it would come this close to the bottom, under the palette.</summary>
+    /// <summary>
+    /// The tool row goes above the entity when it would come this close to the bottom, under the palette.
+    /// </summary>
     private const float ToolRowFloor = 305;
 
     private const float PulseScale = 1.4f;
@@ -55,8 +57,11 @@ internal sealed class GizmoFrame
         new(KTWAnchorPoint.BottomLeft, 3, 3, -225),
     ];
 
-    private static readonly Seat[] SideSeats = [new(KTWAnchorPoint.Left, 0, 3, 90), new(KTWAnchorPoint.Right, 1, 2, -90)];
-    private static readonly Seat[] EndSeats = [new(KTWAnchorPoint.Top, 0, 1, 0), new(KTWAnchorPoint.Bottom, 2, 3, 180)];
+    private static readonly Seat[] SideSeats =
+        [new(KTWAnchorPoint.Left, 0, 3, 90), new(KTWAnchorPoint.Right, 1, 2, -90)];
+
+    private static readonly Seat[] EndSeats =
+        [new(KTWAnchorPoint.Top, 0, 1, 0), new(KTWAnchorPoint.Bottom, 2, 3, 180)];
 
     private readonly KTWContainer gizmo;
     private readonly KTWElement move;
@@ -69,6 +74,7 @@ internal sealed class GizmoFrame
     private readonly Vector2[] cornerPos = new Vector2[Sides];
 
     private Entity? oldEntityForScaleAnim;
+    private bool mayBePulsing;
 
     public GizmoFrame(KTWContainer gizmo)
     {
@@ -190,9 +196,10 @@ internal sealed class GizmoFrame
     /// <summary>The scale handles of a newly selected entity call attention to themselves, once.</summary>
     private void Pulse(Entity entity, bool areAllShown)
     {
-        if (entity == oldEntityForScaleAnim && areAllShown)
+        if (areAllShown ? entity == oldEntityForScaleAnim : !mayBePulsing)
             return;
 
+        mayBePulsing = areAllShown;
         foreach (var handle in scales)
         {
             TweenHelper.KillTweens(handle);

@@ -5,7 +5,9 @@ using Tamsel.Game.Model;
 
 namespace Tamsel.Game.Editor;
 
-/// <summary>What the drags of all handles share: the last valid pose to fall back on, and panning at the border.</summary>
+/// <summary>
+/// What the drags of all handles share: the last valid pose to fall back on, and panning at the border.
+/// </summary>
 internal sealed class HandleDrag
 {
     private const float GrabbedScale = 1.5f;
@@ -41,7 +43,9 @@ internal sealed class HandleDrag
         GameEditor.RefreshGizmo();
     }
 
-    /// <summary>Has a function of the handle called next frame if the finger is near the border: once, however often asked.</summary>
+    /// <summary>
+    /// Has a function of the handle called next frame if the finger is near the border: once, however often asked.
+    /// </summary>
     public void WatchBorder(Vector2 finger, string function)
     {
         Finger = finger;
@@ -94,6 +98,7 @@ internal sealed class HandleDrag
 
     private readonly record struct Pose(Vector3 Position, Quaternion Rotation, Vector3 Scale)
     {
-        public static Pose Of(Transform transform) => new(transform.Position, transform.LocalRotation, transform.LocalScale);
+        public static Pose Of(Transform transform) =>
+            new(transform.Position, transform.LocalRotation, transform.LocalScale);
     }
 }

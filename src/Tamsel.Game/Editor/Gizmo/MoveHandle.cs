@@ -3,7 +3,9 @@ using Tamsel.Game.Model;
 
 namespace Tamsel.Game.Editor;
 
-/// <summary>The gizmo's move button. The touch surface drives it too, to drag an entity that is touched directly.</summary>
+/// <summary>
+/// The gizmo's move button. The touch surface drives it too, to drag an entity that is touched directly.
+/// </summary>
 public static class UI_GameEditor_Gizmo_Touch2D_Root_Gizmo_Move
 {
     private static KTWElement? gizmo;
@@ -29,7 +31,8 @@ public static class UI_GameEditor_Gizmo_Touch2D_Root_Gizmo_Move
     {
         CumulativeOffsetForEntity = Vector3.Zero;
         var entity = pointedEntity != null ? pointedEntity : GameEditor.selectedEntity;
-        drag = entity != null ? new HandleDrag(sender, entity, flagDoNotShowToolMove ? GizmoTools.None : GizmoTools.Move) : null;
+        var shownTools = flagDoNotShowToolMove ? GizmoTools.None : GizmoTools.Move;
+        drag = entity != null ? new HandleDrag(sender, entity, shownTools) : null;
     }
 
     public static void OnDragMove(KTWElement sender, Vector2 posScreen, Vector2 delta)

@@ -5,7 +5,9 @@ using Tamsel.Game.Player;
 
 namespace Tamsel.Game.Editor;
 
-/// <summary>The gizmo's rotate button: drawn around the entity, it turns it in steps. A click turns it by one.</summary>
+/// <summary>
+/// The gizmo's rotate button: drawn around the entity, it turns it in steps. A click turns it by one.
+/// </summary>
 public static class UI_GameEditor_Gizmo_Touch2D_Root_Gizmo_Rotate
 {
     private const float DefaultStepDegrees = 90;

@@ -6,7 +6,9 @@ using Tamsel.Game.Player;
 
 namespace Tamsel.Game.Editor;
 
-/// <summary>The surface over the edited game: a tap selects or places, a drag moves or scrolls, two fingers zoom.</summary>
+/// <summary>
+/// The surface over the edited game: a tap selects or places, a drag moves or scrolls, two fingers zoom.
+/// </summary>
 public static class UI_GameEditor_Gizmo_Touch2D_Root
 {
     private static readonly string[] PickingLayers = ["Default", "Gizmo", "Player"];
@@ -18,7 +20,9 @@ public static class UI_GameEditor_Gizmo_Touch2D_Root
     private static bool canApplyEditorBehaviorOnClick;
     private static Vector2 dragPosStart;
 
-    /// <summary>Where the finger was when its movement was last passed on, so that none is lost in the tolerance.</summary>
+    /// <summary>
+    /// Where the finger was when its movement was last passed on, so that none is lost in the tolerance.
+    /// </summary>
     private static Vector2 lastDragPos;
 
     private static GameEditorCameraScroller? Scroller => GameEditor.gameEditorCameraScroller;

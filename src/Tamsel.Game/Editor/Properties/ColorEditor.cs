@@ -16,7 +16,9 @@ public static class UI_GameEditor_Property_Color_Container
         UIUtils.CreateElement(window, "ColorPicker-Rectangle", sender.DataContext);
 }
 
-/// <summary>The colour picker: a row for each bright colour, from white to black. A click beside them closes it.</summary>
+/// <summary>
+/// The colour picker: a row for each bright colour, from white to black. A click beside them closes it.
+/// </summary>
 public static class UI_GameEditor_ColorPicker_Rectangle_Container
 {
     /// <summary>The steps from white to a colour, and from the colour to black.</summary>
@@ -24,7 +26,8 @@ public static class UI_GameEditor_ColorPicker_Rectangle_Container
 
     private const int Columns = 2 * Shades + 1;
 
-    private static readonly Color[] BaseColors = [new(0, 0, 1), new(0, 1, 0), new(0, 1, 1), new(1, 0, 0), new(1, 0, 1), new(1, 1, 0)];
+    private static readonly Color[] BaseColors =
+        [new(0, 0, 1), new(0, 1, 0), new(0, 1, 1), new(1, 0, 0), new(1, 0, 1), new(1, 1, 0)];
 
     public static void OnActivated(KTWElement sender, KTWContainer window)
     {
@@ -37,7 +40,8 @@ public static class UI_GameEditor_ColorPicker_Rectangle_Container
         {
             var (row, column) = Math.DivRem(index, Columns);
             var swatch = template.CopyInto(sender, "Swatch" + index);
-            UIUtils.SetPos(swatch, (column - Columns / 2f) * template.Width, (row - BaseColors.Length / 2f) * template.Height);
+            var cell = new Vector2(column - Columns / 2f, row - BaseColors.Length / 2f);
+            UIUtils.SetPos(swatch, cell.X * template.Width, cell.Y * template.Height);
             swatch.BindData(color);
         }
     }

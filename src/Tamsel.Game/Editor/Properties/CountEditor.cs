@@ -34,11 +34,11 @@ public static class UI_GameEditor_Property_Count_Root1
         int max = sender.GetCast<int>("max");
         int value = Math.Min(Math.Max(sender.GetCast<int>("value") + step, min), max);
         sender.Set("value", value);
-        if (sender.Get("onUpdated") is not Func<Entity, int, int> onUpdated || sender.Get("entity") is not Entity entity)
+        if (sender.Get("onUpdated") is not Func<Entity, int, int> apply || sender.Get("entity") is not Entity entity)
             return;
 
         RefreshButton(sender, value, min, max);
-        onUpdated(entity, value);
+        apply(entity, value);
         EditionHistory.SaveState();
     }
 }

@@ -31,11 +31,11 @@ public static class UI_GameEditor_Property_FlagOnOff_Root1_Container2
 
         bool state = !editor.GetCast<bool>("state");
         editor.Set("state", state);
-        if (editor.Get("onUpdated") is not Func<Entity, bool, bool> onUpdated || editor.Get("entity") is not Entity entity)
+        if (editor.Get("onUpdated") is not Func<Entity, bool, bool> apply || editor.Get("entity") is not Entity entity)
             return;
 
         editor.CallFunction("RefreshButton", state);
-        onUpdated(entity, state);
+        apply(entity, state);
         EditionHistory.SaveState();
     }
 }

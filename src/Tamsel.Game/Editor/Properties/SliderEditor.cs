@@ -13,8 +13,9 @@ public static class UI_GameEditor_Property_Slider_Root
     /// <param name="title">Its caption.</param>
     /// <param name="ratio">The bar's position.</param>
     /// <param name="onRatioUpdated">Applies a ratio to an entity, and may answer with the resulting value.</param>
-    /// <param name="onValueUpdated">Applies a typed value, and answers with its ratio. Without it there is no field.</param>
-    public static void Bind(KTWElement sender, string title, float ratio, object? onRatioUpdated, object? onValueUpdated = null)
+    /// <param name="onValueUpdated">Applies a typed value, and answers with its ratio. Without it, no field.</param>
+    public static void Bind(
+        KTWElement sender, string title, float ratio, object? onRatioUpdated, object? onValueUpdated = null)
     {
         UIUtils.SetText(sender["Title"], title);
         UIUtils.SetVisible(sender["Container"], onValueUpdated is not null);
@@ -42,7 +43,8 @@ public static class UI_GameEditor_Property_Slider_Root
 
     public static void OnEditTextChange(KTWElement sender, float value)
     {
-        if (sender.Get("onValueUpdated") is not Func<Entity, float, float> apply || BoundProperty.Of(sender) is not { } bound)
+        var bound = BoundProperty.Of(sender);
+        if (bound is null || sender.Get("onValueUpdated") is not Func<Entity, float, float> apply)
             return;
 
         Refresh(sender, apply(bound.Entity, value));
@@ -72,7 +74,8 @@ public static class UI_GameEditor_Property_Slider_Root_Container_EditText
 {
     public static void OnEditTextValidated(KTWEditText sender)
     {
-        if (float.TryParse(sender.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value))
+        bool isNumber = float.TryParse(sender.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value);
+        if (isNumber && float.IsFinite(value))
             sender.Parent?.Parent?.CallFunction("OnEditTextChange", value);
     }
 }

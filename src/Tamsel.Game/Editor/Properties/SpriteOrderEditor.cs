@@ -33,13 +33,15 @@ public static class UI_GameEditor_Property_SpriteOrder_Root
 /// <summary>Sends the sprite one place back.</summary>
 public static class UI_GameEditor_Property_SpriteOrder_Root_ButtonLower
 {
-    public static void OnClick(KTWElement sender, KTWContainer window) => UI_GameEditor_Property_SpriteOrder_Root.Step(sender, -1);
+    public static void OnClick(KTWElement sender, KTWContainer window) =>
+        UI_GameEditor_Property_SpriteOrder_Root.Step(sender, -1);
 }
 
 /// <summary>Brings the sprite one place forward.</summary>
 public static class UI_GameEditor_Property_SpriteOrder_Root_ButtonUpper
 {
-    public static void OnClick(KTWElement sender, KTWContainer window) => UI_GameEditor_Property_SpriteOrder_Root.Step(sender, 1);
+    public static void OnClick(KTWElement sender, KTWContainer window) =>
+        UI_GameEditor_Property_SpriteOrder_Root.Step(sender, 1);
 }
 
 /// <summary>Holds the object whose sprites the layer editor was opened for.</summary>
@@ -47,7 +49,8 @@ public static class UI_GameEditor_SpriteLayerEditor_Root
 {
     public static SceneObject? childrenRoot { get; private set; }
 
-    public static void OnDataBind(KTWElement sender, KTWContainer window, object? data) => childrenRoot = data as SceneObject;
+    public static void OnDataBind(KTWElement sender, KTWContainer window, object? data) =>
+        childrenRoot = data as SceneObject;
 
     public static void OnDestroy(KTWElement sender, KTWContainer window) => childrenRoot = null;
 }

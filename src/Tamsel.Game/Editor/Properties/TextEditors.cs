@@ -6,7 +6,8 @@ namespace Tamsel.Game.Editor;
 /// <summary>The card around a text field, which hands its property on to the field.</summary>
 public static class UI_GameEditor_Property_Text_Root
 {
-    public static void OnDataBind(KTWElement sender, KTWContainer window, object? data) => sender["EditText"]?.BindData(data);
+    public static void OnDataBind(KTWElement sender, KTWContainer window, object? data) =>
+        sender["EditText"]?.BindData(data);
 }
 
 /// <summary>Edits a text.</summary>

@@ -8,7 +8,9 @@ using Tamsel.Game.Shell;
 
 namespace Tamsel.Game.Editor;
 
-/// <summary>The screen where a game is begun: a row for each template, with a blank game and then its samples.</summary>
+/// <summary>
+/// The screen where a game is begun: a row for each template, with a blank game and then its samples.
+/// </summary>
 public static class UI_Main_Create_Root
 {
     private const int CellsPerLine = 6;

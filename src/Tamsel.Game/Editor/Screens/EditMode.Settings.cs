@@ -90,7 +90,8 @@ public static class UI_GameEditor_Editor_EditMode_Root_Settings_Tools_Camera_Con
     {
         UIUtils.ClearContainer(sender);
         sender.Visible = true;
-        if (GameEditor.CameraProfiles is not { } camera || sender.RootWindow?.FindChild("CameraOption") is not { } template)
+        var template = sender.RootWindow?.FindChild("CameraOption");
+        if (template is null || GameEditor.CameraProfiles is not { } camera)
             return;
 
         foreach (var profile in camera.Profiles.Where(profile => profile.ForEditMode))

@@ -19,7 +19,8 @@ public static class UI_GameEditor_Editor_EditMode_Root
 
     public static void OnActivated(KTWElement sender, KTWContainer window)
     {
-        sender.Set(ScrollAreasKey, new List<KTWElement> { sender.RequireChild("EntityModelsClonable").RequireChild("ScrollArea") });
+        var palette = sender.RequireChild("EntityModelsClonable").RequireChild("ScrollArea");
+        sender.Set(ScrollAreasKey, new List<KTWElement> { palette });
         if (GameEditor.launchNudgeZoom)
         {
             GameEditor.launchNudgeZoom = false;
@@ -97,11 +98,10 @@ public static class UI_GameEditor_Editor_EditMode_Root_Properties
 
         foreach (var (index, property) in entity.model.GetProperties().Index())
         {
-            if (string.IsNullOrEmpty(property.PropertyEditor)
-                || UIUtils.CreateElement(sender, property.PropertyEditor, new BoundProperty(entity, property)) is not { } editor)
-            {
+            string? kind = property.PropertyEditor;
+            var bound = new BoundProperty(entity, property);
+            if (string.IsNullOrEmpty(kind) || UIUtils.CreateElement(sender, kind, bound) is not { } editor)
                 continue;
-            }
 
             UIUtils.SetName(editor, $"{index}-{editor.Id}");
             ScriptUtils.TryCall(property.EditionScript, "OnPropertyEditorBinded", editor, entity);

@@ -17,7 +17,8 @@ internal static class EditorPopups
 /// <summary>The backdrop of either popup, which closes it.</summary>
 public static class UI_GameEditor_Editor_Popup_BG
 {
-    public static void OnClick(KTWElement sender, KTWContainer window) => UIUtils.SimulateClick(window.FindChild("Close"));
+    public static void OnClick(KTWElement sender, KTWContainer window) =>
+        UIUtils.SimulateClick(window.FindChild("Close"));
 }
 
 /// <summary>The field of either popup that names the game. While it is empty, it calls for attention.</summary>

@@ -74,6 +74,9 @@ public static class UI_GameEditor_Editor_PlayMode_Root_Stop
     /// <summary>The finished run stays in view behind the popup, whose closing reloads the level.</summary>
     private static void OfferPublishing()
     {
+        if (GamePlayer.currentGame?.Template?.HUDScreen is { } hud)
+            UIUtils.SetVisible(UIManager.Instance.Get(hud), false);
+
         GameEditor.MarkOkToPublish();
         GameEditor.isPlayingForPublish = true;
         var popup = UIManager.Instance.OpenScreen(GameEditor.PublishScreen, (int)UIConstLayer.Popup);

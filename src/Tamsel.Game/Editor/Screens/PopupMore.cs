@@ -29,9 +29,10 @@ public static class UI_GameEditor_Editor_PopupMore_RootEditorScreen
         ListConditions(sender, conditions);
 
         bool areAllMet = conditions.TrueForAll(condition => condition.IsMet);
+        bool canBeTested = conditions is [] or [{ IsMet: true }, ..];
         bool isTested = GameEditor.isPlayingForPublish || areAllMet;
         Offer(sender.RequireChild("Publish"), isShown: isTested && isDraft, isEnabled: areAllMet);
-        Offer(sender.RequireChild("StartPublish"), isShown: !isTested, isEnabled: conditions is [] or [{ IsMet: true }, ..]);
+        Offer(sender.RequireChild("StartPublish"), isShown: !isTested, isEnabled: canBeTested);
         UIUtils.SetVisible(sender.FindChild("ForcePublish"), isDraft && !AppVersion.IsMaster);
     }
 

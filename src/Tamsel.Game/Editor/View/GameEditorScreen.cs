@@ -11,7 +11,9 @@ public sealed class GameEditorScreen : KTWAbstractBehaviour
 
     private Rect fittedTo;
 
-    /// <summary>In layout units; x and y are those of the centre. It follows the zone when the window resizes.</summary>
+    /// <summary>
+    /// In layout units; x and y are those of the centre. It follows the zone when the window resizes.
+    /// </summary>
     public static Rect targetUIRect => zone is { IsDestroyed: false }
         ? field = new Rect(zone.RealX, zone.RealY, zone.RealWidth, zone.RealHeight)
         : field;
@@ -52,8 +54,9 @@ public sealed class GameEditorScreen : KTWAbstractBehaviour
         Camera.Main is { } camera ? ConvertScreenToUI((Vector2)camera.WorldToScreenPoint(worldPos)) : Vector2.Zero;
 
     /// <summary>Layout units from the centre of the game's rectangle.</summary>
-    public static Vector2 ConvertScreenToUI(Vector2 screenPos) =>
-        Camera.Main is { PixelRect: var view } ? (screenPos - view.Center) / view.Size * targetUIRect.Size : Vector2.Zero;
+    public static Vector2 ConvertScreenToUI(Vector2 screenPos) => Camera.Main is { PixelRect: var view }
+        ? (screenPos - view.Center) / view.Size * targetUIRect.Size
+        : Vector2.Zero;
 
     public static Vector3 ConvertScreenToUI(Vector3 screenPos) => ConvertScreenToUI((Vector2)screenPos);
 

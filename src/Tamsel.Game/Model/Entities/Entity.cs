@@ -8,6 +8,9 @@ namespace Tamsel.Game.Model;
 /// <summary>Ties a scene object to its entity model and its game, and holds the entity's variables.</summary>
 public class Entity : Behaviour
 {
+    /// <summary>Reused, since the editor measures every entity at each step of a drag.</summary>
+    private static readonly List<Collider> FoundColliders = [];
+
     private const string CloneRootName = "Entities";
 
     /// <summary>The parent of the copies that are given none.</summary>
@@ -90,10 +93,12 @@ public class Entity : Behaviour
     public Bounds GetColliderBoundsWithChilds()
     {
         Bounds? all = null;
-        foreach (var collider in GetComponentsInChildren<Collider>())
+        SceneObject.GetComponentsInChildren(FoundColliders);
+        foreach (var collider in FoundColliders)
         {
-            var bounds = all ?? collider.Bounds;
-            bounds.Encapsulate(collider.Bounds);
+            var bounds = collider.Bounds;
+            if (all.HasValue)
+                bounds.Encapsulate(all.Value);
             all = bounds;
         }
 

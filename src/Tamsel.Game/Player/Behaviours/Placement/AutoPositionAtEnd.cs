@@ -5,6 +5,9 @@ namespace Tamsel.Game.Player;
 /// <summary>Keeps an end piece, such as the far wall or the ceiling, beyond the furthest piece of the level.</summary>
 public sealed class AutoPositionAtEnd : Behaviour
 {
+    /// <summary>The editor asks for them at every step of a drag, too often to search the scene.</summary>
+    private static readonly List<AutoPositionAtEnd> Existing = [];
+
     public FollowMode followMode;
 
     /// <summary>Sets the least position, with its offset. Without one, that is where this object was made.</summary>
@@ -93,7 +96,13 @@ public sealed class AutoPositionAtEnd : Behaviour
             MoveTo(position);
     }
 
-    protected override void OnCreate() => positionLimitAtInit = GetPosition();
+    protected override void OnCreate()
+    {
+        positionLimitAtInit = GetPosition();
+        Existing.Add(this);
+    }
+
+    protected override void OnDestroy() => Existing.Remove(this);
 
     protected override void OnLateUpdate()
     {
@@ -110,20 +119,25 @@ public sealed class AutoPositionAtEnd : Behaviour
         Scene? scene = entity.SceneObject.Scene;
         if (scene == null || scene == SceneLoader.Persistent)
             scene = GamePlayer.currentScene;
-        return scene?.Roots.Where(root => root.ActiveSelf)
-            .SelectMany(root => root.GetComponentsInChildren<AutoPositionAtEnd>()) ?? [];
+        return Existing.Where(end => end.SceneObject.Scene == scene && end.SceneObject.ActiveInHierarchy);
     }
 
-    private float FurthestEdge() => GamePlayer.SpawnedEntities
-        .Where(IsCounted)
-        .Select(entity => entity.GetColliderBoundsWithChilds().Max[Axis])
-        .DefaultIfEmpty(float.MinValue)
-        .Max();
+    private float FurthestEdge()
+    {
+        float furthest = float.MinValue;
+        foreach (Entity entity in GamePlayer.SpawnedEntities)
+        {
+            if (IsCounted(entity))
+                furthest = MathF.Max(furthest, entity.GetColliderBoundsWithChilds().Max[Axis]);
+        }
+
+        return furthest;
+    }
 
     private bool IsCounted(Entity entity) => entity != null
         && entity is not { isPrefab: true, model.Clonable: true }
         && entity.SceneObject.Layer != GamePlayer.ghostLayer
-        && !layer_to_ignore.Contains(new LayerMask(1 << entity.SceneObject.Layer));
+        && !layer_to_ignore.AsSpan().Contains(new LayerMask(1 << entity.SceneObject.Layer));
 
     private float PositionBeyond(float edge)
     {

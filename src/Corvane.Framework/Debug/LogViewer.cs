@@ -20,9 +20,13 @@ public sealed class LogViewer : Behaviour
     private readonly Queue<string> _lines = new();
     private volatile bool _isErrorUnseen;
     private SceneObject? _overlay;
+    private CircleStroke? _stroke;
 
     /// <summary>Opens the viewer at each error.</summary>
     public bool OpensOnError { get; set; }
+
+    /// <summary>How many circles, drawn in one stroke, open the viewer; 0 for no such gesture.</summary>
+    public int CirclesToOpen { get; set; }
 
     public bool IsShown => _overlay != null;
 
@@ -59,6 +63,13 @@ public sealed class LogViewer : Behaviour
         else if (IsShown && InputState.Touches is [{ Phase: TouchPhase.Began }, ..])
         {
             Hide();
+        }
+        else if (!IsShown && CirclesToOpen > 0 && InputState.Touches is [var touch])
+        {
+            if (touch.Phase == TouchPhase.Began)
+                _stroke = new CircleStroke(touch.Position);
+            else if (_stroke?.Extend(touch.Position) >= CirclesToOpen)
+                Show();
         }
     }
 

@@ -104,14 +104,27 @@ public abstract class CachedContent<EXACT_TYPE, T> : LazySingleton<EXACT_TYPE>
     public IEnumerator Fetch(IEnumerable<string> ids, Dictionary<string, T?>? res = null)
     {
         yield return WaitForLogin();
-        var missing = new OrderedDictionary<string, string>();
+        List<string> missing = [];
         foreach (string id in ids)
         {
             if (Cache.Get(id) is { } cached)
                 res?[id] = cached;
             else
-                missing.TryAdd(GetPublicationPath(id), id);
+                missing.Add(id);
         }
+
+        yield return ForceFetch(missing, res);
+    }
+
+    /// <summary>Fetches records in one request, cached or not. An id that nothing came back for gets no entry.</summary>
+    public IEnumerator ForceFetch(IEnumerable<string> ids, Dictionary<string, T?>? res = null)
+    {
+        if (!OnlineCore.LoggedIn)
+            yield return WaitForLogin();
+
+        var missing = new OrderedDictionary<string, string>();
+        foreach (string id in ids)
+            missing.TryAdd(GetPublicationPath(id), id);
 
         if (missing.Count == 0)
             yield break;

@@ -27,4 +27,7 @@ public abstract class CachedContentStatic<EXACT_TYPE, T> : CachedContent<EXACT_T
         Instance.Fetch(ids, res);
 
     public static new IEnumerator ForceFetch(string id, OperationResult<T>? res = null) => Instance.ForceFetch(id, res);
+
+    public static new IEnumerator ForceFetch(IEnumerable<string> ids, Dictionary<string, T?>? res = null) =>
+        Instance.ForceFetch(ids, res);
 }

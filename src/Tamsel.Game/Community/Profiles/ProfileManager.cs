@@ -10,7 +10,7 @@ public sealed class ProfileManager : CachedContentStatic<ProfileManager, Profile
     {
         SetBackupPath("cache/profile.dat");
         storageSuffix = "/profile";
-        getLocalContentFn = () => (LocalPlayer.Id, User.Instance.Profile);
+        getLocalContentFn = GetLocalProfile;
     }
 
     /// <summary>Completes a profile that was just read, since its JSON doesn't say whose it is.</summary>
@@ -21,4 +21,13 @@ public sealed class ProfileManager : CachedContentStatic<ProfileManager, Profile
     }
 
     protected override void OnDataLoaded(string id, ProfileModel model) => OnProfileLoaded(id, model);
+
+    private static (string? Id, ProfileModel? Content) GetLocalProfile()
+    {
+        ProfileModel profile = User.Instance.Profile;
+        if (SocialManager.Exists)
+            SocialManager.Instance.StampProfile(profile);
+
+        return (LocalPlayer.Id, profile);
+    }
 }

@@ -21,8 +21,8 @@ public partial class ProfileModel
     /// <summary>A friend's name on their social network, or else the player's name.</summary>
     public string GetFriendlyName()
     {
-        //WAIT(SocialManager) if (SocialManager.Instance.GetFriendByProfileModel(null, this)?.facebookName is { Length: > 0 } known)
-        //WAIT(SocialManager)     return known;
+        if (SocialManager.Instance.GetFriendByProfileModel(null, this)?.fbName is { Length: > 0 } known)
+            return known;
 
         return name ?? "";
     }
@@ -33,9 +33,9 @@ public partial class ProfileModel
         if (lastConnectionTime == default)
             return "";
 
-        //WAIT(SocialManager) var absence = ReliableClock.Instance.NowUtc() - lastConnectionTime;
-        //WAIT(SocialManager) if (absence.TotalMinutes > SocialManager.Instance.onlineTresholdInMinutes && !IsMine())
-        //WAIT(SocialManager)     return LocalizedText.FormatTimeAgo(lastConnectionTime);
+        var absence = ReliableClock.Instance.NowUtc() - lastConnectionTime;
+        if (absence.TotalMinutes > SocialManager.Instance.onlineTresholdInMinutes && !IsMine())
+            return DateFormatterHelper.FormatTimeAgo(lastConnectionTime);
 
         return $"[00FF00]{LocalizationManager.Instance.Get("MainMenu.Onlines")}[-]";
     }
@@ -44,33 +44,29 @@ public partial class ProfileModel
     public void DownloadProfile(KTWElement window)
     {
         profileWindow = window;
-        //WAIT(SocialManager) if (SocialManager.Instance.GetUsableCachedProfile(profileID) is { } copy)
-        //WAIT(SocialManager) {
-        //WAIT(SocialManager)     copy.needToDownloadProfile = false;
-        //WAIT(SocialManager)     window.BindData(copy);
-        //WAIT(SocialManager)     return;
-        //WAIT(SocialManager) }
+        if (SocialManager.Instance.GetUsableCachedProfile(profileID) is { } copy)
+        {
+            copy.needToDownloadProfile = false;
+            window.BindData(copy);
+            return;
+        }
 
         Main.Instance?.StartRoutine(IDownloadProfile());
     }
 
     public IEnumerator IDownloadProfile()
     {
-        var fetch = new BatchOperationResult<ProfileModel>();
-        //WAIT(SocialManager) yield return SocialManager.Instance.GetProfiles([profileID], fetch);
-        if (fetch is not { Successful: true, Data: [var first, ..] profiles })
-            yield break;
-
-        //WAIT(SocialManager) profiles.ForEach(SocialManager.Instance.CacheProfile);
-        if (profileWindow is { IsDestroyed: false })
+        List<ProfileModel> fetched = [];
+        yield return SocialManager.Instance.FetchPlayerProfiles([profileID], new BatchOperationResult<Blob>(), fetched);
+        if (fetched is [var first, ..] && profileWindow is { IsDestroyed: false })
             profileWindow.BindData(first);
     }
 
     /// <summary>Asks for the biography in the device's language, and shows it on a card when it arrives.</summary>
     public void Translate(KTWElement card)
     {
-        //WAIT(TranslationManager) if (TranslationManager.CanTranslate() && string.IsNullOrEmpty(translatedBio))
-        //WAIT(TranslationManager)     TranslationManager.Translate(bio ?? "", (_, translation) => ShowTranslation(card, translation));
+        if (TranslationManager.CanTranslate() && string.IsNullOrEmpty(translatedBio))
+            TranslationManager.Translate(bio ?? "", (_, translation) => ShowTranslation(card, translation));
     }
 
     /// <exception cref="NotSupportedException">Always.</exception>

@@ -16,8 +16,7 @@ public partial class ProfileModel
         set => obfuscatedGoogleID = UsesGoogleId && !string.IsNullOrEmpty(value) ? ObfuscateGoogleID(value) : "";
     }
 
-    //WAIT(SocialManager) private static bool UsesGoogleId => SocialManager.GooglePlayWithFriendsEnabled();
-    private static bool UsesGoogleId => false; //UNTIL(SocialManager)
+    private static bool UsesGoogleId => SocialManager.GooglePlayWithFriendsEnabled();
 
     public static string ObfuscateGoogleID(string id) => ShiftBytes(id, ScrambleStep);
 

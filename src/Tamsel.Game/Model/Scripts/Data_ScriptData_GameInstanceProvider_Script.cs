@@ -57,8 +57,8 @@ public static class Data_ScriptData_GameInstanceProvider_Script
             new SearchGamesRQBody().OrderBy("comments", ascending1: false),
             new SearchGamesRQBody().AddFilter_PlayCount("<=", NewGamePlayCount),
         ];
-        //WAIT(SocialManager) if (SocialManager.Instance.allFriends is { Count: > 0 } friends)
-        //WAIT(SocialManager)     queries.Add(new SearchGamesRQBody().AddFilter_AuthorIds(friends.Select(friend => friend.profileID).OfType<string>()));
+        if (SocialManager.Instance.allFriends is { Count: > 0 } friends)
+            queries.Add(new SearchGamesRQBody().AddFilter_AuthorIds(friends.Select(friend => friend.profileID).OfType<string>()));
 
         return [.. queries];
     }

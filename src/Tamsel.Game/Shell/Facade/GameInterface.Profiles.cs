@@ -56,8 +56,8 @@ public sealed partial class GameInterface
     public static void SetToContributor(KTWElement? label, ProfileModel? model) =>
         UIUtils.SetLiteralText(label, model?.name);
 
-    //WAIT(ChatMessageModel) public static void SetToContributor(KTWElement? label, ChatMessageModel? model) =>
-    //WAIT(ChatMessageModel)     UIUtils.SetLiteralText(label, model?.GetUserName());
+    public static void SetToContributor(KTWElement? label, ChatMessageModel? model) =>
+        UIUtils.SetLiteralText(label, model?.GetUserName());
 
     internal static bool IsWebAddress(string text) =>
         text.StartsWith("http", StringComparison.Ordinal)

@@ -66,14 +66,14 @@ public static class UI_Main_Home_Root_Play_Content_TouchArea_Stats
 
     private static void AddFriends(KTWElement sender, List<HomeScoreEntry> entries, GameInstance game)
     {
-        //WAIT(SocialManager) foreach (FriendModel friend in SocialManager.Instance.allFriends)
-        //WAIT(SocialManager) {
-        //WAIT(SocialManager)     if (friend.profileModel is { } profile && profile.HasScore(game.Sha1))
-        //WAIT(SocialManager)     {
-        //WAIT(SocialManager)         double score = profile.GetScore(game.Sha1, 0);
-        //WAIT(SocialManager)         AddScoreEntry(sender, entries, profile.profileID, score, profile.GetFriendlyName());
-        //WAIT(SocialManager)     }
-        //WAIT(SocialManager) }
+        foreach (FriendModel friend in SocialManager.Instance.allFriends)
+        {
+            if (friend.profileModel is { } profile && profile.HasScore(game.Sha1))
+            {
+                double score = profile.GetScore(game.Sha1, 0);
+                AddScoreEntry(sender, entries, profile.profileID, score, profile.GetFriendlyName());
+            }
+        }
     }
 
     private static void AddPersonalBest(KTWElement sender, List<HomeScoreEntry> entries)

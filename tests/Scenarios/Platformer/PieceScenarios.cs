@@ -104,6 +104,15 @@ public sealed class PieceScenarios : Scenario
     });
 
     [Fact]
+    public void AZipLineThatIsTurnedRoundSendsTheRunnerBack() => Play(Offline, game =>
+    {
+        List<Moment> run = Try(game, 3, [Piece("Jumper", 18.5f, 0.5f), Piece("ZipLine", 17, 5, state: 1)]);
+
+        Assert.Contains(run, moment => moment is { Animation: HangingIdle, Position.X: < 12 });
+        Assert.True(run[^1].Velocity.X < -7);
+    });
+
+    [Fact]
     public void NoJumbleOfPiecesLosesTheRunner() => Play(Offline, game =>
     {
         game.LoadCourse();

@@ -1,4 +1,5 @@
 using Tamsel.Engine.Animation;
+using Tamsel.Engine.Audio;
 using Tamsel.Engine.Rendering;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
@@ -23,6 +24,42 @@ public sealed class StageScenarios : Scenario
 
         game.Wait(0.5);
         Assert.StartsWith("VictoryPose", game.Runner.animator.Animator?.CurrentState);
+    });
+
+    [Fact]
+    public void ACourseTakesAboutAsLongAtAnyFrameRate() => Play(new Device { IsOffline = true }, game =>
+    {
+        double usual = SecondsAt(60);
+        Assert.Equal(usual, SecondsAt(30), 0.3);
+        Assert.Equal(usual, SecondsAt(144), 0.3);
+
+        double SecondsAt(double framesASecond)
+        {
+            game.Host.FrameDuration = TimeSpan.FromSeconds(1 / framesASecond);
+            game.LoadCourse(
+                Player.Piece("Rope", 10.5f, 2.5f),
+                Player.Piece("Block1x1", 14, 2.5f, 6, 5),
+                Player.Piece("Slider2", 21, 2.5f, 8, 5),
+                Player.Piece("SlidingRamp", 30.5f, 1),
+                Player.Piece("Pool", 45, 1),
+                Player.Piece("Block1x1", 53, 1.5f, 2, 3),
+                Player.Piece("TornadoLine", 68.5f, 4));
+            game.StartRun();
+            return game.RunToTheFinish().Count / framesASecond;
+        }
+    });
+
+    [Fact]
+    public void AJumpIsHeard() => Play(new Device { IsOffline = true }, game =>
+    {
+        game.LoadCourse();
+        game.StartRun();
+        game.RunFor(2);
+
+        AudioOutput.StartRecording();
+        game.RunFor(0.2, 0);
+
+        Assert.Contains(AudioOutput.StopRecording(), sample => Math.Abs(sample) > 0.05f);
     });
 
     [Fact]
@@ -52,6 +89,7 @@ public sealed class StageScenarios : Scenario
         ];
         SkinData[] skins = [SkinData.Player, SkinData.bestOfPlayer, SkinData.bestOfLevel];
         Assert.Distinct(skins);
+        Assert.Distinct([SkinData.CreateIcon, SkinData.CrownIcon, SkinData.SkullIcon, SkinData.PinIcon]);
 
         foreach (SkinData skin in skins)
         {

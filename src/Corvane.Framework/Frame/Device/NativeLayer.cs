@@ -58,6 +58,8 @@ public class NativeLayer
     /// <summary>The running activity, which carries the intent that launched or resumed the application.</summary>
     public NativeActivity? CurrentActivity { get; set; } = new(MainActivityClassName);
 
+    public NotificationFacility Notifications { get; init; } = new();
+
     /// <summary>The seconds by which the device's clock has been changed by hand, which a desktop can't tell.</summary>
     public virtual long TimestampOffset => 0;
 

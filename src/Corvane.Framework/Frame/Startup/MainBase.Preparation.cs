@@ -1,5 +1,6 @@
 using Corvane.Framework.Debug;
 using Corvane.Framework.Online;
+using Corvane.Framework.Tracking;
 using Corvane.Framework.Widgets;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Rendering;
@@ -29,6 +30,7 @@ public partial class MainBase
 
     private static void InitialSetups()
     {
+        FirebaseHelper.InitFirebase();
         EngineLog.SetStackTraces(LogType.Log, false);
         EngineLog.SetStackTraces(LogType.Warning, false);
         SceneLoader.SceneLoaded += RecordLoadedScene;

@@ -19,6 +19,9 @@ public partial class MainBase : Behaviour
 
     public bool useTrackingService;
 
+    /// <summary>The advertisement network; without one, no advertisement is ever available.</summary>
+    public IAdvertisementAdapter? adsAdapter { get; set; }
+
     /// <summary>The screen's size in pixels when the application started.</summary>
     public Vector2Int InitialResolution { get; private set; }
 
@@ -86,6 +89,12 @@ public partial class MainBase : Behaviour
     {
     }
 
+    protected void InitAds()
+    {
+        if (!AdvertisementManager.Instance.AdapterExists())
+            AdvertisementManager.Instance.SetAdapter(adsAdapter);
+    }
+
     private static IEnumerator LoadMainScene(string name)
     {
         SceneOperation load = SceneLoader.Load(name, SceneLoadMode.Additive);
@@ -121,6 +130,8 @@ public partial class MainBase : Behaviour
     private void OnFrameworkInitialized()
     {
         AppLaunch.Initialize();
+        LocalNotificationManager.Initialize();
+        PushNotifHelper.Initialize(SceneObject);
     }
 
     private void InitializeTracking()

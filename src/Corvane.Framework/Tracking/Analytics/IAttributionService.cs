@@ -6,6 +6,11 @@ public interface IAttributionService
     void Start(AttributionConfig config);
 
     void TrackRevenue(string eventToken, double amount, string? currencyCode);
+
+    /// <summary>Gives a service that detects removed installations the token of pushed messages.</summary>
+    void SetDeviceToken(string token)
+    {
+    }
 }
 
 /// <summary>Where an installation came from.</summary>

@@ -45,7 +45,7 @@ public sealed partial class TrackingManager
 
         UserProperties["BuildNumber"] = AppVersion.VersionBuild;
         UserProperties["BuildName"] = AppVersion.VersionName;
-        //WAIT(StoreManager) UserProperties["Store"] = StoreManager.Instance.Store;
+        UserProperties["Store"] = InAppPurchaser.Instance.GetStore();
         //WAIT(PatchManager) if (PatchManager.Exists) UserProperties["PatchVersion"] = PatchManager.Instance.PatchVersion;
         if (KTUserData.Exists)
             StoreAccountProperties(KTUserData.Instance);

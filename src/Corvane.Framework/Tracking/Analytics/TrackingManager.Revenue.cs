@@ -40,8 +40,7 @@ public sealed partial class TrackingManager
 
     private void LogAmplitudeRevenue(Revenue paid, string currencyCode)
     {
-        //WAIT(RevenueConverter) bool hasRates = RevenueConverter.IsAvailable;
-        bool hasRates = false; //UNTIL(RevenueConverter)
+        bool hasRates = RevenueConverter.IsAvailable;
         Log.TraceCategory(RevenueLogId, "LogAmplitudeRevenue with RevenueConverter.IsAvailable: {0}", hasRates);
         if (!hasRates)
         {
@@ -50,8 +49,7 @@ public sealed partial class TrackingManager
                 "RevenueConverter: ExchangeRate service was not available, using default ExchangeRates instead");
         }
 
-        //WAIT(RevenueConverter) double dollars = RevenueConverter.ConvertToUSD(currencyCode, paid.Price);
-        double dollars = paid.Price; //UNTIL(RevenueConverter)
+        double dollars = RevenueConverter.ConvertToUSD(currencyCode, paid.Price);
         Log.TraceCategory(RevenueLogId, "LogAmplitudeRevenue with price: {0} USD", dollars);
         _instance?.LogRevenue(paid with { Price = dollars });
     }

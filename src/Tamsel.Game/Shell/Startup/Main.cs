@@ -2,6 +2,7 @@ using System.Collections;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Social;
+using Corvane.Framework.Tracking;
 using Corvane.Framework.Widgets;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
@@ -42,6 +43,7 @@ public sealed class Main : MainBase
 
         queue.Enqueue(new SimpleTask("Social", LoadSocial));
         queue.Enqueue(new CoroutineTask("GameSystems", LoadUI));
+        queue.Enqueue(new SimpleTask("Ads", InitAds));
         queue.onQueueEnd += OnLoadingEnd;
     }
 
@@ -87,6 +89,18 @@ public sealed class Main : MainBase
         GameInstanceProvider.Process();
         UIManager.Instance.CloseAll();
         UIManager.Instance.OpenScreen("Main");
+        LocalNotificationManager.Instance.onSchedulingRegister += RegisterLocalNotifs;
+    }
+
+    private static void RegisterLocalNotifs(LocalNotificationManager manager)
+    {
+        if (!KTUserData.Exists)
+            return;
+
+        DateTime firstLaunch = DateTime.SpecifyKind(KTUserData.Instance.FirstLaunchDate, DateTimeKind.Utc);
+        bool hasPublished = GameInstanceProvider.DidPlayerCreateGames(onlyPublished: true);
+        foreach (ComeBackNotification reminder in ComeBackNotification.Upcoming(firstLaunch, Time.UtcNow, hasPublished))
+            manager.Send(reminder.Id, reminder.Title, reminder.Text).SetFireDate(reminder.FireDate);
     }
 }
 

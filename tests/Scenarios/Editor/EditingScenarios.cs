@@ -35,6 +35,10 @@ public sealed class EditingScenarios : Scenario
         Assert.Equal(90, arrow.Transform.EulerAngles.Z, 0.01f);
         game.ClickFully("Gizmo-Touch2D/Rotate");
         Assert.Equal(45, arrow.Transform.EulerAngles.Z, 0.01f);
+
+        // A staircase, whose every step lies under a handle of the one before.
+        foreach (float step in new[] { 0.5f, 1.5f, 2.5f })
+            Assert.Equal(new Vector3(8 + step, step), game.Place("Block1x1", 8 + step, step).Transform.Position);
     });
 
     [Fact]
@@ -76,6 +80,11 @@ public sealed class EditingScenarios : Scenario
 
         game.TurnWheel(game.At(0.5f, 0.6f), -3);
         game.Wait(1);
+        Assert.InRange(GameEditor.GetCurrentZoom(), 1.2f, 3);
+        game.ClickFully("Editor-EditMode/Settings");
+        game.ClickFully("Editor-EditMode/Settings/Camera");
+        game.ClickFully("Editor-EditMode/Settings/Camera/Editor");
+        Assert.False(Camera.Main.Orthographic);
         Assert.InRange(GameEditor.GetCurrentZoom(), 1.2f, 3);
         game.TurnWheel(game.At(0.5f, 0.6f), 10);
         game.Wait(1);

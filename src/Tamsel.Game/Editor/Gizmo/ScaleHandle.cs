@@ -1,3 +1,4 @@
+using Corvane.Framework.Frame;
 using Corvane.Framework.Widgets;
 using Tamsel.Game.Player;
 
@@ -53,6 +54,10 @@ public static class UI_GameEditor_Gizmo_Touch2D_Root_Gizmo_Scale0
     {
         drag?.End();
         drag = null;
+
+        // The handles cover the neighbouring cells, which is where the next step of a staircase goes.
+        if (Finger.Instance is { DidMoveFinger: false })
+            UI_GameEditor_Gizmo_Touch2D_Root.PlaceUnderHandle(posScreen);
     }
 
     private static Vector3 InEntityFrame(Vector3 direction) => Quaternion.Inverse(entityRotation) * direction;

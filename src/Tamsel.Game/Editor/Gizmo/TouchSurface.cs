@@ -27,6 +27,9 @@ public static class UI_GameEditor_Gizmo_Touch2D_Root
 
     private static GameEditorCameraScroller? Scroller => GameEditor.gameEditorCameraScroller;
 
+    private static Entity? SpawnTemplate =>
+        GameEditor.currentTool == ToolsType.EntitySpawn ? GameEditor.currentToolEntityRef : null;
+
     public static void OnActivated(KTWElement sender, KTWContainer window)
     {
         gizmo = sender.RequireChild("Gizmo");
@@ -92,6 +95,13 @@ public static class UI_GameEditor_Gizmo_Touch2D_Root
     public static void OnMultiTouchMove(KTWElement sender, MultiTouch multiTouch) =>
         GameEditor.ZoomCamera(-multiTouch.GetScaleRatioDelta());
 
+    /// <summary>Places the chosen piece under a handle that was only clicked, if there is free space.</summary>
+    internal static void PlaceUnderHandle(Vector2 position)
+    {
+        if (SpawnTemplate is { } template && GameEditor.PickEntityFromScreen(position, PickingLayers) == null)
+            Spawn(template, position);
+    }
+
     private static bool IsDrag(Vector2 position) => Finger.Instance?.FingerDidMove(position, dragPosStart) == true;
 
     private static bool CanBeDragged(Entity entity) =>
@@ -124,7 +134,7 @@ public static class UI_GameEditor_Gizmo_Touch2D_Root
 
     private static void Tap(Vector2 position)
     {
-        var template = GameEditor.currentTool == ToolsType.EntitySpawn ? GameEditor.currentToolEntityRef : null;
+        var template = SpawnTemplate;
         if (template != null && (pointedEntity == null || IsBackdropFor(pointedEntity, template)))
             Spawn(template, position);
         else if (pointedEntity != null)

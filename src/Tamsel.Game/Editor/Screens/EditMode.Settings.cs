@@ -117,6 +117,7 @@ public static class UI_GameEditor_Editor_EditMode_Root_CameraOption
 
         GameEditor.CameraProfiles?.SetCurrentProfile(profile, 1);
         GameEditor.currentCameraProfile = profile;
+        GameEditor.ZoomCameraTo(GameEditor.currentCameraZoom);
         GameEditor.RefreshGizmo();
         window.FindChild("Settings")?.CallFunction("Hide");
     }

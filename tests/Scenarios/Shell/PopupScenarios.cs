@@ -1,5 +1,6 @@
 using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
+using Corvane.Framework.Tracking;
 using Corvane.Framework.Widgets;
 using Tamsel.Engine.Rendering;
 using Tamsel.Game.Community;
@@ -75,6 +76,23 @@ public sealed class PopupScenarios : StageScenario
         game.Picture("popup-wait");
         game.Click("GenericPopup/CloseButton");
         game.WaitUntilGone("GenericPopup");
+    });
+
+    [Fact]
+    public void A_video_that_never_comes_can_be_given_up_after_five_seconds() => Play(game =>
+    {
+        OpenStage(game);
+        List<AdVideoResult> results = [];
+        GameInterface.ShowRewardedVideo("Feed", results.Add);
+        game.Wait(4.5);
+        Assert.False(game.Sees("GenericPopup/CloseButton"));
+
+        game.Wait(1);
+        Assert.StartsWith("This is taking longer", game.TextOf("GenericPopup/Description"));
+        game.Click("GenericPopup/CloseButton");
+        game.Wait(11);
+        Assert.False(game.Sees("GenericPopup"));
+        Assert.Equal([AdVideoResult.Failed], results);
     });
 
     [Fact]

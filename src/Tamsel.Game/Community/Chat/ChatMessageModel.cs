@@ -60,8 +60,8 @@ public partial class ChatMessageModel
     [JsonProperty]
     public bool isAutoMessage;
 
-    //WAIT(ChatView) /// <summary>The view that holds this line, and to which a like of it is posted.</summary>
-    //WAIT(ChatView) public ChatView? chatView;
+    /// <summary>The view that holds this line, and to which a like of it is posted.</summary>
+    public ChatView? chatView;
 
     public bool isHidden;
     public int priority;
@@ -95,8 +95,8 @@ public partial class ChatMessageModel
     /// <summary>Likes another player's chat line.</summary>
     public void LikeMessage()
     {
-        //WAIT(ChatView) if (!IsFromLocalPlayer)
-        //WAIT(ChatView)     chatView?.PostMessage(new ChatMessageModel { type = ChatMessageType.LIKE_MESSAGE, donateToMessageID = id });
+        if (!IsFromLocalPlayer)
+            chatView?.PostMessage(new ChatMessageModel { type = ChatMessageType.LIKE_MESSAGE, donateToMessageID = id });
     }
 
     public void RegisterNewLike(string? profileId)

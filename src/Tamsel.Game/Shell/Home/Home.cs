@@ -66,7 +66,7 @@ public static class UI_Main_Home_Root
         if (GamePlayer.currentGame == null)
             return;
 
-        //WAIT(UI_Main_Home_SocialBar_RightButtons_Likes) UIUtils.CreateElement(HomeScreens.SocialBar, sender.FindChild("MainContent"), clearContainer: true);
+        UIUtils.CreateElement(HomeScreens.SocialBar, sender.FindChild("MainContent"), clearContainer: true);
         if (sender.FindChild("SubContent") is { ChildrenCount: 0 } subContent)
             UIUtils.CreateElement(HomeScreens.Play, subContent, clearContainer: true);
         sender.RequireChild("Stats").CallFunction("Refresh");

@@ -54,7 +54,7 @@ public sealed class Main : MainBase
         string[] packages =
         [
             "UI/Main",
-            //WAIT(layouts/Social) "UI/Social",
+            "UI/Social",
             "UI/GameEditor",
             "UI/GameHUD",
             //WAIT(layouts/GameHUD-Mini) "UI/GameHUD-Mini",

@@ -1,6 +1,7 @@
 using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
+using Tamsel.Game.Community;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
 using Tamsel.Game.Progression;
@@ -88,6 +89,9 @@ public static class UI_Main_Home_Reward_BG
 {
     public static void OnClick(KTWElement sender, KTWContainer window) { }
 }
+
+/// <summary>Likes the game just played.</summary>
+public sealed class UI_Main_Home_Reward_Container_Likes : LikeButton<UI_Main_Home_Reward_Container_Likes>;
 
 /// <summary>Returns to the home, where the run's experience arrives and the game can be played again.</summary>
 public static class UI_Main_Home_Reward_Container_Next

@@ -7,7 +7,7 @@ public sealed partial class Player
 {
     /// <summary>Waits until the home shows a game that can be played.</summary>
     public void WaitForHome() => WaitUntil(
-        () => (Sees("Home-Play/Play") || Sees("Home-EndOfGame/Replay")) && !Sees("Home/ImageVox"), description: "the home");
+        () => (Sees("Home-Play/Play") || Sees("Home-EndOfGame/Replay")) && !Sees("Home/ImageVox"));
 
     public void OpenTab(string tab) => Click($"Main/Menu/{tab}");
 
@@ -18,10 +18,10 @@ public sealed partial class Player
         Click(Sees("Home-Play") ? "Home-Play/Play" : "Home-EndOfGame/Replay");
     }
 
-    /// <summary>Waits out the countdown and runs a course to its finish, jumping at those places or when held up.</summary>
+    /// <summary>Waits out the countdown and runs to the finish, jumping at those places or when held up.</summary>
     public void PlayToTheFinish(params float[] jumpsAt)
     {
-        WaitUntil(() => GamePlayer.IsPlaying(includeCountDown: false) && !GamePlayer.Pause, description: "the run to start");
+        WaitUntil(() => GamePlayer.IsPlaying(includeCountDown: false) && !GamePlayer.Pause);
         RunToTheFinish(jumpsAt);
     }
 

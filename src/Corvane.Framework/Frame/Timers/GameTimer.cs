@@ -1,4 +1,5 @@
 using Corvane.Framework.Saves;
+using Newtonsoft.Json;
 
 namespace Corvane.Framework.Frame;
 
@@ -29,6 +30,7 @@ public class GameTimer : SaveData
 
     public delegate void OnCompleteHandler(GameTimer timer);
 
+    [JsonIgnore]
     public OnCompleteHandler? OnComplete;
 
     public string? ID
@@ -64,7 +66,7 @@ public class GameTimer : SaveData
         set => SetProperty(nameof(MaxTick), value);
     }
 
-    [Newtonsoft.Json.JsonIgnore]
+    [JsonIgnore]
     public DateTime EndDate => _endDate;
 
     private static DateTime Now => ReliableClock.Instance.Now();

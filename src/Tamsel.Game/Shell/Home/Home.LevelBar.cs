@@ -6,7 +6,7 @@ using Tamsel.Game.Progression;
 
 namespace Tamsel.Game.Shell;
 
-/// <summary>The player's level and experience. A gain arrives as stars that fly to the bar, a level at a time.</summary>
+/// <summary>The player's level and experience. A gain arrives as flying stars, a level at a time.</summary>
 public static class UI_Main_Home_Root_Profile
 {
     private const string FirstProgressFormat = "{0}/{1}";

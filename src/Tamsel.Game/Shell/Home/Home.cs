@@ -7,7 +7,7 @@ using Tamsel.Game.Progression;
 
 namespace Tamsel.Game.Shell;
 
-/// <summary>The home screen: waits for the game on offer, shows what can be done with it, and starts its runs.</summary>
+/// <summary>The home screen: waits for the game on offer, shows it, and starts its runs.</summary>
 /// <remarks>Bind it to a window's id to show that window in place of the play button, until the game changes.</remarks>
 public static class UI_Main_Home_Root
 {

@@ -22,7 +22,9 @@ public static partial class UI_Main_Home_Reward_Container
     private const float FacingViewerDegrees = -180;
 
     private static readonly string[] HiddenAtFirst =
-        ["PlayerScore", "NewRecord", "Reward", "ReferenceScores", "CharacterPreviewPos1", "PlayerName", "OpponentScore"];
+    [
+        "PlayerScore", "NewRecord", "Reward", "ReferenceScores", "CharacterPreviewPos1", "PlayerName", "OpponentScore",
+    ];
 
     private static Entity? entityCharacterPreview;
     private static Vector2 characterPreviewStart;

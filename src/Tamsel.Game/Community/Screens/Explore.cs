@@ -18,10 +18,7 @@ namespace Tamsel.Game.Community;
 public static class UI_Main_Explore_Root
 {
     private const int CreatorGamesLimit = 10;
-
-    private static int maxItemsInList;
-
-    public static void OnInit(KTWElement sender, KTWContainer window) => maxItemsInList = 10;
+    private const int maxItemsInList = 10;
 
     public static void OnActivated(KTWElement sender, KTWContainer window)
     {

@@ -1,0 +1,93 @@
+using Tamsel.Engine.Text;
+using Tamsel.Game.Community;
+using Tamsel.Game.Model;
+using Tamsel.Game.Tests.Model;
+using static Tamsel.Game.Community.ChatMessageType;
+
+namespace Tamsel.Game.Tests.Community;
+
+public sealed class ChatTests : ModelTest
+{
+    private readonly ChatView view = new("game.chat");
+
+    [Fact]
+    public void LinksAreUnderlinedAndNothingElseIsMarkup()
+    {
+        const string Typed = "[b]see[/b]  HTTP://a.example [u]x[-] https://b.example/[FF0000] end";
+        var line = Add("p", USER_TALKING, text: Typed);
+
+        Assert.Equal("[b]see[/b]  [u]HTTP://a.example[-] [u]x[-] [u]https://b.example/[FF0000][-] end", line.message);
+        Assert.Equal("https://b.example/[FF0000]", line.clickableURL);
+        string markup = ChatMessageModel.ToMarkup(line.message);
+        Assert.Equal(Typed, Markup.Strip(markup));
+        Assert.Contains("[u]HTTP://a.example[/u]", markup);
+    }
+
+    [Theory]
+    [InlineData("q p p p", "ChatMessage ClubChatStartConversationBlock ChatMessageSimple ChatMessageSimple ChatMessage")]
+    [InlineData("q me me me", "ChatMessage ChatMessageYouSimple ChatMessageYouSimple ChatMessageYou")]
+    [InlineData("p p q", "ChatMessageSimple ChatMessage ChatMessage")]
+    public void ASendersLinesInARowFormASeries(string senders, string windows)
+    {
+        foreach (string sender in senders.Split(' '))
+            Add(sender == "me" ? LocalPlayer.Id : sender, USER_TALKING);
+
+        // Every redraw groups the same messages again.
+        ChatManager.ComputeMessageList(view);
+        var rows = ChatManager.ComputeMessageList(view);
+        Assert.Equal(windows.Split(' '), rows.Select(row => row.GetUIReference(ChatFilter.ALL)));
+    }
+
+    [Fact]
+    public void APlayerLikesALineOnce()
+    {
+        var line = Add("p", USER_TALKING);
+        foreach ((string liker, string? target) in new[] { ("q", line.id), ("q", line.id), ("r", line.id), ("s", "gone") })
+            Add(liker, LIKE_MESSAGE, target);
+
+        view.ProcessAllChatMessages();
+        view.ProcessAllChatMessages();
+        Assert.Equal(["q", "r"], line.allLikers);
+    }
+
+    [Fact]
+    public void OnlyItsSenderClosesAnInvitationAndItStaysClosed()
+    {
+        var invitation = Add("p", PRIVATE_ROOM_INVITE);
+        Add("q", PRIVATE_ROOM_CLOSE, invitation.id);
+        Assert.Same(invitation, view.GetChatMessageById(invitation.id));
+
+        Add("p", PRIVATE_ROOM_CLOSE, invitation.id);
+        Assert.Null(view.GetChatMessageById(invitation.id));
+        Assert.False(view.ProcessChatMessage(invitation));
+    }
+
+    [Fact]
+    public void LocksActOnInvitationsAndLeaveOtherLinesAlone()
+    {
+        var line = Add("p", USER_TALKING);
+        Add("q", PRIVATE_ROOM_LOCK, line.id);
+        Add("q", PRIVATE_ROOM_UNLOCK, line.id);
+
+        var invitation = Add("p", PRIVATE_ROOM_INVITE);
+        var room = invitation.privateRoomModel = new PrivateRoomInvitationModel();
+        Add("q", PRIVATE_ROOM_LOCK, invitation.id);
+        Assert.True(room.isLocked);
+        Add("q", PRIVATE_ROOM_UNLOCK, invitation.id);
+        Assert.False(room.isLocked);
+    }
+
+    private ChatMessageModel Add(string sender, ChatMessageType type, string? target = null, string? text = null)
+    {
+        var message = new ChatMessageModel
+        {
+            id = Guid.NewGuid().ToString(),
+            senderId = sender,
+            type = type,
+            donateToMessageID = target,
+            message = text,
+        };
+        Assert.True(view.ProcessChatMessage(message));
+        return message;
+    }
+}

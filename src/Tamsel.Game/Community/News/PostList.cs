@@ -11,9 +11,11 @@ internal static class PostList
     public static void Show(KTWScrollArea area, IEnumerable<object> rows, float gap)
     {
         var info = new ScrollElementInfo { ResolveWindow = WindowOf, BetweenSpace = new Vector2(0, gap) };
+        List<object> shown = [.. rows.Where(CanShow)];
         UIUtils.ClearContainer(area);
-        area.BindData(rows.Where(CanShow).ToList(), info);
+        area.BindData(shown, info);
         area.Update();
+        UIUtils.SetVisible(area.Parent?.FindChild("Empty", recursive: false), shown.Count == 0);
     }
 
     private static string? WindowOf(object row) => row switch

@@ -16,14 +16,14 @@ public static class UI_Social_ProfileInfos
         bool isBlocked = community.IsBlockedProfile(profile);
         bool isFollowed = community.IsFriend(profile.profileID);
         bool canAct = !profile.needToDownloadProfile && !profile.IsMine();
-        UIUtils.SetImage(sender["Picture"], GameInterface.GetProfilePicture(profile));
-        GameInterface.SetToContributor(sender["Name"], profile);
-        UIUtils.SetText(sender["Seen"], profile.GetTimeSinceLastConnection());
-        UIUtils.SetLiteralText(sender["Bio"], profile.bio);
-        UIUtils.SetText(sender["Follow"], isFollowed ? "ProfileInfos.Unfollow" : "ProfileInfos.Follow");
-        UIUtils.SetText(sender["Block"], isBlocked ? "ProfileInfos.Unblock" : "ProfileInfos.Block");
-        UIUtils.SetVisible(sender["Follow"], canAct && !isBlocked);
-        UIUtils.SetVisible(sender["Block"], canAct);
+        UIUtils.SetImage(sender.FindChild("Picture"), GameInterface.GetProfilePicture(profile));
+        GameInterface.SetToContributor(sender.FindChild("Name"), profile);
+        UIUtils.SetText(sender.FindChild("Seen"), profile.GetTimeSinceLastConnection());
+        UIUtils.SetLiteralText(sender.FindChild("Bio"), profile.bio);
+        UIUtils.SetText(sender.FindChild("Follow"), isFollowed ? "ProfileInfos.Unfollow" : "ProfileInfos.Follow");
+        UIUtils.SetText(sender.FindChild("Block"), isBlocked ? "ProfileInfos.Unblock" : "ProfileInfos.Block");
+        UIUtils.SetVisible(sender.FindChild("Follow"), canAct && !isBlocked);
+        UIUtils.SetVisible(sender.FindChild("Block"), canAct);
         if (profile.needToDownloadProfile)
             profile.DownloadProfile(sender);
     }

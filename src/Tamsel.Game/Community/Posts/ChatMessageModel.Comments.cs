@@ -91,8 +91,8 @@ public partial class ChatMessageModel
         if (!StillOwns(commentLabel))
             return;
 
-        string counted = $"{comments} {LocalizationManager.Instance.Get("MainMenu.Comments")}";
-        UIUtils.SetText(commentLabel, comments > 0 ? counted : "MainMenu.Comment");
+        string? noun = LocalizationManager.Instance.Get(comments == 1 ? "MainMenu.OneComment" : "MainMenu.Comments");
+        UIUtils.SetText(commentLabel, comments > 0 ? $"{comments} {noun}" : "MainMenu.Comment");
     }
 
     public void RegisterCommentsZone(KTWScrollArea area)

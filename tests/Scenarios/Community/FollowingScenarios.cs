@@ -1,0 +1,150 @@
+using Corvane.Framework.Frame;
+using Corvane.Framework.Online;
+using Tamsel.Game.Community;
+using Tamsel.Game.Player;
+
+namespace Tamsel.Scenarios;
+
+public sealed class FollowingScenarios : CommunityScenario
+{
+    [Fact]
+    public void AFollowCountsOnceSurvivesARestartAndPicksUpANewName()
+    {
+        string ann = Play(Ann, game => Join(game, "Ann"));
+        Play(Bob, game =>
+        {
+            Join(game, "Bob");
+            ProfileModel profile = Follow(game, ann);
+            Follow(game, ann);
+            Community.AddFriendByProfileID(ann);
+
+            Assert.Equal(1, ScoreOn(game, "followers", ann));
+            Assert.Single(Community.allFriends);
+            Assert.Single(game.Logged.Messages, line => line.Contains("Notification correctly sent"));
+            Assert.Contains("[00FF00]", profile.GetTimeSinceLastConnection());
+            Assert.True(Community.IsFriend(Community.ToShortString(ann)));
+
+            Finish(game, Community.GetActivePlayersNumber());
+            Assert.Equal(1, Community.numberOfActivePlayers);
+        });
+
+        Play(Ann, game => Join(game, "Annie"));
+        Play(Bob, game =>
+        {
+            Join(game, "Bob");
+            game.WaitUntil(() => Community.GetFriend(ann)?.profileModel?.name == "Annie");
+            Community.RemoveFriendByProfileID(ann);
+            Assert.False(Community.IsFriend(ann));
+        });
+    }
+
+    [Fact]
+    public void ABlockIsPublishedReportedAndRememberedUntilItIsLifted()
+    {
+        string ann = Play(Ann, game => Join(game, "Ann"));
+        string bob = Play(Bob, game =>
+        {
+            Join(game, "Bob");
+            Community.BlockProfile(Follow(game, ann));
+            Assert.Equal(1, ScoreOn(game, "report", ann));
+            Assert.False(Community.IsFriend(ann));
+            return OwnId;
+        });
+
+        Play(Ann, game =>
+        {
+            Join(game, "Ann");
+            List<ProfileModel> profiles = [];
+            Finish(game, Community.FetchPlayerProfiles([bob], new BatchOperationResult<Blob>(), profiles));
+            Finish(game, Community.FetchPlayerProfiles([bob], new BatchOperationResult<Blob>(), profiles));
+
+            Assert.Equal([bob, bob], profiles.Select(profile => profile.profileID));
+            Assert.True(Community.IsCachedProfileUsable(bob));
+            Assert.False(profiles[0].IsNotificationAuthorized("friendCodeAdded"));
+        });
+
+        Play(Bob, game =>
+        {
+            Join(game, "Bob");
+            Community.ToggleProfileBlockedStatus(Community.blockedUsers[ann]);
+            Assert.Empty(Community.blockedUsers);
+            Assert.Equal(0, ScoreOn(game, "report", ann));
+        });
+    }
+
+    [Fact]
+    public void ARestartTrimsWhatIsOldAndKeepsTheRest()
+    {
+        Play(Ann, game =>
+        {
+            Join(game, "Ann");
+            DateTime now = ReliableClock.Instance.NowUtc();
+            for (int i = 0; i < 150; i++)
+                Community.allCommentLikes[$"post{i}"] = now.AddSeconds(i - 150);
+
+            Community.SetLastRefreshDateForTimeline("stale", now.AddDays(-8));
+            Community.SetLastRefreshDateForTimeline("recent", now.AddDays(-6));
+            Community.RegisterNewSharedReview("unit", "Fine", 4);
+            Community.RegisterNewEncounter("Cy", "fr", null, null);
+            Community.RegisterNewEncounter("Ann", "fr", null, null);
+            TimelineManager.Instance.CacheMessage($"{OwnId}_news", "old", now.AddHours(-97), "{}");
+            TimelineManager.Instance.CacheMessage($"{OwnId}_news", "new", now.AddHours(-95), "{}");
+            TimelineManager.Instance.CacheMessage($"{OwnId}_news", "new", now, "{}");
+        });
+
+        Play(Ann, game =>
+        {
+            Join(game, "Ann");
+            Assert.Equal(Enumerable.Range(50, 100).Select(i => $"post{i}"), Community.allCommentLikes.Keys);
+            Assert.Equal(["recent"], Community.allTimelineLastRefreshDate.Keys);
+            Assert.Equal((false, true), (Community.CanShareReview("unit"), Community.CanShareReview("other")));
+            Assert.Equal("Cy", Assert.Single(Community.allEncounter).name);
+            Assert.Equal("new", Assert.Single(TimelineManager.Instance.GetCachedEvents($"{OwnId}_news")).id);
+        });
+    }
+
+    [Fact]
+    public void AGameIsLikedOnceAndCommentsAddUp() => Play(Ann, game =>
+    {
+        Join(game, "Ann");
+        game.WaitForHome();
+        var meta = Assert.IsType<Tamsel.Game.Model.GameInstance>(GamePlayer.currentGame).Meta;
+        (long likes, long comments) = (meta.likesCount, meta.commentsCount);
+
+        Community.LikeCurrentGame();
+        Community.LikeCurrentGame();
+        Community.CommentCurrentGame();
+        Community.CommentCurrentGame();
+        game.Wait(0.5);
+        Assert.Equal((true, likes + 1, comments + 2), (Community.IsCurrentGameLiked(), meta.likesCount, meta.commentsCount));
+
+        Community.UnlikeCurrentGame();
+        Community.UnlikeCurrentGame();
+        game.Wait(0.5);
+        Assert.Equal((false, likes), (Community.IsCurrentGameLiked(), meta.likesCount));
+    });
+
+    [Fact]
+    public void AScoreTableIsOnlyStoredAfterItWasSeen()
+    {
+        const string Key = Backend.Tests.TestServer.PrototypeKey;
+        Play(Ann, game =>
+        {
+            Join(game, "Ann");
+            OnlinePrototypeHelper.Authorization = Key;
+            game.Logged.Tolerate("Download FAILED");
+            var laps = new LeaderbordTypeCache<int>("laps");
+            Finish(game, laps.UpdateScore("game", "cy", 7));
+            Finish(game, laps.UpdateScore("game", "cy", 3));
+
+            OnlinePrototypeHelper.Authorization = "refused";
+            Finish(game, laps.UpdateScoreLocal("game", 9));
+            Assert.DoesNotContain(game.Logged.Messages, line => line.Contains("Upload FAILED"));
+            Assert.Equal(9, laps.GetCachedScoreLocal("game"));
+
+            OnlinePrototypeHelper.Authorization = Key;
+            Finish(game, laps.ForceFetch("game"));
+            Assert.Equal([("cy", 7)], laps.GetLeaderboard("game")?.values.Select(entry => (entry.id, entry.val)));
+        });
+    }
+}

@@ -1,0 +1,193 @@
+using System.Text;
+using Corvane.Framework.Frame;
+using Corvane.Framework.Screens;
+using Tamsel.Backend.Tests;
+using Tamsel.Game.Community;
+using Tamsel.Game.Shell;
+
+namespace Tamsel.Scenarios;
+
+public sealed class NewsScenarios : CommunityScenario
+{
+    private const string Post = "NewsFeed/Posts/NewsFeedFriendMessage";
+
+    [Fact]
+    public void APostIsLikedCommentedAndRepostedToTheRepostersFollowers()
+    {
+        const string Text = "[FF0000]News.Title {0} 新しいコース! A long line that runs on and on, to see how the card wraps it.";
+        string ann = Play(Ann, game =>
+        {
+            Join(game, "Ann [b]Αλεξάνδρα the Very Long Named Maker");
+            OpenFeed(game);
+            game.Picture("news-empty");
+            Write(game, "NewsFeed", Text);
+            game.WaitFor(Post);
+            Assert.Equal(190, Community.dailyPromotionPoints);
+            Assert.False(game.Sees($"{Post}/Share"));
+            return OwnId;
+        });
+
+        string bob = Play(Bob, game =>
+        {
+            Join(game, "Bob");
+            Follow(game, ann);
+            OpenFeed(game);
+            Assert.Equal(Text, game.TextOf($"{Post}/Message"));
+
+            game.Click($"{Post}/Like");
+            game.Wait(0.5);
+            Community.allNewsFeedMessages[0].LikeMessageFromButton(null);
+            game.Wait(0.5);
+            Assert.Equal("1", game.TextOf($"{Post}/Likes"));
+
+            game.Click($"{Post}/Comment");
+            game.Wait(0.5);
+            Write(game, "NewsFeedComments", "Looks great");
+            Assert.Contains("Looks great", game.TextsIn("NewsFeedComments/Posts"));
+            game.Picture("news-comments");
+            game.Click("NewsFeedComments/Back");
+            game.Wait(0.5);
+            game.Click($"{Post}/Share");
+            game.Wait(1);
+            Assert.Single(Community.rankedStoriesMessages);
+            return OwnId;
+        });
+
+        Play(Ann with { Name = "cy" }, game =>
+        {
+            Join(game, "Cy");
+            Follow(game, bob);
+            OpenFeed(game);
+            ChatMessageModel repost = Assert.Single(Community.rankedStoriesMessages);
+            Assert.Equal((ann, "Bob", 1, 1), (repost.senderId, repost.GetFriendWhoShare(), repost.likes, repost.comments));
+            game.Picture("news-repost");
+
+            game.Click($"{Post}/Comment");
+            game.Wait(1);
+            Assert.Contains("Looks great", game.TextsIn("NewsFeedComments/Posts"));
+            game.Click("NewsFeedComments/Back");
+            game.Wait(0.5);
+            game.Click("NewsFeed/Stories");
+            game.Wait(1);
+            Assert.Contains(Text, game.TextsIn("TopStories/Posts"));
+        });
+    }
+
+    [Fact]
+    public void OnlyTheDevelopersPinAndRemovePostsAndBlockingHidesThemForAWhile()
+    {
+        WireClient developers = SharedServer.Operator;
+        string kept = AddNews(developers, "devnews", """{"senderId": "devnews", "type": 30, "message": "Welcome!"}""");
+        string old = AddNews(developers, "devnews", """{"senderId": "devnews", "type": 30, "message": "Old news"}""");
+        AddNews(developers, "devnews", $$"""{"senderId": "devnews", "type": 31, "donateToMessageID": "{{old}}"}""");
+        AddNews(developers, "devnews", """{"senderId": "devnews", "type": 30, "variables": {"isLocalized": 1, "FRENCH": 1}}""");
+
+        string ann = Play(Ann, game =>
+        {
+            Join(game, "Ann");
+            Community.PostOnNewsFeed(new() { type = ChatMessageType.DEV_NEWS_REMOVE, donateToMessageID = kept }, false);
+            Community.PostOnNewsFeed(new() { type = ChatMessageType.NEWS_FEED_MESSAGE, message = "Me first", isAutoMessage = true }, false);
+            game.Wait(0.5);
+            Community.ShareVideoUrl("https://youtu.be/abc", "My run");
+            game.Wait(0.5);
+            return OwnId;
+        });
+
+        Play(Bob, game =>
+        {
+            Join(game, "Bob");
+            ProfileModel profile = Follow(game, ann);
+            OpenFeed(game);
+            Assert.Equal(["Welcome!", "My run", "Me first"], FeedTexts());
+            game.Picture("news-feed");
+            game.Click("NewsFeed/Posts/NewsFeedSharedVideo/Watch");
+            game.Wait(0.5);
+            Assert.Equal(["https://youtu.be/abc"], game.Host.OpenedUrls);
+
+            Community.RemoveFriendByProfile(profile);
+            Community.RefreshNewsFeedZone();
+            Assert.Equal(["Welcome!"], FeedTexts());
+
+            Finish(game, Community.RefreshNewsDataCoroutine([ann], getOlder: true, 10, 0));
+            Community.BlockProfile(profile);
+            Assert.Equal(["Welcome!"], FeedTexts());
+            Community.UnBlockProfile(profile);
+            Assert.Equal(["Welcome!", "My run", "Me first"], FeedTexts());
+        });
+    }
+
+    [Fact]
+    public void TheFeedKeepsOneCopyOfAPostAndSpreadsTheDevelopersPosts() => Play(Ann with { IsOffline = true, Server = null }, game =>
+    {
+        game.WaitFor("Main");
+        List<ChatMessageModel> copies = [Written("r1", copied: "p"), Written("p"), Written("r2", copied: "p"), Written("q"), Written("q")];
+        Community.RemoveDoubleIDMessage(copies);
+        Assert.Equal(["r1", "q"], copies.Select(post => post.id));
+
+        for (int i = 0; i < 8; i++)
+        {
+            Community.ProcessNewsFeedMessage(Written($"dev{i}", "devnews", minutesAgo: 100 + i));
+            Community.ProcessNewsFeedMessage(Written($"p{i}", minutesAgo: i));
+        }
+
+        OpenFeed(game);
+        Assert.Equal("dev0 dev1 dev2 dev3 dev4 dev5 p0 p1 p2 p3 p4 p5 p6 p7".Split(), FeedTexts().Order());
+        Assert.Equal("dev0 p0 dev1 dev2 dev3 dev4 p1 dev5", string.Join(' ', FeedTexts().Take(8)));
+    });
+
+    [Fact]
+    public void ARefusedPostIsDroppedAndAnUnsentOneIsTriedLessAndLessOften()
+    {
+        const string Failure = "JournalEntry Posted Error code:";
+        Play(Ann, game =>
+        {
+            Join(game, "Ann");
+            game.Logged.Tolerate("");
+            TimelineManager.PostTimelineEvent("news", "{}"u8.ToArray(), "devnews_news");
+            game.Wait(5);
+            Assert.Single(game.Logged.Messages, line => line.Contains(Failure + 403));
+
+            game.Host.IsReachable = false;
+            string? stored = null;
+            TimelineManager.PostTimelineEvent("news", "{}"u8.ToArray(), $"{OwnId}_news", id => stored = id);
+            game.Wait(10);
+            Assert.Equal(4, game.Logged.Messages.Count(line => line.Contains(Failure + 0)));
+
+            game.Host.IsReachable = true;
+            game.WaitUntil(() => stored is not null);
+        });
+    }
+
+    private static void OpenFeed(Player game)
+    {
+        UIManager.Instance.AddScreen("NewsFeed", (int)UIConstLayer.Popup);
+        game.Wait(1);
+    }
+
+    private static void Write(Player game, string screen, string text)
+    {
+        game.Click($"{screen}/Posts/NewsFeedActionBar/Draft");
+        game.Type(text);
+        game.Click($"{screen}/Posts/NewsFeedActionBar/Send");
+        game.Wait(1);
+    }
+
+    private static IEnumerable<string?> FeedTexts() =>
+        Community.newsFeedOrdered.OfType<ChatMessageModel>().Select(post => post.message);
+
+    private static ChatMessageModel Written(string id, string sender = "cy", int minutesAgo = 0, string? copied = null) => new()
+    {
+        id = id,
+        message = id,
+        senderId = sender,
+        type = ChatMessageType.NEWS_FEED_MESSAGE,
+        originDate = ReliableClock.Instance.NowUtc().AddMinutes(-minutesAgo),
+        variables = copied is null ? null : new() { ["opPostID"] = copied },
+    };
+
+    private static string AddNews(WireClient client, string author, string json)
+    {
+        var entry = new { journalId = $"{author}_news", kind = "news", payload = Encoding.UTF8.GetBytes(json) };
+        return Assert.IsType<string>((string?)client.PostJson("/api/journal/add", entry).Data["entryId"]);
+    }
+}

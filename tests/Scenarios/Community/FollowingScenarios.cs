@@ -116,7 +116,8 @@ public sealed class FollowingScenarios : CommunityScenario
         Community.CommentCurrentGame();
         Community.CommentCurrentGame();
         game.Wait(0.5);
-        Assert.Equal((true, likes + 1, comments + 2), (Community.IsCurrentGameLiked(), meta.likesCount, meta.commentsCount));
+        Assert.Equal(
+            (true, likes + 1, comments + 2), (Community.IsCurrentGameLiked(), meta.likesCount, meta.commentsCount));
 
         Community.UnlikeCurrentGame();
         Community.UnlikeCurrentGame();

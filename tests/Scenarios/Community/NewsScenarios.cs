@@ -11,10 +11,13 @@ public sealed class NewsScenarios : CommunityScenario
 {
     private const string Post = "NewsFeed/Posts/NewsFeedFriendMessage";
 
+    private static readonly Device Offline = new() { IsOffline = true };
+
     [Fact]
     public void APostIsLikedCommentedAndRepostedToTheRepostersFollowers()
     {
-        const string Text = "[FF0000]News.Title {0} 新しいコース! A long line that runs on and on, to see how the card wraps it.";
+        const string Text =
+            "[FF0000]News.Title {0} 新しいコース! A long line that runs on and on, to see how the card wraps it.";
         string ann = Play(Ann, game =>
         {
             Join(game, "Ann [b]Αλεξάνδρα the Very Long Named Maker");
@@ -59,7 +62,8 @@ public sealed class NewsScenarios : CommunityScenario
             Follow(game, bob);
             OpenFeed(game);
             ChatMessageModel repost = Assert.Single(Community.rankedStoriesMessages);
-            Assert.Equal((ann, "Bob", 1, 1), (repost.senderId, repost.GetFriendWhoShare(), repost.likes, repost.comments));
+            Assert.Equal(
+                (ann, "Bob", 1, 1), (repost.senderId, repost.GetFriendWhoShare(), repost.likes, repost.comments));
             game.Picture("news-repost");
 
             game.Click($"{Post}/Comment");
@@ -80,13 +84,16 @@ public sealed class NewsScenarios : CommunityScenario
         string kept = AddNews(developers, "devnews", """{"senderId": "devnews", "type": 30, "message": "Welcome!"}""");
         string old = AddNews(developers, "devnews", """{"senderId": "devnews", "type": 30, "message": "Old news"}""");
         AddNews(developers, "devnews", $$"""{"senderId": "devnews", "type": 31, "donateToMessageID": "{{old}}"}""");
-        AddNews(developers, "devnews", """{"senderId": "devnews", "type": 30, "variables": {"isLocalized": 1, "FRENCH": 1}}""");
+        AddNews(
+            developers, "devnews", """{"senderId": "devnews", "type": 30, "variables": {"isLocalized": 1, "FRENCH": 1}}""");
 
         string ann = Play(Ann, game =>
         {
             Join(game, "Ann");
             Community.PostOnNewsFeed(new() { type = ChatMessageType.DEV_NEWS_REMOVE, donateToMessageID = kept }, false);
-            Community.PostOnNewsFeed(new() { type = ChatMessageType.NEWS_FEED_MESSAGE, message = "Me first", isAutoMessage = true }, false);
+            ChatMessageModel boast = Written("Me first");
+            boast.isAutoMessage = true;
+            Community.PostOnNewsFeed(boast, false);
             game.Wait(0.5);
             Community.ShareVideoUrl("https://youtu.be/abc", "My run");
             game.Wait(0.5);
@@ -117,10 +124,11 @@ public sealed class NewsScenarios : CommunityScenario
     }
 
     [Fact]
-    public void TheFeedKeepsOneCopyOfAPostAndSpreadsTheDevelopersPosts() => Play(Ann with { IsOffline = true, Server = null }, game =>
+    public void TheFeedKeepsOneCopyOfAPostAndSpreadsTheDevelopersPosts() => Play(Offline, game =>
     {
         game.WaitFor("Main");
-        List<ChatMessageModel> copies = [Written("r1", copied: "p"), Written("p"), Written("r2", copied: "p"), Written("q"), Written("q")];
+        List<ChatMessageModel> copies =
+            [Written("r1", copied: "p"), Written("p"), Written("r2", copied: "p"), Written("q"), Written("q")];
         Community.RemoveDoubleIDMessage(copies);
         Assert.Equal(["r1", "q"], copies.Select(post => post.id));
 
@@ -175,7 +183,8 @@ public sealed class NewsScenarios : CommunityScenario
     private static IEnumerable<string?> FeedTexts() =>
         Community.newsFeedOrdered.OfType<ChatMessageModel>().Select(post => post.message);
 
-    private static ChatMessageModel Written(string id, string sender = "cy", int minutesAgo = 0, string? copied = null) => new()
+    private static ChatMessageModel Written(
+        string id, string sender = "cy", int minutesAgo = 0, string? copied = null) => new()
     {
         id = id,
         message = id,

@@ -36,5 +36,6 @@ public sealed class CommunityTextTests
         Assert.Equal(thumbnail, VideoLinks.ThumbnailOf(link, cover));
 
     [Fact]
-    public void ALinkThatOnlyMentionsTheVideoHostIsNotOpened() => Assert.False(VideoLinks.CanOpen("file:///youtu.be/abc"));
+    public void ALinkThatOnlyMentionsTheVideoHostIsNotOpened() =>
+        Assert.False(VideoLinks.CanOpen("file:///youtu.be/abc"));
 }

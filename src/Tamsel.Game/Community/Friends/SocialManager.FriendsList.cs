@@ -17,6 +17,10 @@ public sealed partial class SocialManager
         (FriendModel.ManualOrigin, null),
     ];
 
+    /// <summary>A friend with several of these origins goes in the group of the first.</summary>
+    private static readonly string[] GroupPrecedence =
+        [FriendModel.AutoOrigin, FriendModel.FacebookOrigin, FriendModel.GoogleOrigin];
+
     private KTWElement? friendLabel;
     private KTWElement? friendMenuButton;
     private KTWScrollArea? friendScrollArea;
@@ -46,7 +50,9 @@ public sealed partial class SocialManager
 
     public void DisplayFriendMenu() => UIManager.Instance.SwitchScreen("FriendsList");
 
-    /// <summary>Fills a list with the friends whose profile is known, the most recently seen first in each group.</summary>
+    /// <summary>
+    /// Fills a list with the friends whose profile is known, the most recently seen first in each group.
+    /// </summary>
     public void RegisterFriendList(KTWScrollArea area)
     {
         friendScrollArea = area;
@@ -67,7 +73,7 @@ public sealed partial class SocialManager
     }
 
     private static string GroupOf(FriendModel friend) =>
-        Array.Find([FriendModel.AutoOrigin, FriendModel.FacebookOrigin, FriendModel.GoogleOrigin], friend.ids.ContainsKey)
+        Array.Find(GroupPrecedence, friend.ids.ContainsKey)
         ?? FriendModel.ManualOrigin;
 
     private List<object> ListFriendRows()

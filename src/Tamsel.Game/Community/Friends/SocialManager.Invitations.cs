@@ -65,7 +65,9 @@ public sealed partial class SocialManager
         friendScrollArea?.CallFunction("DisplayFriends");
     }
 
-    /// <summary>Reminds friends of the game; choose them with <see cref="FriendModel.CanBeNotifiedOfYourPresence"/>.</summary>
+    /// <summary>
+    /// Reminds friends of the game; choose them with <see cref="FriendModel.CanBeNotifiedOfYourPresence"/>.
+    /// </summary>
     public void NotifyPresence(IReadOnlyCollection<FriendModel> friendsToNotify)
     {
         DateTime now = Now;

@@ -32,5 +32,6 @@ public static class UI_Social_MailCard_Profile
     public static void OnDataBind(KTWElement sender, KTWContainer window, object? data) =>
         UIUtils.SetVisible(sender, data is MailModel { senderProfileID.Length: > 0 });
 
-    public static void OnClick(KTWElement sender, KTWContainer window) => (sender.DataContext as MailModel)?.ViewProfile();
+    public static void OnClick(KTWElement sender, KTWContainer window) =>
+        (sender.DataContext as MailModel)?.ViewProfile();
 }

@@ -5,7 +5,9 @@ using Tamsel.Game.Model;
 
 namespace Tamsel.Game.Community;
 
-/// <summary>An invitation to a private room, carried by a chat message or a mail. It closes itself after a while.</summary>
+/// <summary>
+/// An invitation to a private room, carried by a chat message or a mail. It closes itself after a while.
+/// </summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class PrivateRoomInvitationModel
 {

@@ -4,7 +4,9 @@ using Tamsel.Game.Shell;
 
 namespace Tamsel.Game.Community;
 
-/// <summary>The short card about a player. A profile that is only a name and an id is downloaded and bound again.</summary>
+/// <summary>
+/// The short card about a player. A profile that is only a name and an id is downloaded and bound again.
+/// </summary>
 public static class UI_Social_ProfileInfos
 {
     public static void OnDataBind(KTWElement sender, KTWContainer window, object? data)

@@ -40,7 +40,8 @@ public sealed partial class SocialManager
         Attach(mail, payload);
 
         Log.TraceCategory("Notif", "SendMailTo : {0}", id);
-        SystemUpdater.StartCoroutine(SendOnlineMail(id, "mail", null, Encoding.UTF8.GetBytes(JsonUtils.Serialize(mail))));
+        SystemUpdater.StartCoroutine(
+            SendOnlineMail(id, "mail", null, Encoding.UTF8.GetBytes(JsonUtils.Serialize(mail))));
         Notify(id, "pm", mailType == MailType.PRIVATE_MESSAGE ? $"{senderName}: {message}" : message);
     }
 

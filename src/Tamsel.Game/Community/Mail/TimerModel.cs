@@ -114,7 +114,9 @@ public sealed partial class TimerModel : SaveData
 
     public float GetProgressPercentage() => GetProgressPercentage(0);
 
-    /// <summary>The share of the length, from 0 to 1, that will have passed in <paramref name="ahead"/> seconds.</summary>
+    /// <summary>
+    /// The share of the length, from 0 to 1, that will have passed in <paramref name="ahead"/> seconds.
+    /// </summary>
     public float GetProgressPercentage(float ahead)
     {
         if (isSensitive && ReliableClock.Instance.ClockReliability < SynchronisedClock)

@@ -101,7 +101,8 @@ public static class UI_Social_Post_Watch
 public static class UI_Social_NewsFeedActionBar
 {
     public static void OnDataBind(KTWElement sender, KTWContainer window, object? data) =>
-        UIUtils.SetDefaultText(sender["Draft"], data is ChatMessageModel.CommentBarItem ? "News.WriteComment" : "News.WritePost");
+        UIUtils.SetDefaultText(
+            sender["Draft"], data is ChatMessageModel.CommentBarItem ? "News.WriteComment" : "News.WritePost");
 
     internal static void Send(KTWElement? bar)
     {
@@ -128,7 +129,8 @@ public static class UI_Social_NewsFeedActionBar_Draft
 /// <summary>Sends the draft.</summary>
 public static class UI_Social_NewsFeedActionBar_Send
 {
-    public static void OnClick(KTWElement sender, KTWContainer window) => UI_Social_NewsFeedActionBar.Send(sender.Parent);
+    public static void OnClick(KTWElement sender, KTWContainer window) =>
+        UI_Social_NewsFeedActionBar.Send(sender.Parent);
 }
 
 /// <summary>Leads from the invitation card to the friends.</summary>

@@ -85,7 +85,8 @@ public sealed partial class SocialManager
         if (int.IsOddInteger(Now.Minute / InvitationSpanMinutes))
             newsFeedOrdered.Add(new InviteYourFriends());
 
-        newsFeedOrdered.AddRange(rankedStoriesMessages.Where(post => userID is null || post.senderId == userID).Reverse());
+        newsFeedOrdered.AddRange(
+            rankedStoriesMessages.Where(post => userID is null || post.senderId == userID).Reverse());
         PostList.Show(newsFeedArea, newsFeedOrdered, PostGap);
     }
 
@@ -105,7 +106,9 @@ public sealed partial class SocialManager
         }
     }
 
-    /// <summary>Removes the first repost of a post other than <paramref name="exeption"/>; false when there is none.</summary>
+    /// <summary>
+    /// Removes the first repost of a post other than <paramref name="exeption"/>; false when there is none.
+    /// </summary>
     public bool RemoveRepostMessage(List<ChatMessageModel> list, string id, ChatMessageModel? exeption) =>
         list.Find(post => post != exeption && post.GetRepostID() == id) is { } repost && list.Remove(repost);
 

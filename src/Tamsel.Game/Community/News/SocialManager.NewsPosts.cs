@@ -27,7 +27,7 @@ public sealed partial class SocialManager
     {
         message.id = message.GetRepostID() ?? message.id;
         string language = LocalizationManager.Instance.CurrentLanguage.ToString();
-        if (message.variables is { } variables && variables.ContainsKey("isLocalized") && !variables.ContainsKey(language))
+        if (message.variables is { } values && values.ContainsKey("isLocalized") && !values.ContainsKey(language))
             return false;
 
         // Anyone can claim to repost an id, which must not keep the developers' own post out.
@@ -50,7 +50,9 @@ public sealed partial class SocialManager
         ScanAllMessage();
     }
 
-    /// <summary>Hides exactly the posts of blocked or unnamed senders, and those that the developers took down.</summary>
+    /// <summary>
+    /// Hides exactly the posts of blocked or unnamed senders, and those that the developers took down.
+    /// </summary>
     public void ScanAllMessage()
     {
         HashSet<string?> takenDown =
@@ -69,7 +71,10 @@ public sealed partial class SocialManager
     {
         string[] sources = [LocalPlayer.Id, .. allFriends.Select(friend => friend.profileID), NewsJournal.Developers];
         foreach (string channel in sources.Select(NewsJournal.Of))
-            TimelineManager.Instance.UpdateCacheStatus(channel, CachedNewsLifetime, CrowdedNewsChannelSize, CrowdedNewsLifetime);
+        {
+            TimelineManager.Instance.UpdateCacheStatus(
+                channel, CachedNewsLifetime, CrowdedNewsChannelSize, CrowdedNewsLifetime);
+        }
 
         ProcessAllNewsFeedMessages();
     }

@@ -66,7 +66,8 @@ public sealed partial class SocialManager
     }
 
     /// <summary>Runs <see cref="NewsFeedRefresh"/> every <paramref name="loopTime"/> seconds, without end.</summary>
-    public IEnumerator LoopNewsFeedRefresh(float loopTime, bool getOlder, int amountToGet, float secsThresholdForRefresh)
+    public IEnumerator LoopNewsFeedRefresh(
+        float loopTime, bool getOlder, int amountToGet, float secsThresholdForRefresh)
     {
         _newsfeedRefreshLoopRunning = true;
         while (true)
@@ -77,7 +78,7 @@ public sealed partial class SocialManager
     }
 
     /// <param name="entriesIds">The profile ids whose journals are read.</param>
-    /// <param name="secsThresholdForRefresh">Newer posts aren't asked for while the newest is younger than this.</param>
+    /// <param name="secsThresholdForRefresh">No newer posts are asked for while the newest is younger.</param>
     public IEnumerator RefreshNewsDataCoroutine(
         IEnumerable<string> entriesIds, bool getOlder, int amountToGet, float secsThresholdForRefresh)
     {
@@ -119,7 +120,8 @@ public sealed partial class SocialManager
         List<string> friends =
         [
             .. allFriends
-                .Where(friend => friend.profileID.Length > 0 && now - friend.profileModel?.lastConnectionTime < RecentlySeen)
+                .Where(friend => friend.profileID.Length > 0)
+                .Where(friend => now - friend.profileModel?.lastConnectionTime < RecentlySeen)
                 .Select(friend => friend.profileID)
                 .Distinct(),
         ];

@@ -27,14 +27,16 @@ public sealed partial class SocialManager
 
     /// <summary>A thing can be reviewed once a day.</summary>
     public bool CanShareReview(string unitID) =>
-        !allReviews.Any(review => unitID.Equals(review.GetValueOrDefault("id")) && Now - DateOf(review) < ReviewInterval);
+        !allReviews.Any(
+            review => unitID.Equals(review.GetValueOrDefault("id")) && Now - DateOf(review) < ReviewInterval);
 
     public bool IsVideoLinkValid(string? link) => VideoLinks.IsVideo(link);
 
     /// <param name="coverIndex">Which of the video's stills; 0 for its cover.</param>
     public string GetThumbnailURL(string link, int coverIndex) => VideoLinks.ThumbnailOf(link, coverIndex);
 
-    public void ShareVideoUrl(string link, string? message) => ShareLink(link, message, ChatMessageType.SHARE_VIDEO_URL);
+    public void ShareVideoUrl(string link, string? message) =>
+        ShareLink(link, message, ChatMessageType.SHARE_VIDEO_URL);
 
     public void ShareBroadcastURL(string link, string? message) =>
         ShareLink(link, message, ChatMessageType.NEWS_FEED_LIVESTREAM);
@@ -82,7 +84,9 @@ public sealed partial class SocialManager
     public int GetMaxPromotionPoints() =>
         (float)(followers - report) / followers <= DistrustedShare ? ReducedPromotionPoints : FullPromotionPoints;
 
-    /// <summary>Spends what a post costs to promote. When the day's points don't cover it, they are spent for nothing.</summary>
+    /// <summary>
+    /// Spends what a post costs to promote. When the day's points don't cover it, they are spent for nothing.
+    /// </summary>
     public void PostFreshScore(string entryID, ChatMessageModel chatMessage)
     {
         int points = PromotionPointsOf(chatMessage.type);
@@ -106,7 +110,7 @@ public sealed partial class SocialManager
     private static DateTime DateOf(Dictionary<string, object?> review) => review.GetValueOrDefault("d") switch
     {
         DateTime date => date,
-        string text when DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var date) => date,
+        string text when DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, out var date) => date.UtcDateTime,
         _ => default,
     };
 

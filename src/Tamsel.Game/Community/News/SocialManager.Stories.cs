@@ -69,7 +69,8 @@ public sealed partial class SocialManager
         }
     }
 
-    private static string DayName(int offset) => Now.AddDays(offset).ToString("yyyy-MM-d", CultureInfo.InvariantCulture);
+    private static string DayName(int offset) =>
+        Now.AddDays(offset).ToString("yyyy-MM-d", CultureInfo.InvariantCulture);
 
     private IEnumerator ReadStoryRanking(int dayOffset, OrderedDictionary<string, int> likesByStory, string logCategory)
     {
@@ -88,7 +89,9 @@ public sealed partial class SocialManager
         }
     }
 
-    /// <summary>Refills the list from the cache, which drops what is no longer a story; gives the ids that it lacks.</summary>
+    /// <summary>
+    /// Refills the list from the cache, which drops what is no longer a story; gives the ids that it lacks.
+    /// </summary>
     private NamesList TakeCachedStories(ICollection<string> ids, List<ChatMessageModel> stories, string logCategory)
     {
         var missing = new NamesList();
@@ -109,10 +112,14 @@ public sealed partial class SocialManager
     }
 
     private void ReadStory(
-        JournalEntry entry, OrderedDictionary<string, int> likesByStory, List<ChatMessageModel> stories, string logCategory)
+        JournalEntry entry,
+        OrderedDictionary<string, int> likesByStory,
+        List<ChatMessageModel> stories,
+        string logCategory)
     {
         needToRefreshChat = true;
-        if (NewsJournal.Decode(entry, fault => Log.WarningCategory(logCategory, "{0}", fault)) is not { id: { } id } story)
+        var story = NewsJournal.Decode(entry, fault => Log.WarningCategory(logCategory, "{0}", fault));
+        if (story?.id is not { } id)
             return;
 
         story.likes = likesByStory.GetValueOrDefault(id);

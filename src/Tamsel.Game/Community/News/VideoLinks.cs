@@ -7,12 +7,15 @@ internal static class VideoLinks
     private const string ShortHost = "youtu.be";
     private const string Thumbnails = "http://img.youtube.com/vi/";
 
-    private static readonly string[] Prefixes = [$"https://www.{WatchPage}", $"https://m.{WatchPage}", $"https://{ShortHost}/"];
+    private static readonly string[] Prefixes =
+        [$"https://www.{WatchPage}", $"https://m.{WatchPage}", $"https://{ShortHost}/"];
 
-    public static bool IsVideo(string? link) => link is not null && (link.Contains(WatchPage) || link.Contains(ShortHost));
+    public static bool IsVideo(string? link) =>
+        link is not null && (link.Contains(WatchPage) || link.Contains(ShortHost));
 
     /// <summary>Whether a link is safe to hand to the browser: other players write them.</summary>
-    public static bool CanOpen(string link) => Prefixes.Any(prefix => link.StartsWith(prefix, StringComparison.Ordinal));
+    public static bool CanOpen(string link) =>
+        Prefixes.Any(prefix => link.StartsWith(prefix, StringComparison.Ordinal));
 
     public static string ThumbnailOf(string link, int coverIndex)
     {

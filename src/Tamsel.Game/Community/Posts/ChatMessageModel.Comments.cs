@@ -37,7 +37,11 @@ public partial class ChatMessageModel
     public string? GetCommentID() => GetRepostID() is { Length: > 0 } copied ? copied : id;
 
     public void CommentOnMessage(
-        string? text, ChatMessageType kind, string? bgColor = null, string? textColor = null, string? gradient = null) =>
+        string? text,
+        ChatMessageType kind,
+        string? bgColor = null,
+        string? textColor = null,
+        string? gradient = null) =>
         PostComment(Compose(text, kind, bgColor, textColor, gradient));
 
     /// <summary>Comments with a link to a video.</summary>

@@ -34,7 +34,9 @@ public partial class ChatMessageModel
         && type is not (ChatMessageType.NEWS_FEED_LIVESTREAM or ChatMessageType.NEWS_FEED_CLUB_INVITE)
         && GetVariable(ReposterIdVariable) != LocalPlayer.Id;
 
-    /// <summary>Turns the post into the local player's repost, which <see cref="SocialManager.SharePost"/> publishes.</summary>
+    /// <summary>
+    /// Turns the post into the local player's repost, which <see cref="SocialManager.SharePost"/> publishes.
+    /// </summary>
     public void SharePost()
     {
         SetVariable(ReposterNameVariable, KTUserData.Instance.GetPlayerName());
@@ -68,6 +70,7 @@ public partial class ChatMessageModel
         string? reposter = GetFriendWhoShare();
         UIUtils.SetVisible(_sharedByLabel, reposter is not null);
         string others = repost > 0 ? $" and {repost} others" : "";
-        UIUtils.SetTextImpl(_sharedByLabel, isAlreadyLocalized: true, $"shared by [62CBFF]{Markup.Escape(reposter)}{others}");
+        UIUtils.SetTextImpl(
+            _sharedByLabel, isAlreadyLocalized: true, $"shared by [62CBFF]{Markup.Escape(reposter)}{others}");
     }
 }

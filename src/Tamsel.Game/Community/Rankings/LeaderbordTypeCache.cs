@@ -6,7 +6,9 @@ using Tamsel.Game.Player;
 
 namespace Tamsel.Game.Community;
 
-/// <summary>One kind of per-game score table, kept as files in the prototype store. Greater values are better.</summary>
+/// <summary>
+/// One kind of per-game score table, kept as files in the prototype store. Greater values are better.
+/// </summary>
 /// <param name="prefix">Names the kind, and starts the name of each of its files.</param>
 public sealed class LeaderbordTypeCache<T>(string prefix)
     where T : IComparable<T>

@@ -48,7 +48,7 @@ public sealed partial class SocialManager
         if (OnlineCore.Available && LocalPlayer.Id.Length > 0)
             tags["profileId"] = LocalPlayer.Id;
 
-        //WAIT(PushNotifHelper) PushNotifHelper.SetTags(tags);
+        PushNotifHelper.SetTags(tags);
     }
 
     /// <summary>Takes what came with a notification that the player opened.</summary>

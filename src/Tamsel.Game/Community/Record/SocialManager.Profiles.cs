@@ -74,7 +74,9 @@ public sealed partial class SocialManager
     public ProfileModel? GetUsableCachedProfile(string? profileID) =>
         IsCachedProfileUsable(profileID) ? allCachedProfile.GetValueOrDefault(profileID ?? "") : null;
 
-    /// <summary>Downloads profiles in one request, caches them and appends them to <paramref name="profiles"/>.</summary>
+    /// <summary>
+    /// Downloads profiles in one request, caches them and appends them to <paramref name="profiles"/>.
+    /// </summary>
     public IEnumerator FetchPlayerProfiles(
         IEnumerable<string> listOfProfileID, BatchOperationResult<Blob> batchResult, List<ProfileModel> profiles)
     {

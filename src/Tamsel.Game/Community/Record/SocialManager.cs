@@ -5,7 +5,9 @@ using Corvane.Framework.Social;
 
 namespace Tamsel.Game.Community;
 
-/// <summary>The local player's place in the community: whom they follow or block, and what they liked and shared.</summary>
+/// <summary>
+/// The local player's place in the community: whom they follow or block, and what they liked and shared.
+/// </summary>
 [Storage(Name = LogId, File = "SocialManager.dat", SaveFrequency = SaveFrequency.Seconds, Frequency = 0.1f)]
 public sealed partial class SocialManager : SaveObject, IGameLogic
 {

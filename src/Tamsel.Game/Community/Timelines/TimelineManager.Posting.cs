@@ -25,7 +25,9 @@ public sealed partial class TimelineManager
         SystemUpdater.StartCoroutine(PostTimelineEventCoroutine(entry, onSuccess));
     }
 
-    /// <summary>Rewrites an entry, in one attempt. The entry keeps its kind, whatever <paramref name="type"/> says.</summary>
+    /// <summary>
+    /// Rewrites an entry, in one attempt. The entry keeps its kind, whatever <paramref name="type"/> says.
+    /// </summary>
     public static void UpdateOnTimeline(
         string journalId, string? originalEventID, string? type, byte[] payload, DateTime originalDate)
     {

@@ -8,7 +8,9 @@ using Tamsel.Game.Model;
 
 namespace Tamsel.Game.Community;
 
-/// <summary>Writes to the community's journals, and keeps the entries that were read, by channel (a journal's id).</summary>
+/// <summary>
+/// Writes to the community's journals, and keeps the entries that were read, by channel (a journal's id).
+/// </summary>
 [Storage(
     Name = "Timelines",
     File = "_Timelines.dat",
@@ -19,7 +21,9 @@ public sealed partial class TimelineManager : SaveObject, IGameLogic
 {
     public const int MAX_MESSAGES_IN_CACHE = 10000;
 
-    /// <summary>Not saved: a channel is indexed as it grows, or when <see cref="UpdateCacheStatus"/> walks it.</summary>
+    /// <summary>
+    /// Not saved: a channel is indexed as it grows, or when <see cref="UpdateCacheStatus"/> walks it.
+    /// </summary>
     private readonly Dictionary<(string Channel, string? Id), TimeLineEventCache> chatMessageCacheIndex = [];
 
     /// <summary>There once the game logics have been loaded.</summary>
@@ -72,7 +76,8 @@ public sealed partial class TimelineManager : SaveObject, IGameLogic
         if (!allTimeLineEventCaches.TryGetValue(channelId, out var events))
             return false;
 
-        TimeSpan allowedAge = events.Count > additionalCountThreshold ? additionalDelayForRemoval : defaultDelayForRemoval;
+        TimeSpan allowedAge =
+            events.Count > additionalCountThreshold ? additionalDelayForRemoval : defaultDelayForRemoval;
         DateTime now = ReliableClock.Instance.NowUtc();
         for (int i = events.Count - 1; i >= 0; i--)
         {

@@ -85,7 +85,9 @@ public sealed class NewsScenarios : CommunityScenario
         string old = AddNews(developers, "devnews", """{"senderId": "devnews", "type": 30, "message": "Old news"}""");
         AddNews(developers, "devnews", $$"""{"senderId": "devnews", "type": 31, "donateToMessageID": "{{old}}"}""");
         AddNews(
-            developers, "devnews", """{"senderId": "devnews", "type": 30, "variables": {"isLocalized": 1, "FRENCH": 1}}""");
+            developers,
+            "devnews",
+            """{"senderId": "devnews", "type": 30, "variables": {"isLocalized": 1, "FRENCH": 1}}""");
 
         string ann = Play(Ann, game =>
         {
@@ -185,14 +187,14 @@ public sealed class NewsScenarios : CommunityScenario
 
     private static ChatMessageModel Written(
         string id, string sender = "cy", int minutesAgo = 0, string? copied = null) => new()
-    {
-        id = id,
-        message = id,
-        senderId = sender,
-        type = ChatMessageType.NEWS_FEED_MESSAGE,
-        originDate = ReliableClock.Instance.NowUtc().AddMinutes(-minutesAgo),
-        variables = copied is null ? null : new() { ["opPostID"] = copied },
-    };
+        {
+            id = id,
+            message = id,
+            senderId = sender,
+            type = ChatMessageType.NEWS_FEED_MESSAGE,
+            originDate = ReliableClock.Instance.NowUtc().AddMinutes(-minutesAgo),
+            variables = copied is null ? null : new() { ["opPostID"] = copied },
+        };
 
     private static string AddNews(WireClient client, string author, string json)
     {

@@ -3,7 +3,7 @@ namespace Corvane.Framework.Assets;
 /// <summary>What the patch index knows of one package.</summary>
 public sealed partial class PackageInfo
 {
-    public string? Name { get; set; }
+    public string Name { get; set; } = "";
 
     /// <summary>The installed version; 0 while nothing is installed.</summary>
     public int Version { get; set; }

@@ -40,13 +40,11 @@ public sealed partial class SystemCore
         while (true)
         {
             RemoteConfig.ScheduleUpdate();
-            //WAIT(PatchManager) while (!PatchManager.Exists)
-            //WAIT(PatchManager)     yield return null;
+            while (!PatchManager.Exists)
+                yield return null;
 
-            //WAIT(PatchManager) string url = PatchManager.Instance.GetAmazonUriFromRoot(OnlineConfigFile);
-            //WAIT(PatchManager) DownloadManager downloads = PatchManager.Instance.DownloadManager;
-            string url = $"https://{OnlineCore.ContentHost}/{OnlineConfigFile}"; //UNTIL(PatchManager)
-            DownloadManager downloads = new(); //UNTIL(PatchManager)
+            string url = PatchManager.Instance.GetAmazonUriFromRoot(OnlineConfigFile);
+            DownloadManager downloads = PatchManager.Instance.DownloadManager;
             downloads.Download(url, null, new DownloadParameters(onFinished: OnOnlineConfigReceived));
             yield return Wait.Seconds(onlineConfigUpdateDelaySec);
         }
@@ -68,7 +66,7 @@ public sealed partial class SystemCore
     }
 
     internal static string GetLocalCopyPath(string fileName) =>
-        Path.Combine(Host.Current.DataFolder, "patch", fileName);
+        Path.Combine(PatchManager.ContentPath, fileName);
 
     internal static void WarnOfLocalCopy(string category, string fileName, Exception failure) => Log.WarningCategory(
         category, "Could not file local copy of {0} from Exception:\n{1}", fileName, Log.FormatInnerException(failure));

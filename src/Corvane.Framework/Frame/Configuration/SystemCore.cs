@@ -33,10 +33,21 @@ public sealed partial class SystemCore : StrictSingleton<SystemCore>
         ScriptCompilerSettings.ExcludeNameSpace(config.CompilerExcludedNamespaces);
     }
 
+    /// <summary>Creates the patch manager and, if its configuration allows, sets it looking for patches.</summary>
+    /// <param name="extensions">The kinds of patched file that an update of the application drops.</param>
+    public static PatchManager InitializePatch(HashSet<string> extensions)
+    {
+        PatchManager patches = PatchManager.Instantiate();
+        patches.Init(AppVersion.VersionName, UpdateAssetManagerPaths, extensions);
+        patches.Enabled = true;
+        return patches;
+    }
+
     /// <summary>Maps the ids of a patch index to their installed files, forgetting every earlier mapping.</summary>
     public static void UpdateAssetManagerPaths(AssetsIndexTable indexTable)
     {
         AssetManager.Instance.ResetAssetPath();
+        LocalAssetsTable.LoadAssetIndexTables();
         foreach ((string id, string? path) in indexTable.Assets)
         {
             if (path != null)

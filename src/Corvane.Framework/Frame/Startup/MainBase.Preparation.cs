@@ -74,6 +74,7 @@ public partial class MainBase
         Prepare("ReliableClock.UpdateNetworkTimeOffset", () => ReliableClock.Instance.StartNetworkCheck());
         Prepare("UI Config", StoreSceneObjects);
         Prepare("InitializeFramework", SystemCore.Instance.InitializeFramework);
+        Prepare("InitPatchManager", InitPatchManager);
         Prepare("InitializationQueue", BuildQueue);
         Prepare("StartOthers", () => StartRoutine(StartQueue()));
     }

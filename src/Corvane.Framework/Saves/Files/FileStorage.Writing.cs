@@ -29,7 +29,9 @@ public sealed partial class FileStorage<T>
         lock (FileLock)
         {
             EnterLock(FileLock, nameof(WriteData));
-            if (!TryWrite(text))
+            if (TryWrite(text))
+                CloudSaveService.ScheduleUpload();
+            else
                 RetryLater();
             ExitLock(FileLock);
         }

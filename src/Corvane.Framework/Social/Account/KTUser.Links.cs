@@ -19,7 +19,7 @@ public sealed partial class KTUser
     {
         source = LocalSource,
         identity = ActiveIdentity,
-        //WAIT(CloudSaveService) progress = CloudSaveService.GetLocalSaveMetadata()?.Progress ?? 0,
+        progress = CloudSaveService.GetLocalSaveMetadata()?.Progress ?? 0,
     };
 
     /// <summary>Asks how far the cloud save of every linked identity has come.</summary>

@@ -1,3 +1,4 @@
+using Corvane.Framework.Assets;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Script;
 using Corvane.Framework.Social;
@@ -46,7 +47,7 @@ public sealed partial class TrackingManager
         UserProperties["BuildNumber"] = AppVersion.VersionBuild;
         UserProperties["BuildName"] = AppVersion.VersionName;
         UserProperties["Store"] = InAppPurchaser.Instance.GetStore();
-        //WAIT(PatchManager) if (PatchManager.Exists) UserProperties["PatchVersion"] = PatchManager.Instance.PatchVersion;
+        if (PatchManager.Exists) UserProperties["PatchVersion"] = PatchManager.Instance.Version;
         if (KTUserData.Exists)
             StoreAccountProperties(KTUserData.Instance);
         UserProperties["DeviceModel"] = NativeLayer.Current.DeviceModel;

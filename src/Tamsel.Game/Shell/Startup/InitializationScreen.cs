@@ -1,3 +1,4 @@
+using Corvane.Framework.Assets;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
@@ -28,8 +29,8 @@ public static class UI_Start_InitializationScreen_Root_AppVersion
         List<string> lines = [""];
         if (!AppVersion.Environment.Equals("PROD", StringComparison.OrdinalIgnoreCase))
             lines.Add(AppVersion.Environment);
-        //WAIT(PatchManager) if (PatchManager.Exists)
-        //WAIT(PatchManager)     lines.Add($"{PatchManager.Instance.PatchVersion}");
+        if (PatchManager.Exists)
+            lines.Add($"{PatchManager.Instance.Version}");
         lines.Add(AppVersion.VersionBuild);
         lines.Add(AppVersion.VersionName);
         UIUtils.SetLiteralText(sender, string.Join('\n', lines));

@@ -1,4 +1,3 @@
-using Corvane.Framework.Data;
 using Corvane.Framework.Frame;
 
 namespace Corvane.Framework.Assets;
@@ -40,7 +39,7 @@ public static class LocalAssetsTable
     private static void RegisterMembers()
     {
         string? table = AssetManager.Instance.GetAsset<string>(GetTableFilePathForPlatform(AppVersion.Platform));
-        foreach ((string id, string path) in JsonUtils.Deserialize<PatchManifest>(table)?.Assets ?? [])
+        foreach ((string id, string path) in PatchManifest.Parse(table ?? "")?.Assets ?? [])
             AssetManager.Instance.AddAssetPath(id, path, AssetOrigin.StreamingAssets);
     }
 }

@@ -1,4 +1,3 @@
-using Corvane.Framework.Data;
 using Newtonsoft.Json;
 using Tamsel.Engine.Platform;
 
@@ -31,7 +30,7 @@ public sealed partial class PatchManager
     {
         try
         {
-            return JsonUtils.Deserialize<PatchManifest>(text) is { Assets: not null } manifest ? manifest : null;
+            return PatchManifest.Parse(text);
         }
         catch (JsonException failure)
         {

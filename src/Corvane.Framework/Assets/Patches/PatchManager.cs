@@ -2,7 +2,6 @@ using System.Globalization;
 using Corvane.Framework.Data;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Online;
-using Newtonsoft.Json;
 
 namespace Corvane.Framework.Assets;
 
@@ -82,19 +81,10 @@ public sealed partial class PatchManager : StrictSingleton<PatchManager>
 
     public string GetAmazonUriFromPlatform(string relative) => AmazonPlatformUri + relative;
 
-    private static PatchConfiguration? ReadConfiguration()
-    {
-        try
-        {
-            return JsonUtils.Deserialize<PatchConfiguration>(
-                AssetRequest.DecodeText(AssetManager.Instance.GetAsset(ConfigurationFile) as byte[]));
-        }
-        catch (JsonException failure)
-        {
-            Log.ExceptionCategory(LogId, failure, "Patching is off, since {0} can't be read", ConfigurationFile);
-            return null;
-        }
-    }
+    private static PatchConfiguration? ReadConfiguration() =>
+        AssetRequest.DecodeText(AssetManager.Instance.GetAsset(ConfigurationFile) as byte[]) is { Length: > 0 } text
+            ? JsonUtils.Deserialize<PatchConfiguration>(text)
+            : null;
 
     private void LoadConfiguration(string appVersion)
     {

@@ -92,8 +92,8 @@ public static partial class FileStorageManager
     {
         try
         {
-            var records = JsonConvert.DeserializeObject(text, recordType.MakeArrayType()) as SaveData?[];
-            return records?.FirstOrDefault();
+            object? records = JsonConvert.DeserializeObject(text, recordType.MakeArrayType(), JsonUtils.jsonSettings);
+            return (records as SaveData?[])?.FirstOrDefault();
         }
         catch (JsonException error)
         {

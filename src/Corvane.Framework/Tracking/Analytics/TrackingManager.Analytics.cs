@@ -47,7 +47,8 @@ public sealed partial class TrackingManager
         UserProperties["BuildNumber"] = AppVersion.VersionBuild;
         UserProperties["BuildName"] = AppVersion.VersionName;
         UserProperties["Store"] = InAppPurchaser.Instance.GetStore();
-        if (PatchManager.Exists) UserProperties["PatchVersion"] = PatchManager.Instance.Version;
+        if (PatchManager.Exists)
+            UserProperties["PatchVersion"] = PatchManager.Instance.Version;
         if (KTUserData.Exists)
             StoreAccountProperties(KTUserData.Instance);
         UserProperties["DeviceModel"] = NativeLayer.Current.DeviceModel;

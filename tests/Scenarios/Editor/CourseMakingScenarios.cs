@@ -1,9 +1,8 @@
 using Corvane.Framework.Online;
-using Corvane.Framework.Screens;
+using Corvane.Framework.Widgets;
 using Tamsel.Game.Editor;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
-using Tamsel.Game.Shell;
 
 namespace Tamsel.Scenarios;
 
@@ -40,7 +39,7 @@ public sealed class CourseMakingScenarios : Scenario
             game.Picture("editor-published");
             Assert.Equal("Game successfully published", game.TextOf("GenericPopup/Description"));
             game.ClickFully("GenericPopup/Choice0");
-            game.WaitUntilGone("Editor-EditMode");
+            game.WaitFor("Profile");
             game.Wait(2);
             return GamePlayer.currentGame!.Sha1;
         });
@@ -50,9 +49,13 @@ public sealed class CourseMakingScenarios : Scenario
             game.WaitUntil(() => GameInstanceProvider.GetGame(id) is not null);
             game.WaitForHome();
             GameInstance course = GameInstanceProvider.GetGame(id)!;
-            GamePlayer.LoadGameInstance(course, null);
+            game.OpenTab("Find");
+            game.WaitUntil(() => game.Sees("Explore") && game.TextsIn("Explore").Contains(Name));
+            ScrollRowsToTheirEnds(game);
+            game.Click("Explore", "Label", Name);
+            game.ClickFully("Explore-ContextChoices/Play");
             game.Wait(1);
-            game.ClickPlay();
+            Assert.Same(course, GamePlayer.currentGame);
             game.WaitUntil(() => GamePlayer.IsRunInProgress);
             game.WaitUntil(() => GamePlayer.ghostPlayer.opponentGhostPlayer.ElapsedTime > 0);
             game.PlayToTheFinish();
@@ -72,7 +75,11 @@ public sealed class CourseMakingScenarios : Scenario
     public void APublicationWithTheServerDownSaysSoAndLosesNothing()
     {
         Device device = new() { Server = StartServer() };
-        Play(device, game => game.WaitUntil(() => OnlineCore.LoggedIn));
+        Play(device, game =>
+        {
+            game.WaitForHome();
+            game.WaitUntil(() => OnlineCore.LoggedIn);
+        });
         StopServer();
 
         string made = Play(device, game =>
@@ -130,8 +137,11 @@ public sealed class CourseMakingScenarios : Scenario
     [Fact]
     public void RandomEditsSurviveSavingAndLoading()
     {
-        string[] made = Play(game =>
+        // A player who has never been online has no id, and must still find what they made.
+        Device device = new() { IsOffline = true };
+        string[] made = Play(device, game =>
         {
+            ExpectFailedRequests(game);
             game.CreateGame();
             System.Random dice = new(7);
             string[] models = ["Block1x1", "Platform", "Arrow", "SlidingRamp", "Rope", "ConveyorBelt"];
@@ -147,8 +157,9 @@ public sealed class CourseMakingScenarios : Scenario
         });
 
         Assert.InRange(made.Length, 15, 200);
-        Assert.Equal(made, Play(game =>
+        Assert.Equal(made, Play(device, game =>
         {
+            ExpectFailedRequests(game);
             Reopen(game);
             return Poses();
         }));
@@ -231,9 +242,16 @@ public sealed class CourseMakingScenarios : Scenario
     private static void Reopen(Player game)
     {
         game.WaitForHome();
-        GameEditor.LoadGameInstance(Assert.Single(GameInstanceProvider.GetPlayerGames()));
-        UIManager.Instance.OpenScreen(GameEditor.editModeUIScreen, (int)UIConstLayer.Editor);
+        game.OpenTab("Profile");
+        game.ClickFully("Profile/ScrollArea/Label");
+        game.ClickFully("Explore-ContextChoices/Edit");
         game.WaitForEditor();
+    }
+
+    private static void ScrollRowsToTheirEnds(Player game)
+    {
+        foreach (KTWElement row in ((KTWScrollArea)game.Find("Explore/ScrollArea")).Children)
+            row.RequireChild<KTWScrollArea>("ScrollAreaH").ScrollToRightFast();
     }
 
     private static void ExpectFailedRequests(Player game)

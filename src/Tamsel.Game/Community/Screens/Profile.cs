@@ -19,7 +19,7 @@ public static class UI_Main_Profile_Root
 {
     public static void OnDataBind(KTWElement sender, KTWContainer window, object? data)
     {
-        if (data is string { Length: > 0 })
+        if (data is string id && (id.Length > 0 || id == LocalPlayer.Id))
             _ = new UIAsyncRefresher(() => GetProfile(sender), sender);
         else if (data is ProfileModel profile)
             Fill(sender, profile);

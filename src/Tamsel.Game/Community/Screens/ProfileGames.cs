@@ -24,7 +24,7 @@ public static class UI_Main_Profile_Games_Games
 
     public static void OnActivated(KTWElement sender, KTWContainer window)
     {
-        if (window.DataContext is not string { Length: > 0 } author)
+        if (window.DataContext is not string author)
             return;
 
         UIUtils.SetVisible(sender.FindChild("Loading"), true);

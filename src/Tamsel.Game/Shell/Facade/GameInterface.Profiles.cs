@@ -1,3 +1,4 @@
+using Tamsel.Game.Model;
 using System.Text.RegularExpressions;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
@@ -30,7 +31,9 @@ public sealed partial class GameInterface
     /// <summary>Shows a profile in place of the current tab's screens.</summary>
     public static void DisplayProfile(string? profileId)
     {
-        if (string.IsNullOrEmpty(profileId))
+        // Until the first login the player's own id is empty, and their profile is still the way to their games.
+        profileId ??= "";
+        if (profileId.Length == 0 && LocalPlayer.Id.Length > 0)
             return;
 
         var screen = UIManager.Instance.OpenScreen(ProfileScreen, (int)UIConstLayer.Editor);

@@ -8,5 +8,6 @@ internal sealed class ContentBucket : Service
     public override void Map(Routes routes) => routes.Get("/content/{**name}", GetFile);
 
     private Reply GetFile(Call call) =>
-        Reply.Bytes(Options.ReadFile("content", call.Route("name")) ?? throw Refusal.NotFound("There is no such file."));
+        Reply.Bytes(
+            Options.ReadFile("content", call.Route("name")) ?? throw Refusal.NotFound("There is no such file."));
 }

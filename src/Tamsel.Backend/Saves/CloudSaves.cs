@@ -35,12 +35,14 @@ internal sealed class CloudSaves : Service
             new { player, copy, summary.progress, summary.profileLevel });
         Db.Execute("DELETE FROM save_files WHERE player = @player AND copy = @copy", new { player, copy });
         foreach ((string name, byte[]? content) in files)
-            Db.Execute("INSERT INTO save_files VALUES (@player, @copy, @name, @content)", new { player, copy, name, content });
+            Db.Execute(
+                "INSERT INTO save_files VALUES (@player, @copy, @name, @content)", new { player, copy, name, content });
         return Reply.BarePacked(pack with { content = null });
     }
 
     private Reply GetSummary(Call call) => Reply.Packed(
-        Db.Query<(long Progress, int Level)>("SELECT progress, level FROM saves WHERE player = @player AND copy = @copy", KeyOf(call))
+        Db.Query<(long Progress, int Level)>(
+                "SELECT progress, level FROM saves WHERE player = @player AND copy = @copy", KeyOf(call))
             .Select(row => new Summary(row.Progress, row.Level))
             .FirstOrDefault());
 
@@ -48,7 +50,8 @@ internal sealed class CloudSaves : Service
     {
         Dictionary<string, byte[]?> files = Db
             .Query<(string Name, byte[]? Content)>(
-                "SELECT name, content FROM save_files WHERE player = @player AND copy = @copy ORDER BY rowid", KeyOf(call))
+                "SELECT name, content FROM save_files WHERE player = @player AND copy = @copy ORDER BY rowid",
+                KeyOf(call))
             .ToDictionary();
         return Reply.Packed(files.Count == 0 ? null : new Files(files));
     }

@@ -13,7 +13,9 @@ public sealed class BundleAndFilterTests : FrameworkTest
                 {"name": "a", "usage": 2, "dependencies": ["b", "c"]},
                 {"name": "b", "usage": 2, "dependencies": ["c"]}]}
             """);
-        WriteAsset("AssetBundles/Android/index.assets.json", """{"Assets": {"Hero.png": "AssetBundles/Android/a.lorbe#Hero.png"}}""");
+        WriteAsset(
+            "AssetBundles/Android/index.assets.json",
+            """{"Assets": {"Hero.png": "AssetBundles/Android/a.lorbe#Hero.png"}}""");
         LocalAssetsTable.LoadAssetIndexTables();
 
         Assert.EndsWith("AssetBundles/Android/b.lorbe", AssetManager.Instance.GetMappingPath("b")?.Source);
@@ -31,7 +33,8 @@ public sealed class BundleAndFilterTests : FrameworkTest
         var filter = new PatchInstallFilter();
         int calls = 0;
         string id = filter.AddPackageInstallFilter(["a", "b"], () => calls++, version: 2);
-        foreach ((string package, int version, int expected) in new[] { ("a", 2, 0), ("b", 1, 0), ("b", 2, 1), ("a", 2, 2) })
+        (string, int, int)[] installs = [("a", 2, 0), ("b", 1, 0), ("b", 2, 1), ("a", 2, 2)];
+        foreach ((string package, int version, int expected) in installs)
         {
             filter.OnPatchInstalled(new PatchInstallInfo(new PatchManifest { Version = version }, package));
             Assert.Equal(expected, calls);

@@ -26,10 +26,12 @@ public sealed class SaveFormTests : SaveTest
         bundle.GetOrMake<PackableNull>();
 
         DiskCacheBundle read = Unpack<DiskCacheBundle>(bundle.ToBytes());
-        Assert.True(read.Get<SaveHeader>().Value.TryGetValue("header", out SaveHeader? header) && header.IsValidWith([7]));
+        Assert.True(
+            read.Get<SaveHeader>().Value.TryGetValue("header", out SaveHeader? header) && header.IsValidWith([7]));
         Assert.True(read.Get<PackableNull>().HasValue);
 
-        byte[] hostile = MessagePackSerializer.Serialize(new Dictionary<string, int[]> { [typeof(SaveHeader).FullName!] = [1] });
+        byte[] hostile =
+            MessagePackSerializer.Serialize(new Dictionary<string, int[]> { [typeof(SaveHeader).FullName!] = [1] });
         Assert.Throws<InvalidCastException>(() => Unpack<DiskCacheBundle>(hostile));
     }
 
@@ -65,7 +67,8 @@ public sealed class SaveFormTests : SaveTest
         SystemUpdater.StartCoroutine(FileStorageManager.GetAllSaveDataCompressed(compressed));
         Step(30);
         foreach (byte[] form in new[] { raw["Diary.dat"], compressed["Diary.dat"] })
-            Assert.Equal("Monday", Assert.IsType<Diary>(FileStorageManager.DecompressSaveDataImpl("Diary.dat", form)).Title);
+            Assert.Equal(
+                "Monday", Assert.IsType<Diary>(FileStorageManager.DecompressSaveDataImpl("Diary.dat", form)).Title);
 
         byte[] broken = CompressionHelper.GZipCompress(Encoding.UTF8.GetBytes("""[{"Pages": "secret"}]"""));
         Assert.Null(FileStorageManager.DecompressSaveDataImpl("Diary.dat", broken));
@@ -85,7 +88,8 @@ public sealed class SaveFormTests : SaveTest
     private SaveChangesInfo Change(LocalStorage storage, string value)
     {
         Step();
-        return new SaveChangesInfo(storage: storage, data: value, operation: SaveOperationType.ItemUpdated, recordTime: true);
+        return new SaveChangesInfo(
+            storage: storage, data: value, operation: SaveOperationType.ItemUpdated, recordTime: true);
     }
 
     [GCloudDB(ResourceName = "rows")]

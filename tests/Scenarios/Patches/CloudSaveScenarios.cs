@@ -80,7 +80,8 @@ public sealed class CloudSaveScenarios : Scenario
         Run(game, KTUser.Instance.SyncSocialIdentitiesFromLocal());
     }
 
-    private static string Upload(Player game, string account, int games, CloudSaveUploadAdapter.ReadSaveDataDelegate reader)
+    private static string Upload(
+        Player game, string account, int games, CloudSaveUploadAdapter.ReadSaveDataDelegate reader)
     {
         string profileId = Begin(game, account);
         CloudSaveService.uploadAdapter = new CloudSaveUploadOnline { saveDataReader = reader };

@@ -32,7 +32,8 @@ public sealed class PatchScenarios : StageScenario
     [Fact]
     public void OnePatchChangesALayoutAndAnotherATableInTheRunningGame()
     {
-        SharedServer.PutFile(Hotfix, "Fixture-1.protoktw", Play(Author, _ => Edit<List<KTWContainerModel>>(Layout, CountFromSeven)));
+        SharedServer.PutFile(
+            Hotfix, "Fixture-1.protoktw", Play(Author, _ => Edit<List<KTWContainerModel>>(Layout, CountFromSeven)));
         SharedServer.PutFile(Hotfix, "Xp-2.protoktd", GenerousTable());
         SharedServer.Publish(Hotfix, 2, (Table, "Xp-2.protoktd"));
         SharedServer.Publish(Hotfix, 1, (Layout, "Fixture-1.protoktw"));

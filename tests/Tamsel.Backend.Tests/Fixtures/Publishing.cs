@@ -29,7 +29,8 @@ public static class Publishing
         server.PutFile(package, package + AssetBundle.Extension, bundle.ToArray());
     }
 
-    public static void Publish(this TestServer server, string package, int version, params (string Id, string File)[] assets)
+    public static void Publish(
+        this TestServer server, string package, int version, params (string Id, string File)[] assets)
     {
         var manifest = new { Version = version, Assets = assets.ToDictionary() };
         server.PutFile(package, $"manifest_{version}.patch", JsonConvert.SerializeObject(manifest));

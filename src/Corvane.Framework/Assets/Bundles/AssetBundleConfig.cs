@@ -16,7 +16,8 @@ public sealed class AssetBundleConfig : ILoadable<AssetBundleConfig>
 
     public AssetBundleDescription[] bundleDescriptions = [];
 
-    public static AssetBundleConfig Instance => Resources.Load<AssetBundleConfig>(ResourceName) ?? new AssetBundleConfig();
+    public static AssetBundleConfig Instance =>
+        Resources.Load<AssetBundleConfig>(ResourceName) ?? new AssetBundleConfig();
 
     public static bool UseAssetBundles => true;
 

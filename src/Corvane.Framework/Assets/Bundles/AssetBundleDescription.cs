@@ -74,7 +74,8 @@ public sealed class AssetBundleDescription
 
     public override string ToString() => $"{name} ({usage})";
 
-    private static AssetBundleDescription? Describe(string bundle) => AssetBundleConfig.Instance.GetBundleDescription(bundle);
+    private static AssetBundleDescription? Describe(string bundle) =>
+        AssetBundleConfig.Instance.GetBundleDescription(bundle);
 
     private static bool IsPresent(string dependency, List<string>? errors) => Describe(dependency) is { } description
         ? description.IsDownloaded() || Fail(errors, dependency, "Not downloaded yet")

@@ -64,7 +64,8 @@ public sealed class AssetFetcher<T>(string assetName)
         else if (_bundleDesc == null)
             onFetchEnd?.Invoke(this, $"{BunldeName} - Trying to use a bundle but could not find any description");
         else
-            SystemUpdater.StartCoroutine(FetchBundle(_bundleDesc, refreshDelay > 0 ? refreshDelay : DefaultRefreshSeconds));
+            SystemUpdater.StartCoroutine(
+                FetchBundle(_bundleDesc, refreshDelay > 0 ? refreshDelay : DefaultRefreshSeconds));
     }
 
     private IEnumerator FetchBundle(AssetBundleDescription bundle, float refreshSeconds)

@@ -7,7 +7,8 @@ public static class LocalAssetsTable
 {
     public static string GetLookupPathForPlatform(string platform) => $"AssetBundles/{platform}";
 
-    public static string GetTableFilePathForPlatform(string platform) => $"{GetLookupPathForPlatform(platform)}/index.assets.json";
+    public static string GetTableFilePathForPlatform(string platform) =>
+        $"{GetLookupPathForPlatform(platform)}/index.assets.json";
 
     /// <summary>A failure is logged, and what was registered before it stays.</summary>
     public static void LoadAssetIndexTables()

@@ -44,7 +44,8 @@ public sealed class PackageManager : GameDataManager<PackageGroup>
     public bool Require(string package, Action<string, bool>? onDownloaded = null) =>
         Require(package, PatchManager.GENERATION_NONE, onDownloaded);
 
-    public bool Require(PackageData package, Action<string, bool>? onDownloaded = null) => Require(NameOf(package), onDownloaded);
+    public bool Require(PackageData package, Action<string, bool>? onDownloaded = null) =>
+        Require(NameOf(package), onDownloaded);
 
     public bool Require(PackageData package, int generation, Action<string, bool>? onDownloaded) =>
         Require(NameOf(package), generation, onDownloaded);
@@ -92,7 +93,8 @@ public sealed class PackageManager : GameDataManager<PackageGroup>
 
     private static string NameOf(GameData record) => record.ID ?? "";
 
-    private static bool CallOrKeep(string name, PackageStatus status, Action<string, bool>? onDownloaded, List<PackageAction> waiting)
+    private static bool CallOrKeep(
+        string name, PackageStatus status, Action<string, bool>? onDownloaded, List<PackageAction> waiting)
     {
         if (status == PackageStatus.Downloaded)
             onDownloaded?.Invoke(name, true);

@@ -6,7 +6,9 @@ public sealed partial class AssetsIndexTable
 {
     public static void Print(string text) => Log.TraceCategory(PatchManager.LogId, "{0}", text);
 
-    /// <summary>Drops the assets with these extensions if they were patched for another version of the application.</summary>
+    /// <summary>
+    /// Drops the assets with these extensions if they were patched for another version of the application.
+    /// </summary>
     public void UpdateAppVersion(string appVersion, IReadOnlySet<string> extensions)
     {
         string? oldVersion = AppVersion;
@@ -112,7 +114,8 @@ public sealed partial class AssetsIndexTable
         if (string.IsNullOrEmpty(path) || path.Contains('\0'))
             return null;
 
-        string file = Path.GetFullPath(PatchManager.CleanAssetsName(path).Replace('\\', '/'), AssetManager.PersistentPath);
+        string file =
+            Path.GetFullPath(PatchManager.CleanAssetsName(path).Replace('\\', '/'), AssetManager.PersistentPath);
         return SafePath.IsInside(PatchManager.ContentPath, file) ? file : null;
     }
 }

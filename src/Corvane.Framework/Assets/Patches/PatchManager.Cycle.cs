@@ -20,7 +20,9 @@ public sealed partial class PatchManager
     /// <summary>Raised for each package that has a published version, also one that needed nothing.</summary>
     public event Action<PackageInstall>? downloadFinished;
 
-    /// <summary>Whether the manager looks for new versions. It can't be set unless the configuration allows it.</summary>
+    /// <summary>
+    /// Whether the manager looks for new versions. It can't be set unless the configuration allows it.
+    /// </summary>
     public bool Enabled
     {
         get;

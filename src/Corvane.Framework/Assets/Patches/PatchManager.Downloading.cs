@@ -9,10 +9,11 @@ public sealed partial class PatchManager
     private const int DefaultPoolCapacity = 2;
     private const int DefaultListCapacity = 32;
 
-    private readonly Pool<HashSet<string>> _hashSetPool = new(DefaultPoolCapacity) { onItemDispose = set => set.Clear() };
+    private readonly Pool<HashSet<string>> _hashSetPool =
+        new(DefaultPoolCapacity) { onItemDispose = set => set.Clear() };
 
     private readonly Pool<List<FileRequest>> _requestListPool =
-        new(() => new List<FileRequest>(DefaultListCapacity), DefaultPoolCapacity) { onItemDispose = list => list.Clear() };
+        new(() => new(DefaultListCapacity), DefaultPoolCapacity) { onItemDispose = list => list.Clear() };
 
     public event Action<PackageInstall>? downloadStarted;
 
@@ -21,7 +22,9 @@ public sealed partial class PatchManager
 
     public event Action<PatchInstallInfo>? patchInstalled;
 
-    /// <summary>Whether a manifest's file name stays in the package's folder and in the patch folder, off the index.</summary>
+    /// <summary>
+    /// Whether a manifest's file name stays in the package's folder and in the patch folder, off the index.
+    /// </summary>
     private static bool IsSafeFileName(string? fileName) =>
         SafePath.IsRelative(fileName)
         && !fileName.StartsWith(IndexFile, StringComparison.OrdinalIgnoreCase);
@@ -39,7 +42,8 @@ public sealed partial class PatchManager
         }
     }
 
-    private DownloadResult Download(PatchOperation operation, IEnumerable<FileRequest> files, Action<DownloadResult> onFinished)
+    private DownloadResult Download(
+        PatchOperation operation, IEnumerable<FileRequest> files, Action<DownloadResult> onFinished)
     {
         return operation.Result = DownloadManager.Download(files, new DownloadParameters(onFinished: Finish));
 
@@ -123,7 +127,8 @@ public sealed partial class PatchManager
         }
         else
         {
-            DownloadResult result = Download(operation, requests, files => OnAssetsDownloaded(operation, manifest, info, files));
+            DownloadResult result =
+                Download(operation, requests, files => OnAssetsDownloaded(operation, manifest, info, files));
             result.FileDownloadFinished += OnAssetFileDownloaded;
             EngineLog.Raise(downloadStarted, handler => handler(new PackageInstall(operation.Id, false, 0, result)));
         }
@@ -138,7 +143,8 @@ public sealed partial class PatchManager
             assetDownloaded?.Invoke(file.Url, result.FileDownloaded, result.Requests.Count);
     }
 
-    private void OnAssetsDownloaded(PatchOperation operation, PatchManifest manifest, PatchInstallInfo info, DownloadResult result)
+    private void OnAssetsDownloaded(
+        PatchOperation operation, PatchManifest manifest, PatchInstallInfo info, DownloadResult result)
     {
         if (result.FileResults.Count != 1)
             Log.ErrorCategory(LogId, "Unhandled results count: {0} received, 1 expected", result.FileResults.Count);

@@ -60,7 +60,8 @@ public sealed partial class PatchManager
     /// <summary>Deletes a folder or a bundle, unless a package that stays has a file there.</summary>
     private void DeleteUnlessUsed(string path)
     {
-        if (AssetsIndexTable.Assets.Values.Select(AssetsIndexTable.FileOf).Any(file => file != null && SafePath.IsInside(path, file)))
+        IEnumerable<string?> usedFiles = AssetsIndexTable.Assets.Values.Select(AssetsIndexTable.FileOf);
+        if (usedFiles.Any(file => file != null && SafePath.IsInside(path, file)))
             return;
 
         if (Directory.Exists(path))

@@ -11,8 +11,9 @@ public sealed partial class PatchManager
     private static string IndexTablePath => Path.Combine(ContentPath, IndexFile);
 
     /// <summary>The installed version or, with none installed, the one that shipped; otherwise 0.</summary>
-    public int GetPackageVersion(string name) =>
-        FindPackage(name) is { Version: not 0 } package ? package.Version : _includedPackagesVersions.GetValueOrDefault(name);
+    public int GetPackageVersion(string name) => FindPackage(name) is { Version: not 0 } package
+        ? package.Version
+        : _includedPackagesVersions.GetValueOrDefault(name);
 
     public int GetPackageGeneration(string name) => FindPackage(name)?.generation ?? GENERATION_NONE;
 
@@ -54,8 +55,12 @@ public sealed partial class PatchManager
         if (AssetsIndexTable.ContainsPackage(name))
             return false;
 
-        AssetsIndexTable.AddPackage(
-            new PackageInfo(AmazonPlatformUri, name) { Type = type, generation = generation, IsBaseContent = baseContent });
+        AssetsIndexTable.AddPackage(new PackageInfo(AmazonPlatformUri, name)
+        {
+            Type = type,
+            generation = generation,
+            IsBaseContent = baseContent,
+        });
         SaveIndex();
         return true;
     }
@@ -109,7 +114,8 @@ public sealed partial class PatchManager
     private void SaveIndex()
     {
         if (_configuration.IsEnabled)
-            EngineLog.Guard(() => AtomicFile.WriteAllBytes(IndexTablePath, new ProtobufSerializer().Serialize(AssetsIndexTable)));
+            EngineLog.Guard(
+                () => AtomicFile.WriteAllBytes(IndexTablePath, new ProtobufSerializer().Serialize(AssetsIndexTable)));
     }
 
     private void UpdateIndex(PatchManifest manifest, PackageInfo package)

@@ -47,7 +47,8 @@ public sealed partial class PatchManager
             _logParameters["Detail"] = operation.StatusDetail.ToString();
             _logParameters["CurrentVersion"] = operation.CurrentVersion.ToString(CultureInfo.InvariantCulture);
             _logParameters["ProviderVersion"] = operation.NewVersion.ToString(CultureInfo.InvariantCulture);
-            _logParameters["ManifestVersion"] = operation.Manifest?.Version.ToString(CultureInfo.InvariantCulture) ?? "";
+            _logParameters["ManifestVersion"] =
+                operation.Manifest?.Version.ToString(CultureInfo.InvariantCulture) ?? "";
             _logParameters["ErrorMessage"] = operation.ErrorMessage;
             _logParameters["AppVersion"] = AppVersion.VersionName;
             _logParameters["BuildVersion"] = AppVersion.VersionBuild;

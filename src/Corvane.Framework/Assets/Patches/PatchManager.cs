@@ -38,8 +38,7 @@ public sealed partial class PatchManager : StrictSingleton<PatchManager>
     public PatchManagerUpdater UpdaterSystem { get; }
 
     /// <summary>The address of the bucket; without one, that of the content host.</summary>
-    public Uri AmazonRootUri => new(
-        $"https://{OnlineCore.ContentHost}/{(string.IsNullOrEmpty(_configuration.Bucket) ? "" : _configuration.Bucket + "/")}");
+    public Uri AmazonRootUri => new($"https://{OnlineCore.ContentHost}/{_configuration.Bucket}".TrimEnd('/') + "/");
 
     public Uri AmazonPlatformUri => new(AmazonRootUri, AppVersion.RuntimePlatform + "/");
 
@@ -54,7 +53,9 @@ public sealed partial class PatchManager : StrictSingleton<PatchManager>
         PathHelper.GetAssetBundlePath(fileName, out (string Bundle, string Member) parts) ? parts.Bundle : fileName;
 
     /// <param name="onIndexLoaded">Called with the index now, and again whenever packages have been erased.</param>
-    /// <param name="extensions">The kinds of file that only suit the version of the application that fetched them.</param>
+    /// <param name="extensions">
+    /// The kinds of file that only suit the version of the application that fetched them.
+    /// </param>
     public void Init(string appVersion, Action<AssetsIndexTable>? onIndexLoaded, IReadOnlySet<string> extensions)
     {
         LoadIncludedPackages();
@@ -94,7 +95,7 @@ public sealed partial class PatchManager : StrictSingleton<PatchManager>
         // Patches carry scripts, so whoever could change them on the way could run anything on this device.
         if (_configuration.IsEnabled && !OnlineCore.IsRouteSecure)
         {
-            Log.WarningCategory(LogId, "Patching is off, since the server is neither on this device nor reached by https");
+            Log.WarningCategory(LogId, "Patching is off: the server is neither local nor reached by https");
             _configuration.IsEnabled = false;
         }
     }

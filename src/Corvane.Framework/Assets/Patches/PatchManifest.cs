@@ -8,7 +8,9 @@ public sealed class PatchManifest
 {
     public int Version { get; set; } = 1;
 
-    /// <summary>The file of each asset id, relative to the package's folder; "bundle.lorbe#member" inside a bundle.</summary>
+    /// <summary>
+    /// The file of each asset id, relative to the package's folder; "bundle.lorbe#member" inside a bundle.
+    /// </summary>
     public Dictionary<string, string> Assets { get; set; } = [];
 
     /// <returns>Null for a text that holds no manifest.</returns>

@@ -17,7 +17,8 @@ public static class PatchVersionProvider
     public static void GetVersionNumber(IEnumerable<PackageInfo> packages, Action<Dictionary<string, int>> callback) =>
         MainThreadDispatcher.Current.StartRoutine(FindVersionNumber(packages, callback));
 
-    public static IEnumerator FindVersionNumber(IEnumerable<PackageInfo> packages, Action<Dictionary<string, int>> callback)
+    public static IEnumerator FindVersionNumber(
+        IEnumerable<PackageInfo> packages, Action<Dictionary<string, int>> callback)
     {
         while (!BlobStorage.Available)
             yield return Wait.Seconds(ServiceCheckSeconds);
@@ -29,7 +30,11 @@ public static class PatchVersionProvider
 
         Dictionary<string, int> versions = [];
         if (batch is { Successful: true, Data: { } blobs })
-            Trace("FindVersionNumber results for {0} package(s):\n{1}", blobs.ConvertAll(blob => Read(blob, packageByBlob, versions)));
+        {
+            List<string> lines = blobs.ConvertAll(blob => Read(blob, packageByBlob, versions));
+            Trace("FindVersionNumber results for {0} package(s):\n{1}", lines);
+        }
+
         callback(versions);
     }
 

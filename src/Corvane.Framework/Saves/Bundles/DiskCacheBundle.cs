@@ -45,7 +45,8 @@ public sealed class DiskCacheBundle : SaveBundle
         // Only assemblies that are loaded already are searched, so the data can't have one loaded either.
         Type type = Type.GetType(
             typeName,
-            wanted => Array.Find(AppDomain.CurrentDomain.GetAssemblies(), loaded => loaded.GetName().Name == wanted.Name),
+            wanted =>
+                Array.Find(AppDomain.CurrentDomain.GetAssemblies(), loaded => loaded.GetName().Name == wanted.Name),
             typeResolver: null) ?? throw new TypeLoadException($"There is no type {typeName}.");
         bool isCache = type.IsConstructedGenericType && type.GetGenericTypeDefinition() == typeof(PackableLruCache<>);
         return isCache && Activator.CreateInstance(type) is IPackable cache

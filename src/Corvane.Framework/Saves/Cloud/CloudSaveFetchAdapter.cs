@@ -5,7 +5,9 @@ namespace Corvane.Framework.Saves;
 /// <summary>Looks for a more advanced save, asks the player about it and downloads it.</summary>
 public abstract class CloudSaveFetchAdapter
 {
-    /// <summary>Asks the player, and gives the answer to <see cref="CloudSaveService.OnUserApplyChoice"/> before it ends.</summary>
+    /// <summary>
+    /// Asks the player, and gives the answer to <see cref="CloudSaveService.OnUserApplyChoice"/> before it ends.
+    /// </summary>
     public delegate IEnumerator UserChoiceRoutine(SaveMetadata found);
 
     public string? deviceId { get; set; }
@@ -37,7 +39,8 @@ public abstract class CloudSaveFetchAdapter
     public bool CheckInit()
     {
         if (userChoiceRoutine == null)
-            Log.WarningCategory(LogId, "userChoiceRoutine not set, cannot ask player for confirmation => Fetching process: END");
+            Log.WarningCategory(
+                LogId, "userChoiceRoutine not set, cannot ask player for confirmation => Fetching process: END");
         return userChoiceRoutine != null;
     }
 }

@@ -51,7 +51,8 @@ public sealed class CloudSaveFetchOnline : CloudSaveFetchAdapter
     public override List<SaveData>? GetFetchedSaveData() => mostAdvancedSave;
 
     /// <summary>The backend holds that progress whether or not it was applied.</summary>
-    public override void OnSavedApplied(bool applied) => CloudSaveService.uploadAdapter?.OnAppliedSave(mostAdvancedMetadata);
+    public override void OnSavedApplied(bool applied) =>
+        CloudSaveService.uploadAdapter?.OnAppliedSave(mostAdvancedMetadata);
 
     // The active identity needs no request of its own: it is among the linked ones.
     private static IEnumerator FetchCurrentProfileProgress()
@@ -67,7 +68,8 @@ public sealed class CloudSaveFetchOnline : CloudSaveFetchAdapter
             if (found.metaData is not { } metadata || metadata.Progress <= mostAdvancedMetadata.Progress)
                 continue;
 
-            (mostAdvancedMetadata, mostAdvancedAuthInfo, mostAdvancedIdentityBundle) = (metadata, found.authInfo, found.identity);
+            (mostAdvancedMetadata, mostAdvancedAuthInfo, mostAdvancedIdentityBundle) =
+                (metadata, found.authInfo, found.identity);
             DropDownload();
         }
     }

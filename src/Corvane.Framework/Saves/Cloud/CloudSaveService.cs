@@ -13,7 +13,9 @@ public enum CloudSaveStatus
     NeedsDownload,
 }
 
-/// <summary>The cloud copy of the save. It does nothing until an application installs its adapters and provider.</summary>
+/// <summary>
+/// The cloud copy of the save. It does nothing until an application installs its adapters and provider.
+/// </summary>
 public static class CloudSaveService
 {
     public const string LogId = "CloudSaveService";
@@ -72,7 +74,8 @@ public static class CloudSaveService
     public static void CancelFetch() => Fetcher?.Stop();
 
     /// <summary>The save to apply, once a fetch has ended with one.</summary>
-    public static List<SaveData>? GetFetchedSaveData() => Fetcher is { IsFinnished: true } fetcher ? fetcher.GetFetchedSaveData() : null;
+    public static List<SaveData>? GetFetchedSaveData() =>
+        Fetcher is { IsFinnished: true } fetcher ? fetcher.GetFetchedSaveData() : null;
 
     public static void OnUserApplyChoice(bool chooseToApply) => Fetcher?.OnUserChoice(chooseToApply);
 

@@ -29,8 +29,10 @@ public sealed class CloudSaveUploadOnline : CloudSaveUploadAdapter
 
     public override float LastUpload => lastUpload;
 
-    public override DateTime LastUploadDate => DateTime.FromBinary(
-        long.TryParse(Preferences.GetString(LastUploadDateKey), CultureInfo.InvariantCulture, out long date) ? date : 0);
+    public override DateTime LastUploadDate =>
+        long.TryParse(Preferences.GetString(LastUploadDateKey), CultureInfo.InvariantCulture, out long date)
+            ? DateTime.FromBinary(date)
+            : default;
 
     public override SaveMetadata OnlineProgress => serverMetadata;
 
@@ -53,7 +55,8 @@ public sealed class CloudSaveUploadOnline : CloudSaveUploadAdapter
             uploadRoutine ??= SystemUpdater.StartCoroutine(FetchAndUpload());
     }
 
-    public override float GetDelayBeforeNextUpload() => Math.Max(lastUpload + minimumDelayBetweenUploads - Time.Elapsed, 0);
+    public override float GetDelayBeforeNextUpload() =>
+        Math.Max(lastUpload + minimumDelayBetweenUploads - Time.Elapsed, 0);
 
     public override void CancelUpload()
     {
@@ -76,12 +79,15 @@ public sealed class CloudSaveUploadOnline : CloudSaveUploadAdapter
     {
         if (metaData != null && FindActiveFetchResult() is { } known)
             known.progress = Math.Max(known.progress, metaData.Progress);
-        Preferences.SetString(LastUploadDateKey, Time.UtcNow.ToLocalTime().ToBinary().ToString(CultureInfo.InvariantCulture));
+        Preferences.SetString(
+            LastUploadDateKey, Time.UtcNow.ToLocalTime().ToBinary().ToString(CultureInfo.InvariantCulture));
     }
 
     private static KTUser.IdentityFetchResult? FindActiveFetchResult() =>
         KTUser.Exists && IdentityService.Instance?.ActiveIdentity is { } active
-            ? KTUser.Instance.SocialInterfaces.Select(network => network.GetFetchResult()).FirstOrDefault(found => found?.identity == active)
+            ? KTUser.Instance.SocialInterfaces
+                .Select(network => network.GetFetchResult())
+                .FirstOrDefault(found => found?.identity == active)
             : null;
 
     private IEnumerator FetchAndUpload()
@@ -129,7 +135,8 @@ public sealed class CloudSaveUploadOnline : CloudSaveUploadAdapter
         }
         else if (CloudSaveService.HasUploadedSaveForProfile(OnlineCore.Instance.ProfileId))
         {
-            Log.ErrorCategory(LogId, "FetchServerSaveProgress SaveStorage FetchMetadata Failure - code: {0}", result.Code);
+            Log.ErrorCategory(
+                LogId, "FetchServerSaveProgress SaveStorage FetchMetadata Failure - code: {0}", result.Code);
         }
     }
 
@@ -155,7 +162,8 @@ public sealed class CloudSaveUploadOnline : CloudSaveUploadAdapter
 
         Trace($"Uploading save data (progress={local.Progress})...");
         var result = new OperationResult<SavePack>();
-        yield return SaveStorage.Instance.PushSave(new SavePack { Metadata = local, Content = new() { Files = files } }, result);
+        yield return SaveStorage.Instance.PushSave(
+            new SavePack { Metadata = local, Content = new() { Files = files } }, result);
         if (!result.Successful)
         {
             Trace($"Upload failure - Error: {result.Code}");

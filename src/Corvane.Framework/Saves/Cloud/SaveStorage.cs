@@ -13,7 +13,8 @@ public sealed class SaveStorage : ServiceComponent<SaveStorage>
     public IEnumerator PushSave(SavePack pack, OperationResult<SavePack> result) => _write.Call(pack, result);
 
     /// <summary>Asks as the given identity or, without one, as the player who is logged in.</summary>
-    public IEnumerator FetchMetadata(OperationResult<ServiceResponse<SaveMetadata>> result, AuthInfo? authInfo = null) =>
+    public IEnumerator FetchMetadata(
+        OperationResult<ServiceResponse<SaveMetadata>> result, AuthInfo? authInfo = null) =>
         Ask(_metadata, result, authInfo);
 
     /// <inheritdoc cref="FetchMetadata"/>

@@ -23,7 +23,8 @@ public static partial class FileStorageManager
         _savedTypes = [];
         foreach (Type type in TypeDetector.Current.GetTypeByParent<SaveData>(excludeNonConcrete: true))
         {
-            if (type.GetCustomAttributes<StorageAttribute>(inherit: false).LastOrDefault() is { CloudSaved: true } declared)
+            StorageAttribute? declared = type.GetCustomAttributes<StorageAttribute>(inherit: false).LastOrDefault();
+            if (declared is { CloudSaved: true })
                 _savedTypes[declared.File] = type;
         }
 
@@ -31,7 +32,8 @@ public static partial class FileStorageManager
     }
 
     /// <summary>Reads the files as they are on the disk.</summary>
-    public static IEnumerator GetAllSaveDataRaw(Dictionary<string, byte[]> output) => ReadRawSaveData(output, (_, bytes) => bytes);
+    public static IEnumerator GetAllSaveDataRaw(Dictionary<string, byte[]> output) =>
+        ReadRawSaveData(output, (_, bytes) => bytes);
 
     /// <summary>Reads the JSON of each file's records.</summary>
     public static IEnumerator GetAllSaveData(Dictionary<string, string> output) => ReadRawSaveData(output, ReadContent);
@@ -82,7 +84,9 @@ public static partial class FileStorageManager
     public static List<SaveData?> DecompressSaveData(Dictionary<string, byte[]> rawData) =>
         [.. rawData.Select(file => DecompressSaveDataImpl(file.Key, file.Value))];
 
-    /// <summary>The first record of a compressed or raw file; null for a file that the cloud copy doesn't hold.</summary>
+    /// <summary>
+    /// The first record of a compressed or raw file; null for a file that the cloud copy doesn't hold.
+    /// </summary>
     public static SaveData? DecompressSaveDataImpl(string filePath, byte[] bytes) =>
         TryDecode(filePath, bytes, out SaveData? record) ? record : null;
 

@@ -10,14 +10,18 @@ public sealed class GCloudSaveInfo(Type type)
 
     public GCloudDBAttribute? DBInfo { get; } = GetDBInfosForObject(type);
 
-    /// <summary>The name of the property of each declaration. Attributes compare by value, hence the comparer.</summary>
+    /// <summary>
+    /// The name of the property of each declaration. Attributes compare by value, hence the comparer.
+    /// </summary>
     public Dictionary<GCloudDBFieldNameAttribute, string> FieldInfos { get; } = new(ReferenceEqualityComparer.Instance);
 
     public static GCloudDBAttribute? GetDBInfosForObject(Type type)
     {
         if (_dbInfos.TryGetValue(type, out GCloudDBAttribute? known))
             return known;
-        return type.GetCustomAttribute<GCloudDBAttribute>(inherit: true) is { } declared ? _dbInfos[type] = declared : null;
+        return type.GetCustomAttribute<GCloudDBAttribute>(inherit: true) is { } declared
+            ? _dbInfos[type] = declared
+            : null;
     }
 
     public static GCloudSaveInfo GetSaveInfosForObject(Type type)
@@ -37,5 +41,6 @@ public sealed class GCloudSaveInfo(Type type)
 
     public static bool CanSave(Type type) => GetDBInfosForObject(type) is { Dependent: false };
 
-    public void AddFieldInfo(GCloudDBFieldNameAttribute field, string propertyName) => FieldInfos.Add(field, propertyName);
+    public void AddFieldInfo(GCloudDBFieldNameAttribute field, string propertyName) =>
+        FieldInfos.Add(field, propertyName);
 }

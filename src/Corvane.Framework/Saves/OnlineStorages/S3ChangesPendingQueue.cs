@@ -6,7 +6,8 @@ public sealed class S3ChangesPendingQueue : IQueue<SaveChangesInfo>
     private const int InitialHolders = 8;
 
     private readonly Lock _locker = new();
-    private readonly Pool<S3SaveChangesInfo> _saveChangePool = new(InitialHolders) { onItemDispose = holder => holder.Reset() };
+    private readonly Pool<S3SaveChangesInfo> _saveChangePool =
+        new(InitialHolders) { onItemDispose = holder => holder.Reset() };
     private readonly Queue<S3SaveChangesInfo> _changesList = new();
     private readonly Dictionary<LocalStorage, S3SaveChangesInfo> _changesMap = [];
 

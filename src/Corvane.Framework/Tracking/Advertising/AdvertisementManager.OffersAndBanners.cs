@@ -49,15 +49,18 @@ public partial class AdvertisementManager
 
     public void ConsumeOfferWallPendingCredit()
     {
-        Log.TraceCategory(LogIdOfferWall, "Consumed {0} credit, Total is {1}", OfferWallPendingCredit, OfferWallTotalCredit);
+        Log.TraceCategory(
+            LogIdOfferWall, "Consumed {0} credit, Total is {1}", OfferWallPendingCredit, OfferWallTotalCredit);
         OfferWallPendingCredit = 0;
     }
 
     public bool CanShowBanner() => AdapterFor(LogIdBanner)?.CanShowBanner() == true;
 
-    public void PreloadBanner(BannerSize size, BannerPosition position) => AdapterFor(LogIdBanner)?.PreloadBanner(size, position);
+    public void PreloadBanner(BannerSize size, BannerPosition position) =>
+        AdapterFor(LogIdBanner)?.PreloadBanner(size, position);
 
-    public void ShowBanner(BannerSize size, BannerPosition position) => AdapterFor(LogIdBanner)?.ShowBanner(size, position);
+    public void ShowBanner(BannerSize size, BannerPosition position) =>
+        AdapterFor(LogIdBanner)?.ShowBanner(size, position);
 
     public void HideBanner() => AdapterFor(LogIdBanner)?.HideBanner();
 

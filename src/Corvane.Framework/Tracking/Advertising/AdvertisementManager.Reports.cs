@@ -37,16 +37,19 @@ public partial class AdvertisementManager
 
     public static void OnregisterOnRewardedVideoEnd(OnAdvertisingVideoEnd listener) => OnRewardedVideoEnd -= listener;
 
-    public static void UnregisterOnInterstitialEnd(OnAdvertisingVideoEnd listener) => OnInterstitialVideoEnd -= listener;
+    public static void UnregisterOnInterstitialEnd(OnAdvertisingVideoEnd listener) =>
+        OnInterstitialVideoEnd -= listener;
 
     /// <summary>Lets a script pass one of its functions as a callback.</summary>
     public static OnAdvertisingVideoEnd? ConvertCallback(
-        Action<string?, AdVideoResult, Dictionary<string, object?>>? callback) => callback == null ? null : new(callback);
+        Action<string?, AdVideoResult, Dictionary<string, object?>>? callback) =>
+        callback == null ? null : new(callback);
 
     public static OnAdvertisingVideoResult? ConvertCallback(Action<AdVideoResult>? callback) =>
         callback == null ? null : new(callback);
 
-    public static OnOfferWallEnd? ConvertCallback(Func<int, int, bool>? callback) => callback == null ? null : new(callback);
+    public static OnOfferWallEnd? ConvertCallback(Func<int, int, bool>? callback) =>
+        callback == null ? null : new(callback);
 
     /// <summary>Describes the end of a video for analytics, in the given dictionary or a new one.</summary>
     public Dictionary<string, object?> GetCallbackProperties(

@@ -12,7 +12,9 @@ public partial class AdvertisementManager
 
     private OnAdvertisingVideoResult? onAdEnd;
 
-    /// <summary>Counts the requests that have had their answer, so that a wait knows when it is no longer wanted.</summary>
+    /// <summary>
+    /// Counts the requests that have had their answer, so that a wait knows when it is no longer wanted.
+    /// </summary>
     private int _answeredRequests;
 
     public bool IsRewardedReady(string? placementId) => adapter?.CanShowRewardedVideo(placementId) == true;
@@ -81,7 +83,8 @@ public partial class AdvertisementManager
 
     private static string LogIdOf(bool isRewarded) => isRewarded ? LogIdRewarded : LogIdInterstitial;
 
-    private void Request(string operation, string? placementId, float timeout, Func<bool> isReady, Action show, Action giveUp)
+    private void Request(
+        string operation, string? placementId, float timeout, Func<bool> isReady, Action show, Action giveUp)
     {
         Log.TraceCategory(LogId, "{0}: placementId={1} timeout={2}", operation, placementId, timeout);
         currentAdCategoryId = placementId;
@@ -149,7 +152,8 @@ public partial class AdvertisementManager
         Log.TraceCategory(LogIdOf(isRewarded), "Finished with Result: {0}", result);
         ForceUnlockFinger();
         StopAdClosedSecurity();
-        Report(isRewarded, currentAdCategoryId, result, GetCallbackProperties(result, isRewarded, properties: properties));
+        Report(
+            isRewarded, currentAdCategoryId, result, GetCallbackProperties(result, isRewarded, properties: properties));
 
         OnAdvertisingVideoResult? onEnd = onAdEnd;
         onAdEnd = null;

@@ -6,7 +6,10 @@ namespace Corvane.Framework.Tracking;
 
 /// <summary>Shows advertisements through one network's adapter, and keeps the allowance of rewarded videos.</summary>
 [Storage(
-    Name = "AdvertisementManager", File = "AdvertisementManager.dat", SaveFrequency = SaveFrequency.Seconds, Frequency = 1)]
+    Name = "AdvertisementManager",
+    File = "AdvertisementManager.dat",
+    SaveFrequency = SaveFrequency.Seconds,
+    Frequency = 1)]
 public partial class AdvertisementManager : SaveObject, IGameLogic
 {
     public const string LogId = "Ads";
@@ -107,12 +110,14 @@ public partial class AdvertisementManager : SaveObject, IGameLogic
             Finger.LockControl(FingerLockId);
     }
 
-    private void StartInterval(GameTimer timer) => timer.Start(ReliableClock.Instance.Now(), RewardedVideosTimeInterval);
+    private void StartInterval(GameTimer timer) =>
+        timer.Start(ReliableClock.Instance.Now(), RewardedVideosTimeInterval);
 
     private void SpendRewardedVideo()
     {
         AvailableRewardedVideos--;
-        if (TimerRewardedVideo is { } timer && timer.IsFinished() && AvailableRewardedVideos < RewardedVideosPerInterval)
+        bool isShort = AvailableRewardedVideos < RewardedVideosPerInterval;
+        if (isShort && TimerRewardedVideo is { } timer && timer.IsFinished())
             StartInterval(timer);
     }
 

@@ -19,7 +19,9 @@ public enum BannerPosition
     BOTTOM_RIGHT,
 }
 
-/// <summary>An advertisement network. It tells the <see cref="AdvertisementManager"/> of each end, on the main thread.</summary>
+/// <summary>
+/// An advertisement network. It tells the <see cref="AdvertisementManager"/> of each end, on the main thread.
+/// </summary>
 public interface IAdvertisementAdapter
 {
     bool CanShowInterstitial(string? placementId);

@@ -5,7 +5,9 @@ using Tamsel.Engine.Platform;
 
 namespace Corvane.Framework.Tracking;
 
-/// <summary>Schedules with a facility that knows notifications by number, and remembers the numbers across starts.</summary>
+/// <summary>
+/// Schedules with a facility that knows notifications by number, and remembers the numbers across starts.
+/// </summary>
 public sealed class LocalNotificationAdapter_Android : LocalNotificationAdapter
 {
     private const string LogId = "LocalNotif_Android";
@@ -13,7 +15,8 @@ public sealed class LocalNotificationAdapter_Android : LocalNotificationAdapter
     private const string ContentKey = "LocalNotifAndroid.ScheduledContent";
 
     private readonly Dictionary<string, int> dictScheduledNotifIds = ReadMap<int>(IdsKey);
-    private readonly Dictionary<string, LocalNotificationEvent> dictScheduledNotifs = ReadMap<LocalNotificationEvent>(ContentKey);
+    private readonly Dictionary<string, LocalNotificationEvent> dictScheduledNotifs =
+        ReadMap<LocalNotificationEvent>(ContentKey);
     private int lastCallBackId = int.MinValue;
 
     private static NotificationFacility Facility => NativeLayer.Current.Notifications;
@@ -32,7 +35,8 @@ public sealed class LocalNotificationAdapter_Android : LocalNotificationAdapter
         dictScheduledNotifIds[notif.id] = number;
         dictScheduledNotifs[notif.id] = notif;
         WriteMaps();
-        Facility.Send(new NotificationParameters(number, TimeSpan.FromSeconds(notif.ComputeFireDelay()), notif.title, notif.body)
+        TimeSpan delay = TimeSpan.FromSeconds(notif.ComputeFireDelay());
+        Facility.Send(new NotificationParameters(number, delay, notif.title, notif.body)
         {
             Ticker = "Ticker",
             Sound = !string.IsNullOrEmpty(notif.soundName),
@@ -72,14 +76,17 @@ public sealed class LocalNotificationAdapter_Android : LocalNotificationAdapter
         if (Facility.OpeningCallback is not { } opening)
             return;
 
-        Log.TraceCategory(LogId, "Checking callback data with id {0} with lastCallBackId {1}", opening.Id, lastCallBackId);
+        Log.TraceCategory(
+            LogId, "Checking callback data with id {0} with lastCallBackId {1}", opening.Id, lastCallBackId);
         if (opening.Id == lastCallBackId)
             return;
 
         Log.TraceCategory(LogId, "Using callback data: {1} - {0}", opening.Data, opening.Id);
         lastCallBackId = opening.Id;
         TriggerClickedNotif(
-            opening.Id.ToString(CultureInfo.InvariantCulture), url: null, LaunchArgumentHelper.GetParametersFromUrl(opening.Data));
+            opening.Id.ToString(CultureInfo.InvariantCulture),
+            url: null,
+            LaunchArgumentHelper.GetParametersFromUrl(opening.Data));
     }
 
     private static Dictionary<string, T> ReadMap<T>(string key) =>

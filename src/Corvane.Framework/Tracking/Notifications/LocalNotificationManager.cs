@@ -114,8 +114,8 @@ public sealed class LocalNotificationManager : LazySingleton<LocalNotificationMa
         pendingNotifications.Clear();
     }
 
-    public void ClearDeprecatedNotifs() =>
-        Cancel([.. adapter.GetSystemNotifications().Where(notif => !notif.preserveOnAppResume).Select(notif => notif.id)]);
+    public void ClearDeprecatedNotifs() => Cancel(
+        adapter.GetSystemNotifications().FindAll(notif => !notif.preserveOnAppResume).ConvertAll(notif => notif.id));
 
     private static bool TakeTurn(ref int lastFrame)
     {

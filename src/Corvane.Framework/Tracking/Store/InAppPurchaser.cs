@@ -11,7 +11,9 @@ public enum StoreId
     Other,
 }
 
-/// <summary>The game's side of the platform's store. The game sells nothing, so it has no products and buys nothing.</summary>
+/// <summary>
+/// The game's side of the platform's store. The game sells nothing, so it has no products and buys nothing.
+/// </summary>
 public sealed class InAppPurchaser : LazySingleton<InAppPurchaser>
 {
     private InAppPurchaser()

@@ -40,7 +40,8 @@ public static class RevenueConverter
     }
 
     public static void UpdateRates() =>
-        CloudFunctionService.CallCore<DummyObject?, ServiceResponse<ExchangeRatesPack>>("data-currency-rates", null, OnRatesReceived);
+        CloudFunctionService.CallCore<DummyObject?, ServiceResponse<ExchangeRatesPack>>(
+            "data-currency-rates", null, OnRatesReceived);
 
     private static void OnRatesReceived(OperationResult<ServiceResponse<ExchangeRatesPack>> result)
     {

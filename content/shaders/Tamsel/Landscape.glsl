@@ -11,6 +11,7 @@ uniform vec4 _Clouds = vec4(1.0, 1.0, 1.0, 0.65);
 uniform vec4 _FarHills = vec4(0.6, 0.74, 0.97, 1.0);
 uniform vec4 _NearHills = vec4(0.5, 0.63, 0.93, 1.0);
 uniform float _Stars = 0.0;
+uniform float _RestingHeight = 4.4; // the height of the view's centre at which the hills stand just below it
 
 const float ViewWidth = 13.0;
 const float RestingHeight = 5.1;    // of the view's centre above the ground, with the runner on it
@@ -60,7 +61,7 @@ void main()
     vec4 clip = _WorldToClip * vec4(vWorld, 1.0);
     vec2 halfView = clip.w / vec2(_WorldToClip[0][0], _WorldToClip[1][1]);
     vec2 fromCentre = clip.xy / clip.w * halfView;
-    vec2 travel = vWorld.xy - fromCentre - vec2(0.0, RestingHeight);
+    vec2 travel = vWorld.xy - fromCentre - vec2(0.0, _RestingHeight);
     vec2 point = fromCentre * (0.5 * ViewWidth / halfView.x);
     float pixel = fwidth(point.x);
 

@@ -24,6 +24,9 @@ public sealed class Mesh : GraphicsResource, ILoadable<Mesh>
 
     public static Mesh Cone { get; } = MeshShapes.Cone();
 
+    /// <summary>A ring round the y axis. Its tube is round when it is scaled to a fifth as high as it is wide.</summary>
+    public static Mesh Torus { get; } = MeshShapes.Torus();
+
     /// <summary>Call <see cref="MarkChanged"/> after editing this or <see cref="Indices"/> directly.</summary>
     public List<Vertex> Vertices { get; } = [];
 
@@ -47,6 +50,7 @@ public sealed class Mesh : GraphicsResource, ILoadable<Mesh>
         nameof(Sphere) => Sphere,
         nameof(Cylinder) => Cylinder,
         nameof(Cone) => Cone,
+        nameof(Torus) => Torus,
         _ => null,
     };
 

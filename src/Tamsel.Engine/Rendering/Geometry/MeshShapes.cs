@@ -98,6 +98,19 @@ internal static class MeshShapes
         return mesh;
     }
 
+    public static Mesh Torus()
+    {
+        const float tube = 0.1f;
+        var mesh = new Mesh { Name = nameof(Torus) };
+        AddGrid(mesh, RoundSides, SphereRings, (u, v) =>
+        {
+            var (up, outward) = MathF.SinCos(v * MathF.Tau);
+            var point = Outward(u) * (Half - tube + tube * outward) + Vector3.Up * (Half * up);
+            return (point, (Outward(u) * (Half * outward) + Vector3.Up * (tube * up)).Normalized);
+        });
+        return mesh;
+    }
+
     /// <summary>The direction at a share of one turn round the y axis, starting at the back.</summary>
     private static Vector3 Outward(float turn) => new(-MathF.Sin(turn * MathF.Tau), 0, MathF.Cos(turn * MathF.Tau));
 

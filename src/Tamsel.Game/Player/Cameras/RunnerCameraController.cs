@@ -1,6 +1,6 @@
 namespace Tamsel.Game.Player;
 
-/// <summary>The platformer's camera, which looks ahead of the runner and pulls back at speed.</summary>
+/// <summary>The camera that follows the player. It looks ahead of a runner, and pulls back at speed.</summary>
 public sealed class RunnerCameraController : CameraFollowerScreenRatio
 {
     public bool selectPlayerIfNoTarget = true;
@@ -49,6 +49,7 @@ public sealed class RunnerCameraController : CameraFollowerScreenRatio
         // Ghosts carry the tag too, so the live runner comes first.
         Target ??= PlayerController.Instance?.Transform;
         Target ??= SceneObject.FindWithTag(PlayerController.PlayerTag)?.Transform;
+        Target ??= GamePlayer.entityPlayer?.Transform;
     }
 
     public void OnModeChanged(UserMode mode) => IsActive = mode switch

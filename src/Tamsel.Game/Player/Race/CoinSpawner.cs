@@ -107,7 +107,8 @@ public sealed class CoinSpawner
 
     private List<ReplayTransformEvent> FindOpponentPath()
     {
-        if (playerHandler.GhostClone2 == null)
+        // Only a character with the player's tag can take these coins. The flapper has coins of its own.
+        if (playerHandler.GhostClone2 == null || playerHandler.GhostClone2.Tag != PlayerController.PlayerTag)
             return [];
 
         var track = playerHandler.opponentGhostPlayer.Replay?.Tracks.OfType<TransformTrack>().FirstOrDefault();

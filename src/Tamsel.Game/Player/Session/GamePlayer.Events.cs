@@ -16,6 +16,7 @@ public static partial class GamePlayer
     private static Action? onPlayStart;
     private static Action? onPlayPaused;
     private static Action<PlayResult>? onPlayEnd;
+    private static Action? onScorePotentialUpdate;
 
     public static void RegisterOnReload(Action? listener) => Add(ref OnReload, listener);
 
@@ -64,6 +65,11 @@ public static partial class GamePlayer
     public static void RegisterOnPlayEnd(Action<PlayResult>? listener) => Add(ref onPlayEnd, listener);
 
     public static void UnregisterOnPlayEnd(Action<PlayResult>? listener) => onPlayEnd -= listener;
+
+    /// <summary>The level was built or edited, and the points that it allows have to be counted again.</summary>
+    public static void RegisterOnScorePotentialUpdate(Action? listener) => Add(ref onScorePotentialUpdate, listener);
+
+    public static void UnregisterOnScorePotentialUpdate(Action? listener) => onScorePotentialUpdate -= listener;
 
     private static void Add<T>(ref T? listeners, T? listener)
         where T : Delegate =>

@@ -36,7 +36,12 @@ public static partial class GamePlayer
         TraceIfVerbose("{0}", gameScores);
     }
 
-    public static void UpdateMaximumScorePotential() => gameScores.maximumScorePotential = 0;
+    /// <summary>Sets the potential to 0, and lets a template that is played for points count it.</summary>
+    public static void UpdateMaximumScorePotential()
+    {
+        gameScores.maximumScorePotential = 0;
+        Raise(onScorePotentialUpdate);
+    }
 
     private static bool LevelSetting(string name) => entityLevelInfo == null || entityLevelInfo.GetValue(name, true);
 }

@@ -9,7 +9,7 @@ namespace Tamsel.Game.Player;
 /// <summary>Remembers how behaviours and bodies were set, so that they can be parked and brought back.</summary>
 internal sealed class PauseTable
 {
-    private readonly List<(Body Body, BodyType Type)> bodies = [];
+    private readonly List<ParkableBody> bodies = [];
     private readonly List<(Behaviour Behaviour, bool Enabled, bool RunsInPreview)> behaviours = [];
 
     /// <summary>Whether a behaviour is game logic. The others show the scene, and must never stop.</summary>
@@ -35,11 +35,8 @@ internal sealed class PauseTable
                 behaviour.Enabled = false;
         }
 
-        foreach (var (body, _) in bodies)
-        {
-            if (body != null)
-                body.Type = BodyType.Kinematic;
-        }
+        foreach (ParkableBody body in bodies)
+            body.Park();
     }
 
     public void Restore()
@@ -50,11 +47,8 @@ internal sealed class PauseTable
                 behaviour.Enabled = enabled;
         }
 
-        foreach (var (body, type) in bodies)
-        {
-            if (body != null)
-                body.Type = type;
-        }
+        foreach (ParkableBody body in bodies)
+            body.Restore();
     }
 
     private void CaptureComponents(SceneObject owner)
@@ -63,9 +57,37 @@ internal sealed class PauseTable
         foreach (Component component in owner.Components)
         {
             if (component is Body body)
-                bodies.Add((body, body.Type));
+                bodies.Add(new ParkableBody(body));
             else if (component is Behaviour behaviour and not Entity && IsGameLogic(behaviour))
                 behaviours.Add((behaviour, behaviour.Enabled, runsInPreview));
+        }
+    }
+
+    /// <summary>A kinematic body would coast on through the pause, so its motion is put aside as well.</summary>
+    private sealed class ParkableBody(Body body)
+    {
+        private readonly BodyType type = body.Type;
+        private (Vector2 Linear, float Angular)? motion;
+
+        public void Park()
+        {
+            if (body == null)
+                return;
+
+            motion ??= (body.Velocity, body.AngularVelocity);
+            body.Type = BodyType.Kinematic;
+            (body.Velocity, body.AngularVelocity) = (Vector2.Zero, 0);
+        }
+
+        public void Restore()
+        {
+            if (body == null)
+                return;
+
+            body.Type = type;
+            if (motion is { } parked)
+                (body.Velocity, body.AngularVelocity) = parked;
+            motion = null;
         }
     }
 }

@@ -62,6 +62,7 @@ public static partial class UI_Main_Home_Reward_Container
         figure.LocalScale = Vector3.One * CharacterPreviewScale1;
         figure.LocalEulerAngles = new Vector3(0, CharacterTurnDegrees, 0);
         figure.GetComponent<PlayerAnimator>()?.mesh?.LocalEulerAngles = new Vector3(0, FacingViewerDegrees, 0);
+        figure.GetComponent<PodiumPose>()?.Apply();
         figure.SceneObject.SetLayerRecursively(stage.UISceneObject.Layer);
     }
 

@@ -1,5 +1,6 @@
 using Corvane.Framework.Script;
 using Corvane.Framework.Widgets;
+using Tamsel.Engine.Physics;
 using Tamsel.Engine.UiKit;
 using Tamsel.Game.Editor;
 
@@ -16,7 +17,7 @@ public sealed class Data_Entities_Label_Properties_0_Data_Text_EditionScript : P
     public static void Set(Entity entity, string? value)
     {
         PartOf<WorldLabel>(entity).Text = value ?? "";
-        entity.SceneObject.FitColliderWithMesh();
+        LabelCollider.Fit(entity);
     }
 }
 
@@ -28,7 +29,7 @@ public sealed class Data_Entities_Label_Properties_1_Data_FontSize_EditionScript
     public static void Set(Entity entity, int value)
     {
         PartOf<WorldLabel>(entity).FontSize = value;
-        entity.SceneObject.FitColliderWithMesh();
+        LabelCollider.Fit(entity);
 
         // A history step saves the scene, and a game that is still being built would be cut short at this label.
         if (!GameBuilder.IsBuilding)
@@ -45,4 +46,16 @@ public sealed class Data_Entities_Label_Properties_2_Data_TextColor_EditionScrip
 
     public static void OnPropertyEditorBinded(KeltScriptBaseProgram script, KTWElement editor, Entity entity) =>
         editor.CallFunction(Bind, "Text color", Get(entity));
+}
+
+/// <summary>Keeps the box by which a label is picked around its text, which has no mesh to measure.</summary>
+internal static class LabelCollider
+{
+    public static void Fit(Entity entity)
+    {
+        var label = entity.SceneObject.RequireComponent<WorldLabel>();
+
+        // An empty label must still be found, or it could never be deleted.
+        entity.GetComponent<BoxCollider>()?.Size = Vector2.Max(label.PrintedSize, Vector2.One * label.FontSize);
+    }
 }

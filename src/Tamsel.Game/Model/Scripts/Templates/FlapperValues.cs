@@ -38,12 +38,11 @@ public static class FlapperValues
 
         public static float[] Steps => [1, 20];
 
-        //WAIT(Flapper) public static float Read(Entity entity) => entity.SceneObject.RequireComponent<Flapper>().force.Y;
-        public static float Read(Entity entity) => Steps[0]; //UNTIL(Flapper)
+        public static float Read(Entity entity) => entity.SceneObject.RequireComponent<Flapper>().force.Y;
 
         public static void Write(Entity entity, float value)
         {
-            //WAIT(Flapper) entity.SceneObject.RequireComponent<Flapper>().force.Y = value;
+            entity.SceneObject.RequireComponent<Flapper>().force.Y = value;
         }
     }
 }

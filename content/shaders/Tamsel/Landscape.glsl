@@ -11,10 +11,9 @@ uniform vec4 _Clouds = vec4(1.0, 1.0, 1.0, 0.65);
 uniform vec4 _FarHills = vec4(0.6, 0.74, 0.97, 1.0);
 uniform vec4 _NearHills = vec4(0.5, 0.63, 0.93, 1.0);
 uniform float _Stars = 0.0;
-uniform float _RestingHeight = 4.4; // the height of the view's centre at which the hills stand just below it
+uniform float _RestingHeight = 5.1; // the height of the view's centre at which the hills stand just below it
 
 const float ViewWidth = 13.0;
-const float RestingHeight = 5.1;    // of the view's centre above the ground, with the runner on it
 const vec2 CloudCell = vec2(9.0, 3.4);
 
 float Noise(vec2 cell)

@@ -1,0 +1,110 @@
+using System.Globalization;
+using Tamsel.Engine.Input;
+using Tamsel.Game.Editor;
+using Tamsel.Game.Player;
+
+namespace Tamsel.Scenarios;
+
+public sealed class MotocrossScenarios : Scenario
+{
+    [Fact]
+    public void ATrackIsMadePublishedAndWonBesideItsAuthorsGhost()
+    {
+        Device ann = new("ann") { Server = StartServer() };
+        string id = Play(ann, game =>
+        {
+            game.CreateGame("MotoCrossTest");
+            game.Picture("bike-blank");
+            GameEditor.MoveCameraFocusTo(new Vector3(14, 2.5f));
+            game.Step(2);
+            game.Place("Collider1", 10.5f, 1);
+            game.Place("Collider2", 14.5f, 1);
+            game.Place("Collider3", 18.5f, 1);
+            game.Picture("bike-editor");
+            return game.ProveAndPublish(() => RideFlatOut(game));
+        });
+
+        Play(ann with { Name = "bob" }, game =>
+        {
+            game.Visit(id);
+            game.ClickPlay();
+            Assert.Equal(PlayResult.Success, RideFlatOut(game));
+
+            ScoreManager scores = GamePlayer.gameScores;
+            Vector3 ghost = GamePlayer.ghostPlayer.GhostClone2!.Transform.Position;
+            Assert.Equal(game.Character.Transform.Position.X, ghost.X, tolerance: 1);
+            Assert.Equal(scores.PublicationBestScore, scores.PlayerScore, tolerance: 10);
+            Assert.True(scores.IsNewRecord);
+            Assert.Equal(scores.PlayerScore.ToString(CultureInfo.InvariantCulture), game.ReadResult().Score);
+            game.Picture("bike-result");
+        });
+    }
+
+    [Fact]
+    public void ADragTiltsTheBikeInTheAirAndLandingOnTheHeadLoses() => Play(game =>
+    {
+        MotoCross bike = Start(game, "canyon-hop");
+        game.Host.Input.MouseDown(game.At(0.9f, 0.4f));
+        game.WaitUntil(() => bike.Transform.Position.X > 33);
+        game.Picture("bike-jump");
+        float tilt = bike.Transform.EulerAngles.Z;
+
+        game.Host.Input.MouseMove(game.At(0.1f, 0.4f));
+        game.Wait(0.3);
+        Assert.InRange(bike.Transform.EulerAngles.Z - tilt, 20, 170);
+
+        Assert.Equal(PlayResult.Fail, game.PlayRun(() => { }));
+        game.Step(8);
+        game.Picture("bike-crash");
+    });
+
+    [Fact]
+    public void TheMotorFollowsTheFingerAndTheKeysResetAndShowIt() => Play(game =>
+    {
+        MotoCross bike = Start(game, "dusty-downs");
+        game.Wait(0.5);
+        Assert.Equal((300, 500), (bike.motor_current, bike.motor_transmission_coef));
+
+        game.Host.Input.MouseDown(game.At(0.5f, 0.4f));
+        game.Step(30);
+        Assert.Equal(300 + 30 * 15, bike.motor_current);
+        game.Host.Input.MouseUp(game.At(0.5f, 0.4f));
+        game.Step(10);
+        Assert.Equal(750 - 10 * 10, bike.motor_current);
+
+        Assert.False(bike.debug_layer!.ActiveSelf);
+        game.Press(Key.D);
+        game.Picture("bike-overlay");
+        Assert.True(bike.debug_layer.ActiveSelf);
+
+        double score = GamePlayer.gameScores.PlayerScore;
+        game.Press(Key.R);
+        Assert.Equal(3.5f, bike.Transform.Position.X, tolerance: 0.1f);
+        Assert.InRange(GamePlayer.gameScores.PlayerScore, score, score + 1);
+
+        // Neither a second finish nor a crash changes what the first finish began.
+        bike.OnFinish();
+        game.Wait(2);
+        bike.OnFinish();
+        bike.OnCollision();
+        float rolling = Time.Elapsed;
+        Assert.Equal(PlayResult.Success, game.PlayRun(() => { }));
+        Assert.Equal(0.5f, Time.Elapsed - rolling, tolerance: 0.1f);
+    });
+
+    private static MotoCross Start(Player game, string track)
+    {
+        game.Visit(track);
+        game.Picture(track);
+        game.ClickPlay();
+        game.WaitForRun();
+        return game.Character.RequireComponent<MotoCross>();
+    }
+
+    private static PlayResult RideFlatOut(Player game)
+    {
+        game.WaitForRun();
+        game.Host.Input.MouseDown(game.At(0.5f, 0.4f));
+        return game.PlayRun(() => { });
+    }
+}

@@ -1,0 +1,87 @@
+using Tamsel.Engine.Input;
+using Tamsel.Engine.Platform;
+using Tamsel.Game.Editor;
+using Tamsel.Game.Model;
+using Tamsel.Game.Player;
+
+namespace Tamsel.Scenarios;
+
+public sealed class TemplateScenarios : Scenario
+{
+    [Theory]
+    [InlineData("FlapperTest", "Collider Coins Spikes Hoop")]
+    [InlineData("BoxStackTest", "SmallBox BigBox LongBoxH LongBoxV Label")]
+    [InlineData("2DShapeEditor", "Square Circle Triangle Label")]
+    public void ATestTemplateIsHiddenFromPlayersAndKeepsWhatIsPlacedInIt(string template, string palette) =>
+        Play(new Device { IsDevelopment = true }, game =>
+        {
+            game.WaitForHome();
+            game.OpenTab("Create");
+            game.WaitFor("Create/Flapper2D");
+            Assert.Null(game.TryFind($"Create/{template}"));
+            game.Picture("create");
+
+            Preferences.SetInt("Explore-ViewGameStatus", (int)PlayableStatus.TestOnly);
+            game.OpenTab("Home");
+            game.CreateGame(template);
+            string[] models = palette.Split(' ');
+            foreach (var (index, model) in models.Index())
+            {
+                game.ChoosePiece(model);
+                game.Tap(game.At(index % 2 == 0 ? 0.35f : 0.75f, 0.49f + index * 0.06f));
+                game.Wait(0.5);
+            }
+
+            if (models.Contains("Label"))
+                Relabel(game);
+            game.Picture(template);
+            string made = GameEditor.GetCurrentSerialization()!;
+
+            game.ClickFully("Editor-EditMode/Play");
+            game.WaitForRun();
+            game.ClickFully("Editor-PlayMode/Stop");
+            game.WaitForEditor();
+            Assert.Equal(made, GameEditor.GetCurrentSerialization());
+            Assert.Equal(models, GamePlayer.SpawnedEntities.Where(piece => !piece.isPrefab).Select(piece => piece.model?.ID));
+        });
+
+    [Fact]
+    public void SwipingGoesThroughGamesOfEveryTemplateAndEachCanBeStarted() => Play(game =>
+    {
+        HashSet<string?> unplayed = ["Flapper2D", "MotoCrossTest"];
+        game.WaitForHome();
+        for (int swipe = 0; unplayed.Count > 0 || GamePlayer.Template?.ID != Player.ObstacleRun; swipe++)
+        {
+            Assert.True(swipe < 20, $"Never came to {string.Join(", ", unplayed)}.");
+            if (unplayed.Remove(GamePlayer.Template?.ID))
+                StartAndPause(game);
+            game.Swipe();
+        }
+
+        Assert.Equal(Time.DefaultFixedDeltaTime, Time.FixedDeltaTime);
+        Assert.True(GamePlayer.ScoreIsTimeBased);
+        StartAndPause(game);
+    });
+
+    private static void Relabel(Player game)
+    {
+        float width = game.Selection.GetColliderBounds().Size.X;
+        game.Retype("Editor-EditMode/Properties/EditText", "Hello again");
+        game.Press(Key.Enter);
+        Assert.True(game.Selection.GetColliderBounds().Size.X > width * 1.5f);
+    }
+
+    private static void StartAndPause(Player game)
+    {
+        game.ClickPlay();
+        game.WaitForRun();
+        float start = game.Character.Transform.Position.X;
+        game.Wait(0.6);
+
+        Assert.True(game.Sees(GamePlayer.Template!.HUDScreen!));
+        Assert.True(game.Character.Transform.Position.X > start);
+        Assert.Equal(GamePlayer.Template.ID, GamePlayer.ghostPlayer.GhostClone2?.gameInstance?.Template?.ID);
+        game.Click("Home-Playing/Pause");
+        game.WaitForHome();
+    }
+}

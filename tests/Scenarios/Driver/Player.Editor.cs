@@ -20,7 +20,15 @@ public sealed partial class Player
     {
         WaitForHome();
         OpenTab("Create");
-        ClickFully($"Create/{template}/Prefab");
+        string blank = $"Create/{template}/Prefab";
+        WaitFor("Create");
+        for (int turns = 0; turns < 100 && CentreOf(blank).Y < Host.ScreenSize.Y * 0.2f; turns++)
+        {
+            TurnWheel(At(0.9f, 0.5f), -1);
+            Wait(0.5);
+        }
+
+        ClickFully(blank);
         WaitForEditor();
     }
 

@@ -53,15 +53,10 @@ public sealed partial class Player
         }
     }
 
-    /// <summary>Plays the edited game for publishing, and publishes it.</summary>
-    public string ProveAndPublish(Func<PlayResult> run)
+    /// <summary>Publishes from the editor's popup, and gives the game's id.</summary>
+    public string Publish()
     {
-        ClickFully("Editor-EditMode/More");
-        ClickFully("Editor-PopupMore/StartPublish");
-        Assert.Equal(PlayResult.Success, run());
         WaitFor("Editor-PopupMore/Publish");
-        Wait(1);
-        Picture($"{GamePlayer.Template?.ID}-publish");
         ClickFully("Editor-PopupMore/Publish");
         WaitFor("GenericPopup");
         Assert.Equal("Game successfully published", TextOf("GenericPopup/Description"));

@@ -26,7 +26,10 @@ public sealed class FlappingScenarios : Scenario
             game.WaitForEditor();
             Assert.Equal(21, GamePlayer.gameScores.maximumScorePotential);
 
-            return game.ProveAndPublish(() => game.PlayRun(() => game.StayAbove(0)));
+            game.ClickFully("Editor-EditMode/More");
+            game.ClickFully("Editor-PopupMore/StartPublish");
+            Assert.Equal(PlayResult.Success, game.PlayRun(() => game.StayAbove(0)));
+            return game.Publish();
         });
 
         Play(ann with { Name = "bob" }, game =>
@@ -47,7 +50,7 @@ public sealed class FlappingScenarios : Scenario
             Assert.Equal(game.Character.Transform.Position.X, ghost.X, tolerance: 0.3f);
             Assert.Equal("21", game.TextOf("HUD-Flapper/Score"));
             Assert.Equal("21", game.ReadResult().Score);
-            Assert.Equal(1, GamePlayer.gameScores.PublicationLeaderboard.GetVirtualRank(21));
+            Assert.Equal([21, 20, 20], GamePlayer.gameScores.PublicationLeaderboard.GetEntries().Select(medal => medal.score));
             game.Picture("flap-result");
         });
     }

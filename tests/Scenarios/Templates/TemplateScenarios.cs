@@ -78,6 +78,7 @@ public sealed class TemplateScenarios : Scenario
         float start = game.Character.Transform.Position.X;
         game.Wait(0.6);
 
+        game.Picture($"{GamePlayer.Template?.ID}-ghost");
         Assert.True(game.Sees(GamePlayer.Template!.HUDScreen!));
         Assert.True(game.Character.Transform.Position.X > start);
         Assert.Equal(GamePlayer.Template.ID, GamePlayer.ghostPlayer.GhostClone2?.gameInstance?.Template?.ID);

@@ -26,6 +26,7 @@ public static class UI_GameEditor_Editor_PopupMore_RootEditorScreen
         if (isDraft)
             GamePlayer.currentGame?.Template.CheckPublishingConditions(conditions);
         UIUtils.SetText(sender.FindChild("PublishDesc"), isDraft ? "Editor.ToPublish" : "Editor.GameIsLive");
+        UIUtils.SetVisible(sender.FindChild("PublishDesc"), !isDraft || conditions.Count > 0);
         ListConditions(sender, conditions);
 
         bool areAllMet = conditions.TrueForAll(condition => condition.IsMet);

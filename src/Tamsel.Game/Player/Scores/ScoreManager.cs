@@ -103,7 +103,9 @@ public sealed partial class ScoreManager
     internal void NoteWorldBest() => worldBestBeforeRun = WorldBestScore;
 
     // Going by the sign rather than by the level's settings, medals are right even before the level is built.
-    private static double Worsen(double score, double ratio) => score < 0 ? score * ratio : score / ratio;
+    // Points are whole, so their thresholds are too; the rounding first keeps an exact quotient from being raised.
+    private static double Worsen(double score, double ratio) =>
+        score < 0 ? score * ratio : Math.Ceiling(Math.Round(score / ratio, 6));
 
     private void SetPublicationLeaderboard(GameInstance game)
     {

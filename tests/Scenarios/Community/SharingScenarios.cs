@@ -1,5 +1,6 @@
 using Corvane.Framework.Online;
 using Corvane.Framework.Screens;
+using Corvane.Framework.Social;
 using Corvane.Framework.Widgets;
 using Tamsel.Engine.Input;
 using Tamsel.Game.Community;
@@ -16,7 +17,8 @@ public sealed class SharingScenarios : Scenario
     private const string Author = "[b]Анна 安娜 آنا WWWWWWWW";
     private const string Title = "[FF0000]The longest course of all 最長のコース";
     private const string KeyLikeLine = "Explore.Title";
-    private const string LongLine = "[b]Nice one![/b] See https://example.com/a for a faster way. すごい! مرحبا Keep it up!";
+    private const string LongLine =
+        "[b]Nice one![/b] See https://example.com/a for a faster way. すごい! مرحبا Keep it up!";
 
     [Fact]
     public void AGameIsFoundPlayedLikedDiscussedAndTakenBack()
@@ -106,6 +108,24 @@ public sealed class SharingScenarios : Scenario
                 Assert.Equal(name == "Ann", game.Find("AskNameAndIcon/Done").Enabled);
             }
         });
+
+    [Fact]
+    public void TheFacebookBarNeedsTheNetworksLibrary() => Play(new Device { IsDevelopment = true }, game =>
+    {
+        WaitUntilOnline(game);
+        game.Picture("development-bar");
+        game.ClickFully("Main/Menu/Profile");
+        game.ClickFully("Profile/Tabs/Friends");
+        Assert.False(game.Sees("Profile/FacebookContainer"));
+
+        SocialInterfaceFacebook.Sdk = new UnansweringFacebook();
+        game.ClickFully("Profile/Tabs/Friends");
+        Assert.Equal("Connect", game.TextOf("Profile/Connect"));
+        game.Picture("facebook");
+        game.ClickFully("Profile/Connect/Container");
+        foreach (string dots in (string[])[".", "..", "...", "."])
+            game.WaitUntil(() => game.TextOf("Profile/Connect") == dots, seconds: 0.4);
+    });
 
     private static (string GameId, string Code) PublishUnderANewName(Player game)
     {
@@ -199,6 +219,7 @@ public sealed class SharingScenarios : Scenario
         game.WaitUntil(() => game.TextsIn("Profile/FriendZone").Contains(Author));
         game.Wait(4);
         game.Picture("friends");
+        Assert.Equal([Author, "lvl.2", "Online"], game.TextsIn("Profile/FriendZone"));
 
         game.ClickFully("Main/Menu/Find");
         game.WaitUntil(() => game.Sees("Explore") && game.TextsIn("Explore").Contains("Friends creations"));
@@ -221,14 +242,16 @@ public sealed class SharingScenarios : Scenario
         game.PlayToTheFinish();
         game.LeaveResult();
         game.ClickFully("Home/Comments");
-        game.WaitUntil(() => game.TextsIn("Home/Chat/ScrollArea").ToHashSet().IsSupersetOf([KeyLikeLine, LongLine, "Bob"]));
+        foreach (string text in (string[])[KeyLikeLine, LongLine, "Bob"])
+            game.WaitUntil(() => game.TextsIn("Home/Chat/ScrollArea").Contains(text));
         game.Picture("chat-other");
     }
 
     private static void Unpublish(Player game)
     {
         OpenMenuInExplore(game, GamePlayer.currentGame!.Sha1);
-        Assert.Equal([Title, "Published", "Play", "Remix", "Unpublish", "Delete"], game.TextsIn("Explore-ContextChoices"));
+        Assert.Equal(
+            [Title, "Published", "Play", "Remix", "Unpublish", "Delete"], game.TextsIn("Explore-ContextChoices"));
         game.Picture("menu-own");
         Choose(game, "Unpublish");
         Assert.DoesNotContain(Title, game.TextsIn("Explore"));
@@ -267,12 +290,26 @@ public sealed class SharingScenarios : Scenario
         game.WaitFor("Explore-ContextChoices/Desc");
     }
 
+    /// <summary>Backs out of the confirmation once, and then goes through with it.</summary>
     private static void Choose(Player game, string choice)
     {
         game.ClickFully($"Explore-ContextChoices/{choice}");
         game.Wait(0.5);
         game.Picture("confirm");
-        game.ClickFully("GenericPopup/Choice0");
+        game.ClickFully("GenericPopup/Choice1");
+        game.ClickFully($"Explore-ContextChoices/{choice}");
+        game.Wait(0.5);
+        game.ClickFully("GenericPopup/Choice2");
         game.WaitUntil(() => !UIManager.Instance.IsOpened("Explore-ContextChoices"));
+    }
+
+    private sealed class UnansweringFacebook : AbsentFacebookSdk
+    {
+        public override bool IsInitialized => true;
+
+        public override void LogInWithReadPermissions(
+            IReadOnlyList<string> permissions, Action<FacebookResult> callback)
+        {
+        }
     }
 }

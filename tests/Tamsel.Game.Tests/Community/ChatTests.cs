@@ -24,7 +24,8 @@ public sealed class ChatTests : ModelTest
     }
 
     [Theory]
-    [InlineData("q p p p", "ChatMessage ClubChatStartConversationBlock ChatMessageSimple ChatMessageSimple ChatMessage")]
+    [InlineData(
+        "q p p p", "ChatMessage ClubChatStartConversationBlock ChatMessageSimple ChatMessageSimple ChatMessage")]
     [InlineData("q me me me", "ChatMessage ChatMessageYouSimple ChatMessageYouSimple ChatMessageYou")]
     [InlineData("p p q", "ChatMessageSimple ChatMessage ChatMessage")]
     public void ASendersLinesInARowFormASeries(string senders, string windows)
@@ -42,8 +43,9 @@ public sealed class ChatTests : ModelTest
     public void APlayerLikesALineOnce()
     {
         var line = Add("p", USER_TALKING);
-        foreach ((string liker, string? target) in new[] { ("q", line.id), ("q", line.id), ("r", line.id), ("s", "gone") })
-            Add(liker, LIKE_MESSAGE, target);
+        foreach (string liker in (string[])["q", "q", "r"])
+            Add(liker, LIKE_MESSAGE, line.id);
+        Add("s", LIKE_MESSAGE, "gone");
 
         view.ProcessAllChatMessages();
         view.ProcessAllChatMessages();

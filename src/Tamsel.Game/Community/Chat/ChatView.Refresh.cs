@@ -16,6 +16,8 @@ public sealed partial class ChatView
     private const int SmallBatchSize = 50;
     private const float HoldSeconds = 3;
 
+    private static readonly TimeSpan LongestCatchUp = TimeSpan.FromDays(2);
+
     /// <summary>The length of one query's window.</summary>
     public TimeSpan defaultFetchTimeSpan = TimeSpan.FromDays(1);
 
@@ -27,8 +29,6 @@ public sealed partial class ChatView
 
     /// <summary>A refresh holds for as long as this answers true.</summary>
     public Func<bool>? chatRefreshForbidden;
-
-    private static readonly TimeSpan LongestCatchUp = TimeSpan.FromDays(2);
 
     private bool _isAutoRefreshing;
     private bool _hasNewMessages;
@@ -59,10 +59,12 @@ public sealed partial class ChatView
     {
         try
         {
-            return JsonUtils.Deserialize<ChatMessageModel>(Encoding.UTF8.GetString(entry.Payload ?? []));
+            string payload = Encoding.UTF8.GetString(entry.Payload ?? []);
+            return JsonConvert.DeserializeObject<ChatMessageModel>(payload, JsonUtils.jsonSettings);
         }
-        catch (JsonException error)
+        catch (Exception error)
         {
+            // Any player can write any payload, so this is no fault of the game's.
             if (verbose)
                 Log.ErrorCategory(LogCategory, "a message was not valid {0}", error.Message);
             return null;

@@ -1,16 +1,9 @@
-using Behaviors;
-using Corvane.Framework.Frame;
-using Corvane.Framework.Online;
 using Corvane.Framework.Screens;
-using Corvane.Framework.Script;
 using Corvane.Framework.Social;
 using Corvane.Framework.Tracking;
 using Corvane.Framework.Widgets;
-using Tamsel.Game.Editor;
 using Tamsel.Game.Model;
-using Tamsel.Game.Player;
 using Tamsel.Game.Progression;
-using Tamsel.Game.Shell;
 
 namespace Tamsel.Game.Community;
 
@@ -60,13 +53,15 @@ public static class UI_Main_AskNameAndIcon_Root_Container
 /// <summary>Confirms the name and the picture, which are stored already.</summary>
 public static class UI_Main_AskNameAndIcon_Root_Container_PopupContent_Done
 {
-    public static void OnClick(KTWElement sender, KTWContainer window) => UIUtils.SimulateClick(window.FindChild("Close"));
+    public static void OnClick(KTWElement sender, KTWContainer window) =>
+        UIUtils.SimulateClick(window.FindChild("Close"));
 }
 
 /// <summary>The frame of the name field.</summary>
 public static class UI_Main_AskNameAndIcon_Root_Container_PopupContent_NameContainer
 {
-    public static void OnActivated(KTWElement sender, KTWContainer window) => sender.FindChild("Name")?.CallFunction("Refresh");
+    public static void OnActivated(KTWElement sender, KTWContainer window) =>
+        sender.FindChild("Name")?.CallFunction("Refresh");
 }
 
 /// <summary>The name field. A player who has neither a name nor a public profile yet is offered a nickname.</summary>

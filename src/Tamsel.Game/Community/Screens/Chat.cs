@@ -1,16 +1,8 @@
-using Behaviors;
-using Corvane.Framework.Frame;
 using Corvane.Framework.Online;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Script;
-using Corvane.Framework.Social;
-using Corvane.Framework.Tracking;
 using Corvane.Framework.Widgets;
-using Tamsel.Game.Editor;
-using Tamsel.Game.Model;
 using Tamsel.Game.Player;
-using Tamsel.Game.Progression;
-using Tamsel.Game.Shell;
 
 namespace Tamsel.Game.Community;
 
@@ -41,7 +33,8 @@ public static class UI_Social_Chat_Root
     public static void RefreshStatus(KTWElement sender, ChatView view)
     {
         bool isEmpty = view.MessagesCount == 0;
-        UIUtils.SetVisible(sender.FindChild("Empty"), isEmpty && OnlineCore.LoggedIn && view.lastChatRefreshDate != default);
+        bool wasRead = view.lastChatRefreshDate != default;
+        UIUtils.SetVisible(sender.FindChild("Empty"), isEmpty && wasRead && OnlineCore.LoggedIn);
         UIUtils.SetVisible(sender.FindChild("Offline"), isEmpty && !OnlineCore.LoggedIn);
         ScriptUtils.CallDelayed(StatusRefreshSeconds, sender, nameof(RefreshStatus), view);
     }
@@ -63,7 +56,8 @@ public static class UI_Social_Chat_Root_InputContainer_Text
     public static void OnActivated(KTWElement sender, KTWContainer window) => UIUtils.SetDefaultText(
         sender, LocalizationManager.Instance.GetIndexed("Chat.AddComment", GamePlayer.currentGame?.GetName()));
 
-    public static void OnEditTextSelected(KTWEditText sender) => UIUtils.SetVisible(sender.Parent?.FindChild("EditIcon"), false);
+    public static void OnEditTextSelected(KTWEditText sender) =>
+        UIUtils.SetVisible(sender.Parent?.FindChild("EditIcon"), false);
 
     public static void OnEditTextValidated(KTWEditText sender)
     {

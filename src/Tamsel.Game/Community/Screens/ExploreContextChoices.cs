@@ -1,15 +1,9 @@
-using Behaviors;
-using Corvane.Framework.Frame;
-using Corvane.Framework.Online;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Script;
-using Corvane.Framework.Social;
-using Corvane.Framework.Tracking;
 using Corvane.Framework.Widgets;
 using Tamsel.Game.Editor;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
-using Tamsel.Game.Progression;
 using Tamsel.Game.Shell;
 
 namespace Tamsel.Game.Community;
@@ -93,7 +87,7 @@ public abstract class GameChoice
     }
 
     private protected static void AskFirst(KTWElement choice, string title, string text, Action onConfirm) =>
-        GameInterface.OpenPopupOk(title, text, onConfirm, UIManager.Instance.GetScreenLayer(choice));
+        GameInterface.OpenPopupOkCancel(title, text, onConfirm, null, UIManager.Instance.GetScreenLayer(choice));
 
     /// <summary>Closes the menu, and has the screen that opened it show what became of the game.</summary>
     private protected static void CloseAndReport(KTWElement choice, string gamesListFunction)

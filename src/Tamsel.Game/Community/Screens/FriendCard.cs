@@ -1,15 +1,7 @@
-using Behaviors;
 using Corvane.Framework.Frame;
-using Corvane.Framework.Online;
 using Corvane.Framework.Screens;
-using Corvane.Framework.Script;
 using Corvane.Framework.Social;
-using Corvane.Framework.Tracking;
 using Corvane.Framework.Widgets;
-using Tamsel.Game.Editor;
-using Tamsel.Game.Model;
-using Tamsel.Game.Player;
-using Tamsel.Game.Progression;
 using Tamsel.Game.Shell;
 
 namespace Tamsel.Game.Community;
@@ -18,6 +10,7 @@ namespace Tamsel.Game.Community;
 public static class UI_Social_FriendCard_FriendCard
 {
     private const string FlagsAtlas = "UI/Flags.prefab";
+    private const string DotsAtlas = "UI/MainMenu2.prefab";
 
     public static void OnDataBind(KTWElement sender, KTWContainer window, object? data)
     {
@@ -45,7 +38,7 @@ public static class UI_Social_FriendCard_FriendCard
 
         var absence = ReliableClock.Instance.NowUtc() - profile.lastConnectionTime;
         bool isOnline = absence.TotalMinutes <= SocialManager.Instance.onlineTresholdInMinutes;
-        UIUtils.SetSprite(card.FindChild("isOnline"), "UI/MainMenu2.prefab", isOnline ? "MapRotationOn" : "MapRotationOff");
+        UIUtils.SetSprite(card.FindChild("isOnline"), DotsAtlas, isOnline ? "MapRotationOn" : "MapRotationOff");
     }
 
     private static void ShowFlag(KTWElement flag, string country)

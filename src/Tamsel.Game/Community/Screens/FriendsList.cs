@@ -1,15 +1,9 @@
-using Behaviors;
-using Corvane.Framework.Frame;
 using Corvane.Framework.Online;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Script;
 using Corvane.Framework.Social;
-using Corvane.Framework.Tracking;
 using Corvane.Framework.Widgets;
-using Tamsel.Game.Editor;
 using Tamsel.Game.Model;
-using Tamsel.Game.Player;
-using Tamsel.Game.Progression;
 using Tamsel.Game.Shell;
 
 namespace Tamsel.Game.Community;
@@ -75,7 +69,7 @@ public static class UI_Social_FriendsList_Root_TopBar_FacebookContainer
         originalConnectPosY = sender.RequireChild("Connect").Y;
 
         // Without the network's library nobody can connect, so the list gets the bar's room.
-        if (SocialInterfaceFacebook.Sdk is not AbsentFacebookSdk)
+        if (SocialInterfaceFacebook.Sdk.IsInitialized)
         {
             UIUtils.SetVisible(sender, true);
             window.FindChild("FriendZone")?.TopMargin += sender.Height;

@@ -1,16 +1,6 @@
-using Behaviors;
 using Corvane.Framework.Frame;
-using Corvane.Framework.Online;
 using Corvane.Framework.Screens;
-using Corvane.Framework.Script;
-using Corvane.Framework.Social;
-using Corvane.Framework.Tracking;
 using Corvane.Framework.Widgets;
-using Tamsel.Game.Editor;
-using Tamsel.Game.Model;
-using Tamsel.Game.Player;
-using Tamsel.Game.Progression;
-using Tamsel.Game.Shell;
 
 namespace Tamsel.Game.Community;
 

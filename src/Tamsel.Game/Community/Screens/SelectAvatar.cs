@@ -1,14 +1,7 @@
-using Behaviors;
-using Corvane.Framework.Frame;
-using Corvane.Framework.Online;
 using Corvane.Framework.Screens;
-using Corvane.Framework.Script;
-using Corvane.Framework.Social;
 using Corvane.Framework.Tracking;
 using Corvane.Framework.Widgets;
 using Tamsel.Game.Editor;
-using Tamsel.Game.Model;
-using Tamsel.Game.Player;
 using Tamsel.Game.Progression;
 using Tamsel.Game.Shell;
 
@@ -93,7 +86,8 @@ public static class UI_Main_SelectAvatarRef_Root_PrefabAvatar_Image
 /// <summary>A click beside the picker closes it.</summary>
 public static class UI_Main_SelectAvatar_Root_Black
 {
-    public static void OnClick(KTWElement sender, KTWContainer window) => UIUtils.SimulateClick(window.FindChild("Close"));
+    public static void OnClick(KTWElement sender, KTWContainer window) =>
+        UIUtils.SimulateClick(window.FindChild("Close"));
 }
 
 /// <summary>The card of the window that only picks a picture.</summary>

@@ -1,13 +1,7 @@
-using Behaviors;
 using Corvane.Framework.Frame;
-using Corvane.Framework.Online;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Script;
-using Corvane.Framework.Social;
-using Corvane.Framework.Tracking;
 using Corvane.Framework.Widgets;
-using Tamsel.Game.Editor;
-using Tamsel.Game.Model;
 using Tamsel.Game.Player;
 using Tamsel.Game.Progression;
 using Tamsel.Game.Shell;
@@ -126,7 +120,8 @@ public static class UI_Main_Home_SocialBar_RightButtons_Share_Text
 /// <summary>An element that only development builds have.</summary>
 public abstract class DevelopmentElement
 {
-    public static void OnInit(KTWElement sender, KTWContainer window) => UIUtils.SetVisible(sender, !AppVersion.IsMaster);
+    public static void OnInit(KTWElement sender, KTWContainer window) =>
+        UIUtils.SetVisible(sender, !AppVersion.IsMaster);
 }
 
 /// <summary>How often the game was played and finished, for developers.</summary>

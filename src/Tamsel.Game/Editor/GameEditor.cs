@@ -81,6 +81,7 @@ public static partial class GameEditor
         gizmoScreen = null;
         zoomMin = 1;
         zoomMax = 1;
+        verticalDecalFocusOnStartOrFinish = 0;
         MarkNotOkToPublish();
 
         GamePlayer.LoadGameInstance(game, new GamePlayerContext

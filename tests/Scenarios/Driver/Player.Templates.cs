@@ -53,6 +53,13 @@ public sealed partial class Player
         }
     }
 
+    public PlayResult RideFlatOut()
+    {
+        WaitForRun();
+        Host.Input.MouseDown(At(0.5f, 0.4f));
+        return PlayRun(() => { });
+    }
+
     /// <summary>Publishes from the editor's popup, and gives the game's id.</summary>
     public string Publish()
     {

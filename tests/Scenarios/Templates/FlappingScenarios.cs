@@ -50,7 +50,8 @@ public sealed class FlappingScenarios : Scenario
             Assert.Equal(game.Character.Transform.Position.X, ghost.X, tolerance: 0.3f);
             Assert.Equal("21", game.TextOf("HUD-Flapper/Score"));
             Assert.Equal("21", game.ReadResult().Score);
-            Assert.Equal([21, 20, 20], GamePlayer.gameScores.PublicationLeaderboard.GetEntries().Select(medal => medal.score));
+            var medals = GamePlayer.gameScores.PublicationLeaderboard.GetEntries();
+            Assert.Equal([21, 20, 20], medals.Select(medal => medal.score));
             game.Picture("flap-result");
         });
     }

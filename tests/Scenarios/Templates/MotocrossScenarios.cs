@@ -25,7 +25,7 @@ public sealed class MotocrossScenarios : Scenario
 
             // The template sets no conditions, so the last test run gives the score to beat.
             game.ClickFully("Editor-EditMode/Play");
-            Assert.Equal(PlayResult.Success, RideFlatOut(game));
+            Assert.Equal(PlayResult.Success, game.RideFlatOut());
             game.WaitForEditor();
             game.ClickFully("Editor-EditMode/More");
             return game.Publish();
@@ -35,7 +35,7 @@ public sealed class MotocrossScenarios : Scenario
         {
             game.Visit(id);
             game.ClickPlay();
-            Assert.Equal(PlayResult.Success, RideFlatOut(game));
+            Assert.Equal(PlayResult.Success, game.RideFlatOut());
 
             ScoreManager scores = GamePlayer.gameScores;
             Assert.Equal(scores.PublicationBestScore, scores.PlayerScore, tolerance: 10);
@@ -45,7 +45,7 @@ public sealed class MotocrossScenarios : Scenario
 
             game.LeaveResult();
             game.ClickPlay();
-            Assert.Equal(PlayResult.Success, RideFlatOut(game));
+            Assert.Equal(PlayResult.Success, game.RideFlatOut());
             Entity? ghost = GamePlayer.ghostPlayer.GhostClone1 ?? GamePlayer.ghostPlayer.GhostClone2;
             Assert.Equal(game.Character.Transform.Position.X, ghost!.Transform.Position.X, tolerance: 1);
         });
@@ -67,6 +67,7 @@ public sealed class MotocrossScenarios : Scenario
         Assert.Equal(PlayResult.Fail, game.PlayRun(() => { }));
         game.Step(8);
         game.Picture("bike-crash");
+        Assert.True(GamePlayer.collectiblesCount > 0);
     });
 
     [Fact]
@@ -113,12 +114,5 @@ public sealed class MotocrossScenarios : Scenario
         game.ClickPlay();
         game.WaitForRun();
         return game.Character.RequireComponent<MotoCross>();
-    }
-
-    private static PlayResult RideFlatOut(Player game)
-    {
-        game.WaitForRun();
-        game.Host.Input.MouseDown(game.At(0.5f, 0.4f));
-        return game.PlayRun(() => { });
     }
 }

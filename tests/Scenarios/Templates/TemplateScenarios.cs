@@ -1,8 +1,10 @@
+using Corvane.Framework.Screens;
 using Tamsel.Engine.Input;
 using Tamsel.Engine.Platform;
 using Tamsel.Game.Editor;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
+using Tamsel.Game.Shell;
 
 namespace Tamsel.Scenarios;
 
@@ -42,7 +44,8 @@ public sealed class TemplateScenarios : Scenario
             game.ClickFully("Editor-PlayMode/Stop");
             game.WaitForEditor();
             Assert.Equal(made, GameEditor.GetCurrentSerialization());
-            Assert.Equal(models, GamePlayer.SpawnedEntities.Where(piece => !piece.isPrefab).Select(piece => piece.model?.ID));
+            var placed = GamePlayer.SpawnedEntities.Where(piece => !piece.isPrefab);
+            Assert.Equal(models, placed.Select(piece => piece.model?.ID));
         });
 
     [Fact]
@@ -62,6 +65,27 @@ public sealed class TemplateScenarios : Scenario
         Assert.True(GamePlayer.ScoreIsTimeBased);
         StartAndPause(game);
     });
+
+    [Fact]
+    public void TheSamplesAreReadyToBePublished() => Play(game =>
+    {
+        OpenSample(game, "Flapper2D");
+        Assert.True(GamePlayer.gameScores.maximumScorePotential >= GamePlayer.Template.GetMinimumScoreToPublish());
+
+        OpenSample(game, "MotoCrossTest");
+        game.ClickFully("Editor-EditMode/Play");
+        Assert.Equal(PlayResult.Success, game.RideFlatOut());
+    });
+
+    private static void OpenSample(Player game, string template)
+    {
+        game.WaitUntil(() => GamePlayer.IsReadyForPlay);
+        game.Wait(1);
+        GameInstance sample = FixedGameInstanceManager.Instance.gameSamples.First(each => each.Template?.ID == template);
+        GameEditor.LoadGameInstance(GameInstanceProvider.DuplicateGame(sample));
+        UIManager.Instance.GetOrOpen(GameEditor.editModeUIScreen, (int)UIConstLayer.Editor);
+        game.WaitForEditor();
+    }
 
     private static void Relabel(Player game)
     {

@@ -4,7 +4,7 @@ using Tamsel.Engine.Rendering;
 
 namespace Tamsel.Game.Player;
 
-/// <summary>Brings the flapper's figure to life: it points where it is heading, and each flap is seen and heard.</summary>
+/// <summary>Points the flapper's figure where it is heading, and has each flap seen and heard.</summary>
 public sealed class FlapperAnimator : Behaviour
 {
     private const string FlapState = "Flap";

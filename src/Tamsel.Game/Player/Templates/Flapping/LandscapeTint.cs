@@ -2,7 +2,7 @@ using Tamsel.Engine.Rendering;
 
 namespace Tamsel.Game.Player;
 
-/// <summary>Paints a landscape backdrop in shades of the main camera's background colour, which authors choose.</summary>
+/// <summary>Paints a landscape backdrop in shades of the main camera's background colour.</summary>
 public sealed class LandscapeTint : Behaviour
 {
     private const float HorizonPaleness = 0.72f;

@@ -4,7 +4,7 @@ using Tamsel.Engine.Platform;
 
 namespace Tamsel.Game.Player;
 
-/// <summary>The bike: a held finger drives it, and a sideways drag tilts it in the air. Distance and tilts score.</summary>
+/// <summary>The bike: a held finger drives it, and a drag tilts it in the air. Distance and tilts score.</summary>
 /// <remarks>Motor values are degrees a second at the rear wheel, and their changes are per frame.</remarks>
 public sealed partial class MotoCross : Behaviour
 {

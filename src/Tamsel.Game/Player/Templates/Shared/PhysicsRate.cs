@@ -1,6 +1,6 @@
 namespace Tamsel.Game.Player;
 
-/// <summary>Steps the physics faster for as long as its scene is loaded, so that a body it moves doesn't judder.</summary>
+/// <summary>Steps the physics faster while its scene is loaded, so that a moving body doesn't judder.</summary>
 public sealed class PhysicsRate : Component
 {
     public int StepsPerSecond = 120;

@@ -1,6 +1,6 @@
 namespace Tamsel.Game.Player;
 
-/// <summary>Fits a character that isn't built like the runner, upright from the origin, onto the result's podium.</summary>
+/// <summary>Fits a character that isn't built like the runner onto the result's podium.</summary>
 public sealed class PodiumPose : Component
 {
     public float Scale = 1;

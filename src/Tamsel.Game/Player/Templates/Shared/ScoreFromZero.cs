@@ -1,6 +1,6 @@
 namespace Tamsel.Game.Player;
 
-/// <summary>Starts each run of a game that is played for points at 0. A run that goes on after a pause keeps its score.</summary>
+/// <summary>Starts each run of a game for points at 0. A run that goes on after a pause keeps its score.</summary>
 public sealed class ScoreFromZero : Behaviour
 {
     protected override void OnCreate()

@@ -41,6 +41,8 @@ public sealed partial class Player
         Load(() => GameInstanceProvider.GetGame(id));
     }
 
+    public void LoadCourse(GameInstance course) => Load(() => course);
+
     /// <summary>Loads a course of these pieces, with the start at x = 5.5 and the finish at x = 80.</summary>
     public void LoadCourse(params EntityInstance[] pieces) => Load(() =>
     {

@@ -51,7 +51,6 @@ public sealed class CourseMakingScenarios : Scenario
             GameInstance course = GameInstanceProvider.GetGame(id)!;
             game.OpenTab("Find");
             game.WaitUntil(() => game.Sees("Explore") && game.TextsIn("Explore").Contains(Name));
-            ScrollRowsToTheirEnds(game);
             game.Click("Explore", "Label", Name);
             game.ClickFully("Explore-ContextChoices/Play");
             game.Wait(1);
@@ -246,12 +245,6 @@ public sealed class CourseMakingScenarios : Scenario
         game.ClickFully("Profile/ScrollArea/Label");
         game.ClickFully("Explore-ContextChoices/Edit");
         game.WaitForEditor();
-    }
-
-    private static void ScrollRowsToTheirEnds(Player game)
-    {
-        foreach (KTWElement row in ((KTWScrollArea)game.Find("Explore/ScrollArea")).Children)
-            row.RequireChild<KTWScrollArea>("ScrollAreaH").ScrollToRightFast();
     }
 
     private static void ExpectFailedRequests(Player game)

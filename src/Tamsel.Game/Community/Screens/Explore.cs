@@ -38,7 +38,11 @@ public static class UI_Main_Explore_Root
     /// <summary>The most liked games. It sorts the list that it is given.</summary>
     public static List<GameInstance> GetTrendingNow(KTWElement? sender, List<GameInstance> games)
     {
-        games.Sort((x, y) => SortGamesByLikes(sender, x, y));
+        // Players' games win ties, or the built-in ones would fill the row and hide whatever has no like yet.
+        var builtIn = FixedGameInstanceManager.Instance;
+        games.Sort((x, y) => SortGamesByLikes(sender, x, y) is var order and not 0
+            ? order
+            : builtIn.IsFixedGame(x).CompareTo(builtIn.IsFixedGame(y)));
         return [.. games.Take(maxItemsInList)];
     }
 

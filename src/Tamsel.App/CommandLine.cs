@@ -31,7 +31,10 @@ internal static class CommandLine
         HelpName = "fr",
     };
 
-    private static readonly Option<bool> Development = new("--dev") { Description = "Switch the development tools on" };
+    private static readonly Option<bool> Development = new("--dev")
+    {
+        Description = "Switch the development tools on, and print the whole log",
+    };
 
     private static readonly Option<Uri?> Backend = new("--backend")
     {

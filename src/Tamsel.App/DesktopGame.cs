@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tamsel.Engine.Platform;
 using Tamsel.Engine.Sdl;
 
 namespace Tamsel.App;
@@ -11,6 +12,9 @@ internal static class DesktopGame
     /// <returns>The exit code, once the game has quit.</returns>
     public static int Play(PlayOptions options)
     {
+        // The rest is of use only to a developer, and the log file has all of it.
+        EngineLog.PrintsOnlyErrors = !options.IsDevelopment;
+
         var dataFolder = DataFolder.Prepare(options.DataFolder ?? DataFolder.DefaultFor(options.Backend));
         using var host = new SdlHost(Title, options.Size)
         {

@@ -26,7 +26,9 @@ public static class EngineLog
 {
     private static readonly bool[] Traced = new bool[Enum.GetValues<LogType>().Length];
 
-    /// <summary>Raised, on the writer's thread, with the text, stack trace and type of what reaches the console.</summary>
+    /// <summary>
+    /// Raised, on the writer's thread, with the text, stack trace and type of what reaches the console.
+    /// </summary>
     public static event Action<string, string, LogType>? MessageLogged;
 
     /// <summary>Writes to <see cref="Output"/> and raises <see cref="MessageLogged"/>.</summary>
@@ -37,19 +39,26 @@ public static class EngineLog
 
     public static TextWriter Output { get; set; } = Console.Error;
 
-    /// <summary>Chooses whether messages of a type carry the writer's stack. Exceptions always carry their own.</summary>
+    /// <summary>Keeps plain messages and warnings out of <see cref="Output"/>. Listeners still get them.</summary>
+    public static bool PrintsOnlyErrors { get; set; }
+
+    /// <summary>
+    /// Chooses whether messages of a type carry the writer's stack. Exceptions always carry their own.
+    /// </summary>
     public static void SetStackTraces(LogType type, bool enabled) => Traced[(int)type] = enabled;
 
     public static void Info(string message, EngineObject? context = null) => Write(LogType.Log, message, context);
 
-    public static void Warning(string message, EngineObject? context = null) => Write(LogType.Warning, message, context);
+    public static void Warning(string message, EngineObject? context = null) =>
+        Write(LogType.Warning, message, context);
 
     public static void Error(string message, EngineObject? context = null) => Write(LogType.Error, message, context);
 
     public static void Write(LogType type, string message, EngineObject? context = null) =>
         Handler.LogFormat(type, context, "{0}", message);
 
-    public static void Exception(Exception exception, EngineObject? context = null) => Handler.LogException(exception, context);
+    public static void Exception(Exception exception, EngineObject? context = null) =>
+        Handler.LogException(exception, context);
 
     /// <summary>Runs an action, and logs what it throws.</summary>
     public static void Guard(Action action, EngineObject? context = null)
@@ -99,7 +108,8 @@ public static class EngineLog
         private static void Publish(string message, string trace, LogType type)
         {
             string line = type == LogType.Log ? message : $"{type}: {message}";
-            Output.WriteLine(trace.Length == 0 ? line : $"{line}\n{trace}");
+            if (!PrintsOnlyErrors || type is not (LogType.Log or LogType.Warning))
+                Output.WriteLine(trace.Length == 0 ? line : $"{line}\n{trace}");
             MessageLogged?.Invoke(message, trace, type);
         }
     }

@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Tamsel.Engine.Platform;
 
-/// <summary>Checks ids and paths that come from outside before they name a file. A backslash is a separator too.</summary>
+/// <summary>
+/// Checks ids and paths that come from outside before they name a file. A backslash is a separator too.
+/// </summary>
 public static class SafePath
 {
     private const int LongestSegment = 200;
@@ -14,8 +16,11 @@ public static class SafePath
         && name.AsSpan().IndexOfAny('/', '\\', ':') < 0
         && !name.Any(char.IsControl);
 
-    /// <summary>Whether a path is made only of such segments, so that it stays inside any folder that it is joined to.</summary>
-    public static bool IsRelative([NotNullWhen(true)] string? path) => path is not null && path.Split('/', '\\').All(IsSegment);
+    /// <summary>
+    /// Whether a path is made only of such segments, so that it stays inside any folder that it is joined to.
+    /// </summary>
+    public static bool IsRelative([NotNullWhen(true)] string? path) =>
+        path is not null && path.Split('/', '\\').All(IsSegment);
 
     /// <summary>Joins a path to a folder, or gives null when it could lead out of it.</summary>
     public static string? Confine(string root, string? path) =>

@@ -1,6 +1,8 @@
 using System.Text;
+using Corvane.Framework.Assets;
 using Corvane.Framework.Data;
 using Corvane.Framework.Frame;
+using Tamsel.Engine.Rendering;
 
 namespace Tamsel.Backend.Tests.Storage;
 
@@ -193,6 +195,20 @@ public sealed class BlobTests : OnlineTest
 
         byte[] uploaded = Run<Blob>(result => Files.GetBlob(name, result)).Data!.Content!;
         Assert.Contains("A remarkable thing", Encoding.UTF8.GetString(CompressionHelper.GZipDecompress(uploaded)));
+    }
+
+    [Fact]
+    public void AStoredPictureIsFetchedOnceAndThenComesFromTheCache()
+    {
+        Blob blob = new() { Name = $"{LogIn()}/avatar", Content = new Texture(3, 3).EncodePng() };
+        Run<Blob>(result => Files.PutPlayerBlob(blob, result));
+        List<int?> widths = [];
+
+        AssetManager.Instance.DownloadFromStorage(blob.Name, 0, (picture, _) => widths.Add(picture?.Width));
+        StepUntil(() => widths.Count > 0);
+        AssetManager.Instance.DownloadFromStorage(blob.Name, 0, (picture, _) => widths.Add(picture?.Width));
+
+        Assert.Equal([3, 3], widths);
     }
 
     private OperationResult<Blob> Put(IFileStorage store, string name) =>

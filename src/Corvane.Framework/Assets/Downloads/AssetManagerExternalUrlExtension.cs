@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Corvane.Framework.Core;
 using Corvane.Framework.Frame;
+using Corvane.Framework.Online;
 using Tamsel.Engine.Rendering;
 
 namespace Corvane.Framework.Assets;
@@ -18,12 +19,6 @@ public static class AssetManagerExternalUrlExtension
     private const long MaxPictureBytes = 16 * 1024 * 1024;
 
     private static readonly ConditionalWeakTable<AssetManager, DownloadManager> Downloaders = [];
-
-    /// <summary>A routine that reads a blob of the file storage, and hands over its content if it succeeds.</summary>
-    public delegate IEnumerator StorageReader(string name, Action<byte[]> onRead);
-
-    /// <summary>Set by the online services. Until it is, only cached storage pictures are found.</summary>
-    public static StorageReader? ReadFromStorage { get; set; }
 
     /// <summary>Calls back with the picture at an address, or with null, and with the address.</summary>
     /// <returns>Whether the picture was cached, in which case the callback has already run.</returns>
@@ -81,10 +76,15 @@ public static class AssetManagerExternalUrlExtension
 
     private static IEnumerator FetchFromStorage(string name, string key, Action<Texture?, string> callback)
     {
-        byte[]? content = null;
-        if (ReadFromStorage is { } read)
-            yield return SystemUpdater.StartCoroutine(read(name, bytes => content = bytes));
-        callback(DecodeAndCache(key, content), name);
+        OperationResult<Blob> result = new();
+        if (BlobStorage.Available)
+        {
+            // A routine of its own, so that the caller is answered even if the read throws.
+            IFileStorage storage = StorageMapper.GetStorage(StorageDurability.Medium);
+            yield return SystemUpdater.StartCoroutine(storage.GetBlob(name, result));
+        }
+
+        callback(DecodeAndCache(key, result.Data?.Content), name);
     }
 
     private static string GetCacheKey(string source, string address) =>

@@ -17,7 +17,7 @@ public sealed partial class SystemCore
         allLogFileLogger = new FileLogger(Path.Combine(Host.Current.DataFolder, LogFile), null, LogFileSizeLimit);
         Logger[] sinks =
         [
-            PassEverything(new EngineConsoleLogger()),
+            CreateConsoleSink(),
             PassEverything(allLogFileLogger),
             new FabricLogger(),
             PassEverything(new LogCache(CachedMessages, CachedErrors)),
@@ -27,6 +27,14 @@ public sealed partial class SystemCore
         Log.categoryFormat = "[{1}]: {2}";
         Log.isMasterBuild = true;
         Log.DebugLogEnabled = false;
+    }
+
+    /// <summary>Shows every message, but only errors with their stack: the file has the other traces.</summary>
+    private static Logger CreateConsoleSink()
+    {
+        Logger sink = PassEverything(new EngineConsoleLogger());
+        sink.filterStacktraceLogType = LogSeverity.Assert;
+        return sink;
     }
 
     private static Logger PassEverything(Logger sink)

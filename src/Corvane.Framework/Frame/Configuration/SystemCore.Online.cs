@@ -2,7 +2,6 @@ using System.Collections;
 using System.Text;
 using Corvane.Framework.Assets;
 using Corvane.Framework.Data;
-using Corvane.Framework.Online;
 using Tamsel.Engine.Platform;
 
 namespace Corvane.Framework.Frame;
@@ -19,7 +18,7 @@ public sealed partial class SystemCore
     public static DeprecationSystem deprecationSystem { get; } = new DeprecationSystemGoogleCloud();
 
     /// <summary>Null until one has been loaded.</summary>
-    public Dictionary<string, object?>? onlineConfig { get; private set; }
+    public static Dictionary<string, object?>? onlineConfig { get; private set; }
 
     public float onlineConfigUpdateDelaySec { get; private set; } = DefaultUpdateDelaySeconds;
 
@@ -68,20 +67,16 @@ public sealed partial class SystemCore
     internal static string GetLocalCopyPath(string fileName) =>
         Path.Combine(PatchManager.ContentPath, fileName);
 
-    internal static void WarnOfLocalCopy(string category, string fileName, Exception failure) => Log.WarningCategory(
-        category, "Could not file local copy of {0} from Exception:\n{1}", fileName, Log.FormatInnerException(failure));
+    internal static void WarnOfLocalCopy(string category, string fileName, Exception failure)
+    {
+        // Every first start finds no copy, and a stack trace would make that look like a fault.
+        bool isMissing = failure is FileNotFoundException or DirectoryNotFoundException;
+        string reason = isMissing ? failure.Message : Log.FormatInnerException(failure);
+        Log.WarningCategory(category, "Could not file local copy of {0} from Exception:\n{1}", fileName, reason);
+    }
 
     private static Dictionary<string, object?>? ParseTree(byte[] json) =>
         JsonUtils.TryDeserialize<Dictionary<string, object?>>(Encoding.UTF8.GetString(json).TrimStart('\uFEFF'));
-
-    private static IEnumerator ReadStoredPicture(string name, Action<byte[]> onRead)
-    {
-        OperationResult<Blob> result = new();
-        if (BlobStorage.Available)
-            yield return StorageMapper.GetStorage(StorageDurability.Medium).GetBlob(name, result);
-        if (result.Data?.Content is { } content)
-            onRead(content);
-    }
 
     private void LoadOnlineTree()
     {
@@ -101,8 +96,6 @@ public sealed partial class SystemCore
 
     private void StartOnlineUpdates()
     {
-        AssetManagerExternalUrlExtension.ReadFromStorage = ReadStoredPicture;
-
         // Making the service is what registers it as a provider.
         _ = deprecationSystem;
         RemoteConfig.Initialize();

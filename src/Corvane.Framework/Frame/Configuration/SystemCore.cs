@@ -1,6 +1,7 @@
 using Corvane.Framework.Assets;
 using Corvane.Framework.Data;
 using Corvane.Framework.Script;
+using Corvane.Framework.Social;
 
 namespace Corvane.Framework.Frame;
 
@@ -73,7 +74,11 @@ public sealed partial class SystemCore : StrictSingleton<SystemCore>
     public ITask GetInitializeTask() => new SimpleTask("CoreEnd", () => IsInitialized = true);
 
     /// <summary>Forgets the player's state without a restart, for development tools.</summary>
-    public void SoftReset() => GameLogicProvider.Reset();
+    public void SoftReset()
+    {
+        GameLogicProvider.Reset();
+        KTUser.Reset();
+    }
 
     // The engine can be started again in the same process, and nothing of this run may be left for the next.
     private static void Forget()
@@ -81,6 +86,7 @@ public sealed partial class SystemCore : StrictSingleton<SystemCore>
         Invoker.Reset();
         GameLogicProvider.Reset();
         config = new SystemConfiguration();
+        onlineConfig = null;
         Release();
     }
 

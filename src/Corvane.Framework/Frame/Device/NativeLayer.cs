@@ -79,7 +79,9 @@ public class NativeLayer
     {
     }
 
-    /// <summary>Calls back with the identifier, whether tracking is allowed, and an error. A desktop has none.</summary>
+    /// <summary>
+    /// Calls back with the identifier, whether tracking is allowed, and an error. A desktop has none.
+    /// </summary>
     public virtual void RequestAdvertisingIdentifier(Action<string?, bool, string?> callback) =>
         callback(null, false, null);
 

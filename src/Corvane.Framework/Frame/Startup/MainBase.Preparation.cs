@@ -68,10 +68,10 @@ public partial class MainBase
         Prepare("InitReporter", InitReporter);
         Prepare("InitFinger", InitFinger);
         Prepare("InitUI", InitUI);
-        Prepare("HockeyAppHelper", () => HockeyAppHelper.Initialize(SceneObject, serverAddress: ""));
         Prepare("Online", () => OnlineCore.Create());
         Prepare("ReliableClock.Instantiate", () => ReliableClock.Instantiate(SceneObject));
         Prepare("ReliableClock.UpdateNetworkTimeOffset", () => ReliableClock.Instance.StartNetworkCheck());
+        Prepare("HockeyAppHelper", () => HockeyAppHelper.Initialize(SceneObject, serverAddress: ""));
         Prepare("UI Config", StoreSceneObjects);
         Prepare("InitializeFramework", SystemCore.Instance.InitializeFramework);
         Prepare("InitPatchManager", InitPatchManager);
@@ -88,6 +88,7 @@ public partial class MainBase
     private void InitReporter()
     {
         reporter ??= FindObjectOfType<LogViewer>() ?? SceneObject.AddComponent<LogViewer>();
+        reporter.CirclesToOpen = 0;
         reporter.OpensOnError = false;
     }
 

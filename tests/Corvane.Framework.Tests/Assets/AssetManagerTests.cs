@@ -87,4 +87,16 @@ public sealed class AssetManagerTests : FrameworkTest
         Assert.Equal("b", second);
         Assert.Null(AssetBundle.FindLoaded("pack.lorbe"));
     }
+
+    [Fact]
+    public void ABundleHoldsTemplatesAndTheResourcesFolderTexts()
+    {
+        WriteAsset("resources/Words.txt", "hello");
+        using (ZipArchive bundle = ZipFile.Open(Folder.Combine("data/pack.lorbe"), ZipArchiveMode.Create))
+        using (var writer = new StreamWriter(bundle.CreateEntry("Crate.prefab").Open()))
+            writer.Write("""{"children": [{"name": "Lid"}]}""");
+
+        Assert.NotNull(Assets.GetAsset<SceneObject>("pack.lorbe#Crate.prefab")?.Transform.Find("Lid"));
+        Assert.Equal("hello", Assets.GetAsset<string>("Words.txt"));
+    }
 }

@@ -21,6 +21,10 @@ public sealed class AssetBundle : EngineObject
     {
         var bundle = new AssetBundle(new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read));
         Loaded.Add(bundle);
+
+        // A bundle that still waits for its delayed unloading must not be found by the engine's next run.
+        EngineLoop.Stopped -= Loaded.Clear;
+        EngineLoop.Stopped += Loaded.Clear;
         return bundle;
     }
 
@@ -49,8 +53,9 @@ public sealed class AssetBundle : EngineObject
         using (Stream stream = entry.Open())
             stream.CopyTo(content);
 
-        object? asset = Decode(content.ToArray(), type);
-        (asset as EngineObject)?.Name = Path.GetFileNameWithoutExtension(member);
+        string name = Path.GetFileNameWithoutExtension(member);
+        object? asset = Decode(content.ToArray(), type, name);
+        (asset as EngineObject)?.Name = name;
         return asset;
     }
 
@@ -62,7 +67,7 @@ public sealed class AssetBundle : EngineObject
         DestroyNow(this);
     }
 
-    private static object? Decode(byte[] bytes, Type? type)
+    private static object? Decode(byte[] bytes, Type? type, string name)
     {
         if (type == typeof(Texture))
             return Texture.Decode(bytes);
@@ -70,6 +75,10 @@ public sealed class AssetBundle : EngineObject
             return AudioClip.Decode(bytes);
         if (type == typeof(Font))
             return Font.FromBytes(bytes);
+        if (type == typeof(SceneObject))
+            return SceneData.ReadTemplate(SceneData.Parse(AssetRequest.DecodeText(bytes)), name);
+        if (type == typeof(Material))
+            return SceneData.ReadValue<Material>(SceneData.Parse(AssetRequest.DecodeText(bytes)));
         if (type == typeof(string))
             return AssetRequest.DecodeText(bytes);
         return bytes;

@@ -134,6 +134,15 @@ public sealed class AssetLoader(AssetProcessorManager processorsManager)
     private static IEnumerator UnloadLater(AssetBundle? bundle) =>
         UnloadAssetBundleObjectMemoryAsync(assetBundleDelayedDataUnloadDelayInSeconds, bundle);
 
+    private static object? LoadResource(Type type, string name, string extension)
+    {
+        if (type != typeof(string))
+            return Resources.Load(type, name);
+
+        // The engine has no type for texts, so they are read from its folder here.
+        return Resources.PathOf(name, extension) is { } file ? File.ReadAllText(file) : null;
+    }
+
     private static bool TryUseLoadedBundle(AssetLoadInfo unit)
     {
         if (!unit.LoadBundleOnly || AssetBundle.FindLoaded(unit.Id) is not { } bundle)
@@ -152,7 +161,7 @@ public sealed class AssetLoader(AssetProcessorManager processorsManager)
 
         // Taking the extension out joins what stood around it, which could spell a way out of the root.
         string name = path.Source.Replace(path.Extension, "");
-        unit.Data = PathHelper.IsConfined(name) ? Resources.Load(type, name) : null;
+        unit.Data = PathHelper.IsConfined(name) ? LoadResource(type, name, path.Extension) : null;
         return true;
     }
 

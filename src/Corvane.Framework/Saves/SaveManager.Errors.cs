@@ -11,7 +11,9 @@ public sealed partial class SaveManager
 
     public static Action<OutOfMemoryException>? OnOutOfMemoryException { get; set; }
 
-    /// <summary>Passes the errors that a player could do something about to their handlers, but not too often.</summary>
+    /// <summary>
+    /// Passes the errors that a player could do something about to their handlers, but not too often.
+    /// </summary>
     public static void CheckException(Exception? error)
     {
         if (error is UnauthorizedAccessException denied && IsDue(ref lastUnauthorizedAccessDate))

@@ -104,7 +104,8 @@ public sealed partial class SaveManager
 
     public bool RemoveStorage(string name) => StoragesMap.Remove(name);
 
-    public LocalStorage? GetStorage(string? name) => string.IsNullOrEmpty(name) ? null : StoragesMap.GetValueOrDefault(name);
+    public LocalStorage? GetStorage(string? name) =>
+        string.IsNullOrEmpty(name) ? null : StoragesMap.GetValueOrDefault(name);
 
     public FileStorage<T>? GetStorage<T>(string? name)
         where T : SaveData => GetStorage(name) as FileStorage<T>;

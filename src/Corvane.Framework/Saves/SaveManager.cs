@@ -47,7 +47,8 @@ public sealed partial class SaveManager : ISystem
         }
     } = true;
 
-    public static ITask GetInitializeTask(SaveSystemParameters? parameters = null) => new SaveManagerInitializer(parameters);
+    public static ITask GetInitializeTask(SaveSystemParameters? parameters = null) =>
+        new SaveManagerInitializer(parameters);
 
     public void Update()
     {
@@ -124,10 +125,12 @@ public sealed partial class SaveManager : ISystem
     public DateTime GetLastLocalSaveDate() =>
         Directory.EnumerateFiles(SavePath ?? SaveDirectory).Select(File.GetLastWriteTime).DefaultIfEmpty().Max();
 
-    /// <summary>The saved text of each named file (".dat" may be left off); null for a name without a storage.</summary>
+    /// <summary>
+    /// The saved text of each named file (".dat" may be left off); null for a name without a storage.
+    /// </summary>
     public Dictionary<string, string?> GetSaveFilesContent(IEnumerable<string> names) => names.Distinct().ToDictionary(
         name => name,
-        name => GetStorageByFilename(name.EndsWith(".dat", StringComparison.Ordinal) ? name : name + ".dat")?.GetSave());
+        name => GetStorageByFilename(WithExtension(name))?.GetSave());
 
     /// <summary>Forgets the manager and its storages, as the end of the process would.</summary>
     internal static void Reset()
@@ -136,6 +139,9 @@ public sealed partial class SaveManager : ISystem
         lastUnauthorizedAccessDate = lastOutOfMemory = default;
         FileStorageManager.ForgetCryptographies();
     }
+
+    private static string WithExtension(string name) =>
+        name.EndsWith(".dat", StringComparison.Ordinal) ? name : name + ".dat";
 }
 
 /// <summary>How often one storage has been saved in this run.</summary>

@@ -85,7 +85,9 @@ public sealed class SaveObjectTests : SaveTest
         ]);
         JObject user = JObject.Parse("""{ "stats": { "level": 12 }, "name": null, "ticks": 600000000 }""");
 
-        Assert.Equal(["Level 012", "Nameless", "Played 00:01:00"], recovery.GetFields(new Dictionary<string, JObject> { ["User"] = user }));
+        Assert.Equal(
+            ["Level 012", "Nameless", "Played 00:01:00"],
+            recovery.GetFields(new Dictionary<string, JObject> { ["User"] = user }));
     }
 
     [OnlineStorage(

@@ -1,6 +1,8 @@
 namespace Corvane.Framework.Saves;
 
-/// <summary>A ring of queues: one collects new changes, while the one before holds those that are being saved.</summary>
+/// <summary>
+/// A ring of queues: one collects new changes, while the one before holds those that are being saved.
+/// </summary>
 public sealed class SaveChangesBuffer<TQueue, TItem>
     where TQueue : class, IQueue<TItem>, new()
 {

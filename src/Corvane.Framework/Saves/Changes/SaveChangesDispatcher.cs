@@ -8,8 +8,11 @@ public sealed class SaveChangesDispatcher
     public void AddListener(IStorage storage, SaveOperationType operations)
     {
         ArgumentNullException.ThrowIfNull(storage);
-        foreach (SaveOperationType operation in Enum.GetValues<SaveOperationType>().Where(flag => (operations & flag) != 0))
+        foreach (SaveOperationType operation in Enum.GetValues<SaveOperationType>())
         {
+            if ((operations & operation) == 0)
+                continue;
+
             _listenersMap.TryAdd(operation, []);
             _listenersMap[operation].Add(storage);
         }

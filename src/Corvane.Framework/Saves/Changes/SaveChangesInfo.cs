@@ -11,7 +11,9 @@ public readonly struct SaveChangesInfo(
 
     public LocalStorage Storage { get; } = storage;
 
-    /// <summary>A save object, a property's value, or for <see cref="SaveOperationType.StorageUpdated"/> the saved text.</summary>
+    /// <summary>
+    /// A save object, a property's value, or for <see cref="SaveOperationType.StorageUpdated"/> the saved text.
+    /// </summary>
     public object? Data { get; } = data;
 
     /// <summary>The game time of the change in seconds, or 0.</summary>

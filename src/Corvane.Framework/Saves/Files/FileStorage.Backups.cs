@@ -6,7 +6,9 @@ public sealed partial class FileStorage<T>
 {
     private int currentBackupIndex = -1;
 
-    /// <summary>The path of a numbered backup, or with null of the unnumbered one, which is read but never written.</summary>
+    /// <summary>
+    /// The path of a numbered backup, or with null of the unnumbered one, which is read but never written.
+    /// </summary>
     public string GetFilePath(int? number) => Path.Combine(
         SaveManager.SaveDirectory,
         number is null ? $"{BackupPrefix}_{Filename}" : $"{BackupPrefix}_{number}_{Filename}");
@@ -88,7 +90,8 @@ public sealed partial class FileStorage<T>
 
     private bool ReportRestored(string path)
     {
-        DebugTrackingInfo("Restored Success", ("context", Filename), ("details", Path.GetFileNameWithoutExtension(path)));
+        string backup = Path.GetFileNameWithoutExtension(path);
+        DebugTrackingInfo("Restored Success", ("context", Filename), ("details", backup));
         return true;
     }
 }

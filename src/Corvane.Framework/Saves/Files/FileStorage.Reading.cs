@@ -6,7 +6,9 @@ namespace Corvane.Framework.Saves;
 
 public sealed partial class FileStorage<T>
 {
-    /// <summary>Reads the file, or else the newest backup that loads. With neither, the records stay as they are.</summary>
+    /// <summary>
+    /// Reads the file, or else the newest backup that loads. With neither, the records stay as they are.
+    /// </summary>
     public override void LoadSync()
     {
         if (!LoadData() && !ProcessBackupRestoration())
@@ -33,8 +35,9 @@ public sealed partial class FileStorage<T>
             _datas.Clear();
         }
 
+        byte[] bytes = Encoding.UTF8.GetBytes(content);
         lock (FileLock)
-            _saveInfo = FileStorageManager.ConvertToSaveInfo(Encoding.UTF8.GetBytes(content), Filename, skipCheck: true);
+            _saveInfo = FileStorageManager.ConvertToSaveInfo(bytes, Filename, skipCheck: true);
         ReadData();
     }
 
@@ -50,8 +53,10 @@ public sealed partial class FileStorage<T>
         envelope = null;
         try
         {
-            if (File.Exists(FullPath))
-                envelope = FileStorageManager.ConvertToSaveInfo(File.ReadAllBytes(FullPath), Filename, skipCheck: false);
+            if (!File.Exists(FullPath))
+                return;
+
+            envelope = FileStorageManager.ConvertToSaveInfo(File.ReadAllBytes(FullPath), Filename, skipCheck: false);
         }
         catch (Exception error)
         {

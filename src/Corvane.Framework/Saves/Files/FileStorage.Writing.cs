@@ -23,17 +23,18 @@ public sealed partial class FileStorage<T>
         }
     }
 
-    /// <summary>Moves the file to the next backup slot and writes a new one. After a failure, the storage is dirty again.</summary>
+    /// <summary>
+    /// Moves the file to the next backup slot and writes a new one. After a failure, the storage is dirty again.
+    /// </summary>
     public void WriteData(string text)
     {
         lock (FileLock)
         {
             EnterLock(FileLock, nameof(WriteData));
-            if (TryWrite(text))
-                CloudSaveService.ScheduleUpload();
-            else
+            if (!TryWrite(text))
                 RetryLater();
             ExitLock(FileLock);
+            CloudSaveService.ScheduleUpload();
         }
     }
 

@@ -30,7 +30,9 @@ public sealed partial class FileStorage<T> : LocalStorage
 
     public override Type RecordType => typeof(T);
 
-    /// <summary>Registers one cipher for each configured pass-phrase complement. The first is used for writing.</summary>
+    /// <summary>
+    /// Registers one cipher for each configured pass-phrase complement. The first is used for writing.
+    /// </summary>
     public override void Initialize()
     {
         if (!Protect)
@@ -39,7 +41,8 @@ public sealed partial class FileStorage<T> : LocalStorage
         if (SystemCore.config.SavePassPhraseComplements is not { Count: > 0 } complements)
         {
             Log.Warning(
-                "Please provide at least one encryption passphrase to differentiate your encryption from other Corvane games");
+                "Please provide at least one encryption passphrase to differentiate your encryption"
+                + " from other Corvane games");
             return;
         }
 
@@ -109,7 +112,8 @@ public sealed partial class FileStorage<T> : LocalStorage
         AtomicFile.WriteAllBytes(FullPath, cipher.Encrypt(plain));
     }
 
-    private void Report(string kind, string details) => DebugTracking(kind, ("context", Filename), ("details", details));
+    private void Report(string kind, string details) =>
+        DebugTracking(kind, ("context", Filename), ("details", details));
 
     private void Report(string kind, Exception error, (string? Name, object? Value) more = default) => DebugTracking(
         kind,

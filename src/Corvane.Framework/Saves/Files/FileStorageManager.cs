@@ -26,7 +26,8 @@ public static partial class FileStorageManager
         return ciphers[^1];
     }
 
-    public static List<RijndaelCryptography>? GetCryptographies(string fileName) => criptographies.GetValueOrDefault(fileName);
+    public static List<RijndaelCryptography>? GetCryptographies(string fileName) =>
+        criptographies.GetValueOrDefault(fileName);
 
     public static RijndaelCryptography CreateCryptography(string passPhrase) =>
         new() { Salt = SaveSalt, PassPhrase = passPhrase, KeySize = KeySizeBits, KeyIteration = KeyIterations };
@@ -35,7 +36,9 @@ public static partial class FileStorageManager
     public static SaveInfo? ConvertToSaveInfo(byte[] bytes, string fileName, bool skipCheck) =>
         ConvertToSaveInfo(bytes, fileName, skipCheck, GetCryptographies(fileName));
 
-    /// <summary>Decodes a file with one cipher; a protected file without one is taken to use its name as pass phrase.</summary>
+    /// <summary>
+    /// Decodes a file with one cipher; a protected file without one is taken to use its name as pass phrase.
+    /// </summary>
     public static SaveInfo? ConvertToSaveInfo(
         byte[] bytes,
         string fileName,
@@ -52,7 +55,7 @@ public static partial class FileStorageManager
         IEnumerable<RijndaelCryptography>? cryptographies)
     {
         byte[] data = StringHelper.RemoveUtf8Bom(bytes) ?? [];
-        string text = cryptographies?.Select(cipher => Decipher(data, cipher)).FirstOrDefault(found => found is not null)
+        string text = cryptographies?.Select(cipher => Decipher(data, cipher)).OfType<string>().FirstOrDefault()
             ?? Encoding.UTF8.GetString(data);
         try
         {
@@ -79,7 +82,8 @@ public static partial class FileStorageManager
         if (skipCheck)
             return envelope;
 
-        string computed = HashHelper.ComputeMD5Hash(envelope.Content ?? throw new InvalidDataException("There is no content."));
+        string content = envelope.Content ?? throw new InvalidDataException("There is no content.");
+        string computed = HashHelper.ComputeMD5Hash(content);
         if (computed == envelope.ContentVersion)
             return envelope;
 

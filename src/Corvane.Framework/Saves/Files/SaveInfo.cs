@@ -7,7 +7,9 @@ public sealed class SaveInfo
 {
     private string? _content;
 
-    /// <summary>Setting it also stamps the other two, so a stored check value counts only when it is read after this.</summary>
+    /// <summary>
+    /// Setting it also stamps the other two, so a stored check value counts only when it is read after this.
+    /// </summary>
     [JsonProperty(Order = 0)]
     public string? Content
     {

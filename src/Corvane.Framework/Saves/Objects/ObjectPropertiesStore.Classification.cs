@@ -27,10 +27,13 @@ public sealed partial class ObjectPropertiesStore
         return null;
     }
 
-    public static bool IsSaveObject(Type type) => type.IsSubclassOf(typeof(SaveData)) || type.IsSubclassOf(typeof(ProxyWrapper));
+    public static bool IsSaveObject(Type type) =>
+        type.IsSubclassOf(typeof(SaveData)) || type.IsSubclassOf(typeof(ProxyWrapper));
 
     /// <summary>Where the save objects are in a value of one type.</summary>
-    /// <param name="SaveObjectArguments">For each generic argument, whether it is one; null for a save object itself.</param>
+    /// <param name="SaveObjectArguments">
+    /// For each generic argument, whether it is one; null for a save object itself.
+    /// </param>
     public sealed record SaveObjectContainerInfo(Type Type, bool[]? SaveObjectArguments)
     {
         public bool IsProperty => SaveObjectArguments is null;

@@ -56,7 +56,9 @@ public sealed partial class ObjectPropertiesStore : IPropertiesStore
         return info.IsSecondArgsSaveObject ? keys.Concat(dictionary.Values.Cast<object?>()) : keys;
     }
 
-    /// <summary>The save objects in the first item of a collection's event: the item, or a pair's key and value.</summary>
+    /// <summary>
+    /// The save objects in the first item of a collection's event: the item, or a pair's key and value.
+    /// </summary>
     private static object?[] SaveObjectsOfFirst(IList? items, SaveObjectContainerInfo info)
     {
         if (items is not { Count: > 0 })
@@ -90,14 +92,16 @@ public sealed partial class ObjectPropertiesStore : IPropertiesStore
         bool changesMembers = change.Action is NotifyCollectionChangedAction.Add
             or NotifyCollectionChangedAction.Remove
             or NotifyCollectionChangedAction.Replace;
-        if (changesMembers && Classifications.GetValueOrDefault(sender.GetType()) is { IsSaveObjectContainer: true } info)
+        SaveObjectContainerInfo? info = Classifications.GetValueOrDefault(sender.GetType());
+        if (changesMembers && info is { IsSaveObjectContainer: true })
         {
             object?[] added = SaveObjectsOfFirst(change.NewItems, info);
             foreach (object? item in added)
                 Changed?.Invoke(SaveOperationType.ItemAdded, item);
 
             // An object that replaces itself is still there, and must stay bound.
-            foreach (object? item in SaveObjectsOfFirst(change.OldItems, info).Except(added, ReferenceEqualityComparer.Instance))
+            object?[] removed = SaveObjectsOfFirst(change.OldItems, info);
+            foreach (object? item in removed.Except(added, ReferenceEqualityComparer.Instance))
                 Changed?.Invoke(SaveOperationType.ItemDeleted, item);
         }
 

@@ -15,7 +15,8 @@ public interface IOnlineSupportProvider
 
     void GetUserFile(string userId, string fileName, RequestFilesCallback? callback, string? bucket = null);
 
-    void GetUserFile(string userId, IEnumerable<string> fileNames, RequestFilesCallback? callback, string? bucket = null);
+    void GetUserFile(
+        string userId, IEnumerable<string> fileNames, RequestFilesCallback? callback, string? bucket = null);
 
     void HasOnlineSave(string userId, Action<bool>? callback);
 

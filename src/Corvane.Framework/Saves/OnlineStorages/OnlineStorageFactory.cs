@@ -21,7 +21,8 @@ public static class OnlineStorageFactory
     {
         foreach (Type type in TypeCatalog.Implementations(typeof(OnlineStorage)))
         {
-            if (type.GetCustomAttribute<OnlineStorageAttribute>() is { } declaration && declaration.Provider == provider)
+            if (type.GetCustomAttribute<OnlineStorageAttribute>() is { } declaration
+                && declaration.Provider == provider)
                 return (type, declaration);
         }
 

@@ -30,5 +30,7 @@ public sealed class SaveRecovery
 
     /// <summary>One line for each field whose file is given, by its name without extension.</summary>
     public List<string> GetFields(IReadOnlyDictionary<string, JObject> files) =>
-        [.. _fieldFormat.Where(format => files.ContainsKey(format.File)).Select(format => format.ToString(files[format.File]))];
+        _fieldFormat
+            .FindAll(format => files.ContainsKey(format.File))
+            .ConvertAll(format => format.ToString(files[format.File]));
 }

@@ -4,7 +4,8 @@ using System.Reflection;
 namespace Corvane.Framework.Saves;
 
 /// <summary>Turns one field of a save file into a line: a prefix, a space and the value.</summary>
-public sealed class SaveRecoveryFieldFormat(string path, SaveFieldReader reader, string? prefix, string? format, string? className)
+public sealed class SaveRecoveryFieldFormat(
+    string path, SaveFieldReader reader, string? prefix, string? format, string? className)
 {
     public string File { get; } = path.Split('.')[0];
 
@@ -28,6 +29,7 @@ public sealed class SaveRecoveryFieldFormat(string path, SaveFieldReader reader,
         Type owner = TypeCatalog.Find(converter[..Math.Max(dot, 0)])
             ?? throw new TypeLoadException($"There is no class for '{converter}'.");
         const BindingFlags call = BindingFlags.Public | BindingFlags.Static | BindingFlags.InvokeMethod;
-        return owner.InvokeMember(converter[(dot + 1)..], call, binder: null, target: null, [value], CultureInfo.InvariantCulture);
+        return owner.InvokeMember(
+            converter[(dot + 1)..], call, binder: null, target: null, [value], CultureInfo.InvariantCulture);
     }
 }

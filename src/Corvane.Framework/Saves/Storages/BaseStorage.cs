@@ -2,7 +2,9 @@ using Corvane.Framework.Frame;
 
 namespace Corvane.Framework.Saves;
 
-/// <summary>A unit of saving: it is written whole, when it has changed and its timer triggers. It starts disabled.</summary>
+/// <summary>
+/// A unit of saving: it is written whole, when it has changed and its timer triggers. It starts disabled.
+/// </summary>
 public abstract partial class BaseStorage : IStorage
 {
     // Without it, a storage that is saved every frame would report a full disk sixty times a second.

@@ -10,7 +10,9 @@ public sealed class ClockTimer : IStorageTimer
     public float Interval
     {
         get;
-        set => field = value < 0 ? throw new ArgumentException("Interval cannot be inferior to zero", nameof(value)) : value;
+        set => field = value < 0
+            ? throw new ArgumentException("Interval cannot be inferior to zero", nameof(value))
+            : value;
     }
 
     public float CurrentTime { get; private set; }

@@ -83,7 +83,9 @@ public abstract class LocalStorage : BaseStorage
         return wasThere;
     }
 
-    /// <summary>Takes a change report: dropped while disabled, and kept by the manager while it forbids saving.</summary>
+    /// <summary>
+    /// Takes a change report: dropped while disabled, and kept by the manager while it forbids saving.
+    /// </summary>
     public void NotifyChanges(SaveOperationType operation, object? value)
     {
         if (!CanSave)

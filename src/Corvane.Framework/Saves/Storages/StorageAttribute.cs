@@ -27,7 +27,9 @@ public sealed class StorageAttribute : Attribute
     public float Frequency
     {
         get;
-        set => field = value < 0 ? throw new ArgumentException("Frequency must be greater than zero", nameof(value)) : value;
+        set => field = value < 0
+            ? throw new ArgumentException("Frequency must be greater than zero", nameof(value))
+            : value;
     }
 
     public SaveFrequency SaveFrequency { get; set; }

@@ -3,6 +3,11 @@ namespace Tamsel.Content.Tests;
 public sealed class MistakeTests : ContentTest
 {
     private const string Layout = "layouts/Main/Home.yaml";
+    private const string Games = "data/GamePrefabs.yaml";
+    private const string Script = "Home:\n  Script: |\n    void run() {\n      ";
+    private const string Models = "Run:\n  GameScene: Course\n  EntityModels:\n    - ";
+
+    public MistakeTests() => Source("scenes/Course.yaml", "objects: [{ name: Level, children: [{ name: Flag }] }]");
 
     [Theory]
     [InlineData(Layout, "Home:\n  Widht: 3", 2, "field 'Widht'. Did you mean 'Width'?")]
@@ -32,6 +37,17 @@ public sealed class MistakeTests : ContentTest
     [InlineData("sounds/a.yaml", "Pop:\n  Tones:\n    - { Lenght: 1 }", 3, "'Lenght'")]
     [InlineData("sounds/a.yaml", "\nPop: { Tones: [{ Notes: H2 }] }", 2, "'H2' is not a note")]
     [InlineData("config/List.json", "{\n  \"a\" 1\n}", 2, "")]
+    [InlineData("config/Game.json.yaml", "SkinBucket: a\nSkinBuket: b\nIosStorePage: c", 2, "'SkinBuket'")]
+    [InlineData("config/Framework.json.yaml", "KtdBindings:\n  - Files: []\n    Class: A", 3, "'Class'")]
+    [InlineData("layout/Main/Home.yaml", "Home: {}", 1, "misspelt")]
+    [InlineData("resources/A.material.yaml", "\nShadr: Tamsel/Toy", 2, "Shadr")]
+    [InlineData("templates/A.yaml", "components:\n  - PieceFeedback: { Sound: Gone }", 2, "Unknown sound")]
+    [InlineData(Layout, "Home:\n  Sprite: panel\n  spriteName: gone", 3, "Unknown sprite")]
+    [InlineData(Layout, "Home:\n  Text: Hi\n  FontPath: Gone.ttf", 3, "Unknown asset")]
+    [InlineData(Layout, Script + "UIManager.Instance.OpenScreen(\"Gone\", 2); }", 4, "Unknown window")]
+    [InlineData(Layout, Script + "SoundManager.Instance.Play(\"Gone\", 1f); }", 4, "Unknown sound")]
+    [InlineData(Games, Models + "{ AssetSource: Resource, AssetPath: Gone.prefab }", 4, "Unknown object template")]
+    [InlineData(Games, Models + "{ AssetPath: Flag }\n    - { AssetPath: Gone }", 5, "no object 'Gone'")]
     public void AMistakeIsReportedAtItsLine(string path, string text, int line, string message)
     {
         Source(path, text);

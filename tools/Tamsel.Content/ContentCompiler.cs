@@ -25,6 +25,7 @@ public static class ContentCompiler
             .. games.Jobs(),
         ];
         Parallel.ForEach(jobs, job => build.Errors.Guard(job));
+        ReportStraySources(build);
 
         // What a broken source failed to declare would be reported again at each of its uses.
         if (build.Errors.IsEmpty)
@@ -33,9 +34,17 @@ public static class ContentCompiler
             build.Names.CheckUses(build.Errors);
             build.Code.CheckAll(build.Errors);
             resources.CheckAll();
+            build.Entities.CheckAll(resources.Scenes, build.Errors);
             games.CheckAll(outputFolder);
         }
 
         return build.Errors.ToSortedList();
+    }
+
+    private static void ReportStraySources(ContentBuild build)
+    {
+        // The engine's project embeds the shaders.
+        foreach (var file in build.Sources.Unlisted().Where(file => file.Group != "shaders"))
+            build.Errors.Add(file.Start, "Nothing is made from a file in this place; is its folder misspelt?");
     }
 }

@@ -8,7 +8,7 @@ namespace Tamsel.Recorder;
 /// <param name="PressesLeft">The presses whose cue never came.</param>
 public sealed record RunOutcome(PlayResult? Result, Replay Replay, int PressesLeft)
 {
-    /// <summary>Why the run is not fit to ship; null when it is. An endless game is lost in the end, with a score.</summary>
+    /// <summary>Why the run is unfit to ship, or null. An endless game is lost in the end, with a score.</summary>
     public string? Fault => this switch
     {
         { Result: null } => "it never ended",

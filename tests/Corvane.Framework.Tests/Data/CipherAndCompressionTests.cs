@@ -43,6 +43,13 @@ public sealed class CipherAndCompressionTests
     }
 
     [Fact]
+    public void RandomBytesGiveBytesOrTheCiphersOwnError() => Gen.Byte.Array[0, 70].Sample(bytes =>
+    {
+        Assert.True(Record.Exception(() => _cipher.Decrypt([16, .. bytes])) is null or CryptographicException);
+        Assert.True(Record.Exception(() => EasyAesCrypto.DecryptBytes(bytes, "p")) is null or CryptographicException);
+    });
+
+    [Fact]
     public void ARefusedSettingLeavesTheKey()
     {
         var enciphered = _cipher.Encrypt([1]);

@@ -84,6 +84,20 @@ public sealed class JsonUtilsTests : EngineTest
         Assert.Equal("1000", JsonConvert.SerializeObject(date, converter));
     }
 
+    [Fact]
+    public void TextsThatAreCutShortOrNestedWithoutEndGiveNothing()
+    {
+        const string whole = """{"Lives":3,"Tags":["a\n"],"Place":{"x":1e3},"Next":{"Best":0.5}}""";
+        var endless = string.Concat(Enumerable.Repeat("""{"Next":""", 100_000));
+
+        foreach (var text in Enumerable.Range(1, whole.Length - 1).Select(length => whole[..length]).Append(endless))
+        {
+            Assert.Null(JsonUtils.TryDeserialize<Sample>(text));
+            Assert.Null(JsonUtils.TryDeserialize<Dictionary<string, object>>(text));
+            Assert.Throws<JsonReaderException>(() => JsonUtils.PreparePathParsing(text));
+        }
+    }
+
     private sealed class Sample
     {
         public int Lives { get; set; } = 5;

@@ -8,6 +8,7 @@ internal sealed class ContentBuild
     public ContentBuild(SourceTree sources, OutputFolder output, BuildCache cache)
     {
         (Sources, Output, Cache) = (sources, output, cache);
+        Entities = new EntityChecks(Names);
         foreach (var file in sources.Under("palette.yaml"))
             Errors.Guard(() => Palette.Add(YamlReader.ReadMapping(file)));
 
@@ -26,6 +27,8 @@ internal sealed class ContentBuild
     public NameIndex Names { get; } = new();
 
     public CodeChecks Code { get; } = new();
+
+    public EntityChecks Entities { get; }
 
     public Palette Palette { get; } = new();
 

@@ -1,9 +1,12 @@
+using System.Collections.Concurrent;
+
 namespace Tamsel.Content;
 
 /// <summary>The files of several source folders as one tree, in which a later folder's file wins.</summary>
 internal sealed class SourceTree
 {
     private readonly SortedDictionary<string, string> _files = new(StringComparer.Ordinal);
+    private readonly ConcurrentBag<string> _listedPaths = [];
 
     public SourceTree(IEnumerable<string> folders)
     {
@@ -19,10 +22,26 @@ internal sealed class SourceTree
     }
 
     /// <summary>The files at or below a path, in alphabetical order.</summary>
-    public List<SourceFile> Under(string path) =>
-    [
-        .. from file in _files
-           where file.Key == path || file.Key.StartsWith(path + "/", StringComparison.Ordinal)
-           select new SourceFile(file.Value, file.Key[path.Length..].TrimStart('/')),
-    ];
+    public List<SourceFile> Under(string path)
+    {
+        _listedPaths.Add(path);
+        return
+        [
+            .. from file in _files
+               where IsUnder(file.Key, path)
+               select new SourceFile(file.Value, file.Key[path.Length..].TrimStart('/')),
+        ];
+    }
+
+    /// <summary>The files that no call of <see cref="Under"/> has given.</summary>
+    public IEnumerable<SourceFile> Unlisted()
+    {
+        var listed = _listedPaths.ToArray();
+        return from file in _files
+               where !listed.Any(path => IsUnder(file.Key, path))
+               select new SourceFile(file.Value, file.Key);
+    }
+
+    private static bool IsUnder(string file, string path) =>
+        file == path || file.StartsWith(path + "/", StringComparison.Ordinal);
 }

@@ -24,7 +24,7 @@ internal sealed class CodeChecks
         foreach (var (script, owner) in _scripts.DistinctBy(use => (use.Script.AsText(), use.Owner?.GetType())))
         {
             if (ScriptChecker.Check(script.AsText(), owner) is { } problem)
-                errors.Add(LineOf(problem, script), problem.Message);
+                errors.Add(script.OriginOfLine(problem.Line), problem.Message);
         }
 
         foreach (var name in _behaviours)
@@ -32,13 +32,5 @@ internal sealed class CodeChecks
             if (AssemblyHelper.FindType(BehaviourPrefix + name.AsText().Replace(BehaviourPrefix, "")) is null)
                 errors.Add(name.Origin(), $"Unknown behaviour '{name.AsText()}'.");
         }
-    }
-
-    private static Origin LineOf(ScriptProblem problem, JToken script)
-    {
-        var start = script.Origin();
-        return script.Annotation<Tokens.Written>() is { IsBlock: true }
-            ? start with { Line = start.Line + problem.Line }
-            : start;
     }
 }

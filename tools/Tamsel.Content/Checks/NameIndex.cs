@@ -31,6 +31,9 @@ internal sealed class NameIndex
 
     public void Use(string kind, string name, Origin origin) => _uses.Add((kind, name, origin));
 
+    /// <summary>Uses an object template, named with or without the extension that the asset manager asks for.</summary>
+    public void UseTemplate(string path, Origin origin) => Use(NameKind.Template, path.Replace(".prefab", ""), origin);
+
     public void CheckUses(ErrorList errors)
     {
         foreach (var (kind, name, origin) in _uses.Where(use => !_declared.ContainsKey((use.Kind, use.Name))))

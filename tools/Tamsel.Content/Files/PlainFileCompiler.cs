@@ -1,14 +1,25 @@
 using System.Text;
+using Corvane.Framework.Assets;
+using Corvane.Framework.Frame;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Tamsel.Game.Shell;
 
 namespace Tamsel.Content;
 
-/// <summary>Copies config/ to Config/, and the lists of banned words. NAME.EXT.yaml becomes the JSON file NAME.EXT.</summary>
+/// <summary>Copies config/ and the lists of banned words. NAME.EXT.yaml becomes the JSON file NAME.EXT.</summary>
 internal sealed class PlainFileCompiler(ContentBuild build)
 {
     private const string Prefix = "Config/";
     private const string WordListPrefix = "CorvaneFramework/ProfanityList/";
+
+    /// <summary>What the game reads each settings file as. It passes over a misspelt member in silence.</summary>
+    private static readonly Dictionary<string, Type> SettingsTypes = new()
+    {
+        [MainBase.ConfigFile] = typeof(SystemConfiguration),
+        [GameSettings.File] = typeof(GameSettings),
+        [PatchManager.ConfigurationFile] = typeof(PatchConfiguration),
+    };
 
     public IEnumerable<Action> Jobs() =>
     [
@@ -16,11 +27,11 @@ internal sealed class PlainFileCompiler(ContentBuild build)
         .. build.Sources.Under("profanity").Select(file => new Action(() => Copy(file, WordListPrefix))),
     ];
 
-    private static void CheckJson(SourceFile file)
+    private static JToken ReadJson(SourceFile file)
     {
         try
         {
-            JToken.Parse(File.ReadAllText(file.FullPath));
+            return JToken.Parse(File.ReadAllText(file.FullPath)).At(file.Start);
         }
         catch (JsonReaderException error)
         {
@@ -28,16 +39,24 @@ internal sealed class PlainFileCompiler(ContentBuild build)
         }
     }
 
+    private static void CheckSettings(string path, JToken settings)
+    {
+        if (SettingsTypes.TryGetValue(path, out var type))
+            settings.AsObject(type);
+    }
+
     private void Compile(SourceFile file)
     {
         if (file.HasExtension(".yaml"))
         {
-            build.Emit(Prefix + file.Name, Encoding.UTF8.GetBytes(build.Read(file).ToString()), file);
+            var settings = build.Read(file);
+            CheckSettings(Prefix + file.Name, settings);
+            build.Emit(Prefix + file.Name, Encoding.UTF8.GetBytes(settings.ToString()), file);
             return;
         }
 
         if (file.HasExtension(".json") || file.HasExtension(".config"))
-            CheckJson(file);
+            CheckSettings(Prefix + file.RelativePath, ReadJson(file));
 
         Copy(file, Prefix);
     }

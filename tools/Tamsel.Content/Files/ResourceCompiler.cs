@@ -3,6 +3,7 @@ using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tamsel.Engine.Animation;
+using Tamsel.Engine.Rendering;
 
 namespace Tamsel.Content;
 
@@ -12,6 +13,10 @@ internal sealed class ResourceCompiler(ContentBuild build)
     private static readonly string[] ColorWords = ["color", "tint"];
 
     private readonly ConcurrentBag<(SourceFile File, Action Read)> _checks = [];
+    private readonly Dictionary<string, SceneObject[]> _scenes = [];
+
+    /// <summary>The root objects of each scene that <see cref="CheckAll"/> could read.</summary>
+    public IReadOnlyDictionary<string, SceneObject[]> Scenes => _scenes;
 
     public IEnumerable<Action> Jobs() =>
     [
@@ -49,12 +54,19 @@ internal sealed class ResourceCompiler(ContentBuild build)
         value.Ancestors().OfType<JProperty>().Select(member => member.Name).ToArray() is [var own, .. var outer]
         && (outer is ["Colors", ..] || ColorWords.Any(word => own.Contains(word, StringComparison.OrdinalIgnoreCase)));
 
+    /// <summary>Whether a value is the id in a member named as a sound; a path names a clip or an object.</summary>
+    private static bool IsSoundId(JValue value) =>
+        value.Parent is JProperty member
+        && member.Name.EndsWith("Sound", StringComparison.Ordinal)
+        && value.AsText() is { Length: > 0 } id
+        && !id.ContainsAny('/', '.');
+
     private void CompileScene(SourceFile file)
     {
         var objects = Read(file)["objects"] ?? throw file.Start.Error("A scene lists its roots under 'objects'.");
         build.Names.Declare(NameKind.Scene, file.Name, file.Start);
         build.Emit($"scenes/{file.Name}.json", ToJson(objects), file);
-        _checks.Add((file, () => SceneData.ReadScene(objects)));
+        _checks.Add((file, () => _scenes[file.Name] = SceneData.ReadScene(objects)));
     }
 
     private void CompileTemplate(SourceFile file)
@@ -79,6 +91,8 @@ internal sealed class ResourceCompiler(ContentBuild build)
         build.EmitResource(path, ToJson(data), file);
         if (path.EndsWith(AnimationSet.Extension, StringComparison.Ordinal))
             _checks.Add((file, () => SceneData.ReadValue<AnimationSet>(data)));
+        else if (path.EndsWith(Material.Extension, StringComparison.Ordinal))
+            _checks.Add((file, () => SceneData.ReadValue<Material>(data)));
     }
 
     private JObject Read(SourceFile file)
@@ -88,6 +102,8 @@ internal sealed class ResourceCompiler(ContentBuild build)
         {
             if (IsColor(value) && build.Palette.TryResolve(value.AsText()) is { } digits)
                 value.Value = $"#{digits}";
+            else if (IsSoundId(value))
+                build.Names.Use(NameKind.Sound, value.AsText(), value.Origin());
         }
 
         return data;

@@ -1,6 +1,5 @@
 using System.Text;
 using Corvane.Framework.Data;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tamsel.Game.Community;
 using Tamsel.Game.Model;
@@ -59,16 +58,8 @@ internal sealed class GameCompiler(ContentBuild build)
     private void CompileAuthor(JProperty entry)
     {
         build.Names.Declare(AuthorKind, ReadId(entry), entry.Origin());
-        try
-        {
-            var strict = new JsonSerializer { MissingMemberHandling = MissingMemberHandling.Error };
-            var profile = entry.Value.AsMapping().ToObject<ProfileModel>(strict);
-            WriteJson($"{Root}/{FixedGameInstanceManager.profilePath}/{entry.Name}.json", profile);
-        }
-        catch (JsonException error)
-        {
-            throw entry.Error(error.Message);
-        }
+        var profile = entry.Value.AsObject(typeof(ProfileModel));
+        WriteJson($"{Root}/{FixedGameInstanceManager.profilePath}/{entry.Name}.json", profile);
     }
 
     private void CompileCourse(JProperty entry)

@@ -40,6 +40,9 @@ internal sealed class WidgetReader(ContentBuild build, ArtCompiler art)
         foreach (var member in source.Properties().Where(member => member.Value.Type != JTokenType.Null))
             build.Errors.Guard(() => Apply(widget, member));
 
+        if (widget is KTWSpriteModel sprite && (source["spriteName"] ?? source["AtlasName"]) is { } spelledOut)
+            build.Errors.Guard(() => CheckSprite(sprite, spelledOut.Origin()));
+
         return widget;
     }
 
@@ -131,6 +134,12 @@ internal sealed class WidgetReader(ContentBuild build, ArtCompiler art)
 
                 break;
         }
+    }
+
+    private void CheckSprite(KTWSpriteModel sprite, Origin origin)
+    {
+        if (sprite is { AtlasName: { Length: > 0 } atlas, spriteName: { Length: > 0 } name })
+            art.FindSprite(new JValue($"{Path.ChangeExtension(atlas, null)}/{name}").At(origin));
     }
 
     private KTWBehaviorModel ReadBehaviour(JToken name)

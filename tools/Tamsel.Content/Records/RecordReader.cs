@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using Corvane.Framework.Data;
 using Corvane.Framework.Widgets;
 using Newtonsoft.Json.Linq;
+using Tamsel.Game.Model;
 
 namespace Tamsel.Content;
 
@@ -27,6 +28,11 @@ internal sealed partial class RecordReader(ContentBuild build)
             foreach (var member in source.AsMapping().Properties())
                 Set(record, member);
         }
+
+        if (record is EntityModel model)
+            build.Entities.AddModel(model, (source.SelectToken(nameof(model.AssetPath)) ?? source).Origin());
+        else if (record is GamePrefab template)
+            build.Entities.AddGameTemplate(template);
 
         return record;
     }
@@ -86,9 +92,18 @@ internal sealed partial class RecordReader(ContentBuild build)
             return "0x" + build.Palette.Resolve(value);
 
         if (field.EndsWith("Script", StringComparison.Ordinal))
+        {
             build.Code.AddScript(value, record as KTWElementModel);
+            ScriptNames.NoteUses(value, build.Names);
+        }
+        else if (field == "Prefab" || (field == "FontPath" && text.EndsWith(".prefab", StringComparison.Ordinal)))
+        {
+            build.Names.UseTemplate(text, value.Origin());
+        }
         else if (KindNamedBy(field, text) is { } kind)
-            build.Names.Use(kind, kind == NameKind.Template ? text.Replace(".prefab", "") : text, value.Origin());
+        {
+            build.Names.Use(kind, text, value.Origin());
+        }
 
         return text;
     }
@@ -98,8 +113,7 @@ internal sealed partial class RecordReader(ContentBuild build)
         "Text" or "PlaceHolder" or "Name" or "text" or "tips" or "buttonText" when TextKey().IsMatch(text) =>
             NameKind.TextKey,
         "WindowId" or "UIScreen" or "HUDScreen" or "PropertyEditor" or "interfaceReference" => NameKind.Window,
-        "Uri" or "IconPath" or "SoundPath" when !text.Contains("://") => NameKind.Asset,
-        "Prefab" => NameKind.Template,
+        "Uri" or "IconPath" or "SoundPath" or "FontPath" when !text.Contains("://") => NameKind.Asset,
         "Style" => NameKind.Style,
         "GameScene" => NameKind.Scene,
         _ => null,

@@ -43,8 +43,8 @@ internal sealed class TableCompiler(ContentBuild build)
             var record = (GameData)_records.Read(entry.Value, recordType);
             record.ID = entry.Name;
             records.Add(record);
-            if (record is EntityModel { AssetSource: EntityModelSource.Resource, AssetPath: { } template })
-                build.Names.Use(NameKind.Template, template.Replace(".prefab", ""), entry.Origin());
+            if (record is EntityModel model)
+                build.Entities.Share(entry.Name, model);
         });
         build.Output.Write($"Data/{table}.protoktd", new ProtobufSerializer().Serialize(records));
     }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Corvane.Framework.Data;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Tamsel.Content;
@@ -16,6 +18,13 @@ internal static class Tokens
     /// <summary>Where the token, or else the nearest token around it, was written.</summary>
     public static Origin Origin(this JToken token) =>
         token.Annotation<Origin>() ?? token.Parent?.Origin() ?? new Origin("content", 1);
+
+    /// <summary>Where a line of a text, counted from 1, was written. Only a block keeps its lines apart.</summary>
+    public static Origin OriginOfLine(this JToken text, int line)
+    {
+        var start = text.Origin();
+        return text.Annotation<Written>() is { IsBlock: true } ? start with { Line = start.Line + line } : start;
+    }
 
     public static ContentException Error(this JToken token, string message) => token.Origin().Error(message);
 
@@ -56,6 +65,22 @@ internal static class Tokens
         [var x, var y] => (x.AsFloat(), y.AsFloat()),
         _ => throw token.Error("Expected two numbers, as in [10, 20]."),
     };
+
+    /// <summary>A mapping as the game would read it from JSON, except that an unknown member is a mistake.</summary>
+    public static object? AsObject(this JToken token, Type type)
+    {
+        var strict = JsonSerializer.Create(JsonUtils.jsonSettings);
+        strict.MissingMemberHandling = MissingMemberHandling.Error;
+        using var reader = new JTokenReader(token.AsMapping());
+        try
+        {
+            return strict.Deserialize(reader, type);
+        }
+        catch (JsonException error)
+        {
+            throw (reader.CurrentToken ?? token).Error(error.Message);
+        }
+    }
 
     /// <summary>Removes a member and gives its value; null when there is none.</summary>
     public static JToken? Take(this JObject mapping, string name)

@@ -17,7 +17,7 @@ public sealed partial class PatchManager : StrictSingleton<PatchManager>
     /// <summary>The published version that orders clients to erase their copy of a package.</summary>
     public const int VERSION_REMOVE_LOCAL = -666;
 
-    private const string ConfigurationFile = "Config/patch.config";
+    public const string ConfigurationFile = "Config/patch.config";
 
     private readonly Dictionary<string, int> _includedPackagesVersions = [];
     private PatchConfiguration _configuration = new();

@@ -31,15 +31,11 @@ public sealed class WireReader(byte[] bytes)
     /// <summary>Reads the current field's value, into <paramref name="current"/> where it is a record.</summary>
     internal object ReadField(ValueCodec codec, object? current = null)
     {
-        Expect(codec.WireType);
-        return codec.Read(this, current);
-    }
+        var (found, expected) = (WireFormat.GetTagWireType(_tag), codec.WireType);
+        if (found != expected)
+            throw new RecordCodecException($"Field {WireFormat.GetTagFieldNumber(_tag)} is {found}, not {expected}.");
 
-    internal void Expect(WireType wireType)
-    {
-        var found = WireFormat.GetTagWireType(_tag);
-        if (found != wireType)
-            throw new RecordCodecException($"Field {WireFormat.GetTagFieldNumber(_tag)} is {found}, not {wireType}.");
+        return codec.Read(this, current);
     }
 
     /// <summary>Opens a sub-message and returns what <see cref="EndMessage"/> needs to close it.</summary>

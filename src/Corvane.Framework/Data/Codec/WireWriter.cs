@@ -50,8 +50,6 @@ public sealed class WireWriter
             WriteField(number, codec, element ?? throw new RecordCodecException("A list holds an unset element."));
     }
 
-    internal void WriteMessageTag(int number) => Output.WriteTag(number, WireType.LengthDelimited);
-
     /// <summary>Writes a sub-message's length and body.</summary>
     internal void WriteMessage(object value, Action<WireWriter, object> writeBody)
     {

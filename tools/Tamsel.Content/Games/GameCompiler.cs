@@ -59,6 +59,9 @@ internal sealed class GameCompiler(ContentBuild build)
     {
         build.Names.Declare(AuthorKind, ReadId(entry), entry.Origin());
         var profile = entry.Value.AsObject(typeof(ProfileModel));
+        if (entry.Value[nameof(ProfileModel.picture)] is { } picture)
+            build.Names.Use(NameKind.Asset, picture.AsText(), picture.Origin());
+
         WriteJson($"{Root}/{FixedGameInstanceManager.profilePath}/{entry.Name}.json", profile);
     }
 

@@ -62,7 +62,7 @@ public sealed partial class SystemCore : StrictSingleton<SystemCore>
         InitLog();
         LoadOnlineTree();
         BindDataFiles();
-        TypeDetector.Current = new TypeDetector(new AssemblyDetector());
+        TypeDetector.Current = new TypeDetector(new AssemblyDetector(excludeName: null, excludeStartWith: null));
         SystemUpdater.Initialize(config.MainSceneObject);
         MainThreadDispatcher.Initialize();
         InitializeScriptCompiler();

@@ -1,5 +1,6 @@
 using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
+using Corvane.Framework.Tests.Widgets;
 using Corvane.Framework.Widgets;
 using Tamsel.Engine.UiKit;
 
@@ -7,6 +8,31 @@ namespace Corvane.Framework.Tests.Screens;
 
 public sealed class ElementContentTests : ScreenTest
 {
+    [Fact]
+    public void A_fade_reaches_its_end_although_the_window_is_updated_meanwhile()
+    {
+        var window = Open(Box("Child", 100, 100));
+
+        UIAnimation.TweenAlpha(window, 0, 1, 0.2f, forceStartNow: true);
+        window.Update();
+        StepSeconds(0.3);
+
+        Assert.Equal(1, window[0]!.Widget!.FinalAlpha);
+    }
+
+    [Fact]
+    public void A_disabled_button_can_be_faded_and_is_clickable_as_soon_as_it_is_enabled()
+    {
+        var button = Show<KTWButton>(new KTWButtonModel { Enabled = false, Script = Spy.Script });
+
+        UIUtils.SetOpacity(button, 0.5f);
+        Assert.Equal(0.5f, button.Widget!.Alpha);
+
+        UIUtils.SetEnabled(button, true);
+        Click(button);
+        Assert.Single(Spy.Senders("OnClick"));
+    }
+
     [Theory]
     [InlineData(typeof(KTWLabelModel))]
     [InlineData(typeof(KTWButtonModel))]

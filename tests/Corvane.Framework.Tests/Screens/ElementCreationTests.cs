@@ -49,6 +49,7 @@ public sealed class ElementCreationTests : ScreenTest
             var first = UIUtils.CreateElement(window, "Row", null, 0)!;
             first.Visible = false;
             pools.FlagObjectFree("Row", first);
+            Assert.Empty(window.Children);
 
             Assert.Same(first, UIUtils.CreateElement(window, "Row", null, 1));
             Assert.True(first.Visible);
@@ -57,6 +58,17 @@ public sealed class ElementCreationTests : ScreenTest
         {
             PoolContextManager.DeactivateContextManager("Rows");
         }
+    }
+
+    [Fact]
+    public void A_button_inside_an_element_created_in_a_list_drags_the_list()
+    {
+        Register("Card", Box("Body", 100, 100, new KTWButtonModel { Id = "Buy" }));
+        var area = Show<KTWScrollArea>(new KTWScrollAreaModel());
+
+        var button = UIUtils.CreateElement(area, "Card")!.RequireChild("Buy");
+
+        Assert.Same(area.ScrollView, button.UISceneObject.GetComponent<DragForwarder>()?.ScrollView);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Corvane.Framework.Data;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
+using Tamsel.Engine.UiKit;
 using Tamsel.Testing;
 
 namespace Corvane.Framework.Tests.Screens;
@@ -23,6 +24,21 @@ public class LocalizationTests : FrameworkTest
     }
 
     private static LocalizationManager Texts => LocalizationManager.Instance;
+
+    [Fact]
+    public void A_scene_label_keeps_its_first_text_as_its_key()
+    {
+        var label = new SceneObject("Sign").AddComponent<Label>();
+        label.Text = "Play";
+        label.SceneObject.AddComponent<LocalizedText>();
+        Assert.Equal("Play!", label.Text);
+
+        label.SceneObject.SetActive(false);
+        LocalizationManager.Instance.SetLanguage(Language.FRENCH);
+        LocalizedText.LocalizeAll();
+
+        Assert.Equal("Jouer", label.Text);
+    }
 
     [Fact]
     public void Listeners_of_a_language_change_already_get_the_new_texts()

@@ -105,6 +105,17 @@ public sealed class ScreenStackTests : ScreenTest
     }
 
     [Fact]
+    public void A_screen_that_closes_while_it_is_initialised_is_not_activated()
+    {
+        Register("Brief").Script = "@" + typeof(SelfClosingScreen).FullName;
+
+        Screens.AddScreen("Brief");
+
+        Assert.Equal("", TakeEvents());
+        Assert.Empty(Screens.AllScreens);
+    }
+
+    [Fact]
     public void A_saved_context_brings_back_only_what_was_visible()
     {
         Stack(("A", 0), ("B", 1));
@@ -128,4 +139,11 @@ public sealed class ScreenStackTests : ScreenTest
             Screens.AddScreen(name, layer);
         TakeEvents();
     }
+}
+
+public static class SelfClosingScreen
+{
+    public static void OnInit(KTWElement sender, KTWContainer window) => UIManager.Instance.CloseScreen(window);
+
+    public static void OnActivated(KTWElement sender, KTWContainer window) => ScreenSpy.OnActivated(sender, window);
 }

@@ -1,4 +1,6 @@
 using Corvane.Framework.Assets;
+using Corvane.Framework.Screens;
+using Corvane.Framework.Tests.Assets;
 using Corvane.Framework.Widgets;
 using Tamsel.Engine.Rendering;
 using Tamsel.Engine.UiKit;
@@ -18,6 +20,43 @@ public class PictureWidgetTests : WidgetTest
         window.ReleaseAsset();
 
         Assert.True(AssetManager.Instance.IsLoaded("Wide.png"));
+    }
+
+    [Fact]
+    public void An_image_shows_the_download_that_it_asked_for_last()
+    {
+        const string Narrow = "http://host/narrow.png";
+        const string Wide = "http://host/wide.png";
+        Host.Http = new HttpMessageInvoker(new FakeServer
+        {
+            Files = { [Narrow] = new Texture(2, 2).EncodePng(), [Wide] = new Texture(8, 2).EncodePng() },
+        });
+        Resources.Add("Local", new Texture(4, 4));
+        var window = Open(new KTWImageModel(), new KTWImageModel());
+        var (changedToWeb, changedToAsset) = ((KTWImage)window[0]!, (KTWImage)window[1]!);
+
+        UIUtils.SetImage(changedToAsset, Narrow);
+        UIUtils.SetImage(changedToAsset, "Local.png");
+        UIUtils.SetImage(changedToWeb, Narrow);
+        UIUtils.SetImage(changedToWeb, Wide);
+        StepUntil(() => changedToWeb.Texture is not { Width: 1 });
+
+        Assert.Equal((8, 4), (changedToWeb.Texture?.Width, changedToAsset.Texture?.Width));
+        Assert.True(UIUtils.SetImage(changedToAsset, Wide));
+        Assert.Equal(8, changedToAsset.Texture?.Width);
+    }
+
+    [Fact]
+    public void A_sorted_object_is_drawn_just_in_front_of_its_containers_layer()
+    {
+        var window = Open(new KTWContainerModel { Id = KTWSortBehavior.Proto3DLayer, Style = "KeltWin_Solid" });
+        var model = new SceneObject("Model").AddComponent<MeshRenderer>();
+        model.SharedMaterial = new Material(UIUtils.UIColored!);
+
+        UIUtils.AddSceneObjectToContainer(model.SceneObject, window);
+        Step(2);
+
+        Assert.Equal(window[0]!.Widget!.DrawCall!.RenderQueue + 1, model.Material.RenderQueue);
     }
 
     [Fact]

@@ -205,6 +205,34 @@ public sealed class ScrollAreaTests : WidgetTest
         Assert.Equal(0, area.GetScrollOffsetFromTop());
     }
 
+    [Fact]
+    public void APagedAreaComesToRestOnAChild()
+    {
+        var area = OpenArea(Pages());
+        area.PagingEnabled = true;
+        area.Update();
+        Step();
+
+        DragUp(area, 260);
+
+        Assert.Equal(400, area.GetScrollOffsetFromTop(), 1f);
+    }
+
+    [Fact]
+    public void AnEndlessAreaBringsItsFirstChildRoundAfterTheLast()
+    {
+        var area = OpenArea(Pages());
+        area.InfiniteScroll = true;
+        area.Update();
+        Step();
+
+        for (int drag = 0; drag < 4; drag++)
+            DragUp(area, 300);
+
+        Assert.Same(area.Children[0], area.RetrieveCenteredElement());
+        Assert.True(area.GetScrollOffsetFromTop() > 1000);
+    }
+
     private static List<Entry> Rows(int count) => [.. Enumerable.Range(0, count).Select(number => new Entry(number))];
 
     private static KTWElementModel[] Pages() =>
@@ -217,6 +245,22 @@ public sealed class ScrollAreaTests : WidgetTest
             .OrderByDescending(row => row.LocalY).ThenBy(row => row.LocalX)
             .Select(row => row.DataContext).Cast<Entry>(),
     ];
+
+    /// <summary>Drags by a length in layout units, and rests before the release so that nothing is thrown.</summary>
+    private void DragUp(KTWScrollArea area, float length)
+    {
+        var from = (Vector2)area.RootWindow!.GetScreenPos();
+        var to = from + new Vector2(0, length * Host.ScreenSize.Y / Windows.LayoutSize.Y);
+        Host.Input.MouseDown(from);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Step();
+            Host.Input.MouseMove(Vector2.Lerp(from, to, Math.Min(1, frame / 15f)));
+        }
+
+        Host.Input.MouseUp(to);
+        Step(FramesToSettle);
+    }
 
     private KTWScrollArea OpenArea(params KTWElementModel[] children) => Find<KTWScrollArea>(
         Open(new KTWScrollAreaModel

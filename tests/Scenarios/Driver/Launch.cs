@@ -11,7 +11,9 @@ internal sealed record Launch(Device Device, string DataFolder, Story Story, str
 {
     public static string? PicturesFolder => Environment.GetEnvironmentVariable("SCENARIO_PICTURES");
 
-    public static int Main(string[] arguments) => JsonConvert.DeserializeObject<Launch>(arguments[0])!.Run();
+    public static int Main(string[] arguments) => arguments is [GalleryStage.Command, var dataFolder]
+        ? GalleryStage.Run(dataFolder)
+        : JsonConvert.DeserializeObject<Launch>(arguments[0])!.Run();
 
     private int Run()
     {

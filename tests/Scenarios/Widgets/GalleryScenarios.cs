@@ -9,8 +9,6 @@ namespace Tamsel.Scenarios;
 
 public sealed class GalleryScenarios : Scenario
 {
-    private const int TopLayer = 1000;
-
     [Theory]
     [InlineData(405, 720)]
     [InlineData(540, 960)]
@@ -28,17 +26,54 @@ public sealed class GalleryScenarios : Scenario
             CutANotch(game);
         });
 
+    // A pixel of the window is two layout units.
+    [Fact]
+    public void TheGalleryAnswersARealMouseAndKeyboard()
+    {
+        using WindowDriver window = new("Scenarios", GalleryStage.Command, DataFolderOf(new Device()));
+        window.WaitForOutput("first row Row 0");
+        window.WaitForPixel(208, 255, 0xFF5D73);
+
+        window.Click(435, 45);
+        window.WaitForOutput("click Press");
+        window.WaitForSound();
+
+        window.Click(185, 110);
+        window.WaitForOutput("typing");
+        window.Type("Robin");
+        window.WaitForOutput("name Robin");
+        window.Click(380, 110);
+        window.WaitForOutput("switch True");
+        window.Click(185, 176);
+        window.WaitForOutput("volume 0.5");
+
+        window.Drag(new Vector2Int(332, 255), new Vector2Int(456, 255));
+        window.WaitForOutput("drop Pad");
+        window.Drag(new Vector2Int(208, 255), new Vector2Int(530, 255));
+        window.WaitForOutput("swipe Right True");
+        window.Drag(new Vector2Int(460, 370), new Vector2Int(60, 370));
+        window.WaitForOutput("page 1 0");
+
+        window.Click(445, 493);
+        window.WaitForOutput("click Pick Row 0");
+        window.Drag(new Vector2Int(523, 460), new Vector2Int(523, 955));
+        window.WaitForOutput("last row Row 199");
+
+        // The layout is now 1440 units wide, and a pixel is 2.4 of them.
+        window.Resize(600, 800);
+        window.WaitForOutput("width 1440");
+        window.Click(300, 756);
+        window.WaitForOutput("click Cover");
+
+        Assert.Equal(0, window.Program.Terminate());
+        Assert.DoesNotContain(window.Program.Errors, line => line.StartsWith("Error") || line.StartsWith("Exception"));
+    }
+
     private static void Open(Player game)
     {
         game.WaitUntil(() => KTWWindowManager.Exists);
         game.Wait(1);
-        UIManager.Instance.LoadKTW("UI/Fixture");
-        game.WaitUntil(() => KTWFactory.Exists("Gallery"));
-        UIManager.Instance.AddScreen("Gallery", TopLayer);
-        List<string> rows = [.. Enumerable.Range(0, 200).Select(row => $"Row {row}")];
-        var info = new ScrollElementInfo { BetweenSpace = new Vector2(0, 16) };
-        info.AddTemplate(typeof(string), "GalleryRow");
-        ((KTWScrollArea)game.Find("Gallery/Rows")).BindData(rows, info);
+        GalleryStage.OpenGallery();
         game.Wait(1);
     }
 

@@ -28,7 +28,8 @@ public static class GraphicHelper
     /// <summary>Called once, after the next freeze that succeeds.</summary>
     public static Action? onNextFreezeScreen { get; set; }
 
-    public static bool IsScreenFreezed() => _currentCam != null && _picture != null;
+    public static bool IsScreenFreezed() =>
+        _currentCam != null && _picture != null && _blurContainer is { IsDestroyed: false };
 
     /// <summary>
     /// Opens the picture as a screen of a layer, unless it is open; null when no camera shows a scene.

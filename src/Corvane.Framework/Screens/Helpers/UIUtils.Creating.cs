@@ -144,11 +144,11 @@ public static partial class UIUtils
 
     private static void LetItDragItsScroller(KTWElement element, KTWContainer parent)
     {
-        if (element.Collider == null || !KTWUtils.IsInScroller(parent, out var scroller))
+        if (!KTWUtils.IsInScroller(parent, out var scroller))
             return;
 
         var area = scroller as KTWScrollArea ?? scroller.Parent as KTWScrollArea;
-        area?.UpdateScrollViewContentForElement(element);
+        area?.ForwardDragsUnder(element);
     }
 
     /// <summary>An element that joins a screen after the screen's activation gets an activation of its own.</summary>

@@ -38,6 +38,7 @@ public static partial class UIUtils
     public static void SetEnabled(KTWElement? element, bool enabled)
     {
         element?.Enabled = enabled;
+        element?.Collider?.Enabled = element.IsInteractionEnabled();
         element?.UpdateUIWidgets();
     }
 

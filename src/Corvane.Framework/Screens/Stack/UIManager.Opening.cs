@@ -25,6 +25,11 @@ public sealed partial class UIManager
     {
         Stack.Add(new OpenWindowConfig(window, layer));
         window.OnInit();
+
+        // A screen that closed itself from "OnInit" would never get the deactivation that ends this activation.
+        if (window.IsDestroyed)
+            return window;
+
         window.CallEvent(ScreenEvents.Activated, window.RootWindow);
         ReorderWindowsDisplay();
         OnWindowChanged?.Invoke(window);

@@ -156,7 +156,9 @@ public partial class ClickScale : KTWAbstractBehaviour
 
     private void Click()
     {
-        SoundManager.Instance.Play(SoundToPlayOnValidate);
+        // The click plays the widget's own sound, and the same one twice over would be twice as loud.
+        if (SoundToPlayOnValidate != Element.SoundOfClick)
+            SoundManager.Instance.Play(SoundToPlayOnValidate);
         UnlockControls();
         _clickDispatcher?.TriggerClick();
     }

@@ -51,6 +51,8 @@ public partial class KTWElement
         }
     }
 
+    internal string SoundOfClick => string.IsNullOrEmpty(ClickSound) ? DefaultSound : ClickSound;
+
     /// <summary>Whether the element, its parent and its window all accept input.</summary>
     public bool IsInteractionEnabled() =>
         RootWindow is not { UserInteractionEnabled: false }
@@ -166,8 +168,7 @@ public partial class KTWElement
         else
             CallFunction(EventMethodDispatcher.onClickEvent, RootWindow);
 
-        string sound = string.IsNullOrEmpty(ClickSound) ? DefaultSound : ClickSound;
-        if (!string.IsNullOrEmpty(sound))
-            SoundManager.Instance.Play(sound);
+        if (!string.IsNullOrEmpty(SoundOfClick))
+            SoundManager.Instance.Play(SoundOfClick);
     }
 }

@@ -98,6 +98,10 @@ public partial class KTWElement : IPoolable, IDisposable
             _opacity = value;
             if (Widget != null)
                 Widget.Alpha = value;
+
+            // An update copies the opacity to the panel too, where it would hold a fade at that value.
+            if (_panel != null)
+                _panel.Alpha = value;
         }
     }
 
@@ -186,7 +190,7 @@ public partial class KTWElement : IPoolable, IDisposable
     /// <summary>Detaches and hides the element before it goes back into a pool.</summary>
     public virtual void Reset()
     {
-        Parent = null;
+        Detach();
         Visible = false;
         UpdateTransform();
     }

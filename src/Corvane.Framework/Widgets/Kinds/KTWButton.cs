@@ -85,6 +85,9 @@ public partial class KTWButton : KTWContainer
 
         _buttonComponent.IsEnabled = Enabled;
         _buttonComponent.SetState(Enabled ? ButtonState.Normal : ButtonState.Disabled, true);
-        Widget?.Color = Enabled ? _buttonComponent.NormalColor : _buttonComponent.DisabledColor;
+
+        // The template's own state colours know nothing of the element's opacity.
+        var shown = Enabled ? _buttonComponent.NormalColor : _buttonComponent.DisabledColor;
+        Widget?.Color = string.IsNullOrEmpty(Color) ? shown.WithAlpha(Opacity) : shown;
     }
 }

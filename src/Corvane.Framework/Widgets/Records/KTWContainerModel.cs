@@ -13,7 +13,7 @@ public partial class KTWContainerModel : KTWElementModel
 
         var left = children.X + own.X + own.Width * 0.5f;
         var bottom = children.Y + own.Y + own.Height * 0.5f;
-        return Unite(own, new Rect(left, bottom, children.Width, children.Height));
+        return Rect.Union(own, new Rect(left, bottom, children.Width, children.Height));
     }
 
     /// <summary>The union of the children's rectangles in this record's space; false without children.</summary>
@@ -23,7 +23,7 @@ public partial class KTWContainerModel : KTWElementModel
         for (var i = 0; i < Children.Count; i++)
         {
             var child = Children[i].GetLocalBounding(XScale, YScale);
-            rectangle = i == 0 ? child : Unite(rectangle, child);
+            rectangle = i == 0 ? child : Rect.Union(rectangle, child);
         }
 
         return Children.Count > 0;
@@ -35,14 +35,5 @@ public partial class KTWContainerModel : KTWElementModel
         this.fileOrigin = fileOrigin;
         foreach (var child in Children.OfType<KTWContainerModel>())
             child.SetFileOrigin(fileOrigin);
-    }
-
-    private static Rect Unite(Rect a, Rect b)
-    {
-        var left = MathF.Min(a.X, b.X);
-        var bottom = MathF.Min(a.Y, b.Y);
-        var right = MathF.Max(a.X + a.Width, b.X + b.Width);
-        var top = MathF.Max(a.Y + a.Height, b.Y + b.Height);
-        return new Rect(left, bottom, right - left, top - bottom);
     }
 }

@@ -18,8 +18,8 @@ public static class KTWFactory
         AddKind<KTWEditTextModel, KTWEditText>(CreateEditText);
         AddKind<KTWProgressBarModel, KTWProgressBar>(CreateProgressBar);
         AddKind<KTWScrollBarModel, KTWScrollBar>(CreateScrollBar);
-        AddKind<KTWScrollAreaModel, KTWScrollArea>(CreateScrollArea);
         AddKind<KTWSpriteModel, KTWSprite>(CreateSprite);
+        AddKind<KTWScrollAreaModel, KTWScrollArea>(CreateScrollArea);
         AddKind<KTWReferenceModel, KTWElement>(CreateReference);
         AddKind<KTWPrefabModel, KTWPrefab>(CreateObjectView);
     }

@@ -18,17 +18,19 @@ public sealed partial class Player
         string[] ids = path.Split('/');
         IEnumerable<KTWElement> found = OpenWindows.Where(window => window.Id == ids[0]).Reverse();
         if (!found.Any())
-            found = OpenWindows.SelectMany(Descendants).Where(element => element.Id == ids[0] && IsInnerWindow(element));
+            found = OpenWindows.SelectMany(Descendants).Where(inner => inner.Id == ids[0] && IsInnerWindow(inner));
         foreach (string id in ids.Skip(1))
             found = found.SelectMany(Descendants).Where(element => element.Id == id);
         return found.FirstOrDefault(IsShown) ?? found.FirstOrDefault();
     }
 
-    public KTWElement Find(string path) => TryFind(path) ?? throw new InvalidOperationException($"There is no '{path}'.");
+    public KTWElement Find(string path) =>
+        TryFind(path) ?? throw new InvalidOperationException($"There is no '{path}'.");
 
     public bool Sees(string path) => TryFind(path) is { } element && IsShown(element);
 
-    public void WaitFor(string path, double seconds = DefaultPatienceSeconds) => WaitUntil(() => Sees(path), seconds, path);
+    public void WaitFor(string path, double seconds = DefaultPatienceSeconds) =>
+        WaitUntil(() => Sees(path), seconds, path);
 
     public void WaitUntilGone(string path, double seconds = DefaultPatienceSeconds) =>
         WaitUntil(() => !Sees(path), seconds, $"{path} to go");
@@ -42,7 +44,8 @@ public sealed partial class Player
     /// <summary>Waits until a press on the element's centre would reach it, then clicks there.</summary>
     public void Click(string path)
     {
-        WaitUntil(() => TryFind(path) is { } element && CanReach(element), ClickPatienceSeconds, $"{path} to be clickable");
+        WaitUntil(
+            () => TryFind(path) is { } element && CanReach(element), ClickPatienceSeconds, $"{path} to be clickable");
         Tap(CentreOf(Find(path)));
     }
 
@@ -52,27 +55,30 @@ public sealed partial class Player
         Tap(CentreOf(element));
     }
 
-    /// <summary>Clicks the shown element under a path that has an id and draws a text, such as one row of a list.</summary>
+    /// <summary>Clicks the shown element under a path that has an id and draws a text, such as a row.</summary>
     public void Click(string path, string id, string text)
     {
         WaitUntil(() => Row() is not null, ClickPatienceSeconds, $"a {id} in {path} that reads \"{text}\"");
         Click(Row()!);
 
         KTWElement? Row() => TryFind(path) is { } list
-            ? Descendants(list).FirstOrDefault(element => element.Id == id && IsShown(element) && TextsIn(element).Contains(text))
+            ? Descendants(list).FirstOrDefault(
+                element => element.Id == id && IsShown(element) && TextsIn(element).Contains(text))
             : null;
     }
 
     public Vector2 CentreOf(string path) => CentreOf(Find(path));
 
     public Vector2 CentreOf(KTWElement element) =>
-        element.UISceneObject.GetComponentInParent<UiRoot>()!.Camera!.WorldToScreenPoint(element.UISceneObject.Transform.Position);
+        element.UISceneObject.GetComponentInParent<UiRoot>()!.Camera!
+            .WorldToScreenPoint(element.UISceneObject.Transform.Position);
 
-    /// <summary>What a reader of a failure wants to know: the open windows with their texts, and the end of the log.</summary>
+    /// <summary>For the reader of a failure: the open windows with their texts, and the end of the log.</summary>
     internal string DescribeSituation() => string.Join('\n',
     [
         $"Frame {Time.FrameCount}. Last hit: {UiInput.LastHitObject?.Path}. Open windows:",
-        .. OpenWindows.Select(window => $"  {window.Id}{(IsShown(window) ? "" : " (hidden)")}: {string.Join(" | ", TextsIn(window))}"),
+        .. OpenWindows.Select(window =>
+            $"  {window.Id}{(IsShown(window) ? "" : " (hidden)")}: {string.Join(" | ", TextsIn(window))}"),
         "Errors not accounted for:",
         .. Logged.Errors.Distinct().Take(LogLinesOnFailure),
         "The log ends:",
@@ -91,7 +97,8 @@ public sealed partial class Player
         element.Parent?.Model is KTWContainerModel layout && !layout.Children.Exists(child => child.Id == element.Id);
 
     private static bool IsShown(KTWElement element) =>
-        element.UISceneObject.ActiveInHierarchy && element.UISceneObject.GetComponentInParent<UiNode>() is not { FinalAlpha: <= 0 };
+        element.UISceneObject.ActiveInHierarchy
+        && element.UISceneObject.GetComponentInParent<UiNode>() is not { FinalAlpha: <= 0 };
 
     private static string[] TextsIn(KTWElement element) =>
     [
@@ -100,11 +107,12 @@ public sealed partial class Player
             .Select(label => label.UsesMarkup ? Engine.Text.Markup.Strip(label.Text) : label.Text),
     ];
 
-    /// <summary>Whether the topmost thing at its centre is the element, a part of it, or something that it is part of.</summary>
+    /// <summary>Whether the topmost thing at its centre is the element, a part of it, or what holds it.</summary>
     private bool CanReach(KTWElement element) =>
         !element.IsDestroyed
         && IsShown(element)
         && !KTWWindowManager.Instance.IsViewInputLocked
         && UiInput.Raycast(CentreOf(element)) is { Transform: var hit }
-        && (hit.IsChildOf(element.UISceneObject.Transform) || (element.Collider is null && element.UISceneObject.Transform.IsChildOf(hit)));
+        && (hit.IsChildOf(element.UISceneObject.Transform)
+            || (element.Collider is null && element.UISceneObject.Transform.IsChildOf(hit)));
 }

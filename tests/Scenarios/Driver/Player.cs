@@ -5,7 +5,7 @@ using Tamsel.Engine.Rendering;
 
 namespace Tamsel.Scenarios;
 
-/// <summary>Someone at the game: waits, points and types, and reads what is on the screen. Time passes only here.</summary>
+/// <summary>Someone at the game: waits, points, types and reads the screen. Time passes only here.</summary>
 public sealed partial class Player(HeadlessHost host)
 {
     private const double DefaultPatienceSeconds = 30;

@@ -7,7 +7,9 @@ namespace Tamsel.Scenarios;
 /// The base of the tests that play the real game. Each <see cref="Play(Action{Player})"/> is one launch, in a process
 /// of its own, so its story can use only captured locals that survive JSON, and no member of the test class.
 /// </summary>
-/// <remarks>With SCENARIO_PICTURES naming a folder, launches draw for real and <see cref="Player.Picture"/> saves there.</remarks>
+/// <remarks>
+/// With SCENARIO_PICTURES naming a folder, launches draw for real and <see cref="Player.Picture"/> saves there.
+/// </remarks>
 public abstract class Scenario : IDisposable
 {
     private static readonly TimeSpan LongestLaunch = TimeSpan.FromMinutes(10);
@@ -50,7 +52,8 @@ public abstract class Scenario : IDisposable
 
     private string Run(Device device, Delegate story)
     {
-        Launch launch = new(device, DataFolderOf(device), Story.Of(story), Folder.Combine($"{Guid.NewGuid():N}.result"));
+        string resultFile = Folder.Combine($"{Guid.NewGuid():N}.result");
+        Launch launch = new(device, DataFolderOf(device), Story.Of(story), resultFile);
         using VirtualDisplay? display = Launch.PicturesFolder is null ? null : new VirtualDisplay();
         using ChildProcess game = ChildProcess.StartAssembly(display, "Scenarios", JsonConvert.SerializeObject(launch));
 

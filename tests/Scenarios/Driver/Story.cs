@@ -4,12 +4,13 @@ using Newtonsoft.Json.Linq;
 
 namespace Tamsel.Scenarios;
 
-/// <summary>A delegate of this assembly in a form that another process can call: its method and what it captured.</summary>
+/// <summary>A delegate in a form that another process can call: its method and what it captured.</summary>
 internal sealed record Story(int MethodToken, JObject? Captured)
 {
     private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    public static Story Of(Delegate story) => new(story.Method.MetadataToken, story.Target is { } target ? Pack(target) : null);
+    public static Story Of(Delegate story) =>
+        new(story.Method.MetadataToken, story.Target is { } target ? Pack(target) : null);
 
     public object? Tell(Player player)
     {
@@ -41,9 +42,12 @@ internal sealed record Story(int MethodToken, JObject? Captured)
         foreach (FieldInfo field in type.GetFields(Fields))
         {
             if (packed[field.Name] is { } value)
-                field.SetValue(closure, IsClosure(field.FieldType) ? Unpack(field.FieldType, (JObject)value) : value.ToObject(field.FieldType));
+                field.SetValue(closure, Restore(field.FieldType, value));
         }
 
         return closure;
     }
+
+    private static object? Restore(Type type, JToken value) =>
+        IsClosure(type) ? Unpack(type, (JObject)value) : value.ToObject(type);
 }

@@ -44,8 +44,11 @@ public sealed class BuiltInGameScenarios : Scenario
         Assert.All(FixedGameInstanceManager.Instance.GetFixedGames(), course =>
         {
             Assert.NotNull(course.PublicationScore);
-            Assert.Equal(course.Author, ScriptedRun.ReadAll().Find(run => run.GameId == course.Sha1)?.PlayerId);
             Assert.NotEmpty(ProfileManager.GetCached(course.Author)?.name ?? "");
+
+            // A game that nobody builds, like the ball-breaker, is dealt anew each time and has no run to record.
+            if (course.Template!.Editable)
+                Assert.Equal(course.Author, ScriptedRun.ReadAll().Find(run => run.GameId == course.Sha1)?.PlayerId);
         });
     });
 }

@@ -72,6 +72,7 @@ internal sealed class GameCompiler(ContentBuild build)
         var author = Require(source, "Author");
         game.Author = author.AsText();
         game.Status = DeploymentStatus.Uploaded;
+        game.PublicationScore = source.Take("Score")?.AsInt();
         build.Names.Use(AuthorKind, game.Author, author.Origin());
 
         foreach (int group in source.Take("Groups")?.AsItems().Select(number => number.AsInt()) ?? [])

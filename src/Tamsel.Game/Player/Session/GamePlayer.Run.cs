@@ -103,7 +103,7 @@ public static partial class GamePlayer
     private static async Task PrepareRun(CancellationToken ct)
     {
         MainTarget = entityPlayer?.Transform;
-        OpenUIScreen(Template?.HUDScreen);
+        OpenHud();
         Raise(onBeforeCountDown);
         if (cameraController is not IObjectFollower follower)
             throw new InvalidOperationException("The scene has no camera controller that can follow the player.");

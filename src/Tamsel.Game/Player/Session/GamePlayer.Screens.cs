@@ -1,5 +1,6 @@
 using Behaviors;
 using Corvane.Framework.Screens;
+using Corvane.Framework.Widgets;
 using Tamsel.Game.Model;
 
 namespace Tamsel.Game.Player;
@@ -17,9 +18,21 @@ public static partial class GamePlayer
     {
         if (string.IsNullOrEmpty(screenName))
             return;
-        if (UIManager.Instance.OpenScreen(screenName, TemplateScreenLayer) is not { } window)
-            return;
+        if (UIManager.Instance.OpenScreen(screenName, TemplateScreenLayer) is { } window)
+            ShowScreen(window);
+    }
 
+    /// <summary>A paused run gets its own HUD back, since a mini-game's whole board is in there.</summary>
+    private static void OpenHud()
+    {
+        if (IsRunInProgress && UIManager.Instance.Get(Template?.HUDScreen) is { } hud)
+            ShowScreen(hud);
+        else
+            OpenUIScreen(Template?.HUDScreen);
+    }
+
+    private static void ShowScreen(KTWContainer window)
+    {
         GameEditorScreen.UpdateElement(window);
         UIUtils.SetVisible(window, true);
         window.CallEvent("OnActivated", window.RootWindow);

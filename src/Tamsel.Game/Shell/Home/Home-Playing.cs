@@ -42,21 +42,16 @@ public static class UI_Main_Home_Playing_Container
         if (UIManager.Instance.Get(HomeScreens.Home)?.FindChild("Root") is { } home)
             UI_Main_Home_Root.SaveProfileCurrentXP(home);
         UIManager.Instance.CloseScreen(sender);
-        if (result != PlayResult.Neutral)
-            GamePlayer.context?.autoPlay = false;
+
+        // Whatever the result, or the reload that follows it would start a run behind the home.
+        GamePlayer.context?.autoPlay = false;
 
         if (GamePlayer.currentGame is { Status: DeploymentStatus.Uploaded })
             HomeScreens.Open(HomeScreens.Reward);
         else if (result != PlayResult.Success)
-            ReloadAndWait();
+            GamePlayer.Reload();
         else if (GamePlayer.gameScores.maximumScorePotential >= GamePlayer.Template.GetMinimumScoreToPublish())
             OfferToPublish();
-    }
-
-    private static void ReloadAndWait()
-    {
-        GamePlayer.context?.autoPlay = false;
-        GamePlayer.Reload();
     }
 
     private static void OfferToPublish()

@@ -57,7 +57,7 @@ public sealed class Main : MainBase
             "UI/Social",
             "UI/GameEditor",
             "UI/GameHUD",
-            //WAIT(layouts/GameHUD-Mini) "UI/GameHUD-Mini",
+            "UI/GameHUD-Mini",
             "UI/Widgets",
         ];
         bool isLoaded = false;

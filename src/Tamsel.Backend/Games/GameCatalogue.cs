@@ -7,6 +7,9 @@ internal sealed partial class GameCatalogue : Service
 {
     private const int LongestTitle = 200;
 
+    /// <summary>Small enough that a page of the feed always fits in one answer, whoever made its games.</summary>
+    private const int LongestDocument = 1024 * 1024;
+
     /// <summary>A game that was taken back is seen by its author alone.</summary>
     private const string IsVisible = "(status = 1 OR pid = @caller)";
 
@@ -48,6 +51,7 @@ internal sealed partial class GameCatalogue : Service
         string author = call.Caller;
         var (document, row) = call.ReadJson<Publication>();
         Refusal.Unless(document is { Length: > 0 } && Base64.IsValid(document), "\"b64blob\" takes Base64 text.");
+        Refusal.Unless(document.Length <= LongestDocument, "The game is too large.");
         Refusal.Unless(row?.Title is not { Length: > LongestTitle }, $"A title has at most {LongestTitle} characters.");
         string template = Checks.Id(row?.Gtype, "gtype");
 
@@ -88,7 +92,11 @@ internal sealed partial class GameCatalogue : Service
     private Reply Fetch(Call call)
     {
         string caller = call.Caller;
-        var ids = Checks.Batch(call.ReadJson<GameList>().Ids);
+        var asked = Checks.Batch(call.ReadJson<GameList>().Ids);
+        var ids = Checks.Keys(asked);
+        var sizes = MeasureDocuments(ids);
+        Checks.AnswerSize(asked.Sum(id => sizes.GetValueOrDefault(id ?? "")));
+
         var rows = Db.Query<GameRow>(
             $"SELECT games.*, document FROM games JOIN game_documents ON game = id WHERE id IN @ids AND {IsVisible}",
             new { ids, caller });
@@ -97,8 +105,13 @@ internal sealed partial class GameCatalogue : Service
             .ToLookup(run => run.Game);
 
         var entries = rows.ToDictionary(row => row.Id, row => row.ToEntry([.. bestRuns[row.Id]]));
-        return Reply.Json(ids.Select(id => entries.GetValueOrDefault(id ?? "")));
+        return Reply.Json(asked.Select(id => entries.GetValueOrDefault(id ?? "")));
     }
+
+    private Dictionary<string, long> MeasureDocuments(IReadOnlyList<string> ids) => Db
+        .Query<(string, long)>(
+            "SELECT game, octet_length(document) FROM game_documents WHERE game IN @ids", new { ids })
+        .ToDictionary();
 
     private sealed record Publication(string? B64Blob, SentRow? Gdata);
 

@@ -35,7 +35,7 @@ internal sealed partial class Journals
     {
         BatchSearch search = call.ReadJson<BatchSearch>();
         var window = new Window(
-            call.Caller, Checks.Batch(search.JournalIds), search.Kind, long.MinValue, long.MaxValue);
+            call.Caller, Checks.Keys(search.JournalIds), search.Kind, long.MinValue, long.MaxValue);
         int limit = search.Limit is > 0 and < LargestPage ? (int)search.Limit : LargestPage;
         return search switch
         {
@@ -47,7 +47,7 @@ internal sealed partial class Journals
 
     private Reply GetEntries(Call call)
     {
-        IReadOnlyList<string?> ids = Checks.Batch(call.ReadJson<IdList>().Names);
+        IReadOnlyList<string> ids = Checks.Keys(call.ReadJson<IdList>().Names);
         return Reply.Json(new { entries = Select($"id IN @ids AND {Readable}", new { ids, call.Caller }) });
     }
 
@@ -77,5 +77,5 @@ internal sealed partial class Journals
 
     private sealed record IdList(List<string?>? Names);
 
-    private sealed record Window(string Caller, IReadOnlyList<string?> Journals, string? Kind, long After, long Until);
+    private sealed record Window(string Caller, IReadOnlyList<string> Journals, string? Kind, long After, long Until);
 }

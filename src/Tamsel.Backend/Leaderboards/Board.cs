@@ -43,7 +43,7 @@ internal sealed class Board(Database db, int generation, string name, string? co
             : null;
 
     public IEnumerable<Standing> FindAll(IReadOnlyList<string?>? ids) =>
-        Checks.Batch(ids).Distinct().Select(Find).OfType<Standing>();
+        Checks.Keys(ids).Select(Find).OfType<Standing>();
 
     /// <summary>A page that starts at the first entry to reach a score, or at the last entry if none does.</summary>
     public IEnumerable<Standing> Page(long? fromScore, int offset, int count, bool isAscending)

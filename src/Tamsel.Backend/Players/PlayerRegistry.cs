@@ -8,6 +8,9 @@ internal sealed class PlayerRegistry : Service
 {
     private const int MostHits = 50;
 
+    /// <summary>Profiles are read by the hundred, so a few huge ones would fail everybody's batches.</summary>
+    private const int LargestProfileBytes = 256 * 1024;
+
     public override string Schema => """
         CREATE TABLE IF NOT EXISTS player_registry (id TEXT PRIMARY KEY, nickname TEXT NOT NULL, meta TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS player_registry_by_nickname ON player_registry (nickname);
@@ -52,6 +55,7 @@ internal sealed class PlayerRegistry : Service
         if (blob is not { Owner: { } id, Rest: "profile" })
             return;
 
+        Refusal.Unless(content.Length <= LargestProfileBytes, $"A profile has at most {LargestProfileBytes} bytes.");
         Db.Execute("DELETE FROM player_registry WHERE id = @id", new { id });
         if (ReadProfile(content) is not { Name: { } name } profile)
             return;

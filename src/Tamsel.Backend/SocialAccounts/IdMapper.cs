@@ -57,7 +57,7 @@ internal sealed class IdMapper : Service
     private Reply Get(Call call)
     {
         call.RequireLogin();
-        IReadOnlyList<string?> ids = Checks.Batch(call.ReadPacked<LookUp>().social_ids);
+        IReadOnlyList<string> ids = Checks.Keys(call.ReadPacked<LookUp>().social_ids);
         Dictionary<string, string> map = Db
             .Query<(string, string)>(
                 "SELECT social_id, player FROM social_links WHERE is_listed AND social_id IN @ids", new { ids })

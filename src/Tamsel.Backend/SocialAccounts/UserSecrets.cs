@@ -83,6 +83,9 @@ internal sealed class UserSecrets : Service
         if (name.Split('/') is not [_, { Length: > 0 } network, { Length: > 0 } id, _, ..])
             throw Refusal.BadRequest("A secret is named by a network, a user id and a path.");
 
+        // A social id joins the two with a hyphen, so "device-a" and "b" could pass for "device" and "a-b".
+        Refusal.Unless(!network.Contains('-'), "A network's name has no hyphen.");
+
         string token = call.Credential(network) ?? "";
         Verify(network, id, token);
         return (network, id, token);

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tamsel.Backend.Storage;
 
 /// <summary>A blob's name, and what it says of who may read and write the blob.</summary>
@@ -11,10 +13,12 @@ internal readonly record struct BlobName(string Text, string? Owner, string Rest
     public bool IsPublic =>
         Owner is null || Rest.Split('/') is ["profile"] or ["obj", _, ..] or [not "debug", "replay"];
 
+    public static bool IsValid([NotNullWhen(true)] string? text) =>
+        Checks.IsId(text) && !text.Split('/').Any(segment => segment is "." or "..");
+
     public static BlobName Parse(string? text)
     {
-        Checks.Id(text, "name");
-        Refusal.Unless(!text.Split('/').Any(segment => segment is "." or ".."), "A name can't hold a segment of dots.");
+        Refusal.Unless(IsValid(text), "A blob's name is a short, printable path without segments of dots.");
         return text.Split('/', 2) is [var first, var rest] && Guid.TryParse(first, out _)
             ? new BlobName(text, first, rest)
             : new BlobName(text, null, text);

@@ -1,4 +1,3 @@
-using MessagePack;
 using Tamsel.Backend.SocialAccounts;
 
 namespace Tamsel.Backend.Storage;
@@ -27,20 +26,6 @@ internal sealed class FileStorage : Service
 
     private static bool MayReadAll(Call call, BlobName name) =>
         name.Owner is null || name.Owner == call.CallerOrNull || call.IsOperator;
-
-    private static byte[]? WithoutPrivatePart(byte[] playerData)
-    {
-        try
-        {
-            var parts = MessagePackSerializer.Deserialize<Dictionary<string, object?>?>(playerData, Codecs.Packed);
-            parts?.Remove("private");
-            return MessagePackSerializer.Serialize(parts, Codecs.Packed);
-        }
-        catch (MessagePackSerializationException)
-        {
-            return null;
-        }
-    }
 
     private Reply Get(Call call)
     {
@@ -77,6 +62,6 @@ internal sealed class FileStorage : Service
             return Read(name.Text);
 
         byte[]? content = name.IsPublic ? Read(name.Text) : null;
-        return content is not null && name.Rest == "obj/player" ? WithoutPrivatePart(content) : content;
+        return content is not null && name.Rest == PlayerObject.Name ? PlayerObject.PublicPartOf(content) : content;
     }
 }

@@ -35,7 +35,7 @@ internal sealed class Call(HttpRequest request, byte[] body, BackendServer serve
 
     public string Route(string name) => request.RouteValues[name] as string ?? "";
 
-    public T ReadJson<T>() => Read(() => JsonSerializer.Deserialize<T>(body, Codecs.Json), "JSON");
+    public T ReadJson<T>() => Read(() => JsonSerializer.Deserialize<T>(Checks.Json(body), Codecs.Json), "JSON");
 
     public T ReadPacked<T>() => Read(() => MessagePackSerializer.Deserialize<T>(body, Codecs.Packed), "MessagePack");
 

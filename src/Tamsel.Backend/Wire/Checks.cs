@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
 
 namespace Tamsel.Backend;
 
@@ -7,13 +8,15 @@ internal static class Checks
 {
     private const int LongestId = 400;
     private const int LargestBatch = 1000;
+    private const long LargestAnswerBytes = 128 * 1024 * 1024;
 
-    /// <summary>A short text on one line that isn't empty.</summary>
+    /// <summary>Whether it is a short text on one line that isn't empty.</summary>
+    public static bool IsId([NotNullWhen(true)] string? text) =>
+        text is { Length: > 0 and <= LongestId } && !text.Any(char.IsControl);
+
     public static string Id([NotNull] string? text, string name)
     {
-        Refusal.Unless(
-            text is { Length: > 0 and <= LongestId } && !text.Any(char.IsControl),
-            $"\"{name}\" takes from 1 to {LongestId} printable characters.");
+        Refusal.Unless(IsId(text), $"\"{name}\" takes from 1 to {LongestId} printable characters.");
         return text;
     }
 
@@ -22,4 +25,32 @@ internal static class Checks
         Refusal.Unless(items is { Count: <= LargestBatch }, $"A batch is a list of at most {LargestBatch} items.");
         return items;
     }
+
+    /// <summary>The distinct keys that a batch asks for, without the nulls, which a query can't bind.</summary>
+    public static IReadOnlyList<string> Keys(IReadOnlyList<string?>? keys) =>
+        [.. Batch(keys).OfType<string>().Distinct()];
+
+    /// <summary>JSON whose texts all decode. A <see cref="JsonElement"/> would only fail once it is read.</summary>
+    public static byte[] Json(byte[] json)
+    {
+        try
+        {
+            Utf8JsonReader reader = new(json);
+            while (reader.Read())
+            {
+                if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName)
+                    reader.GetString();
+            }
+
+            return json;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Refusal.BadRequest("A text isn't valid Unicode.");
+        }
+    }
+
+    /// <summary>A short request must not make the server build an answer that its memory can't hold.</summary>
+    public static void AnswerSize(long bytes) =>
+        Refusal.Unless(bytes <= LargestAnswerBytes, "That is too much for one answer. Ask for less at a time.");
 }

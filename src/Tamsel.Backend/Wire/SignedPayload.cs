@@ -9,7 +9,7 @@ internal static class SignedPayload
     {
         try
         {
-            var message = JsonSerializer.Deserialize<JsonElement>(payload);
+            var message = JsonSerializer.Deserialize<JsonElement>(Checks.Json(payload));
             Refusal.Unless(message.ValueKind == JsonValueKind.Object, "The payload must be a JSON object.");
             return message;
         }

@@ -47,7 +47,9 @@ internal sealed record Launch(Device Device, string DataFolder, Story Story, str
         {
             Backend = Device.Server,
             IsOffline = Device.IsOffline,
-            Keys = new ServerKeys(Device.IsOperator ? TestServer.OperatorToken : null, TestServer.PrototypeKey),
+            Keys = new ServerKeys(
+                Device.IsOperator ? TestServer.OperatorToken : null,
+                Device.IsOperator || Device.IsDevelopment ? TestServer.PrototypeKey : null),
         };
         GameLauncher.Launch(player.Host, options);
         object? result = Story.Tell(player);

@@ -1,0 +1,68 @@
+using System.Text;
+
+namespace Tamsel.Backend.Tests.Services;
+
+/// <summary>What one player could send to break the server, or to spoil what others get from it.</summary>
+public sealed class HostileClientTests : IDisposable
+{
+    private const string Raw = "/api/file-storage/raw/";
+
+    private readonly TestServer server = new();
+    private readonly WireClient attacker;
+
+    public HostileClientTests() => attacker = server.NewPlayer();
+
+    public void Dispose() => server.Dispose();
+
+    [Theory]
+    [InlineData("journal/querybatch", """{"journalIds":[null,"a"]}""", 200)]
+    [InlineData("journal/entries", """{"names":[null,"a"]}""", 200)]
+    [InlineData("games/getgames", """{"ids":[null,"a"]}""", 200)]
+    [InlineData("games/searchgames", """{"filters":["id"],"filtersops":["="],"filtersparams":["\ud800"]}""", 400)]
+    public void OddValuesAreNoFailureOfTheServer(string operation, string body, int status) =>
+        Assert.Equal(status, attacker.Send(HttpMethod.Post, $"/api/{operation}", Encoding.UTF8.GetBytes(body)).Status);
+
+    [Fact]
+    public void APayloadThatIsNotUnicodeIsRefused()
+    {
+        var line = new { journalId = "game.chat", payload = """{"senderId":"\ud800"}"""u8.ToArray() };
+
+        Assert.Equal(400, attacker.PostJson("/api/journal/add", line).Status);
+    }
+
+    [Fact]
+    public void AShortFetchCannotAskForGigabytes()
+    {
+        Assert.Equal(400, Publish(bytes: 2_000_000).Status);
+        string id = $"{Publish(bytes: 700_000).Data["id"]}";
+
+        Assert.Equal(200, attacker.PostJson("/api/games/getgames", new { ids = Enumerable.Repeat(id, 2) }).Status);
+        Assert.Equal(400, attacker.PostJson("/api/games/getgames", new { ids = Enumerable.Repeat(id, 1000) }).Status);
+
+        WireAnswer Publish(int bytes) =>
+            attacker.PostJson("/api/games/create", new { b64blob = new byte[bytes], gdata = new { gtype = "Run" } });
+    }
+
+    [Fact]
+    public void NeitherABadIdNorAHugeProfileFailsABatchOfProfiles()
+    {
+        WireClient ann = server.NewPlayer();
+        string[] names = ["../profile", $"{attacker.Id}/profile", $"{ann.Id}/profile"];
+        Assert.Equal(400, attacker.Put(Raw + names[1], new string(' ', 1_000_000)).Status);
+        ann.Put(Raw + names[2], "{}");
+
+        var batch = ann.PostJson("/api/file-storage/batch", new { names }).Bare.ToObject<FilePack>();
+
+        Assert.Equal([names[2]], batch?.Files?.Keys);
+    }
+
+    [Fact]
+    public void ASocialIdCannotBeClaimedBySplittingItElsewhere()
+    {
+        WireAnswer answer = attacker
+            .With("Authorization", "device-ab token")
+            .Put(Raw + "user-secrets/device-ab/cd/tamsel-account", "link");
+
+        Assert.Equal(400, answer.Status);
+    }
+}

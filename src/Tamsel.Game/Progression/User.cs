@@ -80,9 +80,14 @@ public sealed partial class User : SaveObject, IGameLogic
         ProfileManager.OnProfileLoaded(AccountProfileId, Profile);
 
         if (KTUser.Exists && KTUser.Instance.LoggedIn)
+        {
             OnLoginDone();
+        }
         else
+        {
             KTUser.onFullLoginEnd += OnLoginDone;
+            EngineLoop.Stopped += () => KTUser.onFullLoginEnd -= OnLoginDone;
+        }
 
         GamePlayer.RegisterOnPlayEnd(OnGameEnd);
         GameInstanceProvider.RegisterOnPublishEnd(OnPublishEnd);

@@ -57,6 +57,19 @@ public sealed class TransportTests : ScriptedServerTest
         Assert.Equal((503, 1), (result.Code, finishes));
     }
 
+    [Fact]
+    public void TheRecordKeepsTheLatestRequestsAndRatesThem()
+    {
+        for (int i = 0; i < 40; i++)
+            OnlineActivityRecorder.RegisterActivity($"{i}", null, null)!.RequestResultCode = i < 34 ? 200 : 404;
+
+        Assert.Equal("10", OnlineActivityRecorder.Activities[0].URL);
+        Assert.Equal(80, OnlineActivityRecorder.GetSuccessRate(-1), precision: 6);
+        Assert.Equal(0.8, OnlineActivityRecorder.GetSuccessRate(60), precision: 6);
+        Host.Clock.Advance(TimeSpan.FromMinutes(2));
+        Assert.Equal(0, OnlineActivityRecorder.GetSuccessRate(60));
+    }
+
     [Theory]
     [InlineData("text/html", 500)]
     [InlineData("application/json", 200)]

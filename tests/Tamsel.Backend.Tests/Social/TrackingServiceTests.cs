@@ -1,3 +1,4 @@
+using Corvane.Framework.Social;
 using Corvane.Framework.Tracking;
 using Tamsel.Engine.Platform;
 
@@ -21,6 +22,25 @@ public sealed class TrackingServiceTests : OnlineTest
         Assert.Equal(atOnce, Stored());
         StepSeconds(30);
         Assert.Equal(later, Stored());
+    }
+
+    [Fact]
+    public void DurationsAndTheAcceptedKindsOfAContextReachTheServer()
+    {
+        Tracking.canPushEvent = true;
+        TrackingManager.Instance.useTrackingService = true;
+        TrackingManager.Instance.TrackDuration("Load", 75.25);
+        JournalContext context = new("run", whiteList: ["Jump"]);
+        context.AddJsonEntry("Jump", "{}");
+        context.AddJsonEntry("Fall", "{}");
+        context.Flush();
+        StepSeconds(31);
+        TrackingManager.Instance.useTrackingService = false;
+
+        var stored = Server.Running!.Db.Query<(string, string)>("SELECT kind, properties FROM tracked_events")
+            .ToDictionary();
+        Assert.Equal(["Load", "Jump"], stored.Keys);
+        Assert.Contains("00:01:15.2500000", stored["Load"]);
     }
 
     private int Stored() => Server.Running!.Db.Find<int>(

@@ -57,8 +57,11 @@ public static class Data_ScriptData_GameInstanceProvider_Script
             new SearchGamesRQBody().OrderBy("comments", ascending1: false),
             new SearchGamesRQBody().AddFilter_PlayCount("<=", NewGamePlayCount),
         ];
-        if (SocialManager.Instance.allFriends is { Count: > 0 } friends)
-            queries.Add(new SearchGamesRQBody().AddFilter_AuthorIds(friends.Select(friend => friend.profileID).OfType<string>()));
+        if (SocialManager.Instance is { allFriends: { Count: > 0 } friends })
+        {
+            IEnumerable<string> authors = friends.Select(friend => friend.profileID).OfType<string>();
+            queries.Add(new SearchGamesRQBody().AddFilter_AuthorIds(authors));
+        }
 
         return [.. queries];
     }

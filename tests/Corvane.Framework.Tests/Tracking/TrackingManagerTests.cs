@@ -50,4 +50,58 @@ public sealed class TrackingManagerTests : AccountTest
 
         Assert.Equal(("posters", "radio"), (Account.Install?.Network, Account.Install?.ReattributionNetwork));
     }
+
+    [Fact]
+    public void TheAnalyticsServiceGetsUnblockedEventsAndRevenueInDollars()
+    {
+        SystemCore.config.amplitudeId = "key of the tests";
+        var service = new RecordingAnalytics();
+        TrackingManager.AnalyticsService = service;
+        var tracking = new TrackingManager { eventPriorities = { ["Fall"] = (int)EventPriority.Forbidden } };
+        TrackingManager.AnalyticsService = null;
+
+        tracking.LogEvent("Jump");
+        tracking.LogEvent("Fall");
+        tracking.LogRevenue("hat", 1, 10, null, null, null, "EUR");
+
+        Assert.Equal(["Jump"], service.Events);
+        Assert.Equal(11.67, service.Dollars, precision: 2);
+    }
+
+    private sealed class RecordingAnalytics : IAnalyticsService
+    {
+        public List<string> Events { get; } = [];
+
+        public double Dollars { get; private set; }
+
+        public bool TracksSessionEvents { get; set; }
+
+        public bool IsLogging { get; set; }
+
+        public string DeviceId => "device";
+
+        public void LogEvent(string name, IReadOnlyDictionary<string, object?>? properties) => Events.Add(name);
+
+        public void LogRevenue(Revenue revenue) => Dollars += revenue.Price;
+
+        public void UseAdvertisingIdForDeviceId()
+        {
+        }
+
+        public void Initialize(string apiKey)
+        {
+        }
+
+        public void StartSession()
+        {
+        }
+
+        public void EndSession()
+        {
+        }
+
+        public void SetUserProperties(IReadOnlyDictionary<string, object?> properties)
+        {
+        }
+    }
 }

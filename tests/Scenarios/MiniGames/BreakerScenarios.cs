@@ -43,6 +43,7 @@ public sealed class BreakerScenarios : Scenario
         Assert.Equal(physicsStep, Time.FixedDeltaTime);
         game.Wait(4);
         game.Picture("breaker-5-result");
+        Assert.Equal(rows > 25, GamePlayer.gameScores.IsWorldRecord);
 
         game.LeaveResult();
         game.ClickPlay();
@@ -101,7 +102,7 @@ public sealed class BreakerScenarios : Scenario
     private static void Shoot(Player game, float degrees) =>
         game.Drag(game.At(0.5f, 0.5f), game.At(0.5f, 0.4f) + new Vector2(degrees, 0), frames: 4);
 
-    /// <summary>Plays a few turns, throws the rest away, and returns the rows that were placed before the end.</summary>
+    /// <summary>Plays a few turns, throws the rest away, and returns the number of rows placed.</summary>
     private static int PlayToGameOver(Player game, string path)
     {
         KTWElement board = game.Find(path);

@@ -1,5 +1,7 @@
 using Corvane.Framework.Widgets;
 using Tamsel.Engine.Physics;
+using Tamsel.Engine.Platform;
+using Tamsel.Game.Model;
 using Tamsel.Game.Player;
 
 namespace Tamsel.Scenarios;
@@ -61,6 +63,24 @@ public sealed class PrototypeScenarios : Scenario
         Assert.True(box.Y > restingHeight + 50);
         game.Tap(game.At(0.7f, 0.75f));
         Assert.Equal(-5, board.RequireChild("LeftFlipper").ZRotation);
+    });
+
+    [Fact]
+    public void A_developer_can_create_and_run_a_prototype() => Play(new Device { IsDevelopment = true }, game =>
+    {
+        game.WaitForHome();
+        Preferences.SetInt("Explore-ViewGameStatus", (int)PlayableStatus.TestOnly);
+        game.CreateGame("BreakerBAK");
+        game.Picture("prototype-editor");
+        game.ClickFully("Editor-EditMode/Play");
+        game.WaitFor("BreakerBAK/BreakerHand");
+        game.Click("BreakerBAK/Button1");
+        game.Picture("prototype-run");
+        Assert.StartsWith("TimeStep:0.021", game.TextOf("BreakerBAK/Button1"));
+
+        game.ClickFully("Editor-PlayMode/Stop");
+        game.WaitForEditor();
+        Assert.False(game.Sees("BreakerBAK"));
     });
 
     [Fact]

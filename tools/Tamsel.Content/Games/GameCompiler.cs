@@ -72,8 +72,12 @@ internal sealed class GameCompiler(ContentBuild build)
         var author = Require(source, "Author");
         game.Author = author.AsText();
         game.Status = DeploymentStatus.Uploaded;
-        game.PublicationScore = source.Take("Score")?.AsInt();
         build.Names.Use(AuthorKind, game.Author, author.Origin());
+        if (source.Take("Score")?.AsInt() is { } score)
+        {
+            game.PublicationScore = score;
+            game.Meta.SetBestPlayer(1, game.Author, score);
+        }
 
         foreach (int group in source.Take("Groups")?.AsItems().Select(number => number.AsInt()) ?? [])
         {

@@ -1,6 +1,6 @@
 namespace Tamsel.Game.Player;
 
-/// <summary>The timers of one piece of a board. They wait while it is hidden, so a pause costs the player nothing.</summary>
+/// <summary>The timers of one piece of a board. They wait while it is hidden, as in a pause.</summary>
 internal sealed class BoardClock : Behaviour
 {
     private readonly List<(float Due, Action Action)> timers = [];

@@ -7,6 +7,8 @@ namespace Tamsel.Game.Player;
 /// <summary>What the pieces of every board do: keep counts, set timers, make other pieces and move as bodies.</summary>
 internal static class BoardPieces
 {
+    private const string PassingLayer = "TmpUI";
+
     extension(KTWElement piece)
     {
         public KTWContainer Window =>
@@ -46,6 +48,14 @@ internal static class BoardPieces
             UIUtils.SetPos(spawned, piece.X, piece.Y);
             UIUtils.SetScale(spawned, scale);
             return spawned;
+        }
+
+        /// <summary>Moves the piece to the layer whose pieces pass through each other.</summary>
+        public void JoinPassingLayer()
+        {
+            int layer = Layers.IndexOf(PassingLayer);
+            PhysicsWorld.IgnoreLayerCollision(layer, layer);
+            piece.UISceneObject.Layer = layer;
         }
 
         /// <summary>Hands the piece over to the physics.</summary>

@@ -2,7 +2,7 @@ using Corvane.Framework.Screens;
 
 namespace Tamsel.Game.Player;
 
-/// <summary>Ties the board in a template's HUD to the run: it is hidden, and so stands still, during a countdown.</summary>
+/// <summary>Hides the board in a template's HUD during a countdown, which holds it still.</summary>
 public sealed class MiniGameHost : Behaviour
 {
     protected override void OnCreate()

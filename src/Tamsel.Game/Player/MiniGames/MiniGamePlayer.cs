@@ -3,7 +3,7 @@ using Corvane.Framework.Saves;
 
 namespace Tamsel.Game.Player;
 
-/// <summary>The wallet that the mini-games share. It is in no storage, so it lasts until the application quits.</summary>
+/// <summary>The wallet that the mini-games share. It is in no storage, so it is never written to a file.</summary>
 public sealed class MiniGamePlayer : SaveData
 {
     /// <summary>The currency that holds the best score, of whichever mini-game.</summary>

@@ -10,7 +10,6 @@ public abstract class BouncingBall : RemovablePiece
 {
     private const string BodyProperty = "rigidbody";
     private const string HasReported = "hasReported";
-    private const string BallLayer = "TmpUI";
     private const float FlatCheckSeconds = 0.3f;
     private const float SlideSeconds = 0.2f;
 
@@ -20,12 +19,7 @@ public abstract class BouncingBall : RemovablePiece
     private const float RecallSpeed = -4;
 
     /// <summary>Moves the ball to the layer on which balls pass through each other.</summary>
-    public static void ChangeLayer(KTWElement sender)
-    {
-        int layer = Layers.IndexOf(BallLayer);
-        PhysicsWorld.IgnoreLayerCollision(layer, layer);
-        sender.UISceneObject.Layer = layer;
-    }
+    public static void ChangeLayer(KTWElement sender) => sender.JoinPassingLayer();
 
     /// <summary>Sends down a ball that would go from wall to wall for a long time.</summary>
     public static void CheckForFlatVelocity(KTWElement sender)

@@ -12,7 +12,7 @@ public abstract partial class BreakerBoard
     private const float CellGap = 15;
     private const float RowMoveSeconds = 0.5f;
 
-    /// <summary>How far the centre of a new row is below the ceiling, in rows; balls get behind it through the gap.</summary>
+    /// <summary>Rows from the ceiling to a new row's centre, which leaves balls a way in behind it.</summary>
     private const float NewRowDepth = 1.5f;
 
     // Each is beaten by a roll from 0 to 99. The pickup's rises by one with every ball that the player has.
@@ -67,7 +67,8 @@ public abstract partial class BreakerBoard
         sender.CallFunction(isLost ? GameOverFunction : UpdateHighestFunction);
     }
 
-    private static bool IsBlock(KTWElement piece) => piece.Id?.StartsWith(BlockWindow, StringComparison.Ordinal) == true;
+    private static bool IsBlock(KTWElement piece) =>
+        piece.Id?.StartsWith(BlockWindow, StringComparison.Ordinal) == true;
 
     private static bool RollsAbove(int threshold) => Random.Range(0, 100) > threshold;
 

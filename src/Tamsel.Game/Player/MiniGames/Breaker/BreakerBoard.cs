@@ -3,7 +3,7 @@ using Corvane.Framework.Widgets;
 
 namespace Tamsel.Game.Player;
 
-/// <summary>The ball-breaker's board: the player aims and fires a volley, and then the blocks come one row nearer.</summary>
+/// <summary>The ball-breaker's board: after each volley, the blocks come one row nearer.</summary>
 /// <remarks>Each window's own handler adds <c>GameOver</c> and <c>UpdateHighest</c>.</remarks>
 public abstract partial class BreakerBoard
 {
@@ -103,7 +103,7 @@ public abstract partial class BreakerBoard
             Fire(sender);
     }
 
-    /// <summary>A ball has finished at a horizontal position. The first moves the launcher, the last ends the turn.</summary>
+    /// <summary>The first ball to finish moves the launcher to where it is; the last ends the turn.</summary>
     public static void BallIsDead(KTWElement sender, float x)
     {
         if (++ballHitTheGround == 1)
@@ -125,7 +125,7 @@ public abstract partial class BreakerBoard
 
     internal static KTWElement AimingLineOf(KTWElement board) => board.RequireChild("AimingLine");
 
-    /// <summary>Shows the score, which is the number of the coming row, and keeps the best. Returns the score.</summary>
+    /// <summary>Shows and returns the score, which is the number of the coming row, and keeps the best.</summary>
     protected static int ShowScore(KTWElement board)
     {
         int score = board.GetInt(CurrentLine) + 1;

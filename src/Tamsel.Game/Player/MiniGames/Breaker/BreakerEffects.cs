@@ -51,7 +51,8 @@ public sealed class UI_GameHUD_Mini_MiniBlocks_Container1 : RemovablePiece
     public static void OnInit(KTWElement sender, KTWContainer window)
     {
         GameInterface.FadeOut(sender, FadeDelaySeconds, Seconds, initOpacity: 1);
-        UIAnimation.TweenLocalPosition(sender, UI_GameHUD_Mini_BlockExplosion_Image1.RandomOffset(), DriftSeconds).Relative();
+        Vector2 drift = UI_GameHUD_Mini_BlockExplosion_Image1.RandomOffset();
+        UIAnimation.TweenLocalPosition(sender, drift, DriftSeconds).Relative();
         sender.CallAfter(Seconds, nameof(Destroy));
     }
 }

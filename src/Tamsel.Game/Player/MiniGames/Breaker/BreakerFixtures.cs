@@ -34,7 +34,8 @@ public abstract class PhysicsStepButton
 {
     private const float NotchSeconds = 0.005f;
 
-    public static void OnInit(KTWElement sender, KTWContainer window) => UIUtils.SetVisible(sender, !AppVersion.IsMaster);
+    public static void OnInit(KTWElement sender, KTWContainer window) =>
+        UIUtils.SetVisible(sender, !AppVersion.IsMaster);
 
     protected static void Turn(KTWElement button, int notches)
     {

@@ -116,7 +116,8 @@ public static class UI_GameHUD_Mini_BreakerExtras_Container1
         BreakerBoard.AddExtraBall(board, sender, 1);
         if (sender.Spawn("GreenBall", Random.Range(0, int.MaxValue)) is { } ball)
         {
-            UIAnimation.TweenLocalPosition(ball, new Vector3(ball.X, BreakerBoard.AimingLineOf(board).Y, 1), FallSeconds);
+            var landing = new Vector3(ball.X, BreakerBoard.AimingLineOf(board).Y, 1);
+            UIAnimation.TweenLocalPosition(ball, landing, FallSeconds);
             board.GetPieces(BreakerBoard.GreenBalls).Add(ball);
         }
 

@@ -5,7 +5,7 @@ namespace Tamsel.Game.Player;
 /// <summary>Makes a ball leave whatever it hits at the speed at which it came, however glancing the blow.</summary>
 internal sealed class PerfectRebound : Behaviour
 {
-    /// <summary>Below this closing speed the solver lets bodies rest on each other, whatever their bounciness.</summary>
+    /// <summary>Below this closing speed the solver ignores bounciness, so that bodies can rest.</summary>
     private const float RestingSpeed = 1;
 
     private Body? body;

@@ -28,7 +28,8 @@ public sealed class UI_GameHUD_Mini_PhysicCoins_Icon1 : RemovablePiece
     {
         foreach ((string id, int points) in Zones)
         {
-            if (sender.Window.FindChild(id) is { } zone && Vector3.Distance(PlaceOf(sender), PlaceOf(zone)) < ZoneRadius)
+            KTWElement? zone = sender.Window.FindChild(id);
+            if (zone != null && Vector3.Distance(PlaceOf(sender), PlaceOf(zone)) < ZoneRadius)
             {
                 Collect(sender, points);
                 return;
@@ -128,7 +129,8 @@ public static class UI_GameHUD_Mini_DesctructibleBlock_DestructibleBlock
     {
         for (int draw = 0; draw < HolderDraws; draw++)
         {
-            if (window.FindChild($"LeftFlipper{Random.Range(FirstHolder, LastHolder + 1)}") is { ChildrenCount: <= 1 } peg)
+            int number = Random.Range(FirstHolder, LastHolder + 1);
+            if (window.FindChild($"LeftFlipper{number}") is { ChildrenCount: <= 1 } peg)
                 return peg;
         }
 

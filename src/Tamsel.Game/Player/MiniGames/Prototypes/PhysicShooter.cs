@@ -32,6 +32,7 @@ public static class UI_GameHUD_Mini_PhysicShooter_Main_Ship
     {
         bullet = 0;
         PhysicsHelper.FitCircleCollider(sender);
+        sender.JoinPassingLayer(); // or it would knock its own bullets off course
         ShootBullet(sender);
     }
 
@@ -54,6 +55,7 @@ public sealed class UI_GameHUD_Mini_Bullet_Container1 : RemovablePiece
     {
         PhysicsHelper.FitBoxCollider(sender);
         sender.AddBody(gravityScale: 0).FreezeRotation = true;
+        sender.JoinPassingLayer();
         sender.CallAfter(LifeSeconds, nameof(Destroy));
         sender.EveryFrame(MoveNext);
     }

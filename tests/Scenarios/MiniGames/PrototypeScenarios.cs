@@ -74,7 +74,7 @@ public sealed class PrototypeScenarios : Scenario
         game.Picture("prototype-editor");
         game.ClickFully("Editor-EditMode/Play");
         game.WaitFor("BreakerBAK/BreakerHand");
-        game.Click("BreakerBAK/Button1");
+        game.ClickFully("BreakerBAK/Button1");
         game.Picture("prototype-run");
         Assert.StartsWith("TimeStep:0.021", game.TextOf("BreakerBAK/Button1"));
 

@@ -32,6 +32,19 @@ public sealed class ReliableClockTests : ScriptedServerTest
     }
 
     [Fact]
+    public void WhileItWaitsItKeepsOnlyTheLatestReadingsForTheCheck()
+    {
+        const int Readings = 10_000;
+        for (int reading = 0; reading < Readings; reading++)
+            Clock.NowUtc();
+
+        StepSeconds(10);
+        Clock.NowUtc();
+
+        Assert.InRange(Logged.ExpectError("Desync"), 2, Readings / 10);
+    }
+
+    [Fact]
     public void AfterAFailureItRunsOnAndAsksAgainOnlyAfterAPause()
     {
         Status = HttpStatusCode.BadGateway;

@@ -70,6 +70,9 @@ public abstract class Expression(int line)
     /// <summary>Evaluates the node for its effect alone, as a loop's step is.</summary>
     internal virtual void EvalDropped() => Eval(null);
 
+    /// <summary>Whether <see cref="EvalInt"/> gives the value without boxing it on the way.</summary>
+    internal virtual bool HasUnboxedInt => false;
+
     /// <summary>Evaluates a node whose static type is <c>int</c>; the nodes that can avoid boxing do.</summary>
     internal virtual int EvalInt() => AsInt(Eval(null));
 

@@ -37,6 +37,8 @@ internal sealed class IncDecExpression : Expression
         return before;
     }
 
+    internal override bool HasUnboxedInt => _intCell is not null;
+
     internal override int EvalInt()
     {
         if (_intCell is null)

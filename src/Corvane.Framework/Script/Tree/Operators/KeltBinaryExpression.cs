@@ -132,6 +132,8 @@ internal sealed class KeltBinaryExpression : Expression
         };
     }
 
+    internal override bool HasUnboxedInt => _intOperation is > IntOperation.None and < IntOperation.Less;
+
     internal override int EvalInt() =>
         _intOperation is > IntOperation.None and < IntOperation.Less ? ComputeInts() : base.EvalInt();
 

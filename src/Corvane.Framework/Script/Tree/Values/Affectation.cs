@@ -6,7 +6,7 @@ internal class Affectation : Expression
     private readonly Expression _variable;
     private readonly Type _type;
 
-    /// <summary>The cell of an <c>int</c> variable given an <c>int</c> value, which is stored without boxing.</summary>
+    /// <summary>The cell of an <c>int</c> variable given an unboxed <c>int</c>, which is stored as it is.</summary>
     private readonly VariableDefinition? _intCell;
 
     public Affectation(Expression target, Expression? value, Token token) : base(token.line)
@@ -24,7 +24,7 @@ internal class Affectation : Expression
             throw new CompilationException(
                 token, $"Cannot convert from {value.GetEvalType()} to {_type} in affectation");
         }
-        if (target is ScriptVariableReference { IntCell: { } cell } && value?.GetEvalType() == typeof(int))
+        if (target is ScriptVariableReference { IntCell: { } cell } && value is { HasUnboxedInt: true })
             _intCell = cell;
     }
 

@@ -49,6 +49,8 @@ public sealed class LanguageTests
     [InlineData("float f = 1; return f;", 1f)]
     [InlineData("float f = 2.5f; float old = f++; return old * f;", 8.75f)]
     [InlineData("long n = 5000000000l; n--; return n;", 4999999999L)]
+    [InlineData("int n = 1; long l = n; n++; int m = n; n = (true ? (byte)200 : 2) * m; return l + n;", 401L)]
+    [InlineData("int s; int i = 1020; for (; i < 1030; i++) s += i % 7 == 0 ? i : -1; return s - i;", 1013)]
     [InlineData("int s; for (int i = 0; ; i++) { if (i == 1) continue; if (i == 4) break; s += i; } return s;", 5)]
     [InlineData("int n; do n++; while (false); while (n - 3) n++; return n;", 3)]
     [InlineData("for (int i = 0; i < 9; i++) while (true) return i + 7; return 0;", 7)]

@@ -39,6 +39,20 @@ public sealed class ProgramTests : FrameworkTest
     }
 
     [Fact]
+    public void Two_texts_with_the_same_hash_still_get_programs_of_their_own()
+    {
+        var byHash = new Dictionary<int, string>();
+        string text;
+        for (int n = 0; byHash.TryAdd((text = $"int runScript() {{ return {n}; }}").GetHashCode(), text); n++)
+        {
+        }
+        string other = byHash[text.GetHashCode()];
+
+        Assert.NotEqual(ScriptUtils.ExecuteWithResult(other), ScriptUtils.ExecuteWithResult(text));
+        Assert.Same(ScriptUtils.GetProgramForScript(text), ScriptUtils.GetProgramForScript(text));
+    }
+
+    [Fact]
     public void A_missing_handler_class_is_logged_and_has_no_functions()
     {
         Assert.False(KeltScriptBaseProgram.CompileNewScript("@NoSuchHandlers")!.IsMethodDefined("OnClick"));

@@ -61,11 +61,24 @@ public abstract class Expression(int line)
     public override string ToString() => $"KeltScript.{GetType().Name}";
 
     /// <summary>Evaluates the node as a condition.</summary>
-    internal bool Test(Type? context = null)
+    internal virtual bool Test(Type? context = null)
     {
         object? value = Eval(context);
         return value is bool truth ? truth : Convert.ToBoolean(value, CultureInfo.InvariantCulture);
     }
+
+    /// <summary>Evaluates the node for its effect alone, as a loop's step is.</summary>
+    internal virtual void EvalDropped() => Eval(null);
+
+    /// <summary>Whether <see cref="EvalInt"/> gives the value without boxing it on the way.</summary>
+    internal virtual bool HasUnboxedInt => false;
+
+    /// <summary>Evaluates a node whose static type is <c>int</c>; the nodes that can avoid boxing do.</summary>
+    internal virtual int EvalInt() => AsInt(Eval(null));
+
+    /// <summary>A value of a node typed <c>int</c>, which may still arrive narrower, from a conditional say.</summary>
+    private protected static int AsInt(object? value) =>
+        value is int number ? number : (int)TypeConversion.Adapt(value, typeof(int))!;
 
     internal abstract void ExportImpl(SourceWriter writer);
 

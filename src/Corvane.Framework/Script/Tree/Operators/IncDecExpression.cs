@@ -8,6 +8,9 @@ internal sealed class IncDecExpression : Expression
     private readonly Expression _var;
     private readonly int _valueToAdd;
 
+    /// <summary>The cell of an <c>int</c> variable, stepped without boxing.</summary>
+    private readonly VariableDefinition? _intCell;
+
     public IncDecExpression(Token token, Expression target, int step) : base(token.line)
     {
         var type = target.GetEvalType();
@@ -21,16 +24,42 @@ internal sealed class IncDecExpression : Expression
 
         _var = target;
         _valueToAdd = step;
+        _intCell = (target as ScriptVariableReference)?.IntCell;
     }
 
     public override object? Eval(Type? context)
     {
+        if (_intCell is not null)
+            return Boxes.Of(EvalInt());
+
         object? before = _var.Eval(context);
         _var.Affect(Stepped(before));
         return before;
     }
 
+    internal override bool HasUnboxedInt => _intCell is not null;
+
+    internal override int EvalInt()
+    {
+        if (_intCell is null)
+            return base.EvalInt();
+
+        int before = _intCell.GetInt();
+        _intCell.SetInt(before + _valueToAdd);
+        return before;
+    }
+
+    internal override void EvalDropped()
+    {
+        if (_intCell is not null)
+            EvalInt();
+        else
+            Eval(null);
+    }
+
     public override Type GetEvalType() => _var.GetEvalType();
+
+    protected override void ExecuteVirtual(FlowControl flowControl) => EvalDropped();
 
     internal override void ExportImpl(SourceWriter writer) =>
         writer.Operand(_var).Write(_valueToAdd > 0 ? " += 1" : " += -1");

@@ -42,6 +42,9 @@ internal sealed class KeltBinaryExpression : Expression
     /// <summary>Null for the short-circuit operators and for concatenation.</summary>
     private readonly BoundOperator? _operator;
 
+    /// <summary>Set when both operands are <c>int</c>, which is most of a script's arithmetic and loop tests.</summary>
+    private readonly IntOperation _intOperation;
+
     public KeltBinaryExpression(string text, Token token, Expression a, Expression b) : base(token.line)
     {
         _text = text;
@@ -60,6 +63,8 @@ internal sealed class KeltBinaryExpression : Expression
         {
             _operator = BoundOperator.For(method);
             _type = method.ReturnType;
+            if (left == typeof(int) && right == typeof(int) && method.DeclaringType == typeof(OperatorImplementations))
+                _intOperation = IntOperations.GetValueOrDefault(text);
         }
         else if (text == "+" && (left == typeof(string) || right == typeof(string)))
         {
@@ -72,8 +77,50 @@ internal sealed class KeltBinaryExpression : Expression
         }
     }
 
+    /// <summary>The built-in operators on two <c>int</c> values, computed here without boxing the operands.</summary>
+    private enum IntOperation
+    {
+        None,
+        Add,
+        Subtract,
+        Multiply,
+        Divide,
+        Remainder,
+        And,
+        Or,
+        Xor,
+        Less,
+        Greater,
+        LessOrEqual,
+        GreaterOrEqual,
+        Equal,
+        Different,
+    }
+
+    private static readonly Dictionary<string, IntOperation> IntOperations = new()
+    {
+        ["+"] = IntOperation.Add,
+        ["-"] = IntOperation.Subtract,
+        ["*"] = IntOperation.Multiply,
+        ["/"] = IntOperation.Divide,
+        ["%"] = IntOperation.Remainder,
+        ["&"] = IntOperation.And,
+        ["|"] = IntOperation.Or,
+        ["^"] = IntOperation.Xor,
+        ["<"] = IntOperation.Less,
+        [">"] = IntOperation.Greater,
+        ["<="] = IntOperation.LessOrEqual,
+        [">="] = IntOperation.GreaterOrEqual,
+        ["=="] = IntOperation.Equal,
+        ["!="] = IntOperation.Different,
+    };
+
     public override object? Eval(Type? context)
     {
+        if (_intOperation >= IntOperation.Less)
+            return Boxes.Of(CompareInts());
+        if (_intOperation != IntOperation.None)
+            return Boxes.Of(ComputeInts());
         if (_operator is not null)
             return _operator.Apply(_a.Eval(context), _b.Eval(context));
 
@@ -85,6 +132,20 @@ internal sealed class KeltBinaryExpression : Expression
         };
     }
 
+    internal override bool HasUnboxedInt => _intOperation is > IntOperation.None and < IntOperation.Less;
+
+    internal override int EvalInt() =>
+        _intOperation is > IntOperation.None and < IntOperation.Less ? ComputeInts() : base.EvalInt();
+
+    internal override bool Test(Type? context = null) => _intOperation >= IntOperation.Less
+        ? CompareInts()
+        : _text switch
+        {
+            "&&" => _a.Test(context) && _b.Test(context),
+            "||" => _a.Test(context) || _b.Test(context),
+            _ => base.Test(context),
+        };
+
     public override Type GetEvalType() => _type;
 
     internal override void ExportImpl(SourceWriter writer)
@@ -95,6 +156,38 @@ internal sealed class KeltBinaryExpression : Expression
         else
             writer.Operand(_b);
         writer.Write(")");
+    }
+
+    private int ComputeInts()
+    {
+        int a = _a.EvalInt();
+        int b = _b.EvalInt();
+        return _intOperation switch
+        {
+            IntOperation.Add => a + b,
+            IntOperation.Subtract => a - b,
+            IntOperation.Multiply => a * b,
+            IntOperation.Divide => a / b,
+            IntOperation.Remainder => a % b,
+            IntOperation.And => a & b,
+            IntOperation.Or => a | b,
+            _ => a ^ b,
+        };
+    }
+
+    private bool CompareInts()
+    {
+        int a = _a.EvalInt();
+        int b = _b.EvalInt();
+        return _intOperation switch
+        {
+            IntOperation.Less => a < b,
+            IntOperation.Greater => a > b,
+            IntOperation.LessOrEqual => a <= b,
+            IntOperation.GreaterOrEqual => a >= b,
+            IntOperation.Equal => a == b,
+            _ => a != b,
+        };
     }
 
     private static MethodInfo? FindImplementation(string text, Type left, Type right)

@@ -9,7 +9,7 @@ internal sealed class ForStatement(
 {
     public override IEnumerator GetEnumerator(FlowControl flowControl)
     {
-        for (initialization?.Execute(flowControl); condition?.Test() ?? true; increment?.Eval(null))
+        for (initialization?.Execute(flowControl); condition?.Test() ?? true; increment?.EvalDropped())
         {
             for (var steps = Body.GetEnumerator(flowControl); steps.MoveNext();)
                 yield return null;
@@ -24,7 +24,7 @@ internal sealed class ForStatement(
 
     protected override void ExecuteVirtual(FlowControl flowControl)
     {
-        for (initialization?.Execute(flowControl); condition?.Test() ?? true; increment?.Eval(null))
+        for (initialization?.Execute(flowControl); condition?.Test() ?? true; increment?.EvalDropped())
         {
             Body.Execute(flowControl);
             if (!flowControl.EndPass())

@@ -14,7 +14,7 @@ internal sealed class ReturnExpression(VariableDefinition result, Expression? va
 
     protected override void ExecuteVirtual(FlowControl flowControl)
     {
-        Eval(null);
+        Store();
         flowControl.type = FlowControlType.Return;
     }
 }

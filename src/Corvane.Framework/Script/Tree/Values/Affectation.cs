@@ -6,6 +6,9 @@ internal class Affectation : Expression
     private readonly Expression _variable;
     private readonly Type _type;
 
+    /// <summary>The cell of an <c>int</c> variable given an unboxed <c>int</c>, which is stored as it is.</summary>
+    private readonly VariableDefinition? _intCell;
+
     public Affectation(Expression target, Expression? value, Token token) : base(token.line)
     {
         _variable = target;
@@ -21,6 +24,8 @@ internal class Affectation : Expression
             throw new CompilationException(
                 token, $"Cannot convert from {value.GetEvalType()} to {_type} in affectation");
         }
+        if (target is ScriptVariableReference { IntCell: { } cell } && value is { HasUnboxedInt: true })
+            _intCell = cell;
     }
 
     /// <summary>Null only for a <c>return</c> without a value.</summary>
@@ -37,6 +42,17 @@ internal class Affectation : Expression
     }
 
     public override Type GetEvalType() => _type;
+
+    protected override void ExecuteVirtual(FlowControl flowControl) => Store();
+
+    /// <summary>Makes the assignment for its effect alone.</summary>
+    protected void Store()
+    {
+        if (_intCell is not null)
+            _intCell.SetInt(Value!.EvalInt());
+        else
+            Eval(null);
+    }
 
     internal override void ExportImpl(SourceWriter writer)
     {

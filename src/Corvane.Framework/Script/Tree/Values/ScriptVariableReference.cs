@@ -9,6 +9,13 @@ internal sealed class ScriptVariableReference(VariableDefinition variable, int l
 
     public override object? Eval(Type? context) => variable.GetValue();
 
+    internal override bool HasUnboxedInt => IntCell is not null;
+
+    internal override int EvalInt() => variable.GetInt();
+
+    /// <summary>The cell, when it holds an <c>int</c> that may be read and stored unboxed.</summary>
+    internal VariableDefinition? IntCell => variable.varType == typeof(int) ? variable : null;
+
     public override void Affect(object? val) => variable.SetValue(val);
 
     public override Type GetEvalType() => variable.varType;

@@ -11,6 +11,8 @@ internal sealed class TerminalExpression(object value, int line) : Expression(li
 
     public override object Eval(Type? context) => Value;
 
+    internal override int EvalInt() => AsInt(Value);
+
     public override Type GetEvalType() => Value.GetType();
 
     internal override void ExportImpl(SourceWriter writer) => writer.Write(SourceWriter.LiteralOf(Value) ?? $"{Value}");

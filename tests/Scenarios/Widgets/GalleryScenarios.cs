@@ -65,6 +65,12 @@ public sealed class GalleryScenarios : Scenario
         window.Click(300, 756);
         window.WaitForOutput("click Cover");
 
+        // Back to the design's aspect, with 2.67 units a pixel: the swiping panel is where the pinching one was.
+        window.Resize(405, 720);
+        window.WaitForPixel(156, 191, 0xFF5D73);
+        window.Drag(new Vector2Int(156, 191), new Vector2Int(116, 191));
+        window.WaitForOutput("swipe Left False");
+
         Assert.Equal(0, window.Program.Terminate());
         Assert.DoesNotContain(window.Program.Errors, line => line.StartsWith("Error") || line.StartsWith("Exception"));
     }

@@ -63,7 +63,8 @@ public sealed partial class KTWScrollContent
         KTWScrollItemLine? line = null;
         for (int i = firstItem; i < _items.Count; i++)
         {
-            if (line == null || (IsMultiLine && WillLineExceed(line, _items[i])))
+            // An entry wider than the view still gets a line of its own, rather than leaving an empty one behind.
+            if (line == null || (IsMultiLine && line.ItemCount > 0 && WillLineExceed(line, _items[i])))
                 line = StartLine();
             PlaceSlot(_items[i], line);
             line.AddItem(_items[i], IsHorizontal);

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using Tamsel.Engine.Platform;
 using Tamsel.Testing;
 
@@ -98,6 +99,19 @@ public sealed class LogTests : EngineTest
 
         Assert.EndsWith(longText + "\n", File.ReadAllText(oldPath));
         Assert.StartsWith("FRAME[1]: ERROR - half a pair", file.GetCurrentLogFileContent());
+    }
+
+    [Fact]
+    public void WhatIsLoggedOnceAnExceptionEndsTheProcessIsOnTheDiskAtOnce()
+    {
+        using var file = new FileLogger(LogPath, null, 1_000_000) { filterLogType = LogSeverity.Log };
+        Log.Initialize(null, [file], null);
+        Log.Trace("before");
+
+        ExceptionHandling.RaiseAppDomainUnhandledExceptionEvent(new InvalidOperationException("not caught"));
+        Log.Error("last words");
+
+        Assert.EndsWith("before\nFRAME[1]: ERROR - last words\n", File.ReadAllText(LogPath));
     }
 
     [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.NoOptimization)]

@@ -30,6 +30,8 @@ public sealed class DeviceTests : FrameworkTest
 
         string[] dump = AppVersion.GetDeviceInfo();
 
-        Assert.Equal(("AppVersion.OSVersion", "28"), dump[0].Split('\n').Zip(dump[1].Split('\n')).Last());
+        var rows = dump[0].Split('\n').Zip(dump[1].Split('\n')).ToList();
+        Assert.Equal(("AppVersion.OSVersion", "28"), rows[^1]);
+        Assert.Contains(("AppVersion.IsMaster", "True"), rows);
     }
 }

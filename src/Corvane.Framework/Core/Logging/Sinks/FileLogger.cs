@@ -25,6 +25,7 @@ public class FileLogger : Logger, IDisposable
         // Real time, on a pool thread: the log matters most when the main thread is stuck or about to die.
         flusher = new Timer(_ => Flush(), null, FlushPeriod, FlushPeriod);
         AppDomain.CurrentDomain.ProcessExit += ReleaseWriter;
+        AppDomain.CurrentDomain.UnhandledException += WriteThrough;
     }
 
     /// <summary>Says whether a message is to be written.</summary>
@@ -70,12 +71,21 @@ public class FileLogger : Logger, IDisposable
     public void Dispose()
     {
         AppDomain.CurrentDomain.ProcessExit -= ReleaseWriter;
+        AppDomain.CurrentDomain.UnhandledException -= WriteThrough;
         flusher.Dispose();
         ReleaseWriter();
         GC.SuppressFinalize(this);
     }
 
     private void ReleaseWriter(object? sender, EventArgs e) => ReleaseWriter();
+
+    // An exception that nobody caught ends the process right after its handlers, with no exit to flush at, and what
+    // they log about it is the line that matters most. So from then on each message goes to the disk at once.
+    private void WriteThrough(object? sender, UnhandledExceptionEventArgs e)
+    {
+        avoidFileLock = true;
+        ReleaseWriter();
+    }
 
     private void Append(string entry)
     {

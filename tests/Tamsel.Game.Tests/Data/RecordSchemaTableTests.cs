@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Globalization;
 using Corvane.Framework.Assets;
 using Corvane.Framework.Data;
 using Corvane.Framework.Script;
@@ -163,6 +165,29 @@ public sealed class RecordSchemaTableTests
         Assert.Equal(Schemas[type], actual.TrimEnd());
     }
 
+    [Theory]
+    [MemberData(nameof(SchemaTypes))]
+    public void EveryFieldOfAFullRecordIsWrittenUnderItsNumberInOrder(Type type)
+    {
+        if (type.IsAbstract)
+            return;
+
+        var record = RecordModel.Shared.SchemaOf(type)!.Create();
+        foreach (var field in RecordModel.Shared.SchemaOf(type)!.AllFields)
+            field.SetValue(record, SampleOf(field.Type));
+        var chain = ClassChain(type);
+        var tags = Schemas[type].Split('|')[0].Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1).ToList();
+
+        var message = _codec.Serialize(record);
+        for (var level = 0; level < chain.Count; level++)
+        {
+            var expected = tags.Skip(level).Take(1).Concat(OwnNumbers(chain[level])).Select(int.Parse);
+            var fields = Fields(message);
+            Assert.Equal([.. expected], fields.Select(field => field.Number));
+            message = fields.FirstOrDefault().Body ?? [];
+        }
+    }
+
     [Fact]
     public void EveryEnumerationKeepsItsKeyAndMemberNumbers()
     {
@@ -188,16 +213,75 @@ public sealed class RecordSchemaTableTests
         Assert.Equal(86, Schemas.Count + Enumerations.Count);
     }
 
-    private static int AncestorCount(Type type)
+    private static int AncestorCount(Type type) => ClassChain(type).Count - 1;
+
+    /// <summary>The classes that have a message of their own, the root first.</summary>
+    private static List<Type> ClassChain(Type type)
     {
-        var count = 0;
-        for (var level = type.BaseType; level is not null && RecordModel.Shared.SchemaOf(level) is not null;)
+        List<Type> chain = [];
+        for (Type? level = type; level is not null && RecordModel.Shared.SchemaOf(level) is not null;)
         {
-            count++;
+            chain.Insert(0, level);
             level = level.BaseType;
         }
 
-        return count;
+        return chain;
+    }
+
+    private static IEnumerable<string> OwnNumbers(Type type) => Schemas[type].Split('|')[1]
+        .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+        .Select(field => field.Split(' ')[0]);
+
+    /// <summary>A value unlike the type's default, so that every kind of field is written.</summary>
+    private static object? SampleOf(Type type) => type switch
+    {
+        _ when type == typeof(string) => "s",
+        _ when type == typeof(bool) => true,
+        _ when type == typeof(byte[]) => new byte[] { 1 },
+        _ when type == typeof(DateTime) => DateTime.UnixEpoch.AddDays(1),
+        { IsEnum: true } => Enum.GetValues(type).GetValue(1),
+        { IsPrimitive: true } => Convert.ChangeType(1, type, CultureInfo.InvariantCulture),
+        { IsGenericType: true } when type.GetGenericTypeDefinition() == typeof(List<>) =>
+            Filled(type, list => ((IList)list).Add(SampleOf(type.GenericTypeArguments[0]))),
+        { IsGenericType: true } when type.GetGenericTypeDefinition() == typeof(Dictionary<,>) =>
+            Filled(type, map => ((IDictionary)map).Add("k", SampleOf(type.GenericTypeArguments[1]))),
+        { IsAbstract: true } => SampleOf(Schemas.Keys.First(known => !known.IsAbstract && known.IsAssignableTo(type))),
+        _ => RecordModel.Shared.SchemaOf(type)?.Create(),
+    };
+
+    private static object Filled(Type collectionType, Action<object> fill)
+    {
+        var collection = Activator.CreateInstance(collectionType)!;
+        fill(collection);
+        return collection;
+    }
+
+    /// <summary>The fields of one message in the order written, with the body of each length-delimited one.</summary>
+    private static List<(int Number, byte[]? Body)> Fields(byte[] message)
+    {
+        List<(int, byte[]?)> fields = [];
+        for (var position = 0; position < message.Length;)
+        {
+            var header = ReadVarint(message, ref position);
+            var length = (header & 7) switch
+            {
+                0 => SkipVarint(message, ref position),
+                1 => 8,
+                2 => ReadVarint(message, ref position),
+                5 => 4,
+                var other => throw new InvalidDataException($"Wire type {other}"),
+            };
+            fields.Add((header >> 3, (header & 7) == 2 ? message[position..(position + length)] : null));
+            position += length;
+        }
+
+        return fields;
+    }
+
+    private static int SkipVarint(byte[] bytes, ref int position)
+    {
+        ReadVarint(bytes, ref position);
+        return 0;
     }
 
     /// <summary>The field number that opens each nested message, outermost first.</summary>

@@ -57,4 +57,26 @@ public sealed class MistakeTests : ContentTest
         Assert.StartsWith($"{SourcePath(path)}({line}): error", error.ToString());
         Assert.Contains(message, error.Message);
     }
+
+    [Fact]
+    public void TheCompilerEndsInFailureAndNamesTheLineInTheFormTheBuildReports()
+    {
+        Source(Layout, "Home:\n  Widht: 3");
+        var errors = new StringWriter();
+        var standardError = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            string[] arguments = [AssetPath(""), SourcePath("../cache"), SourcePath("")];
+            var exitCode = typeof(ContentCompiler).Assembly.EntryPoint!.Invoke(null, [arguments]);
+
+            Assert.Equal(1, exitCode);
+        }
+        finally
+        {
+            Console.SetError(standardError);
+        }
+
+        Assert.StartsWith($"{SourcePath(Layout)}(2): error", errors.ToString());
+    }
 }

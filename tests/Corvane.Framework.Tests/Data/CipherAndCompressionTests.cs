@@ -46,8 +46,24 @@ public sealed class CipherAndCompressionTests
     public void RandomBytesGiveBytesOrTheCiphersOwnError() => Gen.Byte.Array[0, 70].Sample(bytes =>
     {
         Assert.True(Record.Exception(() => _cipher.Decrypt([16, .. bytes])) is null or CryptographicException);
+        Assert.True(Record.Exception(() => _cipher.Decrypt(bytes)) is null or CryptographicException);
         Assert.True(Record.Exception(() => EasyAesCrypto.DecryptBytes(bytes, "p")) is null or CryptographicException);
     });
+
+    [Fact]
+    public void DamagedOrRandomGzipGivesBytesOrTheDecompressorsError()
+    {
+        var packed = CompressionHelper.GZipCompress("hello, hello, hello"u8.ToArray());
+        var damaged = Gen.Select(Gen.Int[0, packed.Length - 1], Gen.Byte).Select((place, noise) =>
+        {
+            var bytes = packed.ToArray();
+            bytes[place] = noise;
+            return bytes;
+        });
+
+        Gen.OneOf(damaged, Gen.Byte.Array[0, 70]).Sample(bytes =>
+            Record.Exception(() => CompressionHelper.GZipDecompress(bytes)) is null or InvalidDataException);
+    }
 
     [Fact]
     public void ARefusedSettingLeavesTheKey()

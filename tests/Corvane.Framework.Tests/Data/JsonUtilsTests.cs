@@ -1,4 +1,5 @@
 using Corvane.Framework.Data;
+using CsCheck;
 using Newtonsoft.Json;
 using Tamsel.Testing;
 
@@ -96,6 +97,26 @@ public sealed class JsonUtilsTests : EngineTest
             Assert.Null(JsonUtils.TryDeserialize<Dictionary<string, object>>(text));
             Assert.Throws<JsonReaderException>(() => JsonUtils.PreparePathParsing(text));
         }
+    }
+
+    [Fact]
+    public void RandomTextsGiveAValueOrNothing()
+    {
+        const string whole = """{"Lives":3,"Tags":["a"],"Place":{"x":1e3},"Next":{"Best":0.5}}""";
+        var jsonish = Gen.Char["{}[]\":,.-+0123456789eEtrufalsn xyLivesTagsNext\\\n"].Array[0, 60]
+            .Select(characters => new string(characters));
+        var spliced = Gen.Select(Gen.Int[0, whole.Length], Gen.Int[0, whole.Length], jsonish)
+            .Select((start, end, noise) => whole[..Math.Min(start, end)] + noise + whole[Math.Max(start, end)..]);
+
+        Gen.OneOf(jsonish, spliced, Gen.String).Sample(text =>
+        {
+            JsonUtils.TryDeserialize<Sample>(text);
+            JsonUtils.TryDeserialize<Dictionary<string, object>>(text);
+            JsonUtils.TryDeserialize<MaxSizedDictionary<string, int>>(text);
+            var error = Record.Exception(() => JsonUtils.PreparePathParsing(text));
+            return error is null or JsonReaderException;
+        });
+        Logged.AssertNoErrors();
     }
 
     private sealed class Sample

@@ -1,4 +1,5 @@
 using Corvane.Framework.Debug;
+using Tamsel.Engine.UiKit;
 using Tamsel.Testing;
 
 namespace Corvane.Framework.Tests.Debug;
@@ -45,5 +46,17 @@ public sealed class ProfilingTests : FrameworkTest
         Assert.Equal(
             (10f, 200f),
             (last.deltaAverage.GetValue("load"), last.absoluteDeltaPercentAverage.GetValue("load")));
+    }
+
+    [Fact]
+    public void TheFrameRateShownStartsFromASmoothedFrameTimeOfNothing()
+    {
+        var display = new SceneObject();
+        var label = display.AddComponent<Label>();
+        display.AddComponent<FPSDisplay>();
+
+        Step();
+
+        Assert.Equal($"600\n{Host.ScreenSize.X} x {Host.ScreenSize.Y}", label.Text);
     }
 }

@@ -153,6 +153,31 @@ public sealed class RecordCodecTests
     }
 
     [Fact]
+    public void PiecesOfRecordsSplicedWithNoiseGiveFilesOrTheCodecsOwnError()
+    {
+        Type[] fileRoots =
+        [
+            typeof(List<GameData>), typeof(List<KTWContainerModel>), typeof(List<LocalizedStringDataOptimized>),
+            typeof(AssetsIndexTable), typeof(Achievement[]), typeof(KTWEditTextModel),
+        ];
+        var piece = Gen.Select(Gen.Int[0, Vectors.Count - 1], Gen.Int[0, 40], Gen.Int[0, 40], Gen.Byte.Array[0, 4])
+            .Select((vector, start, length, noise) =>
+            {
+                var bytes = Bytes(Vectors.ElementAt(vector).Key);
+                start = Math.Min(start, bytes.Length);
+                return (byte[])[.. bytes.AsSpan(start, Math.Min(length, bytes.Length - start)), .. noise];
+            });
+        Gen.Select(Gen.Int[0, fileRoots.Length - 1], piece.Array[1, 6]).Sample(
+            (root, pieces) =>
+            {
+                byte[] file = [.. pieces.SelectMany(bytes => bytes)];
+                var error = Record.Exception(() => _codec.Deserialize(file, fileRoots[root]));
+                return error is null or RecordCodecException;
+            },
+            iter: 5000);
+    }
+
+    [Fact]
     public void SubtypesTravelUnderTheKeyOfTheirRoot()
     {
         Type[] types =

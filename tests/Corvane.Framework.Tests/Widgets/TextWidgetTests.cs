@@ -1,3 +1,4 @@
+using Corvane.Framework.Assets;
 using Corvane.Framework.Widgets;
 using Tamsel.Engine.Input;
 using Tamsel.Engine.Text;
@@ -58,6 +59,19 @@ public class TextWidgetTests : WidgetTest
         label.ChangeLabelFont("Missing.ttf");
         Logged.ExpectError("Font not found: Missing.ttf");
         Assert.Same(Font.Medium, Drawn(label).Font);
+    }
+
+    [Fact]
+    public void A_button_gives_back_one_reference_on_its_captions_font()
+    {
+        Open(new KTWLabelModel { Text = "Go", FontPath = "Medium.ttf" });
+        Open(new KTWLabelModel { Text = "Go", FontPath = "Medium.ttf" });
+        var window = Open(new KTWButtonModel { Text = "Go", FontPath = "Medium.ttf" });
+        Assert.Same(Font.Medium, Drawn(((KTWButton)window[0]!).Label).Font);
+
+        window.ReleaseAsset();
+
+        Assert.True(AssetManager.Instance.IsLoaded("Medium.ttf"));
     }
 
     [Fact]

@@ -34,9 +34,11 @@ public sealed class GalleryScenarios : Scenario
         window.WaitForOutput("first row Row 0");
         window.WaitForPixel(208, 255, 0xFF5D73);
 
+        // Start-up may have made sounds of its own, so the click is listened for after a silence.
+        long beforeClick = window.WaitForSilence(TimeSpan.FromSeconds(0.5));
         window.Click(435, 45);
         window.WaitForOutput("click Press");
-        window.WaitForSound();
+        window.WaitForSound(since: beforeClick);
 
         window.Click(185, 110);
         window.WaitForOutput("typing");
@@ -65,11 +67,15 @@ public sealed class GalleryScenarios : Scenario
         window.Click(300, 756);
         window.WaitForOutput("click Cover");
 
-        // Back to the design's aspect, with 2.67 units a pixel: the swiping panel is where the pinching one was.
+        // Back to the design's aspect, with 2.67 units a pixel: the swiping panel is where the pinching one was,
+        // and the cover hugs the bottom.
         window.Resize(405, 720);
         window.WaitForPixel(156, 191, 0xFF5D73);
         window.Drag(new Vector2Int(156, 191), new Vector2Int(116, 191));
         window.WaitForOutput("swipe Left False");
+        window.WaitForPixel(160, 679, 0xFF5D73);
+        window.Click(285, 82);
+        window.WaitForOutput("switch False");
 
         Assert.Equal(0, window.Program.Terminate());
         Assert.DoesNotContain(window.Program.Errors, line => line.StartsWith("Error") || line.StartsWith("Exception"));

@@ -1,3 +1,4 @@
+using Tamsel.Engine.Audio;
 using Tamsel.Engine.Rendering;
 
 namespace Tamsel.Testing;
@@ -87,15 +88,32 @@ public sealed class WindowDriver : IDisposable
         Program.WaitUntil(() => Program.Output.Contains(line), () => $"\"{line}\"");
 
     /// <summary>Waits until the program has played anything but silence.</summary>
-    public void WaitForSound() => Program.WaitUntil(
-        () => File.Exists(display.SoundFile) && File.ReadAllBytes(display.SoundFile).ContainsAnyExcept((byte)0),
+    /// <summary>Waits until the recorded mix holds a sound after the given point.</summary>
+    /// <param name="since">A point of the recording, as <see cref="WaitForSilence"/> gives it.</param>
+    public void WaitForSound(long since = 0) => Program.WaitUntil(
+        () => RecordedMix() is var mix && mix.AsSpan((int)Math.Min(since, mix.Length)).ContainsAnyExcept((byte)0),
         () => "a sound");
+
+    /// <summary>Waits until the recorded mix has been silent for a while, so that a sound after it is news.</summary>
+    /// <returns>The point that the recording has reached.</returns>
+    public long WaitForSilence(TimeSpan stretch)
+    {
+        var bytes = (int)(stretch.TotalSeconds * AudioOutput.SampleRate) * AudioOutput.Channels * sizeof(float);
+        byte[] mix = [];
+        Program.WaitUntil(
+            () => (mix = RecordedMix()).Length >= bytes && !mix.AsSpan(mix.Length - bytes).ContainsAnyExcept((byte)0),
+            () => $"{stretch.TotalSeconds} s of silence");
+        return mix.Length;
+    }
 
     public void Dispose()
     {
         Program.Dispose();
         display.Dispose();
     }
+
+    // The disk driver writes the mix as it plays: floats, channels interleaved, at the engine's rate.
+    private byte[] RecordedMix() => File.Exists(display.SoundFile) ? File.ReadAllBytes(display.SoundFile) : [];
 
     private static bool IsNear(Color32 a, Color32 b) =>
         Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))) <= ColorTolerance;

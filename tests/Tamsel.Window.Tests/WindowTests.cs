@@ -63,6 +63,18 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void Closing_the_window_runs_the_quit_callbacks()
+    {
+        using var window = OpenStage("Blocks");
+        window.WaitForPixel(10, 10, Sky);
+
+        window.Close();
+
+        Assert.Equal(0, window.Program.WaitForExit());
+        Assert.Equal("Quit", window.Program.Output[^1]);
+    }
+
+    [Fact]
     public void Textures_targets_captures_and_clipping_come_out_the_right_way_up()
     {
         using var window = OpenStage("Textures");

@@ -68,6 +68,9 @@ public sealed class WindowDriver : IDisposable
     /// <summary>Presses and releases a key by its X name, such as "space" or "ctrl+v".</summary>
     public void Press(string key) => display.Do("key", key);
 
+    /// <summary>Asks the window to close, as its close button does.</summary>
+    public void Close() => CloseRequest.Send(display.Name, ulong.Parse(window));
+
     public void Resize(int width, int height) => display.Do("windowsize", "--sync", window, width, height);
 
     public Texture Screenshot()

@@ -75,6 +75,26 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void Only_minimising_pauses_the_game()
+    {
+        using var window = OpenStage("Blocks");
+        window.WaitForPixel(10, 10, Sky);
+
+        window.Unfocus();
+        window.Click(10, 10);
+        window.WaitForOutput("Mouse Ended 10 950");
+        window.SetMinimised(true);
+        window.WaitForOutput("Paused True");
+        window.SetMinimised(false);
+        window.WaitForOutput("Paused False");
+
+        AssertQuitsCleanly(window);
+        Assert.Equal(
+            ["Mouse Began 10 950", "Mouse Ended 10 950", "Focused False", "Paused True", "Focused True", "Paused False"],
+            window.Program.Output[..^1]);
+    }
+
+    [Fact]
     public void Textures_targets_captures_and_clipping_come_out_the_right_way_up()
     {
         using var window = OpenStage("Textures");

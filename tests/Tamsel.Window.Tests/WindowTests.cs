@@ -54,12 +54,15 @@ public sealed class WindowTests
         window.WaitForOutput("Wheel 1");
         window.Press("ctrl+v");
         window.WaitForOutput("Key Control V");
+        window.Press("space");
+        window.WaitForOutput("Keyboard Ended 270 432");
 
         window.Press("Return");
         window.WaitForOutput("Entering, clipboard é");
-        window.Type("Q");
-        window.WaitForOutput("Text Q");
+        window.Type("Q ");
+        window.WaitForOutput("Text  ");
         AssertQuitsCleanly(window);
+        Assert.Single(window.Program.Output, line => line.StartsWith("Keyboard Began"));
     }
 
     [Fact]

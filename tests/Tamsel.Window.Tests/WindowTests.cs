@@ -54,12 +54,47 @@ public sealed class WindowTests
         window.WaitForOutput("Wheel 1");
         window.Press("ctrl+v");
         window.WaitForOutput("Key Control V");
+        window.Press("space");
+        window.WaitForOutput("Keyboard Ended 270 432");
 
         window.Press("Return");
         window.WaitForOutput("Entering, clipboard é");
-        window.Type("Q");
-        window.WaitForOutput("Text Q");
+        window.Type("Q ");
+        window.WaitForOutput("Text  ");
         AssertQuitsCleanly(window);
+        Assert.Single(window.Program.Output, line => line.StartsWith("Keyboard Began"));
+    }
+
+    [Fact]
+    public void Closing_the_window_runs_the_quit_callbacks()
+    {
+        using var window = OpenStage("Blocks");
+        window.WaitForPixel(10, 10, Sky);
+
+        window.Close();
+
+        Assert.Equal(0, window.Program.WaitForExit());
+        Assert.Equal("Quit", window.Program.Output[^1]);
+    }
+
+    [Fact]
+    public void Only_minimising_pauses_the_game()
+    {
+        using var window = OpenStage("Blocks");
+        window.WaitForPixel(10, 10, Sky);
+
+        window.Unfocus();
+        window.Click(10, 10);
+        window.WaitForOutput("Mouse Ended 10 950");
+        window.SetMinimised(true);
+        window.WaitForOutput("Paused True");
+        window.SetMinimised(false);
+        window.WaitForOutput("Paused False");
+
+        AssertQuitsCleanly(window);
+        Assert.Equal(
+            ["Mouse Began 10 950", "Mouse Ended 10 950", "Focused False", "Paused True", "Focused True", "Paused False"],
+            window.Program.Output[..^1]);
     }
 
     [Fact]

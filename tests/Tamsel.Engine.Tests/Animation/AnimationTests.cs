@@ -1,4 +1,7 @@
 using Tamsel.Engine.Animation;
+using Tamsel.Engine.Physics;
+using Tamsel.Engine.Rendering;
+using Tamsel.Engine.Tests.Rendering;
 using Tamsel.Testing;
 
 namespace Tamsel.Engine.Tests.Animation;
@@ -89,6 +92,28 @@ public class AnimationTests : EngineTest
 
         Step(90);
         Assert.Equal(1, rider.Position);
+    }
+
+    [Fact]
+    public void A_ghost_with_every_behaviour_off_still_animates_draws_and_collides()
+    {
+        RecordingDevice device = new();
+        Graphics.Device = device;
+        new SceneObject("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -20);
+        MeshRenderer body = leg.SceneObject.AddComponent<MeshRenderer>();
+        body.Mesh = Mesh.Cube;
+        body.SharedMaterial = Resources.Require<Material>("Tamsel/Toy");
+        leg.SceneObject.AddComponent<BoxCollider>();
+
+        foreach (Behaviour behaviour in player.GetComponentsInChildren<Behaviour>())
+            behaviour.Enabled = false;
+        StepSeconds(0.25);
+        Graphics.Device = null;
+
+        Near.Equal(new Vector3(1, 2, 0), leg.LocalPosition, 0.1f);
+        DrawInstance drawn = Assert.Single(device.Instances);
+        Near.Equal(new Vector2(1, 2), new Vector2(drawn.Row0.W, drawn.Row1.W), 0.1f);
+        Assert.NotNull(PhysicsWorld.OverlapPoint(new Vector2(1, 2)));
     }
 
     public sealed class Footsteps : Behaviour

@@ -51,6 +51,39 @@ public sealed class PlatformTests : EngineTest
         Assert.Equal((0, "Request timeout"), (request.StatusCode, request.Error));
     }
 
+    [Fact]
+    public void Timers_run_on_the_pool_and_a_frame_waits_for_those_that_fall_due_in_it()
+    {
+        int polls = 0;
+        bool isOnPool = true;
+        Task poller = Poll();
+
+        List<int> seen = [];
+        for (int frame = 0; frame < 7; frame++)
+        {
+            Step();
+            seen.Add(polls);
+        }
+
+        // A frame lasts 16.7 ms, and the poller looks every 25 ms.
+        Assert.Equal([0, 1, 2, 2, 3, 4, 4], seen);
+        Assert.True(isOnPool && poller.IsCompleted);
+
+        async Task Poll()
+        {
+            TimeProvider clock = Host.Clock;
+            while (polls < 4)
+            {
+                await Task.Delay(TimeSpan.FromMilliseconds(25), clock).ConfigureAwait(false);
+
+                // Slower than the frame, which must wait for it.
+                Thread.Sleep(5);
+                isOnPool &= Thread.CurrentThread.IsThreadPoolThread;
+                polls++;
+            }
+        }
+    }
+
     private void Restart()
     {
         EngineLoop.Shutdown();

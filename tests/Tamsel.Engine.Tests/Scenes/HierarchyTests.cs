@@ -42,6 +42,21 @@ public sealed class HierarchyTests : EngineTest
     }
 
     [Fact]
+    public void A_destroyed_component_equals_null_and_every_object_has_a_hash_code_of_its_own()
+    {
+        SceneObject holder = new();
+        Probe probe = holder.AddComponent<Probe>();
+        EngineObject.DestroyNow(probe);
+
+        Assert.True(probe == null && probe!.Equals(null));
+        Assert.Null(holder.GetComponent<Probe>());
+        HashSet<int> codes = [holder.GetHashCode(), holder.Transform.GetHashCode()];
+        for (int i = 0; i < 100; i++)
+            codes.Add(new SceneObject().GetHashCode());
+        Assert.Equal(102, codes.Count);
+    }
+
+    [Fact]
     public void Moving_under_an_inactive_parent_disables_the_tree()
     {
         SceneObject shelf = new();

@@ -69,6 +69,15 @@ public sealed class WindowDriver : IDisposable
     /// <summary>Presses and releases a key by its X name, such as "space" or "ctrl+v".</summary>
     public void Press(string key) => display.Do("key", key);
 
+    /// <summary>Asks the window to close, as its close button does.</summary>
+    public void Close() => StandInWindowManager.Close(display.Name, ulong.Parse(window));
+
+    /// <summary>Takes the keyboard away from the window, as turning to another program does.</summary>
+    public void Unfocus() => StandInWindowManager.TakeFocus(display.Name);
+
+    public void SetMinimised(bool isMinimised) =>
+        StandInWindowManager.SetMinimised(display.Name, ulong.Parse(window), isMinimised);
+
     public void Resize(int width, int height) => display.Do("windowsize", "--sync", window, width, height);
 
     public Texture Screenshot()

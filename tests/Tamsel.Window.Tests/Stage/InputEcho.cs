@@ -29,6 +29,10 @@ public sealed class InputEcho : Behaviour
         }
     }
 
+    protected override void OnPause(bool paused) => Console.WriteLine($"Paused {paused}");
+
+    protected override void OnFocus(bool focused) => Console.WriteLine($"Focused {focused}");
+
     protected override void OnQuit() => Console.WriteLine("Quit");
 
     private void Echo(Touch touch)

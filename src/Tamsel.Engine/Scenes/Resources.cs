@@ -17,6 +17,9 @@ public static class Resources
     public const string TemplateExtension = ".template.json";
 
     private static readonly Dictionary<(Type Kind, string Name), object> Loaded = [];
+
+    // What was let go by UnloadUnused, found again while someone still holds it, so that it keeps its identity.
+    private static readonly Dictionary<(Type Kind, string Name), WeakReference<object>> LetGo = [];
     private static readonly HashSet<string> TemplatesBeingRead = [];
 
     /// <summary>The asset, or null when there is none. A component type gives that component of a template.</summary>
@@ -29,6 +32,8 @@ public static class Resources
             return Load<SceneObject>(name)?.GetComponent(kind);
         if (Loaded.TryGetValue((kind, name), out object? known) && EngineObject.IsAlive(known))
             return known;
+        if (LetGo.Remove((kind, name), out var weak) && weak.TryGetTarget(out known) && EngineObject.IsAlive(known))
+            return Loaded[(kind, name)] = known;
 
         object? asset = kind == typeof(SceneObject) ? ReadTemplate(name) : LoaderOf(kind)?.Invoke(name);
         if (asset is not null)
@@ -52,6 +57,14 @@ public static class Resources
             Loaded.Remove(entry.Key);
     }
 
+    /// <summary>Stops keeping the loaded assets, so that those which nothing else holds can be collected.</summary>
+    public static void UnloadUnused()
+    {
+        foreach (var (key, asset) in Loaded)
+            LetGo[key] = new WeakReference<object>(asset);
+        Loaded.Clear();
+    }
+
     /// <summary>The file of a resource, or null when it is missing or the name leaves the folder.</summary>
     public static string? PathOf(string name, string extension)
     {
@@ -66,7 +79,11 @@ public static class Resources
 
     internal static bool IsLoadable(Type kind) => LoadableInterface(kind) is not null;
 
-    internal static void Reset() => Loaded.Clear();
+    internal static void Reset()
+    {
+        Loaded.Clear();
+        LetGo.Clear();
+    }
 
     private static SceneObject? ReadTemplate(string name)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tamsel.Testing;
 
 namespace Tamsel.Engine.Tests.Scenes;
@@ -53,6 +54,20 @@ public sealed class SceneDataTests : EngineTest
         Assert.Equal(0, Resources.Require<DataDoor>("Props/Door").Angle);
     }
 
+    [Fact]
+    public void Letting_unused_assets_go_keeps_those_that_are_still_held()
+    {
+        SceneObject held = Resources.Require<SceneObject>("Props/Door");
+        OfferLooseAsset();
+
+        Resources.UnloadUnused();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.Same(held, Resources.Load<SceneObject>("Props/Door"));
+        Assert.Null(Resources.Load<Marker>("Loose"));
+    }
+
     [Theory]
     [InlineData("""{ "colour": 1 }""", "colour")]
     [InlineData("""{ "layer": "Nope" }""", "layer")]
@@ -80,4 +95,9 @@ public sealed class SceneDataTests : EngineTest
 
         public void Swing(int degrees) => Angle += degrees;
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void OfferLooseAsset() => Resources.Add("Loose", new Marker());
+
+    private sealed class Marker;
 }

@@ -42,7 +42,11 @@ public static partial class EngineHelper
     public static bool IsSceneLoaded(string sceneName) => SceneLoader.Find(sceneName) != null;
 
     /// <summary>Frees what nothing refers to any more. It stalls the frame.</summary>
-    public static void GC() => System.GC.Collect();
+    public static void GC()
+    {
+        Resources.UnloadUnused();
+        System.GC.Collect();
+    }
 
     /// <summary>A clone at a world position, under the template's own name; null for a missing template.</summary>
     /// <param name="rotation">The default, which is no rotation at all, counts as the identity.</param>

@@ -16,6 +16,9 @@ public sealed partial class SystemUpdaterComponent : Behaviour
     private static long _nextDelayedId;
 
     private readonly List<ISystem> _systems = [];
+
+    // By the same index: each system's name in the profiler, read once rather than every frame.
+    private readonly List<string> _systemNames = [];
     private readonly DelayedActionList<int> _frameActions = new("CallDelayedFrames", "pending action (frame)");
     private readonly DelayedActionList<float> _timeActions = new("CallDelayed", "pending action (seconds)");
 
@@ -33,11 +36,23 @@ public sealed partial class SystemUpdaterComponent : Behaviour
 
     public void AddSystem(ISystem system)
     {
-        if (!_systems.Contains(system))
-            _systems.Add(system);
+        if (_systems.Contains(system))
+            return;
+
+        _systems.Add(system);
+        _systemNames.Add(system.GetType().Name);
     }
 
-    public bool RemoveSystem(ISystem system) => _systems.Remove(system);
+    public bool RemoveSystem(ISystem system)
+    {
+        int index = _systems.IndexOf(system);
+        if (index < 0)
+            return false;
+
+        _systems.RemoveAt(index);
+        _systemNames.RemoveAt(index);
+        return true;
+    }
 
     /// <summary>Runs an action after a number of frames, or at once when that is not positive.</summary>
     /// <returns>The id to cancel or refresh it by, or <see cref="invalidDelayedId"/>.</returns>
@@ -101,7 +116,7 @@ public sealed partial class SystemUpdaterComponent : Behaviour
         // By index, because a system may register another, which then runs in the same frame.
         for (int i = 0; i < _systems.Count; i++)
         {
-            using var sample = Profiler.Sample(_systems[i].GetType().Name);
+            using var sample = Profiler.Sample(_systemNames[i]);
             try
             {
                 _systems[i].Update();

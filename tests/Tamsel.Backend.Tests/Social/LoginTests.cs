@@ -2,6 +2,7 @@ using System.Net;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Saves;
 using Corvane.Framework.Social;
+using Tamsel.Engine.Platform;
 
 namespace Tamsel.Backend.Tests.Social;
 
@@ -70,6 +71,13 @@ public sealed class LoginTests : OnlineTest
         Run(impostor.FetchLinkedIdentity());
         Logged.ExpectError("UserSecrets.GetSecret Failed");
         Assert.False(impostor.CanOverrideIdentity());
+
+        // Knowing the device's id is not enough: a copy of the game that lost the secret is a stranger too.
+        Preferences.DeleteKey("DeviceLoginSecret");
+        var reinstalled = new SocialInterfaceDevice { name = "device" };
+        Run(reinstalled.FetchLinkedIdentity());
+        Logged.ExpectError("UserSecrets.GetSecret Failed");
+        Assert.False(reinstalled.HasLinkedIdentity());
 
         WireClient thief = Server.NewPlayer();
         IdMapperService.SetIDMappingRequest claim = new() { GameId = thief.Id, SocialId = $"device-{deviceId}" };

@@ -20,10 +20,14 @@ public sealed class RunScenarios : Scenario
         GameInstance course = Load(game, Straight("straight"));
         List<PlayResult> results = [];
         GamePlayer.RegisterOnPlayEnd(results.Add);
+        int starts = 0;
+        GamePlayer.RegisterOnPlayStart(() => starts++);
 
         GamePlayer.Play();
         GamePlayer.Play();
         Assert.Equal(["3", "2", "1", "Go !"], WatchCountdown(game));
+        game.Step(2);
+        Assert.Equal(1, starts);
         game.WaitUntil(() => results.Count > 0);
         GamePlayer.TriggerPlayEnd(PlayResult.Fail);
 

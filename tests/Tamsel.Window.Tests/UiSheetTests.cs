@@ -31,6 +31,13 @@ public sealed class UiSheetTests
         window.Press("Return");
         window.WaitForOutput("Submitted Juniper [b]");
 
+        // The prompt that stands in for a phone's keyboard.
+        window.Click(120, 420);
+        window.WaitForPixel(400, 480, 0x2FD27A);
+        window.Type(", at last");
+        window.Press("Return");
+        window.WaitForOutput("Prompt Done My first course, at last");
+
         Assert.Equal(0, window.Program.Terminate());
         Assert.DoesNotContain(window.Program.Errors, line => line.StartsWith("Error") || line.StartsWith("Exception"));
     }

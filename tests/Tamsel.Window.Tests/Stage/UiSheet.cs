@@ -122,6 +122,9 @@ public sealed class UiSheet : Behaviour
         (cube.Mesh, cube.Color) = (Mesh.Cube, Coral);
         cube.Transform.LocalScale = Vector3.One * 100;
         cube.Transform.LocalEulerAngles = new Vector3(-20, 30, 0);
+        ParticleSystem sparks = root.Child<SceneSlot>(340, 300, 100, 100, depth++).Child<ParticleSystem>();
+        (sparks.Loop, sparks.WorldSpace, sparks.Rate, sparks.Colors) = (true, false, 40, [Sun, Sky]);
+        (sparks.Speed, sparks.Size, sparks.Lifetime) = (new(40, 90), new(14, 24), new(0.6f, 1.2f));
         Text(root, 340, 280, 300, 60, 44, "Over a cube").Effect = LabelEffect.Shadow;
     }
 

@@ -21,6 +21,11 @@ public sealed class UiSheetTests
         window.WaitForOutput("List 1.0");
         window.WaitForPixel(40, 875, Coral);
 
+        // Between two rows, the wheel turns the list back up.
+        window.Click(140, 844);
+        window.Scroll(4);
+        window.WaitForOutput("List 0.0");
+
         window.Drag(new Vector2Int(400, 420), new Vector2Int(480, 400));
         window.WaitForOutput("Slider 0.8");
 

@@ -151,7 +151,11 @@ public sealed class UiSheet : Behaviour
 
     private void AddList(UiRoot root)
     {
+        // The list's window stays put while its rows move, and holds gaps between them: the backdrop takes
+        // the drags and turns of the wheel that start there.
+        TextureWidget backdrop = Rounded(root, -260, -440, 480, 840, Ink);
         ScrollView list = root.Window(-260, -440, 480, 840).With<ScrollView>();
+        backdrop.With<DragForwarder>().ScrollView = list;
         list.Panel.ClipSoftness = new Vector2(0, 40);
         list.Movement = ScrollMovement.Vertical;
         for (int row = 0; row < 9; row++)

@@ -83,6 +83,7 @@ public sealed class LabelTests : UiTest
 
     [Theory]
     [InlineData("Français Русский Tiếng Việt Türkçe")]
+    [InlineData("Deutsch Größe Español ¿Año? Italiano Português ação Bahasa Indonesia Nederlands")]
     [InlineData("简体中文 繁體中文 日本語 한국어")]
     [InlineData("ภาษาไทยที่นี่")]
     [InlineData("العربية")]

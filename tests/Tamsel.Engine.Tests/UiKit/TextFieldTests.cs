@@ -117,6 +117,7 @@ public sealed class TextFieldTests : UiTest
     public void A_prompt_takes_the_keyboard_and_reports_how_it_ended(Key key, TextPromptStatus status)
     {
         TextPrompt prompt = TextPrompt.Open("Hi");
+        Click(At(0, 75));
         Type("!");
         Assert.Equal(TextPromptStatus.Visible, prompt.Status);
 

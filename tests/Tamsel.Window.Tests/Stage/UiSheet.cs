@@ -104,28 +104,28 @@ public sealed class UiSheet : Behaviour
     private void AddPictures(UiRoot root)
     {
         Texture rainbow = DrawDisc((x, _) => Color.FromHsv(x / 64f, 0.7f, 0.8f));
-        Rounded(root, -270, 300, 520, 60, Card);
+        Rounded(root, -270, 290, 520, 60, Card);
         string[] looks = [UiShaders.Colored, UiShaders.Greyscale, UiShaders.Additive, UiShaders.AdditiveX2];
         for (int i = 0; i < looks.Length; i++)
         {
-            TextureWidget picture = root.Child<TextureWidget>(-450 + 120 * i, 300, 100, 100, depth++);
+            TextureWidget picture = root.Child<TextureWidget>(-450 + 120 * i, 290, 100, 100, depth++);
             picture.Texture = rainbow;
             picture.Shader = Shader.Get(looks[i]);
             picture.Color = looks[i] == UiShaders.Greyscale ? Color.Black : Color.White;
         }
 
-        TextureWidget dial = Rounded(root, 80, 300, 100, 100, Sun);
+        TextureWidget dial = Rounded(root, 80, 290, 100, 100, Sun);
         (dial.Type, dial.FillAmount) = (ImageType.Filled, 0.7f);
 
-        Rounded(root, 340, 300, 320, 150, Card);
-        MeshRenderer cube = root.Child<SceneSlot>(340, 300, 100, 100, depth++).Child<MeshRenderer>();
+        Rounded(root, 340, 290, 320, 150, Card);
+        MeshRenderer cube = root.Child<SceneSlot>(340, 290, 100, 100, depth++).Child<MeshRenderer>();
         (cube.Mesh, cube.Color) = (Mesh.Cube, Coral);
         cube.Transform.LocalScale = Vector3.One * 100;
         cube.Transform.LocalEulerAngles = new Vector3(-20, 30, 0);
-        ParticleSystem sparks = root.Child<SceneSlot>(340, 300, 100, 100, depth++).Child<ParticleSystem>();
-        (sparks.Loop, sparks.WorldSpace, sparks.Rate, sparks.Colors) = (true, false, 40, [Sun, Sky]);
-        (sparks.Speed, sparks.Size, sparks.Lifetime) = (new(40, 90), new(14, 24), new(0.6f, 1.2f));
-        Text(root, 340, 280, 300, 60, 44, "Over a cube").Effect = LabelEffect.Shadow;
+        ParticleSystem sparks = root.Child<SceneSlot>(340, 290, 100, 100, depth++).Child<ParticleSystem>();
+        (sparks.Loop, sparks.WorldSpace, sparks.Rate, sparks.Colors) = (true, false, 60, [Sun, Sky]);
+        (sparks.Speed, sparks.Size, sparks.Lifetime) = (new(50, 110), new(16, 28), new(0.8f, 1.4f));
+        Text(root, 340, 270, 300, 60, 44, "Over a cube").Effect = LabelEffect.Shadow;
     }
 
     private void AddControls(UiRoot root)

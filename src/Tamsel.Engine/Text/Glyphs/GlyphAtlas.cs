@@ -18,7 +18,7 @@ internal sealed class GlyphAtlas(GlyphKind kind)
 
     public static GlyphAtlas Pictures { get; } = new(GlyphKind.Emoji);
 
-    /// <summary>A spot that is wholly inside a glyph, for underlines, carets and selections.</summary>
+    /// <summary>A spot that is wholly inside a glyph, for selections and other blocks of colour.</summary>
     public static GlyphImage Solid => field ??= AddSolid();
 
     /// <summary>

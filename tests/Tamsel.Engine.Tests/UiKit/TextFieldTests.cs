@@ -132,11 +132,13 @@ public sealed class TextFieldTests : UiTest
     {
         string[] pieces =
         [
-            "a", " ", "\uD83D", "\uDE00", "😀", "e\u0301", "[b]", "[-]", "\n", "\r\n", "ที่", "ع", "日", "\0", "9", ".", "-",
+            "a", " ", "\uD83D", "\uDE00", "😀", "e\u0301", "[b]", "[-]", "\n", "\r\n", "ที่", "ع", "日", "\0", "9", ".",
+            "-",
         ];
         Key[] keys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Up, Key.Down, Key.Home, Key.End, Key.Enter];
         Key[] modifiers = [Key.None, Key.LeftShift, Key.LeftControl];
-        Gen<string> text = Gen.Int[0, pieces.Length - 1].Select(index => pieces[index]).Array[0, 6].Select(string.Concat);
+        Gen<string> piece = Gen.Int[0, pieces.Length - 1].Select(index => pieces[index]);
+        Gen<string> text = piece.Array[0, 6].Select(string.Concat);
         Gen<Action> typing = text.Select(typed => (Action)(() => Type(typed)));
         Gen<Action> composing = text.Select(typed => (Action)(() => Host.Input.Compose(typed)));
         Gen<Action> pasting = text.Select(pasted => (Action)(() =>

@@ -21,6 +21,11 @@ public sealed class UiSheetTests
         window.WaitForOutput("List 1.0");
         window.WaitForPixel(40, 875, Coral);
 
+        // Between two rows, the wheel turns the list back up.
+        window.Click(140, 844);
+        window.Scroll(4);
+        window.WaitForOutput("List 0.0");
+
         window.Drag(new Vector2Int(400, 420), new Vector2Int(480, 400));
         window.WaitForOutput("Slider 0.8");
 
@@ -30,6 +35,13 @@ public sealed class UiSheetTests
         window.Press("BackSpace");
         window.Press("Return");
         window.WaitForOutput("Submitted Juniper [b]");
+
+        // The prompt that stands in for a phone's keyboard.
+        window.Click(120, 420);
+        window.WaitForPixel(400, 480, 0x2FD27A);
+        window.Type(", at last");
+        window.Press("Return");
+        window.WaitForOutput("Prompt Done My first course, at last");
 
         Assert.Equal(0, window.Program.Terminate());
         Assert.DoesNotContain(window.Program.Errors, line => line.StartsWith("Error") || line.StartsWith("Exception"));

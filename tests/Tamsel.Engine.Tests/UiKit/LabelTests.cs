@@ -51,12 +51,13 @@ public sealed class LabelTests : UiTest
     [InlineData(TextOverflow.ResizeHeight, 0, 100, 50, 20, "aaaa bbbb|cccc dddd")]
     [InlineData(TextOverflow.ResizeHeight, 1, 100, 25, 20, "aaaa bbbb")]
     [InlineData(TextOverflow.ClampContent, 0, 100, 36, 20, "aaaa bbbb")]
+    [InlineData(TextOverflow.ClampContent, 0, 120, 36, 20, "aaaa bbbb")]
     [InlineData(TextOverflow.ShrinkContent, 0, 100, 36, 16, "aaaa bbbb|cccc dddd")]
     [InlineData(TextOverflow.ShrinkContent, 1, 100, 36, 10, "aaaa bbbb cccc dddd")]
     public void Overflow_is_handled_at_once(
         TextOverflow overflow, int maxLines, int width, int height, float size, string expected)
     {
-        label.Height = 36;
+        label.SetSize(width, 36);
         label.Overflow = overflow;
         label.MaxLineCount = maxLines;
         label.Text = "aaaa bbbb cccc dddd";
@@ -82,6 +83,7 @@ public sealed class LabelTests : UiTest
 
     [Theory]
     [InlineData("Français Русский Tiếng Việt Türkçe")]
+    [InlineData("Deutsch Größe Español ¿Año? Italiano Português ação Bahasa Indonesia Nederlands")]
     [InlineData("简体中文 繁體中文 日本語 한국어")]
     [InlineData("ภาษาไทยที่นี่")]
     [InlineData("العربية")]

@@ -28,7 +28,8 @@ public sealed class PointerTests : UiTest
     [Fact]
     public void Nested_clips_intersect_for_hits_and_for_drawing()
     {
-        Panel inner = Root.Window(0, 0, 200, 200).Window(100, 0, 200, 200);
+        Panel outer = Root.Window(0, 0, 200, 200);
+        Panel inner = outer.Window(100, 0, 200, 100);
         TextureWidget wide = inner.Box(0, 0, 1000, 100);
         TextureWidget outside = inner.Box(60, 0, 50, 50);
         Step();
@@ -38,6 +39,12 @@ public sealed class PointerTests : UiTest
         Assert.Null(HitAt(160, 0));
         Assert.NotNull(wide.DrawCall);
         Assert.Null(outside.DrawCall);
+
+        // Each axis fades as the rectangle that bounds it does, and where both bound it the softer fade wins.
+        (outer.ClipSoftness, inner.ClipSoftness) = (new Vector2(30, 30), new Vector2(10, 0));
+        AssertNear(new Vector2(30, 0), InLayout(inner.FindWorldClip()!.Value.Softness) - InLayout(Vector3.Zero));
+        inner.SetRect(-100, 0, 100, 100);
+        AssertNear(new Vector2(10, 0), InLayout(inner.FindWorldClip()!.Value.Softness) - InLayout(Vector3.Zero));
     }
 
     [Fact]

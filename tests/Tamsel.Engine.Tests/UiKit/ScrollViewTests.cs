@@ -103,6 +103,14 @@ public sealed class ScrollViewTests : UiTest
         Host.Input.Wheel(Vector2.Down);
         Step();
         Assert.Equal(Vector2.Down, InputState.WheelDelta);
+
+        // A turn in the frame of a click counts too.
+        Host.Input.MouseDown(At(0, 0));
+        Host.Input.MouseUp(At(0, 0));
+        Host.Input.Wheel(Vector2.Up * 2);
+        Step();
+        StepSeconds(1.5);
+        Assert.InRange(Scrolled, -10, 10);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using CsCheck;
 using Tamsel.Engine.Input;
 using Tamsel.Engine.Text;
 using Tamsel.Engine.UiKit;
@@ -116,6 +117,7 @@ public sealed class TextFieldTests : UiTest
     public void A_prompt_takes_the_keyboard_and_reports_how_it_ended(Key key, TextPromptStatus status)
     {
         TextPrompt prompt = TextPrompt.Open("Hi");
+        Click(At(0, 75));
         Type("!");
         Assert.Equal(TextPromptStatus.Visible, prompt.Status);
 
@@ -123,6 +125,54 @@ public sealed class TextFieldTests : UiTest
 
         Assert.Equal((status, "Hi!", ""), (prompt.Status, prompt.Text, entry.Value));
         Assert.False(InputState.IsTextEntryActive);
+    }
+
+    [Fact]
+    public void No_typing_however_broken_throws_or_passes_the_limit()
+    {
+        string[] pieces =
+        [
+            "a", " ", "\uD83D", "\uDE00", "😀", "e\u0301", "[b]", "[-]", "\n", "\r\n", "ที่", "ع", "日", "\0", "9", ".",
+            "-",
+        ];
+        Key[] keys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Up, Key.Down, Key.Home, Key.End, Key.Enter];
+        Key[] modifiers = [Key.None, Key.LeftShift, Key.LeftControl];
+        Gen<string> piece = Gen.Int[0, pieces.Length - 1].Select(index => pieces[index]);
+        Gen<string> text = piece.Array[0, 6].Select(string.Concat);
+        Gen<Action> typing = text.Select(typed => (Action)(() => Type(typed)));
+        Gen<Action> composing = text.Select(typed => (Action)(() => Host.Input.Compose(typed)));
+        Gen<Action> pasting = text.Select(pasted => (Action)(() =>
+        {
+            Host.Clipboard = pasted;
+            Press(Key.V, Key.LeftControl);
+        }));
+        Gen<Action> pressing = Gen.Select(Gen.Int[0, keys.Length - 1], Gen.Int[0, modifiers.Length - 1])
+            .Select((key, modifier) => (Action)(() => Press(keys[key], modifiers[modifier])));
+        Gen<Action> clicking = Gen.Int[-250, 250].Select(x => (Action)(() => Click(At(x, 0))));
+        // While an input method composes, keys are its own; most players type most of the time.
+        Gen<Action> action = Gen.Frequency((3, typing), (1, composing), (2, pasting), (6, pressing), (1, clicking));
+        Gen<InputValidation> rule = Gen.OneOf(Gen.Const(InputValidation.None), Gen.Enum<InputValidation>());
+
+        Gen.Select(text, rule, Gen.Int[0, 6], Gen.Bool, Gen.Bool, action.Array[1, 10]).Sample(
+            (start, rule, limit, isMultiLine, isPassword, actions) =>
+            {
+                Host.Input.Compose("");
+                entry.Value = start;
+                (entry.Validation, entry.CharacterLimit) = (rule, limit);
+                entry.InputType = isPassword ? InputType.Password : InputType.Standard;
+                label.IsMultiLine = isMultiLine;
+                foreach (Action act in actions)
+                {
+                    entry.IsFocused = true;
+                    act();
+                }
+
+                UiSystem.Rebuild();
+                Logged.AssertNoErrors();
+                Assert.True(limit == 0 || entry.Value.Length <= Math.Max(limit, start.Length), entry.Value);
+            },
+            iter: 200,
+            threads: 1);
     }
 
     private void Type(string text)

@@ -18,6 +18,7 @@ public sealed class UiSheet : Behaviour
 
     private readonly Texture disc = DrawDisc((_, _) => Color.White);
     private int depth;
+    private TextPrompt? prompt;
 
     protected override void OnCreate()
     {
@@ -30,6 +31,15 @@ public sealed class UiSheet : Behaviour
         AddList(root);
         AddCarousel(root);
         AddFields(root);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (prompt is not { Status: not TextPromptStatus.Visible and var status })
+            return;
+
+        Console.WriteLine($"Prompt {status} {prompt.Text}");
+        prompt = null;
     }
 
     private static Texture DrawDisc(Func<int, int, Color> colorAt)
@@ -68,21 +78,23 @@ public sealed class UiSheet : Behaviour
 
         const string Tagged = "[FF5D73]red [4CC3FF]blue[-] red[-][-] [b]bold[/b] [i]italic[/i] "
             + "[u]under[/u] 1[sup]st[/sup] [x] ";
-        Text(root, 0, 785, 1040, 60, 38, Tagged + Markup.Escape("[b]")).Font = Font.Medium;
-        Text(root, 0, 725, 1040, 60, 36, "Français · Русский язык · Tiếng Việt · Türkçe 😀🎉");
-        Text(root, 0, 665, 1040, 60, 36, "简体中文 · 日本語です · 한국어 · ภาษาไทยที่นี่ · العربية");
-        Text(root, -270, 605, 500, 60, 36, "مرحبا (Juniper) لديك 12:40 نقطة!");
-        Text(root, 270, 605, 500, 60, 24, "Small print by Juniper, 1234567890").Color = Muted;
+        Text(root, 0, 790, 1040, 60, 38, Tagged + Markup.Escape("[b]")).Font = Font.Medium;
+        Text(root, 0, 740, 1040, 50, 34, "English · Deutsch: Größe · Español: ¿Año? · Italiano · Nederlands");
+        Text(root, 0, 690, 1040, 50, 34, "Français · Português: ação · Bahasa Indonesia · Türkçe 😀🎉");
+        Text(root, 0, 640, 1040, 50, 34, "Русский язык · Tiếng Việt · 简体中文 · 繁體中文");
+        Text(root, 0, 590, 1040, 50, 34, "日本語です · 한국어 · ภาษาไทยที่นี่ · العربية");
+        Text(root, -270, 540, 500, 50, 34, "مرحبا (Juniper) لديك 12:40 نقطة!");
+        Text(root, 270, 540, 500, 50, 24, "Small print by Juniper, 1234567890").Color = Muted;
     }
 
     private void AddOverflows(UiRoot root)
     {
         foreach (TextOverflow overflow in Enum.GetValues<TextOverflow>())
         {
-            TextureWidget card = Rounded(root, -390 + 260 * (int)overflow, 470, 240, 150, Card);
+            TextureWidget card = Rounded(root, -390 + 260 * (int)overflow, 440, 240, 150, Card);
             string text = overflow == TextOverflow.ResizeFreely
                 ? "Resizes\nfreely"
-                : $"{overflow} with a few more words in it";
+                : $"{overflow} with a few more words";
             Label label = Text(card, 0, 0, 220, 90, 30, text);
             label.Overflow = overflow;
             label.Alignment = (TextAlignment)((int)overflow % 3);
@@ -92,25 +104,28 @@ public sealed class UiSheet : Behaviour
     private void AddPictures(UiRoot root)
     {
         Texture rainbow = DrawDisc((x, _) => Color.FromHsv(x / 64f, 0.7f, 0.8f));
-        Rounded(root, -270, 300, 520, 60, Card);
+        Rounded(root, -270, 290, 520, 60, Card);
         string[] looks = [UiShaders.Colored, UiShaders.Greyscale, UiShaders.Additive, UiShaders.AdditiveX2];
         for (int i = 0; i < looks.Length; i++)
         {
-            TextureWidget picture = root.Child<TextureWidget>(-450 + 120 * i, 300, 100, 100, depth++);
+            TextureWidget picture = root.Child<TextureWidget>(-450 + 120 * i, 290, 100, 100, depth++);
             picture.Texture = rainbow;
             picture.Shader = Shader.Get(looks[i]);
             picture.Color = looks[i] == UiShaders.Greyscale ? Color.Black : Color.White;
         }
 
-        TextureWidget dial = Rounded(root, 80, 300, 100, 100, Sun);
+        TextureWidget dial = Rounded(root, 80, 290, 100, 100, Sun);
         (dial.Type, dial.FillAmount) = (ImageType.Filled, 0.7f);
 
-        Rounded(root, 340, 300, 320, 150, Card);
-        MeshRenderer cube = root.Child<SceneSlot>(340, 300, 100, 100, depth++).Child<MeshRenderer>();
+        Rounded(root, 340, 290, 320, 150, Card);
+        MeshRenderer cube = root.Child<SceneSlot>(340, 290, 100, 100, depth++).Child<MeshRenderer>();
         (cube.Mesh, cube.Color) = (Mesh.Cube, Coral);
         cube.Transform.LocalScale = Vector3.One * 100;
         cube.Transform.LocalEulerAngles = new Vector3(-20, 30, 0);
-        Text(root, 340, 280, 300, 60, 44, "Over a cube").Effect = LabelEffect.Shadow;
+        ParticleSystem sparks = root.Child<SceneSlot>(340, 290, 100, 100, depth++).Child<ParticleSystem>();
+        (sparks.Loop, sparks.WorldSpace, sparks.Rate, sparks.Colors) = (true, false, 60, [Sun, Sky]);
+        (sparks.Speed, sparks.Size, sparks.Lifetime) = (new(50, 110), new(16, 28), new(0.8f, 1.4f));
+        Text(root, 340, 270, 300, 60, 44, "Over a cube").Effect = LabelEffect.Shadow;
     }
 
     private void AddControls(UiRoot root)
@@ -118,7 +133,7 @@ public sealed class UiSheet : Behaviour
         Rounded(root, -300, 108, 420, 130, Go * new Color(0.7f, 0.7f, 0.7f));
         TextureWidget play = Rounded(root, -300, 120, 420, 130, Go);
         Text(play, 0, 0, 380, 110, 72, "Play");
-        play.With<Button>().Clicked += () => TextPrompt.Open("My first course");
+        play.With<Button>().Clicked += () => prompt = TextPrompt.Open("My first course");
 
         Toggle toggle = Rounded(root, 0, 120, 90, 90, Card).With<Toggle>();
         SpriteWidget tick = toggle.Child<SpriteWidget>(0, 0, 54, 54, depth++);
@@ -136,7 +151,11 @@ public sealed class UiSheet : Behaviour
 
     private void AddList(UiRoot root)
     {
+        // The list's window stays put while its rows move, and holds gaps between them: the backdrop takes
+        // the drags and turns of the wheel that start there.
+        TextureWidget backdrop = Rounded(root, -260, -440, 480, 840, Ink);
         ScrollView list = root.Window(-260, -440, 480, 840).With<ScrollView>();
+        backdrop.With<DragForwarder>().ScrollView = list;
         list.Panel.ClipSoftness = new Vector2(0, 40);
         list.Movement = ScrollMovement.Vertical;
         for (int row = 0; row < 9; row++)

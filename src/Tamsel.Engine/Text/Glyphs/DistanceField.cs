@@ -47,6 +47,27 @@ internal static class DistanceField
         return new GlyphBitmap(left, bottom, width, height, Encode(squaredDistances, windingChanges, dilation));
     }
 
+    /// <summary>
+    /// The field of a straight band, so many texels thick, across which it varies and along which it doesn't.
+    /// </summary>
+    public static GlyphBitmap Band(float thickness, bool isVertical)
+    {
+        const int Along = 4;
+        int across = (int)MathF.Ceiling(thickness + 2 * Spread);
+        var pixels = new Color32[across * Along];
+        for (int i = 0; i < across; i++)
+        {
+            float inside = thickness / 2 - MathF.Abs(i + 0.5f - across / 2f);
+            byte value = (byte)MathF.Round(Math.Clamp(0.5f + inside / (2 * Spread), 0, 1) * byte.MaxValue);
+            for (int j = 0; j < Along; j++)
+                pixels[isVertical ? j * across + i : i * Along + j] = new Color32(value, value, value, byte.MaxValue);
+        }
+
+        return isVertical
+            ? new GlyphBitmap(-across / 2, 0, across, Along, pixels)
+            : new GlyphBitmap(0, -across / 2, Along, across, pixels);
+    }
+
     // Runs for every new glyph, so the first screens can't wait for the runtime to find out that it is hot.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void MeasureAround(Edge edge, float reach, float[] squaredDistances, int width, int height)

@@ -18,8 +18,25 @@ internal sealed class GlyphAtlas(GlyphKind kind)
 
     public static GlyphAtlas Pictures { get; } = new(GlyphKind.Emoji);
 
-    /// <summary>A spot that is wholly inside a glyph, for underlines, carets and selections.</summary>
+    /// <summary>A spot that is wholly inside a glyph, for selections and other blocks of colour.</summary>
     public static GlyphImage Solid => field ??= AddSolid();
+
+    /// <summary>
+    /// A band to stretch along its length, as thick as given in ems, that shows however thin it is drawn:
+    /// its quad reaches past its edges, where a solid quad under a pixel high could miss every pixel.
+    /// </summary>
+    public static GlyphImage BandOf(float thicknessEms, bool isVertical)
+    {
+        GlyphBitmap band = DistanceField.Band(thicknessEms * DistanceField.TexelsPerEm, isVertical);
+        GlyphImage image = DistanceFields.Place(band, DistanceField.TexelsPerEm);
+
+        // Along the band every texel is alike, so the middle ones serve for its whole length.
+        Rect uv = image.Uv;
+        return image with
+        {
+            Uv = isVertical ? new Rect(uv.X, uv.Center.Y, uv.Width, 0) : new Rect(uv.Center.X, uv.Y, 0, uv.Height),
+        };
+    }
 
     /// <summary>None for a bitmap too large for any page.</summary>
     public GlyphImage? Add(in GlyphBitmap bitmap, float texelsPerEm) =>

@@ -88,7 +88,7 @@ internal sealed partial class TextLayout
         bool hasMore;
         do
         {
-            TextLine line = FillLine(next, isLast: lines.Count + 1 >= settings.MaxLines);
+            TextLine line = FillLine(next);
             lines.Add(line);
             widest = MathF.Max(widest, line.Width);
             hasMore = line.End < Text.Glyphs.Length;
@@ -111,7 +111,7 @@ internal sealed partial class TextLayout
         }
     }
 
-    private TextLine FillLine(int start, bool isLast)
+    private TextLine FillLine(int start)
     {
         ReadOnlySpan<ShapedGlyph> glyphs = Text.Glyphs;
         TextLine? atWordEnd = null;
@@ -136,9 +136,9 @@ internal sealed partial class TextLayout
             width = MathF.Max(0, pen - Settings.SpacingX);
             if (width > Settings.MaxWidth + WidthTolerance && atClusterEnd is { } cut)
             {
-                // What doesn't fit on the last line is lost anyway, so that line shows all it can.
+                // The last line too ends with a whole word: half a word reads as a mistake, not as a cut.
                 SplitsWord |= atWordEnd is null;
-                return isLast ? cut : atWordEnd ?? cut;
+                return atWordEnd ?? cut;
             }
         }
 

@@ -4,8 +4,6 @@ namespace Tamsel.Engine.UiKit;
 
 public partial class Label
 {
-    private const float CaretWidthEms = 0.08f;
-
     /// <summary>How far typed text has been moved, left and up, to keep the caret in view.</summary>
     private Vector2 scroll;
 
@@ -44,7 +42,7 @@ public partial class Label
         Color color = FieldView?.TextColor ?? OpaqueColor * (Material?.Color ?? Color.White);
         painter.PaintText(color, HasGradient ? GradientTop : Color.White, HasGradient ? GradientBottom : Color.White);
         if (FieldView is { Caret: { } caret, ShowsCaret: true } typing)
-            painter.PaintCaret(caret, CaretWidthEms * layout.Settings.FontSize, typing.CaretColor);
+            painter.PaintCaret(caret, typing.CaretColor);
     }
 
     /// <summary>
@@ -54,7 +52,7 @@ public partial class Label
     {
         Rect rect = LocalRect;
         float height = layout.Lines.Length > 1 ? rect.Height : rect.Height + layout.LineHeight;
-        return RectMath.Around(rect.Center, new Vector2(rect.Width + CaretWidthEms * FontSize, height));
+        return RectMath.Around(rect.Center, new Vector2(rect.Width + TextPainter.CaretWidthEms * FontSize, height));
     }
 
     private void ScrollToCaret()

@@ -15,6 +15,12 @@ internal readonly struct TextPainter(WidgetGeometry geometry, TextLayout layout,
     private const float CapitalHeightEms = 0.7f;
     private const float CaretInsetEms = 0.08f;
 
+    /// <summary>How wide the caret is drawn.</summary>
+    public const float CaretWidthEms = 0.08f;
+
+    private static readonly GlyphImage Underline = GlyphAtlas.BandOf(UnderlineThicknessEms, isVertical: false);
+    private static readonly GlyphImage Caret = GlyphAtlas.BandOf(CaretWidthEms, isVertical: true);
+
     private float FontSize => layout.Settings.FontSize;
 
     public void PaintText(Color color, Color top, Color bottom) =>
@@ -41,12 +47,13 @@ internal readonly struct TextPainter(WidgetGeometry geometry, TextLayout layout,
         }
     }
 
-    public void PaintCaret(int characterIndex, float width, Color color)
+    public void PaintCaret(int characterIndex, Color color)
     {
         geometry.StartLayer();
         Vector2 top = layout.CaretAt(characterIndex);
         var center = new Vector2(origin.X + top.X, origin.Y - top.Y - layout.LineHeight / 2);
-        AddBar(RectMath.Around(center, new Vector2(width, layout.LineHeight - 2 * CaretInsetEms * FontSize)), color);
+        var size = new Vector2(Caret.Box.Width * FontSize, layout.LineHeight - 2 * CaretInsetEms * FontSize);
+        Add(Caret, RectMath.Around(center, size), Ink.Plain(color));
     }
 
     private void PaintLayer(in Layer layer)
@@ -67,8 +74,10 @@ internal readonly struct TextPainter(WidgetGeometry geometry, TextLayout layout,
         Color color = !layer.IsEffect && style.Color is { } tagged ? tagged : layer.Color;
         if (style.IsUnderlined)
         {
-            float bottom = pen.Y - UnderlineDropEms * FontSize;
-            AddBar(new Rect(pen.X, bottom, layout.AdvanceOf(index), UnderlineThicknessEms * FontSize), color);
+            float middle = pen.Y - (UnderlineDropEms - UnderlineThicknessEms / 2) * FontSize;
+            float advance = layout.AdvanceOf(index);
+            var band = new Vector2(advance, Underline.Box.Height * FontSize);
+            Add(Underline, RectMath.Around(new Vector2(pen.X + advance / 2, middle), band), Ink.Plain(color));
         }
 
         float size = FontSize * style.Scale;

@@ -57,6 +57,8 @@ public static class UiInput
 
         if (!isTouched)
             HandleIdleMouse();
+        else if (InputState.WheelDelta != Vector2.Zero)
+            Turn(HitBox.FindTopmost(InputState.MousePosition, out _));
 
         // A key that stands for a finger plays the game, wherever the mouse happens to rest.
         if (isKeyHeld && !isTouched)
@@ -131,6 +133,12 @@ public static class UiInput
 
         HitBox? hit = RecordHit(InputState.MousePosition);
         Hover(IsLocked ? null : hit);
+        Turn(hit);
+    }
+
+    /// <summary>Scrolls the list under the mouse by the wheel's turn, also in a frame in which a button goes.</summary>
+    private static void Turn(HitBox? hit)
+    {
         if (hit is null || IsLocked || InputState.WheelDelta == Vector2.Zero)
             return;
 

@@ -41,7 +41,7 @@ public sealed class TextPrompt
         view.AddComponent<Panel>().Depth = TopmostDepth;
 
         OnClick(AddBox("Backdrop", 0, BackdropSize, BackdropSize, BackdropColor), TextPromptStatus.LostFocus);
-        AddBox("Card", 0, 860, 180, CardColor);
+        SceneObject card = AddBox("Card", 0, 860, 180, CardColor);
         SceneObject confirm = AddBox("Confirm", 315, 170, 120, ConfirmColor);
         AddLabel(confirm, 150).Text = "OK";
         OnClick(confirm, TextPromptStatus.Done);
@@ -54,6 +54,9 @@ public sealed class TextPrompt
         textField.Submitted += () => Close(TextPromptStatus.Done);
         textField.Canceled += () => Close(TextPromptStatus.Canceled);
         textField.IsFocused = true;
+
+        // A phone's keyboard stays up when a thumb lands beside its field, so the field takes the keys back.
+        card.AddComponent<UiEvents>().Clicked += () => textField.IsFocused = true;
     }
 
     /// <summary>A prompt that went away with its scene counts as having lost the focus.</summary>

@@ -35,6 +35,20 @@ public sealed class PublishingTests : ModelTest
         Assert.Same(game, GameInstanceProvider.GetPlayerGames().Single(listed => listed.Sha1 == "given"));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("../draft-copy")]
+    public void A_game_keeps_its_id_when_the_catalogue_gives_none_that_names_a_folder(string given)
+    {
+        var game = Draft("draft");
+
+        GameInstanceProvider.CompletePublication(game, given);
+
+        Assert.Equal("draft", game.Sha1);
+        Assert.True(File.Exists(GameInstance.GetSavePath(isLocal: true, "draft")));
+        Assert.False(Directory.Exists(Path.Combine(GameInstance.savePathLocal, "draft-copy")));
+    }
+
     [Fact]
     public void A_game_whose_new_folder_cannot_be_written_keeps_its_former_one()
     {

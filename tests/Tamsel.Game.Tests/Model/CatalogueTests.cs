@@ -1,3 +1,4 @@
+using System.Collections;
 using Corvane.Framework.Data;
 using Corvane.Framework.Social;
 using Tamsel.Game.Model;
@@ -107,6 +108,37 @@ public sealed class CatalogueTests : ModelTest
         Assert.Equal((-4200, -4200), (game.PublicationScore, game.Meta.bestScore1));
         Assert.Equal("shipped-author", game.Meta.bestplayerId1);
         Assert.NotNull(ReplayManager.GetReplayFromCache(game, "shipped-author"));
+        Assert.DoesNotContain(Logged.Messages, message => message.Contains("second_run.replay"));
+    }
+
+    [Fact]
+    public void A_built_in_record_becomes_a_game_under_its_id()
+    {
+        var builtIn = FixedGameInstanceManager.Instance;
+        var record = new FixedGameInstance { ID = "Bonus run", Sha1 = "bonus", Playable = PlayableStatus.TestOnly };
+
+        var game = builtIn.ToGameInstance(record);
+
+        Assert.Equal(("bonus", "Bonus run", PlayableStatus.TestOnly), (game?.Sha1, game?.Name, game?.Playable));
+        Assert.Null(builtIn.ToGameInstance(new FixedGameInstance { ID = "nameless" }));
+        Assert.Equal(1, Logged.ExpectError("(ID: nameless)"));
+    }
+
+    [Fact]
+    public void A_game_that_arrives_during_a_refresh_is_listed_after_it()
+    {
+        Store("stored", "ann", game => game.Status = DeploymentStatus.Uploaded);
+        var refresh = GameInstanceProvider.RefreshImpl(FetchProcess.All & ~FetchProcess.Online);
+        refresh.MoveNext();
+        var firstSource = Assert.IsAssignableFrom<IEnumerator>(refresh.Current);
+        Assert.True(GameInstanceProvider.IsRefreshInProgress());
+
+        // As the periodic online fetch does when it ends in the middle of a refresh.
+        GameInstanceProvider.RegisterGame(Catalogue.NewGame("downloaded", "ann", isPublished: true));
+        Run(firstSource);
+        Run(refresh);
+
+        Assert.Equal(["downloaded", "stored"], GameInstanceProvider.GetGames().Select(game => game.Sha1).Order());
     }
 
     private void ShipGame(string id) => WriteAsset(

@@ -1,3 +1,4 @@
+using Corvane.Framework.Data;
 using Tamsel.Engine.Physics;
 using Tamsel.Game.Editor;
 using Tamsel.Game.Model;
@@ -143,6 +144,27 @@ public sealed class GameBuildingTests : ModelTest
 
         Assert.EndsWith(text, conditions[0].Text);
         Assert.Equal([isMet, false], conditions.Take(2).Select(condition => condition.IsMet));
+    }
+
+    [Fact]
+    public void The_course_template_holds_every_piece_in_the_order_that_its_scripts_are_named_after()
+    {
+        const string Template = "VovorUvededa2D";
+        byte[] table = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "Data", "GamePrefabs.protoktd"));
+        var models = new ProtobufSerializer().Deserialize<List<GamePrefab>>(table)
+            .Single(template => template.ID == Template).EntityModels ?? [];
+
+        Assert.Equal(
+            ["Start", "End", "Player", "Block1x1", "Platform", "Jumper", "BigBumper", "Rope", "HorizontalLadder", "Pole",
+                "Rolling", "Pool", "Slider", "Slider2", "SlidingRamp", "Trapeze", "Arrow", "ConveyorBelt", "ZipLine",
+                "TornadoLine", "Fence", "LevelInfos"],
+            models.Select(model => model.Data?.ID));
+        foreach (var (index, model) in models.Index().Where(each => each.Item.Data?.OnModelButtonClickedScript is not null))
+        {
+            Assert.Equal(
+                $"@Data_GamePrefabs_{Template}_EntityModels_{index}_Data_{model.Data!.ID}_OnModelButtonClickedScript",
+                model.Data.OnModelButtonClickedScript);
+        }
     }
 
     private static EntityInstance Placed(string model, params (string Key, string Value)[] saved) =>

@@ -46,9 +46,11 @@ public sealed partial class FixedGameInstanceManager
     }
 
     /// <summary>Puts a shipped replay into the replay cache, as a run of the given player.</summary>
+    /// <returns>None when there is no such replay, which is no failure; a damaged one is logged.</returns>
     public IReplay? LoadAndSaveReplayToCache(string path, string overridePlayerId, GameInstance gameInst)
     {
-        if (AssetManager.Instance.GetAsset<byte[]>(path) is not { } bytes
+        if (!IsShipped(path)
+            || AssetManager.Instance.GetAsset<byte[]>(path) is not { } bytes
             || ReplayManager.DeserializeFromBytes(bytes) is not { } replay)
         {
             return null;
@@ -58,6 +60,12 @@ public sealed partial class FixedGameInstanceManager
         ReplayManager.SaveReplayToCache(replay, gameInst, overridePlayerId);
         return replay;
     }
+
+    // Not every built-in game comes with a recorded run, and asking the assets for a missing file is a warning.
+    private static bool IsShipped(string path) =>
+        AssetManager.Instance.IsMapped(path)
+        || PathHelper.FileExistAtPath(path, AssetOrigin.StreamingAssets)
+        || PathHelper.FileExistAtPath(path, AssetOrigin.PersistentDataPath);
 
     private void LoadFixedGame(FixedGameData entry)
     {

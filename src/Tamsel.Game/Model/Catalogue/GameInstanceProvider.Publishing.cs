@@ -71,7 +71,7 @@ public static partial class GameInstanceProvider
         game.ConvertToGameServiceFormat();
     }
 
-    private static void CompletePublication(GameInstance game, string? serviceId)
+    internal static void CompletePublication(GameInstance game, string? serviceId)
     {
         string formerId = game.Sha1;
         string formerFolder = GameInstance.GetSaveDirectory(isLocal: true, formerId);
@@ -106,7 +106,7 @@ public static partial class GameInstanceProvider
         game.Save();
     }
 
-    private static IEnumerator UnpublishImpl(GameInstance game)
+    internal static IEnumerator UnpublishImpl(GameInstance game)
     {
         Track("Unpublished", ("id", game.Sha1));
         unpublishing++;
@@ -123,7 +123,7 @@ public static partial class GameInstanceProvider
         }
     }
 
-    private static IEnumerator CompleteUnpublication(GameInstance game)
+    internal static IEnumerator CompleteUnpublication(GameInstance game)
     {
         var onlineFiles = new Dictionary<string, List<string>>();
         yield return FetchAllImpl(FetchProcess.Online, onlineFiles);

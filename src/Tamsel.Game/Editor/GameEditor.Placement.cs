@@ -28,6 +28,29 @@ public static partial class GameEditor
     public static float BoundScreenBorderCoefYmin = 0.11f;
     public static float BoundScreenBorderCoefYmax = 0.15f;
 
+    /// <summary>Set while pieces are dragged and the others stand still.</summary>
+    private static StillPieces? stillPieces;
+
+    /// <summary>
+    /// Begins a drag of an entity, with what moves along with it: until <see cref="EndDrag"/>, the other pieces
+    /// are measured only once, so that a step costs the same however many pieces the level has.
+    /// </summary>
+    internal static void BeginDrag(Entity entity)
+    {
+        Entity? linked = entity.TryGetComponent(out LinkObjectPosition? link) && link.objectToLink != null
+            ? link.objectToLink.GetComponent<Entity>()
+            : null;
+        ReadOnlySpan<Entity?> moving = [entity, entityPlayer, linked];
+        stillPieces = new StillPieces(moving);
+        AutoPositionAtEnd.HoldAllBut(moving);
+    }
+
+    internal static void EndDrag()
+    {
+        stillPieces = null;
+        AutoPositionAtEnd.ReleaseHold();
+    }
+
     public static bool CheckEntityOutOfWorld(Entity entity)
     {
         var box = entity.GetColliderBounds();
@@ -39,6 +62,9 @@ public static partial class GameEditor
     public static bool CheckOverlapWithOtherEntities(Entity entity)
     {
         var box = entity.GetColliderBounds();
+        if (stillPieces is { } still)
+            return still.Blocks(entity, box);
+
         foreach (var other in GamePlayer.SpawnedEntities)
         {
             if (IsObstacleTo(entity, other) && Overlap(box, other.GetColliderBounds()))
@@ -103,7 +129,7 @@ public static partial class GameEditor
 
     internal static bool IsOverlapable(Entity entity) => entity.model is { Overlapable: true };
 
-    private static bool IsObstacleTo(Entity entity, Entity other)
+    internal static bool IsObstacleTo(Entity entity, Entity other)
     {
         if (IsOverlapable(entity) || IsOverlapable(other) || other == entity || other == entityPlayer)
             return false;
@@ -111,7 +137,7 @@ public static partial class GameEditor
         return entity != entityPlayer || (other != GamePlayer.entityStart && other != GamePlayer.entityFinish);
     }
 
-    private static bool Overlap(in Bounds a, in Bounds b)
+    internal static bool Overlap(in Bounds a, in Bounds b)
     {
         var depth = a.Extents + b.Extents - Vector3.Abs(a.Center - b.Center);
         return depth.X > TouchingDistance && depth.Y > TouchingDistance && depth.Z > -TouchingDistance;

@@ -159,6 +159,8 @@ public static partial class GameEditor
 
     private static void ShowTouchSurface(bool isShown)
     {
+        // A drag that the load cut short never ended.
+        EndDrag();
         gizmoScreen = null;
         if (isShown)
             gizmoScreen = UIManager.Instance.GetOrOpen(editModeGizmoScreen, (int)UIConstLayer.EditorGizmo);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvane.Framework.Data;
 using Corvane.Framework.Script;
 using Corvane.Framework.Widgets;
@@ -57,6 +58,60 @@ public sealed class PropertyEditorScenarios : Scenario
         }
     });
 
+    /// <summary>
+    /// Each edit is recorded once it has been applied: a further snapshot finds nothing new, and leaving asks to save.
+    /// The field shows a number in the form in which it reads it, whatever the player's culture.
+    /// </summary>
+    [Fact]
+    public void ScriptedEditorsRecordTheValueTheyApplied() => Play(game =>
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        Entity? block = null;
+        try
+        {
+            game.CreateGame();
+            GamePlayer.GetEntityPrefab("Block1x1")!.model!.Properties =
+            [
+                Property<LapsScript>("Property-Count"),
+                Property<LitScript>("Property-FlagOnOff"),
+                Property<LayerScript>("Property-SpriteOrder"),
+                Property<SpeedScript>("Property-Slider"),
+            ];
+            block = game.Place("Block1x1", 2.5f, 5.5f);
+            EditionHistory.Reset();
+
+            Assert.False(game.Sees($"{Panel}/0-Property-Count/ButtonLower"));
+            Change("Laps", 2, () => game.ClickFully($"{Panel}/0-Property-Count/ButtonUpper"));
+            Change("Laps", 3, () => game.ClickFully($"{Panel}/0-Property-Count/ButtonUpper"));
+            Assert.False(game.Sees($"{Panel}/0-Property-Count/SpriteUpper"));
+            Change("Lit", true, () => game.ClickFully($"{Panel}/1-Property-FlagOnOff/Container2"));
+            Vector2 bar = game.CentreOf($"{Panel}/2-Property-SpriteOrder/ProgressBar");
+            Change("Layer", 1f, () => game.Drag(bar, new Vector2(game.At(1, 0).X, bar.Y)));
+            Change("Speed", 2.5f, () =>
+            {
+                game.Retype($"{Panel}/3-Property-Slider/EditText", "2.5");
+                game.Press(Key.Enter);
+            });
+            Assert.Equal("2.5", game.TextOf($"{Panel}/3-Property-Slider/EditText"));
+            Assert.True(EditionHistory.CurrentHistoryDepth > 0);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+
+        void Change(string variable, object expected, Action edit)
+        {
+            int depth = EditionHistory.CurrentHistoryDepth;
+            edit();
+            Assert.Equal(expected, block!.entityVars[variable]);
+            Assert.Equal(depth + 1, EditionHistory.CurrentHistoryDepth);
+            EditionHistory.SaveState();
+            Assert.Equal(depth + 1, EditionHistory.CurrentHistoryDepth);
+        }
+    });
+
     private static GameDataOrReference<EditableProperty> Property<TScript>(string editor) => new(new EditableProperty
     {
         ID = typeof(TScript).Name + editor,
@@ -108,4 +163,34 @@ internal sealed class NumberScript
     public static object Get(Entity entity) => entity.GetValue("Number", 0);
 
     public static void Set(Entity entity, object value) => entity.entityVars["Number"] = value;
+}
+
+internal sealed class LapsScript
+{
+    public static object Get(Entity entity) => entity.GetValue("Laps", 1);
+
+    public static void OnPropertyEditorBinded(KeltScriptBaseProgram program, KTWElement editor, Entity entity) =>
+        editor.CallFunction("Bind", "Laps", entity, (int)Get(entity), 1, 1, 3, SetLaps);
+
+    private static Func<Entity, int, int> SetLaps => (entity, laps) => (int)(entity.entityVars["Laps"] = laps);
+}
+
+internal sealed class LitScript
+{
+    public static object Get(Entity entity) => entity.GetValue("Lit", false);
+
+    public static void OnPropertyEditorBinded(KeltScriptBaseProgram program, KTWElement editor, Entity entity) =>
+        editor.CallFunction("Bind", "Lit", entity, (bool)Get(entity), SetLit);
+
+    private static Func<Entity, bool, bool> SetLit => (entity, lit) => (bool)(entity.entityVars["Lit"] = lit);
+}
+
+internal sealed class LayerScript
+{
+    public static object Get(Entity entity) => entity.GetValue("Layer", 0f);
+
+    public static void OnPropertyEditorBinded(KeltScriptBaseProgram program, KTWElement editor, Entity entity) =>
+        editor.CallFunction("Bind", "Layer", (float)Get(entity), SetLayer);
+
+    private static Action<Entity, float> SetLayer => (entity, layer) => entity.entityVars["Layer"] = layer;
 }

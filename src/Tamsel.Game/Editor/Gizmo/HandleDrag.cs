@@ -22,6 +22,7 @@ internal sealed class HandleDrag
         this.handle = handle;
         Entity = entity;
         lastValid = Pose.Of(entity.Transform);
+        GameEditor.BeginDrag(entity);
         handle.Parent?.ShowOnly(shownTools);
         UIUtils.SetScale(handle, GrabbedScale);
     }
@@ -76,6 +77,7 @@ internal sealed class HandleDrag
     public void End()
     {
         ScriptUtils.CancelCall(handle);
+        GameEditor.EndDrag();
         if (Entity != null && Pose.Of(Entity.Transform) != lastValid && !GameEditor.IsWellPlaced(Entity))
             FallBack(Entity);
 

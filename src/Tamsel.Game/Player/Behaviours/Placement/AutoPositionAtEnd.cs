@@ -8,6 +8,9 @@ public sealed class AutoPositionAtEnd : Behaviour
     /// <summary>The editor asks for them at every step of a drag, too often to search the scene.</summary>
     private static readonly List<AutoPositionAtEnd> Existing = [];
 
+    /// <summary>The pieces that move while the others are held still; empty outside a hold.</summary>
+    private static readonly List<Entity> Moving = [];
+
     public FollowMode followMode;
 
     /// <summary>Sets the least position, with its offset. Without one, that is where this object was made.</summary>
@@ -26,6 +29,9 @@ public sealed class AutoPositionAtEnd : Behaviour
 
     private float positionLimitAtInit;
     private bool setPositionHasBeenCalled;
+
+    /// <summary>During a hold, the furthest edge of the pieces that stand still.</summary>
+    private float? stillFurthestEdge;
 
     /// <summary>The axis along which the level ends.</summary>
     public enum FollowMode
@@ -63,6 +69,30 @@ public sealed class AutoPositionAtEnd : Behaviour
     {
         foreach (AutoPositionAtEnd end in AllAround(entity))
             end.DoPositionUpdate();
+    }
+
+    /// <summary>
+    /// Measures once how far the pieces reach that stay still while the given ones move, as in a drag, so that
+    /// each update then looks only at the moving ones. Holds until <see cref="ReleaseHold"/> or the next hold.
+    /// </summary>
+    public static void HoldAllBut(ReadOnlySpan<Entity?> moving)
+    {
+        ReleaseHold();
+        foreach (Entity? entity in moving)
+        {
+            if (entity != null && !Moving.Contains(entity))
+                Moving.Add(entity);
+        }
+
+        foreach (AutoPositionAtEnd end in Existing)
+            end.stillFurthestEdge = end.FurthestEdge();
+    }
+
+    public static void ReleaseHold()
+    {
+        Moving.Clear();
+        foreach (AutoPositionAtEnd end in Existing)
+            end.stillFurthestEdge = null;
     }
 
     /// <summary>The furthest end on each axis, and at least 0.</summary>
@@ -124,8 +154,24 @@ public sealed class AutoPositionAtEnd : Behaviour
 
     private float FurthestEdge()
     {
-        float furthest = float.MinValue;
+        if (stillFurthestEdge is { } furthest)
+            return MathF.Max(furthest, FurthestEdgeOf(Moving));
+
+        // Outside a hold nothing is moving, and during one this measures the pieces that stand still.
+        furthest = float.MinValue;
         foreach (Entity entity in GamePlayer.SpawnedEntities)
+        {
+            if (!Moving.Contains(entity) && IsCounted(entity))
+                furthest = MathF.Max(furthest, entity.GetColliderBoundsWithChilds().Max[Axis]);
+        }
+
+        return furthest;
+    }
+
+    private float FurthestEdgeOf(List<Entity> entities)
+    {
+        float furthest = float.MinValue;
+        foreach (Entity entity in entities)
         {
             if (IsCounted(entity))
                 furthest = MathF.Max(furthest, entity.GetColliderBoundsWithChilds().Max[Axis]);

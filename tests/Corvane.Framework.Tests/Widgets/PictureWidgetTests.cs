@@ -23,6 +23,19 @@ public class PictureWidgetTests : WidgetTest
     }
 
     [Fact]
+    public void An_image_asked_for_a_script_opens_without_loading_it()
+    {
+        WriteAsset("Trap.kts", """Log.Error("The script ran");""");
+
+        var image = (KTWImage)Open(new KTWImageModel { Uri = "Trap.kts" })[0]!;
+        image.ChangeTexture("Trap.kts");
+
+        Assert.Null(image.Texture);
+        Assert.False(AssetManager.Instance.IsLoaded("Trap.kts"));
+        Logged.ExpectError("Could not convert KeltScriptProgram to Texture.");
+    }
+
+    [Fact]
     public void An_image_shows_the_download_that_it_asked_for_last()
     {
         const string Narrow = "http://host/narrow.png";

@@ -75,6 +75,23 @@ public class TextWidgetTests : WidgetTest
     }
 
     [Fact]
+    public void A_font_stays_loaded_while_any_window_shows_it()
+    {
+        KTWLabelModel Caption() => new() { Text = "Go", FontPath = "Medium.ttf" };
+        var first = Open(Caption(), Caption());
+        var second = Open(Caption(), new KTWButtonModel { Text = "Go", FontPath = "Medium.ttf" });
+        var switched = (KTWLabel)Open(Caption())[0]!;
+        switched.ChangeLabelFont("");
+
+        first.ReleaseAsset();
+        Assert.True(AssetManager.Instance.IsLoaded("Medium.ttf"));
+        Assert.Same(Font.Medium, Drawn(second[0]).Font);
+
+        second.ReleaseAsset();
+        Assert.False(AssetManager.Instance.IsLoaded("Medium.ttf"));
+    }
+
+    [Fact]
     public void A_field_is_typed_into_submitted_and_cleared()
     {
         var field = (KTWEditText)Open(new KTWEditTextModel { Width = 600, MaxCharacters = 4, Script = Spy.Script })[0]!;

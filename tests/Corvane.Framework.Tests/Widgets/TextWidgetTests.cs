@@ -34,6 +34,12 @@ public class TextWidgetTests : WidgetTest
     public void Colour_texts_are_read(string text, byte red, byte green, byte blue, byte alpha) =>
         Assert.Equal(new Color32(red, green, blue, alpha), new KTWColor(text).color32);
 
+    [Theory]
+    [InlineData("0x40FF00", 0.25f, "7FFF3F")]
+    [InlineData("40FF00", -0.5f, "007F00")]
+    public void A_colour_is_lightened_or_darkened_within_the_range(string text, float change, string result) =>
+        Assert.Equal(result, KTWUtils.StringColorAdditive(text, change));
+
     [Fact]
     public void A_players_text_is_shown_as_written_even_on_a_copied_button()
     {

@@ -9,6 +9,6 @@ public sealed class AssetInfo(AssetPath path, object data)
 
     public object Data { get; set; } = data;
 
-    /// <summary>The requests since the one that loaded the asset, less the releases.</summary>
+    /// <summary>The requests that got the asset, less the releases; it is destroyed when none is left.</summary>
     public int RefCount { get; set; }
 }

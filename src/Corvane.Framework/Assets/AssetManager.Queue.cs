@@ -119,16 +119,14 @@ public sealed partial class AssetManager
             foreach ((string id, AssetLoadInfo unit) in batch.AssetsBatch)
             {
                 if (IsUsable(unit))
-                {
-                    FindEntry(id)?.RefCount += 1;
                     continue;
-                }
 
                 for (IEnumerator load = _loader.LoadAsync(unit); TryStep(load, id);)
                     yield return load.Current;
                 SaveInCache(unit);
             }
 
+            TakeReferences(batch);
             NotifyWaitingBatches(batch);
             CallHandler(batch);
             _loadBatchPool.Dispose(batch);

@@ -56,7 +56,7 @@ public sealed partial class AssetManager
     /// </remarks>
     public bool IsOfKind<T>(string? id) => GetKind(id)?.IsAssignableTo(typeof(T)) == true;
 
-    /// <summary>Loads an asset now. Every request but the one that first loads it takes a reference.</summary>
+    /// <summary>Loads an asset now, and takes a reference on it that <see cref="Release(string)"/> gives back.</summary>
     /// <returns>Null when there is no such asset. A processor's failure is thrown.</returns>
     public object? GetAsset(string? id, bool processAsset = true)
     {
@@ -73,7 +73,10 @@ public sealed partial class AssetManager
     public void LoadAssets(IEnumerable<string?> ids, bool processAssets = true) =>
         LoadNow(PrepareBatch(ids), processAssets);
 
-    /// <summary>The cached asset, loaded first if need be. Takes no reference, and logs failures.</summary>
+    /// <summary>
+    /// The cached asset, loaded first if need be, and logs failures. Only the load takes a reference: an asset that is
+    /// cached already is merely looked at.
+    /// </summary>
     public object? TryGetAsset(string? id, bool processAsset = true)
     {
         try
@@ -97,6 +100,32 @@ public sealed partial class AssetManager
 
         object? asset = TryGetAsset(id);
         return asset is null or T ? (T?)asset : throw CannotConvert<T>(asset.GetType());
+    }
+
+    /// <summary>
+    /// As <see cref="GetAsset(string, bool)"/>, for a holder that gives its reference back itself. A failure, or an
+    /// asset of another kind, is logged and gives null with no reference taken.
+    /// </summary>
+    internal T? TakeAsset<T>(string id)
+        where T : class
+    {
+        try
+        {
+            if (GetOtherKind<T>(id) is { } kind)
+                throw CannotConvert<T>(kind);
+
+            object? asset = GetAsset(id);
+            if (asset is null or T)
+                return (T?)asset;
+
+            Release(id);
+            throw CannotConvert<T>(asset.GetType());
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, LoadFailedMessage, id);
+            return null;
+        }
     }
 
     internal object? GetCached(string? id) => FindEntry(id)?.Data;
@@ -140,9 +169,16 @@ public sealed partial class AssetManager
 
         AssetLoadInfo entry = batch.Add(path);
         if (FindEntry(id) is { Path.HasChanged: false } cached)
-        {
             entry.Data = cached.Data;
-            cached.RefCount++;
+    }
+
+    /// <summary>Takes one reference for each asset that a finished request got, whether it loaded it or not.</summary>
+    private void TakeReferences(AssetLoadBatch batch)
+    {
+        foreach ((string id, AssetLoadInfo entry) in batch.Assets)
+        {
+            if (entry.Data != null && FindEntry(id) is { } cached)
+                cached.RefCount++;
         }
     }
 
@@ -161,6 +197,7 @@ public sealed partial class AssetManager
                 SaveInCache(unit);
             }
 
+            TakeReferences(batch);
             batch.Handler?.InvokeLoadCallback(new LoadAssetResult(batch.AssetsId));
         }
         finally

@@ -43,9 +43,27 @@ public sealed class AssetManagerTests : FrameworkTest
         Assert.Same(first, Assets.GetAsset("dot.png"));
 
         Assets.Release("dot.png");
+        Assert.False(first?.IsDestroyed);
+        Assets.Release("dot.png");
 
         Assert.True(first?.IsDestroyed);
         Assert.Equal("dot.png", Assets.GetAsset<Texture>("dot.png")?.Name);
+    }
+
+    [Fact]
+    public void EachRequestQueuedOrNotTakesOneReference()
+    {
+        WriteAsset("a.txt", "A");
+        Assets.GetAssetAsync("a.txt", handler: null);
+        Step(10);
+        Assets.GetAssetAsync("a.txt", handler: null);
+        Assets.GetAssetAsync(["a.txt", "a.txt"], handler: null);
+
+        Assets.Release(new List<string> { "a.txt", "a.txt" });
+        Assert.True(Assets.IsLoaded("a.txt"));
+        Assets.Release("a.txt");
+
+        Assert.False(Assets.IsLoaded("a.txt"));
     }
 
     [Fact]

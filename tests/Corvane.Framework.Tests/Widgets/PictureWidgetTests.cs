@@ -23,6 +23,32 @@ public class PictureWidgetTests : WidgetTest
     }
 
     [Fact]
+    public void An_image_asked_for_a_script_opens_without_loading_it()
+    {
+        WriteAsset("Trap.kts", """Log.Error("The script ran");""");
+
+        var image = (KTWImage)Open(new KTWImageModel { Uri = "Trap.kts" })[0]!;
+        image.ChangeTexture("Trap.kts");
+
+        Assert.Null(image.Texture);
+        Assert.False(AssetManager.Instance.IsLoaded("Trap.kts"));
+        Logged.ExpectError("Could not convert KeltScriptProgram to Texture.");
+    }
+
+    [Fact]
+    public void A_picture_helper_treats_a_path_of_another_kind_as_missing()
+    {
+        WriteAsset("Trap.kts", """Log.Error("The script ran");""");
+        Resources.Add("Local", new Texture(4, 4));
+        var quad = new SceneObject("Quad");
+        quad.AddComponent<TextureWidget>();
+
+        Assert.True(UIUtils.SetImage(quad, "Local.png"));
+        Assert.False(UIUtils.SetImage(quad, "Trap.kts"));
+        Assert.False(AssetManager.Instance.IsLoaded("Trap.kts"));
+    }
+
+    [Fact]
     public void An_image_shows_the_download_that_it_asked_for_last()
     {
         const string Narrow = "http://host/narrow.png";

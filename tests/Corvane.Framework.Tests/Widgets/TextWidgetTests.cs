@@ -34,6 +34,12 @@ public class TextWidgetTests : WidgetTest
     public void Colour_texts_are_read(string text, byte red, byte green, byte blue, byte alpha) =>
         Assert.Equal(new Color32(red, green, blue, alpha), new KTWColor(text).color32);
 
+    [Theory]
+    [InlineData("0x40FF00", 0.25f, "7FFF3F")]
+    [InlineData("40FF00", -0.5f, "007F00")]
+    public void A_colour_is_lightened_or_darkened_within_the_range(string text, float change, string result) =>
+        Assert.Equal(result, KTWUtils.StringColorAdditive(text, change));
+
     [Fact]
     public void A_players_text_is_shown_as_written_even_on_a_copied_button()
     {
@@ -72,6 +78,23 @@ public class TextWidgetTests : WidgetTest
         window.ReleaseAsset();
 
         Assert.True(AssetManager.Instance.IsLoaded("Medium.ttf"));
+    }
+
+    [Fact]
+    public void A_font_stays_loaded_while_any_window_shows_it()
+    {
+        KTWLabelModel Caption() => new() { Text = "Go", FontPath = "Medium.ttf" };
+        var first = Open(Caption(), Caption());
+        var second = Open(Caption(), new KTWButtonModel { Text = "Go", FontPath = "Medium.ttf" });
+        var switched = (KTWLabel)Open(Caption())[0]!;
+        switched.ChangeLabelFont("");
+
+        first.ReleaseAsset();
+        Assert.True(AssetManager.Instance.IsLoaded("Medium.ttf"));
+        Assert.Same(Font.Medium, Drawn(second[0]).Font);
+
+        second.ReleaseAsset();
+        Assert.False(AssetManager.Instance.IsLoaded("Medium.ttf"));
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public static partial class UIUtils
         if (string.IsNullOrEmpty(path) || Find<TextureWidget>(obj) is not { } quad)
             return false;
 
-        quad.Texture = AssetManager.Instance.TryGetAsset<Texture>(path);
+        quad.Texture = TextureAt(path);
         return quad.Texture != null;
     }
 
@@ -86,11 +86,15 @@ public static partial class UIUtils
         if (IsWebAddress(path))
             return AssetManager.Instance.DownloadExternalUrl(path, (texture, _) => HandOver(texture));
 
-        HandOver(AssetManager.Instance.TryGetAsset<Texture>(path));
+        HandOver(TextureAt(path));
         return true;
 
         void HandOver(Texture? texture) => ScriptUtils.Call(element, onImageDownloadedFn, texture, path);
     }
+
+    /// <summary>The texture at an asset path; null, and nothing loaded, when the path names another kind.</summary>
+    private static Texture? TextureAt(string path) =>
+        AssetManager.Instance.IsOfKind<Texture>(path) ? AssetManager.Instance.TryGetAsset<Texture>(path) : null;
 
     public static void SetMaterial(KTWElement? element, string? path)
     {

@@ -98,8 +98,7 @@ public sealed class SoundManagerDefault : ISoundManagerInterface
         source.Clip = null;
     }
 
-    // One request serves every play that waits for a clip. The asset manager doesn't count a first load, so giving
-    // back the reference of a second request would destroy the clip.
+    // One request serves every play that waits for a clip, and takes the one reference that ReleaseSounds gives back.
     private void LoadAndStart(string path, PlayingSoundDefault handle, PlayInfo info)
     {
         if (_waitingPlays.TryGetValue(path, out var waiting))

@@ -216,9 +216,19 @@ public partial class KTWElement : IPoolable, IDisposable
     /// <summary>Loads and takes the assets of a newly built subtree, then lays it out.</summary>
     public void LoadAssetsAndUpdate()
     {
-        AssetManager.Instance.LoadAssets(GetRequiredAssets(), true);
-        ResolveAsset();
+        LoadAndResolveAssets();
         Update();
+    }
+
+    /// <summary>Loads the subtree's assets in one batch, then lets each widget take its own.</summary>
+    public void LoadAndResolveAssets()
+    {
+        string[] assets = GetRequiredAssets();
+        AssetManager.Instance.LoadAssets(assets, true);
+        ResolveAsset();
+
+        // The batch only brought them in: the widgets hold the references that they took themselves.
+        AssetManager.Instance.Release(new List<string>(assets));
     }
 
     public virtual void GetRequiredAssets(HashSet<string> assets) { }

@@ -14,6 +14,7 @@ public class KTWImage : KTWContainer
 
     private static Texture? _transparentPlaceholder;
 
+    private readonly HeldAsset _heldTexture = new();
     private readonly TextureWidget? _textureComponent;
     private string? _currentUri;
     private string? _externalUri;
@@ -146,8 +147,10 @@ public class KTWImage : KTWContainer
     public override void GetRequiredAssets(HashSet<string> assets)
     {
         base.GetRequiredAssets(assets);
-        if (!string.IsNullOrEmpty(_currentUri))
-            assets.Add(_currentUri);
+
+        // Merely loading an asset of some other kinds runs or registers it.
+        if (AssetManager.Instance.IsOfKind<Texture>(_currentUri))
+            assets.Add(_currentUri!);
     }
 
     public override void ResolveAsset()
@@ -159,8 +162,7 @@ public class KTWImage : KTWContainer
     public override void ReleaseAsset()
     {
         base.ReleaseAsset();
-        if (!string.IsNullOrEmpty(_currentUri))
-            AssetManager.Instance.Release(_currentUri);
+        _heldTexture.GiveBack();
     }
 
     /// <summary>Shows the current texture, and works out from it a width or height that was left at 0.</summary>
@@ -184,7 +186,7 @@ public class KTWImage : KTWContainer
     private void ShowAsset()
     {
         if (!string.IsNullOrEmpty(_currentUri))
-            Texture = AssetManager.Instance.TryGetAsset<Texture>(_currentUri);
+            Texture = _heldTexture.Take<Texture>(_currentUri);
     }
 
     private void AwaitDownload(string address)

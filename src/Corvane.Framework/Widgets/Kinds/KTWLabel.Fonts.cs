@@ -8,6 +8,7 @@ public partial class KTWLabel
 {
     private const string LogCategory = "KTWLabel";
 
+    private readonly HeldAsset _heldFont = new();
     private string? _fontPath;
     private bool _isFontStale;
 
@@ -71,14 +72,14 @@ public partial class KTWLabel
     public override void ReleaseAsset()
     {
         base.ReleaseAsset();
-        if (!string.IsNullOrEmpty(_fontPath))
-            AssetManager.Instance.Release(_fontPath);
+        _heldFont.GiveBack();
     }
 
     private void ResolveFonts()
     {
-        if (_isFontStale || (LabelFont == null && BitmapFont == null))
-            LoadFonts(string.IsNullOrEmpty(_fontPath) ? DefaultFontPath : _fontPath);
+        bool isFontGivenBack = !string.IsNullOrEmpty(_fontPath) && _heldFont.Path != _fontPath;
+        if (_isFontStale || isFontGivenBack || (LabelFont == null && BitmapFont == null))
+            LoadFonts(_fontPath);
         _isFontStale = false;
 
         foreach (var drawn in _drawnTexts)
@@ -96,9 +97,16 @@ public partial class KTWLabel
         }
     }
 
-    private void LoadFonts(string? path)
+    // The default font stays loaded for the whole run, so only a label's own font is held.
+    private void LoadFonts(string? fontPath)
     {
-        object? asset = string.IsNullOrEmpty(path) ? Font.Default : AssetManager.Instance.TryGetAsset(path, true);
+        string? path = string.IsNullOrEmpty(fontPath) ? DefaultFontPath : fontPath;
+        if (string.IsNullOrEmpty(fontPath))
+            _heldFont.GiveBack();
+
+        object? asset = string.IsNullOrEmpty(path) ? Font.Default
+            : path == fontPath ? _heldFont.Take<object>(path)
+            : AssetManager.Instance.TryGetAsset(path, true);
         LabelFont = asset as Font;
         BitmapFont = (asset as SceneObject)?.GetComponent<BitmapFont>();
         if (LabelFont == null && BitmapFont == null)

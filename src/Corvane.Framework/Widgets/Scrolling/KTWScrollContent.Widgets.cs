@@ -1,4 +1,3 @@
-using Corvane.Framework.Assets;
 using Corvane.Framework.Screens;
 
 namespace Corvane.Framework.Widgets;
@@ -16,9 +15,6 @@ public sealed partial class KTWScrollContent
         UpdateItemCollider(element);
         _area?.ForwardDragsUnder(element);
     }
-
-    private static void LoadAssetsOf(KTWElement element) =>
-        AssetManager.Instance.LoadAssets(element.GetRequiredAssets(), true);
 
     private void ShowItem(KTWScrollItem item)
     {
@@ -61,9 +57,10 @@ public sealed partial class KTWScrollContent
 
     private static void ResolveItemAssets(KTWElement element, KTWScrollItem item)
     {
-        if (!item.IsAssetLoaded)
-            LoadAssetsOf(element);
-        element.ResolveAsset();
+        if (item.IsAssetLoaded)
+            element.ResolveAsset();
+        else
+            element.LoadAndResolveAssets();
         item.IsAssetLoaded = true;
     }
 
@@ -120,10 +117,11 @@ public sealed partial class KTWScrollContent
 
         var element = KTWFactory.Create(template.Element);
         SetColliderOnItem(element);
-        if (!template.IsAssetLoaded)
-            LoadAssetsOf(element);
+        if (template.IsAssetLoaded)
+            element.ResolveAsset();
+        else
+            element.LoadAndResolveAssets();
         template.IsAssetLoaded = true;
-        element.ResolveAsset();
 
         AddChild(element);
         if (element is KTWContainer)

@@ -106,7 +106,7 @@ public sealed class HomeScenarios : Scenario
 
         int lastLevel = UserProgressionManager.main!.UserLevels![^1].FromLevel;
         game.Find("Home/Profile").CallFunction("SetLevel", lastLevel - 1);
-        Gain(lastLevel, xp: 0);
+        Gain(lastLevel, xp: 5);
         game.WaitUntil(() => XpLevelAnimatorManager.animatorList.Count == 0);
         Assert.Equal($"{lastLevel + 1}", game.TextOf("Home/LevelValue"));
         Assert.Equal(0, ((KTWProgressBar)game.Find("Home/Progress")).Value);

@@ -1,4 +1,5 @@
 using Corvane.Framework.Frame;
+using Corvane.Framework.Online;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Tracking;
 using Corvane.Framework.Widgets;
@@ -99,6 +100,9 @@ public sealed class PopupScenarios : StageScenario
     public void A_support_mail_waits_for_the_log_and_a_screenshot_is_saved() => Play(game =>
     {
         OpenStage(game);
+
+        // Without a login there is no log to send, and the mail would go at once.
+        game.WaitUntil(() => OnlineCore.LoggedIn);
         GameInterface.SendSupportEmail();
         Assert.True(game.Sees("TransactionInProgress"));
         game.WaitUntilGone("TransactionInProgress");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tamsel.Engine.Rendering;
 using Tamsel.Game.Community;
 using Tamsel.Game.Shell;
@@ -25,6 +26,24 @@ public sealed class GameInterfaceTests : EngineTest
     [InlineData(70, 4)]
     public void Coins_round_to_even_diamonds_and_never_to_none(int coins, int diamonds) =>
         Assert.Equal(diamonds, GameInterface.GetCoinsToDiamondValue(coins));
+
+    [Theory]
+    [InlineData("en-US", 1234567.6f, "1,234,568")]
+    [InlineData("fr-FR", 1234567f, "1\u202f234\u202f567")]
+    [InlineData("en-US", 0.3f, "0")]
+    public void Big_numbers_are_grouped_as_the_language_groups_them(string culture, float number, string text)
+    {
+        CultureInfo before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            Assert.Equal(text, GameInterface.FormatBigNumber(number));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
 
     [Fact]
     public void An_escaped_address_tells_a_space_from_a_plus() =>

@@ -1,4 +1,4 @@
-using Corvane.Framework.Screens;
+using System.Globalization;
 using Tamsel.Game.Progression;
 
 namespace Tamsel.Game.Shell;
@@ -18,7 +18,9 @@ public sealed partial class GameInterface
     /// <summary>The factor from kilograms to pounds.</summary>
     public static float ConvertKGToLBS() => 2.20462f;
 
-    public static string FormatBigNumber(float number) => UIUtils.FormatBigNumber(number);
+    /// <summary>A whole number with the digits grouped by three, as the player's language groups them.</summary>
+    public static string FormatBigNumber(float number) =>
+        number.ToString("###,###,##0", CultureInfo.CurrentCulture);
 
     /// <summary>Empty: no store supplies prices.</summary>
     public static string GetRealMoneyCostString(CostData? cost) => "";

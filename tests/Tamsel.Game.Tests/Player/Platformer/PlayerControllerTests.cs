@@ -59,6 +59,20 @@ public sealed class PlayerControllerTests : RunnerTest
         Assert.Equal(1.9f, runner.plateformController.collider.Size.Y);
     }
 
+    [Theory]
+    [InlineData(6.5f, true)]
+    [InlineData(4.5f, false)]
+    public void OnlyALandingFromHighEnoughShakesTheCamera(float height, bool shakes)
+    {
+        PlayerController runner = NewRunner(y: height);
+        var shaker = runner.SceneObject.AddComponent<TransformShaker>();
+        runner.SceneObject.AddComponent<RunnerShaker>();
+        Step();
+
+        StepUntil(() => runner.IsOnGround);
+        Assert.Equal(shakes, shaker.trauma > 0.5f);
+    }
+
     [Fact]
     public void AFirmForcedAnimationYieldsOnlyToItsOwnEnd()
     {

@@ -59,6 +59,23 @@ public sealed class PlayerControllerTests : RunnerTest
         Assert.Equal(1.9f, runner.plateformController.collider.Size.Y);
     }
 
+    [Fact]
+    public void TurningTheMouseWheelIsNoTap()
+    {
+        PlayerController runner = NewRunner();
+        Step(10);
+
+        Host.Input.Wheel(Vector2.Up);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Step();
+            Assert.False(runner.HasJumpedThisFrame);
+        }
+
+        Tap();
+        Assert.True(runner.HasJumpedThisFrame);
+    }
+
     [Theory]
     [InlineData(6.5f, true)]
     [InlineData(4.5f, false)]

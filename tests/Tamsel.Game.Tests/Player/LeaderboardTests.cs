@@ -1,4 +1,6 @@
 using Tamsel.Game.Player;
+using Tamsel.Game.Progression;
+using Tamsel.Game.Shell;
 
 namespace Tamsel.Game.Tests.Player;
 
@@ -21,6 +23,27 @@ public sealed class LeaderboardTests
     [InlineData(double.NaN, -1)]
     public void AScoreMustBeatAnEntryToTakeItsRank(double score, int rank) =>
         Assert.Equal(rank, ranking.GetVirtualRank(score));
+
+    [Theory]
+    [InlineData(-30_000, "RunGoldMedal")]
+    [InlineData(-31_500, "RunSilverMedal")]
+    [InlineData(-33_000, "RunBronzeMedal")]
+    [InlineData(-33_001, "RunParticipationMedal")]
+    [InlineData(100, "RunGoldMedal")]
+    [InlineData(96, "RunSilverMedal")]
+    [InlineData(91, "RunBronzeMedal")]
+    [InlineData(90, "RunParticipationMedal")]
+    [InlineData(ScoreManager.NO_SCORE, "RunParticipationMedal")]
+    public void AThresholdReachedEarnsTheMedalShownAndItsExperience(double score, string action)
+    {
+        var thresholds = new Leaderboard();
+        foreach (double threshold in score < 0 ? [-30_000, -31_500, -33_000] : new double[] { 100, 96, 91 })
+            thresholds.AddEntry("author", threshold);
+        string[] shown = ["RunGoldMedal", "RunSilverMedal", "RunBronzeMedal", "RunParticipationMedal"];
+
+        Assert.Equal(action, shown[Medal.IndexFor(score, thresholds)]);
+        Assert.Equal(action, XPManager.MedalOf(score, worldBest: 1e9, thresholds));
+    }
 
     [Fact]
     public void TheEarlierOfEqualScoresStaysAheadAndACopyIsApart()

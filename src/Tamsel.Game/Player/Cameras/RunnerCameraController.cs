@@ -103,7 +103,9 @@ public sealed class RunnerCameraController : CameraFollowerScreenRatio
     {
         if (excessSpeed > 0)
         {
-            extraOffset.Z = Math.Max(excessSpeed * extraDezoomRatio, -dezoomMaxValue);
+            // A camera set to close in at speed closes in no less while the speed eases off.
+            if (excessSpeed > extraOffset.Z)
+                extraOffset.Z = Math.Max(excessSpeed * extraDezoomRatio, -dezoomMaxValue);
             thresholdTimer = Time.Elapsed;
         }
         else if (Time.Elapsed - thresholdTimer > timerForResetingZoom)

@@ -49,7 +49,8 @@ public sealed partial class PlayerController
     {
         foreach (Touch touch in InputState.Touches)
         {
-            if (touch.Phase == TouchPhase.Began)
+            // A turn of the mouse wheel comes as a pinch of two fingers, but nobody means it as a jump.
+            if (touch is { Phase: TouchPhase.Began, Source: not TouchSource.Wheel })
                 return true;
         }
 

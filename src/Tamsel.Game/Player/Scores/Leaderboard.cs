@@ -83,6 +83,14 @@ public sealed class Leaderboard(bool orderByDescending = true, bool sortOnChange
     /// <summary>The rank of the first entry that a score beats; -1 if it beats none.</summary>
     public int GetVirtualRank(double playerScore) => RankAt(ranks.FindIndex(entry => entry.score < playerScore));
 
+    /// <summary>
+    /// The rank of the first entry that a score equals or beats, in a ranking that holds thresholds best first;
+    /// -1 if it reaches none. This is how a run earns a medal, so that matching the author's score is gold.
+    /// </summary>
+    public int GetReachedRank(double playerScore) => playerScore == ScoreManager.NO_SCORE
+        ? NoRank
+        : RankAt(ranks.FindIndex(entry => playerScore >= entry.score));
+
     private static int RankAt(int index) => index < 0 ? NoRank : index + 1;
 
     private int IndexOf(string? playerId) => ranks.FindIndex(entry => entry.id == playerId);

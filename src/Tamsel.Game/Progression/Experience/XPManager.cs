@@ -61,12 +61,16 @@ public class XPManager : IDisposable
             Log.TraceCategory(LogId, "EarnedXp <Color=purple>{0}xp</Color> {1}.", amount, reason);
     }
 
-    private static string MedalOf(ScoreManager scores)
+    private static string MedalOf(ScoreManager scores) =>
+        MedalOf(scores.PlayerScore, scores.WorldBestScore, scores.PublicationLeaderboard);
+
+    /// <summary>The same medal as the result screen shows, unless the run is the world's best.</summary>
+    internal static string MedalOf(double score, double worldBest, Leaderboard thresholds)
     {
-        if (scores.PlayerScore == scores.WorldBestScore)
+        if (score == worldBest)
             return ACTION_WORLD_RECORD_MEDAL;
 
-        return scores.PublicationLeaderboard.GetVirtualRank(scores.PlayerScore) switch
+        return thresholds.GetReachedRank(score) switch
         {
             1 => ACTION_GOLD_MEDAL,
             2 => ACTION_SILVER_MEDAL,

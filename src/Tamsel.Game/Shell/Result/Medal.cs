@@ -16,9 +16,6 @@ public sealed record Medal(string Sprite, string NameKey, string HeadlineKey)
     ];
 
     /// <summary>The index of the best medal whose threshold a stored score reaches; past the last when none.</summary>
-    public static int IndexFor(double score, Leaderboard thresholds)
-    {
-        int index = thresholds.GetEntries().FindIndex(threshold => score >= threshold.score);
-        return index < 0 || score == ScoreManager.NO_SCORE ? All.Count : Math.Min(index, All.Count);
-    }
+    public static int IndexFor(double score, Leaderboard thresholds) =>
+        thresholds.GetReachedRank(score) is >= 1 and var rank ? Math.Min(rank - 1, All.Count) : All.Count;
 }

@@ -60,6 +60,26 @@ public sealed class CameraBehaviourTests : FrameworkTest
     }
 
     [Fact]
+    public void ACameraThatClosesInAtSpeedHoldsItsClosestUntilTheSpeedDrops()
+    {
+        var camera = new SceneObject().AddComponent<RunnerCameraController>();
+        camera.extraDezoomRatio = 2;
+        Step();
+        (camera.Target, camera.IsActive) = (target, true);
+        var runner = target.SceneObject.AddComponent<Flier>();
+
+        runner.velocity = Vector3.Right * 21;
+        Step();
+        runner.velocity = Vector3.Right * 19;
+        Step();
+        Assert.Equal(6, camera.Offset.Z);
+
+        runner.velocity = Vector3.Right * 25;
+        Step();
+        Assert.Equal(14, camera.Offset.Z);
+    }
+
+    [Fact]
     public void AProfileIsFoundInAnyCaseAndAppliedOnce()
     {
         var camera = new SceneObject().AddComponent<Camera>();

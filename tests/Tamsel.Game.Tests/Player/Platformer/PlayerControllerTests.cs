@@ -60,6 +60,37 @@ public sealed class PlayerControllerTests : RunnerTest
     }
 
     [Fact]
+    public void TurningTheMouseWheelIsNoTap()
+    {
+        PlayerController runner = NewRunner();
+        Step(10);
+
+        Host.Input.Wheel(Vector2.Up);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Step();
+            Assert.False(runner.HasJumpedThisFrame);
+        }
+
+        Tap();
+        Assert.True(runner.HasJumpedThisFrame);
+    }
+
+    [Theory]
+    [InlineData(6.5f, true)]
+    [InlineData(4.5f, false)]
+    public void OnlyALandingFromHighEnoughShakesTheCamera(float height, bool shakes)
+    {
+        PlayerController runner = NewRunner(y: height);
+        var shaker = runner.SceneObject.AddComponent<TransformShaker>();
+        runner.SceneObject.AddComponent<RunnerShaker>();
+        Step();
+
+        StepUntil(() => runner.IsOnGround);
+        Assert.Equal(shakes, shaker.trauma > 0.5f);
+    }
+
+    [Fact]
     public void AFirmForcedAnimationYieldsOnlyToItsOwnEnd()
     {
         PlayerAnimator animator = NewRunner().animator;

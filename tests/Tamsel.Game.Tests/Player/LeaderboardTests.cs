@@ -25,24 +25,25 @@ public sealed class LeaderboardTests
         Assert.Equal(rank, ranking.GetVirtualRank(score));
 
     [Theory]
-    [InlineData(-30_000, "RunGoldMedal")]
-    [InlineData(-31_500, "RunSilverMedal")]
-    [InlineData(-33_000, "RunBronzeMedal")]
-    [InlineData(-33_001, "RunParticipationMedal")]
-    [InlineData(100, "RunGoldMedal")]
-    [InlineData(96, "RunSilverMedal")]
-    [InlineData(91, "RunBronzeMedal")]
-    [InlineData(90, "RunParticipationMedal")]
-    [InlineData(ScoreManager.NO_SCORE, "RunParticipationMedal")]
-    public void AThresholdReachedEarnsTheMedalShownAndItsExperience(double score, string action)
+    [InlineData(-29_999, "RunGoldMedal", "RunGoldMedal")]
+    [InlineData(-30_000, "RunGoldMedal", "RunSilverMedal")]
+    [InlineData(-31_500, "RunSilverMedal", "RunBronzeMedal")]
+    [InlineData(-33_000, "RunBronzeMedal", "RunParticipationMedal")]
+    [InlineData(-33_001, "RunParticipationMedal", "RunParticipationMedal")]
+    [InlineData(101, "RunGoldMedal", "RunGoldMedal")]
+    [InlineData(100, "RunGoldMedal", "RunSilverMedal")]
+    [InlineData(96, "RunSilverMedal", "RunBronzeMedal")]
+    [InlineData(91, "RunBronzeMedal", "RunParticipationMedal")]
+    [InlineData(ScoreManager.NO_SCORE, "RunParticipationMedal", "RunParticipationMedal")]
+    public void TheScreenShowsAThresholdReachedWhileExperienceWantsItBeaten(double score, string shown, string earned)
     {
         var thresholds = new Leaderboard();
         foreach (double threshold in score < 0 ? [-30_000, -31_500, -33_000] : new double[] { 100, 96, 91 })
             thresholds.AddEntry("author", threshold);
-        string[] shown = ["RunGoldMedal", "RunSilverMedal", "RunBronzeMedal", "RunParticipationMedal"];
+        string[] medals = ["RunGoldMedal", "RunSilverMedal", "RunBronzeMedal", "RunParticipationMedal"];
 
-        Assert.Equal(action, shown[Medal.IndexFor(score, thresholds)]);
-        Assert.Equal(action, XPManager.MedalOf(score, worldBest: 1e9, thresholds));
+        Assert.Equal(shown, medals[Medal.IndexFor(score, thresholds)]);
+        Assert.Equal(earned, XPManager.MedalOf(score, worldBest: 1e9, thresholds));
     }
 
     [Fact]

@@ -64,13 +64,16 @@ public class XPManager : IDisposable
     private static string MedalOf(ScoreManager scores) =>
         MedalOf(scores.PlayerScore, scores.WorldBestScore, scores.PublicationLeaderboard);
 
-    /// <summary>The same medal as the result screen shows, unless the run is the world's best.</summary>
+    /// <summary>
+    /// The run's grade: a medal's experience needs a score that beats its threshold, so matching the author's score
+    /// earns silver although the result screen, which asks only that a threshold be reached, shows gold.
+    /// </summary>
     internal static string MedalOf(double score, double worldBest, Leaderboard thresholds)
     {
         if (score == worldBest)
             return ACTION_WORLD_RECORD_MEDAL;
 
-        return thresholds.GetReachedRank(score) switch
+        return thresholds.GetVirtualRank(score) switch
         {
             1 => ACTION_GOLD_MEDAL,
             2 => ACTION_SILVER_MEDAL,

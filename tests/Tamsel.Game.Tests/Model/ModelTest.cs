@@ -8,7 +8,8 @@ namespace Tamsel.Game.Tests.Model;
 /// <summary>A framework test with an empty catalogue, offline.</summary>
 public abstract class ModelTest : FrameworkTest
 {
-    protected ModelTest() => Catalogue = new TestCatalogue();
+    protected ModelTest(bool useBuiltContent = false)
+        : base(useBuiltContent) => Catalogue = new TestCatalogue();
 
     protected TestCatalogue Catalogue { get; }
 

@@ -108,9 +108,8 @@ public sealed class BreakerScenarios : Scenario
         Assert.Equal(70, pieces.Max(row => row.Key));
         foreach (var row in pieces)
         {
-            int pickups = row.Count(piece => piece.Id!.StartsWith("BreakerExtras", StringComparison.Ordinal));
-            Assert.InRange(pickups, 0, row.Key > 50 ? 0 : 1);
-            foreach (KTWElement block in row.Where(piece => piece.Id!.StartsWith("BreakerBlocks", StringComparison.Ordinal)))
+            Assert.InRange(row.Count(IsPickup), 0, row.Key > 50 ? 0 : 1);
+            foreach (KTWElement block in row.Where(piece => !IsPickup(piece)))
             {
                 int life = block.GetCast<int>("life");
                 Assert.Contains(life, new[] { row.Key, 2 * row.Key });
@@ -120,7 +119,7 @@ public sealed class BreakerScenarios : Scenario
             }
         }
 
-        Assert.Contains(pieces, row => row.Key <= 50 && row.Any(piece => piece.Id!.StartsWith("BreakerExtras", StringComparison.Ordinal)));
+        Assert.Contains(pieces, row => row.Key <= 50 && row.Any(IsPickup));
     });
 
     [Fact]
@@ -134,6 +133,9 @@ public sealed class BreakerScenarios : Scenario
         Assert.False(UIManager.Instance.IsOpened("BreakerGameOver"));
         Assert.False(GamePlayer.gameScores.HasPlayerScore);
     });
+
+    private static bool IsPickup(KTWElement piece) =>
+        piece.Id!.StartsWith("BreakerExtras", StringComparison.Ordinal);
 
     private static (byte, byte, byte) BandColour(int life) => life switch
     {

@@ -27,7 +27,12 @@ internal sealed class BoardPhysicsStep : Component
 
     protected override void OnEnable() => Hold();
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Release();
+
+    // A board that was never shown is never disabled either.
+    protected override void OnDestroy() => Release();
+
+    private void Release()
     {
         if (!isHeld)
             return;

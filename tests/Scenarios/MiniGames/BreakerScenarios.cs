@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
 using Tamsel.Engine.Physics;
@@ -88,6 +89,40 @@ public sealed class BreakerScenarios : Scenario
     });
 
     [Fact]
+    public void Row_r_holds_blocks_of_r_or_2r_hits_coloured_by_band_and_a_pickup_at_most() => Play(game =>
+    {
+        KTWElement board = game.StartBoard("Breaker");
+        game.WaitFor($"{Board}/BreakerHand");
+        for (int row = 2; row <= 50; row++)
+            board.CallFunction("GenerateNewLine");
+
+        // With 29 balls, no draw beats the pickup's odds.
+        board.Set("ballToSend", 29);
+        for (int row = 51; row <= 70; row++)
+            board.CallFunction("GenerateNewLine");
+
+        var pieces = game.PiecesOf(Board, "BreakerBlocks").Concat(game.PiecesOf(Board, "BreakerExtras"))
+            .Where(piece => !piece.IsDestroyed)
+            .GroupBy(piece => (int.Parse(piece.Id!.TrimStart("BreakerBlocksExtras".ToCharArray())) - 1) / 7 + 1)
+            .ToList();
+        Assert.Equal(70, pieces.Max(row => row.Key));
+        foreach (var row in pieces)
+        {
+            Assert.InRange(row.Count(IsPickup), 0, row.Key > 50 ? 0 : 1);
+            foreach (KTWElement block in row.Where(piece => !IsPickup(piece)))
+            {
+                int life = block.GetCast<int>("life");
+                Assert.Contains(life, new[] { row.Key, 2 * row.Key });
+                Assert.Equal(life.ToString(CultureInfo.InvariantCulture), game.TextOf($"{Board}/{block.Id}/Label"));
+                Color32 color = KTWUtils.Color32FromString(block.Color);
+                Assert.Equal(BandColour(life), (color.R, color.G, color.B));
+            }
+        }
+
+        Assert.Contains(pieces, row => row.Key <= 50 && row.Any(IsPickup));
+    });
+
+    [Fact]
     public void The_spare_board_ends_on_a_screen_of_its_own_and_sets_no_score() => Play(game =>
     {
         game.StartBoard("BreakerBAK");
@@ -98,6 +133,18 @@ public sealed class BreakerScenarios : Scenario
         Assert.False(UIManager.Instance.IsOpened("BreakerGameOver"));
         Assert.False(GamePlayer.gameScores.HasPlayerScore);
     });
+
+    private static bool IsPickup(KTWElement piece) =>
+        piece.Id!.StartsWith("BreakerExtras", StringComparison.Ordinal);
+
+    private static (byte, byte, byte) BandColour(int life) => life switch
+    {
+        <= 4 => (244, 182, 42),
+        <= 12 => (128, 197, 68),
+        <= 29 => (239, 26, 93),
+        <= 44 => (20, 117, 188),
+        _ => (239, 26, 93),
+    };
 
     private static void Shoot(Player game, float degrees) =>
         game.Drag(game.At(0.5f, 0.5f), game.At(0.5f, 0.4f) + new Vector2(degrees, 0), frames: 4);

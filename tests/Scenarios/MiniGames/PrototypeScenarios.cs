@@ -19,6 +19,13 @@ public sealed class PrototypeScenarios : Scenario
 
         KTWElement block = game.PiecesOf(template, "DesctructibleBlock")[0];
         KTWElement peg = block.Parent!;
+        foreach ((int life, float size, string colour) in BlockLooks)
+        {
+            block.Set("life", life);
+            block.CallFunction("Refresh");
+            Assert.Equal((size, size, colour), (block.Width, block.Height, block.Color?.TrimStart('#')[..6]));
+        }
+
         block.Set("freeBall", 3);
         block.CallFunction("Destroy");
         game.Wait(0.7);
@@ -34,6 +41,11 @@ public sealed class PrototypeScenarios : Scenario
         Assert.Equal("0", game.TextOf($"{template}/BarCoins"));
         Assert.Equal(4, game.PiecesOf(template, "DesctructibleBlock").Count);
     });
+
+    private static readonly (int Life, float Size, string Colour)[] BlockLooks =
+    [
+        (1, 105, "00FF80"), (4, 120, "00FF80"), (5, 120, "F8DB10"), (9, 120, "F8DB10"), (10, 120, "FF8409"),
+    ];
 
     [Fact]
     public void The_ship_shoots_down_the_enemy_in_front_of_it() => Play(game =>
@@ -81,6 +93,7 @@ public sealed class PrototypeScenarios : Scenario
         game.ClickFully("Editor-PlayMode/Stop");
         game.WaitForEditor();
         Assert.False(game.Sees("BreakerBAK"));
+        Assert.Equal(Time.DefaultFixedDeltaTime, Time.FixedDeltaTime);
     });
 
     [Fact]

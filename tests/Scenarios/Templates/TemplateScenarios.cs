@@ -51,13 +51,19 @@ public sealed class TemplateScenarios : Scenario
     [Fact]
     public void SwipingGoesThroughGamesOfEveryTemplateAndEachCanBeStarted() => Play(game =>
     {
-        HashSet<string?> unplayed = ["Flapper2D", "MotoCrossTest"];
+        HashSet<string?> unplayed = ["Flapper2D", "MotoCrossTest", "Breaker"];
         game.WaitForHome();
         for (int swipe = 0; unplayed.Count > 0 || GamePlayer.Template?.ID != Player.ObstacleRun; swipe++)
         {
-            Assert.True(swipe < 20, $"Never came to {string.Join(", ", unplayed)}.");
+            Assert.True(swipe < 30, $"Never came to {string.Join(", ", unplayed)}.");
             if (unplayed.Remove(GamePlayer.Template?.ID))
-                StartAndPause(game);
+            {
+                if (GamePlayer.Template?.ID == "Breaker")
+                    StartAndPauseBoard(game);
+                else
+                    StartAndPause(game);
+            }
+
             game.Swipe();
         }
 
@@ -93,6 +99,18 @@ public sealed class TemplateScenarios : Scenario
         game.Retype("Editor-EditMode/Properties/EditText", "Hello again");
         game.Press(Key.Enter);
         Assert.True(game.Selection.GetColliderBounds().Size.X > width * 1.5f);
+    }
+
+    // The board borrows the physics step, and has to give it back when the game is swiped away.
+    private static void StartAndPauseBoard(Player game)
+    {
+        game.ClickPlay();
+        game.WaitForRun();
+        game.WaitFor("Breaker/Container1/BreakerHand");
+        Assert.True(game.Sees("Breaker/Container1"));
+        Assert.Equal(0.0166667f, Time.FixedDeltaTime);
+        game.Click("Home-Playing/Pause");
+        game.WaitForHome();
     }
 
     private static void StartAndPause(Player game)

@@ -99,7 +99,7 @@ public sealed class DrawingTests : EngineTest
         Step();
         Assert.Equal([-3, 3, 4, 60], DrawnXs.Order());
 
-        // Editing a mesh in use makes every renderer measure again.
+        // Editing a mesh moves the pieces that draw it, and only those.
         arriving.Transform.Position = new Vector3(1000, 0, 0);
         disabled.Enabled = true;
         hidden.SceneObject.Layer = 0;

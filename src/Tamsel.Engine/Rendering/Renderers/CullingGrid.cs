@@ -21,10 +21,11 @@ internal sealed class CullingGrid
     private readonly List<CullingCell> allCells = [];
     private readonly CullingCell oversized = new(default);
 
-    // What the filed boxes span: the cells in use and the depths of the centres. They only grow until all is forgotten,
-    // which errs on the side of visiting too much.
+    // What the filed boxes span: the cells in use and the depths of the centres. They only grow until the cells are
+    // empty, which errs on the side of visiting too much.
     private (int X, int Y) lowestCell = (int.MaxValue, int.MaxValue), highestCell = (int.MinValue, int.MinValue);
     private float nearestDepth = float.PositiveInfinity, farthestDepth = float.NegativeInfinity;
+    private int filedInCells;
 
     /// <summary>The renderers whose bounds have to be measured, or may differ at every frame.</summary>
     public List<Renderer> Unfiled => unfiled;
@@ -42,7 +43,7 @@ internal sealed class CullingGrid
     public void Remove(Renderer renderer)
     {
         if (renderer.Cell is { } cell)
-            cell.Remove(renderer);
+            Unfile(renderer, cell);
         else
             RemoveUnfiled(renderer);
         renderer.Slot = -1;
@@ -72,6 +73,7 @@ internal sealed class CullingGrid
         }
 
         cell.Add(renderer);
+        filedInCells++;
         lowestCell = (Math.Min(lowestCell.X, place.X), Math.Min(lowestCell.Y, place.Y));
         highestCell = (Math.Max(highestCell.X, place.X), Math.Max(highestCell.Y, place.Y));
         nearestDepth = MathF.Min(nearestDepth, center.Z);
@@ -85,26 +87,8 @@ internal sealed class CullingGrid
         if (renderer.Slot < 0 || renderer.Cell is not { } cell)
             return;
 
-        cell.Remove(renderer);
+        Unfile(renderer, cell);
         Add(renderer);
-    }
-
-    public void ForgetAll()
-    {
-        foreach (var cell in allCells)
-            Unfile(cell);
-        Unfile(oversized);
-        lowestCell = (int.MaxValue, int.MaxValue);
-        highestCell = (int.MinValue, int.MinValue);
-        nearestDepth = float.PositiveInfinity;
-        farthestDepth = float.NegativeInfinity;
-
-        void Unfile(CullingCell cell)
-        {
-            foreach (var renderer in cell.Members)
-                Add(renderer);
-            cell.Members.Clear();
-        }
     }
 
     /// <summary>
@@ -194,6 +178,18 @@ internal sealed class CullingGrid
         return count;
 
         float Side(Vector2 point) => plane.X * point.X + plane.Y * point.Y + offset;
+    }
+
+    private void Unfile(Renderer renderer, CullingCell cell)
+    {
+        cell.Remove(renderer);
+        if (ReferenceEquals(cell, oversized) || --filedInCells > 0)
+            return;
+
+        lowestCell = (int.MaxValue, int.MaxValue);
+        highestCell = (int.MinValue, int.MinValue);
+        nearestDepth = float.PositiveInfinity;
+        farthestDepth = float.NegativeInfinity;
     }
 
     private void RemoveUnfiled(Renderer renderer)

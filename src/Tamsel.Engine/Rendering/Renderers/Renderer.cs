@@ -66,8 +66,6 @@ public abstract class Renderer : Component
     /// <summary>The bounds that hold while it is filed.</summary>
     internal Bounds KnownBounds { get; private set; }
 
-    internal static void ForgetAllBounds() => Active.ForgetAll();
-
     internal static void SubmitVisible(DrawList list, Camera camera, in CameraView view)
     {
         // Backwards, since filing a renderer moves the last one into its place.
@@ -78,7 +76,7 @@ public abstract class Renderer : Component
             var renderer = unfiled[i];
             if (renderer.ReportsChanges)
             {
-                renderer.KnownBounds = renderer.Bounds;
+                renderer.KnownBounds = renderer.MeasureForFiling();
                 if (Active.File(renderer))
                     continue;
             }
@@ -95,6 +93,9 @@ public abstract class Renderer : Component
 
     /// <summary>Adds what the renderer draws for a camera.</summary>
     protected internal abstract void Submit(DrawList list, Camera camera);
+
+    /// <summary>The bounds to file it under, which hold until it calls <see cref="ForgetBounds"/>.</summary>
+    private protected virtual Bounds MeasureForFiling() => Bounds;
 
     private protected void ForgetBounds() => Active.Forget(this);
 

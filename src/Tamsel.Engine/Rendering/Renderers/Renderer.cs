@@ -105,10 +105,11 @@ public abstract class Renderer : Component
 
     private static void SubmitFiled(CullingCell cell, DrawList list, Camera camera, in CameraView view)
     {
+        // While filed, a renderer's bounds are the known ones, so they are neither asked for nor checked again.
         foreach (var renderer in cell.Members)
         {
-            if (view.Touches(renderer.KnownBounds))
-                renderer.SubmitIfVisible(list, camera, view);
+            if (view.Touches(renderer.KnownBounds) && view.ShowsLayer(renderer.SceneObject.Layer))
+                renderer.SubmitSeen(list, camera, view, renderer.KnownBounds);
         }
     }
 
@@ -118,9 +119,12 @@ public abstract class Renderer : Component
             return;
 
         var box = Bounds;
-        if (!view.Touches(box))
-            return;
+        if (view.Touches(box))
+            SubmitSeen(list, camera, view, box);
+    }
 
+    private void SubmitSeen(DrawList list, Camera camera, in CameraView view, in Bounds box)
+    {
         lastSeenFrame = Time.FrameCount;
         list.Place(new DrawOrder(SortingLayer, SortingOrder, view.DistanceTo(box.Center), InstanceId));
         Submit(list, camera);

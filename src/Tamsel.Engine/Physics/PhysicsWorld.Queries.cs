@@ -30,22 +30,21 @@ public static partial class PhysicsWorld
 
     public static CastHit CircleCast(
         Vector2 origin, float radius, Vector2 direction, float distance = Unlimited, int layerMask = DefaultLayers) =>
-        Cast(origin, radius, direction, distance, layerMask) is [var nearest, ..] ? nearest : default;
+        Cast(origin, radius, direction, distance, layerMask, 1) is [var nearest, ..] ? nearest : default;
 
     /// <summary>Fills a buffer with the nearest hits and returns how many there are.</summary>
     public static int CircleCast(
         Vector2 origin, float radius, Vector2 direction, Span<CastHit> results, float distance = Unlimited,
         int layerMask = DefaultLayers)
     {
-        var hits = Cast(origin, radius, direction, distance, layerMask);
-        var count = Math.Min(hits.Length, results.Length);
-        hits[..count].CopyTo(results);
-        return count;
+        var hits = Cast(origin, radius, direction, distance, layerMask, results.Length);
+        hits.CopyTo(results);
+        return hits.Length;
     }
 
     public static CastHit[] CircleCastAll(
         Vector2 origin, float radius, Vector2 direction, float distance = Unlimited, int layerMask = DefaultLayers) =>
-        [.. Cast(origin, radius, direction, distance, layerMask)];
+        [.. Cast(origin, radius, direction, distance, layerMask, int.MaxValue)];
 
     public static Collider? OverlapPoint(Vector2 point, int layerMask = DefaultLayers) =>
         Raycast(point, Vector2.Zero, 0, layerMask).Collider;
@@ -53,11 +52,10 @@ public static partial class PhysicsWorld
     /// <summary>Fills a buffer with the colliders that cover a point and returns how many there are.</summary>
     public static int OverlapPoint(Vector2 point, Span<Collider> results, int layerMask = DefaultLayers)
     {
-        var hits = Cast(point, 0, Vector2.Zero, 0, layerMask);
-        var count = Math.Min(hits.Length, results.Length);
-        for (var i = 0; i < count; i++)
+        var hits = Cast(point, 0, Vector2.Zero, 0, layerMask, results.Length);
+        for (var i = 0; i < hits.Length; i++)
             results[i] = hits[i].Collider;
-        return count;
+        return hits.Length;
     }
 
     /// <summary>The colliders that a ray through space crosses, each lying flat at its object's depth.</summary>
@@ -94,8 +92,9 @@ public static partial class PhysicsWorld
 
     private static bool IsOnLayers(Collider collider, int mask) => (mask & (1 << collider.SceneObject.Layer)) != 0;
 
+    /// <summary>The nearest hits, as many as are wanted at most; a tie goes to the collider found first.</summary>
     private static ReadOnlySpan<CastHit> Cast(
-        Vector2 origin, float radius, Vector2 direction, float distance, int layerMask)
+        Vector2 origin, float radius, Vector2 direction, float distance, int layerMask, int wanted)
     {
         Sync();
         Hits.Clear();
@@ -110,17 +109,22 @@ public static partial class PhysicsWorld
 
             var travel = collider.Sweep(origin, direction, radius, out var normal);
             if (travel <= distance)
-                AddInOrder(new CastHit(collider, origin + direction * travel - normal * radius, normal, travel));
+                AddInOrder(new CastHit(collider, origin + direction * travel - normal * radius, normal, travel), wanted);
         }
 
         return CollectionsMarshal.AsSpan(Hits);
     }
 
-    private static void AddInOrder(CastHit hit)
+    private static void AddInOrder(CastHit hit, int wanted)
     {
         var index = Hits.Count;
         while (index > 0 && Hits[index - 1].Distance > hit.Distance)
             index--;
+        if (index >= wanted)
+            return;
+
+        if (Hits.Count == wanted)
+            Hits.RemoveAt(wanted - 1);
         Hits.Insert(index, hit);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Dynamics = nkast.Aether.Physics2D.Dynamics;
 
@@ -10,6 +11,9 @@ public static partial class PhysicsWorld
 
     // Parents come before their children, so that writing a parent's pose never disturbs a child's.
     private static readonly List<Body> Bodies = [];
+
+    // The bodies whose object may have been moved since the last synchronisation, in no order.
+    private static readonly List<Body> MovedBodies = [];
     private static readonly List<Collider> StaleColliders = [];
     private static readonly int[] IgnoredLayers = new int[Layers.Count];
     private static Dynamics.World world = CreateWorld();
@@ -65,8 +69,12 @@ public static partial class PhysicsWorld
     /// <summary>Passes on to the solver whatever was moved or resized since the last time.</summary>
     internal static void Sync()
     {
-        foreach (var body in Bodies)
-            body.ReadPose();
+        // In the order of the bodies, so that the solver meets the changes as if it had looked at every body.
+        if (MovedBodies.Count > 1)
+            CollectionsMarshal.AsSpan(MovedBodies).Sort(static (a, b) => a.WorldIndex - b.WorldIndex);
+        for (var i = 0; i < MovedBodies.Count; i++)
+            MovedBodies[i].ReadPose();
+        MovedBodies.Clear();
         foreach (var collider in StaleColliders)
             collider.Sync();
         StaleColliders.Clear();
@@ -74,10 +82,15 @@ public static partial class PhysicsWorld
 
     internal static void QueueSync(Collider collider) => StaleColliders.Add(collider);
 
+    /// <summary>Notes a body whose object may have moved, for the next synchronisation to pass on.</summary>
+    internal static void QueuePose(Body body) => MovedBodies.Add(body);
+
     internal static void Add(Body body)
     {
         var firstChild = Bodies.FindIndex(other => other.Transform.IsChildOf(body.Transform));
-        Bodies.Insert(firstChild < 0 ? Bodies.Count : firstChild, body);
+        var index = firstChild < 0 ? Bodies.Count : firstChild;
+        Bodies.Insert(index, body);
+        NumberFrom(index);
         world.Add(body.Native);
     }
 
@@ -85,8 +98,16 @@ public static partial class PhysicsWorld
     {
         foreach (var joint in Joints)
             joint.ReleaseFrom(body);
-        if (Bodies.Remove(body))
-            world.Remove(body.Native);
+        var index = Bodies.IndexOf(body);
+        if (index < 0)
+            return;
+
+        Bodies.RemoveAt(index);
+        NumberFrom(index);
+        if (body.IsQueued)
+            MovedBodies.Remove(body);
+        body.IsQueued = false;
+        world.Remove(body.Native);
     }
 
     internal static Dynamics.Body CreateStaticBody() => world.CreateBody();
@@ -96,6 +117,9 @@ public static partial class PhysicsWorld
     internal static void Reset()
     {
         Bodies.Clear();
+        foreach (var body in MovedBodies)
+            body.IsQueued = false;
+        MovedBodies.Clear();
         Joints.Clear();
         StaleColliders.Clear();
         Candidates.Clear();
@@ -103,6 +127,12 @@ public static partial class PhysicsWorld
         Gravity = DefaultGravity;
         Contacts = new ContactTracker();
         world = CreateWorld();
+    }
+
+    private static void NumberFrom(int index)
+    {
+        for (var i = index; i < Bodies.Count; i++)
+            Bodies[i].WorldIndex = i;
     }
 
     private static Dynamics.World CreateWorld()

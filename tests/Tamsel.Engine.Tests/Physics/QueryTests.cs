@@ -27,6 +27,30 @@ public class QueryTests : PhysicsTest
     }
 
     [Fact]
+    public void Queries_see_a_moved_body_straight_away_even_while_nothing_steps()
+    {
+        var parent = new SceneObject("Parent").Transform;
+        var carried = PlaceBody<BoxCollider>(0, 20, BodyType.Kinematic);
+        carried.Transform.SetParent(parent);
+        var pushed = PlaceBody<BoxCollider>(0, 30);
+        var still = PlaceBody<BoxCollider>(0, 40, BodyType.Static);
+        Step();
+        Assert.Equal(19.5f, PhysicsWorld.Raycast(Vector2.Zero, Vector2.Up).Distance);
+
+        parent.Position = new Vector3(5, 0);
+        Assert.Equal(19.5f, PhysicsWorld.Raycast(new Vector2(5, 0), Vector2.Up).Distance);
+        Assert.Equal(29.5f, PhysicsWorld.Raycast(Vector2.Zero, Vector2.Up).Distance);
+
+        pushed.Position = new Vector2(-5, 10);
+        still.SceneObject.SetActive(false);
+        still.Position = new Vector2(-5, 5);
+        Assert.Equal(9.5f, PhysicsWorld.Raycast(new Vector2(-5, 0), Vector2.Up).Distance);
+        still.SceneObject.SetActive(true);
+        Assert.Equal(4.5f, PhysicsWorld.Raycast(new Vector2(-5, 0), Vector2.Up).Distance);
+        Assert.False(PhysicsWorld.Raycast(Vector2.Zero, Vector2.Up));
+    }
+
+    [Fact]
     public void A_buffer_gets_the_nearest_hits_on_the_layers_asked_for()
     {
         Place<BoxCollider>(9, 0);

@@ -64,6 +64,100 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void A_still_piece_is_drawn_wherever_its_latest_change_left_it()
+    {
+        var arriving = AddCube(1000);
+        var leaving = AddCube(1);
+        var stretched = AddCube(60);
+        var disabled = AddCube(2);
+        var enabled = AddCube(3);
+        enabled.Enabled = false;
+        var parent = new SceneObject("Parent").Transform;
+        parent.Position = new Vector3(2000, 0, 0);
+        AddCube(2000).Transform.SetParent(parent);
+        var farParent = new SceneObject("Far parent").Transform;
+        farParent.Position = new Vector3(3000, 0, 0);
+        var adopted = AddCube(-1);
+        var hidden = AddCube(-2);
+        var reshaped = AddCube(500);
+        reshaped.Mesh = new Mesh();
+        reshaped.Mesh.Vertices.AddRange(Mesh.Cube.Vertices);
+        reshaped.Mesh.Indices.AddRange(Mesh.Cube.Indices);
+        reshaped.Mesh.MarkChanged();
+        Step();
+        Assert.Equal([-2, -1, 1, 2], DrawnXs.Order());
+
+        arriving.Transform.Position = new Vector3(4, 0, 0);
+        leaving.Transform.Position = new Vector3(-1000, 0, 0);
+        stretched.Transform.LocalScale = new Vector3(120, 1, 1);
+        disabled.Enabled = false;
+        enabled.Enabled = true;
+        parent.Position = new Vector3(-3, 0, 0);
+        adopted.Transform.SetParent(farParent, keepWorldPose: false);
+        hidden.SceneObject.Layer = 31;
+        camera.CullingMask = ~(1 << 31);
+        Step();
+        Assert.Equal([-3, 3, 4, 60], DrawnXs.Order());
+
+        // Editing a mesh moves the pieces that draw it, and only those.
+        arriving.Transform.Position = new Vector3(1000, 0, 0);
+        disabled.Enabled = true;
+        hidden.SceneObject.Layer = 0;
+        var vertices = reshaped.Mesh.Vertices;
+        for (var i = 0; i < vertices.Count; i++)
+            vertices[i] = vertices[i] with { Position = vertices[i].Position - new Vector3(500, 0, 0) };
+        reshaped.Mesh.MarkChanged();
+        Step();
+        Assert.Equal([-3, -2, 2, 3, 60, 500], DrawnXs.Order());
+    }
+
+    [Fact]
+    public void A_large_piece_reaching_into_view_from_a_cell_out_of_view_is_drawn()
+    {
+        (camera.Orthographic, camera.OrthographicSize) = (true, 3.99f);
+        foreach (var y in new[] { 7.9f, 8.1f, -7.9f, -8.1f, 40 })
+        {
+            var cube = AddCube(0);
+            cube.Transform.Position = new Vector3(0, y, 0);
+            cube.Transform.LocalScale = Vector3.One * 8;
+        }
+
+        Step();
+
+        Assert.Equal([-7.9f, 7.9f], device.Instances.Select(instance => instance.Row1.W).Order());
+    }
+
+    [Fact]
+    public void Culling_a_large_level_keeps_exactly_the_pieces_that_each_view_touches()
+    {
+        var random = new System.Random(11);
+        var cubes = Enumerable.Range(0, 2000).Select(_ => AddCube(0)).ToArray();
+        for (var round = 0; round < 40; round++)
+        {
+            // Most stay where they were, and so stay filed, while a few move or grow.
+            foreach (var cube in cubes.Where(_ => round == 0 || random.Next(10) == 0))
+            {
+                cube.Transform.Position = new Vector3(Next(-500, 500), Next(-50, 50), Next(-3, 3));
+                cube.Transform.LocalScale = Vector3.One * (random.Next(20) == 0 ? Next(10, 40) : Next(0.2f, 8.5f));
+            }
+
+            camera.Orthographic = random.Next(3) == 0;
+            camera.OrthographicSize = Next(2, 20);
+            camera.Transform.Position = new Vector3(Next(-500, 500), Next(-50, 50), Next(-30, -5));
+            camera.Transform.Rotation = Quaternion.Euler(Next(-30, 30), Next(-30, 30), Next(-10, 10));
+            Step();
+
+            var view = new CameraView(camera);
+            var touched = cubes.Where(cube => view.Touches(cube.Bounds)).Select(cube => cube.Transform.Position);
+            var drawn = device.Instances.Select(instance => new Vector3(
+                instance.Row0.W, instance.Row1.W, instance.Row2.W));
+            Assert.Equal(touched.OrderBy(at => (at.X, at.Y, at.Z)), drawn.OrderBy(at => (at.X, at.Y, at.Z)));
+        }
+
+        float Next(float low, float high) => float.Lerp(low, high, random.NextSingle());
+    }
+
+    [Fact]
     public void Transparent_things_follow_opaque_ones_by_layer_then_order_then_queue_then_distance()
     {
         AddCube(6, "Tamsel/Sprite", z: 9).SortingLayer = 1;

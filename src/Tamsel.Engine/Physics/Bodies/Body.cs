@@ -114,6 +114,12 @@ public sealed class Body : Component
     internal List<Collider> Colliders { get; } = [];
     internal bool IsInWorld => Native.World != null;
 
+    /// <summary>Its place among the world's bodies, where parents come before their children.</summary>
+    internal int WorldIndex { get; set; }
+
+    /// <summary>Whether the world has it among the bodies to synchronise.</summary>
+    internal bool IsQueued { get; set; }
+
     /// <summary>Whether the solver is moving the body.</summary>
     internal bool IsDriven =>
         Simulated && (Type == BodyType.Dynamic ? Native.Awake : Velocity != Vector2.Zero || AngularVelocity != 0);
@@ -164,6 +170,7 @@ public sealed class Body : Component
         if (hasMoved)
             Native.MoveTo(Transform);
         hasMoved = false;
+        IsQueued = false;
     }
 
     internal void ApplyGravity(Vector2 gravity)
@@ -188,7 +195,7 @@ public sealed class Body : Component
     {
         PhysicsWorld.Add(this);
         Transform.Changed += NoteMove;
-        hasMoved = true;
+        NoteMove();
         foreach (var collider in GetComponentsInChildren<Collider>())
             collider.Invalidate();
     }
@@ -201,5 +208,13 @@ public sealed class Body : Component
         PhysicsWorld.Remove(this);
     }
 
-    private void NoteMove() => hasMoved = true;
+    private void NoteMove()
+    {
+        hasMoved = true;
+        if (IsQueued)
+            return;
+
+        IsQueued = true;
+        PhysicsWorld.QueuePose(this);
+    }
 }

@@ -3,6 +3,8 @@ namespace Tamsel.Engine.Rendering;
 /// <summary>The space and the layers that a camera sees, fixed for one round of culling.</summary>
 internal readonly struct CameraView
 {
+    public const int PlaneCount = 6;
+
     private readonly Vector4 left, right, bottom, top, near, far;
     private readonly Vector3 eye, forward;
     private readonly LayerMask layers;
@@ -18,6 +20,17 @@ internal readonly struct CameraView
         forward = camera.Transform.Forward;
         layers = camera.CullingMask;
     }
+
+    /// <summary>A plane of the view, whose inner side is where a point gives a value of at least 0.</summary>
+    public Vector4 PlaneAt(int index) => index switch
+    {
+        0 => left,
+        1 => right,
+        2 => bottom,
+        3 => top,
+        4 => near,
+        _ => far,
+    };
 
     public bool ShowsLayer(int layer) => layers.Contains(layer);
 

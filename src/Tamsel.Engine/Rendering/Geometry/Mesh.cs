@@ -37,8 +37,8 @@ public sealed class Mesh : GraphicsResource, ILoadable<Mesh>
 
     public Bounds Bounds => bounds ??= MeasureBounds();
 
-    /// <summary>Whether some renderer has taken its bounds from the mesh as it is now.</summary>
-    internal bool IsMeasured { get; set; }
+    /// <summary>The renderers that keep bounds taken from the mesh as it is now, and must forget them when it changes.</summary>
+    private HashSet<MeshRenderer>? measuredBy;
 
     /// <summary>Finds a built-in shape.</summary>
     public static Mesh? Load(string name) => name switch
@@ -58,10 +58,17 @@ public sealed class Mesh : GraphicsResource, ILoadable<Mesh>
     {
         Version++;
         bounds = null;
-        if (IsMeasured)
-            Renderer.ForgetAllBounds();
-        IsMeasured = false;
+        if (measuredBy is not { Count: > 0 })
+            return;
+
+        foreach (var renderer in measuredBy)
+            renderer.ForgetMeasuredBounds();
+        measuredBy.Clear();
     }
+
+    internal void NoteMeasuredBy(MeshRenderer renderer) => (measuredBy ??= []).Add(renderer);
+
+    internal void ForgetMeasuredBy(MeshRenderer renderer) => measuredBy?.Remove(renderer);
 
     public void Clear()
     {

@@ -15,6 +15,7 @@ public sealed class MeshRenderer : Renderer
         get;
         set
         {
+            field?.ForgetMeasuredBy(this);
             field = value;
             ForgetBounds();
         }
@@ -42,7 +43,18 @@ public sealed class MeshRenderer : Renderer
     protected override void OnDisable()
     {
         Transform.Changed -= ForgetBounds;
+        Mesh?.ForgetMeasuredBy(this);
         base.OnDisable();
+    }
+
+    internal void ForgetMeasuredBounds() => ForgetBounds();
+
+    private protected override Bounds MeasureForFiling()
+    {
+        // Filed bounds hold until the mesh says that it changed.
+        FollowChanges();
+        Mesh?.NoteMeasuredBy(this);
+        return bounds;
     }
 
     protected internal override void Submit(DrawList list, Camera camera)
@@ -63,7 +75,6 @@ public sealed class MeshRenderer : Renderer
             return;
 
         measured = now;
-        Mesh?.IsMeasured = true;
         var pose = Transform.LocalToWorld;
         bounds = (Mesh?.Bounds ?? default).Transformed(pose);
         instance = new DrawInstance(pose, Color, DrawInstance.WholeTexture);

@@ -1,14 +1,10 @@
-using System.Runtime.InteropServices;
-
 namespace Tamsel.Engine.Rendering;
 
 /// <summary>Draws its object for every camera that sees it.</summary>
 public abstract class Renderer : Component
 {
-    private static readonly List<Renderer> Active = [];
-
-    // By the same index: the bounds that are known to hold, packed so that culling never visits what is out of view.
-    private static readonly List<Bounds?> KnownBounds = [];
+    private static readonly CullingGrid Active = new();
+    private static readonly List<CullingCell> CellsInView = [];
 
     /// <summary>Multiplies the material's colour.</summary>
     public Color Color = Color.White;
@@ -20,7 +16,6 @@ public abstract class Renderer : Component
 
     private Material? material;
     private bool ownsMaterial;
-    private int activeIndex;
     private int lastSeenFrame = int.MinValue;
 
     /// <summary>The material in use, which other renderers may be using too.</summary>
@@ -62,56 +57,76 @@ public abstract class Renderer : Component
     /// <summary>Whether it calls <see cref="ForgetBounds"/> whenever its bounds may have changed.</summary>
     private protected virtual bool ReportsChanges => false;
 
-    internal static void ForgetAllBounds() => CollectionsMarshal.AsSpan(KnownBounds).Clear();
+    /// <summary>The cell it is filed in, or null while its bounds are unknown or may change at any frame.</summary>
+    internal CullingCell? Cell { get; set; }
+
+    /// <summary>Its place in its cell or in the unfiled list; -1 while inactive.</summary>
+    internal int Slot { get; set; } = -1;
+
+    /// <summary>The bounds that hold while it is filed.</summary>
+    internal Bounds KnownBounds { get; private set; }
 
     internal static void SubmitVisible(DrawList list, Camera camera, in CameraView view)
     {
-        for (int i = 0; i < Active.Count; i++)
+        // Backwards, since filing a renderer moves the last one into its place.
+        var unfiled = Active.Unfiled;
+        for (int i = unfiled.Count - 1; i >= 0; i--)
         {
-            if (KnownBounds[i] is { } known && !view.Touches(known))
-                continue;
-
-            var renderer = Active[i];
+            // One that is filed now is met again in its cell.
+            var renderer = unfiled[i];
             if (renderer.ReportsChanges)
-                KnownBounds[i] ??= renderer.Bounds;
-            if (!view.ShowsLayer(renderer.SceneObject.Layer))
-                continue;
+            {
+                renderer.KnownBounds = renderer.MeasureForFiling();
+                if (Active.File(renderer))
+                    continue;
+            }
 
-            var box = renderer.Bounds;
-            if (!view.Touches(box))
-                continue;
-
-            renderer.lastSeenFrame = Time.FrameCount;
-            var distance = view.DistanceTo(box.Center);
-            list.Place(new DrawOrder(renderer.SortingLayer, renderer.SortingOrder, distance, renderer.InstanceId));
-            renderer.Submit(list, camera);
+            renderer.SubmitIfVisible(list, camera, view);
         }
+
+        SubmitFiled(Active.Oversized, list, camera, view);
+        Active.GatherCells(view, CellsInView);
+        foreach (var cell in CellsInView)
+            SubmitFiled(cell, list, camera, view);
+        CellsInView.Clear();
     }
 
     /// <summary>Adds what the renderer draws for a camera.</summary>
     protected internal abstract void Submit(DrawList list, Camera camera);
 
-    private protected void ForgetBounds()
+    /// <summary>The bounds to file it under, which hold until it calls <see cref="ForgetBounds"/>.</summary>
+    private protected virtual Bounds MeasureForFiling() => Bounds;
+
+    private protected void ForgetBounds() => Active.Forget(this);
+
+    protected override void OnEnable() => Active.Add(this);
+
+    protected override void OnDisable() => Active.Remove(this);
+
+    private static void SubmitFiled(CullingCell cell, DrawList list, Camera camera, in CameraView view)
     {
-        if (IsActiveAndEnabled)
-            KnownBounds[activeIndex] = null;
+        // While filed, a renderer's bounds are the known ones, so they are neither asked for nor checked again.
+        foreach (var renderer in cell.Members)
+        {
+            if (view.Touches(renderer.KnownBounds) && view.ShowsLayer(renderer.SceneObject.Layer))
+                renderer.SubmitSeen(list, camera, view, renderer.KnownBounds);
+        }
     }
 
-    protected override void OnEnable()
+    private void SubmitIfVisible(DrawList list, Camera camera, in CameraView view)
     {
-        activeIndex = Active.Count;
-        Active.Add(this);
-        KnownBounds.Add(null);
+        if (!view.ShowsLayer(SceneObject.Layer))
+            return;
+
+        var box = Bounds;
+        if (view.Touches(box))
+            SubmitSeen(list, camera, view, box);
     }
 
-    protected override void OnDisable()
+    private void SubmitSeen(DrawList list, Camera camera, in CameraView view, in Bounds box)
     {
-        // The last renderer fills the gap, so that unloading a large level takes linear time.
-        var last = Active[^1];
-        last.activeIndex = activeIndex;
-        Active[activeIndex] = last;
-        Active.RemoveAt(Active.Count - 1);
-        KnownBounds[activeIndex] = KnownBounds[^1];
-        KnownBounds.RemoveAt(KnownBounds.Count - 1);
+        lastSeenFrame = Time.FrameCount;
+        list.Place(new DrawOrder(SortingLayer, SortingOrder, view.DistanceTo(box.Center), InstanceId));
+        Submit(list, camera);
     }
 }

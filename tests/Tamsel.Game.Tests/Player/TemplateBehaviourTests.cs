@@ -15,6 +15,23 @@ public sealed class TemplateBehaviourTests : FrameworkTest
         base.Dispose();
     }
 
+    [Fact]
+    public void TheOneFingerGamesTakeAPressButNoTurnOfTheWheel()
+    {
+        var pointer = new SceneObject().AddComponent<PointerProbe>();
+        Host.Input.Wheel(Vector2.Up);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Step();
+            Assert.Equal((false, null), (pointer.Pressed, pointer.Held));
+        }
+
+        Host.Input.MouseDown(Vector2.One);
+        Step();
+        Assert.Equal((true, Vector2.One), (pointer.Pressed, pointer.Held));
+        Host.Input.MouseUp(Vector2.One);
+    }
+
     [Theory]
     [InlineData(200, 200)]
     [InlineData(150, 170)]
@@ -145,4 +162,14 @@ public sealed class TemplateBehaviourTests : FrameworkTest
     }
 
     private static SceneObject At(float x) => new() { Transform = { Position = new Vector3(x, 0, 0) } };
+
+    /// <summary>Reads the pointer as a one-finger game does, in the frame.</summary>
+    private sealed class PointerProbe : Behaviour
+    {
+        public bool Pressed { get; private set; }
+
+        public Vector2? Held { get; private set; }
+
+        protected override void OnUpdate() => (Pressed, Held) = (PrimaryPointer.WasPressed, PrimaryPointer.HeldPosition);
+    }
 }

@@ -10,7 +10,20 @@ internal static class PrimaryPointer
     /// <summary>In screen pixels; null while nothing is held down.</summary>
     public static Vector2? HeldPosition => PositionIfHeld(Mouse) ?? PositionIfHeld(First);
 
-    private static Touch? First => InputState.Touches is [var first, ..] ? first : null;
+    // A turn of the mouse wheel comes as a pinch of two fingers, which nobody means as a press.
+    private static Touch? First
+    {
+        get
+        {
+            foreach (Touch touch in InputState.Touches)
+            {
+                if (touch.Source != TouchSource.Wheel)
+                    return touch;
+            }
+
+            return null;
+        }
+    }
 
     private static Touch? Mouse
     {

@@ -74,12 +74,17 @@ public static class UI_Social_FriendsList_Root_TopBar_OwnCode
 public static class UI_Social_FriendsList_Root_TopBar_FriendCodeButton1
 {
     public static void OnClick(KTWElement sender, KTWContainer window) =>
-        MobileKeyboardHelper.Open(text => OnSubmit(sender, text));
+        MobileKeyboardHelper.Open(text => OnSubmit(sender, text), () => OnCancel(sender));
 
     public static void OnSubmit(KTWElement sender, string text)
     {
         if (!SocialManager.Instance.AddFriendByShortID(text))
             Log.Error("Failed AddFriendByShortID with text: {0}", text);
+    }
+
+    /// <summary>A player who changes their mind has nothing to undo.</summary>
+    public static void OnCancel(KTWElement sender)
+    {
     }
 }
 

@@ -1,5 +1,6 @@
 using Corvane.Framework.Frame;
 using Corvane.Framework.Online;
+using Corvane.Framework.Social;
 using Tamsel.Game.Community;
 using Tamsel.Game.Player;
 
@@ -22,6 +23,7 @@ public sealed class FollowingScenarios : CommunityScenario
             Assert.Single(Community.allFriends);
             Assert.Single(game.Logged.Messages, line => line.Contains("Notification correctly sent"));
             Assert.Contains("[00FF00]", profile.GetTimeSinceLastConnection());
+            Assert.Equal(KTUserData.Instance.GetCountryCode(), profile.countryCode);
             Assert.True(Community.IsFriend(Community.ToShortString(ann)));
 
             Finish(game, Community.GetActivePlayersNumber());

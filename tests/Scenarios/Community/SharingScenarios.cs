@@ -110,6 +110,17 @@ public sealed class SharingScenarios : Scenario
         });
 
     [Fact]
+    public void APlayerWhoWasNeverOnlineIsToldThatTheirCodeComesWithTheFirstLogin() =>
+        Play(new Device { IsOffline = true }, game =>
+        {
+            game.WaitForHome();
+            game.ClickFully("Main/Menu/Profile");
+            game.ClickFully("Profile/Tabs/Friends");
+            game.WaitFor("Profile/FriendsList/Empty");
+            Assert.Equal("Yours once you are online", game.TextOf("Profile/OwnCode/Code"));
+        });
+
+    [Fact]
     public void TheFacebookBarNeedsTheNetworksLibrary() => Play(new Device { IsDevelopment = true }, game =>
     {
         WaitUntilOnline(game);

@@ -23,6 +23,19 @@ public sealed class ChatTests : ModelTest
         Assert.Contains("[u]HTTP://a.example[/u]", markup);
     }
 
+    [Fact]
+    public void TheHintNamesALongGameByItsBeginning()
+    {
+        const string Family = "👩‍👩‍👧";
+        string Repeat(int count) => string.Concat(Enumerable.Repeat(Family, count));
+
+        Assert.Equal("Sunny Steps", UI_Social_Chat_Root_InputContainer_Text.Shorten("Sunny Steps"));
+        Assert.Equal(
+            "The longest course…",
+            UI_Social_Chat_Root_InputContainer_Text.Shorten("The longest course of all 最長のコース"));
+        Assert.Equal(Repeat(19) + "…", UI_Social_Chat_Root_InputContainer_Text.Shorten(Repeat(25)));
+    }
+
     [Theory]
     [InlineData(
         "q p p p", "ChatMessage ClubChatStartConversationBlock ChatMessageSimple ChatMessageSimple ChatMessage")]

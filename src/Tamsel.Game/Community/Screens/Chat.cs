@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvane.Framework.Online;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Script;
@@ -53,8 +54,19 @@ public static class UI_Social_Chat_Root
 /// <summary>The field in which a chat line is written.</summary>
 public static class UI_Social_Chat_Root_InputContainer_Text
 {
+    /// <summary>A longer title would shrink the hint until nobody could read it.</summary>
+    private const int LongestTitleInHint = 20;
+
     public static void OnActivated(KTWElement sender, KTWContainer window) => UIUtils.SetDefaultText(
-        sender, LocalizationManager.Instance.GetIndexed("Chat.AddComment", GamePlayer.currentGame?.GetName()));
+        sender, LocalizationManager.Instance.GetIndexed("Chat.AddComment", Shorten(GamePlayer.currentGame?.GetName())));
+
+    internal static string? Shorten(string? title)
+    {
+        var letters = new StringInfo(title ?? "");
+        return letters.LengthInTextElements <= LongestTitleInHint
+            ? title
+            : letters.SubstringByTextElements(0, LongestTitleInHint - 1).TrimEnd() + "…";
+    }
 
     public static void OnEditTextSelected(KTWEditText sender) =>
         UIUtils.SetVisible(sender.Parent?.FindChild("EditIcon"), false);

@@ -32,28 +32,59 @@ public static class UI_Social_FriendsList_Root_FriendZone
 /// <summary>The code by which others can follow the player. A click copies it.</summary>
 public static class UI_Social_FriendsList_Root_TopBar_OwnCode
 {
+    private const float LoginCheckSeconds = 1;
+    private const string NoCodeYet = "Friends.NoCodeYet";
+
     private static string? Code => SocialManager.Instance.ToShortString(LocalPlayer.Id);
 
-    public static void OnActivated(KTWElement sender, KTWContainer window) =>
-        UIUtils.SetLiteralText(sender.FindChild("Code"), Code);
+    public static void OnActivated(KTWElement sender, KTWContainer window)
+    {
+        ScriptUtils.CancelCall(sender, nameof(ShowCode));
+        ShowCode(sender);
+    }
+
+    /// <summary>A player who was never online has no id yet, so their code waits for the first login.</summary>
+    public static void ShowCode(KTWElement sender)
+    {
+        if (Code is { } code)
+        {
+            UIUtils.SetLiteralText(sender.FindChild("Code"), code);
+            return;
+        }
+
+        UIUtils.SetText(sender.FindChild("Code"), NoCodeYet);
+        ScriptUtils.CallDelayed(LoginCheckSeconds, sender, nameof(ShowCode));
+    }
 
     public static void OnClick(KTWElement sender, KTWContainer window)
     {
-        ClipboardHelper.Clipboard = Code ?? "";
+        if (Code is not { } code)
+        {
+            GameInterface.ShowDiscreteNotif(NoCodeYet);
+            return;
+        }
+
+        ClipboardHelper.Clipboard = code;
         GameInterface.ShowDiscreteNotif("Friends.CodeCopied");
     }
+
 }
 
 /// <summary>Follows a player by their code.</summary>
 public static class UI_Social_FriendsList_Root_TopBar_FriendCodeButton1
 {
     public static void OnClick(KTWElement sender, KTWContainer window) =>
-        MobileKeyboardHelper.Open(text => OnSubmit(sender, text));
+        MobileKeyboardHelper.Open(text => OnSubmit(sender, text), () => OnCancel(sender));
 
     public static void OnSubmit(KTWElement sender, string text)
     {
         if (!SocialManager.Instance.AddFriendByShortID(text))
             Log.Error("Failed AddFriendByShortID with text: {0}", text);
+    }
+
+    /// <summary>A player who changes their mind has nothing to undo.</summary>
+    public static void OnCancel(KTWElement sender)
+    {
     }
 }
 

@@ -91,6 +91,10 @@ public sealed class GestureTests : WidgetTest
 
             Assert.Equal(["start", "released "], calls);
             Assert.Equal(rest, pad.UISceneObject.Transform.LocalPosition);
+
+            // A press and release within one frame is a whole drag too.
+            Click(from);
+            Assert.Equal(["start", "released ", "start", "released "], calls);
         }
         finally
         {

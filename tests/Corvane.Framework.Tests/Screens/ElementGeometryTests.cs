@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
 using Tamsel.Engine.Tweening;
+using Tamsel.Engine.UiKit;
 
 namespace Corvane.Framework.Tests.Screens;
 
@@ -44,6 +45,34 @@ public sealed class ElementGeometryTests : ScreenTest
         UIUtils.FitContentSize(list);
         Assert.Equal((50, 110), (list.Width, list.Height));
         Assert.Equal([(15, 35), (0, -25)], list.Children.Select(child => (child.X, child.Y)));
+    }
+
+    [Fact]
+    public void Elements_are_placed_against_their_parents_edges_and_beside_their_siblings()
+    {
+        var parent = Show<KTWContainer>(
+            Box("Parent", 300, 200, Box("A", 40, 20), Box("B", 60, 30), Box("Nest", 50, 50, Box("Deep", 10, 10))));
+        var (a, b, nest) = (parent[0]!, parent[1]!, parent[2]!);
+
+        UIUtils.AnchorIntoParent(a, KTWAnchorPoint.TopLeft, new Vector2(5, 5));
+        Assert.Equal((-125, 85), (a.X, a.Y));
+        UIUtils.AnchorToSibling(b, a, KTWAnchorPoint.Right, new Vector2(10, 3));
+        Assert.Equal((-65, 3), (b.X, b.Y));
+        UIUtils.AnchorToSibling(b, a, KTWAnchorPoint.Bottom, new Vector2(1, 2));
+        Assert.Equal((1, 58), (b.X, b.Y));
+
+        UIUtils.AnchorToSibling(b, nest[0]!, KTWAnchorPoint.Left, Vector2.Zero);
+        Logged.ExpectError("Elements are not siblings:");
+        UIUtils.FitChildContentSize(parent, nest[0]!);
+        Logged.ExpectError("FitChildContentSize - No direct child relation:");
+        Assert.Equal((1, 58, 300f, 200f, 10f), (b.X, b.Y, parent.Width, parent.Height, nest[0]!.Width));
+
+        a.AddBoxCollider();
+        UIUtils.SetWidth(a, 10.7f);
+        Assert.Equal((10, 10.7f), (a.Widget!.Width, a.UISceneObject.GetComponent<HitBox>()!.Size.X));
+        UIUtils.BringToFront(b);
+        UIUtils.RecalculateDepthRec(parent);
+        Assert.Equal(3000, b.Widget!.Depth);
     }
 
     [Fact]

@@ -81,6 +81,23 @@ public class ElementTreeTests : WidgetTest
     }
 
     [Fact]
+    public void Behaviours_are_named_with_or_without_their_prefix_and_removed_by_kind()
+    {
+        var element = Open(new KTWContainerModel
+        {
+            KTWBehaviors = [new("Behaviors.ClickScale"), new("TabList"), new("ClickScale")],
+        })[0]!;
+        Assert.Equal(
+            [typeof(Behaviors.ClickScale), typeof(Behaviors.TabList), typeof(Behaviors.ClickScale)],
+            element.KTWBehaviors.Select(behaviour => behaviour.GetType()));
+
+        element.RemoveBehaviours("ClickScale");
+
+        Assert.IsType<Behaviors.TabList>(Assert.Single(element.KTWBehaviors));
+        Assert.Null(element.UISceneObject.GetComponent<Behaviors.ClickScale>());
+    }
+
+    [Fact]
     public void One_failing_refresh_stops_neither_the_others_nor_later_ones()
     {
         var window = Open(

@@ -149,6 +149,39 @@ public class PictureWidgetTests : WidgetTest
         Assert.NotNull(view.GetDisplayedObject());
     }
 
+    [Fact]
+    public void An_object_view_sets_up_its_camera_and_keeps_its_stage_while_hidden_when_asked()
+    {
+        var toy = new SceneObject("Toy");
+        toy.AddComponent<MeshRenderer>();
+        toy.Transform.LocalScale = Vector3.One * 3;
+        Resources.Add("Toy", toy);
+        var window = Open(
+            new KTWPrefabModel { Prefab = "Toy.prefab", FOV = 0, Scale = 2 },
+            new KTWPrefabModel { Prefab = "Toy.prefab", FOV = 5, CameraMode = KTWCameraMode.Ortographic });
+        var (view, flat) = ((KTWPrefab)window[0]!, (KTWPrefab)window[1]!);
+        Camera CameraOf(KTWPrefab shown) => shown.RootObject!.GetComponent<Camera>()!;
+
+        Assert.Equal(0.01f, CameraOf(view).FieldOfView);
+        Assert.Equal(Vector3.One * 6, view.GetDisplayedObject()!.Transform.LocalScale);
+        view.Scale = 2;
+        Assert.Equal(Vector3.One * 2, view.GetDisplayedObject()!.Transform.LocalScale);
+        Assert.Equal((true, 5f), (CameraOf(flat).Orthographic, CameraOf(flat).OrthographicSize));
+        flat.CameraMode = KTWCameraMode.Perspective;
+        Assert.Equal((false, 5f), (CameraOf(flat).Orthographic, CameraOf(flat).FieldOfView));
+
+        var stage = view.RootObject;
+        view.KeepObject = true;
+        view.Visible = false;
+        view.Visible = true;
+        Assert.Same(stage, view.RootObject);
+        Assert.Null(view.GetDisplayedObject());
+
+        view.Prefab = "";
+        Assert.Equal("Prefab not found", view.RootObject!.Name);
+        Assert.False(view.StartRendering());
+    }
+
     private static SpriteAtlas AddAtlas(string name, string sprite)
     {
         var atlas = new SpriteAtlas(new Texture(64, 64), [new AtlasEntry(sprite, 0, 0, 50, 50)]);

@@ -147,6 +147,27 @@ public sealed class ScrollAreaTests : WidgetTest
         Assert.Equal(Vector2.Zero, area.GetLayoutRect().Center);
     }
 
+    [Theory]
+    [InlineData(KTWAnchorPoint.TopLeft, KTWAnchorPoint.Left)]
+    [InlineData(KTWAnchorPoint.BottomRight, KTWAnchorPoint.Right)]
+    [InlineData(KTWAnchorPoint.Top, KTWAnchorPoint.Center)]
+    [InlineData(KTWAnchorPoint.Right, KTWAnchorPoint.Center)]
+    public void AShortPaneIsCentredAcrossItsAxisKeepingOnlyACornersSide(
+        KTWAnchorPoint from, KTWAnchorPoint to)
+    {
+        var area = OpenArea(new KTWContainerModel { Width = 300, Height = 100 });
+        area.SetAnchorPoint(from);
+
+        area.CenterOnContent();
+        Assert.Equal(to, area.ContentAnchorPoint);
+
+        // Sideways the pane is as wide as the area, so there is nothing to centre.
+        area.SetAnchorPoint(from);
+        area.ScrollMovement = KTWScrollMovement.Horizontal;
+        area.CenterOnContent();
+        Assert.Equal(from, area.ContentAnchorPoint);
+    }
+
     [Fact]
     public void AScrollByCodeReplacesTheRunningOneAndCallsBack()
     {

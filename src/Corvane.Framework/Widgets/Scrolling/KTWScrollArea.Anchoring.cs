@@ -74,10 +74,26 @@ public partial class KTWScrollArea
     /// <summary>Centres content that is shorter than the window.</summary>
     public void CenterOnContent()
     {
+        // Only a point in a corner keeps its edge across the axis; any other point centres on both axes.
+        var point = ContentAnchorPoint;
         if (ScrollMovement == KTWScrollMovement.Horizontal && Reach.X < 0)
-            SetAnchorPoint(AtSameHeight(KTWAnchorPoint.Top, KTWAnchorPoint.Center, KTWAnchorPoint.Bottom));
+        {
+            SetAnchorPoint(point switch
+            {
+                KTWAnchorPoint.TopLeft or KTWAnchorPoint.TopRight => KTWAnchorPoint.Top,
+                KTWAnchorPoint.BottomLeft or KTWAnchorPoint.BottomRight => KTWAnchorPoint.Bottom,
+                _ => KTWAnchorPoint.Center,
+            });
+        }
         else if (ScrollMovement == KTWScrollMovement.Vertical && Reach.Y < 0)
-            SetAnchorPoint(OnSameSide(KTWAnchorPoint.Left, KTWAnchorPoint.Center, KTWAnchorPoint.Right));
+        {
+            SetAnchorPoint(point switch
+            {
+                KTWAnchorPoint.TopLeft or KTWAnchorPoint.BottomLeft => KTWAnchorPoint.Left,
+                KTWAnchorPoint.TopRight or KTWAnchorPoint.BottomRight => KTWAnchorPoint.Right,
+                _ => KTWAnchorPoint.Center,
+            });
+        }
     }
 
     /// <summary>After a child was destroyed, glides back if the view now reaches past the content.</summary>

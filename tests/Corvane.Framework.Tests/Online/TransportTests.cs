@@ -141,13 +141,19 @@ public sealed class TransportTests : ScriptedServerTest
     [InlineData(HttpStatusCode.BadGateway, true, "a & darn")]
     public void TheOutsideFilterPassesWhatItCouldNotCheck(HttpStatusCode status, bool isClean, string shown)
     {
-        (Status, Answer) = (status, () => new StringContent("a & ****"));
+        // A service that takes a moment, as any across the network does, still has its say.
+        (Status, Answer) = (status, () =>
+        {
+            Thread.Sleep(100);
+            return new StringContent("a & ****");
+        }
+        );
         (bool, string)? heard = null;
 
         OnlineHelper.FilterUrl = "https://filter.invalid";
         OnlineHelper.FilterText("a & darn", (clean, text) => heard = (clean, text));
         OnlineHelper.FilterUrl = null;
-        Step(2);
+        StepUntil(() => heard != null);
 
         Assert.Equal((isClean, shown), heard);
         Assert.Equal("?text=a%20%26%20darn", Requests.Single().RequestUri?.Query);

@@ -1,4 +1,5 @@
 using Corvane.Framework.Assets;
+using Corvane.Framework.Data;
 using Corvane.Framework.Frame;
 using Tamsel.Engine.Platform;
 
@@ -73,10 +74,45 @@ public sealed class PatchManagerTests : OnlineTest
     [Fact]
     public void NothingIsFetchedOverAnUnsafeRoute()
     {
-        OnlineCore.IsRouteSecure = false;
+        BackendRoute.Install(Host, new Uri("http://content.example/"));
         Launch(Hotfix);
         Patches.Enabled = true;
         Assert.False(Patches.Enabled);
+
+        BackendRoute.Install(Host, new Uri("https://content.example/"));
+        Launch(Hotfix);
+        Patches.Enabled = true;
+        Assert.True(Patches.Enabled);
+        Patches.Enabled = false;
+    }
+
+    [Fact]
+    public void TheBucketServesNothingOutsideIt()
+    {
+        Server.WriteFile("settings/secret.json", "kept");
+        Server.PutFile(Hotfix, "inside.txt", "served");
+        string package = $"/content/arcade/Android/{Hotfix}";
+        Assert.Equal("served", Server.Anonymous.Get($"{package}/inside.txt").Text);
+
+        foreach (string escape in new[] { "..%2F", "%2E%2E%2F", "..%5C", "%2e%2e/" })
+        {
+            string path = $"/content/{escape}{escape}settings%2Fsecret.json";
+            WireAnswer answer = Server.Anonymous.Get(path);
+            Assert.DoesNotContain("kept", answer.Text);
+        }
+    }
+
+    [Fact]
+    public void AnIndexThatPointsOutsideThePatchFolderIsNotTrusted()
+    {
+        var hostile = new AssetsIndexTable();
+        hostile.UpdateIndex("Motto.txt", "../Motto.txt", packageName: null);
+        AtomicFile.WriteAllBytes(
+            Path.Combine(PatchManager.ContentPath, PatchManager.IndexFile), new ProtobufSerializer().Serialize(hostile));
+        AtomicFile.WriteAllText(Path.Combine(Host.DataFolder, "../Motto.txt"), "hostile");
+
+        Launch(Hotfix);
+        Assert.Equal((0, "shipped"), (Patches.AssetsIndexTable.Assets.Count, Motto));
     }
 
     [Fact]

@@ -51,13 +51,24 @@ public sealed class CloudUploadTests : OnlineTest
     {
         Upload(9);
         uploader = NewUploader();
-        Server.Stop();
+        HttpMessageInvoker backend = Host.Http;
+        Host.Http = new HttpMessageInvoker(new SummaryUnavailable(backend));
         Upload(2);
         Logged.ExpectError("FetchMetadata Failure");
 
-        Server.Restart();
+        Host.Http = backend;
+        Assert.Equal(9, StoredProgress);
         Upload(2);
         Assert.Equal(9, StoredProgress);
+    }
+
+    /// <summary>A backend whose summaries are down while the rest of it answers.</summary>
+    private sealed class SummaryUnavailable(HttpMessageInvoker backend) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel) =>
+            $"{request.RequestUri}".EndsWith("save-metadata", StringComparison.Ordinal)
+                ? Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.ServiceUnavailable))
+                : backend.SendAsync(request, cancel);
     }
 
     private static CloudSaveUploadOnline NewUploader() => new() { saveDataReader = ReadOneFile };

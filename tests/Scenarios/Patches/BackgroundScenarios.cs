@@ -16,6 +16,11 @@ public sealed class BackgroundScenarios : StageScenario
         Assert.Equal(("Your record was broken!", "Take back your crown!"), (reminder.Title, reminder.Message));
         Assert.InRange(reminder.Delay.TotalHours, 23.9, 24);
 
+        // Some devices report a pause twice: the second, in the same frame, hands nothing over.
+        new LocalNotificationEvent("late", "Late", null, 60).Send();
+        LocalNotificationManager.Instance.OnPauseChanged(true);
+        Assert.Single(Notifications.Scheduled);
+
         EngineLoop.SetPaused(false);
         Assert.Empty(Notifications.Scheduled);
     });

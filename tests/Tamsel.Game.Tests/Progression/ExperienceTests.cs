@@ -39,4 +39,17 @@ public sealed class ExperienceTests : FrameworkTest
 
         Assert.Equal(quantity, new RewardDataModel(reward).Data.Quantity);
     }
+
+    [Theory]
+    [InlineData(null, 12)]
+    [InlineData("void runScript(CostData cost) { cost.value = cost.value * 2 + 1; }", 25)]
+    public void A_cost_is_what_its_script_makes_of_it(string? script, int value)
+    {
+        TypeCatalog.Register(typeof(CostData).Assembly);
+        CostData cost = new() { value = 12, valueScript = script };
+
+        cost.RefreshCost();
+
+        Assert.Equal(value, cost.value);
+    }
 }

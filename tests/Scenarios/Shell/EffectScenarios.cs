@@ -192,6 +192,27 @@ public sealed class EffectScenarios : StageScenario
     });
 
     [Fact]
+    public void A_delayed_explosion_shakes_the_screen_once_and_puts_it_back() => Play(game =>
+    {
+        var play = OpenStage(game)["Play"];
+        var camera = KTWWindowManager.Instance.Camera!.Transform;
+        var rest = camera.LocalPosition;
+        GameInterface.LightWallExplodeOn(play, 0.5f, "FFC93C", "FF5D73");
+        game.Wait(0.3);
+        Assert.Null(GameInterface.shakeUITween);
+
+        game.Wait(0.25);
+        var shake = GameInterface.shakeUITween;
+        GameInterface.ShakeUI(new Vector3(0, 50, 0), delay: 0, vibrato: 10, duration: 2);
+        Assert.Same(shake, GameInterface.shakeUITween);
+        Assert.NotNull(shake);
+
+        game.Wait(0.2);
+        Assert.Null(GameInterface.shakeUITween);
+        Assert.Equal(rest, camera.LocalPosition);
+    });
+
+    [Fact]
     public void Badges_marks_and_stars_are_replaced_rather_than_piled_up() => Play(game =>
     {
         var stage = OpenStage(game);

@@ -59,6 +59,7 @@ public sealed class SceneHelperTests : EngineTest
         var target = Child(root, "Target");
         (target.Position, target.EulerAngles) = (new Vector3(10, 0, 0), new Vector3(0, 90, 0));
         var (exact, damped) = (Child(root, "Exact"), Child(root, "Damped"));
+        exact.Position = new Vector3(1e8f, 0, 0);
         var follower = root.SceneObject.AddComponent<ObjectFollower>();
         follower.transformTargets =
         [

@@ -75,6 +75,29 @@ public sealed class SceneHelperTests : EngineTest
     }
 
     [Fact]
+    public void AnEventArrayFiresItsFirstListOnlyAfterAWaitAndAnyListOnlyByIndex()
+    {
+        List<int> fired = [];
+        var array = root.SceneObject.AddComponent<EventArray>();
+        array.events = [new CallbackList(), new CallbackList()];
+        array.events[0].Invoked += () => fired.Add(0);
+        array.events[1].Invoked += () => fired.Add(1);
+
+        array.Enabled = false;
+        array.Enabled = true;
+        Step(3);
+        array.PlayEvents(-1);
+        array.PlayEvents(2);
+        Assert.Empty(fired);
+
+        array.timer = 0.05f;
+        array.Enabled = false;
+        array.Enabled = true;
+        Step(10);
+        Assert.Equal([0], fired);
+    }
+
+    [Fact]
     public void AnchoredElementsFollowTheirParentAndResizeAroundTheirPivot()
     {
         var panel = root.SceneObject.AddComponent<RectTransform>();

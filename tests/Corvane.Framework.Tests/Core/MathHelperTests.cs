@@ -1,4 +1,5 @@
 using FreeRect = Corvane.Framework.Geometry.Rect;
+using FreeVector = Corvane.Framework.Geometry.Vector2;
 
 namespace Corvane.Framework.Tests.Core;
 
@@ -70,5 +71,30 @@ public sealed class MathHelperTests
 
         Assert.Equal((false, true), (inverse.Overlaps(other), inverse.Overlaps(other, allowInverse: true)));
         Assert.Equal("(x:-4.00, y:0.00, width:1.00, height:2.00)", (other with { xMin = -4 }).ToString());
+    }
+    [Fact]
+    public void AVectorIsNearlyEqualByOperatorAndExactlyByEquals()
+    {
+        var (origin, near) = (new FreeVector(0, 0), new FreeVector(0.000001f, 0));
+        Assert.Equal((true, false), (origin == near, origin.Equals(near)));
+        Assert.False(new FreeVector(float.NaN, 0).Equals(new FreeVector(float.NaN, 0)));
+
+        Assert.Equal((FreeVector.zero, new FreeVector(0.6f, 0.8f)), (new FreeVector(0.000005f, 0).normalized,
+            new FreeVector(3, 4).normalized));
+        Assert.Equal(new FreeVector(-1, 0), FreeVector.MoveTowards(FreeVector.zero, new FreeVector(5, 0), -1));
+        Assert.Equal("(1.3, 2.0)", new FreeVector(1.26f, 2).ToString());
+        Assert.Equal("Invalid Vector2 index!", Assert.Throws<IndexOutOfRangeException>(() => origin[2]).Message);
+    }
+
+    [Fact]
+    public void RectanglesWithANotANumberAreEqualOnlyByEquals()
+    {
+        var (a, b) = (new FreeRect(float.NaN, 0, 10, 10), new FreeRect(float.NaN, 0, 10, 10));
+        Assert.Equal((false, true), (a == b, a.Equals(b)));
+
+        var square = new FreeRect(0, 0, 10, 10);
+        Assert.Equal((true, true, false), (square.Contains(new(0, 0)), square.Contains(new(9.99f, 5)),
+            square.Contains(new(10, 5))));
+        Assert.Equal(new FreeRect(-5, -5, 10, 10), square with { center = new(0, 0) });
     }
 }

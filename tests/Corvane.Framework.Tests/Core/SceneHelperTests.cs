@@ -59,6 +59,7 @@ public sealed class SceneHelperTests : EngineTest
         var target = Child(root, "Target");
         (target.Position, target.EulerAngles) = (new Vector3(10, 0, 0), new Vector3(0, 90, 0));
         var (exact, damped) = (Child(root, "Exact"), Child(root, "Damped"));
+        exact.Position = new Vector3(1e8f, 0, 0);
         var follower = root.SceneObject.AddComponent<ObjectFollower>();
         follower.transformTargets =
         [
@@ -71,6 +72,29 @@ public sealed class SceneHelperTests : EngineTest
 
         Assert.True(exact.Position == new Vector3(10, 0, -1));
         Assert.True(damped.Position == new Vector3(4, 0, 0));
+    }
+
+    [Fact]
+    public void AnEventArrayFiresItsFirstListOnlyAfterAWaitAndAnyListOnlyByIndex()
+    {
+        List<int> fired = [];
+        var array = root.SceneObject.AddComponent<EventArray>();
+        array.events = [new CallbackList(), new CallbackList()];
+        array.events[0].Invoked += () => fired.Add(0);
+        array.events[1].Invoked += () => fired.Add(1);
+
+        array.Enabled = false;
+        array.Enabled = true;
+        Step(3);
+        array.PlayEvents(-1);
+        array.PlayEvents(2);
+        Assert.Empty(fired);
+
+        array.timer = 0.05f;
+        array.Enabled = false;
+        array.Enabled = true;
+        Step(10);
+        Assert.Equal([0], fired);
     }
 
     [Fact]

@@ -88,6 +88,27 @@ public sealed class TaskTests : FrameworkTest
     }
 
     [Fact]
+    public void AContinuousQueueWaitsWhenEmptyAndAFiniteOneRefusesLateTasks()
+    {
+        List<int> order = [];
+        var continuous = new SyncTaskQueue(TaskQueueMode.Continuous, preserveTasks: false);
+        continuous.Queue(new SimpleTask(() => order.Add(1)));
+        Assert.Equal(TaskQueueState.Waiting, continuous.State);
+        continuous.Queue(new SimpleTask(() => order.Add(2)));
+        Assert.Equal([1, 2], order);
+
+        var finite = new SyncTaskQueue(TaskQueueMode.Finite, preserveTasks: false);
+        finite.Start();
+        Assert.Equal(
+            "Failed to add task when queue use Finite mode and has been started",
+            Assert.Throws<InvalidOperationException>(() => finite.Queue(new SimpleTask(() => { }))).Message);
+        Assert.Equal(
+            "Invalid type provided",
+            Assert.Throws<InvalidOperationException>(
+                () => new TaskQueueOld(TaskQueueMode.Finite, TaskQueueType.DelayedCoroutine)).Message);
+    }
+
+    [Fact]
     public void ALatchHasItsValueReadyForACallbackRegisteredByAnother()
     {
         var latch = new OnceEvent<string>();

@@ -27,6 +27,41 @@ public sealed class TrackedEventTests : FrameworkTest
     }
 
     [Fact]
+    public void AFailingHandlerLeavesTheOnceOnlyHandlersForTheNextInvocation()
+    {
+        bool fail = true;
+        var ended = new trackedEvent("Game", "Ended");
+        ended += () => _ = fail ? throw new InvalidOperationException("broken") : 0;
+        ended.RegisterOnce(() => _ran.Add("once"));
+
+        Assert.Throws<InvalidOperationException>(() => ended.InvokeEvent());
+        fail = false;
+        ended.InvokeEvent();
+        ended.InvokeEvent();
+        Assert.Equal(["once"], _ran);
+    }
+
+    [Fact]
+    public void ARefusedSubscriptionIsWrittenOnlyWhenAsked()
+    {
+        var scored = new trackedEvent<int>("Game", "Scored") + Always;
+        try
+        {
+            scored += Always;
+            trackedEventUtility.logRegistrationErrors = true;
+            scored = scored + Always - Always - Always;
+        }
+        finally
+        {
+            trackedEventUtility.logRegistrationErrors = false;
+        }
+
+        Logged.ExpectError("Always is already subscribed from Game.Scored");
+        Logged.ExpectError("Always is already unsubscribed from Game.Scored");
+        Assert.Equal(2, Logged.Messages.Count);
+    }
+
+    [Fact]
     public void RoutineEventsRunTheirHandlersInTurnOrTogether()
     {
         var inTurn = new trackedEventAsync("Game", "InTurn") + (() => Lasting(3)) + (() => Lasting(1));

@@ -88,9 +88,18 @@ public sealed class ObjectFollower : Behaviour
                     continue;
 
                 var offset = target.TransformDirection(followersOffsets.GetIndexed(i));
-                follower.Position = Vector3.Lerp(follower.Position, target.Position, share) + offset;
+                // Undamped followers take the target's values as they are: interpolating from far away loses
+                // precision.
+                Vector3 position = damp == 0
+                    ? target.Position
+                    : Vector3.Lerp(follower.Position, target.Position, share);
+                follower.Position = position + offset;
                 if (updateRotation)
-                    follower.Rotation = Quaternion.Lerp(follower.Rotation, target.Rotation, share);
+                {
+                    follower.Rotation = damp == 0
+                        ? target.Rotation
+                        : Quaternion.Lerp(follower.Rotation, target.Rotation, share);
+                }
             }
         }
     }

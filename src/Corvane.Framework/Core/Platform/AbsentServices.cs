@@ -77,15 +77,15 @@ public static class SocialHelper
 /// <summary>The system's screen recorder.</summary>
 public static class VideoRecordingHelper
 {
-    private const string LogId = "VideoRecordingHelper";
+    public const string logId = "VideoRecordingHelper";
 
     public static bool isRecording => false;
 
     public static bool IsPreviewAvailable => false;
 
-    public static void StartRecording() => Log.TraceCategory(LogId, "StartVideoRecording()");
+    public static void StartRecording() => Log.TraceCategory(logId, "StartVideoRecording()");
 
-    public static void StopRecording() => Log.TraceCategory(LogId, "StopRecording()");
+    public static void StopRecording() => Log.TraceCategory(logId, "StopRecording()");
 
-    public static void ShareVideo() => Log.TraceCategory(LogId, "ShareVideo()");
+    public static void ShareVideo() => Log.TraceCategory(logId, "ShareVideo()");
 }

@@ -5,7 +5,7 @@ namespace Corvane.Framework.Core;
 /// <summary>The service that suits quality settings to the device. This build has none, so it tunes nothing.</summary>
 public sealed class LiveTuneHelper : Singleton<LiveTuneHelper>
 {
-    private const string LogId = "LiveTuneHelper";
+    public const string logId = "LiveTuneHelper";
 
     /// <summary>Carries the settings, as JSON, once the service has chosen them.</summary>
     public static OnceEvent<string> Initialized { get; } = new();
@@ -29,7 +29,7 @@ public sealed class LiveTuneHelper : Singleton<LiveTuneHelper>
     public void OnInitializationEnd(string settingsJson, bool isBaseline, string? segmentName)
     {
         Log.TraceCategory(
-            LogId, "settingsJson={0} isBaseLine={1} segmentName={2}", settingsJson, isBaseline, segmentName);
+            logId, "settingsJson={0} isBaseLine={1} segmentName={2}", settingsJson, isBaseline, segmentName);
         Initialized.TriggerEvent(settingsJson);
     }
 }

@@ -1,3 +1,4 @@
+using Corvane.Framework.Online;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
 
@@ -6,7 +7,28 @@ namespace Tamsel.Scenarios;
 public sealed class HomeGhostScenarios : Scenario
 {
     [Fact]
-    public void The_authors_ghost_runs_on_the_home_and_is_joined_by_the_players_in_a_second_run() => Play(game =>
+    public void The_authors_ghost_runs_on_the_home_and_is_joined_by_the_players_in_a_second_run() =>
+        Play(RaceTwice);
+
+    [Fact]
+    public void Offline_a_player_who_has_logged_in_before_races_both_ghosts_too()
+    {
+        var device = new Device();
+        Play(device, game =>
+        {
+            game.WaitForHome();
+            game.WaitUntil(() => OnlineCore.LoggedIn);
+        });
+        Play(device with { IsOffline = true }, game =>
+        {
+            RaceTwice(game);
+
+            // The new best is kept on the machine and offered to the server, which can't take it without a login.
+            game.Logged.ExpectError("Can't put blob, no profile ID");
+        });
+    }
+
+    private static void RaceTwice(Player game)
     {
         game.WaitForHome();
         AssertRunning(game, () => GamePlayer.ghostPlayer.GhostClone2);
@@ -22,7 +44,7 @@ public sealed class HomeGhostScenarios : Scenario
         game.WaitUntil(() => GamePlayer.IsRunInProgress);
         AssertRunning(game, () => GamePlayer.ghostPlayer.GhostClone1);
         AssertRunning(game, () => GamePlayer.ghostPlayer.GhostClone2);
-    });
+    }
 
     private static void AssertRunning(Player game, Func<Entity?> ghost)
     {

@@ -136,18 +136,51 @@ public sealed class FollowingScenarios : CommunityScenario
             Join(game, "Ann");
             OnlinePrototypeHelper.Authorization = Key;
             game.Logged.Tolerate("Download FAILED");
-            var laps = new LeaderbordTypeCache<int>("laps");
-            Finish(game, laps.UpdateScore("game", "cy", 7));
-            Finish(game, laps.UpdateScore("game", "cy", 3));
+            var stored = new Leaderboard<int>();
+            stored.Update("cy", 7);
+            stored.Update(OwnId, 20);
+            Finish(game, OnlinePrototypeHelper.Upload("lapsgame", stored));
 
-            OnlinePrototypeHelper.Authorization = "refused";
+            HttpMessageInvoker backend = game.Host.Http;
+            game.Host.Http = new HttpMessageInvoker(new DownloadsUnavailable(backend));
+            var laps = new LeaderbordTypeCache<int>("laps");
             Finish(game, laps.UpdateScoreLocal("game", 9));
-            Assert.DoesNotContain(game.Logged.Messages, line => line.Contains("Upload FAILED"));
+            Finish(game, laps.UpdateScore("game", "dee", 5));
             Assert.Equal(9, laps.GetCachedScoreLocal("game"));
 
-            OnlinePrototypeHelper.Authorization = Key;
+            game.Host.Http = backend;
+            Finish(game, laps.UpdateScore("game", "cy", 3));
+            Finish(game, laps.UpdateScore("new", "cy", 4));
+            var rejoined = new LeaderbordTypeCache<int>("laps");
+            Finish(game, rejoined.UpdateScoreLocal("game", 12));
+            Assert.Equal(20, rejoined.GetCachedScoreLocal("game"));
+
             Finish(game, laps.ForceFetch("game"));
-            Assert.Equal([("cy", 7)], laps.GetLeaderboard("game")?.values.Select(entry => (entry.id, entry.val)));
+            Assert.Equal(
+                [("cy", 7), (OwnId, 20)], laps.GetLeaderboard("game")?.values.Select(entry => (entry.id, entry.val)));
+            var firstTable = new OperationResult<Leaderboard<int>>();
+            Finish(game, OnlinePrototypeHelper.Download("lapsnew", firstTable));
+            Assert.Equal(4, firstTable.Data?.Get("cy"));
+            Assert.Equal([(200L, 4), (200L, 0), (0L, 0)], new[] { ("new", "cy"), ("new", "nobody"), ("", "cy") }
+                .Select(asked =>
+                {
+                    ProcessResult<int> score = new();
+                    Finish(game, laps.GetScore(asked.Item1, asked.Item2, score));
+                    return (score.Code, score.Data);
+                }));
         });
+    }
+
+    /// <summary>A backend whose file store fails every reading while it still takes writings.</summary>
+    private sealed class DownloadsUnavailable(HttpMessageInvoker backend) : HttpMessageHandler
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request, CancellationToken cancel)
+        {
+            string body = request.Content is null ? "" : await request.Content.ReadAsStringAsync(cancel);
+            return body.Contains("\"cmd\": \"get\"", StringComparison.Ordinal)
+                ? new HttpResponseMessage(System.Net.HttpStatusCode.ServiceUnavailable)
+                : await backend.SendAsync(request, cancel);
+        }
     }
 }

@@ -23,6 +23,12 @@ public sealed class AchievementTests : FrameworkTest
         Assert.Equal(new() { ["ahead"] = 80, ["behind"] = 50 }, service.Reported);
         Assert.Null(online.GetAchievement("retired"));
         Assert.All(new AchievementsSource().ReadAchievements()!, saved => Assert.True(saved.Reported));
+
+        service.Progress = [service.Make("behind", 10)];
+        AchievementsManager later = Launch(service);
+        StepSeconds(1);
+        later.CompleteAchievement("behind");
+        Assert.Equal(100, service.Reported["behind"]);
     }
 
     [Fact]

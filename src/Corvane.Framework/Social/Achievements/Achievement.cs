@@ -5,15 +5,17 @@ public sealed class Achievement
 {
     public const double FullProgress = 100;
 
+    private double percentCompleted;
+
     public Achievement()
     {
     }
 
-    /// <summary>Takes over the platform's record, with its id and progress.</summary>
+    /// <summary>Takes over the platform's record, with its id and progress as the platform gave them.</summary>
     public Achievement(PlatformAchievement socialAchievement)
     {
         Id = socialAchievement.Id;
-        PercentCompleted = socialAchievement.PercentCompleted;
+        percentCompleted = socialAchievement.PercentCompleted;
         SocialAchievement = socialAchievement;
     }
 
@@ -30,11 +32,11 @@ public sealed class Achievement
     /// <summary>From 0 to 100. Setting it leaves the progress to be reported again.</summary>
     public double PercentCompleted
     {
-        get;
+        get => percentCompleted;
         set
         {
-            field = Math.Clamp(value, 0, FullProgress);
-            SocialAchievement?.PercentCompleted = field;
+            percentCompleted = Math.Clamp(value, 0, FullProgress);
+            SocialAchievement?.PercentCompleted = percentCompleted;
             Reported = false;
         }
     }

@@ -152,8 +152,14 @@ public sealed class AchievementsManager : LazySingleton<AchievementsManager>
 
     private void KeepTheFurther(Achievement theirs)
     {
-        if (theirs.Id is { } id && !(GetAchievement(id)?.PercentCompleted > theirs.PercentCompleted))
-            _inProgressAchievements[id] = theirs;
+        if (theirs.Id is not { } id)
+            return;
+
+        Achievement kept = GetAchievement(id) is { } ours && ours.PercentCompleted > theirs.PercentCompleted
+            ? ours
+            : theirs;
+        kept.SocialAchievement ??= socialPlatform?.CreateAchievement();
+        _inProgressAchievements[id] = kept;
     }
 
     private void ReportUnreported()
@@ -162,6 +168,7 @@ public sealed class AchievementsManager : LazySingleton<AchievementsManager>
         Log.TraceCategory(LogId, "{0} achievements will be sync with servers", unreported.Length);
         foreach (Achievement record in unreported)
         {
+            // Progress made on the device alone has no platform record yet, and would never reach the platform.
             record.SocialAchievement ??= socialPlatform?.CreateAchievement();
             ReportAchievementProgress(record);
         }

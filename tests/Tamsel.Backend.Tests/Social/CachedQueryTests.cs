@@ -1,3 +1,4 @@
+using System.Collections;
 using Corvane.Framework.Social;
 
 namespace Tamsel.Backend.Tests.Social;
@@ -33,17 +34,41 @@ public sealed class CachedQueryTests : OnlineTest
     public void ABrokenProfileCostsOnlyItselfAndTheOthersAreCached()
     {
         LogIn();
-        (WireClient ann, WireClient bob) = (Server.NewPlayer(), Server.NewPlayer());
+        (WireClient ann, WireClient bob, WireClient cy) = (Server.NewPlayer(), Server.NewPlayer(), Server.NewPlayer());
         ann.Put($"/api/file-storage/raw/{ann.Id}/profile", """{"Name":"Ann"}""");
         bob.Put($"/api/file-storage/raw/{bob.Id}/profile", "{torn");
+        cy.Put($"/api/file-storage/raw/{cy.Id}/profile", "");
 
         var profiles = new List<Profile>();
-        Run(OnlineCacheHelper.GetPlayers([bob.Id, ann.Id], profiles));
+        Run(OnlineCacheHelper.GetPlayers([bob.Id, ann.Id, cy.Id], profiles));
         Logged.ExpectError("Exception during deserialization Profile");
         Server.Stop();
-        Run(OnlineCacheHelper.GetPlayers([ann.Id], profiles));
+        Run(OnlineCacheHelper.GetPlayers([ann.Id, cy.Id], profiles));
 
         Assert.Equal([new("Ann"), new("Ann")], profiles);
+        string emptyProfiles = $"1 empty profiles.\nNullProfiles:\n{cy.Id}\n";
+        Assert.Equal(2, Logged.Messages.Count(line => line.Contains(emptyProfiles)));
+    }
+
+    [Fact]
+    public void AMissingArgumentIsNamedOnceTheRoutineRuns()
+    {
+        GroupQuery query = new();
+        Assert.Equal(
+            ["leaderboardName", "entries", "leaderboardScores", "resultClubs", "groupsFound", "entries"],
+            new Func<IEnumerator>[]
+            {
+                () => OnlineCacheHelper.GetScores("", ["a"], new Dictionary<string, LeaderboardScore>()),
+                () => OnlineCacheHelper.GetScoresV2("board", null!, new Dictionary<string, LeaderboardScore>()),
+                () => OnlineCacheHelper.GetClubScores("board", ["a"], null!),
+                () => OnlineCacheHelper.GetClubs(["a"], null!),
+                () => OnlineCacheHelper.GetJoinableClubs(query, null!),
+                () => OnlineCacheHelper.GetPlayers<Profile>(null!, []),
+            }.Select(routine =>
+            {
+                IEnumerator started = routine();
+                return Assert.ThrowsAny<ArgumentException>(() => started.MoveNext()).ParamName;
+            }));
     }
 
     private sealed record Profile(string Name);

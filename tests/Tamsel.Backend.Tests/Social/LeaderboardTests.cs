@@ -29,7 +29,9 @@ public sealed class LeaderboardTests : OnlineTest
         Assert.Equal(new() { [25] = 2, [5] = 4 }, ranks.Data?.MakeMapping());
         var counts = new List<int>();
         Run(OnlineCacheHelper.GetActiveCountInLeaderboard("race", counts));
-        Assert.Equal([3], counts);
+        Post(new() { LeaderboardName = "race", Score = 40 });
+        Run(OnlineCacheHelper.GetActiveCountInLeaderboard("race", counts));
+        Assert.Equal([3, 3], counts);
 
         var scores = new Dictionary<string, LeaderboardScore>();
         Run(OnlineCacheHelper.GetScores("race", [players[0], "unknown"], scores));

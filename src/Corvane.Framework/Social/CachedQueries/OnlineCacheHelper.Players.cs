@@ -76,7 +76,7 @@ public static partial class OnlineCacheHelper
         }
         catch (JsonException exception)
         {
-            Error($"GetPlayers: Exception during deserialization {typeof(T).Name}:\n{exception}");
+            Error($"GetPlayers: Exception during deserialization {typeof(T).Name}:\n{exception.Message}");
             return null;
         }
     }

@@ -24,7 +24,7 @@ public static partial class OnlineCacheHelper
         else if (result.Data == null)
             Error("GetClubRank: failure. results.Data is null.");
         else
-            StoreRanks(cache, result.Data.MakeMapping(), ranks);
+            StoreRanks(cache, result.Data.MakeMapping(), result.Data.Ranks?.Count ?? 0, ranks);
     }
 
     /// <inheritdoc cref="GetClubRank"/>
@@ -45,7 +45,7 @@ public static partial class OnlineCacheHelper
         else if (result.Data?.Ranks is not { } answered)
             Error("GetClubRank: failure. result.Data is null.");
         else
-            StoreRanks(cache, answered, ranks);
+            StoreRanks(cache, answered, answered.Count, ranks);
     }
 
     /// <summary>Appends the number of players with a score, which is the rank of the entry at the score 0.</summary>
@@ -104,9 +104,9 @@ public static partial class OnlineCacheHelper
     }
 
     private static void StoreRanks(
-        TempCache<long, int> cache, Dictionary<long, long> answered, IDictionary<long, int> ranks)
+        TempCache<long, int> cache, Dictionary<long, long> answered, int answeredCount, IDictionary<long, int> ranks)
     {
-        Trace($"GetClubRank: success. Retrieved {answered.Count} ranks.");
+        Trace($"GetClubRank: success. Retrieved {answeredCount} ranks.");
         foreach ((long score, long rank) in answered)
         {
             ranks[score] = (int)rank;

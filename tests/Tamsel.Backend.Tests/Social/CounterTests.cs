@@ -44,6 +44,26 @@ public sealed class CounterTests : OnlineTest
     }
 
     [Fact]
+    public void AnIncompleteRequestIsRefusedWithoutBeingSent()
+    {
+        LogIn();
+        long sent = OnlineCore.Instance.RequestsCount;
+        Assert.Equal(
+            [400, 400, 400, 400, 400, 400],
+            new[]
+            {
+                Run<GetRange>(result => Counters.GetRange(new() { Category = "posts", Count = 0 }, result)).Code,
+                Run<GetItem>(result => Counters.GetItem(new() { Category = "posts" }, result)).Code,
+                Run<ScoreSetRqObj>(result => Counters.SetScore(new() { ItemId = "post" }, result)).Code,
+                Run<GetScoreRange>(result => Counters.GetScoreRange(new() { Category = "" }, result)).Code,
+                Run<GetCount>(result => Counters.GetCount(null, result)).Code,
+                Run<Contribution>(result => Counters.Contribute(new() { ItemId = "post" }, result)).Code,
+            });
+        Assert.Equal(sent, OnlineCore.Instance.RequestsCount);
+        Assert.Contains(Logged.Messages, line => line.Contains("Running SetScore request with bad data"));
+    }
+
+    [Fact]
     public void APlayerSetsOnlyTheirOwnItem()
     {
         string me = LogIn();

@@ -1,4 +1,5 @@
 using Corvane.Framework.Social;
+using Corvane.Framework.Tracking;
 
 namespace Tamsel.Backend.Tests.Social;
 
@@ -45,6 +46,38 @@ public sealed class LeaderboardTests : OnlineTest
         IEnumerable<(long, long)> Page(LeaderboardQuery query) =>
             Run<LeaderboardScorePack>(
                 result => First.Query(query, result)).Data!.Scores!.Select(s => (s.Rank, s.Score));
+    }
+
+    [Fact]
+    public void AScorePostIsTrackedEvenWhenItFails()
+    {
+        string me = LogIn();
+        TrackingService.Instance.canPushEvent = true;
+        ScoreUpdate update = new() { LeaderboardName = "race", Score = 5, Group = "mine" };
+        Server.Stop();
+        Run<ScoreUpdate>(result => First.PostScore(update, result));
+        Assert.Equal((null, me), (update.Group, update.UserId));
+
+        Server.Restart();
+        StepSeconds(31);
+        string? tracked = Server.Running!.Db.Find<string>(
+            "SELECT properties FROM tracked_events WHERE kind = 'ScoreUpdate'");
+        Assert.Equal("""{"leaderboardName":"race","mode":0,"score":5}""", tracked);
+    }
+
+    [Fact]
+    public void AQueryWithoutScoresOrIdsIsNotSent()
+    {
+        LogIn();
+        long sent = OnlineCore.Instance.RequestsCount;
+        GetRanksByScoresQuery noScores = new() { LeaderboardName = "cup", Scores = [] };
+        GetRanksByIdsQuery noIds = new() { LeaderboardName = "cup" };
+        Assert.Equal(
+            (0, 0, 0),
+            (Run<GetRanksByScoresAnswer>(result => Second.GetRanksByScores(noScores, result)).Code,
+                Run<List<LeaderboardEntityObject>>(result => Second.GetRanksByIds(noIds, result)).Code,
+                Run<LeaderboardCountAnswer>(result => Second.GetLeaderboardCount("", null, result)).Code));
+        Assert.Equal(sent, OnlineCore.Instance.RequestsCount);
     }
 
     [Theory]

@@ -21,6 +21,23 @@ public sealed class ProfanityTests : FrameworkTest
     public void MasksWhatIsBannedAndNothingElse(string? text, string filtered) =>
         Assert.Equal(filtered, ProfanityManager.FilterText(text));
 
+    [Fact]
+    public void OnlyAFindingIsAnnouncedWithTheIdOfItsCheck()
+    {
+        var announced = new List<(string?, ProfanityData)>();
+        ProfanityManager.OnProfanityDetected += Announce;
+        ProfanityManager.CheckText("all good", "name");
+        ProfanityData found = ProfanityManager.CheckText("s0 B4D", "chat");
+        ProfanityManager.OnProfanityDetected -= Announce;
+
+        Assert.Equal([("chat", found)], announced);
+        Assert.Equal(
+            "text: s0 B4D\nreadableText: so bad\nblacklisted: True\nwordsFound: bad\nexpressionsFound: null",
+            found.ToString());
+
+        void Announce(string? eventId, ProfanityData data) => announced.Add((eventId, data));
+    }
+
     [Theory]
     [InlineData("[ff0000]Bob[-]", "Bob[-]")]
     [InlineData("[b]hi[/b] [url=x]there", "hi there")]

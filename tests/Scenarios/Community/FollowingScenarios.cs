@@ -135,7 +135,6 @@ public sealed class FollowingScenarios : CommunityScenario
         {
             Join(game, "Ann");
             OnlinePrototypeHelper.Authorization = Key;
-            game.Logged.Tolerate("Download FAILED");
             var stored = new Leaderboard<int>();
             stored.Update("cy", 7);
             stored.Update(OwnId, 20);

@@ -93,11 +93,13 @@ public sealed class NewsScenarios : CommunityScenario
         {
             Join(game, "Ann");
             Community.PostOnNewsFeed(new() { type = ChatMessageType.DEV_NEWS_REMOVE, donateToMessageID = kept }, false);
+            Community.ShareVideoUrl("https://youtu.be/abc", "My run");
+            game.Wait(0.5);
+
+            // The newest, so that it would leave its place if it were taken for the developers'.
             ChatMessageModel boast = Written("Me first");
             boast.isAutoMessage = true;
             Community.PostOnNewsFeed(boast, false);
-            game.Wait(0.5);
-            Community.ShareVideoUrl("https://youtu.be/abc", "My run");
             game.Wait(0.5);
             return OwnId;
         });
@@ -107,7 +109,7 @@ public sealed class NewsScenarios : CommunityScenario
             Join(game, "Bob");
             ProfileModel profile = Follow(game, ann);
             OpenFeed(game);
-            Assert.Equal(["Welcome!", "My run", "Me first"], FeedTexts());
+            Assert.Equal(["Welcome!", "Me first", "My run"], FeedTexts());
             game.Picture("news-feed");
             game.Click("NewsFeed/Posts/NewsFeedSharedVideo/Watch");
             game.Wait(0.5);
@@ -121,7 +123,7 @@ public sealed class NewsScenarios : CommunityScenario
             Community.BlockProfile(profile);
             Assert.Equal(["Welcome!"], FeedTexts());
             Community.UnBlockProfile(profile);
-            Assert.Equal(["Welcome!", "My run", "Me first"], FeedTexts());
+            Assert.Equal(["Welcome!", "Me first", "My run"], FeedTexts());
         });
     }
 

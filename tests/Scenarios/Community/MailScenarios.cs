@@ -59,6 +59,10 @@ public sealed class MailScenarios : CommunityScenario
     [Fact]
     public void TimersCountDownOnTheirWidgetsAndTellTheirOwners() => Play(Ann, game =>
     {
+        // Far from UTC, so that a local time taken for UTC shows.
+        Environment.SetEnvironmentVariable("TZ", "Asia/Tokyo");
+        TimeZoneInfo.ClearCachedData();
+        Assert.NotEqual(TimeSpan.Zero, TimeZoneInfo.Local.BaseUtcOffset);
         Join(game, "Ann");
         UIManager.Instance.LoadKTW("UI/Fixture");
         game.WaitUntil(() => UIManager.Instance.AddScreen("Timers", (int)UIConstLayer.Popup) is not null);
@@ -92,6 +96,13 @@ public sealed class MailScenarios : CommunityScenario
         game.Wait(1.2);
         Assert.True(justInTime.hasExpired);
         Assert.Empty(TimerModel.allInstances);
+
+        MailModel expired = Restored(minutesAgo: 120);
+        MailModel valid = Restored(minutesAgo: 10);
+        game.Wait(0.5);
+        Assert.Equal((true, false), (expired.timerExpiration?.IsFinished(), valid.timerExpiration?.IsFinished()));
+        Assert.InRange(valid.timerExpiration?.GetTimeLeft() ?? 0, 2990, 3000);
+        Assert.Equal([valid.timerExpiration], TimerModel.allInstances);
     });
 
     [Fact]
@@ -152,5 +163,14 @@ public sealed class MailScenarios : CommunityScenario
         UIManager.Instance.OpenScreen(mail.GetUIReference(), (int)UIConstLayer.Popup)?[0]?.BindData(mail);
         game.Step(2);
         return $"{mail.GetUIReference()}/Card";
+    }
+
+    private static MailModel Restored(int minutesAgo)
+    {
+        var mail = new MailModel { originDate = Now.AddMinutes(-minutesAgo), validityTimeInSeconds = 3600 };
+        mail = JsonUtils.Deserialize<MailModel>(JsonUtils.Serialize(mail))!;
+        mail.FromSave = true;
+        mail.Initialize();
+        return mail;
     }
 }

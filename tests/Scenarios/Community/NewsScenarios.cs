@@ -148,6 +148,41 @@ public sealed class NewsScenarios : CommunityScenario
     });
 
     [Fact]
+    public void OfflineTheFeedWaitsThereAreNoStoriesAndAPostHasNoCommentsYet() => Play(Offline, game =>
+    {
+        const string Name = "[b]Анна 安娜 آنا, the Very Long Named Maker of Courses";
+        const string Text = "[u]Seht her[/u]: 新しいコース! مرحبا A long line that runs on and on, to see it wrap. News.Title";
+        game.WaitFor("Main");
+        OpenFeed(game);
+        Assert.Equal(
+            [ChatMessageType.LOADING_MESSAGE, ChatMessageType.LOADING_MESSAGE, ChatMessageType.LOADING_MESSAGE],
+            Community.newsFeedOrdered.OfType<ChatMessageModel>().Select(post => post.type));
+        Assert.True(game.Sees("NewsFeed/Posts/NewsFeedLoadingMessage"));
+        game.Picture("news-offline");
+
+        ChatMessageModel post = Written("p");
+        (post.userName, post.message) = (Name, Text);
+        Community.ProcessNewsFeedMessage(post);
+        Community.RefreshNewsFeedZone();
+        game.Step(2);
+        Assert.Equal((Name, Text), (game.TextOf($"{Post}/Name"), game.TextOf($"{Post}/Message")));
+        game.Picture("news-long-texts");
+
+        game.Click($"{Post}/Comment");
+        game.WaitFor("NewsFeedComments/Posts/NewsFeedActionBar");
+        Assert.Equal([post, ChatMessageModel.CommentBarItem], post.commentsToDisplay);
+        Assert.False(game.Sees("NewsFeedComments/LoadingSprite"));
+        game.Picture("comments-offline");
+        game.Click("NewsFeedComments/Back");
+        game.Wait(0.5);
+
+        game.Click("NewsFeed/Stories");
+        game.WaitFor("TopStories/Empty");
+        game.Wait(0.5);
+        game.Picture("stories-empty");
+    });
+
+    [Fact]
     public void ARefusedPostIsDroppedAndAnUnsentOneIsTriedLessAndLessOften()
     {
         const string Failure = "JournalEntry Posted Error code:";

@@ -57,6 +57,37 @@ public sealed class MailScenarios : CommunityScenario
     }
 
     [Fact]
+    public void ACardShowsItsTextsAsTheyStandAndOfflineItsSenderByName() => Play(new Device { IsOffline = true }, game =>
+    {
+        const string Sender = "[b]Анна 安娜 آنا, the Very Long Named Maker of Courses";
+        const string Body = "[u]Komm[/u] 新しいコース! مرحبا A long line that runs on and on, to see it wrap. Mail.Profile";
+        game.WaitFor("Main");
+        string card = ShowCard(game, new MailModel { type = MailType.NEW_UPDATE });
+        Assert.Equal(["", "", ""], new[] { "Title", "Sender", "Body" }.Select(part => game.TextOf($"{card}/{part}")));
+        game.Picture("mail-empty");
+
+        var mail = new MailModel
+        {
+            type = MailType.PRIVATE_MESSAGE,
+            title = Sender,
+            senderName = Sender,
+            body = Body,
+            senderProfileID = "cy",
+        };
+        card = ShowCard(game, mail);
+        Assert.Equal((Sender, Body), (game.TextOf($"{card}/Sender"), game.TextOf($"{card}/Body")));
+        game.Picture("mail-long-texts");
+
+        game.Click($"{card}/Action");
+        game.WaitFor("ProfileInfos");
+        UIManager.Instance.CloseAll((int)UIConstLayer.Popup);
+        game.Wait(1);
+        Assert.Equal((Sender, false), (game.TextOf("ProfileInfos/Name"), game.Sees("ProfileInfos/Follow")));
+        Assert.Equal("You are offline, so only the name is known.", game.TextOf("ProfileInfos/Seen"));
+        game.Picture("mail-sender-offline");
+    });
+
+    [Fact]
     public void TimersCountDownOnTheirWidgetsAndTellTheirOwners() => Play(Ann, game =>
     {
         // Far from UTC, so that a local time taken for UTC shows.

@@ -183,6 +183,54 @@ public sealed class NewsScenarios : CommunityScenario
     });
 
     [Fact]
+    public void PromotionPointsAndSharesKeepTheirLimitsAndAuthorsHearOfSomeLikes() => Play(Ann, game =>
+    {
+        Join(game, "Ann");
+        DateTime now = ReliableClock.Instance.NowUtc();
+        for (int i = 1; i <= 21; i++)
+            Community.RegisterNewSharedLink($"https://youtu.be/{i}");
+        for (int i = 1; i <= 13; i++)
+            Community.RegisterNewSharedReview($"unit{i}", "Fine", 4);
+        Community.allReviews[^1]["d"] = now.AddSeconds(-86399);
+        Community.allReviews[^2]["d"] = now.AddSeconds(-86400);
+        Assert.Equal(("https://youtu.be/2", 20, "unit2", 12), (
+            Community.allVideoShared[0], Community.allVideoShared.Count, Community.allReviews[0]["id"],
+            Community.allReviews.Count));
+        Assert.Equal((false, true), (Community.CanShareReview("unit13"), Community.CanShareReview("unit12")));
+
+        (int, int)[] followersAndReports = [(0, 0), (0, 3), (100, 5), (100, 4)];
+        Assert.Equal([200, 50, 50, 200], followersAndReports.Select(votes =>
+        {
+            (Community.followers, Community.report) = votes;
+            return Community.GetMaxPromotionPoints();
+        }));
+
+        Community.dailyPromotionPoints = 30;
+        Community.PostFreshScore("gift", Written("gift", type: ChatMessageType.NEWS_FEED_DONATION));
+        Community.PostFreshScore("talk", Written("talk", type: ChatMessageType.USER_TALKING));
+        Assert.Equal(-80, Community.dailyPromotionPoints);
+        Community.dailyPromotionPoints = 200;
+        Community.PostFreshScore("video", Written("video", type: ChatMessageType.SHARE_VIDEO_URL));
+        Assert.Equal(160, Community.dailyPromotionPoints);
+        Dictionary<string, long> fresh = [];
+        foreach (string item in (string[])["gift", "talk", "video"])
+            Community.GetCounterValue(item, Community.GetFreshStoriesLeaderboard(0), score => fresh[item] = score);
+        game.Wait(0.5);
+        Assert.Equal(new Dictionary<string, long> { ["video"] = 40 }, fresh);
+
+        // The author hears of the first likes, then of the fifth and the tenth.
+        Assert.Equal([true, true, true, false, true, false], new[] { 0, 3, 4, 6, 9, 10 }.Select(likesBefore =>
+        {
+            int sent = game.Logged.Messages.Count(line => line.Contains("Notification correctly sent"));
+            ChatMessageModel post = Written($"liked{likesBefore}");
+            post.likes = likesBefore;
+            post.LikeMessageFromButton(null);
+            game.Wait(0.2);
+            return game.Logged.Messages.Count(line => line.Contains("Notification correctly sent")) > sent;
+        }));
+    });
+
+    [Fact]
     public void ARefusedPostIsDroppedAndAnUnsentOneIsTriedLessAndLessOften()
     {
         const string Failure = "JournalEntry Posted Error code:";
@@ -223,12 +271,16 @@ public sealed class NewsScenarios : CommunityScenario
         Community.newsFeedOrdered.OfType<ChatMessageModel>().Select(post => post.message);
 
     private static ChatMessageModel Written(
-        string id, string sender = "cy", int minutesAgo = 0, string? copied = null) => new()
+        string id,
+        string sender = "cy",
+        int minutesAgo = 0,
+        string? copied = null,
+        ChatMessageType type = ChatMessageType.NEWS_FEED_MESSAGE) => new()
         {
             id = id,
             message = id,
             senderId = sender,
-            type = ChatMessageType.NEWS_FEED_MESSAGE,
+            type = type,
             originDate = ReliableClock.Instance.NowUtc().AddMinutes(-minutesAgo),
             variables = copied is null ? null : new() { ["opPostID"] = copied },
         };

@@ -101,6 +101,11 @@ public sealed class FollowingScenarios : CommunityScenario
             Assert.Equal(["recent"], Community.allTimelineLastRefreshDate.Keys);
             Assert.Equal((false, true), (Community.CanShareReview("unit"), Community.CanShareReview("other")));
             Assert.Equal("Cy", Assert.Single(Community.allEncounter).name);
+            for (int i = 0; i < 60; i++)
+                Community.RegisterNewEncounter($"met{i}", "fr", null, null);
+            Assert.Equal(("met0", 60), (Community.allEncounter[0].name, Community.allEncounter.Count));
+            Community.allEncounter.Clear();
+            Assert.Null(Community.GetRandomEncounter());
             Assert.Equal("new", Assert.Single(TimelineManager.Instance.GetCachedEvents($"{OwnId}_news")).id);
         });
     }

@@ -12,6 +12,8 @@ namespace Tamsel.Scenarios;
 
 public sealed class MailScenarios : CommunityScenario
 {
+    private const string Unsigned = "Unsigned";
+
     private static DateTime Now => ReliableClock.Instance.NowUtc();
 
     [Fact]
@@ -23,6 +25,7 @@ public sealed class MailScenarios : CommunityScenario
             Join(game, "Annabel");
             foreach (MailType type in Enum.GetValues<MailType>())
                 Community.SendMailTo(bob, "Ann", type, "[b]Hello", "Have you tried my new course?", PayloadOf(type));
+            Community.SendMailTo(bob, "Ann", MailType.INFORMATION, Unsigned, "Guess who", _sendAsInvisible: true);
             game.Wait(1);
 
             game.Logged.Tolerate("403");
@@ -33,7 +36,11 @@ public sealed class MailScenarios : CommunityScenario
 
         Play(Bob, game =>
         {
-            Dictionary<MailType, MailModel> mails = ReceiveMail(game);
+            List<MailModel> received = ReceiveMail(game);
+            Assert.Null(Assert.Single(received, mail => mail.title == Unsigned).senderProfileID);
+            Dictionary<MailType, MailModel> mails = received.Where(mail => mail.title != Unsigned).ToDictionary(
+                mail => mail.type);
+            Assert.Equal(ann, mails[MailType.INFORMATION].senderProfileID);
             Assert.Equal(Enum.GetValues<MailType>(), mails.Keys.Order());
             Assert.Equal("season", mails[MailType.UNCOLLECTED_SEASON_REWARDS].variables?.Get("seasonUniqueID"));
             Assert.Equal("Hi", mails[MailType.CHAT_MESSAGE].chatMessage?.message);
@@ -177,7 +184,7 @@ public sealed class MailScenarios : CommunityScenario
         _ => null,
     };
 
-    private static Dictionary<MailType, MailModel> ReceiveMail(Player game)
+    private static List<MailModel> ReceiveMail(Player game)
     {
         List<MailEntry> entries = [];
         game.WaitUntil(() => MailService.Available);
@@ -186,7 +193,7 @@ public sealed class MailScenarios : CommunityScenario
         return entries
             .Select(entry => JsonUtils.Deserialize<MailModel>(Encoding.UTF8.GetString(entry.Payload ?? [])))
             .OfType<MailModel>()
-            .ToDictionary(mail => mail.type);
+            .ToList();
     }
 
     private static string ShowCard(Player game, MailModel mail)

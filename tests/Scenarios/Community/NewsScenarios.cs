@@ -145,6 +145,11 @@ public sealed class NewsScenarios : CommunityScenario
         OpenFeed(game);
         Assert.Equal("dev0 dev1 dev2 dev3 dev4 dev5 p0 p1 p2 p3 p4 p5 p6 p7".Split(), FeedTexts().Order());
         Assert.Equal("dev0 p0 dev1 dev2 dev3 dev4 p1 dev5", string.Join(' ', FeedTexts().Take(8)));
+
+        // A developers' post that is not due yet goes by its date, under the pinned one.
+        Community.ProcessNewsFeedMessage(Written("soon", "devnews", minutesAgo: -10));
+        Community.RefreshNewsFeedZone();
+        Assert.Equal("dev0 soon dev1", string.Join(' ', FeedTexts().Take(3)));
     });
 
     [Fact]

@@ -1,8 +1,10 @@
 using Corvane.Framework.Frame;
 using Corvane.Framework.Online;
+using Corvane.Framework.Screens;
 using Corvane.Framework.Social;
 using Tamsel.Game.Community;
 using Tamsel.Game.Player;
+using Tamsel.Game.Shell;
 
 namespace Tamsel.Scenarios;
 
@@ -26,7 +28,10 @@ public sealed class FollowingScenarios : CommunityScenario
             Assert.Equal(KTUserData.Instance.GetCountryCode(), profile.countryCode);
             Assert.True(Community.IsFriend(Community.ToShortString(ann)));
 
-            Finish(game, Community.GetActivePlayersNumber());
+            UIManager.Instance.LoadKTW("UI/Fixture");
+            game.WaitUntil(() => UIManager.Instance.AddScreen("Timers", (int)UIConstLayer.Popup) is not null);
+            Community.RegisterActivePlayersLabel(game.Find("Timers/Clock"));
+            game.WaitUntil(() => game.TextOf("Timers/Clock") == "1 active players");
             Assert.Equal(1, Community.numberOfActivePlayers);
         });
 
@@ -101,6 +106,11 @@ public sealed class FollowingScenarios : CommunityScenario
             Assert.Equal(["recent"], Community.allTimelineLastRefreshDate.Keys);
             Assert.Equal((false, true), (Community.CanShareReview("unit"), Community.CanShareReview("other")));
             Assert.Equal("Cy", Assert.Single(Community.allEncounter).name);
+            for (int i = 0; i < 60; i++)
+                Community.RegisterNewEncounter($"met{i}", "fr", null, null);
+            Assert.Equal(("met0", 60), (Community.allEncounter[0].name, Community.allEncounter.Count));
+            Community.allEncounter.Clear();
+            Assert.Null(Community.GetRandomEncounter());
             Assert.Equal("new", Assert.Single(TimelineManager.Instance.GetCachedEvents($"{OwnId}_news")).id);
         });
     }

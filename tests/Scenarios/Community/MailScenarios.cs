@@ -12,6 +12,8 @@ namespace Tamsel.Scenarios;
 
 public sealed class MailScenarios : CommunityScenario
 {
+    private const string Unsigned = "Unsigned";
+
     private static DateTime Now => ReliableClock.Instance.NowUtc();
 
     [Fact]
@@ -23,6 +25,7 @@ public sealed class MailScenarios : CommunityScenario
             Join(game, "Annabel");
             foreach (MailType type in Enum.GetValues<MailType>())
                 Community.SendMailTo(bob, "Ann", type, "[b]Hello", "Have you tried my new course?", PayloadOf(type));
+            Community.SendMailTo(bob, "Ann", MailType.INFORMATION, Unsigned, "Guess who", _sendAsInvisible: true);
             game.Wait(1);
 
             game.Logged.Tolerate("403");
@@ -33,7 +36,11 @@ public sealed class MailScenarios : CommunityScenario
 
         Play(Bob, game =>
         {
-            Dictionary<MailType, MailModel> mails = ReceiveMail(game);
+            List<MailModel> received = ReceiveMail(game);
+            Assert.Null(Assert.Single(received, mail => mail.title == Unsigned).senderProfileID);
+            Dictionary<MailType, MailModel> mails = received.Where(mail => mail.title != Unsigned).ToDictionary(
+                mail => mail.type);
+            Assert.Equal(ann, mails[MailType.INFORMATION].senderProfileID);
             Assert.Equal(Enum.GetValues<MailType>(), mails.Keys.Order());
             Assert.Equal("season", mails[MailType.UNCOLLECTED_SEASON_REWARDS].variables?.Get("seasonUniqueID"));
             Assert.Equal("Hi", mails[MailType.CHAT_MESSAGE].chatMessage?.message);
@@ -57,8 +64,43 @@ public sealed class MailScenarios : CommunityScenario
     }
 
     [Fact]
+    public void ACardShowsItsTextsAsTheyStandAndOfflineItsSenderByName() => Play(new Device { IsOffline = true }, game =>
+    {
+        const string Sender = "[b]Анна 安娜 آنا, the Very Long Named Maker of Courses";
+        const string Body = "[u]Komm[/u] 新しいコース! مرحبا A long line that runs on and on, to see it wrap. Mail.Profile";
+        game.WaitFor("Main");
+        string card = ShowCard(game, new MailModel { type = MailType.NEW_UPDATE });
+        Assert.Equal(["", "", ""], new[] { "Title", "Sender", "Body" }.Select(part => game.TextOf($"{card}/{part}")));
+        game.Picture("mail-empty");
+
+        var mail = new MailModel
+        {
+            type = MailType.PRIVATE_MESSAGE,
+            title = Sender,
+            senderName = Sender,
+            body = Body,
+            senderProfileID = "cy",
+        };
+        card = ShowCard(game, mail);
+        Assert.Equal((Sender, Body), (game.TextOf($"{card}/Sender"), game.TextOf($"{card}/Body")));
+        game.Picture("mail-long-texts");
+
+        game.Click($"{card}/Action");
+        game.WaitFor("ProfileInfos");
+        UIManager.Instance.CloseAll((int)UIConstLayer.Popup);
+        game.Wait(1);
+        Assert.Equal((Sender, false), (game.TextOf("ProfileInfos/Name"), game.Sees("ProfileInfos/Follow")));
+        Assert.Equal("You are offline, so only the name is known.", game.TextOf("ProfileInfos/Seen"));
+        game.Picture("mail-sender-offline");
+    });
+
+    [Fact]
     public void TimersCountDownOnTheirWidgetsAndTellTheirOwners() => Play(Ann, game =>
     {
+        // Far from UTC, so that a local time taken for UTC shows.
+        Environment.SetEnvironmentVariable("TZ", "Asia/Tokyo");
+        TimeZoneInfo.ClearCachedData();
+        Assert.NotEqual(TimeSpan.Zero, TimeZoneInfo.Local.BaseUtcOffset);
         Join(game, "Ann");
         UIManager.Instance.LoadKTW("UI/Fixture");
         game.WaitUntil(() => UIManager.Instance.AddScreen("Timers", (int)UIConstLayer.Popup) is not null);
@@ -92,6 +134,13 @@ public sealed class MailScenarios : CommunityScenario
         game.Wait(1.2);
         Assert.True(justInTime.hasExpired);
         Assert.Empty(TimerModel.allInstances);
+
+        MailModel expired = Restored(minutesAgo: 120);
+        MailModel valid = Restored(minutesAgo: 10);
+        game.Wait(0.5);
+        Assert.Equal((true, false), (expired.timerExpiration?.IsFinished(), valid.timerExpiration?.IsFinished()));
+        Assert.InRange(valid.timerExpiration?.GetTimeLeft() ?? 0, 2990, 3000);
+        Assert.Equal([valid.timerExpiration], TimerModel.allInstances);
     });
 
     [Fact]
@@ -135,7 +184,7 @@ public sealed class MailScenarios : CommunityScenario
         _ => null,
     };
 
-    private static Dictionary<MailType, MailModel> ReceiveMail(Player game)
+    private static List<MailModel> ReceiveMail(Player game)
     {
         List<MailEntry> entries = [];
         game.WaitUntil(() => MailService.Available);
@@ -144,7 +193,7 @@ public sealed class MailScenarios : CommunityScenario
         return entries
             .Select(entry => JsonUtils.Deserialize<MailModel>(Encoding.UTF8.GetString(entry.Payload ?? [])))
             .OfType<MailModel>()
-            .ToDictionary(mail => mail.type);
+            .ToList();
     }
 
     private static string ShowCard(Player game, MailModel mail)
@@ -152,5 +201,14 @@ public sealed class MailScenarios : CommunityScenario
         UIManager.Instance.OpenScreen(mail.GetUIReference(), (int)UIConstLayer.Popup)?[0]?.BindData(mail);
         game.Step(2);
         return $"{mail.GetUIReference()}/Card";
+    }
+
+    private static MailModel Restored(int minutesAgo)
+    {
+        var mail = new MailModel { originDate = Now.AddMinutes(-minutesAgo), validityTimeInSeconds = 3600 };
+        mail = JsonUtils.Deserialize<MailModel>(JsonUtils.Serialize(mail))!;
+        mail.FromSave = true;
+        mail.Initialize();
+        return mail;
     }
 }

@@ -93,11 +93,13 @@ public sealed class NewsScenarios : CommunityScenario
         {
             Join(game, "Ann");
             Community.PostOnNewsFeed(new() { type = ChatMessageType.DEV_NEWS_REMOVE, donateToMessageID = kept }, false);
+            Community.ShareVideoUrl("https://youtu.be/abc", "My run");
+            game.Wait(0.5);
+
+            // The newest, so that it would leave its place if it were taken for the developers'.
             ChatMessageModel boast = Written("Me first");
             boast.isAutoMessage = true;
             Community.PostOnNewsFeed(boast, false);
-            game.Wait(0.5);
-            Community.ShareVideoUrl("https://youtu.be/abc", "My run");
             game.Wait(0.5);
             return OwnId;
         });
@@ -107,7 +109,7 @@ public sealed class NewsScenarios : CommunityScenario
             Join(game, "Bob");
             ProfileModel profile = Follow(game, ann);
             OpenFeed(game);
-            Assert.Equal(["Welcome!", "My run", "Me first"], FeedTexts());
+            Assert.Equal(["Welcome!", "Me first", "My run"], FeedTexts());
             game.Picture("news-feed");
             game.Click("NewsFeed/Posts/NewsFeedSharedVideo/Watch");
             game.Wait(0.5);
@@ -121,7 +123,7 @@ public sealed class NewsScenarios : CommunityScenario
             Community.BlockProfile(profile);
             Assert.Equal(["Welcome!"], FeedTexts());
             Community.UnBlockProfile(profile);
-            Assert.Equal(["Welcome!", "My run", "Me first"], FeedTexts());
+            Assert.Equal(["Welcome!", "Me first", "My run"], FeedTexts());
         });
     }
 
@@ -143,6 +145,94 @@ public sealed class NewsScenarios : CommunityScenario
         OpenFeed(game);
         Assert.Equal("dev0 dev1 dev2 dev3 dev4 dev5 p0 p1 p2 p3 p4 p5 p6 p7".Split(), FeedTexts().Order());
         Assert.Equal("dev0 p0 dev1 dev2 dev3 dev4 p1 dev5", string.Join(' ', FeedTexts().Take(8)));
+
+        // A developers' post that is not due yet goes by its date, under the pinned one.
+        Community.ProcessNewsFeedMessage(Written("soon", "devnews", minutesAgo: -10));
+        Community.RefreshNewsFeedZone();
+        Assert.Equal("dev0 soon dev1", string.Join(' ', FeedTexts().Take(3)));
+    });
+
+    [Fact]
+    public void OfflineTheFeedWaitsThereAreNoStoriesAndAPostHasNoCommentsYet() => Play(Offline, game =>
+    {
+        const string Name = "[b]Анна 安娜 آنا, the Very Long Named Maker of Courses";
+        const string Text = "[u]Seht her[/u]: 新しいコース! مرحبا A long line that runs on and on, to see it wrap. News.Title";
+        game.WaitFor("Main");
+        OpenFeed(game);
+        Assert.Equal(
+            [ChatMessageType.LOADING_MESSAGE, ChatMessageType.LOADING_MESSAGE, ChatMessageType.LOADING_MESSAGE],
+            Community.newsFeedOrdered.OfType<ChatMessageModel>().Select(post => post.type));
+        Assert.True(game.Sees("NewsFeed/Posts/NewsFeedLoadingMessage"));
+        game.Picture("news-offline");
+
+        ChatMessageModel post = Written("p");
+        (post.userName, post.message) = (Name, Text);
+        Community.ProcessNewsFeedMessage(post);
+        Community.RefreshNewsFeedZone();
+        game.Step(2);
+        Assert.Equal((Name, Text), (game.TextOf($"{Post}/Name"), game.TextOf($"{Post}/Message")));
+        game.Picture("news-long-texts");
+
+        game.Click($"{Post}/Comment");
+        game.WaitFor("NewsFeedComments/Posts/NewsFeedActionBar");
+        Assert.Equal([post, ChatMessageModel.CommentBarItem], post.commentsToDisplay);
+        Assert.False(game.Sees("NewsFeedComments/LoadingSprite"));
+        game.Picture("comments-offline");
+        game.Click("NewsFeedComments/Back");
+        game.Wait(0.5);
+
+        game.Click("NewsFeed/Stories");
+        game.WaitFor("TopStories/Empty");
+        game.Wait(0.5);
+        game.Picture("stories-empty");
+    });
+
+    [Fact]
+    public void PromotionPointsAndSharesKeepTheirLimitsAndAuthorsHearOfSomeLikes() => Play(Ann, game =>
+    {
+        Join(game, "Ann");
+        DateTime now = ReliableClock.Instance.NowUtc();
+        for (int i = 1; i <= 21; i++)
+            Community.RegisterNewSharedLink($"https://youtu.be/{i}");
+        for (int i = 1; i <= 13; i++)
+            Community.RegisterNewSharedReview($"unit{i}", "Fine", 4);
+        Community.allReviews[^1]["d"] = now.AddSeconds(-86399);
+        Community.allReviews[^2]["d"] = now.AddSeconds(-86400);
+        Assert.Equal(("https://youtu.be/2", 20, "unit2", 12), (
+            Community.allVideoShared[0], Community.allVideoShared.Count, Community.allReviews[0]["id"],
+            Community.allReviews.Count));
+        Assert.Equal((false, true), (Community.CanShareReview("unit13"), Community.CanShareReview("unit12")));
+
+        (int, int)[] followersAndReports = [(0, 0), (0, 3), (100, 5), (100, 4)];
+        Assert.Equal([200, 50, 50, 200], followersAndReports.Select(votes =>
+        {
+            (Community.followers, Community.report) = votes;
+            return Community.GetMaxPromotionPoints();
+        }));
+
+        Community.dailyPromotionPoints = 30;
+        Community.PostFreshScore("gift", Written("gift", type: ChatMessageType.NEWS_FEED_DONATION));
+        Community.PostFreshScore("talk", Written("talk", type: ChatMessageType.USER_TALKING));
+        Assert.Equal(-80, Community.dailyPromotionPoints);
+        Community.dailyPromotionPoints = 200;
+        Community.PostFreshScore("video", Written("video", type: ChatMessageType.SHARE_VIDEO_URL));
+        Assert.Equal(160, Community.dailyPromotionPoints);
+        Dictionary<string, long> fresh = [];
+        foreach (string item in (string[])["gift", "talk", "video"])
+            Community.GetCounterValue(item, Community.GetFreshStoriesLeaderboard(0), score => fresh[item] = score);
+        game.Wait(0.5);
+        Assert.Equal(new Dictionary<string, long> { ["video"] = 40 }, fresh);
+
+        // The author hears of the first likes, then of the fifth and the tenth.
+        Assert.Equal([true, true, true, false, true, false], new[] { 0, 3, 4, 6, 9, 10 }.Select(likesBefore =>
+        {
+            int sent = game.Logged.Messages.Count(line => line.Contains("Notification correctly sent"));
+            ChatMessageModel post = Written($"liked{likesBefore}");
+            post.likes = likesBefore;
+            post.LikeMessageFromButton(null);
+            game.Wait(0.2);
+            return game.Logged.Messages.Count(line => line.Contains("Notification correctly sent")) > sent;
+        }));
     });
 
     [Fact]
@@ -186,12 +276,16 @@ public sealed class NewsScenarios : CommunityScenario
         Community.newsFeedOrdered.OfType<ChatMessageModel>().Select(post => post.message);
 
     private static ChatMessageModel Written(
-        string id, string sender = "cy", int minutesAgo = 0, string? copied = null) => new()
+        string id,
+        string sender = "cy",
+        int minutesAgo = 0,
+        string? copied = null,
+        ChatMessageType type = ChatMessageType.NEWS_FEED_MESSAGE) => new()
         {
             id = id,
             message = id,
             senderId = sender,
-            type = ChatMessageType.NEWS_FEED_MESSAGE,
+            type = type,
             originDate = ReliableClock.Instance.NowUtc().AddMinutes(-minutesAgo),
             variables = copied is null ? null : new() { ["opPostID"] = copied },
         };

@@ -1,3 +1,4 @@
+using Corvane.Framework.Online;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
 using Tamsel.Game.Shell;
@@ -18,9 +19,13 @@ public static class UI_Social_ProfileInfos
         bool isBlocked = community.IsBlockedProfile(profile);
         bool isFollowed = community.IsFriend(profile.profileID);
         bool canAct = !profile.needToDownloadProfile && !profile.IsMine();
+
+        // Only a name and an id are known, and nothing more can be.
+        bool isOutOfReach = profile.needToDownloadProfile && !OnlineCore.LoggedIn;
         UIUtils.SetImage(sender.FindChild("Picture"), GameInterface.GetProfilePicture(profile));
         GameInterface.SetToContributor(sender.FindChild("Name"), profile);
-        UIUtils.SetText(sender.FindChild("Seen"), profile.GetTimeSinceLastConnection());
+        string seen = isOutOfReach ? "ProfileInfos.Offline" : profile.GetTimeSinceLastConnection();
+        UIUtils.SetText(sender.FindChild("Seen"), seen);
         UIUtils.SetLiteralText(sender.FindChild("Bio"), profile.bio);
         UIUtils.SetText(sender.FindChild("Follow"), isFollowed ? "ProfileInfos.Unfollow" : "ProfileInfos.Follow");
         UIUtils.SetText(sender.FindChild("Block"), isBlocked ? "ProfileInfos.Unblock" : "ProfileInfos.Block");

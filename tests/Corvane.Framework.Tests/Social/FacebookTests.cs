@@ -1,4 +1,5 @@
 using Corvane.Framework.Social;
+using Newtonsoft.Json.Linq;
 
 namespace Corvane.Framework.Tests.Social;
 
@@ -56,6 +57,41 @@ public sealed class FacebookTests : AccountTest
         void LoadMore() => list.LoadMore((_, added) => pages.Add(string.Concat(added.Select(friend => friend.Name))));
     }
 
+    [Fact]
+    public void APostWaitsForPermissionWhichACancelledAskDoesNotGive()
+    {
+        sdk.LogInWithReadPermissions([], _ => { });
+        sdk.Answers.Enqueue("""{"data":[{"permission":"publish_actions","status":"declined"}]}""");
+        sdk.Answers.Enqueue("""{"data":[]}""");
+        sdk.Answers.Enqueue("""{"data":[{"permission":"publish_actions","status":"granted"}]}""");
+        var post = new FacebookPost(null, "Look", "https://tamsel.invalid/g", "Race", null, null, null, null);
+        List<bool> outcomes = [];
+
+        foreach (int _ in Enumerable.Range(0, 3))
+            KTUser.Facebook!.PostOnWall(askUserConfirmation: false, post, outcomes.Add);
+
+        Assert.Equal([false, false, true], outcomes);
+        Assert.Equal(["publish_actions"], sdk.AskedToPublish);
+        Assert.Equal(("/me/feed", "Look", "Race"), (sdk.LastPath, sdk.LastForm?["message"], sdk.LastForm?["name"]));
+    }
+
+    [Fact]
+    public void ARequestIdStaysOneStepOfTheGraphPath()
+    {
+        sdk.Answers.Enqueue("{}");
+        KTUser.Facebook!.EraseRequest("1/me?x", null);
+        Assert.Equal("/1%2Fme%3Fx?method=delete", sdk.LastPath);
+
+        KTUser.Facebook.EraseRequests(["2\"}", "3"], null);
+        string[] paths = ["2%22%7D?method=delete", "3?method=delete"];
+        Assert.Equal(
+            paths.Select(path => new JObject { ["method"] = "GET", ["relative_url"] = path }),
+            JArray.Parse(sdk.LastForm!["batch"]!),
+            JToken.EqualityComparer);
+        KTUser.Facebook.EraseRequests([], null);
+        Assert.Equal("[]", sdk.LastForm?["batch"]);
+    }
+
     private sealed class ScriptedSdk : AbsentFacebookSdk
     {
         private FacebookAccess? access;
@@ -75,7 +111,26 @@ public sealed class FacebookTests : AccountTest
             callback(new FacebookResult());
         }
 
+        public IReadOnlyDictionary<string, string?>? LastForm { get; private set; }
+
+        public List<string> AskedToPublish { get; } = [];
+
         public override void LogOut() => access = null;
+
+        /// <summary>The player closes the dialog without a choice.</summary>
+        public override void LogInWithPublishPermissions(
+            IReadOnlyList<string> permissions, Action<FacebookResult>? callback)
+        {
+            AskedToPublish.AddRange(permissions);
+            callback?.Invoke(new FacebookResult { Cancelled = true });
+        }
+
+        public override void Post(
+            string graphPath, IReadOnlyDictionary<string, string?> form, Action<FacebookResult>? callback)
+        {
+            (LastPath, LastForm) = (graphPath, form);
+            callback?.Invoke(new FacebookResult { RawResult = "{}" });
+        }
 
         public override void Get(string graphPath, Action<FacebookResult>? callback)
         {

@@ -80,6 +80,17 @@ public sealed class JournalTests : OnlineTest
         Assert.Equal(status, Add(journal.Replace("ME", me), payload.Replace("ME", me)).Code);
     }
 
+    [Theory]
+    [InlineData("{'profileId':'ME'}", 200)]
+    [InlineData("{'profileId':'other'}", 403)]
+    public void AnAccountLinkNamesOnlyItsWriter(string payload, int status)
+    {
+        string me = LogIn();
+        OperationResult<JournalEntry> added =
+            Add("device-D:1", payload.Replace("ME", me), entry => entry.Kind = "AccountLink");
+        Assert.Equal(status, added.Code);
+    }
+
     [Fact]
     public void OnlyItsCreatorRewritesAnEntry()
     {
@@ -93,7 +104,7 @@ public sealed class JournalTests : OnlineTest
     }
 
     [Fact]
-    public void EveryoneReadsTheOperatorsNewsAndNobodyAnothersLog()
+    public void EveryoneReadsTheNewsButNobodyAnothersLog()
     {
         string captain = LogIn();
         Run<JournalEntry>(result => Journals.PushCaptainLog("Stardate 1", result));
@@ -101,10 +112,12 @@ public sealed class JournalTests : OnlineTest
         Assert.Equal("""{"text":"Stardate 1"}""", TextOf(Assert.Single(Query(log))));
         var news = new { journalId = "devnews_news", payload = """{"senderId":"devnews"}"""u8.ToArray() };
         Assert.Equal(200, Server.Operator.PostJson("/api/journal/add", news).Status);
+        Add($"{captain}_news", $"{{'senderId':'{captain}'}}");
 
         LogIn();
         Assert.Empty(Query(log));
         Assert.Single(Query(new() { JournalId = "devnews_news" }));
+        Assert.Single(Query(new() { JournalId = $"{captain}_news" }));
         Assert.Equal(401, Server.Anonymous.PostJson("/api/journal/add", news).Status);
     }
 

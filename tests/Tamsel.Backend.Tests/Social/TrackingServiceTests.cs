@@ -1,5 +1,6 @@
 using Corvane.Framework.Social;
 using Corvane.Framework.Tracking;
+using Newtonsoft.Json.Linq;
 using Tamsel.Engine.Platform;
 
 namespace Tamsel.Backend.Tests.Social;
@@ -41,6 +42,28 @@ public sealed class TrackingServiceTests : OnlineTest
             .ToDictionary();
         Assert.Equal(["Load", "Jump"], stored.Keys);
         Assert.Contains("00:01:15.2500000", stored["Load"]);
+    }
+
+    [Fact]
+    public void TheServicesQuoteTheNamesThatTheirEventsCarry()
+    {
+        const string odd = "a\"},{\"journalId\":\"b";
+        Tracking.canPushEvent = true;
+        string me = LogIn();
+        Run(JournalService.Instance.AddEntry(new JournalEntry { JournalId = odd, Kind = "chat", Payload = [] }));
+        Run(JournalService.Instance.QueryJournal(new JournalQuery { JournalId = odd }, null));
+        Run(MailService.Instance.SendPlayerMail(me, odd, [1], null));
+        StepSeconds(31);
+
+        var stored = Server.Running!.Db.Query<(string Kind, string Properties)>("""
+            SELECT kind, properties FROM tracked_events WHERE kind IN ('JournalAddEntry', 'JournalQuery', 'MailSend')
+            """);
+        Assert.Equal(3, stored.Count);
+        Assert.All(stored, usage =>
+        {
+            string member = usage.Kind == "MailSend" ? "kind" : "journalId";
+            Assert.Equal(odd, JObject.Parse(usage.Properties).Value<string>(member));
+        });
     }
 
     private int Stored() => Server.Running!.Db.Find<int>(

@@ -142,6 +142,9 @@ public sealed class BlobTests : OnlineTest
         LogIn();
         Assert.Null(Read().PrivateData);
         Assert.True(Read().PublicData);
+        var missing = Run<PlayerData<Purse, bool>>(
+            result => ObjectStorage.Instance.GetPlayerObject(id, "none", result));
+        Assert.Equal((404, false), (missing.Code, missing.HasData));
 
         PlayerData<Purse, bool> Read() => Assert.Single(
             RunBatch<PlayerData<Purse, bool>>(
@@ -172,13 +175,19 @@ public sealed class BlobTests : OnlineTest
         LogIn();
         Push(count: 3, average: 30);
 
-        StatsEntry total =
-            Assert.Single(RunBatch<StatsEntry>(result => StatsStorage.Instance.DownloadStats("runs", result)).Data!);
-        Assert.Equal(("jumps", 4, 25), (total.Name, total.Count, total.Average));
+        List<StatsEntry> totals =
+            RunBatch<StatsEntry>(result => StatsStorage.Instance.DownloadStats("runs", result)).Data!;
+        Assert.Equal(
+            [("falls", 2, 2), ("jumps", 4, 25)], totals.Select(total => (total.Name, total.Count, total.Average)));
 
         void Push(int count, int average) =>
             Run(StatsStorage.Instance.PushStats(
-                "runs", [new StatsEntry { Name = "jumps", Count = count, Average = average }], null));
+                "runs",
+                [
+                    new StatsEntry { Name = "jumps", Count = count, Average = average },
+                    new StatsEntry { Name = "falls", Count = 1, Average = 2 },
+                ],
+                null));
     }
 
     [Fact]

@@ -20,7 +20,8 @@ public class AbsentFacebookSdk : IFacebookSdk
     public virtual void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<FacebookResult> callback) =>
         callback(NotAvailable);
 
-    public void LogInWithPublishPermissions(IReadOnlyList<string> permissions, Action<FacebookResult>? callback) =>
+    public virtual void LogInWithPublishPermissions(
+        IReadOnlyList<string> permissions, Action<FacebookResult>? callback) =>
         callback?.Invoke(NotAvailable);
 
     public virtual void LogOut()

@@ -83,7 +83,6 @@ public sealed class GuiSkin
         foreach (GuiStyle style in All())
             style.FontSize = DefaultFontSize;
     }
-    }
 
     public GuiStyle Label { get; set; }
 

@@ -14,7 +14,7 @@ public static class FabricCloudFilters
 
     private const string FileName = blobId + ".json";
 
-    /// <summary>A fetch has ended since the start; saving is refused before, so no file is written over unread.</summary>
+    /// <summary>A fetch has ended; saving is refused before, so that no file is written over unread.</summary>
     public static bool fetchSuccess;
 
     /// <summary>In the order shown; null after reading a file that holds no list.</summary>

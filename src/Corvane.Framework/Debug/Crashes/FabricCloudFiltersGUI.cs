@@ -29,10 +29,10 @@ public sealed class FabricCloudFiltersGUI : Behaviour
     private static FabricCloudFiltersGUI Instance =>
         m_instance ??= new SceneObject(nameof(FabricCloudFiltersGUI)).AddComponent<FabricCloudFiltersGUI>();
 
-    /// <summary>Opens the window over the backdrop and loads the filters; once open, it only loads them again.</summary>
+    /// <summary>Opens the window over the backdrop and loads the filters; if it is open, only loads them.</summary>
     public static void Show() => Instance.Open();
 
-    /// <summary>Closes the backdrop and stops drawing the window, which stays for the next <see cref="Show"/>.</summary>
+    /// <summary>Closes the backdrop and stops drawing; the window waits for the next <see cref="Show"/>.</summary>
     public static void Close() => m_instance?.Hide();
 
     protected override void OnCreate()

@@ -17,6 +17,9 @@ public sealed class FabricCloudFiltersGUI : Behaviour
     /// <summary>The width of the input field, as a share of the screen's.</summary>
     private const float InputWidthRatio = 0.5f;
 
+    /// <summary>The width of the "REMOVE" buttons, as a share of the screen's, so that they line up.</summary>
+    private const float RemoveWidthRatio = 0.3f;
+
     private static FabricCloudFiltersGUI? m_instance;
 
     public KTWContainer? currentScreen;
@@ -59,10 +62,12 @@ public sealed class FabricCloudFiltersGUI : Behaviour
         float width = Gui.ScreenWidth;
         float height = Gui.ScreenHeight * bigButtonHeightRatio;
         GuiStyle button = DebugUI.defaultScaledButtonStyle;
+        DebugBackdrop.Begin(isPadded: false);
         DrawToolbar(width, height, button);
         if (FabricCloudFilters.filters is not { } filters)
         {
             Gui.Label("Loading filters...", null, GuiOption.Height(height));
+            DebugBackdrop.End();
             return;
         }
 
@@ -73,12 +78,13 @@ public sealed class FabricCloudFiltersGUI : Behaviour
         {
             Gui.BeginHorizontal(null, GuiOption.Width(width), GuiOption.Height(height));
             Gui.Label(filters[i], null, GuiOption.Height(height));
-            if (Gui.Button("REMOVE", button, GuiOption.Height(height)))
+            if (Gui.Button("REMOVE", button, GuiOption.Width(width * RemoveWidthRatio), GuiOption.Height(height)))
                 removed = i;
             Gui.EndHorizontal();
         }
 
         Gui.EndVertical();
+        DebugBackdrop.End();
         if (removed >= 0)
         {
             filters.RemoveAt(removed);

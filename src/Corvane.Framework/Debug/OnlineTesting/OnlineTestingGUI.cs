@@ -10,7 +10,7 @@ namespace Online.Testing;
 /// </summary>
 public sealed class OnlineTestingGUI : Behaviour
 {
-    /// <summary>A banned word cut up by every kind of markup that players' texts hold, then a row of style tags.</summary>
+    /// <summary>A banned word cut up by each kind of markup of players' texts, then a row of style tags.</summary>
     private const string MarkedUpBannedWord =
         "[b]b[/b][ff5d73]a[ffffff]s[url=tamsel]t[b]a[/b][2fd27a]r[ffffff]d [i][u][s][sup][sub]";
 

@@ -41,9 +41,14 @@ public sealed class FabricCloudFiltersGUI : Behaviour
     protected override void OnCreate()
     {
         if (m_instance != null && m_instance != this)
+        {
             Destroy(this);
-        else
-            m_instance = this;
+            return;
+        }
+
+        // It lives for the rest of the run, whatever scene comes.
+        m_instance = this;
+        KeepAcrossScenes(SceneObject);
     }
 
     protected override void OnFirstFrame() => Open();

@@ -71,6 +71,9 @@ public sealed class ScriptExecGUI : Behaviour
         LogViewer.SwitchOn(true);
     }
 
+    // It lives for the rest of the run, whatever scene comes.
+    protected override void OnCreate() => KeepAcrossScenes(SceneObject);
+
     protected override void OnGui()
     {
         if (!visible)

@@ -46,6 +46,11 @@ internal static class CommandLine
 
     private static readonly Option<bool> Offline = new("--offline") { Description = "Play without any server" };
 
+    private static readonly Option<bool> OnlineTest = new("--online-test")
+    {
+        Description = "With --dev, open the online layer's test bench in place of the game",
+    };
+
     private static readonly Option<string> ServerData = new("--data")
     {
         Description = "The folder for the database and the operator's files",
@@ -63,13 +68,15 @@ internal static class CommandLine
     {
         var root = new RootCommand("Make small arcade games and share them.")
         {
-            Data, Size, Language, Development, Backend, Offline, CreateServeCommand(),
+            Data, Size, Language, Development, Backend, Offline, OnlineTest, CreateServeCommand(),
         };
         root.SetAction(chosen => DesktopGame.Play(ReadPlayOptions(chosen)));
 
         var parsed = root.Parse(arguments);
         if (parsed.Errors is [var first, ..])
             return Fail(first.Message, UsageExitCode);
+        if (parsed.GetValue(OnlineTest) && !parsed.GetValue(Development))
+            return Fail("--online-test needs --dev: only a development build has the test bench.", UsageExitCode);
 
         try
         {
@@ -94,6 +101,7 @@ internal static class CommandLine
         {
             Backend = chosen.GetValue(Backend),
             IsOffline = chosen.GetValue(Offline),
+            IsOnlineTest = chosen.GetValue(OnlineTest),
             Keys = ServerKeys.FromEnvironment(),
         };
 

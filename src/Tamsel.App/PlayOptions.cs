@@ -8,5 +8,8 @@ public sealed record PlayOptions(string? DataFolder, Vector2Int? Size, string? L
 
     public bool IsOffline { get; init; }
 
+    /// <summary>Opens the online layer's test bench in place of the game; only a development build has it.</summary>
+    public bool IsOnlineTest { get; init; }
+
     public ServerKeys Keys { get; init; } = new(null, null);
 }

@@ -2,7 +2,7 @@ using Tamsel.Backend.Auth;
 
 namespace Tamsel.Backend.Prototypes;
 
-/// <summary>A plain store of named texts, open to whoever has its key.</summary>
+/// <summary>A plain store of named texts, open to whoever has its key; a few only the operator changes.</summary>
 internal sealed class PrototypeStore : Service
 {
     public override string Schema =>
@@ -20,10 +20,18 @@ internal sealed class PrototypeStore : Service
         {
             "lst" => Reply.BareJson(new { list = Db.Query<string>("SELECT name FROM prototype_files ORDER BY name") }),
             "get" => Get(Checks.Id(command.Fname, "fname")),
-            "put" => Put(Checks.Id(command.Fname, "fname"), command.Data ?? ""),
-            "del" => Delete(Checks.Id(command.Fname, "fname")),
+            "put" => Put(Writable(call, command.Fname), command.Data ?? ""),
+            "del" => Delete(Writable(call, command.Fname)),
             _ => throw Refusal.BadRequest("The commands are lst, get, put and del."),
         };
+    }
+
+    private static string Writable(Call call, string? name)
+    {
+        string checkedName = Checks.Id(name, "fname");
+        if (PrototypeRules.IsOperatorsOnly(checkedName))
+            call.RequireOperator();
+        return checkedName;
     }
 
     private Reply Get(string name) => Reply.Text(

@@ -9,8 +9,8 @@ namespace Corvane.Framework.Tests.Online;
 /// <summary>The online services, up against a server that answers whatever the test says.</summary>
 public abstract class ScriptedServerTest : FrameworkTest
 {
-    protected ScriptedServerTest()
-        : base(isDevelopment: true)
+    protected ScriptedServerTest(bool isDevelopment = true)
+        : base(isDevelopment: isDevelopment)
     {
         Host.Http = new HttpMessageInvoker(new Handler(this));
         OnlineCore.Create();

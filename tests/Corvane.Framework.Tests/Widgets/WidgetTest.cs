@@ -7,8 +7,8 @@ namespace Corvane.Framework.Tests.Widgets;
 /// <summary>A framework test with touch input, the UI root and the window manager up, on the built content.</summary>
 public abstract class WidgetTest : FrameworkTest
 {
-    protected WidgetTest()
-        : base(useBuiltContent: true)
+    protected WidgetTest(bool isDevelopment = false)
+        : base(useBuiltContent: true, isDevelopment)
     {
         Spy.Calls.Clear();
         EngineObject.Instantiate(Resources.Require<SceneObject>("Actions/Finger"));

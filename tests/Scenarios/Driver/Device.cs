@@ -13,6 +13,9 @@ public sealed record Device(string Name = "player")
 
     public bool IsOffline { get; init; }
 
+    /// <summary>Opens the online layer's test bench in place of the game.</summary>
+    public bool IsOnlineTest { get; init; }
+
     /// <summary>A shared server. Without one, the game runs its own, in the folder "server" of its data.</summary>
     public Uri? Server { get; init; }
 

@@ -47,6 +47,7 @@ internal sealed record Launch(Device Device, string DataFolder, Story Story, str
         {
             Backend = Device.Server,
             IsOffline = Device.IsOffline,
+            IsOnlineTest = Device.IsOnlineTest,
             Keys = new ServerKeys(
                 Device.IsOperator ? TestServer.OperatorToken : null,
                 Device.IsOperator || Device.IsDevelopment ? TestServer.PrototypeKey : null),

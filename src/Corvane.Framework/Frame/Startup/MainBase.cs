@@ -132,6 +132,8 @@ public partial class MainBase : Behaviour
         AppLaunch.Initialize();
         LocalNotificationManager.Initialize();
         PushNotifHelper.Initialize(SceneObject);
+        if (!AppVersion.IsMaster)
+            CloudDebugFunctionGUI.Initialize();
     }
 
     private void InitializeTracking()

@@ -69,7 +69,7 @@ public static class CorvaneFramework_UI_Debug_DeprecatedVersionsDebug_Root
 public static class CorvaneFramework_UI_Debug_DeprecatedVersionsDebug_Root_Environment
 {
     public static void OnInit(KTWElement sender, KTWContainer window) =>
-        UIUtils.SetLiteralText(sender, $"Environment: [ffff00]{AppVersion.Environment}");
+        UIUtils.SetTextImpl(sender, true, $"Environment: [ffff00]{AppVersion.Environment}");
 }
 
 public static class CorvaneFramework_UI_Debug_DeprecatedVersionsDebug_Root_Refresh

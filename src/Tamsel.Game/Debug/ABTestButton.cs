@@ -24,12 +24,16 @@ public static class UI_Debug_ABTestButton_Container1_Button
 
     private const string CurrentColor = "88FF00";
     private const string OtherColor = "3A4180";
+    private const string CurrentTextColor = "1B1F3B";
+    private const string OtherTextColor = "FFFFFF";
 
     public static void SetData(KTWElement sender, ABTestingData test, ABTestingValue value)
     {
         UIUtils.SetLiteralText(sender, ABTestingManager.TextOf(value.numericValue));
         float? current = ABTestingManager.Instance?.StartABTestingValue(test.ID ?? "", -1);
-        UIUtils.SetColor(sender, current == value.numericValue ? CurrentColor : OtherColor);
+        bool isCurrent = current == value.numericValue;
+        UIUtils.SetColor(sender, isCurrent ? CurrentColor : OtherColor);
+        UIUtils.SetTextColor(sender, isCurrent ? CurrentTextColor : OtherTextColor);
         sender.Set(TestProperty, test);
         sender.Set(ValueProperty, value);
     }

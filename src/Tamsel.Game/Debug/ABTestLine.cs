@@ -1,6 +1,5 @@
 using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
-using Tamsel.Engine.UiKit;
 using Tamsel.Game.Progression;
 
 namespace Tamsel.Game.Debug;
@@ -19,10 +18,15 @@ public static class UI_Debug_ABTestLine_Container1
         KTWElement? buttons = sender.FindChild("ButtonContainer");
         UIUtils.ClearContainer(buttons);
         List<ABTestingValue> values = test.values ?? [];
+        float left = -(buttons?.Width ?? 0) / 2;
         for (int index = 0; index < values.Count; index++)
         {
-            KTWElement? button = UIUtils.AppendNewElement(buttons, ButtonWindow, index, KTWAnchorPoint.Right);
-            button?.CallFunction(nameof(UI_Debug_ABTestButton_Container1.SetData), test, values[index]);
+            // In a row from the left, so that the values read in the order of the record.
+            if (UIUtils.CreateElement(buttons, ButtonWindow, null, index) is not { } button)
+                continue;
+
+            UIUtils.SetX(button, left + (button.Width * (index + 0.5f)));
+            button.CallFunction(nameof(UI_Debug_ABTestButton_Container1.SetData), test, values[index]);
         }
     }
 }

@@ -1,7 +1,6 @@
 using Corvane.Framework.Debug;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
-using Tamsel.Engine.UiKit;
 using Tamsel.Game.Progression;
 
 namespace Tamsel.Game.Debug;
@@ -23,13 +22,8 @@ public static class UI_Debug_DebugABTest_Root1_Scroll
             return;
 
         List<ABTestingData> tests = ABTestingDataManager.Instance?.GetData() ?? [];
-        UIUtils.ClearContainer(list);
-        for (int index = 0; index < tests.Count; index++)
-            UIUtils.AppendNewElement(list, RowWindow, index, KTWAnchorPoint.Bottom, tests[index]);
-
+        UIUtils.BindScrollArea(list, tests, RowWindow);
         UIUtils.SetVisible(sender.Parent?.FindChild("Empty"), tests.Count == 0);
-        list.Update();
-        list.ScrollToTop(false);
     }
 }
 

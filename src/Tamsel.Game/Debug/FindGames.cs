@@ -85,12 +85,15 @@ public static class UI_Debug_FindGames_Root_NameContainer_Name
 /// <summary>The games that a search found, the most liked first.</summary>
 public static class UI_Debug_FindGames_Root_Games
 {
+    private const string NoMatch = "No game has that id, title or author.";
+
     public static void OnDataBind(KTWElement sender, KTWContainer window, object? data)
     {
         if (data is not List<GameInstance> games)
             return;
 
         UIUtils.ClearContainer(sender.FindChild("ScrollArea", recursive: false));
+        UIUtils.SetLiteralText(sender.FindChild("Empty")?.FindChild("Text"), NoMatch);
         if (games.Count > 0)
         {
             Log.TraceCategory(

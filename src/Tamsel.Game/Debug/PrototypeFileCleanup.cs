@@ -35,7 +35,11 @@ public abstract class PrototypeFileCleanup
 
     private protected static void Confirm(KTWElement sender, string question, PrototypeFileKind kind) =>
         GameInterface.OpenPopupOkCancel(
-            question, "", () => Start(sender, kind), null, UIManager.Instance.GetScreenLayer(sender) + 1);
+            question,
+            "The files are counted first, and deleted only after a second yes.",
+            () => Start(sender, kind),
+            null,
+            UIManager.Instance.GetScreenLayer(sender) + 1);
 
     private static void Start(KTWElement sender, PrototypeFileKind kind)
     {

@@ -9,19 +9,10 @@ public sealed class CorvaneFramework_UI_Debug_AppDebug_BG : DebugBackdrop;
 /// <summary>The hub: the device's description under the buttons that lead to the other tools.</summary>
 public static class CorvaneFramework_UI_Debug_AppDebug_Root
 {
-    private const float ButtonGap = 24;
-
     public static void OnInit(KTWElement sender, KTWContainer window) => UpdateContent(sender);
 
-    public static void UpdateContent(KTWElement sender)
-    {
+    public static void UpdateContent(KTWElement sender) =>
         UIUtils.SetLiteralText(sender.FindChild("Labels"), string.Join('\n', AppVersion.GetDeviceInfo()));
-        if (sender.FindChild("ScrollArea", recursive: false) is KTWScrollArea list)
-        {
-            UIUtils.OrganizeContentVertically(list.Content, -1, ButtonGap, KTWAnchorPoint.Top);
-            list.ScrollToTop(false);
-        }
-    }
 }
 
 public sealed class CorvaneFramework_UI_Debug_AppDebug_Root_Close : DebugCloseButton;
@@ -33,10 +24,15 @@ public static class CorvaneFramework_UI_Debug_AppDebug_Root_ScrollArea_Advertisi
 }
 
 /// <summary>Versions are deprecated from a desktop: a phone gets no way to do it.</summary>
+/// <remarks>
+/// The device platform of a desktop build stands for a phone, so it is the system that the process runs on that counts.
+/// </remarks>
 public static class CorvaneFramework_UI_Debug_AppDebug_Root_ScrollArea_InvalidatedVersions
 {
     public static void OnInit(KTWElement sender, KTWContainer window) =>
-        UIUtils.SetVisible(sender, !(AppVersion.IsIPhone || AppVersion.IsAndroid));
+        UIUtils.SetVisible(sender, !IsOnMobileSystem);
+
+    public static bool IsOnMobileSystem => OperatingSystem.IsAndroid() || OperatingSystem.IsIOS();
 
     public static void OnClick(KTWElement sender, KTWContainer window) =>
         UIManager.Instance.SwitchScreen("DeprecatedVersionsDebug", (int)UILayer.Debug);

@@ -59,15 +59,9 @@ public static class CorvaneFramework_UI_Debug_PackageDebug_Root
             return;
         }
 
-        UIUtils.ClearContainer(list);
-        for (int index = 0; index < records.Count; index++)
-        {
-            KTWElement? row = UIUtils.AppendNewElement(list, RowWindow, index, KTWAnchorPoint.Top, records[index]);
-            row?.Id = records[index].ID;
-        }
-
-        list.Update();
-        list.ScrollToTop(false);
+        UIUtils.BindScrollArea(list, records, RowWindow);
+        for (int index = 0; index < records.Count && index < list.Children.Count; index++)
+            list.Children[index].Id = records[index].ID;
     }
 
     private static string DescribePatch() => Patches.CurrentPatchName.Length == 0

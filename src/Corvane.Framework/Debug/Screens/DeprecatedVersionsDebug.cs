@@ -46,23 +46,31 @@ public static class CorvaneFramework_UI_Debug_DeprecatedVersionsDebug_Root
     }
 
     /// <summary>Every version from the larger to the smaller, both in; null unless both are digits and dots.</summary>
-    /// <remarks>A version is the integer of its digits, so 1.2.3 is 123, and it is written back one digit apart.</remarks>
+    /// <remarks>
+    /// A version is the integer of its digits, so 1.2.3 is 123, and it is written back one digit apart. It keeps as
+    /// many digits as the longer field has, so that 0.9.0 down from 0.9.2 isn't written 9.0.
+    /// </remarks>
     public static List<string>? VersionsBetween(string from, string to)
     {
-        if (!TryReadVersion(from, out int first) || !TryReadVersion(to, out int last))
+        if (!TryReadVersion(from, out int first, out int firstDigits) || !TryReadVersion(to, out int last, out int lastDigits))
             return null;
 
+        int digits = Math.Max(firstDigits, lastDigits);
         List<string> versions = [];
         for (int version = Math.Max(first, last); version >= Math.Min(first, last); version--)
-            versions.Add(WriteVersion(version));
+            versions.Add(WriteVersion(version, digits));
         return versions;
     }
 
-    private static bool TryReadVersion(string text, out int version) => int.TryParse(
-        text.Replace(".", ""), NumberStyles.None, CultureInfo.InvariantCulture, out version);
+    private static bool TryReadVersion(string text, out int version, out int digits)
+    {
+        string number = text.Replace(".", "");
+        digits = number.Length;
+        return int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out version);
+    }
 
-    private static string WriteVersion(int version) =>
-        version == 0 ? "" : string.Join('.', version.ToString(CultureInfo.InvariantCulture).ToCharArray());
+    private static string WriteVersion(int version, int digits) => string.Join(
+        '.', version.ToString(CultureInfo.InvariantCulture).PadLeft(digits, '0').ToCharArray());
 }
 
 /// <summary>Shows where the service's answers come from.</summary>

@@ -55,6 +55,20 @@ public sealed class DebugScenarios : Scenario
             }
 
             game.Click("AppDebug/Close");
+            string[] buttons = ["SafeArea", "InterfaceInsets"];
+            foreach (var (button, overlay) in buttons.Zip(["IPhoneSafeAreaDebug", "IPhoneInterfaceDebug"]))
+            {
+                game.Click($"DebugScreen/{button}");
+                game.Click($"{overlay}/Close");
+                game.WaitUntilGone($"{overlay}/Close");
+            }
+
+            // The backdrop of the immediate-mode tools swallows taps until it is closed.
+            UIManager.Instance.SwitchScreen("Debug-EmptyBlackScreen", (int)UILayer.Debug);
+            game.Tap(game.At(0.5f, 0.5f));
+            game.Wait(0.5);
+            Assert.True(game.Sees("Debug-EmptyBlackScreen/BG1"));
+            UIManager.Instance.CloseScreen("Debug-EmptyBlackScreen");
             game.WaitFor("DebugScreen/Root");
             game.Click("DebugScreen/Close");
             game.WaitUntilGone("DebugScreen/Root");

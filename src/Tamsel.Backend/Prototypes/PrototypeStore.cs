@@ -47,13 +47,13 @@ internal sealed class PrototypeStore : Service
     private Reply Delete(Call call, string name)
     {
         if (!call.IsOperator && GameOf(name) is { } game && !Other<GameCatalogue>().IsTakenBack(game))
-            throw Refusal.Forbidden("Only the operator may delete the ghosts and leaderboards of a game in the catalogue.");
+            throw Refusal.Forbidden("Only the operator may delete the ghosts and leaderboards of a published game.");
 
         Db.Execute("DELETE FROM prototype_files WHERE name = @name", new { name });
         return Reply.Text("Deleted");
     }
 
-    /// <summary>The game of a ghost ("APP.GAME_PLAYER.replay") or a leaderboard ("APP.lb-score-GAME"); else null.</summary>
+    /// <summary>The game of a ghost ("APP.GAME_PLAYER.replay") or of a leaderboard ("APP.lb-score-GAME").</summary>
     private static string? GameOf(string name)
     {
         int board = name.IndexOf(LeaderboardPrefix, StringComparison.Ordinal);

@@ -13,7 +13,7 @@ public static class DebugGameGrid
     /// <summary>The most liked first.</summary>
     public static int SortGames(GameInstance x, GameInstance y) => y.Meta.likesCount.CompareTo(x.Meta.likesCount);
 
-    /// <summary>Builds the grid again, from the model of the holder's "Prefab", whether or not the games changed.</summary>
+    /// <summary>Builds the grid again from the holder's "Prefab", even when the games are the same.</summary>
     public static KTWScrollArea? Show(KTWElement holder, IEnumerable<GameInstance> games)
     {
         List<GameInstance> sorted = [.. games];

@@ -79,7 +79,7 @@ public sealed class UI_Debug_DebugScreen_Root_ViewAllGames : DebugFinderButton
     public static void OnClick(KTWElement sender, KTWContainer window) => Open(window, "ExploreAllGames");
 }
 
-/// <summary>Publishes the game on screen as the local player's. The catalogue takes it as a new game of theirs.</summary>
+/// <summary>Publishes the game on screen as the local player's: the catalogue takes it as a new game.</summary>
 public static class UI_Debug_DebugScreen_Root_GetLevelOwnership
 {
     public static void OnClick(KTWElement sender, KTWContainer window) => GameInterface.OpenPopupOkCancel(

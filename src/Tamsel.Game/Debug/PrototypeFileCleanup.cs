@@ -29,7 +29,8 @@ public abstract class PrototypeFileCleanup
     /// <summary>The stored names that a clean-up of that kind deletes, in store order.</summary>
     public static List<string> Select(IEnumerable<string> names, PrototypeFileKind kind) => kind switch
     {
-        PrototypeFileKind.Ghosts => [.. names.Where(name => name.EndsWith(ReplayManager.replaySuffix, StringComparison.Ordinal))],
+        PrototypeFileKind.Ghosts =>
+            [.. names.Where(name => name.EndsWith(ReplayManager.replaySuffix, StringComparison.Ordinal))],
         _ => [.. names.Where(name => name.Contains(LeaderboardManager.FilePrefix_Score, StringComparison.Ordinal))],
     };
 

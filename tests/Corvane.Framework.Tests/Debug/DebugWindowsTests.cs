@@ -11,7 +11,7 @@ public sealed class DebugWindowsTests
     [InlineData("1.0.9", "1.1.0", "1.1.0 1.0.9")]
     [InlineData("0.9.2", "0.9.0", "0.9.2 0.9.1 0.9.0")]
     [InlineData("0", "0.0.1", "0.0.1 0.0.0")]
-    public void The_version_list_runs_from_the_newer_version_down_to_the_older(string from, string to, string expected) =>
+    public void The_version_list_runs_from_the_newer_down_to_the_older(string from, string to, string expected) =>
         Assert.Equal(
             expected.Split(' '),
             CorvaneFramework_UI_Debug_DeprecatedVersionsDebug_Root.VersionsBetween(from, to));

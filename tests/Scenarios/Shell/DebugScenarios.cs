@@ -44,7 +44,8 @@ public sealed class DebugScenarios : Scenario
             Assert.Contains("AppVersion.IsMaster", game.TextOf("AppDebug/Labels"));
 
             string[] tools = ["Advertising", "InvalidatedVersions", "Packages", "Plugins", "Social", "ReliableClock"];
-            string[] windows = ["AdsDebug", "DeprecatedVersionsDebug", "PackageDebug", "Debug-Plugins", "Debug-Social", "ReliableClockDebug"];
+            string[] windows =
+                ["AdsDebug", "DeprecatedVersionsDebug", "PackageDebug", "Debug-Plugins", "Debug-Social", "ReliableClockDebug"];
             foreach (var (tool, window) in tools.Zip(windows))
             {
                 game.Click($"AppDebug/{tool}");
@@ -96,7 +97,8 @@ public sealed class DebugScenarios : Scenario
         });
 
     private static IEnumerable<KTWElement> ButtonsOf(Player game, string line) =>
-        ((KTWContainer)game.Find($"DebugABTest/{line}/ButtonContainer")).Children.Select(cell => cell.FindChild("Button")!);
+        ((KTWContainer)game.Find($"DebugABTest/{line}/ButtonContainer")).Children
+            .Select(cell => cell.FindChild("Button")!);
 
     private static bool IsGreen(KTWElement button) =>
         UIUtils.GetColor(button.UISceneObject).ToHex().StartsWith("88FF00", StringComparison.OrdinalIgnoreCase);
@@ -113,7 +115,8 @@ public sealed class DebugScenarios : Scenario
             return watch;
         }
 
-        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
+        protected override async Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request, CancellationToken cancel)
         {
             if (request.RequestUri?.AbsolutePath.EndsWith("prototype", StringComparison.Ordinal) == true
                 && request.Content is { } content)

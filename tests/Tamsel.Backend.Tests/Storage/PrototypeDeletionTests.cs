@@ -36,6 +36,6 @@ public sealed class PrototypeDeletionTests : IDisposable
         client.PostJson(Store, new { cmd = command, fname = name, data = "text" });
 
     private static string Publish(WireClient author) =>
-        author.PostJson("/api/games/create", new { b64blob = "e30=", gdata = new { gtype = "flapper", title = "Mine" } })
+        author.PostJson("/api/games/create", new { b64blob = "e30=", gdata = new { gtype = "flapper", title = "A" } })
             .Data["id"]!.Value<string>()!;
 }

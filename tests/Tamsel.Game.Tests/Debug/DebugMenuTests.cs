@@ -3,6 +3,7 @@ using Tamsel.Game.Community;
 using Tamsel.Game.Debug;
 using Tamsel.Game.Progression;
 using Tamsel.Testing;
+using Field = Tamsel.Game.Debug.UI_Debug_FindGames_Root_NameContainer_Name;
 
 namespace Tamsel.Game.Tests.Debug;
 
@@ -42,12 +43,11 @@ public sealed class DebugMenuTests : FrameworkTest
     [Fact]
     public void Only_the_answer_to_the_last_search_is_shown()
     {
-        var first = UI_Debug_FindGames_Root_NameContainer_Name.QueriesFor("ann");
-        UI_Debug_FindGames_Root_NameContainer_Name.lastQueryBatch = UI_Debug_FindGames_Root_NameContainer_Name.QueriesFor("bob");
+        var first = Field.QueriesFor("ann");
+        Field.lastQueryBatch = Field.QueriesFor("bob");
 
-        Assert.False(UI_Debug_FindGames_Root_NameContainer_Name.IsLastBatch(first));
-        Assert.True(UI_Debug_FindGames_Root_NameContainer_Name.IsLastBatch(
-            [.. UI_Debug_FindGames_Root_NameContainer_Name.lastQueryBatch]));
+        Assert.False(Field.IsLastBatch(first));
+        Assert.True(Field.IsLastBatch([.. Field.lastQueryBatch]));
         Assert.Equal(3, first.Length);
     }
 }

@@ -52,7 +52,8 @@ public static class CorvaneFramework_UI_Debug_DeprecatedVersionsDebug_Root
     /// </remarks>
     public static List<string>? VersionsBetween(string from, string to)
     {
-        if (!TryReadVersion(from, out int first, out int firstDigits) || !TryReadVersion(to, out int last, out int lastDigits))
+        if (!TryReadVersion(from, out int first, out int firstDigits)
+            || !TryReadVersion(to, out int last, out int lastDigits))
             return null;
 
         int digits = Math.Max(firstDigits, lastDigits);
@@ -128,7 +129,8 @@ public static class CorvaneFramework_UI_Debug_DeprecatedVersionsWidget_Root
         BindContent(sender, platform, version);
     }
 
-    public static void OnPlatformUpdated(KTWElement sender, DevicePlatform platform, string version, bool isDeprecated) =>
+    public static void OnPlatformUpdated(
+        KTWElement sender, DevicePlatform platform, string version, bool isDeprecated) =>
         BindContent(sender, platform, version);
 
     public static void BindContent(KTWElement row, DevicePlatform platform, string version)

@@ -96,8 +96,9 @@ public static class CorvaneFramework_UI_Debug_PackageWidget_RootWidget
 
         var record = (GameData)data;
         PackageManager packages = PackageManager.Instance;
-        PackageStatus status = data is PackageData package ? packages.GetStatus(package) : packages.GetStatus((PackageGroup)data);
-        float progress = data is PackageData single ? packages.GetProgress(single) : packages.GetProgress((PackageGroup)data);
+        var (status, progress) = data is PackageData package
+            ? (packages.GetStatus(package), packages.GetProgress(package))
+            : (packages.GetStatus((PackageGroup)data), packages.GetProgress((PackageGroup)data));
 
         UIUtils.SetLiteralText(sender.FindChild("Name"), record.ID);
         UIUtils.SetLiteralText(sender.FindChild("Version"), "");
@@ -115,7 +116,10 @@ public static class CorvaneFramework_UI_Debug_PackageWidget_RootWidget
         UIUtils.SetLiteralText(sender.FindChild("Control"), action);
         UIUtils.SetVisible(sender.FindChild("Progress"), status is PackageStatus.Pending or PackageStatus.Downloading);
         if (status == PackageStatus.Downloaded && data is PackageData downloaded)
-            UIUtils.SetLiteralText(sender.FindChild("Version"), $"v{PatchManager.Instance.GetPackageVersion(downloaded.ID ?? "")}");
+        {
+            int version = PatchManager.Instance.GetPackageVersion(downloaded.ID ?? "");
+            UIUtils.SetLiteralText(sender.FindChild("Version"), $"v{version}");
+        }
     }
 }
 

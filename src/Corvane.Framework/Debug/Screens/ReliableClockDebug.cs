@@ -46,7 +46,8 @@ public static class CorvaneFramework_UI_Debug_ReliableClockDebug_Root
     /// <param name="onlineOffset">In seconds; null until the server has told the time.</param>
     /// <param name="localOffset">In seconds.</param>
     /// <param name="savedOffset">In seconds, as the player's record keeps it.</param>
-    public static void Fill(DateTime localNow, DateTime reliableNow, long? onlineOffset, long localOffset, long savedOffset)
+    public static void Fill(
+        DateTime localNow, DateTime reliableNow, long? onlineOffset, long localOffset, long savedOffset)
     {
         texts.Clear();
         values.Clear();

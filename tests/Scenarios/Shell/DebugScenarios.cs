@@ -45,7 +45,10 @@ public sealed class DebugScenarios : Scenario
 
             string[] tools = ["Advertising", "InvalidatedVersions", "Packages", "Plugins", "Social", "ReliableClock"];
             string[] windows =
-                ["AdsDebug", "DeprecatedVersionsDebug", "PackageDebug", "Debug-Plugins", "Debug-Social", "ReliableClockDebug"];
+            [
+                "AdsDebug", "DeprecatedVersionsDebug", "PackageDebug", "Debug-Plugins", "Debug-Social",
+                "ReliableClockDebug",
+            ];
             foreach (var (tool, window) in tools.Zip(windows))
             {
                 game.Click($"AppDebug/{tool}");

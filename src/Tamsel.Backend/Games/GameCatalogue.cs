@@ -79,6 +79,10 @@ internal sealed partial class GameCatalogue : Service
         return Acknowledged;
     }
 
+    /// <summary>Whether the game is in the catalogue and has been taken back.</summary>
+    public bool IsTakenBack(string id) =>
+        Db.Find<long?>("SELECT status FROM games WHERE id = @id", new { id }) == 0;
+
     private Reply Search(Call call)
     {
         string caller = call.Caller;

@@ -58,7 +58,9 @@ public static partial class GameInstanceProvider
         var chosen = games.FindAll(game => TitlesForProduction.Contains(game.Name));
         if (chosen.Count != TitlesForProduction.Length)
         {
-            LogError("");
+            LogError(
+                "Found {0} of the {1} games chosen for release: none was reset",
+                chosen.Count, TitlesForProduction.Length);
             yield break;
         }
 

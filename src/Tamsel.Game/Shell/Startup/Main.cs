@@ -15,6 +15,9 @@ public sealed class Main : MainBase
 {
     private const string ClickSound = "UI_GenSelect";
 
+    /// <summary>The developers' screens, which only a development build loads: a release has no way to them.</summary>
+    private static readonly string[] DebugPackages = ["UI/FrameworkDebug", "UI/Debug"];
+
     public Main() => Instance = this;
 
     public delegate void OnFrameworkIsInitialized();
@@ -59,6 +62,7 @@ public sealed class Main : MainBase
             "UI/GameHUD",
             "UI/GameHUD-Mini",
             "UI/Widgets",
+            .. AppVersion.IsMaster ? [] : DebugPackages,
         ];
         bool isLoaded = false;
         UIManager.Instance.LoadKTWs(packages, () => isLoaded = true);

@@ -67,12 +67,12 @@ public sealed class FabricCloudFiltersGUI : Behaviour
         float width = Gui.ScreenWidth;
         float height = Gui.ScreenHeight * bigButtonHeightRatio;
         GuiStyle button = DebugUI.defaultScaledButtonStyle;
-        DebugBackdrop.Begin(isPadded: false);
+        DebugWindowPanel.Begin(isPadded: false);
         DrawToolbar(width, height, button);
         if (FabricCloudFilters.filters is not { } filters)
         {
             Gui.Label("Loading filters...", null, GuiOption.Height(height));
-            DebugBackdrop.End();
+            DebugWindowPanel.End();
             return;
         }
 
@@ -89,7 +89,7 @@ public sealed class FabricCloudFiltersGUI : Behaviour
         }
 
         Gui.EndVertical();
-        DebugBackdrop.End();
+        DebugWindowPanel.End();
         if (removed >= 0)
         {
             filters.RemoveAt(removed);

@@ -119,7 +119,7 @@ public sealed class CloudDebugFunctionGUI : Behaviour
 
         float width = Gui.ScreenWidth;
         float height = Gui.ScreenHeight * RowHeightRatio;
-        DebugBackdrop.Begin(isPadded: true);
+        DebugWindowPanel.Begin(isPadded: true);
         DrawToolbar(height);
         string status = isFetching ? "Fetching..." : ManagerStatus;
         if (status.Length > 0)
@@ -133,7 +133,7 @@ public sealed class CloudDebugFunctionGUI : Behaviour
         for (int i = 0; i < allFunctions.Length; i++)
             DrawRow(i, width, height);
         Gui.EndScrollView();
-        DebugBackdrop.End();
+        DebugWindowPanel.End();
     }
 
     protected override void OnDestroy()

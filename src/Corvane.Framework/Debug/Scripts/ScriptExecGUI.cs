@@ -80,7 +80,7 @@ public sealed class ScriptExecGUI : Behaviour
             return;
 
         float height = Gui.ScreenHeight * RowHeightRatio;
-        DebugBackdrop.Begin(isPadded: true);
+        DebugWindowPanel.Begin(isPadded: true);
         DrawToolbar(height);
         string status = CloudDebugFunctionGUI.ManagerStatus;
         if (status.Length > 0)
@@ -94,7 +94,7 @@ public sealed class ScriptExecGUI : Behaviour
             Gui.Label("RUN waits for your yes in the list of scripts.");
         if (scriptResult.Length > 0)
             Gui.Label(scriptResult);
-        DebugBackdrop.End();
+        DebugWindowPanel.End();
     }
 
     protected override void OnDestroy()

@@ -6,7 +6,7 @@ namespace Corvane.Framework.Debug;
 /// The opaque panel across the screen that a developer window draws on, so that it reads the same whether the backdrop
 /// screen's layout is there or not, and so that no press reaches the game behind.
 /// </summary>
-internal static class DebugBackdrop
+internal static class DebugWindowPanel
 {
     private static readonly Color Panel = Color.FromRgb(0x2A3060);
 

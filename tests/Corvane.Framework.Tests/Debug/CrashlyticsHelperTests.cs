@@ -1,0 +1,82 @@
+using Corvane.Framework.Debug;
+using Tamsel.Engine.Platform;
+using Tamsel.Testing;
+
+namespace Corvane.Framework.Tests.Debug;
+
+public sealed class CrashlyticsHelperTests : FrameworkTest
+{
+    private readonly RecordingReporter reporter = new();
+
+    public CrashlyticsHelperTests() => CrashlyticsHelper.Reporter = reporter;
+
+    public override void Dispose()
+    {
+        CrashlyticsHelper.Reporter = null;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void DisablingForTheInstallStopsEveryReport()
+    {
+        CrashlyticsHelper.AddCrashLog("before");
+        CrashlyticsHelper.DisableFabricForThisInstall();
+        Preferences.Save();
+
+        CrashlyticsHelper.AddCrashLog("after");
+        CrashlyticsHelper.SetCrashProperties("level", "3");
+        CrashlyticsHelper.LogEvent("Start", "now");
+        CrashlyticsHelper.LogException(new InvalidOperationException("lost"));
+        CrashlyticsHelper.TestLogException();
+
+        Assert.False(CrashlyticsHelper.Enabled);
+        Assert.Equal(["log before"], reporter.Calls);
+        Assert.Contains("\"DisableFabricForThisInstall\": 0", File.ReadAllText(Path.Combine(Host.DataFolder, "preferences.json")));
+    }
+
+    [Fact]
+    public void NothingIsReportedBeforeTheServiceHasStarted()
+    {
+        CrashlyticsHelper.Reporter = null;
+        CrashlyticsHelper.LogException(new InvalidOperationException("early"));
+        Assert.False(CrashlyticsHelper.Enabled);
+        Assert.Empty(Logged.Errors);
+    }
+
+    [Fact]
+    public void ReportsCarryTheirKeysAndParametersInOrder()
+    {
+        CrashlyticsHelper.SetCrashProperties("skin", null);
+        CrashlyticsHelper.LogEvent("Sync", "a", 1, "", 2, "c", 3, "d", null, "e", "five");
+        CrashlyticsHelper.LogEvent("Start", "now");
+        CrashlyticsHelper.LogException(new InvalidOperationException("lost"));
+
+        Assert.Equal(
+            ["key skin=null", "event Sync a=1 c=3 d= e=five", "event Start details=now", "exception lost"],
+            reporter.Calls);
+        Assert.Equal(1, Logged.ExpectError("lost"));
+    }
+
+    [Fact]
+    public void ThePropertiesTextIsARuleAndThenALineAProperty()
+    {
+        Assert.Equal(new string('=', 32), CrashlyticsHelper.GetCurrentPropertiesString());
+        Log.AddContextProp("level", 3);
+        Log.AddContextProp("mode", "play");
+        Assert.Equal(new string('=', 32) + "level = 3\nmode = play\n", CrashlyticsHelper.GetCurrentPropertiesString());
+    }
+
+    private sealed class RecordingReporter : ICrashReporter
+    {
+        public List<string> Calls { get; } = [];
+
+        public void ReportException(Exception exception) => Calls.Add($"exception {exception.Message}");
+
+        public void SetCustomKey(string key, string value) => Calls.Add($"key {key}={value}");
+
+        public void AddLogLine(string text) => Calls.Add($"log {text}");
+
+        public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, string>> parameters) =>
+            Calls.Add($"event {name} {string.Join(' ', parameters.Select(pair => $"{pair.Key}={pair.Value}"))}");
+    }
+}

@@ -60,10 +60,14 @@ public sealed class CrashlyticsHelperTests : FrameworkTest
     [Fact]
     public void ThePropertiesTextIsARuleAndThenALineAProperty()
     {
-        Assert.Equal(new string('=', 32), CrashlyticsHelper.GetCurrentPropertiesString());
-        Log.AddContextProp("level", 3);
-        Log.AddContextProp("mode", "play");
-        Assert.Equal(new string('=', 32) + "level = 3\nmode = play\n", CrashlyticsHelper.GetCurrentPropertiesString());
+        // Other tests of the run may have left properties of their own, before these.
+        Log.AddContextProp("crash-level", 3);
+        Log.AddContextProp("crash-mode", "play");
+        string text = CrashlyticsHelper.GetCurrentPropertiesString();
+
+        Assert.StartsWith(new string('=', 32), text);
+        Assert.NotEqual('\n', text[32]);
+        Assert.EndsWith("crash-level = 3\ncrash-mode = play\n", text);
     }
 
     private sealed class RecordingReporter : ICrashReporter

@@ -14,8 +14,6 @@ public sealed class LogGUIHelper : DebugHelperGUI<LogGUIHelper>
     /// <summary>The last table shown, kept for while the log has none.</summary>
     public static DictionaryNotReleased<string, object?>? lastDic;
 
-    private Vector2 scroll;
-
     /// <summary>One text area, its size as shares of the screen's.</summary>
     public static void Label(string content, float width, float height = NaturalHeight)
     {
@@ -47,9 +45,7 @@ public sealed class LogGUIHelper : DebugHelperGUI<LogGUIHelper>
         else
             lastDic = properties;
 
-        scroll = DebugUI.BeginScaledScrollView(scroll);
         if (properties != null)
             DrawRows(properties);
-        DebugUI.EndScaledScrollView();
     }
 }

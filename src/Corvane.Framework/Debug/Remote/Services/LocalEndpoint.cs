@@ -32,7 +32,8 @@ public abstract class LocalEndpoint : IDisposable
 
     public event CommandEventHandler? CommandReceived;
 
-    public static string Hostname => Dns.GetHostName();
+    /// <summary>The device's own DNS host name.</summary>
+    public string Hostname => Dns.GetHostName();
 
     public IPAddress LocalAddress { get; }
 

@@ -49,7 +49,10 @@ public static partial class Log
     public static void AddLogger(Logger logger)
     {
         lock (Gate)
+        {
             loggers = [.. loggers, logger];
+            buildStackTrace |= logger.showStacktrace;
+        }
     }
 
     public static void RemoveLogger(Logger logger)

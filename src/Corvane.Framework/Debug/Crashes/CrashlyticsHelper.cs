@@ -1,4 +1,5 @@
 using System.Text;
+using Corvane.Framework.Frame;
 using Tamsel.Engine.Platform;
 
 namespace Corvane.Framework.Debug;
@@ -6,7 +7,7 @@ namespace Corvane.Framework.Debug;
 /// <summary>Reports to the crash-report service, and does nothing unless that is running and allowed.</summary>
 public static class CrashlyticsHelper
 {
-    /// <summary>Despite its name, it holds 1 while reports are allowed.</summary>
+    /// <summary>Despite its name, it holds 1 while reports are allowed, which is the default; 0 stops them.</summary>
     private const string AllowedPreference = "DisableFabricForThisInstall";
 
     /// <summary>The service, once it has started.</summary>
@@ -18,6 +19,7 @@ public static class CrashlyticsHelper
 
     private static ICrashReporter? EnabledReporter => Enabled ? Reporter : null;
 
+    /// <summary>Stops every report from this install, for good.</summary>
     public static void DisableFabricForThisInstall() => Preferences.SetInt(AllowedPreference, 0);
 
     public static string GetCurrentPropertiesString()
@@ -31,7 +33,7 @@ public static class CrashlyticsHelper
     public static void TestLogException()
     {
         var now = Host.Current.Clock.GetLocalNow().DateTime;
-        var message = $"Was trigger by {AppDomain.CurrentDomain.FriendlyName} at {now}\n{GetCurrentPropertiesString()}";
+        var message = $"Was trigger by {NativeLayer.Current.PackageName} at {now}\n{GetCurrentPropertiesString()}";
         EnabledReporter?.ReportException(new GameplayException("TestException", message));
     }
 

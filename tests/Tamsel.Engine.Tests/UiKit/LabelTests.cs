@@ -95,6 +95,36 @@ public sealed class LabelTests : UiTest
         Assert.DoesNotContain(label.CurrentLayout.Text.Glyphs.ToArray(), glyph => glyph.Id == 0);
     }
 
+    // Names are shown literally and are often a single short run of a fallback face; messages carry markup.
+    [Theory]
+    [InlineData("آنا", "مرحبا آنا!")]
+    [InlineData("Анна", "Привет, Анна!")]
+    [InlineData("安娜", "你好安娜，欢迎")]
+    [InlineData("アナ", "こんにちはアナさん")]
+    [InlineData("อันนา", "สวัสดีอันนา")]
+    [InlineData("अना", "नमस्ते अना जी")]
+    [InlineData("אנה", "שלום אנה!")]
+    [InlineData("👍🏽", "Nice 👍🏽 run")]
+    public void A_name_on_its_own_takes_the_glyphs_that_it_has_in_a_message(string name, string message)
+    {
+        label.BitmapFont = null;
+        label.UsesMarkup = false;
+        label.Text = name;
+        (Face?, int)[] alone = [.. label.CurrentLayout.Text.Glyphs.ToArray().Select(glyph => (glyph.Face, glyph.Id))];
+        label.UsesMarkup = true;
+        label.Text = "[4CC3FF]" + message;
+        int start = message.IndexOf(name, StringComparison.Ordinal);
+        (Face?, int)[] inMessage =
+        [
+            .. label.CurrentLayout.Text.Glyphs.ToArray()
+                .Where(glyph => glyph.Cluster >= start && glyph.Cluster < start + name.Length)
+                .Select(glyph => (glyph.Face, glyph.Id)),
+        ];
+
+        Assert.DoesNotContain(alone, glyph => glyph.Item2 == 0);
+        Assert.Equal(inMessage, alone);
+    }
+
     [Fact]
     public void Arabic_letters_join()
     {

@@ -5,6 +5,7 @@ using Tamsel.Engine.Platform;
 using Tamsel.Engine.Rendering;
 using Tamsel.Engine.Tweening;
 using Tamsel.Engine.UiKit;
+using Tamsel.Engine.UiKit.Immediate;
 
 namespace Tamsel.Engine.Loop;
 
@@ -97,6 +98,7 @@ public static class EngineLoop
         MainThread.RunPosted();
         SceneLoader.RunPending();
         ComponentScheduler.RunFirstFrames();
+        EngineLog.Guard(GuiInput.Capture);
         EngineLog.Guard(UiInput.Update);
     }
 
@@ -123,9 +125,11 @@ public static class EngineLoop
 
     private static void Draw()
     {
+        Gui.BeginPass();
+        ComponentScheduler.Run(ComponentScheduler.Gui);
+        Gui.EndPass();
         UiSystem.Rebuild();
         Graphics.RenderFrame();
-        ComponentScheduler.Run(ComponentScheduler.Gui);
     }
 
     private static void EndFrame()

@@ -1,4 +1,5 @@
 using Tamsel.Engine.Platform;
+using Tamsel.Engine.UiKit.Immediate;
 
 namespace Tamsel.Engine.Scenes;
 
@@ -96,7 +97,7 @@ public abstract partial class Component
     {
     }
 
-    /// <summary>Once a frame, after the cameras have drawn: the immediate-mode pass.</summary>
+    /// <summary>Once a frame, after every late update and before the UI is drawn: the immediate-mode pass.</summary>
     protected virtual void OnGui()
     {
     }
@@ -114,6 +115,20 @@ public abstract partial class Component
     /// <summary>After the object has been put on another layer.</summary>
     protected virtual void OnLayerChanged()
     {
+    }
+
+    /// <summary>Runs the GUI method, closing whatever groups it leaves open so that the next one starts afresh.</summary>
+    private void RunGui()
+    {
+        Gui.Mark mark = Gui.OpenCaller();
+        try
+        {
+            OnGui();
+        }
+        finally
+        {
+            Gui.CloseCaller(mark);
+        }
     }
 
     private protected virtual void OnLeftPlay()
@@ -134,7 +149,7 @@ public abstract partial class Component
                 OnFixedUpdate();
                 break;
             case Callback.Gui:
-                OnGui();
+                RunGui();
                 break;
             case Callback.Create:
                 OnCreate();

@@ -1,3 +1,5 @@
+using Tamsel.Engine.UiKit.Immediate;
+
 namespace Tamsel.Engine.UiKit;
 
 /// <summary>Turns the live panels and widgets into draw calls, redoing only what has changed.</summary>
@@ -50,6 +52,7 @@ public static class UiSystem
         SortedPanels.Clear();
         DrawCallCount = 0;
         UiInput.Reset();
+        Gui.Reset();
     }
 
     internal static void NoteStructureChanged() => StructureVersion++;

@@ -1,4 +1,5 @@
 using Tamsel.Engine.Input;
+using Tamsel.Engine.UiKit.Immediate;
 
 namespace Tamsel.Engine.UiKit;
 
@@ -52,7 +53,10 @@ public static class UiInput
                 continue;
 
             isTouched = true;
-            Handle(touch);
+
+            // What the immediate-mode GUI took, it keeps until the finger lifts.
+            if (!GuiInput.IsClaimed(touch.FingerId))
+                Handle(touch);
         }
 
         if (!isTouched)

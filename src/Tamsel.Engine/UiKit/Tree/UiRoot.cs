@@ -70,6 +70,18 @@ public sealed class UiRoot : Behaviour
         return root;
     }
 
+    /// <summary>The first active root but the one given.</summary>
+    internal static UiRoot? FirstOtherThan(UiRoot? excluded)
+    {
+        foreach (UiRoot root in Active)
+        {
+            if (root != excluded)
+                return root;
+        }
+
+        return null;
+    }
+
     /// <summary>Whether the camera is the one that shows some root's UI.</summary>
     public static bool IsUiCamera(Camera camera)
     {

@@ -49,9 +49,23 @@ public sealed class LogViewer : Behaviour
         _overlay = null;
     }
 
+    /// <summary>
+    /// Switches the scene's viewer, if there is one, off or back on: off, it is hidden, neither records nor opens, and
+    /// so stays out of the way of a developer window.
+    /// </summary>
+    public static void SwitchOn(bool on)
+    {
+        if (FindObjectOfType<LogViewer>(includeInactive: true) is { } viewer)
+            viewer.Enabled = on;
+    }
+
     protected override void OnEnable() => EngineLog.MessageLogged += Record;
 
-    protected override void OnDisable() => EngineLog.MessageLogged -= Record;
+    protected override void OnDisable()
+    {
+        EngineLog.MessageLogged -= Record;
+        Hide();
+    }
 
     protected override void OnUpdate()
     {

@@ -124,10 +124,16 @@ public abstract partial class Component
         try
         {
             OnGui();
+            Gui.CloseCaller(mark);
         }
-        finally
+        catch (GuiExitException)
+        {
+            Gui.CloseCaller(mark, discards: true);
+        }
+        catch
         {
             Gui.CloseCaller(mark);
+            throw;
         }
     }
 

@@ -19,6 +19,9 @@ public sealed class AssetBundleConfig : ILoadable<AssetBundleConfig>
     public static AssetBundleConfig Instance =>
         Resources.Load<AssetBundleConfig>(ResourceName) ?? new AssetBundleConfig();
 
+    /// <summary>The list that the application ships, or null when it ships none.</summary>
+    public static AssetBundleConfig? Configured => Resources.Load<AssetBundleConfig>(ResourceName);
+
     public static bool UseAssetBundles => true;
 
     public static AssetBundleConfig? Load(string name) => Resources.ReadData<AssetBundleConfig>(name, Extension);

@@ -28,6 +28,16 @@ public sealed class AssetBundle : EngineObject
         return bundle;
     }
 
+    /// <summary>Every bundle that has not been unloaded yet, in the order that they were loaded.</summary>
+    public static IReadOnlyList<AssetBundle> AllLoaded
+    {
+        get
+        {
+            Loaded.RemoveAll(static bundle => bundle == null);
+            return Loaded;
+        }
+    }
+
     /// <summary>The bundle of that name that has not been unloaded yet, if any.</summary>
     public static AssetBundle? FindLoaded(string name)
     {

@@ -26,8 +26,7 @@ public static partial class Gui
         Vector2 scroll, GuiStyle horizontalScrollbar, GuiStyle verticalScrollbar, params GuiOption[] options)
     {
         GuiEntry view = Add(GuiKind.ScrollView, null, options);
-        view.HorizontalBarStyle = horizontalScrollbar;
-        view.VerticalBarStyle = verticalScrollbar;
+        view.Take(null, verticalScrollbar, horizontalScrollbar);
         if (Previous(view) is { } before)
             scroll = Move(view, before, scroll);
 

@@ -11,6 +11,9 @@ public static partial class Gui
     private static readonly Color FocusColor = Color.FromRgb(0x4CC3FF);
     private static readonly Color CheckBoxColor = Color.FromRgb(0x1B1F3B);
 
+    /// <summary>The gap kept between the backgrounds of controls side by side, in pixels.</summary>
+    private const float ControlGap = 3;
+
     /// <summary>The width of a focused field's outline, in pixels.</summary>
     private const float FocusOutline = 2;
 
@@ -83,6 +86,8 @@ public static partial class Gui
         }
 
         Color color = entry.IsHeld && style.PressedColor.A > 0 ? style.PressedColor : style.BackgroundColor;
+        if (entry.Kind is GuiKind.Button or GuiKind.TextField or GuiKind.TextArea or GuiKind.Box)
+            rect = new GuiInsets(ControlGap / 2, ControlGap / 2, 0, 0).Shrink(rect);
         target?.AddPanel(rect, color.WithAlpha(color.A * alpha), style.CornerRadius, clip);
     }
 

@@ -93,14 +93,36 @@ public static partial class Gui
     }
 
     /// <summary>Where one behaviour's GUI method starts; what it leaves open is closed by <see cref="CloseCaller"/>.</summary>
-    internal static Mark OpenCaller() => new(Open.Count, ContentColor, Enabled);
+    internal static Mark OpenCaller() => new(Open.Count, count, ContentColor, Enabled);
 
-    internal static void CloseCaller(Mark mark)
+    /// <param name="discards">Whether what the method drew is left out of the pass.</param>
+    internal static void CloseCaller(Mark mark, bool discards = false)
     {
         while (Open.Count > mark.Depth && Open.Count > 1)
             Open.Pop();
         ContentColor = mark.ContentColor;
         Enabled = mark.Enabled;
+        if (discards && isInPass)
+            DiscardFrom(mark.Count);
+    }
+
+    /// <summary>
+    /// Ends the GUI method that is running at once, and leaves what it drew in this pass out; for a control whose
+    /// action closes the very window that holds it.
+    /// </summary>
+    public static void ExitPass() => throw new GuiExitException();
+
+    private static void DiscardFrom(int first)
+    {
+        for (int i = count - 1; i >= first; i--)
+        {
+            GuiEntry entry = current[i];
+            if (entry.Parent is { } parent && parent.Id < first)
+                parent.Children.Remove(entry);
+        }
+
+        Windows.RemoveAll(window => window.Id >= first);
+        count = first;
     }
 
     internal static void Reset()
@@ -174,7 +196,7 @@ public static partial class Gui
         GuiEntry? parent = Open.Count > 0 ? Open.Peek() : null;
         entry.Reset(kind, count, parent);
         count++;
-        entry.Style = style;
+        entry.Take(style);
         entry.IsEnabled = Enabled;
         entry.ContentColor = ContentColor;
         entry.Apply(options);
@@ -232,7 +254,7 @@ public static partial class Gui
     }
 
     /// <summary>What one behaviour's GUI method found open when it began.</summary>
-    internal readonly record struct Mark(int Depth, Color ContentColor, bool Enabled);
+    internal readonly record struct Mark(int Depth, int Count, Color ContentColor, bool Enabled);
 
     /// <summary>Where a press lands on an entry, as the last pass drew it.</summary>
     private readonly record struct HitArea(Rect Rect, int Id, GuiPart Part);

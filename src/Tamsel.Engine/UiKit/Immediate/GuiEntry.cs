@@ -7,6 +7,11 @@ internal sealed class GuiEntry
 {
     public readonly List<GuiEntry> Children = [];
 
+    // Copies of the styles as they were when the control was asked for, since callers change styles between controls.
+    private readonly GuiStyle ownStyle = new();
+    private readonly GuiStyle ownVerticalBar = new();
+    private readonly GuiStyle ownHorizontalBar = new();
+
     public GuiKind Kind;
     public int Id;
     public GuiEntry? Parent;
@@ -103,6 +108,14 @@ internal sealed class GuiEntry
         ShowsHorizontalBar = false;
         VerticalBarStyle = HorizontalBarStyle = null;
         Texture = null;
+    }
+
+    /// <summary>Keeps the styles' settings of this moment.</summary>
+    public void Take(GuiStyle? style, GuiStyle? verticalBar = null, GuiStyle? horizontalBar = null)
+    {
+        Style = style is null ? null : ownStyle.CopyFrom(style);
+        VerticalBarStyle = verticalBar is null ? null : ownVerticalBar.CopyFrom(verticalBar);
+        HorizontalBarStyle = horizontalBar is null ? null : ownHorizontalBar.CopyFrom(horizontalBar);
     }
 
     public void Apply(ReadOnlySpan<GuiOption> options)

@@ -9,6 +9,12 @@ public sealed class GuiSkin
     private const float ControlRadius = 6;
     private const float PanelRadius = 10;
 
+    /// <summary>
+    /// Controls keep room above and below but none at their sides, so that widths given as shares of the screen add up
+    /// to it; side by side, their backgrounds are drawn a little inside their rectangles to keep them apart.
+    /// </summary>
+    private static readonly GuiInsets Rows = new(0, 0, 2, 2);
+
     private static readonly Color Ink = Color.FromRgb(0x1B1F3B);
     private static readonly Color PanelColor = Color.FromRgb(0x2A3060);
     private static readonly Color Muted = Color.FromRgb(0x9AA3D6);
@@ -23,7 +29,7 @@ public sealed class GuiSkin
         {
             Name = "button",
             Padding = text,
-            Margin = new GuiInsets(3),
+            Margin = Rows,
             BackgroundColor = ButtonColor,
             PressedColor = ButtonPressed,
             CornerRadius = ControlRadius,
@@ -40,7 +46,7 @@ public sealed class GuiSkin
         {
             Name = "textfield",
             Padding = text,
-            Margin = new GuiInsets(3),
+            Margin = Rows,
             BackgroundColor = Ink,
             CornerRadius = ControlRadius,
         };
@@ -49,7 +55,7 @@ public sealed class GuiSkin
         {
             Name = "box",
             Padding = new GuiInsets(6),
-            Margin = new GuiInsets(2),
+            Margin = Rows,
             BackgroundColor = Ink.WithAlpha(0.6f),
             CornerRadius = ControlRadius,
             Alignment = TextAlignment.Center,
@@ -79,7 +85,7 @@ public sealed class GuiSkin
             BackgroundColor = Muted,
             CornerRadius = 4,
         };
-        MiniButton = new GuiStyle(Button) { Name = "minibutton", Padding = new GuiInsets(5, 5, 2, 2), Margin = new GuiInsets(2) };
+        MiniButton = new GuiStyle(Button) { Name = "minibutton", Padding = new GuiInsets(5, 5, 2, 2), Margin = Rows };
         foreach (GuiStyle style in All())
             style.FontSize = DefaultFontSize;
     }

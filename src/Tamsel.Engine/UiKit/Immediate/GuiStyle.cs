@@ -10,23 +10,7 @@ public sealed class GuiStyle
     }
 
     /// <summary>A copy that can be changed without changing the original.</summary>
-    public GuiStyle(GuiStyle other)
-    {
-        Name = other.Name;
-        FontSize = other.FontSize;
-        TextColor = other.TextColor;
-        Background = other.Background;
-        BackgroundColor = other.BackgroundColor;
-        PressedColor = other.PressedColor;
-        CornerRadius = other.CornerRadius;
-        FixedWidth = other.FixedWidth;
-        FixedHeight = other.FixedHeight;
-        Padding = other.Padding;
-        Margin = other.Margin;
-        WordWrap = other.WordWrap;
-        Alignment = other.Alignment;
-        ExpandsWidth = other.ExpandsWidth;
-    }
+    public GuiStyle(GuiStyle other) => CopyFrom(other);
 
     public string Name { get; set; } = "";
 
@@ -66,4 +50,24 @@ public sealed class GuiStyle
 
     /// <summary>Whether the control takes the width that its group has to spare, unless an option says otherwise.</summary>
     public bool ExpandsWidth { get; set; } = true;
+
+    /// <summary>Takes every setting of another style; returns this one.</summary>
+    internal GuiStyle CopyFrom(GuiStyle other)
+    {
+        Name = other.Name;
+        FontSize = other.FontSize;
+        TextColor = other.TextColor;
+        Background = other.Background;
+        BackgroundColor = other.BackgroundColor;
+        PressedColor = other.PressedColor;
+        CornerRadius = other.CornerRadius;
+        FixedWidth = other.FixedWidth;
+        FixedHeight = other.FixedHeight;
+        Padding = other.Padding;
+        Margin = other.Margin;
+        WordWrap = other.WordWrap;
+        Alignment = other.Alignment;
+        ExpandsWidth = other.ExpandsWidth;
+        return this;
+    }
 }

@@ -232,6 +232,34 @@ public sealed class GuiTests : UiTest
         Assert.Equal((0f, 540f, 1), (second.X, second.Width, (int)(second.Y / Gui.RectOf(2).Height)));
     }
 
+    [Fact]
+    public void A_method_that_exits_its_pass_leaves_out_what_it_drew_and_lets_presses_through()
+    {
+        TextureWidget behind = Root.Box(0, 0, 1080, 1920);
+        int kitClicks = 0;
+        behind.With<Button>().Clicked += () => kitClicks++;
+        bool isOpen = true;
+        Draw(() =>
+        {
+            if (!isOpen)
+                return;
+
+            if (Gui.Button("close", Flat, GuiOption.Height(100)))
+            {
+                isOpen = false;
+                Gui.ExitPass();
+            }
+
+            Gui.Button("below", Flat, GuiOption.Height(100));
+        });
+        Draw(() => Gui.Label("after"));
+
+        Click(Screen(270, 50));
+        Assert.NotEqual(100, Gui.RectOf(1).Height);
+        Click(Screen(270, 150));
+        Assert.Equal(1, kitClicks);
+    }
+
     /// <summary>Draws what a test gives it on each pass.</summary>
     private sealed class GuiBody : Behaviour
     {

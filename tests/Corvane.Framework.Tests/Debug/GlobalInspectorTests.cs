@@ -107,6 +107,14 @@ public sealed class GlobalInspectorTests : EngineTest
         Assert.Equal([1, 2, 3], shelf.Numbers);
     }
 
+    [Fact]
+    public void APathThatNamesAnObjectBecomesTheRoot()
+    {
+        Assert.False(InspectClassPath("Nowhere.Instance"));
+        Assert.True(InspectClassPath("UIManager.Instance"));
+        Assert.Equal(["UIManager"], CurrentPath);
+    }
+
     private sealed class Shown : Behaviour
     {
         public bool IsLit { get; set; }

@@ -2,7 +2,10 @@ using Tamsel.Engine.UiKit.Immediate;
 
 namespace Corvane.Framework.Debug;
 
-/// <summary>A control's size as fractions of the screen, worked out again only when the screen's size changes.</summary>
+/// <summary>
+/// A control's size as fractions of the screen, worked out again only when the screen's size changes. A fraction of 0
+/// leaves that side to the layout.
+/// </summary>
 public sealed class ScreenFraction(float width, float height)
 {
     private GuiOption[] _options = [];
@@ -20,12 +23,15 @@ public sealed class ScreenFraction(float width, float height)
         get
         {
             var screen = new Vector2Int(Gui.ScreenWidth, Gui.ScreenHeight);
-            if (screen != _screen || _options.Length == 0)
+            if (screen != _screen || _screen == default)
             {
                 _screen = screen;
-                _options = height > 0
-                    ? [GuiOption.Width(screen.X * width), GuiOption.Height(screen.Y * height)]
-                    : [GuiOption.Width(screen.X * width)];
+                List<GuiOption> options = [];
+                if (width > 0)
+                    options.Add(GuiOption.Width(screen.X * width));
+                if (height > 0)
+                    options.Add(GuiOption.Height(screen.Y * height));
+                _options = [.. options];
             }
 
             return _options;

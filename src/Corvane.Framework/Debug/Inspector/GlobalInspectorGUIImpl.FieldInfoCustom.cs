@@ -75,6 +75,13 @@ public static partial class GlobalInspectorGUIImpl
         /// <summary>An element's index or key.</summary>
         public object? parentArrayId { get; private init; }
 
+        /// <summary>The entry's line in the inspector: its name, and what it is or holds.</summary>
+        internal string RowText
+        {
+            get => field ??= Word();
+            private set;
+        }
+
         public static bool TypeIsNavigable(Type type)
         {
             bool isCollection = type.IsArray || typeof(IDictionary).IsAssignableFrom(type)
@@ -184,6 +191,15 @@ public static partial class GlobalInspectorGUIImpl
                 dictionary.Remove(parentArrayId);
         }
 
+        /// <summary>Whether <see cref="ToggleBoolean"/> can turn this entry over.</summary>
+        internal bool CanToggle => value is bool && parent?.GetType() is { } holderType
+            && (holderType.GetField(name, bindingFlags) is { } member
+                ? !member.IsInitOnly && !member.IsLiteral
+                : holderType.GetProperty(name, bindingFlags)?.GetSetMethod() is not null);
+
+        /// <summary>Makes the line read the entry's value anew.</summary>
+        internal void Reword() => RowText = Word();
+
         // A collection without generic arguments holds objects as far as the listing can tell.
         private static Type ElementType(Type collection, Type genericInterface, int argument)
         {
@@ -194,6 +210,10 @@ public static partial class GlobalInspectorGUIImpl
                     candidate => candidate.IsGenericType && candidate.GetGenericTypeDefinition() == genericInterface);
             return implemented?.GetGenericArguments()[argument] ?? typeof(object);
         }
+
+        private string Word() => isNavigable && value != null
+            ? $"{name}: {displayName}  >"
+            : $"{name} = {value switch { null => "null", string text => $"\"{text}\"", _ => value }}";
 
         private void Classify()
         {

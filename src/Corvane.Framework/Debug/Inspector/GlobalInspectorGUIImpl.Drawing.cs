@@ -198,14 +198,27 @@ public static partial class GlobalInspectorGUIImpl
         if (!hasChanged && entry is { isRemovable: true, parentField.isArray: false }
             && Gui.Button("X", button, RemoveButton.Options))
         {
-            entry.RemoveFromParentArray();
-            RefreshCurrentField();
-            visibleLevel = null;
-            hasChanged = true;
+            ConfirmRemoval(entry);
         }
 
         Gui.EndHorizontal();
         return hasChanged;
+    }
+
+    // A tap too many must not take a live object's entry away.
+    private static void ConfirmRemoval(FieldInfoCustom entry)
+    {
+        List<FieldInfoCustom> level = fieldList[currentListIndex];
+        DebugUIMessageBox.PopupYesNo(
+            "Remove",
+            $"Take {entry.name} out of {entry.parentField?.name}?",
+            () =>
+            {
+                entry.RemoveFromParentArray();
+                if (fieldList.Count > 0 && ReferenceEquals(fieldList[^1], level))
+                    RefreshCurrentField();
+            },
+            null);
     }
 
     // Rows read like a list, from the left; the style follows the shared one's font size.

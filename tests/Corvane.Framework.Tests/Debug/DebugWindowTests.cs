@@ -14,7 +14,13 @@ namespace Corvane.Framework.Tests.Debug;
 /// </summary>
 public sealed class DebugWindowTests : FrameworkTest
 {
-    public DebugWindowTests() => KTWWindowManager.Instantiate();
+    public DebugWindowTests()
+    {
+        KTWWindowManager.Instantiate();
+
+        // The shared styles keep the size of the screen that they were first made for, which another test may have set.
+        DebugUI.OnScreenSizeChanged();
+    }
 
     /// <summary>A screen point for a GUI point, which counts from the top left.</summary>
     private static Vector2 At(float x, float y) => new(x, 960 - y);

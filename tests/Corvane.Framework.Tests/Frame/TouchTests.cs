@@ -2,6 +2,7 @@ using Corvane.Framework.Frame;
 using Tamsel.Engine.Input;
 using Tamsel.Engine.Physics;
 using Tamsel.Engine.Rendering;
+using Tamsel.Engine.UiKit.Immediate;
 using Tamsel.Testing;
 
 namespace Corvane.Framework.Tests.Frame;
@@ -22,6 +23,21 @@ public sealed class TouchTests : FrameworkTest
         _finger.OnTouchBegan += (target, _, _) => _events.Add($"began {target?.Name}");
         _finger.OnTouchMoved += (translation, _, _, _) => _events.Add($"moved {translation.X}");
         _finger.OnTouchEnded += (target, _, _) => _events.Add($"ended {target?.Name} {_finger.DidMoveFinger}");
+    }
+
+    [Fact]
+    public void APressOnADeveloperWindowNeverReachesTheGame()
+    {
+        new SceneObject("Window").AddComponent<TopButton>();
+        Step();
+
+        Click(new Vector2(270, 940));
+        Step(20);
+        Assert.Empty(_events);
+
+        Click(Centre);
+        Step(20);
+        Assert.Equal(["began ", "ended  False"], _events);
     }
 
     [Fact]
@@ -90,5 +106,11 @@ public sealed class TouchTests : FrameworkTest
         Step();
 
         Assert.Equal((100f, 2f, TouchPhase.Moved), (spread, Pinch.ratio, Pinch.phase));
+    }
+
+    /// <summary>A button across the top of the screen.</summary>
+    private sealed class TopButton : Behaviour
+    {
+        protected override void OnGui() => Gui.Button("Close", null, GuiOption.Height(60));
     }
 }

@@ -37,6 +37,9 @@ public sealed class AssetBundleGUI : Behaviour
     /// <summary>A row keeps no room at its sides, so that its columns fill the table's width exactly.</summary>
     private static readonly GuiInsets RowPadding = new(0, 0, 2, 2);
 
+    private static readonly string[] UsageNames = Enum.GetNames<AssetBundleUsage>();
+    private static readonly string[] StatusNames = Enum.GetNames<PackageStatus>();
+
     private static AssetBundleGUI? instance;
 
     public KTWContainer? currentScreen;
@@ -50,6 +53,7 @@ public sealed class AssetBundleGUI : Behaviour
     private readonly GuiStyle _verticalScrollbar = new(Gui.Skin.VerticalScrollbar);
     private readonly GuiStyle _evenRow = new(Gui.Skin.Box) { Padding = RowPadding };
     private readonly GuiStyle _oddRow = new(Gui.Skin.Box) { Padding = RowPadding };
+    private AssetBundleConfig? _configuration;
 
     public AssetBundleGUI()
     {
@@ -75,6 +79,9 @@ public sealed class AssetBundleGUI : Behaviour
             return;
 
         instance = new SceneObject(nameof(AssetBundleGUI)).AddComponent<AssetBundleGUI>();
+
+        // It stays open, holding its lock, until it is closed, whatever scene comes.
+        KeepAcrossScenes(instance);
         instance.Init();
         Finger.LockControl(LogId);
         LogViewer.SwitchOn(false);
@@ -100,7 +107,8 @@ public sealed class AssetBundleGUI : Behaviour
         whiteBg = DebugUI.GetWhiteTexture();
         _oddRow.Background = whiteBg;
         bundles.Clear();
-        if (Configuration is not { } configuration)
+        _configuration = AssetBundleConfig.Configured;
+        if (_configuration is not { } configuration)
             return;
 
         List<string> names = [.. configuration.bundleDescriptions.Select(description => description.name)];
@@ -126,7 +134,7 @@ public sealed class AssetBundleGUI : Behaviour
     /// <summary>Marks each row loaded or not, as the bundles are now.</summary>
     public void Refresh()
     {
-        if (Configuration is null)
+        if (_configuration is null)
             return;
 
         loadedBundles.Clear();
@@ -140,7 +148,7 @@ public sealed class AssetBundleGUI : Behaviour
     {
         PackageStatus.Downloading => (progress * 100).ToString(CultureInfo.InvariantCulture) + "%",
         PackageStatus.Downloaded => "v" + version.ToString(CultureInfo.InvariantCulture),
-        _ => status.ToString(),
+        _ => StatusNames[(int)status],
     };
 
     protected override void OnGui()
@@ -161,9 +169,6 @@ public sealed class AssetBundleGUI : Behaviour
         if (instance == this)
             instance = null;
     }
-
-    /// <summary>The bundle configuration, if the application has one.</summary>
-    private static AssetBundleConfig? Configuration => AssetBundleConfig.Configured;
 
     private static PackageManager? Packages =>
         PatchManager.Exists ? GameDataBroker.Instance.GetManager<PackageManager>() : null;
@@ -226,7 +231,7 @@ public sealed class AssetBundleGUI : Behaviour
         Gui.Label(row.name, label, GuiOption.ExpandWidth(true), Column(COL_NAME));
         label.TextColor = labelColor;
 
-        Gui.Label(row.desc?.usage.ToString() ?? "~", label, GuiOption.ExpandWidth(true), Column(COL_USAGE));
+        Gui.Label(row.desc is { } description ? UsageNames[(int)description.usage] : "~", label, GuiOption.ExpandWidth(true), Column(COL_USAGE));
         Gui.Label(StatusOf(row), label, GuiOption.ExpandWidth(true), Column(COL_STATUS));
         DrawPackageAction(row);
         DrawLoadingAction(row);

@@ -27,6 +27,9 @@ public abstract class DebugHelperGUI<T> : Behaviour
             return instance;
 
         instance = new SceneObject(typeof(T).Name).AddComponent<T>();
+
+        // It lives for the rest of the run, whatever scene comes.
+        KeepAcrossScenes(instance);
         instancesDict[typeof(T)] = instance;
         return instance;
     }
@@ -49,7 +52,7 @@ public abstract class DebugHelperGUI<T> : Behaviour
         if (!visible)
             return;
 
-        if (Gui.Button("Close", DebugUI.defaultScaledButtonStyle, DebugUI.GetScreenLayoutRatio(1, CloseHeightRatio)))
+        if (Gui.Button("Close", DebugUI.defaultScaledButtonStyle, DebugUI.GetScreenLayoutRatioX(1), DebugUI.GetScreenLayoutRatioY(CloseHeightRatio)))
         {
             UIManager.Instance.CloseScreen(currentScreen);
             currentScreen = null;

@@ -28,6 +28,7 @@ public sealed class DebugUIMessageBox : Behaviour
     {
         int number = openedWindowCounter++;
         var box = new SceneObject("DebugMessageBox_" + number).AddComponent<DebugUIMessageBox>();
+        KeepAcrossScenes(box);
 
         // Each box gets a window of its own, so that two open at once don't share one.
         box.id = number;

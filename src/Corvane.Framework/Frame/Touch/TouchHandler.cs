@@ -2,6 +2,7 @@ using Corvane.Framework.Collections;
 using Corvane.Framework.Core;
 using Tamsel.Engine.Input;
 using Tamsel.Engine.Physics;
+using Tamsel.Engine.UiKit.Immediate;
 
 namespace Corvane.Framework.Frame;
 
@@ -73,7 +74,11 @@ public sealed class TouchHandler : MonoSingleton<TouchHandler>
         }
 
         foreach (Touch touch in InputState.Touches)
-            touches.Add(touch);
+        {
+            // A press on a developer window is the window's alone.
+            if (!Gui.HoldsPointer(touch.FingerId))
+                touches.Add(touch);
+        }
     }
 
     internal static TouchInstance? FindInstance(int fingerId)

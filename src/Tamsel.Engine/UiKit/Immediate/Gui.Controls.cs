@@ -2,11 +2,11 @@ namespace Tamsel.Engine.UiKit.Immediate;
 
 public static partial class Gui
 {
-    public static void Label(string text, GuiStyle? style = null, params GuiOption[] options) =>
+    public static void Label(string text, GuiStyle? style = null, params ReadOnlySpan<GuiOption> options) =>
         AddText(GuiKind.Label, text, style ?? Skin.Label, options);
 
     /// <summary>Whether the button was clicked: pressed and let go over it.</summary>
-    public static bool Button(string text, GuiStyle? style = null, params GuiOption[] options)
+    public static bool Button(string text, GuiStyle? style = null, params ReadOnlySpan<GuiOption> options)
     {
         GuiEntry entry = AddText(GuiKind.Button, text, style ?? Skin.Button, options);
         entry.IsHeld = IsHeld(entry);
@@ -14,7 +14,7 @@ public static partial class Gui
     }
 
     /// <summary>The value, flipped when the toggle was clicked.</summary>
-    public static bool Toggle(bool value, string text, GuiStyle? style = null, params GuiOption[] options)
+    public static bool Toggle(bool value, string text, GuiStyle? style = null, params ReadOnlySpan<GuiOption> options)
     {
         GuiEntry entry = AddText(GuiKind.Toggle, text, style ?? Skin.Toggle, options);
         if (WasClicked(entry))
@@ -24,19 +24,19 @@ public static partial class Gui
     }
 
     /// <summary>A one-line text that the user can edit once it has been tapped; returns the text as edited.</summary>
-    public static string TextField(string text, GuiStyle? style = null, params GuiOption[] options) =>
+    public static string TextField(string text, GuiStyle? style = null, params ReadOnlySpan<GuiOption> options) =>
         EditText(GuiKind.TextField, text, style ?? Skin.TextField, options);
 
     /// <summary>A text of many lines that the user can edit once it has been tapped.</summary>
-    public static string TextArea(string text, GuiStyle? style = null, params GuiOption[] options) =>
+    public static string TextArea(string text, GuiStyle? style = null, params ReadOnlySpan<GuiOption> options) =>
         EditText(GuiKind.TextArea, text, style ?? Skin.TextArea, options);
 
     /// <summary>A panel with a text, which takes the presses that land on it.</summary>
-    public static void Box(string text, GuiStyle? style = null, params GuiOption[] options) =>
+    public static void Box(string text, GuiStyle? style = null, params ReadOnlySpan<GuiOption> options) =>
         AddText(GuiKind.Box, text, style ?? Skin.Box, options);
 
     /// <summary>The value, moved to where the slider was pressed or dragged.</summary>
-    public static float HorizontalSlider(float value, float min, float max, params GuiOption[] options)
+    public static float HorizontalSlider(float value, float min, float max, params ReadOnlySpan<GuiOption> options)
     {
         GuiEntry entry = Add(GuiKind.Slider, null, options);
         if (IsHeld(entry) && Previous(entry) is { } before && before.Rect.Width > before.Rect.Height)
@@ -52,7 +52,7 @@ public static partial class Gui
     }
 
     /// <summary>A row of buttons of which one is selected; returns the one clicked, or the selected one.</summary>
-    public static int Toolbar(int selected, string[] texts, GuiStyle? style = null, params GuiOption[] options)
+    public static int Toolbar(int selected, string[] texts, GuiStyle? style = null, params ReadOnlySpan<GuiOption> options)
     {
         BeginHorizontal(null, options);
         GuiStyle buttons = style ?? Skin.Button;

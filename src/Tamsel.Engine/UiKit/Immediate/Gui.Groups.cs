@@ -6,12 +6,12 @@ public static partial class Gui
     private const float WheelLines = 3;
 
     /// <summary>Puts the controls that follow side by side, until <see cref="EndHorizontal"/>.</summary>
-    public static void BeginHorizontal(GuiStyle? style = null, params GuiOption[] options) => BeginGroup(true, style, options);
+    public static void BeginHorizontal(GuiStyle? style = null, params ReadOnlySpan<GuiOption> options) => BeginGroup(true, style, options);
 
     public static void EndHorizontal() => EndContainer(GuiKind.Group);
 
     /// <summary>Puts the controls that follow one under another, until <see cref="EndVertical"/>.</summary>
-    public static void BeginVertical(GuiStyle? style = null, params GuiOption[] options) => BeginGroup(false, style, options);
+    public static void BeginVertical(GuiStyle? style = null, params ReadOnlySpan<GuiOption> options) => BeginGroup(false, style, options);
 
     public static void EndVertical() => EndContainer(GuiKind.Group);
 
@@ -19,11 +19,11 @@ public static partial class Gui
     /// Shows the controls that follow, until <see cref="EndScrollView"/>, in a window that the wheel, a drag or the bar
     /// scrolls; returns the scroll position, in pixels from the top left of the content, to give back next pass.
     /// </summary>
-    public static Vector2 BeginScrollView(Vector2 scroll, params GuiOption[] options) =>
+    public static Vector2 BeginScrollView(Vector2 scroll, params ReadOnlySpan<GuiOption> options) =>
         BeginScrollView(scroll, Skin.HorizontalScrollbar, Skin.VerticalScrollbar, options);
 
     public static Vector2 BeginScrollView(
-        Vector2 scroll, GuiStyle horizontalScrollbar, GuiStyle verticalScrollbar, params GuiOption[] options)
+        Vector2 scroll, GuiStyle horizontalScrollbar, GuiStyle verticalScrollbar, params ReadOnlySpan<GuiOption> options)
     {
         GuiEntry view = Add(GuiKind.ScrollView, null, options);
         view.Take(null, verticalScrollbar, horizontalScrollbar);

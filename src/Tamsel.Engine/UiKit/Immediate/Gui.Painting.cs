@@ -98,10 +98,23 @@ public static partial class Gui
         if (text.Length == 0 || target is null)
             return;
 
-        TextLayout layout = GuiText.Get(text, entry.FontSize, GuiLayout.WrapWidthOf(entry, style), style.Alignment);
+        TextLayout layout = ReferenceEquals(text, entry.Text)
+            ? GuiLayout.TextOf(entry, style)
+            : GuiText.Get(text, entry.FontSize, GuiLayout.WrapWidthOf(entry, style), style.Alignment);
+        if (layout.Size.X > box.Width && layout.Lines.Length == 1 && entry.Kind is GuiKind.Button or GuiKind.Box)
+            layout = FitCaption(text, entry.FontSize, box.Width, style.Alignment);
         float x = box.X + (box.Width - layout.Size.X) * TextLayout.ShareBefore(style.Alignment);
         float y = box.Y + (box.Height - layout.Size.Y) / 2;
         target.AddText(new Vector2(x, y), layout, InkOf(entry, style, alpha), Rect.Intersection(Grow(box, entry.FontSize / 4f), clip));
+    }
+
+    /// <summary>A caption printed small enough to fit a width, though no smaller than a share of its size.</summary>
+    private static TextLayout FitCaption(string text, int fontSize, float width, TextAlignment alignment)
+    {
+        TextLayout layout = GuiText.Get(text, fontSize, 0, alignment);
+        int smallest = Math.Max(1, (int)MathF.Ceiling(fontSize * GuiLayout.SmallestCaptionScale));
+        int fitting = Math.Clamp((int)(fontSize * width / MathF.Max(1, layout.Size.X)), smallest, fontSize);
+        return GuiText.Get(text, fitting, 0, alignment);
     }
 
     private static Rect Grow(Rect rect, float by) => Rect.MinMax(rect.XMin - by, rect.YMin - by, rect.XMax + by, rect.YMax + by);

@@ -42,6 +42,12 @@ public static partial class Gui
     /// <summary>While false, the controls that follow are drawn faded and don't react.</summary>
     public static bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// Whether a finger (or the mouse) is the GUI's: it pressed on what the GUI drew, and the GUI keeps it until it
+    /// lifts. Whatever reads touches for the game leaves such a finger out.
+    /// </summary>
+    public static bool HoldsPointer(int fingerId) => GuiInput.IsClaimed(fingerId);
+
     /// <summary>Starts a pass: the loop calls this just before the behaviours' GUI methods.</summary>
     internal static void BeginPass()
     {

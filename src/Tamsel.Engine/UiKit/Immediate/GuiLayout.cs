@@ -17,6 +17,9 @@ internal static class GuiLayout
     /// <summary>How wide an empty text field is, in ems.</summary>
     private const float EmptyFieldEms = 6;
 
+    /// <summary>How much smaller than its style's font a caption may be printed to fit its button.</summary>
+    public const float SmallestCaptionScale = 0.6f;
+
     private const float SliderWidthEms = 8;
     private const float SliderHeightEms = 1.4f;
     private const float CheckGapEms = 0.4f;
@@ -210,9 +213,16 @@ internal static class GuiLayout
             text = MathF.Max(text, size * EmptyFieldEms) + TextPainter.CaretWidthEms * size;
 
         float preferred = MathF.Ceiling(text) + style.Padding.Horizontal;
-        float min = style.WordWrap || entry.Kind == GuiKind.TextField
-            ? MathF.Min(preferred, size * NarrowestWrapEms + style.Padding.Horizontal)
-            : preferred;
+        float min = entry.Kind switch
+        {
+            _ when style.WordWrap || entry.Kind == GuiKind.TextField =>
+                MathF.Min(preferred, size * NarrowestWrapEms + style.Padding.Horizontal),
+
+            // A caption that doesn't fit is printed smaller.
+            GuiKind.Button or GuiKind.Box =>
+                MathF.Min(preferred, MathF.Ceiling(text * SmallestCaptionScale) + style.Padding.Horizontal),
+            _ => preferred,
+        };
         return (min, preferred);
     }
 
@@ -223,13 +233,31 @@ internal static class GuiLayout
         float text = line;
         if (entry.Text.Length > 0 && entry.Kind != GuiKind.TextField)
         {
-            float width = WrapWidthOf(entry, style);
-            text = MathF.Max(line, GuiText.Get(entry.Text, size, width, style.Alignment).Size.Y);
+            text = MathF.Max(line, TextOf(entry, style).Size.Y);
         }
 
         if (entry.Kind == GuiKind.Toggle)
             text = MathF.Max(text, size * CheckEms);
         return MathF.Ceiling(text) + style.Padding.Vertical;
+    }
+
+    /// <summary>
+    /// The entry's text as it is printed: broken into lines at its width and, rather than split a word that is longer
+    /// than a line, a little smaller.
+    /// </summary>
+    public static TextLayout TextOf(GuiEntry entry, GuiStyle style)
+    {
+        int size = entry.FontSize;
+        float width = WrapWidthOf(entry, style);
+        TextLayout layout = GuiText.Get(entry.Text, size, width, style.Alignment);
+        if (width <= 0 || entry.Kind is GuiKind.TextField or GuiKind.TextArea)
+            return layout;
+
+        int smallest = Math.Max(1, (int)MathF.Ceiling(size * SmallestCaptionScale));
+        int step = Math.Max(1, size / 10);
+        for (int smaller = size - step; layout.SplitsWord && smaller >= smallest; smaller -= step)
+            layout = GuiText.Get(entry.Text, smaller, width, style.Alignment);
+        return layout;
     }
 
     /// <summary>The width at which the entry's text breaks into lines, or 0 when it doesn't.</summary>
@@ -371,7 +399,10 @@ internal static class GuiLayout
             float available = room - (horizontal ? margin.Horizontal : margin.Vertical);
             float limit = Stretches(child, horizontal) ? Max(child, horizontal) : Preferred(child, horizontal);
             float size = MathF.Max(Min(child, horizontal), MathF.Min(available, limit));
-            Place(child, start + (horizontal ? margin.Left : margin.Top), size, horizontal);
+
+            // In a row, what is lower than the row sits in its middle.
+            float offset = horizontal ? 0 : MathF.Max(0, (available - size) / 2);
+            Place(child, start + (horizontal ? margin.Left : margin.Top) + offset, size, horizontal);
         }
     }
 

@@ -23,7 +23,7 @@ public sealed class GuiSkin
 
     public GuiSkin()
     {
-        var text = new GuiInsets(8, 8, 5, 5);
+        var text = new GuiInsets(6, 6, 5, 5);
         Label = new GuiStyle { Name = "label", Padding = new GuiInsets(4, 4, 3, 3), WordWrap = true };
         Button = new GuiStyle
         {
@@ -63,7 +63,7 @@ public sealed class GuiSkin
         Window = new GuiStyle
         {
             Name = "window",
-            Padding = new GuiInsets(10),
+            Padding = new GuiInsets(6),
             BackgroundColor = PanelColor,
             CornerRadius = PanelRadius,
             TextColor = Muted,

@@ -54,8 +54,10 @@ public static class UiInput
 
             isTouched = true;
 
-            // What the immediate-mode GUI took, it keeps until the finger lifts.
-            if (!GuiInput.IsClaimed(touch.FingerId))
+            // What the immediate-mode GUI took, it keeps until the finger lifts, and nothing behind counts as hit.
+            if (GuiInput.IsClaimed(touch.FingerId))
+                lastHit = null;
+            else
                 Handle(touch);
         }
 

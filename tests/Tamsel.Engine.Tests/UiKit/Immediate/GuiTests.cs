@@ -145,6 +145,28 @@ public sealed class GuiTests : UiTest
 
         Click(Screen(100, 290));
         Assert.Equal(1, clicks);
+
+        // Pressing the top of the bar brings the top of the content back.
+        Click(Screen(535, 2));
+        Assert.Equal(0, scroll.Y);
+    }
+
+    [Fact]
+    public void A_toolbar_keeps_the_clicked_choice_and_a_slider_follows_the_drag()
+    {
+        int selected = 0;
+        float volume = 0.5f;
+        Draw(() =>
+        {
+            selected = Gui.Toolbar(selected, ["easy", "fair", "hard"], Flat, GuiOption.Height(60));
+            volume = Gui.HorizontalSlider(volume, 0, 1, GuiOption.Height(40));
+        });
+
+        Click(Screen(450, 30));
+        Drag(Screen(270, 80), Screen(0, 80));
+        Step();
+
+        Assert.Equal((2, 0f), (selected, volume));
     }
 
     [Fact]

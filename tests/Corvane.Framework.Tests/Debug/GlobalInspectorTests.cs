@@ -53,7 +53,9 @@ public sealed class GlobalInspectorTests : EngineTest
         foreach (FieldInfoCustom entry in TopLevel.Where(entry => !entry.name.StartsWith('<')))
             entry.ToggleBoolean();
 
-        Assert.Equal((true, true, false, 7, false), (holder.Field, holder.Open, holder.Sealed, holder.Count, Switches.Fixed));
+        Assert.Equal(
+            (true, true, false, 7, false),
+            (holder.Field, holder.Open, holder.Sealed, holder.Count, Switches.Fixed));
         Assert.Equal(true, TopLevel.Single(entry => entry.name == nameof(Switches.Open)).value);
     }
 

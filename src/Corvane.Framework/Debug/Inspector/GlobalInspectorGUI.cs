@@ -4,7 +4,7 @@ using Tamsel.Engine.UiKit.Immediate;
 
 namespace Corvane.Framework.Debug;
 
-/// <summary>The inspector's window: a "Close" button across the top over a black backdrop, and the inspector below.</summary>
+/// <summary>The inspector's window: a "Close" button across the top over a black backdrop, the inspector below.</summary>
 public sealed class GlobalInspectorGUI : Behaviour
 {
     private const string ObjectName = "GlobalInspectorGUI";

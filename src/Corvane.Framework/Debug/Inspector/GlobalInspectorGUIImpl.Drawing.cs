@@ -2,6 +2,7 @@ using System.Reflection;
 using Corvane.Framework.Script;
 using Tamsel.Engine.Text;
 using Tamsel.Engine.UiKit.Immediate;
+using static Corvane.Framework.Debug.DebugUI;
 
 namespace Corvane.Framework.Debug;
 
@@ -11,9 +12,6 @@ public static partial class GlobalInspectorGUIImpl
     private const float ActionWidthRatio = 0.2f;
     private const float RemoveWidthRatio = 0.1f;
 
-    private static readonly ScreenFraction ActionButton = new(ActionWidthRatio, RowHeightRatio);
-    private static readonly ScreenFraction RemoveButton = new(RemoveWidthRatio, RowHeightRatio);
-    private static readonly ScreenFraction Row = new(0, RowHeightRatio);
     private static readonly List<SceneObject> roots = [];
     private static readonly List<FieldInfoCustom> visibleEntries = [];
     private static List<FieldInfoCustom>? visibleLevel;
@@ -83,8 +81,8 @@ public static partial class GlobalInspectorGUIImpl
         GuiStyle button = DebugUI.defaultScaledButtonStyle;
         Gui.Label("Inspect what a path names, such as UIManager.Instance:", label);
         Gui.BeginHorizontal();
-        classPath = Gui.TextField(classPath, DebugUI.defaultScaledTextStyle, Row.Options);
-        if (Gui.Button("Inspect", button, ActionButton.Options))
+        classPath = Gui.TextField(classPath, DebugUI.defaultScaledTextStyle, GetScreenLayoutRatioY(RowHeightRatio));
+        if (ActionButton("Inspect", button))
         {
             lookupFailure = null;
             if (InspectClassPath(classPath))
@@ -99,7 +97,7 @@ public static partial class GlobalInspectorGUIImpl
 
         Gui.BeginHorizontal();
         Gui.Label("Or an object of the scene:", label);
-        if (Gui.Button("Refresh", button, ActionButton.Options))
+        if (ActionButton("Refresh", button))
             RefreshRoots();
         Gui.EndHorizontal();
 
@@ -107,7 +105,8 @@ public static partial class GlobalInspectorGUIImpl
         bool isPicked = false;
         foreach (SceneObject root in roots)
         {
-            if (!isPicked && root != null && Gui.Button(root.Name, EntryButtonStyle(), Row.Options))
+            if (!isPicked && root != null
+                && Gui.Button(root.Name, EntryButtonStyle(), GetScreenLayoutRatioY(RowHeightRatio)))
             {
                 InspectObject(root);
                 isPicked = true;
@@ -125,17 +124,17 @@ public static partial class GlobalInspectorGUIImpl
         GuiStyle entryButton = EntryButtonStyle();
         bool hasChanged = false;
         Gui.BeginHorizontal();
-        if (currentListIndex > 0 && Gui.Button("Back", button, ActionButton.Options))
+        if (currentListIndex > 0 && ActionButton("Back", button))
         {
             RemoveField();
             hasChanged = true;
         }
-        else if (Gui.Button("Refresh", button, ActionButton.Options))
+        else if (ActionButton("Refresh", button))
         {
             RefreshCurrentField();
             visibleLevel = null;
         }
-        else if (Gui.Button("Roots", button, ActionButton.Options))
+        else if (ActionButton("Roots", button))
         {
             ResetInspector();
             RefreshRoots();
@@ -149,8 +148,8 @@ public static partial class GlobalInspectorGUIImpl
         FieldInfoCustom top = memberValues[currentListIndex];
         Gui.Label(top.RowText, label);
         Gui.BeginHorizontal();
-        Gui.Label("Filter", label, ActionButton.Options);
-        string filter = Gui.TextField(filterText, DebugUI.defaultScaledTextStyle, Row.Options);
+        Gui.Label("Filter", label, GetScreenLayoutRatioX(ActionWidthRatio), GetScreenLayoutRatioY(RowHeightRatio));
+        string filter = Gui.TextField(filterText, DebugUI.defaultScaledTextStyle, GetScreenLayoutRatioY(RowHeightRatio));
         if (filter != filterText)
             SetFilter(filter);
         Gui.EndHorizontal();
@@ -176,7 +175,7 @@ public static partial class GlobalInspectorGUIImpl
         Gui.BeginHorizontal();
         if (entry.value is bool isOn && entry.CanToggle)
         {
-            if (Gui.Toggle(isOn, entry.RowText, entryButton, Row.Options) != isOn)
+            if (Gui.Toggle(isOn, entry.RowText, entryButton, GetScreenLayoutRatioY(RowHeightRatio)) != isOn)
             {
                 entry.ToggleBoolean();
                 entry.Reword();
@@ -184,7 +183,7 @@ public static partial class GlobalInspectorGUIImpl
         }
         else if (entry is { isNavigable: true, value: not null })
         {
-            if (Gui.Button(entry.RowText, entryButton, Row.Options))
+            if (Gui.Button(entry.RowText, entryButton, GetScreenLayoutRatioY(RowHeightRatio)))
             {
                 AddField(entry);
                 hasChanged = true;
@@ -196,7 +195,7 @@ public static partial class GlobalInspectorGUIImpl
         }
 
         if (!hasChanged && entry is { isRemovable: true, parentField.isArray: false }
-            && Gui.Button("X", button, RemoveButton.Options))
+            && Gui.Button("X", button, GetScreenLayoutRatioX(RemoveWidthRatio), GetScreenLayoutRatioY(RowHeightRatio)))
         {
             ConfirmRemoval(entry);
         }
@@ -204,6 +203,9 @@ public static partial class GlobalInspectorGUIImpl
         Gui.EndHorizontal();
         return hasChanged;
     }
+
+    private static bool ActionButton(string text, GuiStyle style) =>
+        Gui.Button(text, style, GetScreenLayoutRatioX(ActionWidthRatio), GetScreenLayoutRatioY(RowHeightRatio));
 
     // A tap too many must not take a live object's entry away.
     private static void ConfirmRemoval(FieldInfoCustom entry)

@@ -16,7 +16,7 @@ public sealed class FrameMeasurer : Behaviour
     private FrameMeasurerLast? last;
     private FrameDetails currentFrame;
 
-    /// <summary>Raised with each frame's record as the frame ends. Adding the first listener starts the measuring.</summary>
+    /// <summary>Raised with each frame's record as it ends. Adding the first listener starts the measuring.</summary>
     public static event Action<FrameDetails> FrameEnd
     {
         add

@@ -1,4 +1,5 @@
 using Tamsel.Engine.UiKit.Immediate;
+using static Corvane.Framework.Debug.DebugUI;
 
 namespace Corvane.Framework.Debug;
 
@@ -24,9 +25,6 @@ public sealed class FrameProfilerGUI : DebugHelperGUI<FrameProfilerGUI>
 
     private readonly string[] _lastFigures = new string[PhaseNames.Length];
     private readonly string[] _averageFigures = new string[PhaseNames.Length];
-    private readonly ScreenFraction _nameColumn = new(NameWidthRatio);
-    private readonly ScreenFraction _figureColumn = new(FigureWidthRatio);
-    private readonly ScreenFraction _resetButton = new(1, ButtonHeightRatio);
     private CorvaneProfiler.ProfilerSession? _session;
     private FrameDetails _lastFrame;
     private string _rates = "";
@@ -42,20 +40,21 @@ public sealed class FrameProfilerGUI : DebugHelperGUI<FrameProfilerGUI>
         GuiStyle label = DebugUI.defaultScaledLabelStyle;
         Gui.Label(_rates, label);
         Gui.BeginHorizontal();
-        Gui.Label("Phase", label, _nameColumn.Options);
-        Gui.Label("Last, ms", label, _figureColumn.Options);
-        Gui.Label("Average, ms", label, _figureColumn.Options);
+        Gui.Label("Phase", label, GetScreenLayoutRatioX(NameWidthRatio));
+        Gui.Label("Last, ms", label, GetScreenLayoutRatioX(FigureWidthRatio));
+        Gui.Label("Average, ms", label, GetScreenLayoutRatioX(FigureWidthRatio));
         Gui.EndHorizontal();
         for (int i = 0; i < PhaseNames.Length; i++)
         {
             Gui.BeginHorizontal();
-            Gui.Label(PhaseNames[i], label, _nameColumn.Options);
-            Gui.Label(_lastFigures[i], label, _figureColumn.Options);
-            Gui.Label(_averageFigures[i], label, _figureColumn.Options);
+            Gui.Label(PhaseNames[i], label, GetScreenLayoutRatioX(NameWidthRatio));
+            Gui.Label(_lastFigures[i], label, GetScreenLayoutRatioX(FigureWidthRatio));
+            Gui.Label(_averageFigures[i], label, GetScreenLayoutRatioX(FigureWidthRatio));
             Gui.EndHorizontal();
         }
 
-        if (Gui.Button("Restart the averages", DebugUI.defaultScaledButtonStyle, _resetButton.Options))
+        GuiStyle button = DebugUI.defaultScaledButtonStyle;
+        if (Gui.Button("Restart the averages", button, GetScreenLayoutRatioX(1), GetScreenLayoutRatioY(ButtonHeightRatio)))
             Restart();
         Gui.Label(OverheadNote, label);
     }
@@ -118,7 +117,8 @@ public sealed class FrameProfilerGUI : DebugHelperGUI<FrameProfilerGUI>
         for (int i = 0; i < PhaseNames.Length; i++)
         {
             _lastFigures[i] = FrameDetails.TicksToMSFormat(last[i]);
-            _averageFigures[i] = float.IsNaN(averages[i].Average) ? "-" : FrameDetails.TicksToMSFormat((long)averages[i].Average);
+            float average = averages[i].Average;
+            _averageFigures[i] = float.IsNaN(average) ? "-" : FrameDetails.TicksToMSFormat((long)average);
         }
     }
 }

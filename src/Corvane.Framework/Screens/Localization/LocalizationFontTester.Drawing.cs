@@ -1,5 +1,6 @@
 using Corvane.Framework.Debug;
 using Tamsel.Engine.UiKit.Immediate;
+using static Corvane.Framework.Debug.DebugUI;
 
 namespace Corvane.Framework.Screens;
 
@@ -11,13 +12,15 @@ public sealed partial class LocalizationFontTester
     // Spaced, so that the long ones wrap within their buttons.
     private static readonly string[] LanguageNames = [.. Languages.Select(lang => lang.ToString().Replace('_', ' '))];
 
-    private readonly ScreenFraction _topButton = new(0.2f, 0.1f);
-    private readonly ScreenFraction _languageButton = new(0.2f, 0.1f);
-    private readonly ScreenFraction _menuAction = new(0.1f, 0.06f);
-    private readonly ScreenFraction _entryButton = new(0.5f, 0.06f);
+    // Sizes as shares of the screen's width and height.
+    private const float BigButtonWidth = 0.2f;
+    private const float BigButtonHeight = 0.1f;
+    private const float MenuActionWidth = 0.1f;
+    private const float MenuRowHeight = 0.06f;
+    private const float EntryWidth = 0.5f;
 
     // Down to the test label's panel, which the layout puts at two thirds of the screen.
-    private readonly ScreenFraction _menuList = new(0, 0.46f);
+    private const float MenuListHeight = 0.46f;
     private Vector2 scroll;
     private GuiStyle? _buttonStyle;
     private GuiStyle? _languageStyle;
@@ -53,13 +56,13 @@ public sealed partial class LocalizationFontTester
         Gui.FlexibleSpace();
         if (currentLang != NoLanguage)
         {
-            if (Gui.Button("Test Everything", _buttonStyle, _topButton.Options))
+            if (BigButton("Test Everything", _buttonStyle))
                 TestEverything();
-            if (Gui.Button("Choose Lang", _buttonStyle, _topButton.Options))
+            if (BigButton("Choose Lang", _buttonStyle))
                 ChooseLanguage();
         }
 
-        if (Gui.Button("Close Menu", _buttonStyle, _topButton.Options))
+        if (BigButton("Close Menu", _buttonStyle))
             Close();
         if (Gui.Button("Previous Font", _buttonStyle))
             ChangeFont(-1);
@@ -77,7 +80,7 @@ public sealed partial class LocalizationFontTester
             Gui.BeginHorizontal();
             for (int i = row; i < Math.Min(row + LanguagesPerRow, Languages.Length); i++)
             {
-                if (Gui.Button(LanguageNames[i], _languageStyle, _languageButton.Options))
+                if (BigButton(LanguageNames[i], _languageStyle))
                     SelectLanguage(Languages[i]);
             }
 
@@ -88,21 +91,24 @@ public sealed partial class LocalizationFontTester
     private void DrawMenu()
     {
         Gui.BeginHorizontal();
-        if (currentPrefix.Count > 0 && Gui.Button("Back", _buttonStyle, _menuAction.Options))
+        if (currentPrefix.Count > 0 && MenuAction("Back"))
             Back();
         Gui.Enabled = !multiTesting;
-        if (Gui.Button("Test All", _buttonStyle, _menuAction.Options))
+        if (MenuAction("Test All"))
             StartRoutine(MultiTest(EntriesUnderCurrentPrefix()));
         Gui.Enabled = multiTesting;
-        if (Gui.Button("Stop Test", _buttonStyle, _menuAction.Options))
+        if (MenuAction("Stop Test"))
             StopMultiTest();
         Gui.Enabled = true;
         Gui.EndHorizontal();
 
-        scroll = Gui.BeginScrollView(scroll, _menuList.Options);
+        scroll = Gui.BeginScrollView(scroll, GetScreenLayoutRatioY(MenuListHeight));
         foreach (MenuItem item in currentMenus)
         {
-            bool isPressed = item.isEntry ? Gui.Button(item.Caption, _buttonStyle, _entryButton.Options) : Gui.Button(item.Caption, _buttonStyle);
+            bool isPressed = item.isEntry
+                ? Gui.Button(
+                    item.Caption, _buttonStyle, GetScreenLayoutRatioX(EntryWidth), GetScreenLayoutRatioY(MenuRowHeight))
+                : Gui.Button(item.Caption, _buttonStyle);
             if (isPressed)
             {
                 Open(item);
@@ -112,6 +118,12 @@ public sealed partial class LocalizationFontTester
 
         Gui.EndScrollView();
     }
+
+    private static bool BigButton(string text, GuiStyle? style) =>
+        Gui.Button(text, style, GetScreenLayoutRatioX(BigButtonWidth), GetScreenLayoutRatioY(BigButtonHeight));
+
+    private bool MenuAction(string text) =>
+        Gui.Button(text, _buttonStyle, GetScreenLayoutRatioX(MenuActionWidth), GetScreenLayoutRatioY(MenuRowHeight));
 
     private void ChooseLanguage()
     {

@@ -55,7 +55,7 @@ public sealed partial class LocalizationFontTester : Behaviour
     /// <summary>The language whose texts are walked; -1 while the list of languages shows.</summary>
     public Language currentLang { get; private set; } = NoLanguage;
 
-    /// <summary>The asset paths of the fonts to test in: the labels' default, then every font file among the assets.</summary>
+    /// <summary>The asset paths of the fonts to test in: the labels' default, then the font files among the assets.</summary>
     public string[] fonts { get; set; } = [];
 
     public int currentFontIndex { get; set; }
@@ -151,7 +151,11 @@ public sealed partial class LocalizationFontTester : Behaviour
     public List<string?> EntriesUnderCurrentPrefix()
     {
         string prefix = string.Join(KeySeparator, currentPrefix);
-        return [.. langEntries.Where(entry => entry.Key.StartsWith(prefix, StringComparison.Ordinal)).Select(entry => entry.Value)];
+        return
+        [
+            .. langEntries.Where(entry => entry.Key.StartsWith(prefix, StringComparison.Ordinal))
+                .Select(entry => entry.Value),
+        ];
     }
 
     /// <summary>Steps into a menu, or shows the text that an entry names.</summary>

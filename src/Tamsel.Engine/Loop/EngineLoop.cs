@@ -18,6 +18,9 @@ public static class EngineLoop
     /// <summary>Raised once, as the last step of shutting down, when no object is left to log or save anything.</summary>
     public static event Action? Stopped;
 
+    /// <summary>Raised at each boundary between the engine's own passes, for tools that time the phases of a frame.</summary>
+    public static event Action<FramePoint>? PointReached;
+
     public static bool IsRunning { get; private set; }
 
     /// <summary>Whether the application is in the background.</summary>
@@ -103,13 +106,16 @@ public static class EngineLoop
     {
         ComponentScheduler.Run(ComponentScheduler.FixedUpdate);
         PhysicsWorld.Step(Time.FixedDeltaTime);
+        Reach(FramePoint.PhysicsStepped);
         RoutineScheduler.Run(WaitKind.FixedUpdate);
+        Reach(FramePoint.FixedStepEnded);
     }
 
     private static void Update()
     {
         ComponentScheduler.Run(ComponentScheduler.Update);
         Tweens.Update();
+        Reach(FramePoint.TweensUpdated);
         RoutineScheduler.Run(WaitKind.NextFrame);
         ComponentScheduler.Run(ComponentScheduler.LateUpdate);
 
@@ -128,10 +134,28 @@ public static class EngineLoop
 
     private static void EndFrame()
     {
+        Reach(FramePoint.FrameDrawn);
         RoutineScheduler.Run(WaitKind.EndOfFrame);
         DestructionQueue.Flush();
         AudioOutput.Update();
         Preferences.SaveIfDue();
+        Reach(FramePoint.FrameEnded);
+    }
+
+    // A faulty listener must not end the frame half way.
+    private static void Reach(FramePoint point)
+    {
+        if (PointReached is not { } listeners)
+            return;
+
+        try
+        {
+            listeners(point);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception);
+        }
     }
 
     private static void ResetServices()

@@ -1,6 +1,6 @@
 namespace Tamsel.BareWindow;
 
-/// <summary>Prints <see cref="Line"/> once the window has shown its first frame, which is when the second begins.</summary>
+/// <summary>Prints <see cref="Line"/> once the window has shown its first frame: when the second begins.</summary>
 public sealed class FirstFrameReport : Behaviour
 {
     public const string Line = "First frame shown";

@@ -44,8 +44,8 @@ internal sealed class Crowd : IDisposable
         long start = Stopwatch.GetTimestamp();
         Task[] playing =
         [
-            .. Enumerable.Range(0, playerCount).Select(seed =>
-                Task.Run(() => new SimulatedPlayer(this, seed).PlayAsync(() => Stopwatch.GetElapsedTime(start) > duration))),
+            .. Enumerable.Range(0, playerCount).Select(seed => Task.Run(() =>
+                new SimulatedPlayer(this, seed).PlayAsync(() => Stopwatch.GetElapsedTime(start) > duration))),
         ];
         Task.WaitAll(playing);
     }

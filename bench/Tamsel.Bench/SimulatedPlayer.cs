@@ -47,7 +47,8 @@ internal sealed class SimulatedPlayer(Crowd crowd, int seed)
     {
         if (await AskAsync("api/auth/register", Json(new { })) is not { } registered)
             return false;
-        if (await AskAsync("api/auth/login", Encoding.UTF8.GetBytes($"{registered["data"]?.ToJsonString()}")) is not { } login)
+        byte[] identity = Encoding.UTF8.GetBytes($"{registered["data"]?.ToJsonString()}");
+        if (await AskAsync("api/auth/login", identity) is not { } login)
             return false;
 
         (id, token) = ($"{login["data"]?["profileId"]}", $"{login["data"]?["apiToken"]}");
@@ -106,13 +107,13 @@ internal sealed class SimulatedPlayer(Crowd crowd, int seed)
             TargetEntityCountry = "FR",
         }));
 
-    private Task ReadProfiles() =>
-        AskAsync("api/file-storage/batch", Json(new NamesList(Some(crowd.Players).Select(player => $"{player}/profile"))));
+    private Task ReadProfiles() => AskAsync(
+        "api/file-storage/batch", Json(new NamesList(Some(crowd.Players).Select(player => $"{player}/profile"))));
 
     private Task SaveProfile()
     {
-        byte[] profile = Encoding.UTF8.GetBytes(JsonUtils.Serialize(new { name = $"Player {seed}", level = random.Next(1, 30) }));
-        return AskAsync($"api/file-storage/raw/{id}/profile", profile, HttpMethod.Put);
+        var profile = new { name = $"Player {seed}", level = random.Next(1, 30) };
+        return AskAsync($"api/file-storage/raw/{id}/profile", Json(profile), HttpMethod.Put);
     }
 
     private JournalEntry Entry(string journal, string kind, string text) => new()
@@ -135,7 +136,8 @@ internal sealed class SimulatedPlayer(Crowd crowd, int seed)
     /// <returns>The answer, as JSON when it is JSON; null when the request failed.</returns>
     private async Task<JsonNode?> AskAsync(string path, byte[] body, HttpMethod? method = null)
     {
-        using var request = new HttpRequestMessage(method ?? HttpMethod.Post, path) { Content = new ByteArrayContent(body) };
+        using var request = new HttpRequestMessage(method ?? HttpMethod.Post, path);
+        request.Content = new ByteArrayContent(body);
 
         // As the game's transport labels every body, whatever it holds.
         request.Content.Headers.ContentType = new MediaTypeHeaderValue(CloudFunction.ContentMsgpack);

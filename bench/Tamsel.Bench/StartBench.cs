@@ -74,7 +74,8 @@ public sealed class StartBench : BenchGroup
                 return false;
 
             byte[] wanted = Encoding.UTF8.GetBytes(text);
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var file = new FileStream(
+                path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
             file.Seek(readLength, SeekOrigin.Begin);
             byte[] fresh = new byte[file.Length - readLength];
             file.ReadExactly(fresh);

@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Tamsel.Bench;
 
-/// <summary>Starts a program in a process of its own, and notes when it says it is ready and what it holds then.</summary>
+/// <summary>Starts a program in a process of its own, and notes when it says it is ready and its memory then.</summary>
 internal static class TimedLaunch
 {
     private const string ResidentSetField = "VmRSS:";
@@ -22,7 +22,8 @@ internal static class TimedLaunch
         start.RedirectStandardError = true;
         Queue<string> printed = [];
         long launch = Stopwatch.GetTimestamp();
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} didn't start.");
+        using Process process =
+            Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} didn't start.");
         process.OutputDataReceived += (_, line) => Keep(printed, line.Data);
         process.ErrorDataReceived += (_, line) => Keep(printed, line.Data, isError: true);
         process.BeginOutputReadLine();

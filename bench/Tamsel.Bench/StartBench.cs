@@ -17,7 +17,9 @@ public sealed class StartBench : BenchGroup
 
     private const string ReadyLine = "[Home]: Ready to play";
 
-    private static string BinFolder => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../.."));
+    /// <summary>This program's output folder, named after the configuration, beside the other projects'.</summary>
+    private static readonly DirectoryInfo OwnOutput =
+        new(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
 
     /// <summary>The same host that runs this program, so that neither side starts through a different one.</summary>
     private static string Dotnet =>
@@ -35,6 +37,9 @@ public sealed class StartBench : BenchGroup
         Report("home_memory_mb", gameBytes / BytesPerMegabyte);
     }
 
+    private static string OutputOf(string project) =>
+        Path.Combine(OwnOutput.Parent!.Parent!.FullName, project, OwnOutput.Name, $"{project}.dll");
+
     private static double Median(IEnumerable<double> values) => values.Order().ElementAt(Rounds / 2);
 
     /// <summary>The game as <c>./run.sh</c> opens it, with its own server, for a new player.</summary>
@@ -43,7 +48,7 @@ public sealed class StartBench : BenchGroup
         var folder = Directory.CreateTempSubdirectory("start");
         try
         {
-            var game = Path.Combine(BinFolder, "Tamsel.App/release/Tamsel.App.dll");
+            var game = OutputOf("Tamsel.App");
             var log = new GrowingFile(Path.Combine(folder.FullName, LogFile));
             var start = new ProcessStartInfo(Dotnet, [game, "--data", folder.FullName]);
             return TimedLaunch.Measure(start, _ => log.Received(ReadyLine));
@@ -57,7 +62,7 @@ public sealed class StartBench : BenchGroup
     /// <summary>A window that shows one empty frame and says so.</summary>
     private static Readiness LaunchBareWindow()
     {
-        var window = Path.Combine(BinFolder, "Tamsel.BareWindow/release/Tamsel.BareWindow.dll");
+        var window = OutputOf("Tamsel.BareWindow");
         return TimedLaunch.Measure(new ProcessStartInfo(Dotnet, [window]), printed => printed.Count > 0);
     }
 

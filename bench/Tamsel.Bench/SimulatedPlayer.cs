@@ -12,7 +12,8 @@ namespace Tamsel.Bench;
 
 /// <summary>
 /// A player who logs in and publishes a game, then browses, plays, likes, comments, chats, follows, reads profiles and
-/// saves their own, with a pause between each, in the requests and bodies that the game sends for each of those.
+/// saves their own, with a pause between each. The requests are those that the game sends for each, with its own body
+/// types; chat lines and the profile carry only a few of the fields that the game's have.
 /// </summary>
 internal sealed class SimulatedPlayer(Crowd crowd, int seed)
 {

@@ -1,3 +1,4 @@
+using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Script;
 using Corvane.Framework.Widgets;
@@ -12,6 +13,7 @@ namespace Tamsel.Game.Shell;
 public static class UI_Main_Home_Root
 {
     private const int Unknown = -1;
+    private const string LogCategory = "Home";
 
     // The screen is closed and opened again around a run's result, so all of this outlives it.
     private static readonly Dictionary<GameInstance, object?> bindedGameData = [];
@@ -63,12 +65,16 @@ public static class UI_Main_Home_Root
             bindedGameData.Clear();
 
         UpdateLoadingState(sender);
-        if (GamePlayer.currentGame == null)
+        if (GamePlayer.currentGame is not { } offered)
             return;
 
         UIUtils.CreateElement(HomeScreens.SocialBar, sender.FindChild("MainContent"), clearContainer: true);
         if (sender.FindChild("SubContent") is { ChildrenCount: 0 } subContent)
+        {
             UIUtils.CreateElement(HomeScreens.Play, subContent, clearContainer: true);
+            ReportReady(offered);
+        }
+
         sender.RequireChild("Stats").CallFunction("Refresh");
     }
 
@@ -126,5 +132,12 @@ public static class UI_Main_Home_Root
         UI_Main_Home_Root_Profile.SetLevel(bar, saveLevel);
         UI_Main_Home_Root_Profile.SetLevelXp(bar, saveXp);
         saveLevel = saveXp = Unknown;
+    }
+
+    /// <summary>Logs that the game can be played, straight to the file, for whoever times the start-up.</summary>
+    private static void ReportReady(GameInstance game)
+    {
+        Log.TraceCategory(LogCategory, "Ready to play \"{0}\"", game.Name);
+        SystemCore.Instance.allLogFileLogger?.Flush();
     }
 }

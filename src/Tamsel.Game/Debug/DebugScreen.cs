@@ -1,6 +1,7 @@
 using Corvane.Framework.Debug;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Social;
+using Corvane.Framework.Tracking;
 using Corvane.Framework.Widgets;
 using Tamsel.Game.Editor;
 using Tamsel.Game.Model;
@@ -124,4 +125,51 @@ public static class UI_Debug_DebugScreen_Root_UnpublishAll
         foreach (GameInstance game in GameInstanceProvider.GetOnlineGames(PlayableStatus.NoRestriction))
             GameInstanceProvider.Unpublish(game);
     }
+}
+
+/// <summary>The online debug scripts, shared through the prototype store.</summary>
+public static class UI_Debug_DebugScreen_Root_CloudDebugFunctions
+{
+    public static void OnClick(KTWElement sender, KTWContainer window) => CloudDebugFunctionGUI.Show();
+}
+
+public static class UI_Debug_DebugScreen_Root_Inspector
+{
+    public static void OnClick(KTWElement sender, KTWContainer window) => GlobalInspectorGUI.Show();
+}
+
+public static class UI_Debug_DebugScreen_Root_Profiler
+{
+    public static void OnClick(KTWElement sender, KTWContainer window) => FrameProfilerGUI.Show();
+}
+
+/// <summary>The log's context properties.</summary>
+public static class UI_Debug_DebugScreen_Root_Log
+{
+    public static void OnClick(KTWElement sender, KTWContainer window) => LogGUIHelper.Show();
+}
+
+public static class UI_Debug_DebugScreen_Root_CrashFilters
+{
+    public static void OnClick(KTWElement sender, KTWContainer window) => FabricCloudFiltersGUI.Show();
+}
+
+public static class UI_Debug_DebugScreen_Root_Bundles
+{
+    public static void OnClick(KTWElement sender, KTWContainer window) => AssetBundleGUI.Show();
+}
+
+public static class UI_Debug_DebugScreen_Root_Fonts
+{
+    public static void OnClick(KTWElement sender, KTWContainer window) => LocalizationFontTester.Show();
+}
+
+public static class UI_Debug_DebugScreen_Root_Notifications
+{
+    public static void OnClick(KTWElement sender, KTWContainer window) => LocalNotificationGUI.Show();
+}
+
+public static class UI_Debug_DebugScreen_Root_Store
+{
+    public static void OnClick(KTWElement sender, KTWContainer window) => InAppPurchaserDebugGUI.Show();
 }

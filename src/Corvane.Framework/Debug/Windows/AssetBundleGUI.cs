@@ -151,6 +151,8 @@ public sealed class AssetBundleGUI : Behaviour
         _ => StatusNames[(int)status],
     };
 
+    private const string NoBundles = "This build has no asset bundles.";
+
     protected override void OnGui()
     {
         Refresh();
@@ -160,8 +162,12 @@ public sealed class AssetBundleGUI : Behaviour
         Gui.BeginVertical();
         for (int i = 0; i < bundles.Count; i++)
             DrawBundle(i, bundles[i]);
+        if (bundles.Count == 0)
+            Gui.Label(NoBundles, DebugUI.defaultScaledLabelStyle);
         Gui.EndVertical();
         Gui.EndScrollView();
+        if (CloudDebugFunctionManager.IsUpdating)
+            Gui.Label("Updating...", DebugUI.defaultScaledLabelStyle);
     }
 
     protected override void OnDestroy()

@@ -8,10 +8,10 @@ using Tamsel.Game.Progression;
 namespace Tamsel.Scenarios;
 
 /// <summary>
-/// The game is killed at random moments while it saves progress, saves a game and publishes one, its own server
-/// with it. Each time it comes back on the same data folder with every file loading and every finished save there.
+/// What the game stores outlives it being killed at random moments while it saves progress, saves a game and
+/// publishes one (its own server dying with it), and two copies of it saving on one data folder at once.
 /// </summary>
-public sealed class KilledGameScenarios : Scenario
+public sealed class SaveSafetyScenarios : Scenario
 {
     /// <summary>The longest that the game goes on saving after the chosen save before it is killed.</summary>
     private const int MostMillisecondsAfterTheMark = 400;
@@ -19,12 +19,35 @@ public sealed class KilledGameScenarios : Scenario
     /// <summary>The most saves a launch makes before the kill; the kill is due after one of them at random.</summary>
     private const int MostSavesBeforeTheKill = 6;
 
+    /// <summary>How many times each of two copies at once saves all that it holds.</summary>
+    private const int SavesOfEachCopy = 150;
+
     [Fact]
     public void WhatWasSavedOutlivesTheGameBeingKilledWhileItSaves() => KillWhileSaving(kills: 2, seed: 1);
 
     [Fact]
     [Trait("Length", "Long")]
     public void WhatWasSavedOutlivesTheGameBeingKilledAgainAndAgain() => KillWhileSaving(kills: 15, seed: 2);
+
+    [Fact]
+    public void TwoCopiesOnOneDataFolderSavingAtOnceLeaveFilesThatLoad()
+    {
+        Parallel.For(0, 2, _ => Play(game =>
+        {
+            WaitUntilReady(game);
+            GameInstance course = GameInstanceProvider.DuplicateGame(GamePlayer.currentGame!);
+            for (int save = 1; save <= SavesOfEachCopy; save++)
+            {
+                User.Instance.PlayedGamesCount++;
+                SaveManager.Instance.SaveAll();
+                course.Name = $"Kept {save}";
+                course.Save(saveContent: true);
+                game.Step();
+            }
+        }));
+
+        Play(WaitUntilReady);
+    }
 
     private void KillWhileSaving(int kills, int seed)
     {

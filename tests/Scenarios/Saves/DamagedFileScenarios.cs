@@ -12,14 +12,6 @@ namespace Tamsel.Scenarios;
 /// </summary>
 public sealed partial class DamagedFileScenarios : Scenario
 {
-    /// <summary>Errors that no damaged file excuses: they show that the game trusted what it read.</summary>
-    private static readonly string[] Faults =
-    [
-        nameof(NullReferenceException), nameof(IndexOutOfRangeException), nameof(ArgumentOutOfRangeException),
-        nameof(InvalidCastException), nameof(KeyNotFoundException), nameof(OverflowException),
-        nameof(DivideByZeroException), nameof(OutOfMemoryException),
-    ];
-
     public enum Damage
     {
         Truncated,
@@ -61,8 +53,7 @@ public sealed partial class DamagedFileScenarios : Scenario
                     // A damaged file may well be reported; only faults are looked for.
                     game.Logged.Tolerate("");
                     StartAndSave(game);
-                    string[] faults = [.. game.Logged.Errors.Where(error => Faults.Any(error.Contains))];
-                    Assert.True(faults.Length == 0, string.Join('\n', faults));
+                    game.Logged.AssertNoFaults();
                 });
             }
         }

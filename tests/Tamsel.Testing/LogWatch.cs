@@ -5,6 +5,14 @@ namespace Tamsel.Testing;
 /// <summary>Collects what reaches the engine's console, so that a test fails on any error that it didn't expect.</summary>
 public sealed class LogWatch : IDisposable
 {
+    /// <summary>Errors that no damaged file or bad answer excuses: they show that the code trusted what it read.</summary>
+    private static readonly string[] Faults =
+    [
+        nameof(NullReferenceException), nameof(IndexOutOfRangeException), nameof(ArgumentOutOfRangeException),
+        nameof(InvalidCastException), nameof(KeyNotFoundException), nameof(OverflowException),
+        nameof(DivideByZeroException), nameof(OutOfMemoryException),
+    ];
+
     private readonly Lock gate = new();
     private readonly List<string> messages = [];
     private readonly List<string> errors = [];
@@ -59,6 +67,13 @@ public sealed class LogWatch : IDisposable
             errors.Clear();
             Assert.True(unexpected.Length == 0, $"Unexpected errors:\n{string.Join('\n', unexpected)}");
         }
+    }
+
+    /// <summary>Asserts that no error so far, tolerated or not, holds an exception that shows a fault.</summary>
+    public void AssertNoFaults()
+    {
+        string[] faults = [.. Errors.Where(error => Faults.Any(error.Contains))];
+        Assert.True(faults.Length == 0, $"Faults:\n{string.Join('\n', faults)}");
     }
 
     public void Dispose() => EngineLog.MessageLogged -= Record;

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -7,6 +9,9 @@ namespace Tamsel.Window.Tests;
 public sealed class ServeTests
 {
     private const string Serving = "Serving ";
+
+    /// <summary>The longest that the writers run after the first answer before the server is killed under them.</summary>
+    private const int MostWritingMilliseconds = 500;
 
     private static readonly HttpClient Http = new();
 
@@ -36,7 +41,78 @@ public sealed class ServeTests
         Assert.Equal((200, "kept"), answer);
     }
 
-    private static string Note(string profileId) => $"/api/file-storage/raw/{profileId}/note";
+    [Fact]
+    public void Every_write_answered_while_the_server_is_killed_under_it_is_kept() => KillWhileWriting(kills: 2, seed: 1);
+
+    [Fact]
+    [Trait("Length", "Long")]
+    public void Every_write_answered_while_the_server_is_killed_again_and_again_is_kept() =>
+        KillWhileWriting(kills: 25, seed: 2);
+
+    /// <summary>Writes from several clients at once, killing the server at random moments, and reads back.</summary>
+    private static void KillWhileWriting(int kills, int seed)
+    {
+        const int Writers = 4;
+        using var folder = new TemporaryFolder();
+        System.Random moments = new(seed);
+        ConcurrentDictionary<string, int> answered = [];
+        string profileId = "";
+        string apiToken = "";
+        for (int kill = 0; kill <= kills; kill++)
+        {
+            using var server = Serve(folder.Path, "http://127.0.0.1:0");
+            Uri address = AddressOf(server);
+            if (kill == 0)
+            {
+                JsonNode identity = Post(address, "/api/auth/register", "{}")!;
+                JsonNode login = Post(address, "/api/auth/login", identity.ToJsonString())!;
+                (profileId, apiToken) = ((string)login["profileId"]!, (string)login["apiToken"]!);
+            }
+
+            // A key holds the last write answered to it, or a later one whose answer the kill cut off.
+            foreach ((string key, int write) in answered)
+            {
+                var (status, text) = Send(HttpMethod.Get, address, Note(profileId, key), apiToken);
+                Assert.True(status == 200 && int.Parse(text, CultureInfo.InvariantCulture) >= write, $"{key}: {text}");
+            }
+
+            if (kill == kills)
+                break;
+
+            // Writers go on until the server dies under them; only what it answered 200 counts.
+            int round = kill;
+            int answersThisRound = 0;
+            Thread[] writers = [.. Enumerable.Range(0, Writers).Select(writer => new Thread(() =>
+            {
+                for (int write = 0; ; write++)
+                {
+                    string key = $"note-{round}-{writer}-{write % 8}";
+                    string value = write.ToString(CultureInfo.InvariantCulture);
+                    try
+                    {
+                        if (Send(HttpMethod.Put, address, Note(profileId, key), apiToken, value).Status == 200)
+                        {
+                            answered[key] = write;
+                            Interlocked.Increment(ref answersThisRound);
+                        }
+                    }
+                    catch (HttpRequestException)
+                    {
+                        return;
+                    }
+                }
+            }))];
+            foreach (Thread writer in writers)
+                writer.Start();
+            Assert.True(SpinWait.SpinUntil(() => answersThisRound > 0, ChildProcess.Patience), "No write was answered.");
+            Thread.Sleep(moments.Next(MostWritingMilliseconds));
+            server.Kill();
+            foreach (Thread writer in writers)
+                writer.Join();
+        }
+    }
+
+    private static string Note(string profileId, string name = "note") => $"/api/file-storage/raw/{profileId}/{name}";
 
     private static ChildProcess Serve(string data, string urls) =>
         ChildProcess.StartAssembly(display: null, "Tamsel.App", "serve", "--data", data, "--urls", urls);

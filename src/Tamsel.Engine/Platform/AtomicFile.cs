@@ -13,7 +13,9 @@ public static class AtomicFile
     /// <summary>Makes the folder if need be. Throws as <see cref="File"/> does, leaving the old content.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        string temporary = $"{path}.{Environment.CurrentManagedThreadId}{TemporarySuffix}";
+        // Named for the process and the thread, so that a second copy of the game on the same folder, or another
+        // thread, never writes into the same temporary file and moves the other's half-written bytes into place.
+        string temporary = $"{path}.{Environment.ProcessId}-{Environment.CurrentManagedThreadId}{TemporarySuffix}";
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
         try
         {

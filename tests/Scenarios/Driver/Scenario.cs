@@ -50,6 +50,18 @@ public abstract class Scenario : IDisposable
 
     protected T Play<T>(Device device, Func<Player, T> story) => JsonConvert.DeserializeObject<T>(Run(device, story))!;
 
+    /// <summary>
+    /// Starts a launch whose story never ends of itself, and kills its process outright, with no chance to tidy up,
+    /// once <paramref name="isDue"/> holds. Its data folder stays as the kill left it.
+    /// </summary>
+    protected void PlayUntilKilled(Device device, Action<Player> story, Func<bool> isDue)
+    {
+        Launch launch = new(device, DataFolderOf(device), Story.Of(story), Folder.Combine($"{Guid.NewGuid():N}.result"));
+        using ChildProcess game = ChildProcess.StartAssembly(null, "Scenarios", JsonConvert.SerializeObject(launch));
+        game.WaitUntil(isDue, () => "the moment to kill the game");
+        game.Kill();
+    }
+
     private string Run(Device device, Delegate story)
     {
         string resultFile = Folder.Combine($"{Guid.NewGuid():N}.result");

@@ -1,3 +1,5 @@
+using CsCheck;
+using Newtonsoft.Json;
 using Tamsel.Game.Model;
 
 namespace Tamsel.Game.Tests.Model;
@@ -71,6 +73,24 @@ public sealed class GameFileTests : ModelTest
     {
         Assert.Null(GameInstanceSerializer.DeserializeToCurrentVersion(text));
         Logged.ExpectError(error);
+    }
+
+    [Fact]
+    public void A_game_file_mutated_any_way_gives_a_game_or_nothing()
+    {
+        const string whole = """
+            {"FormatVersion":2,"Prefab":{"RefID":"Run"},"Entities":[{"ModelID":"Block","Properties":{"tlx":"2.5",
+            "Pos":"{\"x\":1.5,\"y\":2}"}},{}],"HasAuthor":true,"Name":"a"}
+            """;
+        var noise = Gen.Char["{}[]\":,.-0123456789 \\FormatVersionPrefabRefIDEntitiesModelIDPropertiestlxPosnull"]
+            .Array[0, 40].Select(characters => new string(characters));
+        var spliced = Gen.Select(Gen.Int[0, whole.Length], Gen.Int[0, whole.Length], noise)
+            .Select((start, end, text) => whole[..Math.Min(start, end)] + text + whole[Math.Max(start, end)..]);
+
+        // A refused file is logged, and a text that is no JSON object throws as the reader does.
+        Logged.Tolerate("");
+        spliced.Sample(text => Record.Exception(() => GameInstanceSerializer.DeserializeToCurrentVersion(text)?.GetName())
+            is null or JsonReaderException);
     }
 
     [Fact]

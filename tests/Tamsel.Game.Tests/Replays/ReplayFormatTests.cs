@@ -1,3 +1,4 @@
+using CsCheck;
 using Tamsel.Testing;
 using Vestrale.Replay;
 
@@ -68,5 +69,30 @@ public sealed class ReplayFormatTests : EngineTest
         BitConverter.TryWriteBytes(bytes.AsSpan(eventCountOffset), int.MaxValue);
         Assert.Null(ReplayManager.DeserializeFromBytes(bytes));
         Logged.ExpectError("Tracks Number ='2147483647'");
+    }
+
+    [Fact]
+    public void BytesMutatedAnyWayGiveAReplayOrNothing()
+    {
+        Replay replay = Sample();
+        replay.Tracks.Add(new AnimationTrack { Events = [new ReplayAnimationEvent("Run", 0.25f) { TickedTime = 2 }] });
+        byte[] whole = ReplayManager.SerializeToBytes(replay);
+        var changes = Gen.Select(Gen.Int[0, whole.Length - 1], Gen.Byte).Array[1, 6];
+        var mutated = Gen.Select(changes, Gen.Int[1, whole.Length]).Select((bytes, length) =>
+        {
+            byte[] copy = whole[..length];
+            foreach ((int at, byte value) in bytes)
+                copy[at % length] = value;
+            return copy;
+        });
+
+        // Refused bytes are logged; a fault would escape as an exception of another kind.
+        Logged.Tolerate("");
+        Gen.OneOf(mutated, Gen.Byte.Array[0, 200]).Sample(bytes =>
+        {
+            IReplay? read = ReplayManager.DeserializeFromBytes(bytes);
+            if (read is not null)
+                ReplayManager.SerializeToBytes(read);
+        });
     }
 }

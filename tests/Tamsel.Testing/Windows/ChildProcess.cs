@@ -74,6 +74,13 @@ public sealed class ChildProcess : IDisposable
         return WaitForExit();
     }
 
+    /// <summary>Kills the program outright, with no chance to tidy up, and waits for it to be gone.</summary>
+    public void Kill()
+    {
+        process.Kill();
+        process.WaitForExit();
+    }
+
     public void Dispose()
     {
         process.Kill();

@@ -38,6 +38,7 @@ public sealed class ExceptionLoggerTests : FrameworkTest
     {
         logger.Log(LogSeverity.Exception, "Lost", null, Trace);
         Step();
+        logger.Log(LogSeverity.Exception, "Lost", null, Trace);
         Press("Share");
         Assert.Equal("Lost\n\n" + Trace, Host.Clipboard);
 

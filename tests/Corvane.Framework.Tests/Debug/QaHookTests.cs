@@ -1,3 +1,4 @@
+using System.Collections;
 using Corvane.Framework.Debug;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Tests.Screens;
@@ -53,6 +54,34 @@ public sealed class QaHookTests : ScreenTest
         Assert.True(AutoTestUtils.IsAppLaunchForBotTesting());
     }
 
+    [Fact]
+    public void AnAutoTestReportsItsResultsOnlyOnceItsLoopHasEnded()
+    {
+        AutoTestManager<CountingJob> tests = new();
+        CountingJob job = new();
+        tests.Initialize(SystemUpdater.Updater, [job]);
+
+        Routine run = SystemUpdater.Updater.StartRoutine(tests.Start());
+        Step(5);
+
+        Assert.True(run.IsDone);
+        Assert.Contains(Logged.Messages, line => line.Contains("{\"frames\": \"3\",\n\"name\": \"\"}"));
+    }
+
     private static KTWButtonModel Button(string id) =>
         new() { Id = id, Width = 300, Height = 120, Script = Spy.Script };
+
+    /// <summary>Counts the frames that its loop takes.</summary>
+    private sealed class CountingJob : AutoTestJob
+    {
+        private int frames;
+
+        public override IEnumerator TestLoop()
+        {
+            for (; frames < 3; frames++)
+                yield return null;
+        }
+
+        public override Dictionary<string, object?> GetResults() => new() { ["frames"] = frames, ["name"] = null };
+    }
 }

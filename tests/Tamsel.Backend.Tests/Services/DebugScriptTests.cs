@@ -73,10 +73,12 @@ public sealed class DebugScriptTests : OnlineTest
         BackendRoute.Install(Host, Server.Address, TestServer.OperatorToken);
         if (stored is not null)
             Send(Operator, "put", FileName, stored);
+        CloudDebugFunctionManager.ApplyJsonContent("""[{"path":"Local"}]""");
 
         CloudDebugFunctionManager.AddFunction("New", "");
         StepUntil(() => !CloudDebugFunctionManager.IsUpdating);
 
+        Assert.Equal(["New"], CloudDebugFunctionManager.functions.Select(function => function.path));
         if (isReadable)
         {
             Assert.Equal(["New"], StoredPaths());

@@ -147,7 +147,10 @@ public sealed partial class ExceptionLogger : Logger
         if (visibleError is not { } error)
             return;
 
+        // A copy queued meanwhile took the history entry of its id; the answer given stands for all of them.
         error.anwser = answer;
+        lock (errorList)
+            runtimeHistory[error.errorID] = error;
         switch (answer)
         {
             case UserAnswer.fix:

@@ -67,8 +67,8 @@ public static partial class CloudDebugFunctionManager
     }
 
     /// <summary>
-    /// A missing or empty file is an empty list. A file that can't be decoded counts as a failed download, so that
-    /// no upload replaces the scripts that it holds with a list that never had them.
+    /// A missing or empty file is an empty list. A file that can't be decoded leaves an empty list too, but counts as a
+    /// failed download, so that no upload replaces the scripts that it holds with a list that never had them.
     /// </summary>
     private static IEnumerator FetchDebugFunctionsImpl(Action? onFetchEnd)
     {
@@ -97,6 +97,7 @@ public static partial class CloudDebugFunctionManager
         catch (Exception error)
         {
             Log.ExceptionCategory(LogId, error, "Failed deserialization");
+            functions = [];
             return;
         }
 

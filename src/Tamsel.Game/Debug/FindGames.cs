@@ -19,8 +19,6 @@ public static class UI_Debug_FindGames_Root_NameContainer_Name
 
     public static SearchGamesRQBody[]? lastQueryBatch;
 
-    public static void OnActivated(KTWEditText sender, KTWContainer window) => Refresh(sender);
-
     public static void OnEditTextSelected(KTWEditText sender) =>
         UIUtils.SetVisible(sender.Parent?.FindChild("EditIcon"), false);
 
@@ -32,10 +30,7 @@ public static class UI_Debug_FindGames_Root_NameContainer_Name
     {
         string text = sender.Text;
         if (text.Length == 0 || text == lastText)
-        {
-            Refresh(sender);
             return;
-        }
 
         lastText = text;
         KTWElement? root = sender.RootWindow?.FindChild("Root", recursive: false);

@@ -1,4 +1,7 @@
+using System.Collections;
 using System.Collections.Concurrent;
+using Corvane.Framework.Frame;
+using Corvane.Framework.Online;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
 using Tamsel.Game.Progression;
@@ -99,12 +102,81 @@ public sealed class DebugScenarios : Scenario
             Assert.Equal(["3"], green);
         });
 
+    [Fact]
+    public void The_ghost_clean_up_counts_before_it_deletes_and_a_listing_without_an_answer_deletes_nothing() =>
+        Play(new Device { IsDevelopment = true, IsOperator = true }, game =>
+        {
+            game.WaitForHome();
+            foreach (string name in (string[])["g1_ann.replay", "g2_bob.replay", "lb-score-g1"])
+                Finish(game, OnlinePrototypeHelper.Upload(name, "run"));
+
+            HttpMessageInvoker network = game.Host.Http;
+            game.Host.Http = new HttpMessageInvoker(new ListingUnreachable(network));
+            game.Click(DebugButton);
+            ConfirmGhostCleanUp(game);
+            WaitForPopup(game, "Request FAILED");
+            Assert.Equal("Result Code: 0", game.TextOf("GenericPopup/Description"));
+            game.Click("GenericPopup/Choice0");
+            game.Host.Http = network;
+            Assert.Equal(3, Stored(game).Count);
+
+            ConfirmGhostCleanUp(game);
+            WaitForPopup(game, "Confirm DELETE");
+            Assert.Equal("2 ghosts found", game.TextOf("GenericPopup/Description"));
+            game.Click("GenericPopup/Choice2");
+            game.WaitUntil(() => Stored(game).Count == 1);
+            Assert.Equal(["lb-score-g1"], Stored(game));
+        });
+
+    private static void ConfirmGhostCleanUp(Player game)
+    {
+        game.Click("DebugScreen/DeleteGhosts");
+        WaitForPopup(game, "Confirm deleting all Ghosts?");
+        game.Click("GenericPopup/Choice2");
+    }
+
+    private static void WaitForPopup(Player game, string title) =>
+        game.WaitUntil(() => game.Sees("GenericPopup/Title") && game.TextOf("GenericPopup/Title") == title);
+
+    private static List<string> Stored(Player game)
+    {
+        OperationResult<List<string>> listing = new();
+        Finish(game, OnlinePrototypeHelper.List(listing));
+        return listing.Data ?? [];
+    }
+
+    private static void Finish(Player game, IEnumerator routine)
+    {
+        bool isDone = false;
+        SystemUpdater.StartCoroutine(RunAndReport());
+        game.WaitUntil(() => isDone);
+
+        IEnumerator RunAndReport()
+        {
+            yield return routine;
+            isDone = true;
+        }
+    }
+
     private static IEnumerable<KTWElement> ButtonsOf(Player game, string line) =>
         ((KTWContainer)game.Find($"DebugABTest/{line}/ButtonContainer")).Children
             .Select(cell => cell.FindChild("Button")!);
 
     private static bool IsGreen(KTWElement button) =>
         UIUtils.GetColor(button.UISceneObject).ToHex().StartsWith("88FF00", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Loses every listing of the prototype store on the way, so that it ends with no status at all.</summary>
+    private sealed class ListingUnreachable(HttpMessageInvoker network) : HttpMessageHandler
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request, CancellationToken cancel)
+        {
+            string body = request.Content is null ? "" : await request.Content.ReadAsStringAsync(cancel);
+            return body.Contains("\"cmd\": \"lst\"", StringComparison.Ordinal)
+                ? throw new HttpRequestException("The network is down.")
+                : await network.SendAsync(request, cancel);
+        }
+    }
 
     /// <summary>Keeps the body of every request to the prototype store, from the first frame of the story on.</summary>
     private sealed class StoreRequests(HttpMessageInvoker network) : HttpMessageHandler

@@ -2,6 +2,7 @@ using Corvane.Framework.Frame;
 using Corvane.Framework.Online;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Social;
+using Tamsel.Engine.Input;
 using Tamsel.Game.Community;
 using Tamsel.Game.Player;
 using Tamsel.Game.Shell;
@@ -78,6 +79,20 @@ public sealed class FollowingScenarios : CommunityScenario
             Assert.Equal(0, ScoreOn(game, "report", ann));
         });
     }
+
+    [Fact]
+    public void AMistypedFriendCodeIsToldAndFollowsNobody() => Play(Ann, game =>
+    {
+        Join(game, "Ann");
+        game.Logged.Tolerate("Failed AddFriendByShortID with text: nobody12");
+        game.ClickFully("Main/Menu/Profile");
+        game.ClickFully("Profile/Tabs/Friends");
+        game.ClickFully("Profile/FriendCodeButton1");
+        game.Type("nobody12");
+        game.Press(Key.Enter);
+        game.WaitUntil(() => game.TextsIn("DiscreteNotif").Contains("That is not a friend code. Check it and try again."));
+        Assert.Empty(Community.allFriends);
+    });
 
     [Fact]
     public void ARestartTrimsWhatIsOldAndKeepsTheRest()

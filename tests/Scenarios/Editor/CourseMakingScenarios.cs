@@ -110,9 +110,11 @@ public sealed class CourseMakingScenarios : Scenario
     {
         game.CreateGame();
         game.Place("Block1x1", 8.5f, 4.5f);
-        game.ClickFully("Main/Menu/Create");
+        game.ClickFully("Main/Menu/Profile");
         game.ClickFully("Editor-AskForSave/Close");
         Assert.True(GameEditor.HasSomeModifications());
+        // The editor stays, and so does the lit tab.
+        Assert.Equal((true, false), (game.Sees("Main/Menu/Create/Highlight"), game.Sees("Main/Menu/Profile/Highlight")));
 
         game.ClickFully("Main/Menu/Create");
         game.ClickFully("Editor-AskForSave/Discard");

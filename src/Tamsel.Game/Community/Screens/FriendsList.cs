@@ -73,13 +73,19 @@ public static class UI_Social_FriendsList_Root_TopBar_OwnCode
 /// <summary>Follows a player by their code.</summary>
 public static class UI_Social_FriendsList_Root_TopBar_FriendCodeButton1
 {
+    private const string UnreadableCode = "Friends.CodeUnreadable";
+
     public static void OnClick(KTWElement sender, KTWContainer window) =>
         MobileKeyboardHelper.Open(text => OnSubmit(sender, text), () => OnCancel(sender));
 
     public static void OnSubmit(KTWElement sender, string text)
     {
-        if (!SocialManager.Instance.AddFriendByShortID(text))
-            Log.Error("Failed AddFriendByShortID with text: {0}", text);
+        if (SocialManager.Instance.AddFriendByShortID(text))
+            return;
+
+        Log.Error("Failed AddFriendByShortID with text: {0}", text);
+        // Without this, a mistyped code would look as if it had been taken.
+        GameInterface.ShowDiscreteNotif(UnreadableCode);
     }
 
     /// <summary>A player who changes their mind has nothing to undo.</summary>

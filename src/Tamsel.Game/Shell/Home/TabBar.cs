@@ -3,6 +3,7 @@ using Corvane.Framework.Screens;
 using Corvane.Framework.Social;
 using Corvane.Framework.Tracking;
 using Corvane.Framework.Widgets;
+using Tamsel.Game.Editor;
 using Tamsel.Game.Model;
 
 namespace Tamsel.Game.Shell;
@@ -41,6 +42,21 @@ public static class UI_Main_Main_Root_Menu_Container
         button.CallFunction("OnClick", sender.RootWindow);
         if (oldSelectionIndex >= 0)
             TrackingManager.Instance.LogEvent("TabClicked", "target", button.Id);
+
+        // While the editor asks whether to save, it stays on show, and so does the tab that it lies under.
+        if (oldSelectionIndex >= 0 && UIManager.Instance.Get(GameEditor.AskForSaveScreen) != null)
+            LayOut(tabList.tabs, sender.LocalWidth + Overhang, oldSelectionIndex);
+    }
+
+    /// <summary>Lights a tab whose window has opened, which a save prompt may have put off.</summary>
+    public static void ShowOpened(KTWElement tab)
+    {
+        if (tab.Parent is not KTWContainer row || row.UISceneObject.GetComponent<TabList>() is not { } tabList)
+            return;
+
+        int index = tabList.tabs.FindIndex(info => info.Button == tab);
+        if (index >= 0)
+            LayOut(tabList.tabs, row.LocalWidth + Overhang, index);
     }
 
     private static void LayOut(List<TabInfo> tabs, float rowWidth, int selectedIndex)
@@ -76,7 +92,11 @@ public static class UI_Main_Main_Root_Menu_Container_Create
 {
     public static void OnClick(KTWElement sender, KTWContainer window) => HomeScreens.LeaveEditorFirst(sender);
 
-    public static void ClickImpl(KTWElement sender) => HomeScreens.Open("Create");
+    public static void ClickImpl(KTWElement sender)
+    {
+        UI_Main_Main_Root_Menu_Container.ShowOpened(sender);
+        HomeScreens.Open("Create");
+    }
 }
 
 /// <summary>The tab of the catalogue.</summary>
@@ -84,7 +104,11 @@ public static class UI_Main_Main_Root_Menu_Container_Find
 {
     public static void OnClick(KTWElement sender, KTWContainer window) => HomeScreens.LeaveEditorFirst(sender);
 
-    public static void ClickImpl(KTWElement sender) => HomeScreens.Open("Explore");
+    public static void ClickImpl(KTWElement sender)
+    {
+        UI_Main_Main_Root_Menu_Container.ShowOpened(sender);
+        HomeScreens.Open("Explore");
+    }
 }
 
 /// <summary>The tab of the game on offer.</summary>
@@ -104,6 +128,7 @@ public static class UI_Main_Main_Root_Menu_Container_Home
         else
             GameInstanceProvider.PrepareGame(WallFlowPreparation.Current);
 
+        UI_Main_Main_Root_Menu_Container.ShowOpened(sender);
         HomeScreens.Open(HomeScreens.Home);
     }
 }
@@ -115,6 +140,7 @@ public static class UI_Main_Main_Root_Menu_Container_Profile
 
     public static void ClickImpl(KTWElement sender)
     {
+        UI_Main_Main_Root_Menu_Container.ShowOpened(sender);
         GameInterface.DisplayProfile(KTUserData.Instance.ProfileId);
     }
 }

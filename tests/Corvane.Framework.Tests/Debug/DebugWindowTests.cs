@@ -157,12 +157,40 @@ public sealed class DebugWindowTests : FrameworkTest
         Assert.False(Finger.IsLockedById(LocalNotificationGUI.LogId));
     }
 
+    [Fact]
+    public void The_inspector_turns_a_live_flag_over_and_steps_into_a_value_and_back()
+    {
+        var lamp = new SceneObject("Lamp").AddComponent<Lamp>();
+        GlobalInspectorGUI.Show();
+        GlobalInspectorGUIImpl.InspectObject(lamp);
+        Step();
+
+        // Its own field is the last row; its scene object the first.
+        Click(At(300, 448));
+        Assert.True(lamp.Lit);
+        Click(At(300, 185));
+        Assert.Equal(["Lamp", "SceneObject"], GlobalInspectorGUIImpl.CurrentPath);
+
+        Click(At(50, 70));
+        Assert.Equal(["Lamp"], GlobalInspectorGUIImpl.CurrentPath);
+
+        // A touch finds the controls of the pass before it, so the level is drawn once first.
+        Step();
+        Click(At(300, 448));
+        Assert.False(lamp.Lit);
+    }
+
     private static void Load(string name)
     {
         using var bytes = new MemoryStream();
         using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create, leaveOpen: true))
             archive.CreateEntry("note.txt");
         AssetBundle.LoadFromMemory(bytes.ToArray()).Name = name;
+    }
+
+    private sealed class Lamp : Behaviour
+    {
+        public bool Lit = false;
     }
 
     /// <summary>Draws what a test gives it on each pass.</summary>

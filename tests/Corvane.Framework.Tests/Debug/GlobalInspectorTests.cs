@@ -70,9 +70,9 @@ public sealed class GlobalInspectorTests : EngineTest
         }
 
         Assert.Equal(
-            ["-", "-", "-", "Int32[3]", "Crate (Labelled)", "IList<System.Int32>[2]",
+            ["-", "-", "-", "Int32[3]", "Crate (Labelled)", "4 (Counted)", "IList<System.Int32>[2]",
                 "IDictionary<System.String, System.Boolean>[1]"],
-            new[] { "Kind", "Title", "Where", "Numbers", "Box", "Sizes", "Flags" }.Select(Described));
+            new[] { "Kind", "Title", "Where", "Numbers", "Box", "Tally", "Sizes", "Flags" }.Select(Described));
         Assert.Equal("", TopLevel.Single(entry => entry.name == "Where").displayName);
     }
 
@@ -144,6 +144,13 @@ public sealed class GlobalInspectorTests : EngineTest
         public override string ToString() => NAME;
     }
 
+    private sealed class Counted
+    {
+        private static readonly int ID = 4;
+
+        public override string ToString() => $"{ID}";
+    }
+
     private sealed class Shelf
     {
         public DayOfWeek Kind = DayOfWeek.Monday;
@@ -151,6 +158,7 @@ public sealed class GlobalInspectorTests : EngineTest
         public Vector3 Where = Vector3.One;
         public int[] Numbers = [1, 2, 3];
         public Labelled Box = new();
+        public Counted Tally = new();
         public List<int> Sizes = [1, 2];
         public Dictionary<string, bool> Flags = new() { ["on"] = true };
     }

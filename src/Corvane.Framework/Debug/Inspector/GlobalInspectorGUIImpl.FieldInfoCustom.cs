@@ -95,8 +95,7 @@ public static partial class GlobalInspectorGUIImpl
 
         public static string GetDisplayName(Type type, object value)
         {
-            object? found = ReflectionHelper.GetObjectFieldValue(value, "name", caseSensitive: false)
-                ?? ReflectionHelper.GetObjectFieldValue(value, "id", caseSensitive: false);
+            object? found = NamingValue(value, "name") ?? NamingValue(value, "id");
             if (found != null)
                 return $"{found} ({type.Name})";
 
@@ -199,6 +198,15 @@ public static partial class GlobalInspectorGUIImpl
 
         /// <summary>Makes the line read the entry's value anew.</summary>
         internal void Reword() => RowText = Word();
+
+        // Static members name a value too, such as a class that keeps the id of its only instance.
+        private static object? NamingValue(object value, string memberName)
+        {
+            const MemberTypes fieldsAndProperties = MemberTypes.Field | MemberTypes.Property;
+            MemberInfo? member = ReflectionHelper.GetMembers(value.GetType(), bindingFlags, fieldsAndProperties)
+                .Find(candidate => candidate.Name.Equals(memberName, StringComparison.OrdinalIgnoreCase));
+            return member is null ? null : ReflectionHelper.GetFieldOrPropertyValue(member, value);
+        }
 
         // A collection without generic arguments holds objects as far as the listing can tell.
         private static Type ElementType(Type collection, Type genericInterface, int argument)

@@ -23,6 +23,9 @@ internal unsafe class GlTexture : GlObject
 
     private const int ExactShift = 23;
 
+    /// <summary>Rows go up a strip of about this many pixels at a time, so a large atlas needs no copy of its size.</summary>
+    private const int StripPixels = 64 * 1024;
+
     private (TextureFilter, TextureWrap, bool Mipmaps)? sampling;
     private bool isFilled;
 
@@ -64,11 +67,17 @@ internal unsafe class GlTexture : GlObject
             return false;
 
         var width = texture.Width;
-        var rows = ArrayPool<Color32>.Shared.Rent(count * width);
-        Premultiply(texture.Pixels.Slice(first * width, count * width), rows);
-        fixed (Color32* address = rows)
-            Gl.TexSubImage2D(Flat, 0, 0, first, (uint)width, (uint)count, GLEnum.Rgba, GLEnum.UnsignedByte, address);
-        ArrayPool<Color32>.Shared.Return(rows);
+        var stripRows = Math.Max(1, StripPixels / width);
+        var strip = ArrayPool<Color32>.Shared.Rent(Math.Min(count, stripRows) * width);
+        for (var row = first; row < first + count; row += stripRows)
+        {
+            var rows = Math.Min(stripRows, first + count - row);
+            Premultiply(texture.Pixels.Slice(row * width, rows * width), strip);
+            fixed (Color32* address = strip)
+                Gl.TexSubImage2D(Flat, 0, 0, row, (uint)width, (uint)rows, GLEnum.Rgba, GLEnum.UnsignedByte, address);
+        }
+
+        ArrayPool<Color32>.Shared.Return(strip);
         return true;
     }
 

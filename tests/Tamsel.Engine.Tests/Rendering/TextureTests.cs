@@ -14,6 +14,9 @@ public sealed class TextureTests : EngineTest
         var png = texture.EncodePng();
 
         Assert.Equal(texture.GetPixels(), Texture.Decode(png)?.GetPixels());
+        var oddRows = new Texture(2, 3);
+        oddRows.SetPixels([.. Enumerable.Range(1, 6).Select(i => new Color32((byte)i, 0, 0, 255))]);
+        Assert.Equal(oddRows.GetPixels(), Texture.Decode(oddRows.EncodePng())?.GetPixels());
         Assert.Equal(200 / 255f, Texture.Decode(texture.EncodeJpeg())?.GetPixel(8, 30).R ?? 0, tolerance: 0.03f);
         Assert.Null(Texture.Decode([]));
         Assert.Null(Texture.Decode("<html>"u8));

@@ -41,8 +41,9 @@ public partial class Texture
                 return false;
         }
 
+        FlipRows(decoded, width);
         Resize(width, height);
-        pixels = FlipRows(decoded, width);
+        pixels = decoded;
         return true;
     }
 
@@ -53,18 +54,25 @@ public partial class Texture
     private static SKImageInfo FormatOf(int width, int height) =>
         new(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
 
-    /// <summary>Files begin with the top row.</summary>
-    private static Color32[] FlipRows(Color32[] source, int width)
+    /// <summary>Files begin with the top row. Turns the picture upside down where it lies.</summary>
+    private static void FlipRows(Span<Color32> pixels, int width)
     {
-        var flipped = new Color32[source.Length];
-        for (var start = 0; start < source.Length; start += width)
-            Array.Copy(source, start, flipped, source.Length - start - width, width);
-        return flipped;
+        var row = new Color32[width];
+        for (int top = 0, bottom = pixels.Length - width; top < bottom; top += width, bottom -= width)
+        {
+            var upper = pixels.Slice(top, width);
+            var lower = pixels.Slice(bottom, width);
+            upper.CopyTo(row);
+            lower.CopyTo(upper);
+            row.CopyTo(lower);
+        }
     }
 
     private byte[] Encode(SKEncodedImageFormat format, int quality)
     {
-        var bytes = MemoryMarshal.AsBytes(FlipRows(Storage, Width).AsSpan());
+        var flipped = Storage.ToArray();
+        FlipRows(flipped, Width);
+        var bytes = MemoryMarshal.AsBytes(flipped.AsSpan());
         using var image = SKImage.FromPixelCopy(FormatOf(Width, Height), bytes);
         using var data = image.Encode(format, quality);
         return data.ToArray();

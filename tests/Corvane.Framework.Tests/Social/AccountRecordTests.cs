@@ -39,6 +39,15 @@ public sealed class AccountRecordTests : AccountTest
         Assert.Equal(shown, Account.GetPlayerName());
     }
 
+    [Theory]
+    [InlineData("FR", "DE", "fr")]
+    [InlineData("", "DE", "de")]
+    public void TheChosenCountryComesBeforeTheLocatedOne(string chosen, string located, string shown)
+    {
+        (Account.CustomCountryCode, Account.geolocalizedCountryCode) = (chosen, located);
+        Assert.Equal(shown, Account.GetCountryCode());
+    }
+
     [Fact]
     public void ABlankAdvertisingIdNeverReplacesARealOne()
     {

@@ -36,9 +36,18 @@ public sealed partial class KTUserData
     /// <summary>The chosen country, else the located one, else that of the device's language; in lower case.</summary>
     public string GetCountryCode()
     {
-        string? ofLanguage = LanguageUtils.ToCountryIsoCode2Letters(LanguageUtils.DeviceLanguage);
-        return FirstNotEmpty(CustomCountryCode, geolocalizedCountryCode, ofLanguage)?.ToLowerInvariant()
-            ?? DefaultCountryCode;
+        // The profile is published with this code, so a failure here must not stop it.
+        try
+        {
+            string? ofLanguage = LanguageUtils.ToCountryIsoCode2Letters(LanguageUtils.DeviceLanguage);
+            return FirstNotEmpty(CustomCountryCode, geolocalizedCountryCode, ofLanguage)?.ToLowerInvariant()
+                ?? DefaultCountryCode;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            return DefaultCountryCode;
+        }
     }
 
     private void ChooseFirstLanguage()

@@ -44,7 +44,8 @@ public static partial class Log
             skipFrameAdd = 0;
 
             TraceText.Clear();
-            if (!AppendFrames(frames))
+            AppendFrames(frames);
+            if (TraceText.Length > StackTraceCharLimit)
                 TraceText.Add("[...] stacktrace too long\n");
             return FinishTrace();
         }
@@ -56,14 +57,14 @@ public static partial class Log
             .SkipWhile(frame => IsExcluded(frame.GetMethod()?.DeclaringType))
             .Skip(skipFrameAdd);
 
-    /// <summary>Adds the frames until the text reaches its limit; false when some were left out.</summary>
-    private static bool AppendFrames(IEnumerable<StackFrame> frames)
+    /// <summary>Adds the frames until the text reaches its limit.</summary>
+    private static void AppendFrames(IEnumerable<StackFrame> frames)
     {
         var customizers = AcceptsCustomizers ? Customizers.Take(MostCustomizersPerTrace).ToList() : [];
         foreach (var frame in frames)
         {
             if (TraceText.Length >= StackTraceCharLimit)
-                return false;
+                return;
             if (frame.GetMethod() is not { } method)
                 continue;
 
@@ -73,8 +74,6 @@ public static partial class Log
             if (!IsExcluded(method.DeclaringType))
                 FormatStackFrame(frame, method, customizer);
         }
-
-        return true;
     }
 
     /// <summary>Finds the method's customizer, and drops it and all newer ones: they belong to inner frames.</summary>

@@ -57,6 +57,33 @@ public sealed class LogTests : EngineTest
     }
 
     [Fact]
+    public void MessagesAreTimedOnlyOnTheThreadThatInitialisedTheLog()
+    {
+        List<string> samples = [];
+        Action<string, TimeSpan> record = (name, _) =>
+        {
+            lock (samples)
+                samples.Add(name);
+        };
+        Profiler.SampleEnded += record;
+        try
+        {
+            Log.Trace("before start-up");
+            Log.Initialize(null, [sink], null);
+            Log.TraceCategory("UI", "on the main thread");
+            var worker = new Thread(() => Log.Warning("on a worker"));
+            worker.Start();
+            worker.Join();
+        }
+        finally
+        {
+            Profiler.SampleEnded -= record;
+        }
+
+        Assert.Equal(["GetImprovedStackTrace", "Log.TraceCategory"], samples);
+    }
+
+    [Fact]
     public void APropertysHistoryListsItsNewestValuesFirst()
     {
         Log.Initialize(null, [], null);

@@ -38,6 +38,7 @@ public static partial class Log
     /// <summary>Several traces as one text, cut off after about 6000 characters.</summary>
     public static string GetImprovedStackTrace_List(List<StackTrace>? traces)
     {
+        using var sample = Sample("GetImprovedStackTrace");
         lock (Gate)
         {
             var frames = traces is null or [] ? CaptureCallers() : traces.SelectMany(trace => trace.GetFrames());

@@ -62,8 +62,12 @@ public sealed class LogTests : EngineTest
         List<string> samples = [];
         Action<string, TimeSpan> record = (name, _) =>
         {
+            // Only the log's own: a worker left by an earlier test may be timing something else.
             lock (samples)
-                samples.Add(name);
+            {
+                if (name.StartsWith("Log.", StringComparison.Ordinal) || name == "GetImprovedStackTrace")
+                    samples.Add(name);
+            }
         };
         Profiler.SampleEnded += record;
         try

@@ -49,7 +49,7 @@ public static partial class EngineHelper
         [.. scene.Roots.SelectMany(root => FindChildrenRecursively(root.Transform, path))];
 
     /// <summary>Those of the transform and its active descendants whose name contains any of the texts.</summary>
-    /// <param name="names">Lower-cased in place, so that a caller that searches again doesn't pay for it twice.</param>
+    /// <param name="names">Left in lower case, the form in which the search compares them.</param>
     public static List<Transform> FindChildrenRecursivelyContaining(this Transform root, params string[] names)
     {
         for (var i = 0; i < names.Length; i++)

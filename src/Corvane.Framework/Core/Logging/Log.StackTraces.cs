@@ -38,13 +38,15 @@ public static partial class Log
     /// <summary>Several traces as one text, cut off after about 6000 characters.</summary>
     public static string GetImprovedStackTrace_List(List<StackTrace>? traces)
     {
+        using var sample = Sample("GetImprovedStackTrace");
         lock (Gate)
         {
             var frames = traces is null or [] ? CaptureCallers() : traces.SelectMany(trace => trace.GetFrames());
             skipFrameAdd = 0;
 
             TraceText.Clear();
-            if (!AppendFrames(frames))
+            AppendFrames(frames);
+            if (TraceText.Length > StackTraceCharLimit)
                 TraceText.Add("[...] stacktrace too long\n");
             return FinishTrace();
         }
@@ -56,14 +58,14 @@ public static partial class Log
             .SkipWhile(frame => IsExcluded(frame.GetMethod()?.DeclaringType))
             .Skip(skipFrameAdd);
 
-    /// <summary>Adds the frames until the text reaches its limit; false when some were left out.</summary>
-    private static bool AppendFrames(IEnumerable<StackFrame> frames)
+    /// <summary>Adds the frames until the text reaches its limit.</summary>
+    private static void AppendFrames(IEnumerable<StackFrame> frames)
     {
         var customizers = AcceptsCustomizers ? Customizers.Take(MostCustomizersPerTrace).ToList() : [];
         foreach (var frame in frames)
         {
             if (TraceText.Length >= StackTraceCharLimit)
-                return false;
+                return;
             if (frame.GetMethod() is not { } method)
                 continue;
 
@@ -73,8 +75,6 @@ public static partial class Log
             if (!IsExcluded(method.DeclaringType))
                 FormatStackFrame(frame, method, customizer);
         }
-
-        return true;
     }
 
     /// <summary>Finds the method's customizer, and drops it and all newer ones: they belong to inner frames.</summary>

@@ -28,4 +28,72 @@ public sealed class GlTextureTests
         ];
         Assert.Equal(expected, result);
     }
+
+    [Theory]
+    [InlineData(1, 1, 0, 1)]
+    [InlineData(5, 9, 0, 9)]
+    [InlineData(2, 3, 0, 3)]
+    [InlineData(300, 250, 0, 250)] // more than one strip
+    [InlineData(300, 250, 217, 6)] // a few rows, across the end of a strip
+    [InlineData(7, 40, 13, 1)]
+    public void Rows_sent_with_their_smaller_levels_match_levels_averaged_from_the_whole_picture(
+        int width, int height, int first, int count)
+    {
+        var random = new System.Random(width * 1000 + height);
+        Color32[] picture =
+        [
+            .. Enumerable.Range(0, width * height).Select(_ =>
+                new Color32((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256))),
+        ];
+        var full = new Color32[picture.Length];
+        GlTexture.Premultiply(picture, full);
+        var levels = new[] { full, Smaller(full, width, height), null! };
+        levels[2] = Smaller(levels[1], Math.Max(1, width / 2), Math.Max(1, height / 2));
+        var sent = levels.Select(level => new Color32[level.Length]).ToArray();
+        var sentRows = levels.Select(_ => new HashSet<int>()).ToArray();
+
+        GlTexture.SendRows(picture, width, height, first, count, mipmaps: true, (level, row, levelWidth, rows, pixels) =>
+        {
+            Array.Copy(pixels, 0, sent[level], row * levelWidth, rows * levelWidth);
+            sentRows[level].UnionWith(Enumerable.Range(row, rows));
+        });
+
+        // Every changed row and every row of the smaller levels under it arrives, as the whole picture has it.
+        for (var level = 0; level < levels.Length; level++)
+        {
+            var levelWidth = Math.Max(1, width >> level);
+            var under = Enumerable.Range(first >> level, Math.Max(1, count >> level))
+                .Where(row => row < Math.Max(1, height >> level));
+            Assert.Superset(under.ToHashSet(), sentRows[level]);
+            foreach (var row in sentRows[level])
+            {
+                Assert.Equal(
+                    levels[level].AsSpan(row * levelWidth, levelWidth).ToArray(),
+                    sent[level].AsSpan(row * levelWidth, levelWidth).ToArray());
+            }
+        }
+    }
+
+    /// <summary>Each pixel the rounded mean of the square of four above it; an odd last row or column is dropped.</summary>
+    private static Color32[] Smaller(Color32[] level, int width, int height)
+    {
+        var (smallWidth, smallHeight) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+        var result = new Color32[smallWidth * smallHeight];
+        for (var y = 0; y < smallHeight; y++)
+        {
+            for (var x = 0; x < smallWidth; x++)
+            {
+                Color32[] square =
+                [
+                    .. from dy in new[] { 0, 1 }
+                    from dx in new[] { 0, 1 }
+                    select level[Math.Min(2 * y + dy, height - 1) * width + Math.Min(2 * x + dx, width - 1)],
+                ];
+                byte Mean(Func<Color32, byte> channel) => (byte)((square.Sum(c => channel(c)) + 2) / 4);
+                result[y * smallWidth + x] = new Color32(Mean(c => c.R), Mean(c => c.G), Mean(c => c.B), Mean(c => c.A));
+            }
+        }
+
+        return result;
+    }
 }

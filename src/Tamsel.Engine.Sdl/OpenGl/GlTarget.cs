@@ -70,7 +70,12 @@ internal sealed class GlTarget : GlTexture
         base.Delete();
     }
 
-    protected override bool Refresh(Texture texture) => Resolve();
+    /// <summary>The device draws on a render target, so it also makes the smaller levels.</summary>
+    protected override void Refresh(Texture texture, bool levelsAreStale)
+    {
+        if ((Resolve() || levelsAreStale) && texture.Mipmaps)
+            Gl.GenerateMipmap(Flat);
+    }
 
     /// <summary>Averages the samples into the texture. Returns whether anything was drawn since last time.</summary>
     private bool Resolve()

@@ -10,13 +10,16 @@ namespace Tamsel.Engine.Sdl;
 /// <summary>A texture's premultiplied pixels on the device.</summary>
 internal unsafe class GlTexture : GlObject
 {
+    /// <summary>Takes rows of one level of the picture, premultiplied, at the start of a buffer.</summary>
+    internal delegate void RowsUpload(int level, int firstRow, int width, int rows, Color32[] pixels);
+
     /// <summary>Smaller levels would mix an atlas's neighbouring sprites.</summary>
     private const int LastMipmapLevel = 2;
 
     /// <summary>Leans towards the sharper level, since the interface is often drawn a little over half size.</summary>
     private const float MipmapBias = -0.5f;
 
-    private const TextureTarget Flat = TextureTarget.Texture2D;
+    protected const TextureTarget Flat = TextureTarget.Texture2D;
 
     /// <summary>Multiplying a product of two bytes by this, then shifting, divides it by 255 exactly.</summary>
     private const uint ExactDivisor = 0x8081;
@@ -26,8 +29,12 @@ internal unsafe class GlTexture : GlObject
     /// <summary>Rows go up a strip of about this many pixels at a time, so a large atlas needs no copy of its size.</summary>
     private const int StripPixels = 64 * 1024;
 
+    /// <summary>The rows of the full size under one row of the smallest level.</summary>
+    private const int MipmapBlock = 1 << LastMipmapLevel;
+
     private (TextureFilter, TextureWrap, bool Mipmaps)? sampling;
     private bool isFilled;
+    private bool hasLevels;
 
     public GlTexture(GlDevice device, int width, int height)
         : base(device)
@@ -46,39 +53,129 @@ internal unsafe class GlTexture : GlObject
     public void Bind(Texture texture)
     {
         Gl.BindTexture(Flat, Handle);
-        var changed = Refresh(texture);
         var wanted = (texture.Filter, texture.Wrap, texture.Mipmaps);
+        Refresh(texture, levelsAreStale: texture.Mipmaps && sampling is not { Mipmaps: true });
         if (sampling != wanted)
             SetSampling(texture);
-        if (texture.Mipmaps && (changed || sampling != wanted))
-            Gl.GenerateMipmap(Flat);
         sampling = wanted;
     }
 
     public override void Delete() => Gl.DeleteTexture(Handle);
 
-    /// <summary>Returns whether the picture changed.</summary>
-    protected virtual bool Refresh(Texture texture)
+    /// <summary>Uploads the rows that changed, and with mipmaps the smaller levels under them.</summary>
+    /// <param name="levelsAreStale">The smaller levels were not kept up to date, so every row goes up again.</param>
+    protected virtual void Refresh(Texture texture, bool levelsAreStale)
     {
         var changed = texture.TakeChangedRows();
-        var (first, count) = isFilled ? changed : (0, texture.Height);
+        var (first, count) = isFilled && !levelsAreStale ? changed : (0, texture.Height);
         isFilled = true;
         if (count == 0)
-            return false;
+            return;
 
-        var width = texture.Width;
-        var stripRows = Math.Max(1, StripPixels / width);
-        var strip = ArrayPool<Color32>.Shared.Rent(Math.Min(count, stripRows) * width);
-        for (var row = first; row < first + count; row += stripRows)
+        if (texture.Mipmaps)
+            AllocateLevels(texture.Width, texture.Height);
+        SendRows(texture.Pixels, texture.Width, texture.Height, first, count, texture.Mipmaps, Upload);
+    }
+
+    /// <summary>Premultiplies rows of a picture and hands them on a strip at a time, with the levels under them.</summary>
+    /// <remarks>
+    /// The smaller levels are averaged here rather than by the device, which in software takes far longer. With them,
+    /// strips begin and end on multiples of four rows, so that each strip holds every pixel under its rows of the
+    /// smaller levels.
+    /// </remarks>
+    internal static void SendRows(
+        ReadOnlySpan<Color32> pixels, int width, int height, int first, int count, bool mipmaps, RowsUpload upload)
+    {
+        var end = first + count;
+        if (mipmaps)
+            (first, end) = (first / MipmapBlock * MipmapBlock, Math.Min(height, RoundUp(end, MipmapBlock)));
+
+        var stripRows = Math.Max(MipmapBlock, StripPixels / width / MipmapBlock * MipmapBlock);
+        var strip = ArrayPool<Color32>.Shared.Rent(Math.Min(end - first, stripRows) * width);
+        var half = ArrayPool<Color32>.Shared.Rent(mipmaps ? LevelSize(width, 1) * stripRows / 2 : 0);
+        var quarter = ArrayPool<Color32>.Shared.Rent(mipmaps ? LevelSize(width, 2) * stripRows / 4 : 0);
+        var (halfWidth, halfHeight) = (LevelSize(width, 1), LevelSize(height, 1));
+        for (var row = first; row < end; row += stripRows)
         {
-            var rows = Math.Min(stripRows, first + count - row);
-            Premultiply(texture.Pixels.Slice(row * width, rows * width), strip);
-            fixed (Color32* address = strip)
-                Gl.TexSubImage2D(Flat, 0, 0, row, (uint)width, (uint)rows, GLEnum.Rgba, GLEnum.UnsignedByte, address);
+            var rows = Math.Min(stripRows, end - row);
+            Premultiply(pixels.Slice(row * width, rows * width), strip);
+            upload(0, row, width, rows, strip);
+            if (!mipmaps)
+                continue;
+
+            // Each level halves the one above it; the last row or column of an odd size has no partner.
+            var (halfRow, halfRows) = Halve(strip, width, rows, row, height, half);
+            upload(1, halfRow, halfWidth, halfRows, half);
+            var (quarterRow, quarterRows) = Halve(half, halfWidth, halfRows, halfRow, halfHeight, quarter);
+            upload(2, quarterRow, LevelSize(width, 2), quarterRows, quarter);
         }
 
         ArrayPool<Color32>.Shared.Return(strip);
-        return true;
+        ArrayPool<Color32>.Shared.Return(half);
+        ArrayPool<Color32>.Shared.Return(quarter);
+    }
+
+    /// <summary>Averages each square of four pixels of a band of rows into one pixel of the next smaller level.</summary>
+    /// <param name="rows">The band's rows, of a picture <paramref name="height"/> rows high.</param>
+    /// <param name="firstRow">The band's first row in the picture, a multiple of two.</param>
+    /// <returns>Where the band's rows of the smaller level begin, and how many there are.</returns>
+    internal static (int FirstRow, int Rows) Halve(
+        ReadOnlySpan<Color32> band, int width, int rows, int firstRow, int height, Span<Color32> smaller)
+    {
+        var (smallWidth, smallHeight) = (LevelSize(width, 1), LevelSize(height, 1));
+        var smallFirst = firstRow / 2;
+        var smallRows = Math.Min(smallHeight, (firstRow + rows + 1) / 2) - smallFirst;
+        var source = MemoryMarshal.Cast<Color32, uint>(band);
+        var result = MemoryMarshal.Cast<Color32, uint>(smaller);
+        for (var y = 0; y < smallRows; y++)
+        {
+            var upper = source.Slice(Math.Min(2 * y, rows - 1) * width, width);
+            var lower = source.Slice(Math.Min(2 * y + 1, rows - 1) * width, width);
+            for (var x = 0; x < smallWidth; x++)
+            {
+                var (left, right) = (2 * x, Math.Min(2 * x + 1, width - 1));
+                result[y * smallWidth + x] = Average(upper[left], upper[right], lower[left], lower[right]);
+            }
+        }
+
+        return (smallFirst, smallRows);
+    }
+
+    /// <summary>The rounded mean of four pixels, each channel apart.</summary>
+    private static uint Average(uint a, uint b, uint c, uint d)
+    {
+        const uint EvenChannels = 0x00FF00FF;
+        var even = (a & EvenChannels) + (b & EvenChannels) + (c & EvenChannels) + (d & EvenChannels) + 0x00020002;
+        var odd = ((a >> 8) & EvenChannels) + ((b >> 8) & EvenChannels) + ((c >> 8) & EvenChannels)
+            + ((d >> 8) & EvenChannels) + 0x00020002;
+        return ((even >> 2) & EvenChannels) | (((odd >> 2) & EvenChannels) << 8);
+    }
+
+    private static int LevelSize(int size, int level) => Math.Max(1, size >> level);
+
+    private static int RoundUp(int value, int multiple) => (value + multiple - 1) / multiple * multiple;
+
+    private void AllocateLevels(int width, int height)
+    {
+        if (hasLevels)
+            return;
+
+        hasLevels = true;
+        for (var level = 1; level <= LastMipmapLevel; level++)
+        {
+            Gl.TexImage2D(
+                Flat, level, InternalFormat.Rgba8, (uint)LevelSize(width, level), (uint)LevelSize(height, level), 0,
+                GLEnum.Rgba, GLEnum.UnsignedByte, null);
+        }
+    }
+
+    private void Upload(int level, int row, int width, int rows, Color32[] pixels)
+    {
+        if (rows == 0)
+            return;
+
+        fixed (Color32* address = pixels)
+            Gl.TexSubImage2D(Flat, level, 0, row, (uint)width, (uint)rows, GLEnum.Rgba, GLEnum.UnsignedByte, address);
     }
 
     /// <summary>Scales each colour by its alpha, rounding down as <c>colour * alpha / 255</c> does.</summary>

@@ -42,7 +42,8 @@ public class ElementTreeTests : WidgetTest
             Id = "Button",
             Text = "Go",
             TextSize = 30,
-            Script = "string Who(KTWElement sender, int n) { return sender.Id + n; }",
+            Script = "string Who(KTWElement sender, int n) { return sender.Id + n; }"
+                + " string Nobody(KTWElement sender) { return null; }",
             Children = [new KTWToggleModel { Id = "Mark" }],
         });
 
@@ -53,6 +54,9 @@ public class ElementTreeTests : WidgetTest
         Assert.Equal(("Go", 30), (clone.Text, clone.TextSize));
         Assert.Equal("Copy2", clone.CallFunction("Who", 2));
         Assert.Equal("none", clone.TryCallFunctionResult("none", "Missing"));
+        Assert.Throws<InvalidCastException>(() => clone.TryCallFunctionResult(0, "Who", 2));
+        Assert.Throws<InvalidCastException>(() => clone.TryCallFunctionResult(0, "Nobody"));
+        Assert.Null(clone.TryCallFunctionResult("none", "Nobody"));
         clone.Destroy();
         Assert.Null(clone.CallFunction("Who", 2));
     }

@@ -53,6 +53,18 @@ public class TextWidgetTests : WidgetTest
     }
 
     [Fact]
+    public void A_copy_of_a_button_without_caption_gets_an_empty_caption()
+    {
+        var bare = new SceneObject("Bare");
+        bare.AddComponent<Button>();
+        var copy = new KTWButton(new KTWButton(bare, null, null));
+
+        Assert.Equal(
+            ("", 0, KTWTextAlignment.Left, KTWLabelOverflow.ShrinkContent, KTWLabelEffect.None),
+            (copy.Text, copy.TextSize, copy.TextAlignment, copy.Overflow, copy.Effect));
+    }
+
+    [Fact]
     public void A_new_font_replaces_the_one_in_use()
     {
         var label = (KTWLabel)Open(new KTWLabelModel { Text = "Hi" })[0]!;

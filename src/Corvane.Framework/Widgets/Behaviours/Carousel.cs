@@ -102,7 +102,9 @@ public class Carousel : KTWAbstractBehaviour
             .OrderBy(span => span.Middle)
             .ToArray();
         float view = area.IsHorizontal ? area.Panel.ClipOffset.X : area.Panel.ClipOffset.Y;
-        return spans.Zip(spans.Skip(1), (low, high) => (low.Middle + low.Half + high.Middle - high.Half) / 2)
-            .Count(gap => gap < view);
+        float[] gaps = [.. spans.Zip(spans.Skip(1), (low, high) => (low.Middle + low.Half + high.Middle - high.Half) / 2)];
+
+        // A view right on the last gap already belongs to the last child.
+        return gaps.Length > 0 && view >= gaps[^1] ? gaps.Length : gaps.Count(gap => gap < view);
     }
 }

@@ -91,8 +91,20 @@ public partial class KTWElement
         TryCall(functionName, args, out _);
 
     /// <summary>The result of a function of the script, or the default when it is missing or fails.</summary>
-    public T? TryCallFunctionResult<T>(T? defaultValue, string functionName, params object?[]? args) =>
-        TryCall(functionName, args, out object? result) ? (T?)result : defaultValue;
+    /// <exception cref="InvalidCastException">The function answered something other than a <typeparamref name="T"/>.</exception>
+    public T? TryCallFunctionResult<T>(T? defaultValue, string functionName, params object?[]? args)
+    {
+        if (!TryCall(functionName, args, out object? result))
+            return defaultValue;
+
+        return result switch
+        {
+            T value => value,
+            null when default(T) == null => default,
+            _ => throw new InvalidCastException(
+                $"{functionName} answered {result?.GetType().Name ?? "null"}, not {typeof(T).Name}"),
+        };
+    }
 
     /// <summary>Raises an event on this element and then down its subtree; returns this element's answer.</summary>
     public object? CallEvent(string eventName, params object?[]? args) =>

@@ -33,6 +33,8 @@ public partial class KTWButton : KTWContainer
             AddChild(Label);
         }
 
+        if (source is { Label: null })
+            CopyCaptionOf(source);
         InitializeFromModel(model as KTWButtonModel);
     }
 
@@ -53,6 +55,17 @@ public partial class KTWButton : KTWContainer
         StrokeOrShadowColor = model.StrokeOrShadowColor;
         (Effect, EffectX, EffectY) = (model.Effect, model.EffectX, model.EffectY);
         (MaxLine, SpaceX, SpaceY) = (model.MaxLine, model.SpaceX, model.SpaceY);
+    }
+
+    // A button without a caption reads as empty texts and zeros, and so does a copy of it.
+    private void CopyCaptionOf(KTWButton source)
+    {
+        (Text, TextSize, TextColor, FontPath) = (source.Text, source.TextSize, source.TextColor, source.FontPath);
+        (TextAlignment, Overflow) = (source.TextAlignment, source.Overflow);
+        (TopGradientColor, BottomGradientColor) = (source.TopGradientColor, source.BottomGradientColor);
+        StrokeOrShadowColor = source.StrokeOrShadowColor;
+        (Effect, EffectX, EffectY) = (source.Effect, source.EffectX, source.EffectY);
+        (MaxLine, SpaceX, SpaceY) = (source.MaxLine, source.SpaceX, source.SpaceY);
     }
 
     public override void ResizeBy(float ratioX, float ratioY)

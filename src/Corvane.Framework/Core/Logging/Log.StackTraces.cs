@@ -45,8 +45,8 @@ public static partial class Log
             skipFrameAdd = 0;
 
             TraceText.Clear();
-            AppendFrames(frames);
-            if (TraceText.Length > StackTraceCharLimit)
+            // A trace that reached the limit exactly may still have left frames out.
+            if (!AppendFrames(frames) || TraceText.Length > StackTraceCharLimit)
                 TraceText.Add("[...] stacktrace too long\n");
             return FinishTrace();
         }
@@ -58,14 +58,14 @@ public static partial class Log
             .SkipWhile(frame => IsExcluded(frame.GetMethod()?.DeclaringType))
             .Skip(skipFrameAdd);
 
-    /// <summary>Adds the frames until the text reaches its limit.</summary>
-    private static void AppendFrames(IEnumerable<StackFrame> frames)
+    /// <summary>Adds the frames until the text reaches its limit; false when some were left out.</summary>
+    private static bool AppendFrames(IEnumerable<StackFrame> frames)
     {
         var customizers = AcceptsCustomizers ? Customizers.Take(MostCustomizersPerTrace).ToList() : [];
         foreach (var frame in frames)
         {
             if (TraceText.Length >= StackTraceCharLimit)
-                return;
+                return false;
             if (frame.GetMethod() is not { } method)
                 continue;
 
@@ -75,6 +75,8 @@ public static partial class Log
             if (!IsExcluded(method.DeclaringType))
                 FormatStackFrame(frame, method, customizer);
         }
+
+        return true;
     }
 
     /// <summary>Finds the method's customizer, and drops it and all newer ones: they belong to inner frames.</summary>

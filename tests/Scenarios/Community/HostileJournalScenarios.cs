@@ -1,9 +1,9 @@
 using System.Text;
 using Corvane.Framework.Screens;
-using Tamsel.Game.Shell;
 using Newtonsoft.Json;
 using Tamsel.Game.Community;
 using Tamsel.Game.Player;
+using Tamsel.Game.Shell;
 
 namespace Tamsel.Scenarios;
 

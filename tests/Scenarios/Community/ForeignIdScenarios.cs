@@ -52,14 +52,14 @@ public sealed class ForeignIdScenarios : CommunityScenario
             GameInstance builtIn = GameInstanceProvider.GetGame(course)!;
             bool replied = false;
             ReplayManager.GetReplayAsync(builtIn, foreignAnn, (_, _, _) => replied = true);
-            Finish(game, ProfileManager.ForceFetch(foreignAnn));
+            game.RunRoutine(ProfileManager.ForceFetch(foreignAnn));
 
             // A name that leads up is refused before it is asked for; the others come back under it.
             Assert.Equal(form == Form.Absolute, ProfileManager.GetCached(foreignAnn)?.name == "Ann");
             GameInterface.DisplayProfile(foreignAnn);
             game.Wait(5);
-            Finish(game, GameService.GetGames([published]));
-            Finish(game, GameInstanceProvider.FetchOnline());
+            game.RunRoutine(GameService.GetGames([published]));
+            game.RunRoutine(GameInstanceProvider.FetchOnline());
             game.Wait(2);
             Assert.False(replied);
             Assert.Null(GameInstanceProvider.GetGame(foreignGame));

@@ -32,7 +32,7 @@ public sealed class HostileJournalScenarios : CommunityScenario
         foreach (string answer in Answers(self))
         {
             server.Answer = answer;
-            Finish(game, Community.RefreshNewsDataCoroutine([self], getOlder: true, 10, 0));
+            game.RunRoutine(Community.RefreshNewsDataCoroutine([self], getOlder: true, 10, 0));
             Community.ProcessAllNewsFeedMessages();
             Community.RefreshNewsFeedZone();
             chat.RefreshChatData();

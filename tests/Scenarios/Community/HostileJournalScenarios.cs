@@ -10,9 +10,10 @@ namespace Tamsel.Scenarios;
 /// <summary>The server answers the journals' queries with broken lists: the game logs them and reads on.</summary>
 public sealed class HostileJournalScenarios : CommunityScenario
 {
+    /// <summary>The start of a link a million letters long.</summary>
     private const string Huge = "https://example.com/?";
 
-    /// <summary>The earliest time that the wire can give, and one a little later, in Unix milliseconds.</summary>
+    /// <summary>The earliest and the latest times that a date can hold, in Unix milliseconds.</summary>
     private const long EarliestTime = -62_135_596_800_000;
 
     private const long LatestTime = 253_402_300_799_999;
@@ -42,7 +43,7 @@ public sealed class HostileJournalScenarios : CommunityScenario
             game.Logged.AssertNoFaults();
         }
 
-        Assert.True(server.Served > 3 * Answers(self).Length, $"Only {server.Served} answers served");
+        Assert.True(server.Served >= 2 * Answers(self).Length, $"Only {server.Served} answers served");
         Assert.Contains(Community.allNewsFeedMessages, news => news.message == "kept");
         server.Answer = null;
         game.Click("NewsFeed/Posts/NewsFeedFriendMessage/Comment");

@@ -51,6 +51,30 @@ public sealed class CharacterControllerTests : RunnerTest
     }
 
     [Theory]
+    [InlineData(0.1f, true, 30)]
+    [InlineData(-0.1f, false, -30)]
+    public void RunningDownASlopeFollowsItAndRunningUpClimbsIt(float dx, bool followsTheSlope, float slopeAngle)
+    {
+        float top = 4 * MathF.Tan(30 * FloatMath.Deg2Rad);
+        new SceneObject("Slope").AddComponent<PolygonCollider>().Points = [new(-2, 0), new(2, 0), new(-2, top)];
+        controller.Transform.Position = new Vector3(0, 2);
+        do
+            controller.Move(new Vector3(0, -0.5f), Direction.RIGHT);
+        while (!controller.collisionState.below.isActive);
+        Vector3 before = Position;
+        controller.adjustToSlope = true;
+
+        controller.Move(new Vector3(dx, -0.01f), dx > 0 ? Direction.RIGHT : Direction.LEFT);
+
+        Assert.Equal(followsTheSlope, controller.collisionState.movingDownSlope);
+        Assert.Equal(!followsTheSlope, controller.IsGoingUpSlope);
+        Assert.Equal(slopeAngle, controller.collisionState.slopeAngle, 0.01f);
+        Assert.True(controller.collisionState.below.isActive);
+        Assert.Equal(0.0577f, Math.Abs(Position.Y - before.Y), 0.001f);
+        Assert.Equal(dx, Position.X - before.X, 0.001f);
+    }
+
+    [Theory]
     [InlineData(0.08f, true)]
     [InlineData(0.15f, false)]
     public void OnlyALowStepLiftsTheBox(float height, bool isLifted)

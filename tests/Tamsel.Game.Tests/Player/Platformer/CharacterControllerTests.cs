@@ -74,6 +74,27 @@ public sealed class CharacterControllerTests : RunnerTest
         Assert.Equal(dx, Position.X - before.X, 0.001f);
     }
 
+    [Fact]
+    public void OutOfTheAirTheGapToASlopeIsClosedAsFarAsTheClimbCanGo()
+    {
+        float rise = 2.5f * MathF.Tan(30 * FloatMath.Deg2Rad);
+        new SceneObject("Slope").AddComponent<PolygonCollider>().Points =
+            [new(0.5f, 4.9f), new(3, 4.9f), new(3, 4.9f + rise)];
+        Solid(0.6f, 5.25f, 0.1f, 0.1f);
+        controller.Transform.Position = new Vector3(0, 5);
+        controller.Move(Vector3.Zero, Direction.RIGHT);
+        controller.adjustToSlope = true;
+
+        controller.Move(new Vector3(0.5f, 0), Direction.RIGHT);
+
+        // The climb runs into the block above the slope's foot, 0.36 along its way.
+        float reach = (5.2f - 5.02f) / MathF.Sin(30 * FloatMath.Deg2Rad);
+        float closed = reach - controller.skinWidth;
+        float climbed = reach * MathF.Cos(30 * FloatMath.Deg2Rad) - controller.skinWidth;
+        Assert.Equal(closed + climbed, Position.X, 0.002f);
+        Assert.Equal(5 + 0.18f, Position.Y, 0.002f);
+    }
+
     [Theory]
     [InlineData(0.08f, true)]
     [InlineData(0.15f, false)]

@@ -14,7 +14,7 @@ internal static class DesktopGame
     {
         // The rest is of use only to a developer, and the log file has all of it.
         EngineLog.PrintsOnlyErrors = !options.IsDevelopment;
-        GameLauncher.LoadTypesEarly();
+        GameLauncher.IndexTypesEarly();
 
         var dataFolder = DataFolder.Prepare(options.DataFolder ?? DataFolder.DefaultFor(options.Backend));
         using var host = new SdlHost(Title, options.Size)

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Corvane.Framework.Core;
 using Tamsel.Engine.Platform;
 
 namespace Tamsel.App;
@@ -12,20 +13,23 @@ public static class GameLauncher
     private static readonly string[] GameAssemblies = ["Tamsel.Game", "Corvane-Framework"];
 
     /// <summary>
-    /// Loads every type of the game's assemblies and the engine on a worker. The first scene's reading indexes them
-    /// all, which is a good share of its time, and the window takes about as long to open, so they load meanwhile.
+    /// Registers the game's assemblies and indexes their types by name on a worker. The first scene and the first
+    /// windows look types up by name, which took a good share of their time, and the window takes as long to open.
     /// </summary>
-    public static void LoadTypesEarly() =>
+    public static void IndexTypesEarly()
+    {
+        RegisterAssemblies();
         Task.Run(() =>
         {
-            foreach (Assembly assembly in GameAssemblies.Select(Assembly.Load).Append(typeof(TypeCatalog).Assembly))
-                assembly.GetTypes();
+            _ = TypeCatalog.OwnTypes;
+            AssemblyHelper.IndexAssemblies();
         });
+    }
 
     /// <summary>Starts the engine and asks for the first scene. The caller runs the frames.</summary>
     public static void Launch(Host host, PlayOptions options)
     {
-        TypeCatalog.Register([.. GameAssemblies.Select(Assembly.Load)]);
+        RegisterAssemblies();
         EngineLoop.Start(host);
         string scene = options.IsOnlineTest && options.IsDevelopment ? OnlineTestScene : FirstScene;
         if (!SceneLoader.Exists(scene))
@@ -34,4 +38,6 @@ public static class GameLauncher
         BackendConnection.Open(host, options);
         SceneLoader.Load(scene);
     }
+
+    private static void RegisterAssemblies() => TypeCatalog.Register([.. GameAssemblies.Select(Assembly.Load)]);
 }

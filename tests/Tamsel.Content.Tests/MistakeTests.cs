@@ -5,7 +5,7 @@ public sealed class MistakeTests : ContentTest
     private const string Layout = "layouts/Main/Home.yaml";
     private const string Games = "data/GamePrefabs.yaml";
     private const string Script = "Home:\n  Script: |\n    void run() {\n      ";
-    private const string Models = "Run:\n  GameScene: Course\n  EntityModels:\n    - ";
+    private const string Models = "Run:\n  SceneName: Course\n  EntityModels:\n    - ";
 
     public MistakeTests() => Source("scenes/Course.yaml", "objects: [{ name: Level, children: [{ name: Flag }] }]");
 

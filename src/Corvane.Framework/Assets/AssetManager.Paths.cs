@@ -1,5 +1,4 @@
 using System.Collections;
-using Corvane.Framework.Core;
 using Corvane.Framework.Frame;
 using Tamsel.Engine.Platform;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Corvane.Framework.Core;
 using Corvane.Framework.Frame;
 
 namespace Corvane.Framework.Assets;

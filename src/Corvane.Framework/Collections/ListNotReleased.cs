@@ -90,7 +90,9 @@ public class ListNotReleased<T> : IEnumerable<T>
     public bool Remove(T item, IEqualityComparer<T>? comparer = null) =>
         RemoveFound(IndexOf(item, comparer ?? EqualityComparer<T>.Default));
 
-    public bool Remove(Predicate<T> matchMethod) => RemoveFound(Array.FindIndex(buffer, 0, size, matchMethod));
+    /// <summary>Removes the first element that passes; an empty list runs no test, so it needs none.</summary>
+    public bool Remove(Predicate<T> matchMethod) =>
+        size > 0 && RemoveFound(Array.FindIndex(buffer, 0, size, matchMethod));
 
     /// <summary>Removes one element; an index outside the list does nothing.</summary>
     public void RemoveAt(int index) => RemoveRange(index, 1);

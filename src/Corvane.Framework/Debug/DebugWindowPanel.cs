@@ -1,3 +1,4 @@
+using Tamsel.Engine.UiKit;
 using Tamsel.Engine.UiKit.Immediate;
 
 namespace Corvane.Framework.Debug;
@@ -8,12 +9,10 @@ namespace Corvane.Framework.Debug;
 /// </summary>
 internal static class DebugWindowPanel
 {
-    private static readonly Color Panel = Color.FromRgb(0x2A3060);
-
-    private static readonly GuiStyle Flush = new() { BackgroundColor = Panel };
+    private static readonly GuiStyle Flush = new() { BackgroundColor = HouseColors.Panel };
 
     /// <summary>Keeps the window's text off the edges of the screen.</summary>
-    private static readonly GuiStyle Padded = new() { BackgroundColor = Panel, Padding = new GuiInsets(8) };
+    private static readonly GuiStyle Padded = new() { BackgroundColor = HouseColors.Panel, Padding = new GuiInsets(8) };
 
     /// <summary>Opens the panel; <see cref="End"/> closes it.</summary>
     /// <param name="isPadded">Whether to keep a margin, which a window sized in shares of the screen can't.</param>

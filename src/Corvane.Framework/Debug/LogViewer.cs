@@ -14,7 +14,7 @@ public sealed class LogViewer : Behaviour
     private const int FontSize = 26;
     private const int Margin = 24;
 
-    private static readonly Color Backdrop = Color.FromRgb(0x1B1F3B).WithAlpha(0.92f);
+    private static readonly Color Backdrop = HouseColors.Ink.WithAlpha(0.92f);
 
     // Its own lock: any thread may log.
     private readonly Queue<string> _lines = new();

@@ -1,4 +1,3 @@
-using Corvane.Framework.Core;
 using Corvane.Framework.Data;
 using Corvane.Framework.Frame;
 

@@ -114,7 +114,7 @@ public static class UI_Debug_DebugScreen_Root_MigrateGameToProd
 public static class UI_Debug_DebugScreen_Root_PopupCurrentPublishing
 {
     public static void OnClick(KTWElement sender, KTWContainer window) =>
-        UIManager.Instance.SwitchScreen("Editor-PopupMore", (int)UIConstLayer.Debug);
+        UIManager.Instance.SwitchScreen(GameEditor.PublishScreen, (int)UIConstLayer.Debug);
 }
 
 /// <summary>Takes back every game of other players on the device; the server allows it to the operator alone.</summary>

@@ -17,8 +17,9 @@ public static class TimeUtils
             var duration = TimeSpan.FromMilliseconds(Math.Round(value, MidpointRounding.AwayFromZero));
             return duration.ToString(duration.Minutes < 1 ? @"ss\:ff" : @"mm\:ss\:ff", CultureInfo.InvariantCulture);
         }
-        catch (OverflowException exception)
+        catch (Exception exception) when (exception is OverflowException or ArgumentException)
         {
+            // Too long a time overflows, and a score that is not a number (NaN) is refused.
             Log.Exception(exception);
             return NoTime;
         }

@@ -31,15 +31,18 @@ public sealed class DownloadTests : FrameworkTest
     [Fact]
     public void ACancelStopsBetweenFilesAndLeavesNothingOnTheRecycledResult()
     {
-        _downloads.Download([GoodUrl, GoodUrl, GoodUrl], null, new(onFinished: Report)).FileDownloadStarted +=
-            _ => _downloads.Cancel();
+        // Subscribed as the request starts: a fetch that answers at once could otherwise finish every file first.
+        _downloads.Download(
+            [GoodUrl, GoodUrl, GoodUrl],
+            null,
+            new(onStarted: result => result.FileDownloadStarted += _ => _downloads.Cancel(), onFinished: Report));
         StepUntil(() => _outcomes.Count == 1);
 
         for (int i = 0; i < DownloadManager.DefaultPoolCapacity; i++)
             _downloads.Download([GoodUrl, GoodUrl], null, new(onFinished: Report));
         StepUntil(() => _outcomes.Count == 3);
 
-        Assert.Equal(["False 2", "True 2", "True 2"], _outcomes);
+        Assert.Equal(["False 1", "True 2", "True 2"], _outcomes);
     }
 
     private void Report(DownloadResult result) => _outcomes.Add($"{result.Success} {result.FileDownloaded}");

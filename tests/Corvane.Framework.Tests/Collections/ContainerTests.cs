@@ -39,6 +39,18 @@ public sealed class ContainerTests
     }
 
     [Fact]
+    public void AnEmptyListFindsNothingEvenWithoutATest()
+    {
+        ListNotReleased<string> list = [];
+        Assert.False(list.Remove(matchMethod: null!));
+        Assert.Null(list.Find(null));
+
+        list.Add("a");
+        Assert.Throws<ArgumentNullException>(() => list.Remove(matchMethod: null!));
+        Assert.Equal(["a"], list);
+    }
+
+    [Fact]
     public void TheDictionaryKeepsItsPairsInInsertionOrder()
     {
         var map = new DictionaryNotReleased<string, int>(4) { ["a"] = 1, ["b"] = 2, ["c"] = 3, ["a"] = 4 };

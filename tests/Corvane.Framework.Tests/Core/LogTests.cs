@@ -57,6 +57,37 @@ public sealed class LogTests : EngineTest
     }
 
     [Fact]
+    public void MessagesAreTimedOnlyOnTheThreadThatInitialisedTheLog()
+    {
+        List<string> samples = [];
+        Action<string, TimeSpan> record = (name, _) =>
+        {
+            // Only the log's own: a worker left by an earlier test may be timing something else.
+            lock (samples)
+            {
+                if (name.StartsWith("Log.", StringComparison.Ordinal) || name == "GetImprovedStackTrace")
+                    samples.Add(name);
+            }
+        };
+        Profiler.SampleEnded += record;
+        try
+        {
+            Log.Trace("before start-up");
+            Log.Initialize(null, [sink], null);
+            Log.TraceCategory("UI", "on the main thread");
+            var worker = new Thread(() => Log.Warning("on a worker"));
+            worker.Start();
+            worker.Join();
+        }
+        finally
+        {
+            Profiler.SampleEnded -= record;
+        }
+
+        Assert.Equal(["GetImprovedStackTrace", "Log.TraceCategory"], samples);
+    }
+
+    [Fact]
     public void APropertysHistoryListsItsNewestValuesFirst()
     {
         Log.Initialize(null, [], null);

@@ -19,7 +19,9 @@ public sealed class SceneHelperTests : EngineTest
         Assert.Same(hidden, root.FindChildRecursively("Hand"));
         Assert.Same(deep, root.FindChildRecursively("Arm/Hand"));
         Assert.Null(root.FindChildRecursively("Root"));
-        Assert.Equal([root, deep], root.FindChildrenRecursivelyContaining("HAN", "oo"));
+        string[] parts = ["HAN", "oo"];
+        Assert.Equal([root, deep], root.FindChildrenRecursivelyContaining(parts));
+        Assert.Equal(["han", "oo"], parts);
         Assert.Equal(2, EngineHelper.FindGameObjects("Hand").Count);
     }
 

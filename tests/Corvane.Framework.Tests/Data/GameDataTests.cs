@@ -39,6 +39,21 @@ public sealed class GameDataTests : FrameworkTest
     }
 
     [Fact]
+    public void AFolderOfDataFilesGivesEachFileButItsMetaFilesWithoutExtension()
+    {
+        foreach (var file in new[] { "a.bin", "a.bin.meta", "b.bin" })
+            Write(Host.AssetsFolder, $"Data/Packs/{file}", []);
+        var attribute = new GameDataManagerAttribute { File = "Data/Packs.ktd", Directory = "Data/Packs" };
+
+        var paths = attribute.ResolveDataPath(getExtension: false, Host.AssetsFolder);
+        Assert.Equal(["Data/Packs", "Data/Packs/a", "Data/Packs/b"], paths.Order());
+
+        attribute.Directory = "Data/Missing";
+        Assert.Equal(["Data/Packs.ktd"], attribute.ResolveDataPath(getExtension: true, Host.AssetsFolder));
+        Logged.ExpectError("Missing");
+    }
+
+    [Fact]
     public void AReferenceResolvesOnceItsRecordIsLoaded()
     {
         var early = new GameDataReference<PackageData>("b");

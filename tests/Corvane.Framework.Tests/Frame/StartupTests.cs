@@ -1,4 +1,5 @@
 using Corvane.Framework.Frame;
+using Corvane.Framework.Saves;
 using Corvane.Framework.Widgets;
 using Tamsel.Testing;
 
@@ -20,5 +21,39 @@ public sealed class StartupTests() : EngineTest(useBuiltContent: true)
         Assert.Same(root, KTWWindowManager.Instance.UIRoot);
         Assert.NotNull(main.initializationQueue);
         EngineLoop.Shutdown();
+    }
+
+    [Fact]
+    public void TheGamesTasksRunAfterTheFrameworksAndItsQueueEndComesFirst()
+    {
+        TypeCatalog.Register(typeof(MainBase).Assembly);
+        var main = new SceneObject("Main").AddComponent<RecordingMain>();
+        Assert.Empty(main.Seen);
+
+        StepUntil(() => main.initializationQueue == null);
+
+        Assert.Equal(
+            ["KTDs", "Saves", "GameLogics", "CoreEnd: False", "FrameworkEnd: True", "Game", "end: queue held, not saving"],
+            main.Seen);
+        Assert.True(SaveManager.Instance.CanSaveLocally);
+        EngineLoop.Shutdown();
+    }
+
+    /// <summary>A game that notes each task as it starts, and what start-up has done by the end of the queue.</summary>
+    private sealed class RecordingMain : MainBase
+    {
+        public List<string> Seen { get; } = [];
+
+        protected override void FillGameQueue(TaskQueue queue)
+        {
+            SystemCore.config.SavePassPhraseComplements = ["start-up-test"];
+            queue.onTaskStart += task => Seen.Add(task.Name is "CoreEnd" or "FrameworkEnd"
+                ? $"{task.Name}: {SystemCore.Instance.IsInitialized}"
+                : task.Name);
+            queue.Enqueue(new SimpleTask("Game", () => { }));
+            queue.onQueueEnd += () => Seen.Add(
+                $"end: queue {(initializationQueue != null ? "held" : "dropped")}, "
+                + (SaveManager.Instance.CanSaveLocally ? "saving" : "not saving"));
+        }
     }
 }

@@ -35,6 +35,20 @@ public sealed class SystemCoreTests : FrameworkTest
             line => line.Contains($"[SystemCore]: Could not find function: {typeof(SystemCoreTests)}.AddDataFile"));
     }
 
+    [Theory]
+    [InlineData("""{ "UIProjectScreenSize": { "x": 1080, "y": 1920 }, "UIDefaultFont": "Quicksand" }""", 1080, 1920)]
+    [InlineData("""{ "UIDefaultFont": "Quicksand" }""", 1024, 760)]
+    public void TheConfigurationFileSetsWhatItNamesAndLeavesTheRestAtTheirDefaults(string json, int width, int height)
+    {
+        WriteAsset("Config/Test.json", json);
+
+        SystemCore.LoadConfig("Config/Test.json");
+
+        SystemConfiguration config = SystemCore.config;
+        Assert.Equal((new Vector2(width, height), "Quicksand"), (config.UIProjectScreenSize, config.UIDefaultFont));
+        Assert.Null(config.KtdBindings);
+    }
+
     [Fact]
     public void TheFrameworkCannotComeUpWithoutItsMainObject()
     {

@@ -55,8 +55,12 @@ public sealed class ReliableClockTests : ScriptedServerTest
         Assert.Equal(0, Clock.ClockReliability);
         Assert.Equal(Time.UtcNow, Clock.NowUtc());
         Assert.Single(Requests);
-        StepUntil(() => Clock.ClockReliability == 2);
+
+        // The clock asks when it is read. The answer comes back through another thread, so only the moment of asking
+        // is the clock's own doing.
+        StepUntil(() => Clock.ClockReliability >= 0 && Requests.Count > 1);
         Assert.InRange(Time.Elapsed, 6, 7);
+        StepUntil(() => Clock.ClockReliability == 2);
     }
 
     [Fact]

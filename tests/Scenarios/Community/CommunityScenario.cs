@@ -1,4 +1,3 @@
-using System.Collections;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Online;
 using Corvane.Framework.Social;
@@ -40,24 +39,11 @@ public abstract class CommunityScenario : Scenario
         return Assert.IsType<ProfileModel>(Community.GetFriend(profileId)?.profileModel);
     }
 
-    protected static void Finish(Player game, IEnumerator routine)
-    {
-        bool isDone = false;
-        SystemUpdater.StartCoroutine(RunAndReport());
-        game.WaitUntil(() => isDone);
-
-        IEnumerator RunAndReport()
-        {
-            yield return routine;
-            isDone = true;
-        }
-    }
-
     protected static long ScoreOn(Player game, string board, string profileId)
     {
         game.Wait(0.2);
         var ranks = new OperationResult<List<LeaderboardEntityObject>>();
-        Finish(game, LeaderboardServiceV2.Instance.GetRanksRange(new() { LeaderboardName = board }, ranks));
+        game.RunRoutine(LeaderboardServiceV2.Instance.GetRanksRange(new() { LeaderboardName = board }, ranks));
         return ranks.Data?.Find(entry => entry.EntityId == profileId)?.Score ?? 0;
     }
 }

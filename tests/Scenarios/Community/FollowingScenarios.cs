@@ -63,8 +63,8 @@ public sealed class FollowingScenarios : CommunityScenario
         {
             Join(game, "Ann");
             List<ProfileModel> profiles = [];
-            Finish(game, Community.FetchPlayerProfiles([bob], new BatchOperationResult<Blob>(), profiles));
-            Finish(game, Community.FetchPlayerProfiles([bob], new BatchOperationResult<Blob>(), profiles));
+            game.RunRoutine(Community.FetchPlayerProfiles([bob], new BatchOperationResult<Blob>(), profiles));
+            game.RunRoutine(Community.FetchPlayerProfiles([bob], new BatchOperationResult<Blob>(), profiles));
 
             Assert.Equal([bob, bob], profiles.Select(profile => profile.profileID));
             Assert.True(Community.IsCachedProfileUsable(bob));
@@ -163,33 +163,33 @@ public sealed class FollowingScenarios : CommunityScenario
             var stored = new Leaderboard<int>();
             stored.Update("cy", 7);
             stored.Update(OwnId, 20);
-            Finish(game, OnlinePrototypeHelper.Upload("lapsgame", stored));
+            game.RunRoutine(OnlinePrototypeHelper.Upload("lapsgame", stored));
 
             HttpMessageInvoker backend = game.Host.Http;
             game.Host.Http = new HttpMessageInvoker(new DownloadsUnavailable(backend));
             var laps = new LeaderbordTypeCache<int>("laps");
-            Finish(game, laps.UpdateScoreLocal("game", 9));
-            Finish(game, laps.UpdateScore("game", "dee", 5));
+            game.RunRoutine(laps.UpdateScoreLocal("game", 9));
+            game.RunRoutine(laps.UpdateScore("game", "dee", 5));
             Assert.Equal(9, laps.GetCachedScoreLocal("game"));
 
             game.Host.Http = backend;
-            Finish(game, laps.UpdateScore("game", "cy", 3));
-            Finish(game, laps.UpdateScore("new", "cy", 4));
+            game.RunRoutine(laps.UpdateScore("game", "cy", 3));
+            game.RunRoutine(laps.UpdateScore("new", "cy", 4));
             var rejoined = new LeaderbordTypeCache<int>("laps");
-            Finish(game, rejoined.UpdateScoreLocal("game", 12));
+            game.RunRoutine(rejoined.UpdateScoreLocal("game", 12));
             Assert.Equal(20, rejoined.GetCachedScoreLocal("game"));
 
-            Finish(game, laps.ForceFetch("game"));
+            game.RunRoutine(laps.ForceFetch("game"));
             Assert.Equal(
                 [("cy", 7), (OwnId, 20)], laps.GetLeaderboard("game")?.values.Select(entry => (entry.id, entry.val)));
             var firstTable = new OperationResult<Leaderboard<int>>();
-            Finish(game, OnlinePrototypeHelper.Download("lapsnew", firstTable));
+            game.RunRoutine(OnlinePrototypeHelper.Download("lapsnew", firstTable));
             Assert.Equal(4, firstTable.Data?.Get("cy"));
             Assert.Equal([(200L, 4), (200L, 0), (0L, 0)], new[] { ("new", "cy"), ("new", "nobody"), ("", "cy") }
                 .Select(asked =>
                 {
                     ProcessResult<int> score = new();
-                    Finish(game, laps.GetScore(asked.Item1, asked.Item2, score));
+                    game.RunRoutine(laps.GetScore(asked.Item1, asked.Item2, score));
                     return (score.Code, score.Data);
                 }));
         });

@@ -119,7 +119,7 @@ public sealed class NewsScenarios : CommunityScenario
             Community.RefreshNewsFeedZone();
             Assert.Equal(["Welcome!"], FeedTexts());
 
-            Finish(game, Community.RefreshNewsDataCoroutine([ann], getOlder: true, 10, 0));
+            game.RunRoutine(Community.RefreshNewsDataCoroutine([ann], getOlder: true, 10, 0));
             Community.BlockProfile(profile);
             Assert.Equal(["Welcome!"], FeedTexts());
             Community.UnBlockProfile(profile);

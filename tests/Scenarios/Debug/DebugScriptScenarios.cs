@@ -3,7 +3,6 @@ using Corvane.Framework.Frame;
 using Newtonsoft.Json.Linq;
 using Online.Testing;
 using Tamsel.Backend.Tests;
-using Tamsel.Engine.Scenes;
 
 namespace Tamsel.Scenarios;
 

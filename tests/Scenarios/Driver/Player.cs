@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Runtime.CompilerServices;
+using Corvane.Framework.Frame;
 using Tamsel.Engine.Input;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Rendering;
@@ -39,6 +41,13 @@ public sealed partial class Player(HeadlessHost host)
                 Thread.Sleep(1);
             Step();
         }
+    }
+
+    /// <summary>Runs a routine on the game's updater, stepping until it has ended.</summary>
+    public void RunRoutine(IEnumerator routine)
+    {
+        Routine running = SystemUpdater.StartCoroutine(routine);
+        WaitUntil(() => running.IsDone);
     }
 
     /// <summary>The screen position at these fractions of its width and height, from the lower left.</summary>

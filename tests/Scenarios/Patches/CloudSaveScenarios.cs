@@ -1,5 +1,4 @@
 using System.Collections;
-using Corvane.Framework.Frame;
 using Corvane.Framework.Online;
 using Corvane.Framework.Saves;
 using Corvane.Framework.Social;
@@ -77,7 +76,7 @@ public sealed class CloudSaveScenarios : Scenario
         KTUser.Instance.SocialInterfaces.RemoveAll(network => network.name == IdentityService.AMAZON);
         KTUser.Instance.SocialInterfaces.Add(new Account(account) { name = IdentityService.AMAZON });
         KTUser.Instance.fetchedIdentities.Clear();
-        Run(game, KTUser.Instance.SyncSocialIdentitiesFromLocal());
+        game.RunRoutine(KTUser.Instance.SyncSocialIdentitiesFromLocal());
     }
 
     private static string Upload(
@@ -100,7 +99,7 @@ public sealed class CloudSaveScenarios : Scenario
     private static List<SaveData>? Fetch(Player game, bool accept)
     {
         CloudSaveService.fetcherAdapter!.userChoiceRoutine = Choose;
-        Run(game, CloudSaveService.StartFetch());
+        game.RunRoutine(CloudSaveService.StartFetch());
         return CloudSaveService.GetFetchedSaveData();
 
         IEnumerator Choose(SaveMetadata found)
@@ -108,12 +107,6 @@ public sealed class CloudSaveScenarios : Scenario
             yield return null;
             CloudSaveService.OnUserApplyChoice(accept);
         }
-    }
-
-    private static void Run(Player game, IEnumerator routine)
-    {
-        Routine running = SystemUpdater.StartCoroutine(routine);
-        game.WaitUntil(() => running.IsDone);
     }
 
     private sealed class Account(string id) : SocialInterface

@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Collections.Concurrent;
-using Corvane.Framework.Frame;
 using Corvane.Framework.Online;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
@@ -108,7 +106,7 @@ public sealed class DebugScenarios : Scenario
         {
             game.WaitForHome();
             foreach (string name in (string[])["g1_ann.replay", "g2_bob.replay", "lb-score-g1"])
-                Finish(game, OnlinePrototypeHelper.Upload(name, "run"));
+                game.RunRoutine(OnlinePrototypeHelper.Upload(name, "run"));
 
             HttpMessageInvoker network = game.Host.Http;
             game.Host.Http = new HttpMessageInvoker(new ListingUnreachable(network));
@@ -141,21 +139,8 @@ public sealed class DebugScenarios : Scenario
     private static List<string> Stored(Player game)
     {
         OperationResult<List<string>> listing = new();
-        Finish(game, OnlinePrototypeHelper.List(listing));
+        game.RunRoutine(OnlinePrototypeHelper.List(listing));
         return listing.Data ?? [];
-    }
-
-    private static void Finish(Player game, IEnumerator routine)
-    {
-        bool isDone = false;
-        SystemUpdater.StartCoroutine(RunAndReport());
-        game.WaitUntil(() => isDone);
-
-        IEnumerator RunAndReport()
-        {
-            yield return routine;
-            isDone = true;
-        }
     }
 
     private static IEnumerable<KTWElement> ButtonsOf(Player game, string line) =>

@@ -1,5 +1,4 @@
 using Tamsel.Engine.Input;
-using Tamsel.Engine.Loop;
 
 namespace Tamsel.Scenarios;
 

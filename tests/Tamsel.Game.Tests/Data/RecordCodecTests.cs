@@ -29,7 +29,7 @@ public sealed class RecordCodecTests
         ["A21F12 2001 2800 3000 3801 420173 A2060131 A80601"] = new GamePrefab
         {
             Playable = PlayableStatus.TestOnly,
-            GameScene = "s",
+            SceneName = "s",
             Version = "1",
             Usage = GamePrefabUsage.Asset,
         },

@@ -28,7 +28,7 @@ public sealed class RecordSchemaTableTests
             + "6 Transform, 9 Properties, 10 OnModelButtonClickedScript, 11 Overlapable, 12 IsStart, 13 IsFinish, "
             + "100 Enabled",
         [typeof(GamePrefab)] = "31 500 | 1 Name, 2 IconPath, 3 HudColor, 4 Editable, 5 ComingSoon, "
-            + "6 OverrideGameInstancePlayable, 7 Playable, 8 GameScene, 9 UIScreen, 10 HUDScreen, 11 EntityModels, "
+            + "6 OverrideGameInstancePlayable, 7 Playable, 8 SceneName, 9 UIScreen, 10 HUDScreen, 11 EntityModels, "
             + "12 Script, 100 Version, 101 Usage",
         [typeof(FixedGameInstance)] = "31 600 | 1 FormatVersion, 2 Name, 3 Sha1, 4 Author, 5 UpdateDate, 6 HudColor, "
             + "7 Status, 8 Playable, 9 Prefab",

@@ -90,7 +90,7 @@ public sealed class FeedTests : ModelTest
     [Fact]
     public void A_move_proposes_one_game_and_loads_it_however_often_it_is_asked_for()
     {
-        Catalogue.Template.GameScene = "Shapes";
+        Catalogue.Template.SceneName = "Shapes";
         int readyCount = 0;
         GameInstanceProvider.RegisterOnGameReady(() => readyCount++);
 

@@ -19,4 +19,11 @@ public sealed class TimeUtilsTests : EngineTest
         Assert.Equal("--:--", TimeUtils.TimeToStringFromMilliseconds(double.MaxValue));
         Logged.ExpectError(nameof(OverflowException));
     }
+
+    [Fact]
+    public void ATimeThatIsNotANumberShowsDashes()
+    {
+        Assert.Equal("--:--", TimeUtils.TimeToStringFromMilliseconds(double.NaN));
+        Logged.ExpectError(nameof(ArgumentException));
+    }
 }

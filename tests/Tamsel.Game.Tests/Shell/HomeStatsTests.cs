@@ -1,5 +1,4 @@
 using Corvane.Framework.Widgets;
-using Tamsel.Engine.Scenes;
 using Tamsel.Game.Player;
 using Tamsel.Game.Shell;
 using Tamsel.Testing;

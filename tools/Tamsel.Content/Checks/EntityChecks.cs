@@ -30,7 +30,7 @@ internal sealed class EntityChecks(NameIndex names)
     {
         foreach (var template in _gameTemplates)
         {
-            if (template.GameScene is not { } scene || !scenes.TryGetValue(scene, out var roots))
+            if (template.SceneName is not { } scene || !scenes.TryGetValue(scene, out var roots))
                 continue;
 
             foreach (var model in ModelsOf(template))

@@ -115,7 +115,7 @@ internal sealed partial class RecordReader(ContentBuild build)
         "WindowId" or "UIScreen" or "HUDScreen" or "PropertyEditor" or "interfaceReference" => NameKind.Window,
         "Uri" or "IconPath" or "SoundPath" or "FontPath" when !text.Contains("://") => NameKind.Asset,
         "Style" => NameKind.Style,
-        "GameScene" => NameKind.Scene,
+        "SceneName" => NameKind.Scene,
         _ => null,
     };
 

@@ -1,5 +1,3 @@
-using Corvane.Framework.Collections;
-
 namespace Corvane.Framework.Assets;
 
 /// <summary>One pooled request for assets, grouped into the units in which they are loaded.</summary>

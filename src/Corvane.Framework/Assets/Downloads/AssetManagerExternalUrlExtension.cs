@@ -2,7 +2,6 @@ using System.Collections;
 using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
-using Corvane.Framework.Core;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Online;
 using Tamsel.Engine.Rendering;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Corvane.Framework.Collections;
 using Corvane.Framework.Frame;
 using Tamsel.Engine.Platform;
 

@@ -38,13 +38,15 @@ public static partial class Log
     /// <summary>Several traces as one text, cut off after about 6000 characters.</summary>
     public static string GetImprovedStackTrace_List(List<StackTrace>? traces)
     {
+        using var sample = Sample("GetImprovedStackTrace");
         lock (Gate)
         {
             var frames = traces is null or [] ? CaptureCallers() : traces.SelectMany(trace => trace.GetFrames());
             skipFrameAdd = 0;
 
             TraceText.Clear();
-            if (!AppendFrames(frames))
+            // A trace that reached the limit exactly may still have left frames out.
+            if (!AppendFrames(frames) || TraceText.Length > StackTraceCharLimit)
                 TraceText.Add("[...] stacktrace too long\n");
             return FinishTrace();
         }

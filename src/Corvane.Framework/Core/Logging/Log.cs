@@ -16,6 +16,9 @@ public static partial class Log
 
     private static bool buildStackTrace;
 
+    /// <summary>The managed id of the thread that initialised the log; null before that.</summary>
+    private static int? mainThread;
+
     /// <summary>Hears of every message, but not of exceptions, after the sinks.</summary>
     public delegate void LogCallback(string message, string? stackTrace, LogSeverity severity);
 
@@ -32,6 +35,7 @@ public static partial class Log
     /// <param name="updater">Hosts the routine without which stack frames can't be customised.</param>
     public static void Initialize(Behaviour? updater, IEnumerable<Logger> loggers, LogParameters[]? parameters)
     {
+        mainThread = Environment.CurrentManagedThreadId;
         ArgumentNullException.ThrowIfNull(loggers);
         lock (Gate)
         {
@@ -108,6 +112,7 @@ public static partial class Log
             categoryFormat = ColouredCategoryFormat;
             DebugLogEnabled = isMasterBuild = true;
             buildStackTrace = stackTraceFlushing = false;
+            mainThread = null;
             contextProperties = new(32);
             propertyHistory = new(32);
             Customizers.Clear();

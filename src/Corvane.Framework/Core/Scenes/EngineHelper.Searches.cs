@@ -49,8 +49,13 @@ public static partial class EngineHelper
         [.. scene.Roots.SelectMany(root => FindChildrenRecursively(root.Transform, path))];
 
     /// <summary>Those of the transform and its active descendants whose name contains any of the texts.</summary>
-    public static List<Transform> FindChildrenRecursivelyContaining(this Transform root, params string[] names) =>
-        [.. WithActiveDescendants(root).Where(candidate => names.Any(name => NameContains(candidate, name)))];
+    /// <param name="names">Left in lower case, the form in which the search compares them.</param>
+    public static List<Transform> FindChildrenRecursivelyContaining(this Transform root, params string[] names)
+    {
+        for (var i = 0; i < names.Length; i++)
+            names[i] = names[i].ToLowerInvariant();
+        return [.. WithActiveDescendants(root).Where(candidate => names.Any(name => NameContains(candidate, name)))];
+    }
 
     /// <summary>The first loaded object with the name, active or not.</summary>
     public static SceneObject? FindGameObject(string name) => FindGameObjects(name).FirstOrDefault();

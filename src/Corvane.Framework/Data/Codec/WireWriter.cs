@@ -1,5 +1,4 @@
 using Google.Protobuf;
-using WireType = Google.Protobuf.WireFormat.WireType;
 
 namespace Corvane.Framework.Data;
 

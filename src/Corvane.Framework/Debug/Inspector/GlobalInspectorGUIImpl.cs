@@ -45,8 +45,6 @@ public static partial class GlobalInspectorGUIImpl
 
     internal static IReadOnlyList<List<FieldInfoCustom>> FieldList => fieldList;
 
-    internal static IReadOnlyList<FieldInfoCustom> MemberValues => memberValues;
-
     /// <summary>Starts over from this object.</summary>
     public static void InspectObject(object obj)
     {

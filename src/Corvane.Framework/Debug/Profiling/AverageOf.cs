@@ -26,7 +26,7 @@ public sealed class AverageOf
 
     public bool autoUpdate { get; set; }
 
-    /// <summary>Not a number until something has been fed and averaged.</summary>
+    /// <summary>0 until first averaged; not a number when averaged before anything was fed.</summary>
     public float Average => average;
 
     public void Feed(float value)

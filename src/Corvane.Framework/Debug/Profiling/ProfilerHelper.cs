@@ -1,5 +1,4 @@
 using System.Text;
-using Corvane.Framework.Collections;
 using Tamsel.Engine.Platform;
 
 namespace Corvane.Framework.Debug;

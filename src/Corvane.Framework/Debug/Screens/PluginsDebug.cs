@@ -1,4 +1,3 @@
-using Corvane.Framework.Core;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Tracking;
 using Corvane.Framework.Widgets;

@@ -4,6 +4,7 @@ using Corvane.Framework.Data;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
+using Tamsel.Engine.UiKit;
 using Tamsel.Engine.UiKit.Immediate;
 
 namespace Corvane.Framework.Debug;
@@ -31,8 +32,8 @@ public sealed class AssetBundleGUI : Behaviour
     /// <summary>Seconds between two looks at a bundle that is being fetched.</summary>
     private const float LoadRefreshSeconds = 0.1f;
 
-    private static readonly Color LoadedColor = Color.FromRgb(0x2FD27A);
-    private static readonly Color UnloadColor = Color.FromRgb(0xFF5D73);
+    private static readonly Color LoadedColor = HouseColors.Go;
+    private static readonly Color UnloadColor = HouseColors.Coral;
 
     /// <summary>A row keeps no room at its sides, so that its columns fill the table's width exactly.</summary>
     private static readonly GuiInsets RowPadding = new(0, 0, 2, 2);

@@ -1,5 +1,3 @@
-using Corvane.Framework.Core;
-
 namespace Corvane.Framework.Frame;
 
 /// <summary>What the platform lets the asset, task and threading code do.</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
-using Corvane.Framework.Core;
 using Tamsel.Engine.Platform;
 
 namespace Corvane.Framework.Frame;

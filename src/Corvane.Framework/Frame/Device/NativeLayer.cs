@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Corvane.Framework.Core;
 using Tamsel.Engine.Platform;
 
 namespace Corvane.Framework.Frame;

@@ -1,5 +1,3 @@
-using Corvane.Framework.Core;
-
 namespace Corvane.Framework.Frame;
 
 /// <summary>Sets the maximum level of detail of a scene's groups of shaders.</summary>

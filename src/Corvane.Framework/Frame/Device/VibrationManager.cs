@@ -1,5 +1,3 @@
-using Corvane.Framework.Core;
-
 namespace Corvane.Framework.Frame;
 
 /// <summary>The strengths of vibration that feedback uses.</summary>

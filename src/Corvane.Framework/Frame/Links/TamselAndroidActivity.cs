@@ -1,5 +1,3 @@
-using Corvane.Framework.Core;
-
 namespace Corvane.Framework.Frame;
 
 /// <summary>Reaches the application's own activity, and complains when another kind is running.</summary>

@@ -1,5 +1,3 @@
-using Corvane.Framework.Core;
-
 namespace Corvane.Framework.Frame;
 
 // Locks are counted by id: each one needs an unlock of its own.

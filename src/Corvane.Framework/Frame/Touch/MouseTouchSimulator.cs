@@ -1,4 +1,3 @@
-using Corvane.Framework.Collections;
 using Tamsel.Engine.Input;
 
 namespace Corvane.Framework.Frame;

@@ -1,4 +1,3 @@
-using Corvane.Framework.Core;
 using Tamsel.Engine.Input;
 using Tamsel.Engine.Physics;
 using Tamsel.Engine.Platform;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvane.Framework.Collections;
 using Corvane.Framework.Core;
 
 namespace Corvane.Framework.Frame;

@@ -1,4 +1,3 @@
-using Corvane.Framework.Core;
 using Tamsel.Engine.Tweening;
 
 namespace Corvane.Framework.Frame;

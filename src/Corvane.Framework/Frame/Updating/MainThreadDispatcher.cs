@@ -1,4 +1,3 @@
-using Corvane.Framework.Collections;
 using Corvane.Framework.Core;
 
 namespace Corvane.Framework.Frame;

@@ -1,4 +1,3 @@
-using Corvane.Framework.Core;
 using Tamsel.Engine.Platform;
 
 namespace Corvane.Framework.Frame;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using Corvane.Framework.Core;
 
 namespace Corvane.Framework.Frame;
 

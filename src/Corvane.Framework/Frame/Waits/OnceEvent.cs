@@ -1,5 +1,3 @@
-using Corvane.Framework.Collections;
-
 namespace Corvane.Framework.Frame;
 
 /// <summary>A one-shot latch: callbacks wait until it is triggered, and run at once from then on.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Corvane.Framework.Core;
 
 namespace Corvane.Framework.Script;
 

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Corvane.Framework.Core;
 
 namespace Corvane.Framework.Script;
 

@@ -1,4 +1,3 @@
-using Corvane.Framework.Core;
 using Corvane.Framework.Frame;
 using Tamsel.Engine.Tweening;
 

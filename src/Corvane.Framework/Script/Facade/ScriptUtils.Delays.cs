@@ -1,4 +1,3 @@
-using Corvane.Framework.Core;
 using Corvane.Framework.Frame;
 
 namespace Corvane.Framework.Script;

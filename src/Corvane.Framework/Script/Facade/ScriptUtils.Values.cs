@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
-using Corvane.Framework.Core;
 using Corvane.Framework.Data;
 
 namespace Corvane.Framework.Script;

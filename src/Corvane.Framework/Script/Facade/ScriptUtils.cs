@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
-using Corvane.Framework.Core;
 
 namespace Corvane.Framework.Script;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Corvane.Framework.Core;
 using Corvane.Framework.Widgets;
 
 namespace Corvane.Framework.Script;

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using Corvane.Framework.Core;
 using Corvane.Framework.Widgets;
 
 namespace Corvane.Framework.Script;

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using Corvane.Framework.Collections;
 using Corvane.Framework.Saves;
 using Corvane.Framework.Widgets;
 

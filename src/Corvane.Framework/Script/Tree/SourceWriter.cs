@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Corvane.Framework.Core;
 
 namespace Corvane.Framework.Script;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Corvane.Framework.Core;
 
 namespace Corvane.Framework.Script;
 

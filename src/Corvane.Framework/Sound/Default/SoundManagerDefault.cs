@@ -1,5 +1,4 @@
 using Corvane.Framework.Assets;
-using Corvane.Framework.Collections;
 using Tamsel.Engine.Audio;
 using Tamsel.Engine.Rendering;
 

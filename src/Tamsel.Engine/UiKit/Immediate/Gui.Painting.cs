@@ -7,9 +7,9 @@ public static partial class Gui
     /// <summary>How opaque a disabled control is drawn.</summary>
     private const float DisabledAlpha = 0.45f;
 
-    private static readonly Color CheckColor = Color.FromRgb(0x2FD27A);
-    private static readonly Color FocusColor = Color.FromRgb(0x4CC3FF);
-    private static readonly Color CheckBoxColor = Color.FromRgb(0x1B1F3B);
+    private static readonly Color CheckColor = HouseColors.Go;
+    private static readonly Color FocusColor = HouseColors.Sky;
+    private static readonly Color CheckBoxColor = HouseColors.Ink;
 
     /// <summary>The gap kept between the backgrounds of controls side by side, in pixels.</summary>
     private const float ControlGap = 3;

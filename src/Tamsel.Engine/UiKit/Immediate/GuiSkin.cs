@@ -15,9 +15,6 @@ public sealed class GuiSkin
     /// </summary>
     private static readonly GuiInsets Rows = new(0, 0, 2, 2);
 
-    private static readonly Color Ink = Color.FromRgb(0x1B1F3B);
-    private static readonly Color PanelColor = Color.FromRgb(0x2A3060);
-    private static readonly Color Muted = Color.FromRgb(0x9AA3D6);
     private static readonly Color ButtonColor = Color.FromRgb(0x3E4684);
     private static readonly Color ButtonPressed = Color.FromRgb(0x5B66B8);
 
@@ -47,7 +44,7 @@ public sealed class GuiSkin
             Name = "textfield",
             Padding = text,
             Margin = Rows,
-            BackgroundColor = Ink,
+            BackgroundColor = HouseColors.Ink,
             CornerRadius = ControlRadius,
         };
         TextArea = new GuiStyle(TextField) { Name = "textarea", WordWrap = true };
@@ -56,7 +53,7 @@ public sealed class GuiSkin
             Name = "box",
             Padding = new GuiInsets(6),
             Margin = Rows,
-            BackgroundColor = Ink.WithAlpha(0.6f),
+            BackgroundColor = HouseColors.Ink.WithAlpha(0.6f),
             CornerRadius = ControlRadius,
             Alignment = TextAlignment.Center,
         };
@@ -64,25 +61,37 @@ public sealed class GuiSkin
         {
             Name = "window",
             Padding = new GuiInsets(6),
-            BackgroundColor = PanelColor,
+            BackgroundColor = HouseColors.Panel,
             CornerRadius = PanelRadius,
-            TextColor = Muted,
+            TextColor = HouseColors.Muted,
             Alignment = TextAlignment.Center,
         };
-        VerticalScrollbar = new GuiStyle { Name = "verticalscrollbar", FixedWidth = 14, BackgroundColor = Ink, CornerRadius = 4 };
+        VerticalScrollbar = new GuiStyle
+        {
+            Name = "verticalscrollbar",
+            FixedWidth = 14,
+            BackgroundColor = HouseColors.Ink,
+            CornerRadius = 4,
+        };
         VerticalScrollbarThumb = new GuiStyle
         {
             Name = "verticalscrollbarthumb",
             FixedWidth = 14,
-            BackgroundColor = Muted,
+            BackgroundColor = HouseColors.Muted,
             CornerRadius = 4,
         };
-        HorizontalScrollbar = new GuiStyle { Name = "horizontalscrollbar", FixedHeight = 14, BackgroundColor = Ink, CornerRadius = 4 };
+        HorizontalScrollbar = new GuiStyle
+        {
+            Name = "horizontalscrollbar",
+            FixedHeight = 14,
+            BackgroundColor = HouseColors.Ink,
+            CornerRadius = 4,
+        };
         HorizontalScrollbarThumb = new GuiStyle
         {
             Name = "horizontalscrollbarthumb",
             FixedHeight = 14,
-            BackgroundColor = Muted,
+            BackgroundColor = HouseColors.Muted,
             CornerRadius = 4,
         };
         MiniButton = new GuiStyle(Button) { Name = "minibutton", Padding = new GuiInsets(5, 5, 2, 2), Margin = Rows };

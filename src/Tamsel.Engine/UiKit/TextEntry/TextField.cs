@@ -69,10 +69,10 @@ public sealed partial class TextField : UiControl
     public Color? PlaceholderColor { get; set; }
 
     [Stored]
-    public Color CaretColor { get; set; } = Color.FromRgb(0xFFC93C);
+    public Color CaretColor { get; set; } = HouseColors.Sun;
 
     [Stored]
-    public Color SelectionColor { get; set; } = Color.FromRgb(0x4CC3FF).WithAlpha(0.45f);
+    public Color SelectionColor { get; set; } = HouseColors.Sky.WithAlpha(0.45f);
 
     [Stored]
     public InputType InputType { get; set; }

@@ -22,10 +22,10 @@ public sealed class TextPrompt
     private const int CornerRadius = 32;
     private const int BackdropSize = 8000;
 
-    private static readonly Color BackdropColor = Color.FromRgb(0x1B1F3B).WithAlpha(0.75f);
-    private static readonly Color CardColor = Color.FromRgb(0x2A3060);
-    private static readonly Color FieldColor = Color.FromRgb(0x1B1F3B);
-    private static readonly Color ConfirmColor = Color.FromRgb(0x2FD27A);
+    private static readonly Color BackdropColor = HouseColors.Ink.WithAlpha(0.75f);
+    private static readonly Color CardColor = HouseColors.Panel;
+    private static readonly Color FieldColor = HouseColors.Ink;
+    private static readonly Color ConfirmColor = HouseColors.Go;
     private static readonly Lazy<Texture> RoundedBox = new(DrawRoundedBox);
 
     private readonly SceneObject view;

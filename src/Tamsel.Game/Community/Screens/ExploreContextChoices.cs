@@ -112,7 +112,7 @@ public sealed class UI_Main_Explore_ContextChoices_Root_ContextChoices_Play : Ga
         var game = GameOf(sender);
         UIManager.Instance.CloseScreen(window);
         GamePlayer.LoadGameInstance(game, new GamePlayerContext { autoPlay = true, handleGhosts = true });
-        UIManager.Instance.OpenScreen("Home-Playing", (int)UIConstLayer.Editor);
+        HomeScreens.Open(HomeScreens.Playing);
     }
 }
 

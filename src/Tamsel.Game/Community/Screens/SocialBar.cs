@@ -143,7 +143,7 @@ public sealed class UI_Main_Home_SocialBar_RightButtons_TestReward : Development
 {
     public static void OnClick(KTWElement sender, KTWContainer window)
     {
-        var screen = UIManager.Instance.OpenScreen("Home-Reward", (int)UIConstLayer.Editor);
+        var screen = HomeScreens.Open(HomeScreens.Reward);
         var container = screen?.FindChild("Container");
         container?.Set("TESTMODE", true);
         container?.CallFunction(ScreenEvents.Activated, screen);

@@ -127,7 +127,7 @@ public static class UI_GameEditor_Editor_PopupMore_RootEditorScreen_Root_Actions
     {
         EditorPopups.TrackOutcome("Publish");
         UIManager.Instance.CloseScreen(GameEditor.PublishScreen);
-        UIUtils.SimulateClick(UIManager.Instance.Get("Main")?.FindChild("Profile"));
+        UIUtils.SimulateClick(UIManager.Instance.Get(HomeScreens.Main)?.FindChild("Profile"));
     }
 }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Corvane.Framework.Online;
+using Vestrale.Replay;
 
 namespace Tamsel.Game.Model;
 
@@ -60,7 +61,7 @@ public static partial class GameInstanceProvider
         string extension = Path.GetExtension(name);
         if (name.StartsWith(OnlineUserPrefix, StringComparison.Ordinal))
             return null;
-        if (extension is ".replay" or ".replay_best")
+        if (extension is ReplayManager.replaySuffix or ReplayManager.replayBestSuffix)
             return Path.GetFileNameWithoutExtension(name).Split('_')[0];
         if (name.StartsWith(onlineGamePrefix, StringComparison.Ordinal))
             return IdAfter(onlineGamePrefix, name);

@@ -139,7 +139,7 @@ public partial class GameInstance
 
     public bool IsAllowed() => GetPlayableStatus() <= GameInstanceProvider.GetAllowedPlayableStatus();
 
-    public string GetSceneName() => NullIfEmpty(Template?.GameScene) ?? DefaultScene;
+    public string GetSceneName() => NullIfEmpty(Template?.SceneName) ?? DefaultScene;
 
     public override string ToString()
     {

@@ -24,7 +24,7 @@ public class GamePrefab : GameData
 
     public PlayableStatus Playable { get; set; }
 
-    public string? GameScene { get; set; }
+    public string? SceneName { get; set; }
 
     public string? UIScreen { get; set; }
 

@@ -41,7 +41,7 @@ internal sealed class ModelSchemas : IRecordSchemas
             .Field(5, r => r.ComingSoon)
             .Field(6, r => r.OverrideGameInstancePlayable)
             .Field(7, r => r.Playable)
-            .Field(8, r => r.GameScene)
+            .Field(8, r => r.SceneName)
             .Field(9, r => r.UIScreen)
             .Field(10, r => r.HUDScreen)
             .Field(11, r => r.EntityModels)

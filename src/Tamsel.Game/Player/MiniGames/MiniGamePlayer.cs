@@ -1,4 +1,3 @@
-using Corvane.Framework.Collections;
 using Corvane.Framework.Saves;
 
 namespace Tamsel.Game.Player;

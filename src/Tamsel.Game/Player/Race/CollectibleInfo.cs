@@ -32,7 +32,7 @@ public sealed class CollectibleInfo : Behaviour
         if (other.Tag != "Player")
             return;
 
-        GamePlayer.xpManager.AddXPToProfile("CoinPickUp");
+        GamePlayer.xpManager.AddXPToProfile(UserProgressionManager.ACTION_COIN_PICK_UP);
         GamePlayer.collectiblesCount++;
         RaceSounds.Play(RaceSounds.Coin);
         if (m_coinFX != null)

@@ -26,7 +26,10 @@ public class CostData
 
     public void RefreshCost()
     {
-        if (!string.IsNullOrEmpty(valueScript))
-            KeltScriptBaseProgram.CompileNewScript(valueScript, null, nameof(CostData))?.Exec("runScript", this);
+        if (string.IsNullOrEmpty(valueScript))
+            return;
+
+        var program = KeltScriptBaseProgram.CompileNewScript(valueScript, null, nameof(CostData));
+        program?.Exec(ScriptUtils.EntryFunction, this);
     }
 }

@@ -117,7 +117,7 @@ public sealed partial class TutorialModel : SaveData
 
     public void OnCloseTutorialWindow() => OnFinishTutorial();
 
-    private static bool RunIfAny(string? script, object?[] arguments, string function = "runScript")
+    private static bool RunIfAny(string? script, object?[] arguments, string function = ScriptUtils.EntryFunction)
     {
         if (string.IsNullOrEmpty(script))
             return false;

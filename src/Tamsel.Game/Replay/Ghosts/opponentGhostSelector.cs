@@ -11,8 +11,14 @@ public sealed class opponentGhostSelector(ScoreManager gameScores)
     public LeaderboardEntry GetNextGhost()
     {
         double best = gameScores.PlayerBestScore;
-        if (best <= gameScores.PublicationBestScore)
-            return gameScores.PublicationLeaderboard.GetEntryFromRank(1);
+        double authorsScore = gameScores.PublicationBestScore;
+        if (best <= authorsScore)
+        {
+            // A game published without the author's score has no run of theirs to race.
+            return authorsScore == ScoreManager.NO_SCORE
+                ? LeaderboardEntry.Empty
+                : gameScores.PublicationLeaderboard.GetEntryFromRank(1);
+        }
 
         for (int rank = PodiumSize; rank >= 1; rank--)
         {

@@ -58,8 +58,8 @@ public static class UI_Main_Home_Playing_Container
     {
         Log.Trace(" PUBLISH FROM MAIN.KTW IS NEVER CALLED ! IF YOU SEE THIS, PANIC !");
         GameEditor.MarkOkToPublish();
-        KTWContainer? popup = UIManager.Instance.OpenScreen("Editor-PopupMore", (int)UIConstLayer.Popup);
-        popup?.FindChild("Close")?.Set("forceReloadOnClose", true);
+        KTWContainer? popup = UIManager.Instance.OpenScreen(GameEditor.PublishScreen, (int)UIConstLayer.Popup);
+        popup?.FindChild("Close")?.Set(UI_GameEditor_Editor_PopupMore_RootEditorScreen_Root_Close.ForceReloadKey, true);
     }
 }
 

@@ -92,7 +92,7 @@ public sealed class Main : MainBase
         PieceInstanceProvider.InitPools();
         GameInstanceProvider.Process();
         UIManager.Instance.CloseAll();
-        UIManager.Instance.OpenScreen("Main");
+        UIManager.Instance.OpenScreen(HomeScreens.Main);
         LocalNotificationManager.Instance.onSchedulingRegister += RegisterLocalNotifs;
     }
 

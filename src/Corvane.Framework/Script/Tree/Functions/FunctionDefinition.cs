@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
 using System.Text;
-using Corvane.Framework.Core;
 
 namespace Corvane.Framework.Script;
 

@@ -5,8 +5,6 @@ internal sealed class ScriptVariableReference(VariableDefinition variable, int l
 {
     public override bool CanBeAffected => variable.canAffect;
 
-    public string GetVarName() => variable.identifier;
-
     public override object? Eval(Type? context) => variable.GetValue();
 
     internal override bool HasUnboxedInt => IntCell is not null;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Corvane.Framework.Core;
 using Tamsel.Engine.Platform;
 
 namespace Tamsel.App;
@@ -9,10 +10,26 @@ public static class GameLauncher
     private const string FirstScene = "Start";
     private const string OnlineTestScene = "OnlineTesting";
 
+    private static readonly string[] GameAssemblies = ["Tamsel.Game", "Corvane-Framework"];
+
+    /// <summary>
+    /// Registers the game's assemblies and indexes their types by name on a worker. The first scene and the first
+    /// windows look types up by name, which took a good share of their time, and the window takes as long to open.
+    /// </summary>
+    public static void IndexTypesEarly()
+    {
+        RegisterAssemblies();
+        Task.Run(() =>
+        {
+            _ = TypeCatalog.OwnTypes;
+            AssemblyHelper.IndexAssemblies();
+        });
+    }
+
     /// <summary>Starts the engine and asks for the first scene. The caller runs the frames.</summary>
     public static void Launch(Host host, PlayOptions options)
     {
-        TypeCatalog.Register(Assembly.Load("Tamsel.Game"), Assembly.Load("Corvane-Framework"));
+        RegisterAssemblies();
         EngineLoop.Start(host);
         string scene = options.IsOnlineTest && options.IsDevelopment ? OnlineTestScene : FirstScene;
         if (!SceneLoader.Exists(scene))
@@ -21,4 +38,6 @@ public static class GameLauncher
         BackendConnection.Open(host, options);
         SceneLoader.Load(scene);
     }
+
+    private static void RegisterAssemblies() => TypeCatalog.Register([.. GameAssemblies.Select(Assembly.Load)]);
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.Serialization;
 
 namespace Corvane.Framework.Collections;
 
@@ -55,6 +56,17 @@ public class DictionaryNotReleasedV2<TKey, TValue>(int capacity)
 
     public DictionaryNotReleaseEnumerator<TKey, TValue> GetEnumerator() =>
         new(() => Count, index => new(keys[index], values[index]));
+
+    /// <summary>Keeps only whole pairs: the JSON may come from another player, with lists that disagree.</summary>
+    [OnDeserialized]
+    internal void OnRead(StreamingContext context)
+    {
+        keys ??= [];
+        values ??= [];
+        int pairs = Math.Min(keys.Count, values.Count);
+        keys.RemoveRange(pairs, keys.Count - pairs);
+        values.RemoveRange(pairs, values.Count - pairs);
+    }
 
     private void AddImpl(TKey key, TValue value)
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.Serialization;
 using Newtonsoft.Json;
 
 namespace Corvane.Framework.Collections;
@@ -73,4 +74,8 @@ public class MaxSizedDictionary<TKey, TValue>(int maxEntryCount, bool refreshOnG
         foreach (var (key, value) in values)
             Put(key, value);
     }
+
+    /// <summary>A reader that keeps nulls may have left the pairs out altogether.</summary>
+    [OnDeserialized]
+    internal void OnRead(StreamingContext context) => content ??= new(maxEntryCount);
 }

@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Tamsel.Engine.Audio;
 
@@ -10,6 +12,9 @@ public static class WaveFile
     private const int FormatChunkSize = 16;
     private const int ChunkHeaderSize = 8;
     private const int FirstChunkOffset = 12;
+
+    /// <summary>What a 16-bit sample is divided by, so that the loudest comes to -1 and almost 1.</summary>
+    private const float SixteenBitScale = 32768f;
 
     /// <summary>Encodes samples at 16 bits.</summary>
     public static byte[] Write(ReadOnlySpan<float> samples, int channels, int sampleRate)
@@ -43,17 +48,44 @@ public static class WaveFile
         var sampleRate = BinaryPrimitives.ReadInt32LittleEndian(format[4..]);
         var width = BinaryPrimitives.ReadInt16LittleEndian(format[14..]) / 8;
 
+        if (encoding == IntegerFormat && width == sizeof(short))
+            return new AudioClip(Read16Bit(data), channels, sampleRate);
+
         var samples = new float[data.Length / width];
         for (var i = 0; i < samples.Length; i++)
             samples[i] = ReadSample(data.Slice(i * width, width), encoding);
         return new AudioClip(samples, channels, sampleRate);
     }
 
+    /// <summary>
+    /// The usual 16-bit samples, many at a time: one at a time, they took most of the loading of the game's sounds.
+    /// </summary>
+    private static float[] Read16Bit(ReadOnlySpan<byte> data)
+    {
+        var samples = new float[data.Length / sizeof(short)];
+        var i = 0;
+        if (Vector.IsHardwareAccelerated && BitConverter.IsLittleEndian)
+        {
+            var source = MemoryMarshal.Cast<byte, short>(data[..(samples.Length * sizeof(short))]);
+            var scale = new Vector<float>(1 / SixteenBitScale);
+            for (; i <= samples.Length - Vector<short>.Count; i += Vector<short>.Count)
+            {
+                Vector.Widen(new Vector<short>(source[i..]), out var low, out var high);
+                (Vector.ConvertToSingle(low) * scale).CopyTo(samples.AsSpan(i));
+                (Vector.ConvertToSingle(high) * scale).CopyTo(samples.AsSpan(i + Vector<int>.Count));
+            }
+        }
+
+        for (; i < samples.Length; i++)
+            samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(i * sizeof(short))..]) / SixteenBitScale;
+        return samples;
+    }
+
     private static float ReadSample(ReadOnlySpan<byte> bytes, short encoding) => (encoding, bytes.Length) switch
     {
         (FloatFormat, 4) => BinaryPrimitives.ReadSingleLittleEndian(bytes),
         (IntegerFormat, 1) => (bytes[0] - 128) / 128f,
-        (IntegerFormat, _) => BinaryPrimitives.ReadInt16LittleEndian(bytes[^2..]) / 32768f,
+        (IntegerFormat, _) => BinaryPrimitives.ReadInt16LittleEndian(bytes[^2..]) / SixteenBitScale,
         _ => throw new InvalidDataException("The WAV file is compressed."),
     };
 

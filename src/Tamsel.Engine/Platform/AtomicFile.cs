@@ -19,17 +19,28 @@ public static class AtomicFile
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
         try
         {
-            using (FileStream stream = new(temporary, FileMode.Create, FileAccess.Write))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
+            Write(temporary, bytes);
             File.Move(temporary, path, overwrite: true);
         }
         finally
         {
             File.Delete(temporary);
+        }
+    }
+
+    /// <summary>A file that can't grow that far (EFBIG) fails as a full disk does, and not as a bad argument.</summary>
+    private static void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            // Unbuffered, so that closing the file doesn't try a failed write again.
+            using FileStream stream = new(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        catch (ArgumentOutOfRangeException tooLarge)
+        {
+            throw new IOException($"'{path}' can't grow to {bytes.Length} bytes.", tooLarge);
         }
     }
 }

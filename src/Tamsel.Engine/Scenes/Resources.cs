@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Tamsel.Engine.Platform;
 
@@ -21,6 +22,8 @@ public static class Resources
     // What was let go by UnloadUnused, found again while someone still holds it, so that it keeps its identity.
     private static readonly Dictionary<(Type Kind, string Name), WeakReference<object>> LetGo = [];
     private static readonly HashSet<string> TemplatesBeingRead = [];
+    private static readonly ConcurrentDictionary<Type, Type?> LoadableInterfaces = [];
+    private static readonly ConcurrentDictionary<Type, Func<string, object?>?> Loaders = [];
 
     /// <summary>The asset, or null when there is none. A component type gives that component of a template.</summary>
     public static T? Load<T>(string name)
@@ -102,10 +105,15 @@ public static class Resources
         }
     }
 
-    private static Type? LoadableInterface(Type kind) =>
-        Array.Find(kind.GetInterfaces(), face => face.IsGenericType && face.GetGenericTypeDefinition() == typeof(ILoadable<>));
+    // Scene data asks about the type of every value that it reads, so the answers are kept for each type.
+    private static Type? LoadableInterface(Type kind) => LoadableInterfaces.GetOrAdd(
+        kind,
+        static type => Array.Find(
+            type.GetInterfaces(), face => face.IsGenericType && face.GetGenericTypeDefinition() == typeof(ILoadable<>)));
 
-    private static Func<string, object?>? LoaderOf(Type kind)
+    private static Func<string, object?>? LoaderOf(Type kind) => Loaders.GetOrAdd(kind, MakeLoader);
+
+    private static Func<string, object?>? MakeLoader(Type kind)
     {
         if (LoadableInterface(kind)?.GenericTypeArguments[0] is not { } loadable)
             return null;

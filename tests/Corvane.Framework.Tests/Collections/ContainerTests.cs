@@ -81,6 +81,35 @@ public sealed class ContainerTests
         Assert.Equal(["b", "c", "a"], JsonUtils.Deserialize<MaxSizedDictionary<string, int>>(json)?.Keys ?? []);
     }
 
+    [Theory]
+    [InlineData("""{"keys":["a","b","c"],"values":[1]}""", "a")]
+    [InlineData("""{"keys":["a"],"values":[1,2,3]}""", "a")]
+    [InlineData("""{"keys":[],"values":[1,2]}""", "")]
+    [InlineData("""{"keys":null,"values":[1]}""", "")]
+    [InlineData("""{"keys":["a","b"],"values":null}""", "")]
+    [InlineData("null", "")]
+    public void AMaxSizedDictionaryReadWithUnevenListsKeepsOnlyWholePairs(string content, string kept)
+    {
+        // Players publish these in their profiles, so the two lists may disagree.
+        string json = """{"content":""" + content + "}";
+        var read = new[]
+        {
+            JsonUtils.Deserialize<MaxSizedDictionary<string, int>>(json)!,
+            Newtonsoft.Json.JsonConvert.DeserializeObject<MaxSizedDictionary<string, int>>(json)!,
+        };
+
+        foreach (var map in read)
+        {
+            Assert.Equal(kept, string.Concat(map.Keys));
+            Assert.Equal(kept.Length, map.content.values.Count);
+            Assert.Equal(0, map.Get("c"));
+            Assert.Equal(default, map.GetFirstKey(3));
+            map.Put("d", 4);
+            Assert.Equal(4, map.Get("d"));
+            Assert.Equal(kept + "d", string.Concat(map.content.keys));
+        }
+    }
+
     [Fact]
     public void ASubKeyThatHasMovedOutlivesItsFormerOwner()
     {

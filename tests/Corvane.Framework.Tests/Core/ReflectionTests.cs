@@ -51,16 +51,33 @@ public sealed class ReflectionTests : EngineTest
     public void FriendlyNamesReadAsInAScript(Type type, string expected) =>
         Assert.Equal(expected, type.GetFriendlyName());
 
+    private static readonly (string Name, Type? Expected)[] NamedTypes =
+    [
+        ("Vector2", typeof(Vector2)),
+        ("rect", typeof(Rect)),
+        ("Random", typeof(Random)),
+        ("Logger", typeof(Logger)),
+        ("System.Random", typeof(System.Random)),
+        ("Corvane.Framework.Geometry.Rect", typeof(Geometry.Rect)),
+        ("NoSuchType", null),
+    ];
+
+    public static IEnumerable<object?[]> Names => NamedTypes.Select(named => new object?[] { named.Name, named.Expected });
+
     [Theory]
-    [InlineData("Vector2", typeof(Vector2))]
-    [InlineData("rect", typeof(Rect))]
-    [InlineData("Random", typeof(Random))]
-    [InlineData("Logger", typeof(Logger))]
-    [InlineData("System.Random", typeof(System.Random))]
-    [InlineData("Corvane.Framework.Geometry.Rect", typeof(Geometry.Rect))]
-    [InlineData("NoSuchType", null)]
+    [MemberData(nameof(Names))]
     public void ANameFindsTheTypeThatItsWriterMeans(string name, Type? expected) =>
         Assert.Equal(expected, AssemblyHelper.FindType(name));
+
+    [Fact]
+    public void IndexingOnWorkersWhileSearchingFindsTheSameTypes() =>
+        Parallel.For(0, 8, worker =>
+        {
+            if (worker % 2 == 0)
+                AssemblyHelper.IndexAssemblies();
+            foreach ((string name, Type? expected) in NamedTypes)
+                Assert.Equal(expected, AssemblyHelper.FindType(name));
+        });
 
     [Fact]
     public void TheApplicationsDetectorFindsOnlyItsOwnConcreteTypes()

@@ -77,6 +77,24 @@ public class AudioTests : EngineTest
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(15)]
+    [InlineData(16)]
+    [InlineData(1001)]
+    public void Sixteen_bit_samples_read_as_one_at_a_time_would(int count)
+    {
+        short[] values = [.. Enumerable.Range(0, count).Select(i => (short)(i * 7919 % 65536 - 32768))];
+        values[0] = short.MinValue;
+        values[^1] = short.MaxValue;
+        var file = WaveFile.Write([.. values.Select(value => value / 32767f)], 1, ClipRate);
+        var written = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(file.AsSpan(44)).ToArray();
+
+        var clip = AudioClip.Decode(file);
+
+        Assert.Equal(written.Select(value => value / 32768f), clip?.Samples);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("RIFF1234WAVEdata")]
     [InlineData("OggS and then nothing")]

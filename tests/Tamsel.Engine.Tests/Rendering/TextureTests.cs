@@ -25,6 +25,50 @@ public sealed class TextureTests : EngineTest
         Assert.Throws<ArgumentOutOfRangeException>(() => texture.SetPixels(15, 0, 2, 1, new Color32[2]));
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 2)]
+    [InlineData(17, 40)]
+    public void A_resource_decoded_on_a_worker_is_the_picture_that_its_file_holds(int width, int height)
+    {
+        var picture = new Texture(width, height);
+        picture.SetPixels([.. Enumerable.Range(0, width * height).Select(i => new Color32((byte)i, (byte)(i / 7), 9, (byte)(255 - i)))]);
+        var png = picture.EncodePng();
+        Directory.CreateDirectory(Folder.Combine("assets/resources"));
+        foreach (var name in new[] { "read", "wiped", "drawn" })
+            File.WriteAllBytes(Folder.Combine($"assets/resources/{name}.png"), png);
+
+        var read = Texture.Load("read");
+        Assert.Equal((width, height, "read"), (read?.Width, read?.Height, read?.Name));
+        var decoded = Texture.Decode(png)!.GetPixels();
+        Assert.Equal(decoded, read?.GetPixels());
+
+        // What changes the picture before the worker is done must not be undone by it.
+        var wiped = Texture.Load("wiped")!;
+        wiped.Resize(width, height);
+        Assert.All(wiped.GetPixels(), pixel => Assert.Equal(default, pixel));
+        var drawn = Texture.Load("drawn")!;
+        drawn.SetPixel(0, 0, Color.Red);
+        Assert.Equal([Color.Red, .. decoded[1..]], drawn.GetPixels());
+    }
+
+    [Fact]
+    public void A_resource_whose_pixels_are_damaged_shows_as_transparent_and_says_so()
+    {
+        var png = new Texture(16, 32).EncodePng();
+        Directory.CreateDirectory(Folder.Combine("assets/resources"));
+        File.WriteAllBytes(Folder.Combine("assets/resources/cut.png"), png[..60]);
+        File.WriteAllBytes(Folder.Combine("assets/resources/junk.png"), "<html>"u8.ToArray());
+
+        var cut = Texture.Load("cut");
+
+        Assert.Equal((16, 32), (cut?.Width, cut?.Height));
+        Assert.All(cut!.GetPixels(), pixel => Assert.Equal(default, pixel));
+        Logged.ExpectError("The picture 'cut' is damaged");
+        Assert.Null(Texture.Load("junk"));
+        Assert.Null(Texture.Load("missing"));
+    }
+
     [Fact]
     public void An_atlas_places_its_sprites_from_the_top_of_its_image()
     {

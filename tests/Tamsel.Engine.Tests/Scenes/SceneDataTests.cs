@@ -68,6 +68,25 @@ public sealed class SceneDataTests : EngineTest
         Assert.Null(Resources.Load<Marker>("Loose"));
     }
 
+    public static TheoryData<string, Type, object> ValuesMadeByConstructors => new()
+    {
+        { "[1, 2]", typeof(Vector3), new Vector3(1, 2, 0) },
+        { "[1, 2, 3]", typeof(Vector3), new Vector3(1, 2, 3) },
+        { "[5, 6]", typeof(Vector2), new Vector2(5, 6) },
+        { "[1, 2, 3, 4]", typeof(Rect), new Rect(1, 2, 3, 4) },
+        { "[[1, 2], [3, 4]]", typeof(Rect), new Rect(1, 2, 3, 4) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValuesMadeByConstructors))]
+    public void A_value_is_made_by_the_constructor_that_fits_each_time_it_is_read(string json, Type type, object expected)
+    {
+        Assert.Equal(expected, SceneData.ReadValue(SceneData.Parse(json), type));
+        var list = (Array)SceneData.ReadValue(SceneData.Parse($"[{json}, {json}]"), type.MakeArrayType())!;
+        Assert.Equal([expected, expected], list.Cast<object>());
+        Assert.Equal(expected, SceneData.ReadValue(SceneData.Parse(json), type));
+    }
+
     [Theory]
     [InlineData("""{ "colour": 1 }""", "colour")]
     [InlineData("""{ "layer": "Nope" }""", "layer")]

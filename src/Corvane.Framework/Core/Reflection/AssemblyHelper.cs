@@ -24,6 +24,16 @@ public static class AssemblyHelper
             .Where(assembly => !ScriptCompilerSettings.IsAssemblyExcluded(assembly))
             .Select(assembly => FindTypeIn(assembly, searchedTypeName)));
 
+    /// <summary>
+    /// Indexes every searched assembly by short name now, rather than at the first search; a worker may do it while
+    /// the main thread is busy, as the searches wait for no other index.
+    /// </summary>
+    public static void IndexAssemblies()
+    {
+        foreach (var assembly in allAssemblies)
+            TypesByShortName.GetOrAdd(assembly, IndexByShortName);
+    }
+
     /// <summary>The type with that short name, in any case and any namespace.</summary>
     public static Type? GetTypeFromPartialName(string name) =>
         BestOf(allAssemblies.Select(assembly => GetTypeFromPartialName(assembly, name)));

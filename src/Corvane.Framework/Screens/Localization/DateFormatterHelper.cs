@@ -34,6 +34,8 @@ public static class DateFormatterHelper
     public static string FormatTimeAgo(DateTime time)
     {
         var age = WholeMinute(Time.UtcNow) - WholeMinute(time);
+
+        // Joined like a duration, so whole hours read "3h ago" rather than with a space left over before "ago".
         string text = age.Days >= 1
             ? GetShortLocalized(age.Days, TimeUnit.DAYS)
             : FormatDuration(0, age.Hours, age.Minutes, 0);

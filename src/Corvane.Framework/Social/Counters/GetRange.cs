@@ -4,7 +4,7 @@ namespace Corvane.Framework.Social;
 
 /// <summary>A page of a category's counters, highest first, as asked and as answered.</summary>
 [MessagePackObject]
-public sealed class GetRange
+public sealed class GetRange : IMessagePackSerializationCallbackReceiver
 {
     [Key("category")]
     public string? Category;
@@ -20,4 +20,9 @@ public sealed class GetRange
     public List<ItemScore>? Entries;
 
     public override string ToString() => ItemScore.Describe(Entries);
+
+    void IMessagePackSerializationCallbackReceiver.OnBeforeSerialize() { }
+
+    /// <summary>Readers take every entry for one, so a null that came in the list is left out.</summary>
+    void IMessagePackSerializationCallbackReceiver.OnAfterDeserialize() => Entries?.RemoveAll(entry => entry is null);
 }

@@ -4,7 +4,7 @@ namespace Corvane.Framework.Social;
 
 /// <summary>A category's counters between two scores, as asked and as answered.</summary>
 [MessagePackObject]
-public sealed class GetScoreRange
+public sealed class GetScoreRange : IMessagePackSerializationCallbackReceiver
 {
     [Key("category")]
     public string? Category;
@@ -21,4 +21,9 @@ public sealed class GetScoreRange
     public List<ItemScore>? Entries;
 
     public override string ToString() => ItemScore.Describe(Entries);
+
+    void IMessagePackSerializationCallbackReceiver.OnBeforeSerialize() { }
+
+    /// <summary>Readers take every entry for one, so a null that came in the list is left out.</summary>
+    void IMessagePackSerializationCallbackReceiver.OnAfterDeserialize() => Entries?.RemoveAll(entry => entry is null);
 }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using SkiaSharp;
+using Tamsel.Engine.Platform;
 
 namespace Tamsel.Engine.Rendering;
 
@@ -10,12 +11,22 @@ public partial class Texture
 
     private static readonly string[] Extensions = [".png", ".jpg", ".jpeg"];
 
-    /// <summary>Reads a picture from the resources, by its path without the extension.</summary>
+    /// <summary>
+    /// Reads a picture from the resources, by its path without the extension. Its size comes from the file's header at
+    /// once, and its pixels decode on a worker: the first use of them waits for that.
+    /// </summary>
     public static Texture? Load(string name)
     {
         var path = Extensions.Select(extension => Resources.PathOf(name, extension)).FirstOrDefault(File.Exists);
-        var texture = path is null ? null : Decode(File.ReadAllBytes(path));
-        texture?.Name = name;
+        if (path is null)
+            return null;
+
+        var file = File.ReadAllBytes(path);
+        if (SizeOf(file) is not var (width, height))
+            return null;
+
+        var texture = new Texture(width, height) { Name = name };
+        texture.decoding = Task.Run(() => DecodePixels(file)?.Pixels);
         return texture;
     }
 
@@ -27,24 +38,57 @@ public partial class Texture
     }
 
     /// <summary>Takes the size and pixels of a PNG or JPEG. A broken file gives false and changes nothing.</summary>
-    public unsafe bool LoadImage(ReadOnlySpan<byte> file)
+    public bool LoadImage(ReadOnlySpan<byte> file)
+    {
+        if (DecodePixels(file) is not var (width, height, decoded))
+            return false;
+
+        Resize(width, height);
+        pixels = decoded;
+        return true;
+    }
+
+    /// <summary>The size that the header of a PNG or JPEG gives, or null when it is none or too large.</summary>
+    private static (int Width, int Height)? SizeOf(ReadOnlySpan<byte> file)
+    {
+        using var data = SKData.CreateCopy(file);
+        using var codec = SKCodec.Create(data);
+        return codec is { Info: { Width: <= LargestSide and var width, Height: <= LargestSide and var height } }
+            ? (width, height)
+            : null;
+    }
+
+    /// <summary>The size and pixels, bottom row first, or null when the file is broken.</summary>
+    private static unsafe (int Width, int Height, Color32[] Pixels)? DecodePixels(ReadOnlySpan<byte> file)
     {
         using var data = SKData.CreateCopy(file);
         using var codec = SKCodec.Create(data);
         if (codec is not { Info: { Width: <= LargestSide and var width, Height: <= LargestSide and var height } })
-            return false;
+            return null;
 
         var decoded = new Color32[width * height];
         fixed (Color32* address = decoded)
         {
             if (codec.GetPixels(FormatOf(width, height), (nint)address) != SKCodecResult.Success)
-                return false;
+                return null;
         }
 
         FlipRows(decoded, width);
-        Resize(width, height);
-        pixels = decoded;
-        return true;
+        return (width, height, decoded);
+    }
+
+    /// <summary>The pixels that a worker decoded, once it has; a broken file leaves the picture transparent.</summary>
+    private Color32[]? TakeDecoded()
+    {
+        if (decoding is not { } pending)
+            return null;
+
+        decoding = null;
+        if (pending.Result is { } decoded)
+            return decoded;
+
+        EngineLog.Error($"The picture '{Name}' is damaged, so it shows as transparent.");
+        return null;
     }
 
     public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);

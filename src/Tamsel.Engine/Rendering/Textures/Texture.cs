@@ -4,6 +4,7 @@ namespace Tamsel.Engine.Rendering;
 public partial class Texture : GraphicsResource, ILoadable<Texture>
 {
     private Color32[]? pixels;
+    private Task<Color32[]?>? decoding;
     private int firstChangedRow = int.MaxValue;
     private int endChangedRow;
 
@@ -27,7 +28,7 @@ public partial class Texture : GraphicsResource, ILoadable<Texture>
 
     public ReadOnlySpan<Color32> Pixels => Storage;
 
-    private Color32[] Storage => pixels ??= new Color32[Width * Height];
+    private Color32[] Storage => pixels ??= TakeDecoded() ?? new Color32[Width * Height];
 
     /// <summary>Changes the size and wipes the picture.</summary>
     public void Resize(int width, int height)
@@ -35,6 +36,7 @@ public partial class Texture : GraphicsResource, ILoadable<Texture>
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
         pixels = null;
+        decoding = null;
         Release();
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 using Newtonsoft.Json.Linq;
@@ -9,6 +10,8 @@ namespace Tamsel.Engine.Scenes;
 /// <param name="origin">The object that inner references start from.</param>
 internal sealed class ValueReader(Transform? origin)
 {
+    private static readonly ConcurrentDictionary<Type, (ConstructorInfo, ParameterInfo[])[]> Constructors = [];
+
     public static int ReadLayer(JToken data) =>
         Layers.IndexOf(data.ToString()) is >= 0 and var layer
             ? layer
@@ -121,9 +124,8 @@ internal sealed class ValueReader(Transform? origin)
         if (IsGeneric(type, typeof(List<>)))
             return Activator.CreateInstance(type, [ReadArray(items, type.GenericTypeArguments[0])])!;
 
-        foreach (ConstructorInfo constructor in type.GetConstructors().OrderBy(found => found.GetParameters().Length))
+        foreach ((ConstructorInfo constructor, ParameterInfo[] parameters) in ConstructorsOf(type))
         {
-            ParameterInfo[] parameters = constructor.GetParameters();
             if (parameters is [{ ParameterType.IsArray: true } all])
                 return constructor.Invoke([ReadList(items, all.ParameterType)]);
             if (items.Count <= parameters.Length && parameters.Skip(items.Count).All(rest => rest.IsOptional))
@@ -135,6 +137,14 @@ internal sealed class ValueReader(Transform? origin)
         object? ReadArgument(ParameterInfo parameter, int index) =>
             index < items.Count ? Read(items[index], parameter.ParameterType) : parameter.DefaultValue;
     }
+
+    /// <summary>A type's public constructors, those with fewer parameters first; the same for every value read.</summary>
+    private static (ConstructorInfo Constructor, ParameterInfo[] Parameters)[] ConstructorsOf(Type type) =>
+        Constructors.GetOrAdd(
+            type,
+            static type => [.. type.GetConstructors()
+                .Select(constructor => (constructor, constructor.GetParameters()))
+                .OrderBy(found => found.Item2.Length)]);
 
     private Array ReadArray(JArray items, Type elementType)
     {

@@ -132,12 +132,18 @@ public sealed partial class ChatView
             entries.AddRange(page);
             yield return HoldWhileForbidden();
 
-            // A page that doesn't lead further back would be asked for again and again.
-            DateTime? nextEnd = page.Min(entry => entry.Time)?.AddTicks(-1);
-            if (page.Count == 0 || nextEnd == end || nextEnd > end)
+            // A page that doesn't lead further back would be asked for again and again. The server gives the
+            // times, and nothing leads back past the earliest that a date can hold.
+            DateTime? earliest = page.Min(entry => entry.Time);
+            if (page.Count == 0 || earliest == DateTime.MinValue)
                 break;
 
-            (start, end) = (nextEnd - defaultFetchTimeSpan, nextEnd);
+            DateTime? nextEnd = earliest?.AddTicks(-1);
+            if (nextEnd == end || nextEnd > end)
+                break;
+
+            bool reachesTheEarliest = nextEnd - DateTime.MinValue < defaultFetchTimeSpan;
+            (start, end) = (reachesTheEarliest ? DateTime.MinValue : nextEnd - defaultFetchTimeSpan, nextEnd);
         }
 
         // Oldest first, so that a message finds the one that it acts on.

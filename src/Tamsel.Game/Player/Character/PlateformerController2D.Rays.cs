@@ -64,7 +64,7 @@ public sealed partial class PlateformerController2D
                 continue;
 
             collisionState.MarkHorizontalRay(i);
-            if (i == 0 && TryClimb(ref move, SurfaceAngle(hit)))
+            if (i == 0 && TryClimb(ref move, ref hit))
             {
                 // Coming out of the air, the gap to the slope is closed at once.
                 if (!collisionState.wasGroundedLastFrame)

@@ -26,9 +26,13 @@ public sealed partial class PlateformerController2D
         collisionState.slopeAngle = SurfaceAngle(hit);
     }
 
-    /// <summary>Deals with a slope ahead; false if the surface is a wall.</summary>
-    private bool TryClimb(ref Vector2 move, float angle)
+    /// <summary>
+    /// Deals with a slope ahead; false if the surface is a wall. The hit becomes what the diagonal ray along a climbed
+    /// slope found, if it found anything solid.
+    /// </summary>
+    private bool TryClimb(ref Vector2 move, ref CastHit hit)
     {
+        float angle = SurfaceAngle(hit);
         if (FloatMath.RoundToInt(angle) == WallAngle)
             return false;
 
@@ -40,19 +44,20 @@ public sealed partial class PlateformerController2D
         }
         else if (adjustToSlope)
         {
-            Climb(ref move, angle);
+            Climb(ref move, angle, ref hit);
         }
 
         return true;
     }
 
-    private void Climb(ref Vector2 move, float angle)
+    private void Climb(ref Vector2 move, float angle, ref CastHit lastHit)
     {
         move.Y = Math.Abs(MathF.Tan(angle * FloatMath.Deg2Rad) * move.X);
         if (CastSolid(LeadingCorner, move, move.Magnitude, out CastHit hit))
         {
             move = hit.Point - LeadingCorner - Ahead * skinWidth;
             collisionState.below.hit = hit;
+            lastHit = hit;
         }
 
         IsGoingUpSlope = true;

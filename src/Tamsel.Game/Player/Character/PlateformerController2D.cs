@@ -38,7 +38,7 @@ public sealed partial class PlateformerController2D : Behaviour
 
     private readonly CastHit[] raycastHits = new CastHit[10];
     private CharacterRaycastOrigins raycastOrigins;
-    private float slopeLimitTangent;
+    private float slopeLimitTangent = 3.7320504f;
     private float verticalDistanceBetweenRays;
     private float horizontalDistanceBetweenRays;
     private bool isGoingRight;

@@ -42,7 +42,6 @@ public sealed partial class PlayerAnimator
     private void StopEffects()
     {
         KeepPlaying(walkingFX, false);
-        KeepPlaying(slidingFX, false);
         ShowTrail(false);
     }
 

@@ -30,8 +30,15 @@ public sealed partial class PlayerController
         }
     }
 
-    public void UnregisterEffector(VelocityEffector effector) =>
-        ListOf(effector).RemoveAll(entry => entry.effector == effector);
+    public void UnregisterEffector(VelocityEffector effector)
+    {
+        if (effector.mode == VelocityType.Impulse)
+            return;
+
+        int index = ListOf(effector).FindIndex(entry => entry.effector == effector);
+        if (index >= 0)
+            ListOf(effector).RemoveAt(index);
+    }
 
     private List<VelocityEffectorInfo> ListOf(VelocityEffector effector) =>
         effector.mode == VelocityType.Additive ? additiveEffectors : velocityEffectors;

@@ -51,6 +51,51 @@ public sealed class CharacterControllerTests : RunnerTest
     }
 
     [Theory]
+    [InlineData(0.1f, true, 30)]
+    [InlineData(-0.1f, false, -30)]
+    public void RunningDownASlopeFollowsItAndRunningUpClimbsIt(float dx, bool followsTheSlope, float slopeAngle)
+    {
+        float top = 4 * MathF.Tan(30 * FloatMath.Deg2Rad);
+        new SceneObject("Slope").AddComponent<PolygonCollider>().Points = [new(-2, 0), new(2, 0), new(-2, top)];
+        controller.Transform.Position = new Vector3(0, 2);
+        do
+            controller.Move(new Vector3(0, -0.5f), Direction.RIGHT);
+        while (!controller.collisionState.below.isActive);
+        Vector3 before = Position;
+        controller.adjustToSlope = true;
+
+        controller.Move(new Vector3(dx, -0.01f), dx > 0 ? Direction.RIGHT : Direction.LEFT);
+
+        Assert.Equal(followsTheSlope, controller.collisionState.movingDownSlope);
+        Assert.Equal(!followsTheSlope, controller.IsGoingUpSlope);
+        Assert.Equal(slopeAngle, controller.collisionState.slopeAngle, 0.01f);
+        Assert.True(controller.collisionState.below.isActive);
+        Assert.Equal(0.0577f, Math.Abs(Position.Y - before.Y), 0.001f);
+        Assert.Equal(dx, Position.X - before.X, 0.001f);
+    }
+
+    [Fact]
+    public void OutOfTheAirTheGapToASlopeIsClosedAsFarAsTheClimbCanGo()
+    {
+        float rise = 2.5f * MathF.Tan(30 * FloatMath.Deg2Rad);
+        new SceneObject("Slope").AddComponent<PolygonCollider>().Points =
+            [new(0.5f, 4.9f), new(3, 4.9f), new(3, 4.9f + rise)];
+        Solid(0.6f, 5.25f, 0.1f, 0.1f);
+        controller.Transform.Position = new Vector3(0, 5);
+        controller.Move(Vector3.Zero, Direction.RIGHT);
+        controller.adjustToSlope = true;
+
+        controller.Move(new Vector3(0.5f, 0), Direction.RIGHT);
+
+        // The climb runs into the block above the slope's foot, 0.36 along its way.
+        float reach = (5.2f - 5.02f) / MathF.Sin(30 * FloatMath.Deg2Rad);
+        float closed = reach - controller.skinWidth;
+        float climbed = reach * MathF.Cos(30 * FloatMath.Deg2Rad) - controller.skinWidth;
+        Assert.Equal(closed + climbed, Position.X, 0.002f);
+        Assert.Equal(5 + 0.18f, Position.Y, 0.002f);
+    }
+
+    [Theory]
     [InlineData(0.08f, true)]
     [InlineData(0.15f, false)]
     public void OnlyALowStepLiftsTheBox(float height, bool isLifted)

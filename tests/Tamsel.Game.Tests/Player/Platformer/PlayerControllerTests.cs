@@ -1,9 +1,54 @@
+using Tamsel.Engine.Physics;
 using Tamsel.Game.Player;
 
 namespace Tamsel.Game.Tests.Player;
 
 public sealed class PlayerControllerTests : RunnerTest
 {
+    [Fact]
+    public void TwoTapsJumpAtFullSpeedEachAndAThirdWaitsForTheGround()
+    {
+        PlayerController runner = NewRunner();
+        Step(10);
+        float jumpSpeed = runner.jumpHeight + PhysicsWorld.Gravity.Y * Time.DeltaTime;
+
+        Tap();
+        Assert.Equal(jumpSpeed, runner.velocity.Y, 0.001f);
+        Step(5);
+        Tap();
+        Assert.Equal(jumpSpeed, runner.velocity.Y, 0.001f);
+        Step(5);
+        Tap();
+        Assert.False(runner.HasJumpedThisFrame);
+
+        StepUntil(() => runner.IsOnGround);
+        Step();
+        Tap();
+        Assert.True(runner.HasJumpedThisFrame);
+    }
+
+    [Fact]
+    public void ASidewaysPushGrowsToFullStrengthOverItsLerpTime()
+    {
+        PlayerController runner = NewRunner();
+        Step(10);
+        var effector = new SceneObject().AddComponent<VelocityEffector>();
+        (effector.mode, effector.velocity) = (VelocityType.Additive, new Vector2(4, 0));
+        effector.Activate();
+        float added = Time.Elapsed;
+
+        for (int frame = 0; frame < 10; frame++)
+        {
+            Step();
+            float share = Math.Clamp((Time.Elapsed - added) / runner.additiveForceLerpTime, 0, 1);
+            Assert.Equal(runner.runSpeed + 4 * share, runner.velocity.X, 0.01f);
+        }
+
+        effector.Deactivate();
+        Step();
+        Assert.Equal(runner.runSpeed, runner.velocity.X, 0.01f);
+    }
+
     [Fact]
     public void AWallInTheAirGivesOneJumpWhichTurnsTheRunnerRound()
     {

@@ -129,9 +129,11 @@ public class FileLogger : Logger, IDisposable
             {
                 write();
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            catch (Exception exception)
+                when (exception is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
             {
-                // There is nowhere to report that the log can't be written; the next message tries again.
+                // There is nowhere to report that the log can't be written; the next message tries again. A file
+                // that can't grow any further (EFBIG) fails as an argument out of range.
             }
         }
     }

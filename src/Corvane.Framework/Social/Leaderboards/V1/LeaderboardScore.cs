@@ -24,11 +24,16 @@ public sealed class LeaderboardScore
 
 /// <summary>Entries of one leaderboard.</summary>
 [MessagePackObject]
-public sealed class LeaderboardScorePack
+public sealed class LeaderboardScorePack : IMessagePackSerializationCallbackReceiver
 {
     [Key("name")]
     public string? Name;
 
     [Key("scores")]
     public List<LeaderboardScore>? Scores;
+
+    void IMessagePackSerializationCallbackReceiver.OnBeforeSerialize() { }
+
+    /// <summary>Readers take every entry for one, so a null that came in the list is left out.</summary>
+    void IMessagePackSerializationCallbackReceiver.OnAfterDeserialize() => Scores?.RemoveAll(entry => entry is null);
 }

@@ -71,6 +71,10 @@ public sealed class LeaderboardServiceV2 : TrackedService<LeaderboardServiceV2>
     {
         result ??= new();
         yield return Fetch(PackedPost(ServiceName, path, query), result);
+
+        // Readers take every entry of a ranking for one, so a null that came in the list is left out.
+        if (result.Data is List<LeaderboardEntityObject> entries)
+            entries.RemoveAll(entry => entry is null);
         if (result.Successful)
             Log.TraceCategory(operation, "Success Request");
         else

@@ -2,20 +2,13 @@ using Tamsel.Engine.Rendering;
 using Tamsel.Engine.Text;
 using Tamsel.Engine.UiKit;
 using Tamsel.Testing;
+using static Tamsel.Engine.UiKit.HouseColors;
 
 namespace Tamsel.Window.Tests;
 
 /// <summary>One of everything in the UI kit. Prints what the list, the slider and the text fields report.</summary>
 public sealed class UiSheet : Behaviour
 {
-    private static readonly Color Ink = Color.FromRgb(0x1B1F3B);
-    private static readonly Color Card = Color.FromRgb(0x2A3060);
-    private static readonly Color Muted = Color.FromRgb(0x9AA3D6);
-    private static readonly Color Go = Color.FromRgb(0x2FD27A);
-    private static readonly Color Sun = Color.FromRgb(0xFFC93C);
-    private static readonly Color Coral = Color.FromRgb(0xFF5D73);
-    private static readonly Color Sky = Color.FromRgb(0x4CC3FF);
-
     private readonly Texture disc = DrawDisc((_, _) => Color.White);
     private int depth;
     private TextPrompt? prompt;
@@ -91,7 +84,7 @@ public sealed class UiSheet : Behaviour
     {
         foreach (TextOverflow overflow in Enum.GetValues<TextOverflow>())
         {
-            TextureWidget card = Rounded(root, -390 + 260 * (int)overflow, 440, 240, 150, Card);
+            TextureWidget card = Rounded(root, -390 + 260 * (int)overflow, 440, 240, 150, HouseColors.Panel);
             string text = overflow == TextOverflow.ResizeFreely
                 ? "Resizes\nfreely"
                 : $"{overflow} with a few more words";
@@ -104,7 +97,7 @@ public sealed class UiSheet : Behaviour
     private void AddPictures(UiRoot root)
     {
         Texture rainbow = DrawDisc((x, _) => Color.FromHsv(x / 64f, 0.7f, 0.8f));
-        Rounded(root, -270, 290, 520, 60, Card);
+        Rounded(root, -270, 290, 520, 60, HouseColors.Panel);
         string[] looks = [UiShaders.Colored, UiShaders.Greyscale, UiShaders.Additive, UiShaders.AdditiveX2];
         for (int i = 0; i < looks.Length; i++)
         {
@@ -117,7 +110,7 @@ public sealed class UiSheet : Behaviour
         TextureWidget dial = Rounded(root, 80, 290, 100, 100, Sun);
         (dial.Type, dial.FillAmount) = (ImageType.Filled, 0.7f);
 
-        Rounded(root, 340, 290, 320, 150, Card);
+        Rounded(root, 340, 290, 320, 150, HouseColors.Panel);
         MeshRenderer cube = root.Child<SceneSlot>(340, 290, 100, 100, depth++).Child<MeshRenderer>();
         (cube.Mesh, cube.Color) = (Mesh.Cube, Coral);
         cube.Transform.LocalScale = Vector3.One * 100;
@@ -135,13 +128,13 @@ public sealed class UiSheet : Behaviour
         Text(play, 0, 0, 380, 110, 72, "Play");
         play.With<Button>().Clicked += () => prompt = TextPrompt.Open("My first course");
 
-        Toggle toggle = Rounded(root, 0, 120, 90, 90, Card).With<Toggle>();
+        Toggle toggle = Rounded(root, 0, 120, 90, 90, HouseColors.Panel).With<Toggle>();
         SpriteWidget tick = toggle.Child<SpriteWidget>(0, 0, 54, 54, depth++);
         tick.Atlas = new SpriteAtlas(disc, [new AtlasEntry("box", 0, 0, 64, 64, 32, 32, 32, 32)]);
         (tick.SpriteName, tick.BorderScale) = ("box", 0.5f);
         (toggle.ActiveSprite, toggle.Value) = (tick, true);
 
-        ProgressBar slider = Rounded(root, 300, 120, 400, 44, Card).With<ProgressBar>();
+        ProgressBar slider = Rounded(root, 300, 120, 400, 44, HouseColors.Panel).With<ProgressBar>();
         slider.Middleground = Rounded(slider, 0, 0, 400, 44, Muted, isHit: false);
         slider.Foreground = Rounded(slider, 0, 0, 400, 44, Sun, isHit: false);
         slider.Thumb = Rounded(slider, 0, 0, 64, 64, Color.White, isHit: false).Transform;
@@ -160,11 +153,11 @@ public sealed class UiSheet : Behaviour
         list.Movement = ScrollMovement.Vertical;
         for (int row = 0; row < 9; row++)
         {
-            TextureWidget card = Rounded(list, 0, -140 * row, 480, 124, row == 8 ? Coral : Card);
+            TextureWidget card = Rounded(list, 0, -140 * row, 480, 124, row == 8 ? Coral : HouseColors.Panel);
             Text(card, 0, 0, 420, 100, 44, $"Course {row + 1}");
         }
 
-        ScrollBar bar = Rounded(root, 0, -440, 14, 840, Card).With<ScrollBar>();
+        ScrollBar bar = Rounded(root, 0, -440, 14, 840, HouseColors.Panel).With<ScrollBar>();
         bar.Foreground = Rounded(bar, 0, 0, 14, 840, Muted, isHit: false);
         bar.FillDirection = FillDirection.TopToBottom;
         list.VerticalBar = bar;
@@ -183,7 +176,7 @@ public sealed class UiSheet : Behaviour
         pages.With<CenterOnChild>();
         for (int page = 0; page < 4; page++)
         {
-            TextureWidget card = Rounded(pages, 220 * page, 0, 200, 70, Card);
+            TextureWidget card = Rounded(pages, 220 * page, 0, 200, 70, HouseColors.Panel);
             Text(card, 0, 0, 180, 60, 36, "[FFC93C]" + new string('o', page + 1)).BitmapFont = beads;
         }
     }
@@ -199,7 +192,7 @@ public sealed class UiSheet : Behaviour
 
     private TextField Field(UiRoot root, float y, int height)
     {
-        TextField entry = Rounded(root, 280, y, 460, height, Card).With<TextField>();
+        TextField entry = Rounded(root, 280, y, 460, height, HouseColors.Panel).With<TextField>();
         entry.Label = Text(entry, 0, 0, 410, height - 30, 40, "");
         entry.Label.Alignment = TextAlignment.Left;
         entry.Label.IsMultiLine = height > 110;

@@ -1,28 +1,41 @@
 using NLayer;
 using NVorbis;
+using Tamsel.Engine.Platform;
 
 namespace Tamsel.Engine.Audio;
 
-/// <summary>A decoded sound, held in memory as interleaved samples from -1 to 1.</summary>
+/// <summary>
+/// A decoded sound, held in memory as interleaved samples from -1 to 1. A plain 16-bit WAV file that is loaded by name
+/// is decoded when first played: a game loads all its sounds up front, and most of them are heard much later if at all.
+/// </summary>
 public sealed class AudioClip : EngineObject, ILoadable<AudioClip>
 {
     private static readonly string[] Extensions = [".wav", ".ogg", ".mp3"];
 
+    private readonly int frameCount;
+    private readonly Func<float[]>? decode;
+    private float[]? samples;
+
     public AudioClip(float[] samples, int channels, int sampleRate)
+        : this(channels, sampleRate, samples.Length / channels) => this.samples = samples;
+
+    private AudioClip(int channels, int sampleRate, int frameCount, Func<float[]>? decode = null)
     {
+        this.decode = decode;
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
-        Samples = samples;
         Channels = channels;
         SampleRate = sampleRate;
+        this.frameCount = frameCount;
     }
 
     private delegate int SampleReader(float[] buffer);
 
-    public float[] Samples { get; }
+    public float[] Samples => samples ?? Interlocked.CompareExchange(ref samples, decode!(), null) ?? samples;
+
     public int Channels { get; }
     public int SampleRate { get; }
-    public int FrameCount => Samples.Length / Channels;
+    public int FrameCount => frameCount;
 
     /// <summary>In seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
@@ -30,9 +43,45 @@ public sealed class AudioClip : EngineObject, ILoadable<AudioClip>
     public static AudioClip? Load(string name)
     {
         var path = Extensions.Select(extension => Resources.PathOf(name, extension)).OfType<string>().FirstOrDefault();
-        var clip = path is null ? null : Decode(File.ReadAllBytes(path));
+        var file = path is null ? null : File.ReadAllBytes(path);
+        var clip = file is null ? null : DecodeLater(path!, file) ?? Decode(file);
         clip?.Name = Path.GetFileName(name);
         return clip;
+    }
+
+    /// <summary>
+    /// A clip of a 16-bit WAV file whose samples are read from the file again when first wanted, or null for any other
+    /// file. Such a file's header tells all that can go wrong, so the clip comes to what <see cref="Decode"/> gives.
+    /// </summary>
+    private static AudioClip? DecodeLater(string path, byte[] file)
+    {
+        try
+        {
+            if (!file.AsSpan().StartsWith("RIFF"u8) || WaveFile.SixteenBitLayout(file) is not var (channels, rate, frames))
+                return null;
+
+            return new AudioClip(channels, rate, frames, () => ReadAgain(path, channels * frames));
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The samples of a file read before; silence if it has gone or changed since.</summary>
+    private static float[] ReadAgain(string path, int sampleCount)
+    {
+        try
+        {
+            if (WaveFile.Read(File.ReadAllBytes(path)).Samples is { } samples && samples.Length == sampleCount)
+                return samples;
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            EngineLog.Warning($"The sound {path} could not be read again: {exception.Message}");
+        }
+
+        return new float[sampleCount];
     }
 
     /// <summary>Decodes a WAV, Ogg Vorbis or MP3 file; gives null when it is none of these.</summary>

@@ -3,6 +3,8 @@ namespace Tamsel.Engine.Audio;
 /// <summary>One playing of a clip. It copies its source's settings, so that mixing never touches the scene.</summary>
 internal sealed class Voice(AudioSource source, AudioClip clip, float delay)
 {
+    // Taken while the sound starts, so that a clip decoded on first use is decoded then, not while mixing.
+    private readonly float[] samples = clip.Samples;
     private double framePosition;
     private int delayFrames = (int)(Math.Max(0, delay) * AudioOutput.SampleRate);
     private double framesPerOutputFrame;
@@ -60,8 +62,8 @@ internal sealed class Voice(AudioSource source, AudioClip clip, float delay)
         var frame = (int)framePosition;
         var next = frame + 1 < clip.FrameCount ? frame + 1 : loops ? 0 : frame;
         return float.Lerp(
-            clip.Samples[frame * clip.Channels + channel],
-            clip.Samples[next * clip.Channels + channel],
+            samples[frame * clip.Channels + channel],
+            samples[next * clip.Channels + channel],
             (float)(framePosition - frame));
     }
 }

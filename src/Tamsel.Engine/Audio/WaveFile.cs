@@ -39,6 +39,21 @@ public static class WaveFile
         return stream.ToArray();
     }
 
+    /// <summary>The channels, rate and frames of a plain 16-bit file, or null for any other encoding.</summary>
+    internal static (int Channels, int SampleRate, int Frames)? SixteenBitLayout(ReadOnlySpan<byte> file)
+    {
+        var format = FindChunk(file, "fmt "u8);
+        var data = FindChunk(file, "data"u8);
+        var encoding = BinaryPrimitives.ReadInt16LittleEndian(format);
+        var channels = BinaryPrimitives.ReadInt16LittleEndian(format[2..]);
+        var sampleRate = BinaryPrimitives.ReadInt32LittleEndian(format[4..]);
+        var width = BinaryPrimitives.ReadInt16LittleEndian(format[14..]) / 8;
+        if (encoding != IntegerFormat || width != sizeof(short) || channels <= 0)
+            return null;
+
+        return (channels, sampleRate, data.Length / sizeof(short) / channels);
+    }
+
     internal static AudioClip Read(ReadOnlySpan<byte> file)
     {
         var format = FindChunk(file, "fmt "u8);

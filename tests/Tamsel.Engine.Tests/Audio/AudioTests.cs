@@ -94,6 +94,27 @@ public class AudioTests : EngineTest
         Assert.Equal(written.Select(value => value / 32768f), clip?.Samples);
     }
 
+    [Fact]
+    public void A_sound_loaded_by_name_is_read_from_its_file_when_it_starts()
+    {
+        float[] written = [.. Enumerable.Range(0, 300).Select(i => MathF.Sin(i * 0.1f) * 0.8f)];
+        var folder = Directory.CreateDirectory(Path.Combine(Host.AssetsFolder, "resources", "Sounds")).FullName;
+        File.WriteAllBytes(Path.Combine(folder, "Wave.wav"), WaveFile.Write(written, 2, ClipRate));
+        File.WriteAllBytes(Path.Combine(folder, "Gone.wav"), WaveFile.Write(written, 1, ClipRate));
+        File.WriteAllBytes(Path.Combine(folder, "Bad.wav"), "RIFF1234WAVEdata"u8.ToArray());
+        var expected = AudioClip.Decode(File.ReadAllBytes(Path.Combine(folder, "Wave.wav")))!;
+
+        var wave = AudioClip.Load("Sounds/Wave");
+        var gone = AudioClip.Load("Sounds/Gone");
+        File.Delete(Path.Combine(folder, "Gone.wav"));
+
+        Assert.Null(AudioClip.Load("Sounds/Bad"));
+        Assert.Equal((2, ClipRate, 150, "Wave"), (wave?.Channels, wave?.SampleRate, wave?.FrameCount, wave?.Name));
+        Assert.Equal(expected.Samples, wave?.Samples);
+        Assert.Equal(new float[300], gone?.Samples);
+        Assert.Contains(Logged.Messages, message => message.Contains("Gone.wav could not be read again"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("RIFF1234WAVEdata")]

@@ -100,12 +100,28 @@ public static class AssemblyHelper
         }
     }
 
+    /// <remarks>
+    /// Of the base library only the visible types count. Asking for just those, rather than filtering all of them,
+    /// spares the runtime from loading its thousands of internal types, which nothing here ever uses.
+    /// </remarks>
     private static ILookup<string, Type> IndexByShortName(Assembly assembly)
     {
-        var isOwn = TypeCatalog.OwnAssemblies.Contains(assembly);
-        return TryGetTypes(assembly)
-            .Where(type => isOwn ? !FullNameOnlyAttribute.Marks(type) : type.IsVisible)
-            .ToLookup(type => type.Name, StringComparer.OrdinalIgnoreCase);
+        IEnumerable<Type> types = TypeCatalog.OwnAssemblies.Contains(assembly)
+            ? TryGetTypes(assembly).Where(type => !FullNameOnlyAttribute.Marks(type))
+            : TryGetExportedTypes(assembly);
+        return types.ToLookup(type => type.Name, StringComparer.OrdinalIgnoreCase);
+    }
+
+    private static Type[] TryGetExportedTypes(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetExportedTypes();
+        }
+        catch (Exception)
+        {
+            return [.. TryGetTypes(assembly).Where(type => type.IsVisible)];
+        }
     }
 
     private static bool Has(Type type, Type attribute)

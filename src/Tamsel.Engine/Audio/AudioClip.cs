@@ -17,7 +17,7 @@ public sealed class AudioClip : EngineObject, ILoadable<AudioClip>
     private float[]? samples;
 
     public AudioClip(float[] samples, int channels, int sampleRate)
-        : this(channels, sampleRate, samples.Length / channels) => this.samples = samples;
+        : this(channels, sampleRate, samples.Length / Math.Max(channels, 1)) => this.samples = samples;
 
     private AudioClip(int channels, int sampleRate, int frameCount, Func<float[]>? decode = null)
     {
@@ -31,6 +31,7 @@ public sealed class AudioClip : EngineObject, ILoadable<AudioClip>
 
     private delegate int SampleReader(float[] buffer);
 
+    /// <remarks>Should two threads decode a clip at once, both get the samples of the first to finish.</remarks>
     public float[] Samples => samples ?? Interlocked.CompareExchange(ref samples, decode!(), null) ?? samples;
 
     public int Channels { get; }
@@ -43,21 +44,21 @@ public sealed class AudioClip : EngineObject, ILoadable<AudioClip>
     public static AudioClip? Load(string name)
     {
         var path = Extensions.Select(extension => Resources.PathOf(name, extension)).OfType<string>().FirstOrDefault();
-        var file = path is null ? null : File.ReadAllBytes(path);
-        var clip = file is null ? null : DecodeLater(path!, file) ?? Decode(file);
+        var clip = path is null ? null : DecodeLater(path) ?? Decode(File.ReadAllBytes(path));
         clip?.Name = Path.GetFileName(name);
         return clip;
     }
 
     /// <summary>
-    /// A clip of a 16-bit WAV file whose samples are read from the file again when first wanted, or null for any other
-    /// file. Such a file's header tells all that can go wrong, so the clip comes to what <see cref="Decode"/> gives.
+    /// A clip of a 16-bit WAV file made from its headers, whose samples are read when first wanted; null for any other
+    /// file. Such a file's headers tell all that can go wrong, so the clip comes to what <see cref="Decode"/> gives.
     /// </summary>
-    private static AudioClip? DecodeLater(string path, byte[] file)
+    private static AudioClip? DecodeLater(string path)
     {
         try
         {
-            if (!file.AsSpan().StartsWith("RIFF"u8) || WaveFile.SixteenBitLayout(file) is not var (channels, rate, frames))
+            using var file = File.OpenRead(path);
+            if (WaveFile.SixteenBitLayout(file) is not var (channels, rate, frames))
                 return null;
 
             return new AudioClip(channels, rate, frames, () => ReadAgain(path, channels * frames));

@@ -39,19 +39,49 @@ public static class WaveFile
         return stream.ToArray();
     }
 
-    /// <summary>The channels, rate and frames of a plain 16-bit file, or null for any other encoding.</summary>
-    internal static (int Channels, int SampleRate, int Frames)? SixteenBitLayout(ReadOnlySpan<byte> file)
+    /// <summary>
+    /// The channels, rate and frames of a plain 16-bit file, found from its chunk headers alone; null for any other
+    /// encoding and for a format that <see cref="Read"/> would not take. Chunks are found as <see cref="Read"/> finds
+    /// them: the first of each name, and one that claims more than the file holds ends with the file.
+    /// </summary>
+    internal static (int Channels, int SampleRate, int Frames)? SixteenBitLayout(Stream file)
     {
-        var format = FindChunk(file, "fmt "u8);
-        var data = FindChunk(file, "data"u8);
-        var encoding = BinaryPrimitives.ReadInt16LittleEndian(format);
-        var channels = BinaryPrimitives.ReadInt16LittleEndian(format[2..]);
-        var sampleRate = BinaryPrimitives.ReadInt32LittleEndian(format[4..]);
-        var width = BinaryPrimitives.ReadInt16LittleEndian(format[14..]) / 8;
-        if (encoding != IntegerFormat || width != sizeof(short) || channels <= 0)
+        Span<byte> bytes = stackalloc byte[FormatChunkSize];
+        file.ReadExactly(bytes[..FirstChunkOffset]);
+        if (!bytes.StartsWith("RIFF"u8))
             return null;
 
-        return (channels, sampleRate, data.Length / sizeof(short) / channels);
+        (short Encoding, short Channels, int SampleRate, int Width)? format = null;
+        long? dataSize = null;
+        while (format is null || dataSize is null)
+        {
+            file.ReadExactly(bytes[..ChunkHeaderSize]);
+            var size = Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(bytes[4..]), file.Length - file.Position);
+            var next = file.Position + size + size % 2;
+            if (bytes.StartsWith("data"u8))
+            {
+                dataSize ??= size;
+            }
+            else if (bytes.StartsWith("fmt "u8) && format is null)
+            {
+                if (size < FormatChunkSize)
+                    return null;
+
+                file.ReadExactly(bytes);
+                format = (
+                    BinaryPrimitives.ReadInt16LittleEndian(bytes),
+                    BinaryPrimitives.ReadInt16LittleEndian(bytes[2..]),
+                    BinaryPrimitives.ReadInt32LittleEndian(bytes[4..]),
+                    BinaryPrimitives.ReadInt16LittleEndian(bytes[14..]) / 8);
+            }
+
+            file.Position = next;
+        }
+
+        if (format is not (IntegerFormat, > 0 and var channels, var sampleRate, sizeof(short)))
+            return null;
+
+        return (channels, sampleRate, (int)(dataSize.Value / sizeof(short) / channels));
     }
 
     internal static AudioClip Read(ReadOnlySpan<byte> file)

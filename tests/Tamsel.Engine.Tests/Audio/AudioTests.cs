@@ -100,17 +100,23 @@ public class AudioTests : EngineTest
         float[] written = [.. Enumerable.Range(0, 300).Select(i => MathF.Sin(i * 0.1f) * 0.8f)];
         var folder = Directory.CreateDirectory(Path.Combine(Host.AssetsFolder, "resources", "Sounds")).FullName;
         File.WriteAllBytes(Path.Combine(folder, "Wave.wav"), WaveFile.Write(written, 2, ClipRate));
-        File.WriteAllBytes(Path.Combine(folder, "Gone.wav"), WaveFile.Write(written, 1, ClipRate));
+        byte[] plain = WaveFile.Write(written, 1, ClipRate);
+        byte[] oddChunkFirst = [.. plain[..12], .. "LIST\x03\0\0\0abc\0"u8, .. plain[12..]];
+        File.WriteAllBytes(Path.Combine(folder, "Odd.wav"), oddChunkFirst);
+        File.WriteAllBytes(Path.Combine(folder, "Gone.wav"), oddChunkFirst);
         File.WriteAllBytes(Path.Combine(folder, "Bad.wav"), "RIFF1234WAVEdata"u8.ToArray());
         var expected = AudioClip.Decode(File.ReadAllBytes(Path.Combine(folder, "Wave.wav")))!;
 
         var wave = AudioClip.Load("Sounds/Wave");
+        var odd = AudioClip.Load("Sounds/Odd");
         var gone = AudioClip.Load("Sounds/Gone");
         File.Delete(Path.Combine(folder, "Gone.wav"));
 
         Assert.Null(AudioClip.Load("Sounds/Bad"));
         Assert.Equal((2, ClipRate, 150, "Wave"), (wave?.Channels, wave?.SampleRate, wave?.FrameCount, wave?.Name));
         Assert.Equal(expected.Samples, wave?.Samples);
+        Assert.Equal(AudioClip.Decode(oddChunkFirst)?.Samples, odd?.Samples);
+        Assert.Equal(300, odd?.FrameCount);
         Assert.Equal(new float[300], gone?.Samples);
         Assert.Contains(Logged.Messages, message => message.Contains("Gone.wav could not be read again"));
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Corvane.Framework.Assets;
 using Corvane.Framework.Data;
 using Corvane.Framework.Social;
 using Tamsel.Game.Model;
@@ -109,6 +110,8 @@ public sealed class CatalogueTests : ModelTest
         Assert.Equal("shipped-author", game.Meta.bestplayerId1);
         Assert.NotNull(ReplayManager.GetReplayFromCache(game, "shipped-author"));
         Assert.DoesNotContain(Logged.Messages, message => message.Contains("second_run.replay"));
+        Assert.False(AssetManager.Instance.IsLoaded("FixedGames/first/first_run.replay"));
+        Assert.False(AssetManager.Instance.IsLoaded("FixedGames/first/first.json"));
     }
 
     [Fact]

@@ -49,12 +49,16 @@ public sealed partial class FixedGameInstanceManager
     /// <returns>None when there is no such replay, which is no failure; a damaged one is logged.</returns>
     public IReplay? LoadAndSaveReplayToCache(string path, string overridePlayerId, GameInstance gameInst)
     {
-        if (!IsShipped(path)
-            || AssetManager.Instance.GetAsset<byte[]>(path) is not { } bytes
-            || ReplayManager.DeserializeFromBytes(bytes) is not { } replay)
-        {
+        if (!IsShipped(path))
             return null;
-        }
+
+        // The replay cache keeps what is read, so the asset cache needn't keep the file.
+        if (AssetManager.Instance.GetAsset<byte[]>(path) is not { } bytes)
+            return null;
+
+        AssetManager.Instance.Release(path);
+        if (ReplayManager.DeserializeFromBytes(bytes) is not { } replay)
+            return null;
 
         replay.PlayerId = overridePlayerId;
         ReplayManager.SaveReplayToCache(replay, gameInst, overridePlayerId);

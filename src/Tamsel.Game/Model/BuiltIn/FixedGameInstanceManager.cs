@@ -87,7 +87,14 @@ public sealed partial class FixedGameInstanceManager : GameDataManager<FixedGame
         };
     }
 
-    private static string? ReadText(string path) => AssetManager.Instance.GetAsset<string>(path);
+    /// <summary>The text of a shipped file. What is made of it is kept, so the asset cache needn't keep the text.</summary>
+    private static string? ReadText(string path)
+    {
+        string? text = AssetManager.Instance.GetAsset<string>(path);
+        if (text is not null)
+            AssetManager.Instance.Release(path);
+        return text;
+    }
 
     private static T? ReadJson<T>(string path)
         where T : class => ReadText(path) is { } text ? JsonUtils.Deserialize<T>(text) : null;

@@ -11,20 +11,20 @@ namespace Tamsel.Engine.Rendering;
 /// </remarks>
 internal sealed unsafe class NativePixels : IDisposable
 {
-    private readonly MemoryMappedFile pages;
     private readonly MemoryMappedViewAccessor view;
     private byte* address;
 
     public NativePixels(int length)
     {
         Length = length;
-        pages = MemoryMappedFile.CreateNew(null, Math.Max(1L, (long)length * sizeof(Color32)));
-        view = pages.CreateViewAccessor();
+        // The view keeps its pages; the handle to them would only take up one of the process's files.
+        using (var pages = MemoryMappedFile.CreateNew(null, Math.Max(1L, (long)length * sizeof(Color32))))
+            view = pages.CreateViewAccessor();
         view.SafeMemoryMappedViewHandle.AcquirePointer(ref address);
         address += view.PointerOffset;
     }
 
-    /// <summary>Pixels let go of unused give up their hold here; the handles' own finalizers then unmap them.</summary>
+    /// <summary>Pixels let go of unused give up their hold here; the view's own finalizer then unmaps them.</summary>
     ~NativePixels()
     {
         if (address is not null)
@@ -44,7 +44,6 @@ internal sealed unsafe class NativePixels : IDisposable
         address = null;
         view.SafeMemoryMappedViewHandle.ReleasePointer();
         view.Dispose();
-        pages.Dispose();
         GC.SuppressFinalize(this);
     }
 }

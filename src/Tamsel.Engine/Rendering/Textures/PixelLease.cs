@@ -19,5 +19,10 @@ public readonly ref struct PixelLease
     /// <summary>Bottom row first, straight alpha.</summary>
     public ReadOnlySpan<Color32> Pixels { get; }
 
-    public void Dispose() => decoded?.Dispose();
+    /// <summary>Hands decoded pages back on a worker: unmapping a large picture's takes about a millisecond.</summary>
+    public void Dispose()
+    {
+        if (decoded is not null)
+            ThreadPool.UnsafeQueueUserWorkItem(static pages => pages.Dispose(), decoded, preferLocal: false);
+    }
 }

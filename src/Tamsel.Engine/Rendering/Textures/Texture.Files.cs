@@ -43,7 +43,8 @@ public partial class Texture
         if (SizeOf(file) is not var (width, height))
             return false;
 
-        // Decoded now, so that a broken file is refused, and kept apart until they are sent or asked for.
+        // The pixels are decoded now, so that a broken file is refused, and kept off the managed heap until they are
+        // sent to the device or asked for.
         var decoded = new NativePixels(width * height);
         if (!TryDecode(file, width, height, decoded.Span))
         {

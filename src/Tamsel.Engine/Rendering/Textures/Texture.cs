@@ -31,6 +31,7 @@ public partial class Texture : GraphicsResource, ILoadable<Texture>
     /// <summary>Keeps the picture smooth when it is drawn at less than half its size.</summary>
     public bool Mipmaps { get; set; }
 
+    /// <summary>Bottom row first. A picture read from a file keeps a copy of them from then on.</summary>
     public ReadOnlySpan<Color32> Pixels => Storage;
 
     /// <summary>Whether a copy of the pixels is held here, besides the graphics device's.</summary>

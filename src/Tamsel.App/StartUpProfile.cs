@@ -24,8 +24,8 @@ internal static class StartUpProfile
     private static readonly Vector2Int ScreenSize = new(540, 960);
 
     /// <summary>
-    /// Compiles ahead what the data folder's note names, or the shipped note on a first launch, and notes afresh
-    /// what this launch compiles, for the next one. The runtime writes the note as the process ends.
+    /// Compiles ahead what the data folder's note names, or the shipped note on a first launch or after an update, and
+    /// notes afresh what this launch compiles, for the next one. The runtime writes the note as the process ends.
     /// </summary>
     public static void Begin(string dataFolder)
     {
@@ -34,8 +34,13 @@ internal static class StartUpProfile
             string folder = Directory.CreateDirectory(Path.Combine(dataFolder, CacheFolder)).FullName;
             string shipped = Path.Combine(AppContext.BaseDirectory, FileName);
             string kept = Path.Combine(folder, FileName);
-            if (!File.Exists(kept) && File.Exists(shipped))
-                File.Copy(shipped, kept);
+
+            // A note older than the shipped one was made by an earlier build, whose methods this one doesn't have.
+            if (File.Exists(shipped)
+                && (!File.Exists(kept) || File.GetLastWriteTimeUtc(kept) < File.GetLastWriteTimeUtc(shipped)))
+            {
+                File.Copy(shipped, kept, overwrite: true);
+            }
 
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(FileName);
@@ -79,7 +84,8 @@ internal static class StartUpProfile
     }
 
     private static bool IsHomeReady() =>
-        SystemCore.Exists && SystemCore.Instance.IsInitialized && !GamePlayer.IsLoading && GamePlayer.currentGame != null;
+        SystemCore.Exists && SystemCore.Instance.IsInitialized
+        && !GamePlayer.IsLoading && GamePlayer.currentGame != null;
 
     private static bool StepUntil(HeadlessHost host, Func<bool> condition)
     {
@@ -103,7 +109,7 @@ internal static class StartUpProfile
             host.Step();
     }
 
-    /// <summary>Takes the frames as a window's device would, so that the way to it is noted too, and shows nothing.</summary>
+    /// <summary>Takes the frames as a window's device would, so that drawing is noted too, and shows nothing.</summary>
     private sealed class BlankDevice : IGraphicsDevice
     {
         public void SetTarget(RenderTexture? target, PixelArea area)

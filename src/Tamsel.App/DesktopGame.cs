@@ -15,7 +15,7 @@ internal static class DesktopGame
         // The rest is of use only to a developer, and the log file has all of it.
         EngineLog.PrintsOnlyErrors = !options.IsDevelopment;
         var dataFolder = DataFolder.Prepare(options.DataFolder ?? DataFolder.DefaultFor(options.Backend));
-        StartUpProfile.Begin(dataFolder);
+        StartUpProfile.Begin(dataFolder, options);
         GameLauncher.IndexTypesEarly();
 
         using var host = new SdlHost(Title, options.Size)

@@ -13,7 +13,10 @@ namespace Tamsel.App;
 /// </summary>
 internal static class StartUpProfile
 {
-    public const string FileName = "start-up.jit";
+    private const string FileName = "start-up.jit";
+
+    private const string OfflineFileName = "start-up-offline.jit";
+    private const string SharedServerFileName = "start-up-shared.jit";
 
     private const string CacheFolder = "cache";
     private const int MostFrames = 60 * 60;
@@ -27,13 +30,25 @@ internal static class StartUpProfile
     /// Compiles ahead what the data folder's note names, or the shipped note on a first launch or after an update, and
     /// notes afresh what this launch compiles, for the next one. The runtime writes the note as the process ends.
     /// </summary>
-    public static void Begin(string dataFolder)
+    /// <remarks>
+    /// The shipped note is of a start with the game's own server. A start without one, or against a shared one,
+    /// compiles other code, and would load the server's libraries for nothing, so each of those keeps a note of its
+    /// own.
+    /// </remarks>
+    public static void Begin(string dataFolder, PlayOptions options)
     {
+        string name = options switch
+        {
+            { IsOffline: true } => OfflineFileName,
+            { Backend: not null } => SharedServerFileName,
+            _ => FileName,
+        };
+
         try
         {
             string folder = Directory.CreateDirectory(Path.Combine(dataFolder, CacheFolder)).FullName;
-            string shipped = Path.Combine(AppContext.BaseDirectory, FileName);
-            string kept = Path.Combine(folder, FileName);
+            string shipped = Path.Combine(AppContext.BaseDirectory, name);
+            string kept = Path.Combine(folder, name);
 
             // A note older than the shipped one was made by an earlier build, whose methods this one doesn't have.
             if (File.Exists(shipped)
@@ -43,7 +58,7 @@ internal static class StartUpProfile
             }
 
             ProfileOptimization.SetProfileRoot(folder);
-            ProfileOptimization.StartProfile(FileName);
+            ProfileOptimization.StartProfile(name);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -69,6 +69,7 @@ internal static class CommandLine
         var root = new RootCommand("Make small arcade games and share them.")
         {
             Data, Size, Language, Development, Backend, Offline, OnlineTest, CreateServeCommand(),
+            CreateRecordCommand(),
         };
         root.SetAction(chosen => DesktopGame.Play(ReadPlayOptions(chosen)));
 
@@ -94,6 +95,16 @@ internal static class CommandLine
         serve.SetAction((chosen, stop) => SharedServer.ServeAsync(
             chosen.GetValue(ServerData) ?? chosen.GetValue(Data), chosen.GetRequiredValue(Urls), stop));
         return serve;
+    }
+
+    /// <summary>Part of a release build, which ships the note it writes: not for players, so not listed.</summary>
+    private static Command CreateRecordCommand()
+    {
+        var folder = new Argument<string>("folder") { Description = "Where the note is written" };
+        var record = new Command("record-start-up", "Note what the way to the home compiles") { folder };
+        record.Hidden = true;
+        record.SetAction(chosen => StartUpProfile.Record(chosen.GetRequiredValue(folder)));
+        return record;
     }
 
     private static PlayOptions ReadPlayOptions(ParseResult chosen) =>

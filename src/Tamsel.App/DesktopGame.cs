@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Sdl;
 
@@ -10,18 +9,13 @@ internal static class DesktopGame
 {
     private const string Title = "Tamsel Arcade";
 
-    /// <summary>Where, in the data folder, the methods compiled at the last launch are noted.</summary>
-    private const string CompiledMethodsFolder = "cache";
-
-    private const string CompiledMethodsFile = "start-up.jit";
-
     /// <returns>The exit code, once the game has quit.</returns>
     public static int Play(PlayOptions options)
     {
         // The rest is of use only to a developer, and the log file has all of it.
         EngineLog.PrintsOnlyErrors = !options.IsDevelopment;
         var dataFolder = DataFolder.Prepare(options.DataFolder ?? DataFolder.DefaultFor(options.Backend));
-        CompileAheadAsLastTime(dataFolder);
+        StartUpProfile.Begin(dataFolder, options);
         GameLauncher.IndexTypesEarly();
 
         using var host = new SdlHost(Title, options.Size)
@@ -33,23 +27,5 @@ internal static class DesktopGame
 
         GameLauncher.Launch(host, options);
         return host.Run();
-    }
-
-    /// <summary>
-    /// Has the runtime compile, on other cores and from the start, the methods that the last launch had to compile as
-    /// it went, which the first frames otherwise wait for, and note them again for the next launch as the game quits.
-    /// </summary>
-    private static void CompileAheadAsLastTime(string dataFolder)
-    {
-        try
-        {
-            string folder = Directory.CreateDirectory(Path.Combine(dataFolder, CompiledMethodsFolder)).FullName;
-            ProfileOptimization.SetProfileRoot(folder);
-            ProfileOptimization.StartProfile(CompiledMethodsFile);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            // Only the speed of the start suffers.
-        }
     }
 }

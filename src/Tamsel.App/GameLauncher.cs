@@ -1,5 +1,6 @@
 using System.Reflection;
 using Corvane.Framework.Core;
+using Corvane.Framework.Data;
 using Tamsel.Engine.Platform;
 
 namespace Tamsel.App;
@@ -13,8 +14,9 @@ public static class GameLauncher
     private static readonly string[] GameAssemblies = ["Tamsel.Game", "Corvane-Framework"];
 
     /// <summary>
-    /// Registers the game's assemblies and indexes their types by name on a worker. The first scene and the first
-    /// windows look types up by name, which took a good share of their time, and the window takes as long to open.
+    /// Registers the game's assemblies and, on a worker, indexes their types by name and declares the schemas of the
+    /// binary records. The first scene and the first windows look types up by name, the asset manager needs the
+    /// schemas as it is made, both took a good share of the first frame, and the window takes as long to open.
     /// </summary>
     public static void IndexTypesEarly()
     {
@@ -22,6 +24,7 @@ public static class GameLauncher
         Task.Run(() =>
         {
             _ = TypeCatalog.OwnTypes;
+            _ = RecordModel.Shared;
             AssemblyHelper.IndexAssemblies();
         });
     }

@@ -74,7 +74,8 @@ internal unsafe class GlTexture : GlObject
 
         if (texture.Mipmaps)
             AllocateLevels(texture.Width, texture.Height);
-        SendRows(texture.Pixels, texture.Width, texture.Height, first, count, texture.Mipmaps, Upload);
+        using var picture = texture.LendPixels();
+        SendRows(picture.Pixels, texture.Width, texture.Height, first, count, texture.Mipmaps, Upload);
     }
 
     /// <summary>Premultiplies rows of a picture and hands them on a strip at a time, with the levels under them.</summary>

@@ -52,8 +52,39 @@ public sealed class TextureTests : EngineTest
         Assert.Equal([Color.Red, .. decoded[1..]], drawn.GetPixels());
     }
 
-    [Fact]
-    public void A_resource_whose_pixels_are_damaged_shows_as_transparent_and_says_so()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_picture_from_a_file_keeps_no_pixels_once_sent_and_reads_its_file_again_when_asked(bool isResource)
+    {
+        var picture = new Texture(5, 3);
+        picture.SetPixels([.. Enumerable.Range(0, 15).Select(i => new Color32((byte)(i * 17), 40, 9, (byte)(i * 16)))]);
+        var png = picture.EncodePng();
+        Directory.CreateDirectory(Folder.Combine("assets/resources"));
+        File.WriteAllBytes(Folder.Combine("assets/resources/sent.png"), png);
+        var expected = picture.GetPixels();
+        var texture = isResource ? Texture.Load("sent")! : Texture.Decode(png)!;
+
+        Assert.Equal(expected, Lent(texture));
+        Assert.False(texture.KeepsPixels);
+
+        // Another device, or this one after the copy was released, is sent the same picture.
+        Assert.Equal(expected, Lent(texture));
+        Assert.False(texture.KeepsPixels);
+        Assert.Equal((Color)expected[7], texture.GetPixel(2, 1));
+        Assert.Equal(expected, Lent(texture));
+
+        // Once written, the picture is its own and no longer the file's.
+        texture.SetPixel(0, 0, Color.Red);
+        Assert.Equal([Color.Red, .. expected[1..]], Lent(texture));
+        Assert.True(texture.KeepsPixels);
+        Assert.Equal(png, Texture.Decode(png)!.EncodePng());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_resource_whose_pixels_are_damaged_shows_as_transparent_and_says_so_once(bool isSentFirst)
     {
         var png = new Texture(16, 32).EncodePng();
         Directory.CreateDirectory(Folder.Combine("assets/resources"));
@@ -63,8 +94,11 @@ public sealed class TextureTests : EngineTest
         var cut = Texture.Load("cut");
 
         Assert.Equal((16, 32), (cut?.Width, cut?.Height));
+        if (isSentFirst)
+            Assert.All(Lent(cut!), pixel => Assert.Equal(default, pixel));
         Assert.All(cut!.GetPixels(), pixel => Assert.Equal(default, pixel));
-        Logged.ExpectError("The picture 'cut' is damaged");
+        Assert.All(Lent(cut), pixel => Assert.Equal(default, pixel));
+        Assert.Equal(1, Logged.ExpectError("The picture 'cut' is damaged"));
         Assert.Null(Texture.Load("junk"));
         Assert.Null(Texture.Load("missing"));
     }
@@ -94,5 +128,12 @@ public sealed class TextureTests : EngineTest
         Assert.NotSame(first, RenderTexture.GetTemporary(8, 8));
         Assert.Same(first, RenderTexture.GetTemporary(0, 8));
         Assert.NotSame(first, RenderTexture.GetTemporary(0, 8));
+    }
+
+    /// <summary>The pixels as the graphics device is given them for an upload.</summary>
+    private static Color32[] Lent(Texture texture)
+    {
+        using var lease = texture.LendPixels();
+        return lease.Pixels.ToArray();
     }
 }

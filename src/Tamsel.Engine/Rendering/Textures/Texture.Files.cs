@@ -25,8 +25,8 @@ public partial class Texture
         if (SizeOf(file) is not var (width, height))
             return null;
 
-        var texture = new Texture(width, height) { Name = name };
-        texture.decoding = Task.Run(() => DecodePixels(file)?.Pixels);
+        var texture = new Texture(width, height) { Name = name, file = file };
+        texture.decoding = Task.Run(() => DecodeApart(file, width, height));
         return texture;
     }
 
@@ -40,55 +40,130 @@ public partial class Texture
     /// <summary>Takes the size and pixels of a PNG or JPEG. A broken file gives false and changes nothing.</summary>
     public bool LoadImage(ReadOnlySpan<byte> file)
     {
-        if (DecodePixels(file) is not var (width, height, decoded))
+        if (SizeOf(file) is not var (width, height))
             return false;
 
+        // The pixels are decoded now, so that a broken file is refused, and kept off the managed heap until they are
+        // sent to the device or asked for.
+        var decoded = new NativePixels(width * height);
+        if (!TryDecode(file, width, height, decoded.Span))
+        {
+            decoded.Dispose();
+            return false;
+        }
+
         Resize(width, height);
-        pixels = decoded;
+        this.file = file.ToArray();
+        decoding = Task.FromResult<NativePixels?>(decoded);
         return true;
     }
 
     /// <summary>The size that the header of a PNG or JPEG gives, or null when it is none or too large.</summary>
-    private static (int Width, int Height)? SizeOf(ReadOnlySpan<byte> file)
+    private static unsafe (int Width, int Height)? SizeOf(ReadOnlySpan<byte> file)
     {
-        using var data = SKData.CreateCopy(file);
-        using var codec = SKCodec.Create(data);
-        return codec is { Info: { Width: <= LargestSide and var width, Height: <= LargestSide and var height } }
-            ? (width, height)
-            : null;
+        fixed (byte* bytes = file)
+        {
+            using var data = SKData.Create((nint)bytes, file.Length);
+            using var codec = SKCodec.Create(data);
+            return codec is { Info: { Width: <= LargestSide and var width, Height: <= LargestSide and var height } }
+                ? (width, height)
+                : null;
+        }
     }
 
-    /// <summary>The size and pixels, bottom row first, or null when the file is broken.</summary>
-    private static unsafe (int Width, int Height, Color32[] Pixels)? DecodePixels(ReadOnlySpan<byte> file)
+    /// <summary>Decodes a file of the size given, bottom row first. False when the file is broken.</summary>
+    /// <remarks>The file is read where it lies, since the codec is done with it before this returns.</remarks>
+    private static unsafe bool TryDecode(ReadOnlySpan<byte> file, int width, int height, Span<Color32> decoded)
     {
-        using var data = SKData.CreateCopy(file);
-        using var codec = SKCodec.Create(data);
-        if (codec is not { Info: { Width: <= LargestSide and var width, Height: <= LargestSide and var height } })
-            return null;
-
-        var decoded = new Color32[width * height];
+        fixed (byte* bytes = file)
         fixed (Color32* address = decoded)
         {
-            if (codec.GetPixels(FormatOf(width, height), (nint)address) != SKCodecResult.Success)
-                return null;
+            using var data = SKData.Create((nint)bytes, file.Length);
+            using var codec = SKCodec.Create(data);
+            if (codec is not { Info.Width: var fileWidth, Info.Height: var fileHeight }
+                || (fileWidth, fileHeight) != (width, height)
+                || codec.GetPixels(FormatOf(width, height), (nint)address) != SKCodecResult.Success)
+            {
+                return false;
+            }
         }
 
         FlipRows(decoded, width);
-        return (width, height, decoded);
+        return true;
     }
 
-    /// <summary>The pixels that a worker decoded, once it has; a broken file leaves the picture transparent.</summary>
-    private Color32[]? TakeDecoded()
+    /// <summary>Decodes a file outside the managed heap, or gives null when it is broken.</summary>
+    private static NativePixels? DecodeApart(byte[] file, int width, int height)
     {
-        if (decoding is not { } pending)
-            return null;
-
-        decoding = null;
-        if (pending.Result is { } decoded)
+        var decoded = new NativePixels(width * height);
+        if (TryDecode(file, width, height, decoded.Span))
             return decoded;
 
-        EngineLog.Error($"The picture '{Name}' is damaged, so it shows as transparent.");
+        decoded.Dispose();
         return null;
+    }
+
+    /// <summary>The file's pixels, decoded by a worker or else now; null when it is broken or there is none.</summary>
+    /// <remarks>A broken file is said so once, and forgotten: the picture stays transparent.</remarks>
+    private NativePixels? TakeDecoded()
+    {
+        if (file is not { } bytes)
+            return null;
+
+        var pending = decoding;
+        decoding = null;
+        if ((pending is null ? DecodeApart(bytes, Width, Height) : pending.Result) is { } decoded)
+            return decoded;
+
+        ForgetDamagedFile();
+        return null;
+    }
+
+    /// <summary>Pixels of its own, for code that reads or writes them: the file's, or a transparent picture.</summary>
+    private Color32[] TakePixels()
+    {
+        var taken = new Color32[Width * Height];
+        if (decoding is null && file is { } bytes)
+        {
+            if (!TryDecode(bytes, Width, Height, taken))
+            {
+                // What a broken file got as far as giving is not shown.
+                taken.AsSpan().Clear();
+                ForgetDamagedFile();
+            }
+        }
+        else
+        {
+            using var decoded = TakeDecoded();
+            decoded?.Span.CopyTo(taken);
+        }
+
+        file = null;
+        return taken;
+    }
+
+    private void ForgetDamagedFile()
+    {
+        file = null;
+        EngineLog.Error($"The picture '{Name}' is damaged, so it shows as transparent.");
+    }
+
+    /// <summary>Lets go of the file and of what is being decoded from it, as the picture is wiped.</summary>
+    private void ForgetFile()
+    {
+        file = null;
+        DiscardDecoding();
+    }
+
+    private void DiscardDecoding()
+    {
+        var pending = decoding;
+        decoding = null;
+        pending?.ContinueWith(
+            static finished => finished.Result?.Dispose(),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskScheduler.Default);
     }
 
     public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);

@@ -4,7 +4,12 @@ namespace Tamsel.Engine.Rendering;
 public partial class Texture : GraphicsResource, ILoadable<Texture>
 {
     private Color32[]? pixels;
-    private Task<Color32[]?>? decoding;
+
+    /// <summary>The file that a picture read from one came from, while no pixels of its own are kept.</summary>
+    private byte[]? file;
+
+    /// <summary>The file's pixels, decoded ahead of their first use and let go once used.</summary>
+    private Task<NativePixels?>? decoding;
     private int firstChangedRow = int.MaxValue;
     private int endChangedRow;
 
@@ -26,9 +31,13 @@ public partial class Texture : GraphicsResource, ILoadable<Texture>
     /// <summary>Keeps the picture smooth when it is drawn at less than half its size.</summary>
     public bool Mipmaps { get; set; }
 
+    /// <summary>Bottom row first. A picture read from a file keeps a copy of them from then on.</summary>
     public ReadOnlySpan<Color32> Pixels => Storage;
 
-    private Color32[] Storage => pixels ??= TakeDecoded() ?? new Color32[Width * Height];
+    /// <summary>Whether a copy of the pixels is held here, besides the graphics device's.</summary>
+    internal bool KeepsPixels => pixels is not null || decoding is not null;
+
+    private Color32[] Storage => pixels ??= TakePixels();
 
     /// <summary>Changes the size and wipes the picture.</summary>
     public void Resize(int width, int height)
@@ -36,7 +45,7 @@ public partial class Texture : GraphicsResource, ILoadable<Texture>
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
         pixels = null;
-        decoding = null;
+        ForgetFile();
         Release();
     }
 
@@ -92,6 +101,13 @@ public partial class Texture : GraphicsResource, ILoadable<Texture>
         SetPixels(0, 0, area.Width, area.Height, block);
     }
 
+    /// <summary>
+    /// For the graphics device: the whole picture, for one upload. A picture read from a file and never changed keeps
+    /// no pixels once the lease is disposed, and decodes its file again when they are next wanted.
+    /// </summary>
+    public PixelLease LendPixels() =>
+        pixels is null && file is not null && TakeDecoded() is { } decoded ? new(decoded) : new(Storage);
+
     /// <summary>For the graphics device: the rows changed since it last asked.</summary>
     public (int First, int Count) TakeChangedRows()
     {
@@ -99,6 +115,12 @@ public partial class Texture : GraphicsResource, ILoadable<Texture>
         var rows = end > firstChangedRow ? (firstChangedRow, end - firstChangedRow) : (0, 0);
         (firstChangedRow, endChangedRow) = (int.MaxValue, 0);
         return rows;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        DiscardDecoding();
     }
 
     private static void RequireInside(PixelArea area, PixelArea whole)

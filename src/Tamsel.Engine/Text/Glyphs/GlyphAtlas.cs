@@ -6,6 +6,13 @@ namespace Tamsel.Engine.Text;
 internal sealed class GlyphAtlas(GlyphKind kind)
 {
     private const int PageSize = 1024;
+
+    /// <summary>
+    /// The first page is a quarter as high, in pixels: most screens need far fewer glyphs than a page holds, and the
+    /// device keeps every row of a page. Later pages are square.
+    /// </summary>
+    private const int FirstPageHeight = PageSize / 4;
+
     private const int Gap = 2;
     private const int SolidSize = 8;
 
@@ -54,15 +61,18 @@ internal sealed class GlyphAtlas(GlyphKind kind)
     {
         if (penX + bitmap.Width + Gap > PageSize)
             StartRow(rowY + rowHeight + Gap);
-        if (page is null || rowY + bitmap.Height + Gap > PageSize)
+        if (page is null || rowY + bitmap.Height + Gap > page.Height)
         {
-            page = new Texture(PageSize, PageSize) { Name = "Glyphs" };
+            // A glyph too tall for a first page starts a full one.
+            var isFirst = page is null && bitmap.Height + 2 * Gap <= FirstPageHeight;
+            page = new Texture(PageSize, isFirst ? FirstPageHeight : PageSize) { Name = "Glyphs" };
             StartRow(Gap);
         }
 
         page.SetPixels(penX, rowY, bitmap.Width, bitmap.Height, bitmap.Pixels);
         var size = new Vector2(bitmap.Width, bitmap.Height);
-        var uv = new Rect(new Vector2(penX, rowY) / PageSize, size / PageSize);
+        var pageSize = new Vector2(page.Width, page.Height);
+        var uv = new Rect(new Vector2(penX, rowY) / pageSize, size / pageSize);
         var box = new Rect(new Vector2(bitmap.Left, bitmap.Bottom) / texelsPerEm, size / texelsPerEm);
         penX += bitmap.Width + Gap;
         rowHeight = Math.Max(rowHeight, bitmap.Height);

@@ -87,9 +87,10 @@ public sealed class CatalogueTests : ModelTest
     {
         ShipGame("first");
         ShipGame("second");
+        ShipGame("third");
         WriteAsset("FixedGames/Profiles/shipped-author.json", """{"name":"Pip"}""");
         WriteAsset(FixedGameInstanceManager.TestGroupsFile, """{"list":[{"groupID":1,"gameIds":["first"]}]}""");
-        var entries = new[] { "first", "second" }.Select(id => new FixedGameData
+        var entries = new[] { "first", "second", "third" }.Select(id => new FixedGameData
         {
             gameId = id,
             authorID = "shipped-author",
@@ -99,6 +100,7 @@ public sealed class CatalogueTests : ModelTest
         WriteAsset(FixedGameInstanceManager.GamesListFile, JsonUtils.Serialize(new { ListFixedGames = entries }));
         var replay = new Replay { Version = Replay.VersionWithScore, Score = -4200 };
         ReplayManager.Serialize(Path.Combine(Host.AssetsFolder, "FixedGames/first/first_run.replay"), replay);
+        File.WriteAllBytes(Path.Combine(Host.AssetsFolder, "FixedGames/third/third_run.replay"), [5, 0, 0, 0]);
         Store("first", "ann");
 
         FixedGameInstanceManager.Instance.OnDataUpdated();
@@ -110,6 +112,7 @@ public sealed class CatalogueTests : ModelTest
         Assert.Equal("shipped-author", game.Meta.bestplayerId1);
         Assert.NotNull(ReplayManager.GetReplayFromCache(game, "shipped-author"));
         Assert.DoesNotContain(Logged.Messages, message => message.Contains("second_run.replay"));
+        Assert.Equal(1, Logged.ExpectError("end of the stream"));
         Assert.False(AssetManager.Instance.IsLoaded("FixedGames/first/first_run.replay"));
         Assert.False(AssetManager.Instance.IsLoaded("FixedGames/first/first.json"));
     }

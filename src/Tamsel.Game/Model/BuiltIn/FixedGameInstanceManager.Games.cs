@@ -94,6 +94,7 @@ public sealed partial class FixedGameInstanceManager
 
     private void LoadRuns(FixedGameData entry, GameInstance game, string folder)
     {
+        Dictionary<(string? Key, string PlayerId), double?> scores = [];
         var keys = entry.replays ?? [];
         if (LoadScore(keys.FirstOrDefault(game.Author), entry.authorID ?? "") is { } authorScore)
             game.PublicationScore = authorScore;
@@ -108,7 +109,16 @@ public sealed partial class FixedGameInstanceManager
             game.Meta.SetBestPlayer(index + 1, playerId, score);
         }
 
-        double? LoadScore(string key, string playerId) =>
-            LoadAndSaveReplayToCache($"{folder}/{game.Sha1}_{key}.replay", playerId, game)?.Score;
+        // The author's run is most often the best one too, and is then read once.
+        double? LoadScore(string? key, string playerId)
+        {
+            if (!scores.TryGetValue((key, playerId), out double? score))
+            {
+                string path = $"{folder}/{game.Sha1}_{key}.replay";
+                scores[(key, playerId)] = score = LoadAndSaveReplayToCache(path, playerId, game)?.Score;
+            }
+
+            return score;
+        }
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Dapper;
 
 namespace Tamsel.Backend.Games;
 
@@ -31,7 +30,7 @@ internal sealed class GameSearch
     /// <summary>What follows a first condition in the statement.</summary>
     public string Clauses { get; }
 
-    public DynamicParameters Parameters { get; } = new();
+    public Dictionary<string, object?> Parameters { get; } = [];
 
     private static IEnumerable<string> Orders(Request request)
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Dapper;
 using Tamsel.Backend.Leaderboards;
 
 namespace Tamsel.Backend.Groups;
@@ -42,7 +41,7 @@ internal sealed partial class GroupService
         Refusal.Unless(
             search.filters is { Count: > 0 and <= MostFilters }, $"A query has from 1 to {MostFilters} filters.");
 
-        DynamicParameters values = new();
+        Dictionary<string, object?> values = [];
         List<string> conditions = [];
         foreach (Filter? filter in search.filters)
         {

@@ -1,0 +1,93 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace Tamsel.Backend;
+
+internal sealed partial class Database
+{
+    private static readonly ConcurrentDictionary<Type, PropertyInfo[]> PropertiesByType = new();
+
+    private static bool IsNamedValues(object parameters) => parameters is IEnumerable<KeyValuePair<string, object?>>;
+
+    private static IEnumerable<KeyValuePair<string, object?>> NamedValuesOf(object? parameters) => parameters switch
+    {
+        null => [],
+        IEnumerable<KeyValuePair<string, object?>> named => named,
+        _ => PropertiesByType.GetOrAdd(parameters.GetType(), ReadableProperties)
+            .Select(property => KeyValuePair.Create(property.Name, property.GetValue(parameters))),
+    };
+
+    private static PropertyInfo[] ReadableProperties(Type type) =>
+    [
+        .. type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(property => property.CanRead && property.GetIndexParameters().Length == 0),
+    ];
+
+    /// <summary>A value as SQLite binds it: null as NULL, an enum as its number.</summary>
+    private static object ToBound(object? value) => value switch
+    {
+        null => DBNull.Value,
+        Enum => Convert.ChangeType(value, Enum.GetUnderlyingType(value.GetType())),
+        _ => value,
+    };
+
+    private static bool IsList(object? value) => value is IEnumerable and not string and not byte[];
+
+    /// <summary>
+    /// Binds each item of a list as a parameter of its own, and writes "@name" in the statement as the list of them,
+    /// so that "IN @name" works. SQLite takes an empty list, which matches nothing.
+    /// </summary>
+    private static string Spread(string sql, string name, IEnumerable items, SqliteParameterCollection bound)
+    {
+        StringBuilder list = new("(");
+        int count = 0;
+        foreach (object? item in items)
+        {
+            // Names that end in digits would collide with those of the items, so callers end them otherwise.
+            string itemName = name + ++count;
+            bound.AddWithValue(itemName, ToBound(item));
+            list.Append(count == 1 ? "@" : ",@").Append(itemName);
+        }
+
+        return ReplaceName(sql, name, list.Append(')').ToString());
+    }
+
+    /// <summary>Each "@name", in any case, that isn't the start of a longer name.</summary>
+    private static string ReplaceName(string sql, string name, string replacement)
+    {
+        StringBuilder result = new(sql.Length + replacement.Length);
+        int copied = 0;
+        for (int at = sql.IndexOf('@'); at >= 0; at = sql.IndexOf('@', at + 1))
+        {
+            int end = at + 1 + name.Length;
+            bool isWhole = end <= sql.Length
+                && string.Compare(sql, at + 1, name, 0, name.Length, StringComparison.OrdinalIgnoreCase) == 0
+                && (end == sql.Length || !(char.IsLetterOrDigit(sql[end]) || sql[end] == '_'));
+            if (!isWhole)
+                continue;
+
+            result.Append(sql, copied, at - copied).Append(replacement);
+            copied = end;
+        }
+
+        return result.Append(sql, copied, sql.Length - copied).ToString();
+    }
+
+    private SqliteCommand Prepare(string sql, object? parameters)
+    {
+        SqliteCommand command = connection.CreateCommand();
+        foreach ((string name, object? value) in NamedValuesOf(parameters))
+        {
+            if (IsList(value))
+                sql = Spread(sql, name, (IEnumerable)value!, command.Parameters);
+            else
+                command.Parameters.AddWithValue(name, ToBound(value));
+        }
+
+        command.CommandText = sql;
+        return command;
+    }
+}

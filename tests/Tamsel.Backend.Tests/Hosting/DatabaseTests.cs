@@ -1,0 +1,100 @@
+namespace Tamsel.Backend.Tests.Hosting;
+
+public sealed class DatabaseTests : IDisposable
+{
+    private readonly TemporaryFolder folder = new();
+    private readonly Database db;
+
+    public DatabaseTests()
+    {
+        db = new Database(folder.Combine("test.db"));
+        db.Execute("CREATE TABLE items (name TEXT PRIMARY KEY, size INTEGER, weight REAL, flag INTEGER, data BLOB)");
+    }
+
+    public enum Size
+    {
+        Small = 1,
+        Large = 2,
+    }
+
+    public void Dispose()
+    {
+        db.Dispose();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void ParametersAreBoundByNameAndAListStandsForItsItems()
+    {
+        int added = db.Execute(
+            "INSERT INTO items VALUES (@Name, @size, @weight, @flag, @data)",
+            new[]
+            {
+                new { Name = "box", size = (object?)Size.Large, weight = 2.5, flag = true, data = (byte[]?)[1, 2] },
+                new { Name = "pin", size = (object?)null, weight = 0.25, flag = false, data = (byte[]?)null },
+                new { Name = "cup", size = (object?)3L, weight = 1.0, flag = true, data = (byte[]?)[] },
+            });
+        Assert.Equal(3, added);
+
+        var rows = db.Query<(string, long?, bool, byte[]?)>("SELECT name, size, flag, data FROM items ORDER BY name");
+        Assert.Equal(
+            [("box", 2L, true), ("cup", 3L, true), ("pin", null, false)],
+            rows.Select(row => (row.Item1, row.Item2, row.Item3)));
+        Assert.Equal([[1, 2], [], null], rows.Select(row => row.Item4));
+
+        Assert.Equal(
+            ["box", "pin"],
+            db.Query<string>(
+                "SELECT name FROM items WHERE name IN @names AND name NOT IN @Names_ ORDER BY name",
+                new { names = new List<string> { "box", "pin", "cup" }, names_ = new[] { "cup" } }));
+        Assert.Empty(
+            db.Query<string>("SELECT name FROM items WHERE name IN @names", new { names = Array.Empty<string>() }));
+        Dictionary<string, object?> named = new() { ["size"] = 3 };
+        Assert.Equal("cup", db.Find<string>("SELECT name FROM items WHERE size = @size", named));
+    }
+
+    [Fact]
+    public void ColumnsBecomeTheTypesAsked()
+    {
+        db.Execute("INSERT INTO items VALUES ('box', 2, 2.75, 1, x'0102'), ('pin', NULL, -0.5, 0, NULL)");
+
+        Assert.True(db.Find<bool>("SELECT 1 FROM items WHERE name = 'box'"));
+        Assert.False(db.Find<bool>("SELECT 1 FROM items WHERE name = 'none'"));
+        Assert.Equal(2, db.Find<int>("SELECT count(*) FROM items"));
+        Assert.Null(db.Find<long?>("SELECT size FROM items WHERE name = 'pin'"));
+        Assert.Equal(Size.Large, db.Find<Size>("SELECT size FROM items WHERE name = 'box'"));
+        Assert.Equal(Size.Small, db.Find<Size>("SELECT 'small'"));
+        Assert.Equal("2", db.Find<string>("SELECT size FROM items WHERE name = 'box'"));
+        Assert.Equal([1, 2], db.Find<byte[]>("SELECT data FROM items WHERE name = 'box'"));
+        Assert.Throws<InvalidCastException>(() => db.Find<long>("SELECT size FROM items WHERE name = 'pin'"));
+
+        // A real number is cut toward zero, as a cast would, and a number too large for the type fails.
+        Assert.Equal(
+            [(2, 2.75), (0, -0.5)], db.Query<(long, double)>("SELECT weight, weight FROM items ORDER BY name"));
+        Assert.Throws<OverflowException>(() => db.Find<int>("SELECT 4000000000"));
+        Assert.Equal((2, true), db.Find<(int, bool)>("SELECT size, flag FROM items WHERE name = 'box'"));
+    }
+
+    [Fact]
+    public void RecordsTakeColumnsByNameAndClassesByTheirProperties()
+    {
+        db.Execute("INSERT INTO items VALUES ('box', 2, 2.5, 1, NULL)");
+
+        Assert.Equal(
+            new Item("box", 2, null, true), db.Find<Item>("SELECT data, flag AS IsFlagged, size, name FROM items"));
+        Settable read = db.Find<Settable>("SELECT *, 'more' AS extra FROM items")!;
+        Assert.Equal(("box", 2.5, (Size?)Size.Large), (read.Name, read.Weight, read.Size));
+        Assert.Throws<InvalidOperationException>(() => db.Find<Item>("SELECT name, size FROM items"));
+    }
+
+    private sealed record Item(string Name, int Size, byte[]? Data, bool IsFlagged);
+
+    private sealed class Settable
+    {
+        public string Name { get; init; } = "";
+
+        public double Weight { get; set; }
+
+        public Size? Size { get; init; }
+    }
+}

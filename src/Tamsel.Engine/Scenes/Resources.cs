@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using Tamsel.Engine.Platform;
+using Tamsel.Engine.Rendering;
 
 namespace Tamsel.Engine.Scenes;
 
@@ -53,11 +54,17 @@ public static class Resources
     public static void Add<T>(string name, T asset)
         where T : class => Loaded[(typeof(T), name)] = asset;
 
-    /// <summary>Forgets a loaded asset, so that the next load reads it afresh. Whoever holds it may go on using it.</summary>
+    /// <summary>
+    /// Forgets a loaded asset, so that the next load reads it afresh, and frees its copy on the graphics device. Whoever
+    /// holds it may go on using it: drawing it again makes the copy afresh.
+    /// </summary>
+    /// <remarks>A render texture's pixels live only on the device, so its copy stays.</remarks>
     public static void Unload(object asset)
     {
         foreach (var entry in Loaded.Where(entry => ReferenceEquals(entry.Value, asset)).ToArray())
             Loaded.Remove(entry.Key);
+        if (asset is GraphicsResource resource and not RenderTexture)
+            resource.Release();
     }
 
     /// <summary>Stops keeping the loaded assets, so that those which nothing else holds can be collected.</summary>

@@ -23,6 +23,22 @@ public class PictureWidgetTests : WidgetTest
     }
 
     [Fact]
+    public void A_picture_stays_loaded_until_the_last_window_that_shows_it_is_closed()
+    {
+        var picture = new Texture(8, 8) { DeviceCopy = new MemoryStream() };
+        Resources.Add("Shared", picture);
+        var first = Open(new KTWImageModel { Uri = "Shared.png" });
+        var second = Open(new KTWImageModel { Uri = "Shared.png" });
+
+        Windows.CloseWindow(first);
+        Assert.True(AssetManager.Instance.IsLoaded("Shared.png"));
+
+        Windows.CloseWindow(second);
+        Assert.False(AssetManager.Instance.IsLoaded("Shared.png"));
+        Assert.Null(picture.DeviceCopy);
+    }
+
+    [Fact]
     public void An_image_asked_for_a_script_opens_without_loading_it()
     {
         WriteAsset("Trap.kts", """Log.Error("The script ran");""");

@@ -81,6 +81,25 @@ public sealed class TextureTests : EngineTest
         Assert.Equal(png, Texture.Decode(png)!.EncodePng());
     }
 
+    [Fact]
+    public void Unloading_frees_a_pictures_device_copy_but_a_render_texture_keeps_the_only_copy_of_its_pixels()
+    {
+        var picture = new Texture(2, 2);
+        var target = new RenderTexture(2, 2);
+        var (pictureCopy, targetCopy) = (new DeviceCopy(), new DeviceCopy());
+        (picture.DeviceCopy, target.DeviceCopy) = (pictureCopy, targetCopy);
+        Resources.Add("picture", picture);
+        Resources.Add("target", target);
+
+        Resources.Unload(picture);
+        Resources.Unload(target);
+
+        Assert.True(pictureCopy.IsDisposed);
+        Assert.Null(picture.DeviceCopy);
+        Assert.False(targetCopy.IsDisposed);
+        Assert.Null(Resources.Load<Texture>("picture"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -135,5 +154,12 @@ public sealed class TextureTests : EngineTest
     {
         using var lease = texture.LendPixels();
         return lease.Pixels.ToArray();
+    }
+
+    private sealed class DeviceCopy : IDisposable
+    {
+        public bool IsDisposed { get; private set; }
+
+        public void Dispose() => IsDisposed = true;
     }
 }

@@ -308,6 +308,8 @@ public partial class KTWElement : IPoolable, IDisposable
         }
         finally
         {
+            // What the widget took from the asset manager goes back, or a closed window's pictures would stay loaded.
+            ReleaseAsset();
             Detach();
             Model = null;
             Element = null;

@@ -74,6 +74,51 @@ public sealed class GlTextureTests
         }
     }
 
+    public static TheoryData<string, Color32[], string> Pictures => new()
+    {
+        { "white at any opacity", [new(255, 255, 255, 255), new(255, 255, 255, 128), new(9, 200, 40, 0)], nameof(TexelLayouts.White) },
+        { "black at any opacity", [new(0, 0, 0, 255), new(0, 0, 0, 3), new(9, 200, 40, 0)], nameof(TexelLayouts.Black) },
+        { "opaque greys", [new(7, 7, 7, 255), new(255, 255, 255, 255)], nameof(TexelLayouts.OpaqueGrey) },
+        { "greys at any opacity", [new(200, 200, 200, 100), new(255, 255, 255, 255)], nameof(TexelLayouts.Grey) },
+        { "a colour", [new(255, 255, 255, 255), new(255, 254, 255, 255)], nameof(TexelLayouts.Colour) },
+        { "a colour hardly seen", [new(0, 0, 0, 0), new(255, 0, 0, 1)], nameof(TexelLayouts.Colour) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void A_picture_goes_to_the_device_in_the_fewest_channels_that_give_it_back_exactly(
+        string kind, Color32[] pixels, string expected)
+    {
+        // The odd pixels go both where whole vectors are read and among the few left over after them.
+        foreach (var at in new[] { 5, 36 })
+        {
+            var picture = Enumerable.Repeat(pixels[0], 37).ToArray();
+            pixels[1..].CopyTo(picture, at - pixels.Length + 1);
+            var layout = TexelLayout.Narrowest(TexelLayout.Fitting(picture));
+            Assert.True(layout.ToString() == expected, $"{kind}: {layout}");
+
+            var premultiplied = new Color32[picture.Length];
+            GlTexture.Premultiply(picture, premultiplied);
+            var bytes = TexelLayout.BytesPerTexel(layout);
+            var packed = new byte[picture.Length * bytes];
+            TexelLayout.Pack(premultiplied, layout, packed);
+            var swizzle = TexelLayout.SwizzleOf(layout);
+            byte Sampled(int texel, int channel) => swizzle[channel] switch
+            {
+                Silk.NET.OpenGL.GLEnum.Zero => 0,
+                Silk.NET.OpenGL.GLEnum.One => 255,
+                var source => packed[texel * bytes + (source - Silk.NET.OpenGL.GLEnum.Red)],
+            };
+
+            Color32[] sampled =
+            [
+                .. Enumerable.Range(0, picture.Length)
+                    .Select(i => new Color32(Sampled(i, 0), Sampled(i, 1), Sampled(i, 2), Sampled(i, 3))),
+            ];
+            Assert.Equal(premultiplied, sampled);
+        }
+    }
+
     /// <summary>Each pixel the rounded mean of the square of four above it; an odd last row or column is dropped.</summary>
     private static Color32[] Smaller(Color32[] level, int width, int height)
     {

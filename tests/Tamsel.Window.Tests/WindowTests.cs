@@ -107,6 +107,11 @@ public sealed class WindowTests
         window.WaitForPixel(245, 455, 0x808080);
         window.WaitForPixel(245, 505, 0xFF0000);
 
+        window.WaitForPixel(70, 280, 0x8080FF);
+        window.WaitForPixel(45, 455, 0xFF0000);
+        window.WaitForPixel(95, 455, 0x404040);
+        window.WaitForPixel(45, 505, 0x404040);
+
         window.WaitForPixel(470, 445, Green);
 
         window.WaitForPixel(280, 830, 0xFFFFFF);

@@ -22,6 +22,9 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         Gl = gl;
         instanceBuffer = gl.GenBuffer();
         gl.DepthFunc(DepthFunction.Lequal);
+
+        // Textures of one or two channels send rows of any width, packed.
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
     }
 
     public GL Gl { get; }
@@ -169,7 +172,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     private GlTexture CopyOf(Texture texture) =>
         Existing<GlTexture>(texture) ?? Keep(texture, texture is RenderTexture { AntiAliased: var smooth }
             ? new GlTarget(this, texture.Width, texture.Height, smooth ? Samples : 0)
-            : new GlTexture(this, texture.Width, texture.Height));
+            : new GlTexture(this));
 
     /// <summary>Built-in meshes and shaders outlive a window, and may still hold an earlier device's copy.</summary>
     private T? Existing<T>(GraphicsResource resource)

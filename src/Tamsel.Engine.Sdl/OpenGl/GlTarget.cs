@@ -14,8 +14,9 @@ internal sealed class GlTarget : GlTexture
     private bool isDrawnOn;
 
     public GlTarget(GlDevice device, int width, int height, int samples)
-        : base(device, width, height)
+        : base(device)
     {
+        Allocate(TexelLayouts.Colour, width, height);
         Area = new PixelArea(0, 0, width, height);
         Samples = samples;
         pictureFramebuffer = drawingFramebuffer = Gl.GenFramebuffer();

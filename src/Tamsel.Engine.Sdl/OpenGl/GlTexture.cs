@@ -7,7 +7,7 @@ using Texture = Tamsel.Engine.Rendering.Texture;
 
 namespace Tamsel.Engine.Sdl;
 
-/// <summary>A texture's premultiplied pixels on the device.</summary>
+/// <summary>A texture's premultiplied pixels on the device, in as few channels as hold them.</summary>
 internal unsafe class GlTexture : GlObject
 {
     /// <summary>Takes rows of one level of the picture, premultiplied, at the start of a buffer.</summary>
@@ -33,19 +33,18 @@ internal unsafe class GlTexture : GlObject
     private const int MipmapBlock = 1 << LastMipmapLevel;
 
     private (TextureFilter, TextureWrap, bool Mipmaps)? sampling;
-    private bool isFilled;
     private bool hasLevels;
 
-    public GlTexture(GlDevice device, int width, int height)
+    /// <summary>Makes a texture with no storage: its first upload chooses the layout from the pixels.</summary>
+    public GlTexture(GlDevice device)
         : base(device)
     {
         Handle = Gl.GenTexture();
         Gl.BindTexture(Flat, Handle);
-        Gl.TexImage2D(
-            Flat, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, null);
-        Gl.TexParameter(Flat, TextureParameterName.TextureMaxLevel, LastMipmapLevel);
-        Gl.TexParameter(Flat, TextureParameterName.TextureLodBias, MipmapBias);
     }
+
+    /// <summary>How the device holds the pixels; null until the storage is made.</summary>
+    protected TexelLayouts? Layout { get; private set; }
 
     protected uint Handle { get; }
 
@@ -66,16 +65,42 @@ internal unsafe class GlTexture : GlObject
     /// <param name="levelsAreStale">The smaller levels were not kept up to date, so every row goes up again.</param>
     protected virtual void Refresh(Texture texture, bool levelsAreStale)
     {
+        var (width, height) = (texture.Width, texture.Height);
         var changed = texture.TakeChangedRows();
-        var (first, count) = isFilled && !levelsAreStale ? changed : (0, texture.Height);
-        isFilled = true;
+        var (first, count) = Layout is not null && !levelsAreStale ? changed : (0, height);
         if (count == 0)
             return;
 
-        if (texture.Mipmaps)
-            AllocateLevels(texture.Width, texture.Height);
         using var picture = texture.LendPixels();
-        SendRows(picture.Pixels, texture.Width, texture.Height, first, count, texture.Mipmaps, Upload);
+        var rows = picture.Pixels.Slice(first * width, count * width);
+        if (Layout is not { } layout || !TexelLayout.Fitting(rows).HasFlag(layout))
+        {
+            // The first upload, or rows that the layout can't hold: the storage is made anew for the whole picture.
+            var fitting = count == height ? TexelLayout.Fitting(rows) : TexelLayout.Fitting(picture.Pixels);
+            Allocate(TexelLayout.Narrowest(fitting), width, height);
+            (first, count) = (0, height);
+        }
+
+        if (texture.Mipmaps)
+            AllocateLevels(width, height);
+        SendRows(picture.Pixels, width, height, first, count, texture.Mipmaps, Upload);
+    }
+
+    /// <summary>Makes the storage of the full size in a layout, and the levels under it only when asked.</summary>
+    protected void Allocate(TexelLayouts layout, int width, int height)
+    {
+        Layout = layout;
+        hasLevels = false;
+        AllocateLevel(0, width, height);
+
+        // Set after the storage: set before it, they cost the software device some megabytes more.
+        Gl.TexParameter(Flat, TextureParameterName.TextureMaxLevel, LastMipmapLevel);
+        Gl.TexParameter(Flat, TextureParameterName.TextureLodBias, MipmapBias);
+        var swizzle = TexelLayout.SwizzleOf(layout);
+        Gl.TexParameter(Flat, TextureParameterName.TextureSwizzleR, (int)swizzle[0]);
+        Gl.TexParameter(Flat, TextureParameterName.TextureSwizzleG, (int)swizzle[1]);
+        Gl.TexParameter(Flat, TextureParameterName.TextureSwizzleB, (int)swizzle[2]);
+        Gl.TexParameter(Flat, TextureParameterName.TextureSwizzleA, (int)swizzle[3]);
     }
 
     /// <summary>Premultiplies rows of a picture and hands them on a strip at a time, with the levels under them.</summary>
@@ -163,20 +188,37 @@ internal unsafe class GlTexture : GlObject
 
         hasLevels = true;
         for (var level = 1; level <= LastMipmapLevel; level++)
-        {
-            Gl.TexImage2D(
-                Flat, level, InternalFormat.Rgba8, (uint)LevelSize(width, level), (uint)LevelSize(height, level), 0,
-                GLEnum.Rgba, GLEnum.UnsignedByte, null);
-        }
+            AllocateLevel(level, LevelSize(width, level), LevelSize(height, level));
     }
 
+    private void AllocateLevel(int level, int width, int height)
+    {
+        var (stored, sent) = TexelLayout.FormatsOf(Layout!.Value);
+        Gl.TexImage2D(
+            Flat, level, stored, (uint)width, (uint)height, 0, sent, PixelType.UnsignedByte, null);
+    }
+
+    /// <summary>Sends rows in the layout's channels. Narrow rows need not begin on a word: see the device.</summary>
     private void Upload(int level, int row, int width, int rows, Color32[] pixels)
     {
         if (rows == 0)
             return;
 
-        fixed (Color32* address = pixels)
-            Gl.TexSubImage2D(Flat, level, 0, row, (uint)width, (uint)rows, GLEnum.Rgba, GLEnum.UnsignedByte, address);
+        var layout = Layout!.Value;
+        var (_, sent) = TexelLayout.FormatsOf(layout);
+        var length = width * rows;
+        if (layout == TexelLayouts.Colour)
+        {
+            fixed (Color32* address = pixels)
+                Gl.TexSubImage2D(Flat, level, 0, row, (uint)width, (uint)rows, sent, PixelType.UnsignedByte, address);
+            return;
+        }
+
+        var packed = ArrayPool<byte>.Shared.Rent(length * TexelLayout.BytesPerTexel(layout));
+        TexelLayout.Pack(pixels.AsSpan(0, length), layout, packed);
+        fixed (byte* address = packed)
+            Gl.TexSubImage2D(Flat, level, 0, row, (uint)width, (uint)rows, sent, PixelType.UnsignedByte, address);
+        ArrayPool<byte>.Shared.Return(packed);
     }
 
     /// <summary>Scales each colour by its alpha, rounding down as <c>colour * alpha / 255</c> does.</summary>
@@ -196,9 +238,9 @@ internal unsafe class GlTexture : GlObject
             {
                 var pixels = new Vector<uint>(source[i..]);
                 var alpha = Vector.ShiftRightLogical(pixels, 24);
-                var red = ScaledChannel(pixels, alpha, 0);
-                var green = ScaledChannel(pixels, alpha, 8);
-                var blue = ScaledChannel(pixels, alpha, 16);
+                var red = Premultiplied(pixels, alpha, 0);
+                var green = Vector.ShiftLeft(Premultiplied(pixels, alpha, 8), 8);
+                var blue = Vector.ShiftLeft(Premultiplied(pixels, alpha, 16), 16);
                 (red | green | blue | Vector.ShiftLeft(alpha, 24)).CopyTo(destination[i..]);
             }
         }
@@ -210,10 +252,11 @@ internal unsafe class GlTexture : GlObject
         }
     }
 
-    private static Vector<uint> ScaledChannel(Vector<uint> pixels, Vector<uint> alpha, int shift)
+    /// <summary>The channel that lies so many bits up each word, times alpha, as a byte at the bottom.</summary>
+    internal static Vector<uint> Premultiplied(Vector<uint> pixels, Vector<uint> alpha, int shift)
     {
         var channel = Vector.ShiftRightLogical(pixels, shift) & new Vector<uint>(byte.MaxValue);
-        return Vector.ShiftLeft(Vector.ShiftRightLogical(channel * alpha * ExactDivisor, ExactShift), shift);
+        return Vector.ShiftRightLogical(channel * alpha * ExactDivisor, ExactShift);
     }
 
     private void SetSampling(Texture texture)

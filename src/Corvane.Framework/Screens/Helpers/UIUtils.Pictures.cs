@@ -12,7 +12,7 @@ public static partial class UIUtils
 
     public static Shader? UIColored => field ??= Shader.Find(UiShaders.Colored);
 
-    /// <summary>Shows a sprite of an atlas, such as "coin" of "UI/Kit.prefab".</summary>
+    /// <summary>Shows a sprite of an atlas, such as "coin" of "UI/Colour.prefab".</summary>
     public static void SetSprite(KTWElement? element, string atlasPath, string spriteName)
     {
         if (element is KTWSprite sprite)

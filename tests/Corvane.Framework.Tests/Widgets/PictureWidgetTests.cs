@@ -39,6 +39,35 @@ public class PictureWidgetTests : WidgetTest
     }
 
     [Fact]
+    public void An_image_asked_for_a_missing_picture_goes_on_holding_the_one_that_it_shows()
+    {
+        Resources.Add("Kept", new Texture(8, 8));
+        var window = Open(new KTWImageModel { Uri = "Kept.png" });
+
+        ((KTWImage)window[0]!).ChangeTexture("Nowhere.png");
+        Assert.True(AssetManager.Instance.IsLoaded("Kept.png"));
+
+        Windows.CloseWindow(window);
+        Assert.False(AssetManager.Instance.IsLoaded("Kept.png"));
+    }
+
+    [Fact]
+    public void A_picture_destroyed_and_loaded_afresh_is_not_given_back_by_a_widget_that_held_the_old_one()
+    {
+        Resources.Add("Renewed", new Texture(8, 8));
+        var old = Open(new KTWImageModel { Uri = "Renewed.png" });
+        AssetManager.Instance.DestroyAsset("Renewed.png");
+        Resources.Add("Renewed", new Texture(8, 8));
+        var renewed = Open(new KTWImageModel { Uri = "Renewed.png" });
+
+        Windows.CloseWindow(old);
+        Assert.True(AssetManager.Instance.IsLoaded("Renewed.png"));
+
+        Windows.CloseWindow(renewed);
+        Assert.False(AssetManager.Instance.IsLoaded("Renewed.png"));
+    }
+
+    [Fact]
     public void An_image_asked_for_a_script_opens_without_loading_it()
     {
         WriteAsset("Trap.kts", """Log.Error("The script ran");""");

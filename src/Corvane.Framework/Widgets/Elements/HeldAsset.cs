@@ -12,34 +12,49 @@ namespace Corvane.Framework.Widgets;
 /// </remarks>
 public sealed class HeldAsset
 {
+    private object? held;
+
     /// <summary>The path held, or null.</summary>
     public string? Path { get; private set; }
 
     /// <summary>The asset at a path, holding a reference on it from now on. Failures are logged, never thrown.</summary>
-    /// <returns>Null, holding nothing, when there is no such asset or it is of another kind.</returns>
+    /// <returns>
+    /// Null when there is no such asset or it is of another kind. The widget then goes on showing what it showed, so
+    /// the reference held before stays held; only an empty path lets go of it.
+    /// </returns>
     public T? Take<T>(string? path)
         where T : class
     {
         if (path != null && path == Path)
         {
-            if (AssetManager.Instance.IsLoaded(path))
+            if (IsStillCached())
                 return AssetManager.Instance.TryGetAsset(path) as T;
 
             // Destroyed by a release of the whole cache, and our reference with it.
-            Path = null;
+            (Path, held) = (null, null);
         }
 
         T? asset = string.IsNullOrEmpty(path) ? null : AssetManager.Instance.TakeAsset<T>(path);
+        if (asset == null && !string.IsNullOrEmpty(path))
+            return null;
+
         GiveBack();
-        Path = asset == null ? null : path;
+        (Path, held) = asset == null ? (null, null) : (path, asset);
         return asset;
     }
 
     /// <summary>Gives back the reference held, if any.</summary>
     public void GiveBack()
     {
-        if (Path is { } held)
-            AssetManager.Instance.Release(held);
-        Path = null;
+        if (IsStillCached())
+            AssetManager.Instance.Release(Path!);
+        (Path, held) = (null, null);
     }
+
+    /// <summary>
+    /// Whether the cache still has the asset taken. Once the whole cache is released, the same path may be loaded
+    /// afresh for someone else, whose reference is not ours to give back.
+    /// </summary>
+    private bool IsStillCached() =>
+        Path is { } path && held is not null && ReferenceEquals(AssetManager.Instance.GetCached(path), held);
 }

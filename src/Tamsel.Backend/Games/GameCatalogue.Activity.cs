@@ -5,6 +5,9 @@ internal sealed partial class GameCatalogue
 {
     private const int BestPlayerCount = 3;
 
+    /// <summary>Ends the game's id in the name of its chat.</summary>
+    private const string ChatSuffix = ".chat";
+
     /// <summary>Higher is better, and the earlier of two equal scores.</summary>
     private const string BestFirst = "ORDER BY score DESC, seq";
 
@@ -18,15 +21,45 @@ internal sealed partial class GameCatalogue
         return Acknowledged;
     }
 
+    /// <summary>Counts a comment once it is in the game's chat: each line said there counts once.</summary>
+    private Reply Comment(Call call)
+    {
+        string player = call.Caller;
+        string id = Checks.Id(call.ReadJson<GameAction>().Id, "id");
+        if (Db.Find<string>("SELECT id FROM games WHERE id = @id", new { id }) is null)
+            return Acknowledged;
+
+        var comment = new { id, player };
+        long counted = Db.Find<long>(
+            "SELECT counted FROM game_comments WHERE game = @id AND player = @player", comment);
+        if (counted >= Other<Journals.Journals>().CountLinesSaid(id + ChatSuffix, player))
+            throw Refusal.Forbidden("A comment counts once it is in the game's chat.");
+
+        Db.Execute(
+            """
+            INSERT INTO game_comments VALUES (@id, @player, 1) ON CONFLICT DO UPDATE SET counted = counted + 1;
+            UPDATE games SET comments = comments + 1 WHERE id = @id
+            """,
+            comment);
+        return Acknowledged;
+    }
+
     private Reply End(Call call)
     {
         string player = call.Caller;
         var run = call.ReadJson<GameAction>();
         string id = Checks.Id(run.Id, "id");
-        bool isKnown = Db.Execute(
-            "UPDATE games SET finished = finished + 1, wins = wins + @won WHERE id = @id",
-            new { id, won = run.Won }) > 0;
-        if (isKnown && run.Won && double.IsFinite(run.Score))
+        string? template = Db.Find<string>("SELECT gtype FROM games WHERE id = @id", new { id });
+        if (template is null)
+            return Acknowledged;
+
+        // A run without a score sends the missing one, which no place takes.
+        bool isRanked = run.Won && double.IsFinite(run.Score);
+        Refusal.Unless(
+            !isRanked || ScoreRules.IsReachable(template, run.Score), "No run of that game can reach that score.");
+        Db.Execute(
+            "UPDATE games SET finished = finished + 1, wins = wins + @won WHERE id = @id", new { id, won = run.Won });
+        if (isRanked)
             Rank(id, player, run.Score);
 
         return Acknowledged;

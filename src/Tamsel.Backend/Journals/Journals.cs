@@ -29,7 +29,7 @@ internal sealed partial class Journals : Service
         byte[] payload = added.Payload ?? [];
         Refusal.Unless(payload.Length <= LargestPayloadBytes, $"A payload has at most {LargestPayloadBytes} bytes.");
         if (!call.IsOperator)
-            JournalRules.CheckWrite(journal, added.Kind, payload, creator);
+            payload = JournalRules.CheckWrite(journal, added.Kind, payload, creator);
 
         Entry stored = string.IsNullOrEmpty(added.EntryId)
             ? Append(journal, added, payload, creator)

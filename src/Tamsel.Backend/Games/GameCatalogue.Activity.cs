@@ -5,9 +5,6 @@ internal sealed partial class GameCatalogue
 {
     private const int BestPlayerCount = 3;
 
-    /// <summary>Ends the game's id in the name of its chat.</summary>
-    private const string ChatSuffix = ".chat";
-
     /// <summary>Higher is better, and the earlier of two equal scores.</summary>
     private const string BestFirst = "ORDER BY score DESC, seq";
 
@@ -21,7 +18,14 @@ internal sealed partial class GameCatalogue
         return Acknowledged;
     }
 
-    /// <summary>Counts a comment once it is in the game's chat: each line said there counts once.</summary>
+    /// <summary>Counts a line said in the game's chat, as the journals store it.</summary>
+    public void CountComment(string id) =>
+        Db.Execute("UPDATE games SET comments = comments + 1 WHERE id = @id", new { id });
+
+    /// <summary>
+    /// Answers a player's report of their comment. The line itself was counted; each line is reported once, and a
+    /// report without a line is refused, so that the player's game doesn't show a comment that isn't there.
+    /// </summary>
     private Reply Comment(Call call)
     {
         string player = call.Caller;
@@ -29,18 +33,15 @@ internal sealed partial class GameCatalogue
         if (Db.Find<string>("SELECT id FROM games WHERE id = @id", new { id }) is null)
             return Acknowledged;
 
-        var comment = new { id, player };
-        long counted = Db.Find<long>(
-            "SELECT counted FROM game_comments WHERE game = @id AND player = @player", comment);
-        if (counted >= Other<Journals.Journals>().CountLinesSaid(id + ChatSuffix, player))
+        var report = new { id, player };
+        long reported = Db.Find<long>(
+            "SELECT reported FROM game_comments WHERE game = @id AND player = @player", report);
+        if (reported >= Other<Journals.Journals>().CountLinesSaid(id, player))
             throw Refusal.Forbidden("A comment counts once it is in the game's chat.");
 
         Db.Execute(
-            """
-            INSERT INTO game_comments VALUES (@id, @player, 1) ON CONFLICT DO UPDATE SET counted = counted + 1;
-            UPDATE games SET comments = comments + 1 WHERE id = @id
-            """,
-            comment);
+            "INSERT INTO game_comments VALUES (@id, @player, 1) ON CONFLICT DO UPDATE SET reported = reported + 1",
+            report);
         return Acknowledged;
     }
 

@@ -32,7 +32,7 @@ internal sealed partial class GameCatalogue : Service
             seq INTEGER PRIMARY KEY, game TEXT NOT NULL, player TEXT NOT NULL, score REAL NOT NULL,
             UNIQUE (game, player));
         CREATE TABLE IF NOT EXISTS game_comments (
-            game TEXT NOT NULL, player TEXT NOT NULL, counted INTEGER NOT NULL,
+            game TEXT NOT NULL, player TEXT NOT NULL, reported INTEGER NOT NULL,
             PRIMARY KEY (game, player)) WITHOUT ROWID;
         """;
 

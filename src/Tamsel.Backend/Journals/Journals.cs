@@ -46,6 +46,7 @@ internal sealed partial class Journals : Service
         Db.Execute(
             "INSERT INTO journal_entries VALUES (@id, @journal, @kind, @time, @payload, @creator, @isPublic)",
             new { id, journal, kind, time, payload, creator, isPublic = JournalRules.IsPublic(journal) });
+        CountComment(journal, kind, payload);
         return new Entry(id, journal, kind, time, payload);
     }
 

@@ -68,18 +68,19 @@ public sealed class WriteRightsTests : IDisposable
     }
 
     [Fact]
-    public void A_games_comments_count_only_the_lines_said_in_its_chat()
+    public void A_games_comments_count_the_lines_said_in_its_chat_and_each_is_reported_once()
     {
         string game = Publish("Flapper2D");
         Assert.All(Enumerable.Range(0, 50), _ => Assert.Equal(403, Comment(game)));
         Say(attacker, game + ".chat", new { type = 8, donateToMessageID = "line" });
         Say(attacker, "other.chat", new { message = "Elsewhere" });
-        Say(victim, game + ".chat", new { message = "Not mine" });
-        Assert.Equal(403, Comment(game));
+        Say(attacker, game + "_comment", new { message = "Not in the chat" });
+        Assert.Equal((0, 403), ((long)Fetch(game)["comments"]!, Comment(game)));
 
         Say(attacker, game + ".chat", new { message = "Fun" });
+        Say(victim, game + ".chat", new { message = "Me too" });
         Assert.Equal([200, 403], new[] { Comment(game), Comment(game) });
-        Assert.Equal(1, (long)Fetch(game)["comments"]!);
+        Assert.Equal(2, (long)Fetch(game)["comments"]!);
     }
 
     [Theory]

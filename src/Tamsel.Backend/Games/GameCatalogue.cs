@@ -33,6 +33,9 @@ internal sealed partial class GameCatalogue : Service
         CREATE TABLE IF NOT EXISTS game_scores (
             seq INTEGER PRIMARY KEY, game TEXT NOT NULL, player TEXT NOT NULL, score REAL NOT NULL,
             UNIQUE (game, player));
+        CREATE TABLE IF NOT EXISTS game_comments (
+            game TEXT NOT NULL, player TEXT NOT NULL, reported INTEGER NOT NULL,
+            PRIMARY KEY (game, player)) WITHOUT ROWID;
         """;
 
     public override void Map(Routes routes)
@@ -42,7 +45,7 @@ internal sealed partial class GameCatalogue : Service
         routes.Post("/api/games/searchgames", Search);
         routes.Post("/api/games/getgames", Fetch);
         routes.Post("/api/games/start", call => Count(call, "played"));
-        routes.Post("/api/games/comment", call => Count(call, "comments"));
+        routes.Post("/api/games/comment", Comment);
         routes.Post("/api/games/end", End);
         routes.Post("/api/games/like", Like);
     }

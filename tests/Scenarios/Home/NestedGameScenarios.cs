@@ -33,7 +33,8 @@ public sealed class NestedGameScenarios(ITestOutputHelper output) : Scenario
             // The feed is made to draw the last game of the chain next, as if it had been picked.
             Data_ScriptData_GameInstanceProvider_Script.forcedGameDebugId = chain[^1];
             double longest = Offer(game, chain[^1]);
-            Assert.Equal(1, game.Logged.ExpectError($"The game '{chain[^1]}' is damaged: it nests games more than 1 deep"));
+            string damage = $"The game '{chain[^1]}' is damaged: it nests games more than 1 deep";
+            Assert.Equal(1, game.Logged.ExpectError(damage));
             game.WaitForHome();
 
             // The next game shows as usual.

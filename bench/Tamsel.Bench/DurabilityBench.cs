@@ -28,10 +28,9 @@ public sealed class DurabilityBench : GameBench
             unsynced: () => SaveProgress(unsynced)));
         Host.Files = synced;
 
-        using BlobWriter server = new();
-        ReportBoth("commit", Alternate(
-            synced: () => server.Put(synchronous: "FULL"),
-            unsynced: () => server.Put(synchronous: "NORMAL")));
+        using BlobWriter syncing = new(synchronous: "FULL");
+        using BlobWriter notSyncing = new(synchronous: "NORMAL");
+        ReportBoth("commit", Alternate(syncing.Put, notSyncing.Put));
     }
 
     /// <summary>Takes turns, so that a busy moment of the machine slows both.</summary>
@@ -90,11 +89,12 @@ public sealed class DurabilityBench : GameBench
         private readonly HttpClient http;
         private readonly string profileId;
         private readonly byte[] blob = new byte[BlobBytes];
-        private string setting = "";
 
-        public BlobWriter()
+        /// <param name="synchronous">How the server syncs its commits, in the database's terms.</param>
+        public BlobWriter(string synchronous)
         {
             server = BackendServer.Start(new BackendOptions(folder.FullName));
+            server.Db.Execute($"PRAGMA synchronous = {synchronous}");
             http = new HttpClient { BaseAddress = server.Address };
             JsonNode login = Post("auth/login", Post("auth/register", new { }));
             profileId = $"{login["profileId"]}";
@@ -103,13 +103,8 @@ public sealed class DurabilityBench : GameBench
             new System.Random(1).NextBytes(blob);
         }
 
-        /// <summary>Puts the blob, with the server's commits synced as given.</summary>
-        public void Put(string synchronous)
+        public void Put()
         {
-            if (setting != synchronous)
-                server.Db.Execute($"PRAGMA synchronous = {synchronous}");
-            setting = synchronous;
-
             blob[0]++;
             using ByteArrayContent body = new(blob);
             using HttpResponseMessage answer = http.Send(

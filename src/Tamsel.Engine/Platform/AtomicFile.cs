@@ -19,7 +19,11 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
 
     /// <summary>Makes the folder if need be. Throws as <see cref="File"/> does, leaving the old content.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    /// <param name="keepOldAs">
+    /// Where the file that this one replaces goes, replacing what is there, when it is a file: a backup that costs a
+    /// rename and not a copy. From the moment it goes until the new one comes, the path names nothing.
+    /// </param>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, string? keepOldAs = null)
     {
         FileLayer files = Host.Current.Files;
 
@@ -32,6 +36,8 @@ public static class AtomicFile
         {
             // The content reaches the disk before the name does, and the name before the caller is told.
             Write(files, temporary, bytes);
+            if (keepOldAs is not null)
+                KeepOld(files, path, keepOldAs);
             files.Replace(temporary, path);
             files.SyncFolder(folder);
         }
@@ -101,6 +107,26 @@ public static class AtomicFile
         {
             return false;
         }
+    }
+
+    private static void KeepOld(FileLayer files, string path, string keptAs)
+    {
+        if (files.KindOf(path) != EntryKind.File)
+            return;
+
+        try
+        {
+            files.Replace(path, keptAs);
+        }
+        catch (FileNotFoundException)
+        {
+            // Another copy of the game on the same folder has just kept it.
+            return;
+        }
+
+        string keptIn = Path.GetDirectoryName(Path.GetFullPath(keptAs)) ?? ".";
+        if (keptIn != Path.GetDirectoryName(Path.GetFullPath(path)))
+            files.SyncFolder(keptIn);
     }
 
     /// <summary>A file that can't grow that far (EFBIG) fails as a full disk does, and not as a bad argument.</summary>

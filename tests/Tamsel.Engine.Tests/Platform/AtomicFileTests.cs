@@ -15,14 +15,18 @@ public sealed class AtomicFileTests : EngineTest
 
         AtomicFile.WriteAllText(path, "first");
         AtomicFile.WriteAllText(path, "second");
+        AtomicFile.WriteAllBytes(path, "third"u8, keepOldAs: path + ".old");
 
         string folder = Path.GetDirectoryName(path)!;
         string temporary = $"a.dat.{Environment.ProcessId}-{Environment.CurrentManagedThreadId}.writing";
-        string[] Write(int bytes) =>
-            [$"sync {temporary} of {bytes} bytes", $"move {temporary} to a.dat", $"sync folder {folder}"];
-        Assert.Equal([.. Write(5), .. Write(6)], files.Calls);
-        Assert.Equal("second", File.ReadAllText(path));
-        Assert.Equal(["a.dat"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.Equal(
+        [
+            $"sync {temporary} of 5 bytes", $"move {temporary} to a.dat", $"sync folder {folder}",
+            $"sync {temporary} of 6 bytes", $"move {temporary} to a.dat", $"sync folder {folder}",
+            $"sync {temporary} of 5 bytes", "move a.dat to a.dat.old", $"move {temporary} to a.dat", $"sync folder {folder}",
+        ], files.Calls);
+        Assert.Equal(("third", "second"), (File.ReadAllText(path), File.ReadAllText(path + ".old")));
+        Assert.Equal(["a.dat", "a.dat.old"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
     }
 
     [Fact]

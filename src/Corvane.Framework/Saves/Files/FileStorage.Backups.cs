@@ -107,14 +107,15 @@ public sealed partial class FileStorage<T>
         return backups;
     }
 
-    private void RotateBackup()
+    /// <summary>The backup slot that the file now on disk moves to when it is replaced; null without one.</summary>
+    private string? NextBackup()
     {
         // Anything other than a file there is no version to keep, and the write replaces it.
         if (Host.Current.Files.KindOf(FullPath) != EntryKind.File)
-            return;
+            return null;
 
         currentBackupIndex = (currentBackupIndex + 1) % BackupCount;
-        AtomicFile.WriteAllBytes(GetFilePath(currentBackupIndex), File.ReadAllBytes(FullPath));
+        return GetFilePath(currentBackupIndex);
     }
 
     private bool ReportRestored(string path)

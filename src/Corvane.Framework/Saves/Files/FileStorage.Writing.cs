@@ -79,15 +79,15 @@ public sealed partial class FileStorage<T>
     {
         try
         {
-            RotateBackup();
+            string? backup = NextBackup();
             envelope.Reset();
             envelope.Content = text;
             envelope.Sequence = ++lastSequence;
             _lastSerializedData = JsonConvert.SerializeObject(envelope);
-            if (Protect && cryptographyMain is { } cipher)
-                AtomicFile.WriteAllBytes(FullPath, cipher.Encrypt(StringHelper.GetBytes(_lastSerializedData)));
-            else
-                SaveFileWriter.SaveToFileAsync(FullPath, _lastSerializedData);
+            byte[] bytes = Protect && cryptographyMain is { } cipher
+                ? cipher.Encrypt(StringHelper.GetBytes(_lastSerializedData))
+                : SaveFileWriter.Encode(_lastSerializedData);
+            AtomicFile.WriteAllBytes(FullPath, bytes, keepOldAs: backup);
             return true;
         }
         catch (Exception error)

@@ -51,10 +51,9 @@ public sealed partial class SaveManager
     internal static void SetAside(string path, string what)
     {
         string name = Path.GetRelativePath(Host.Current.DataFolder, path);
-        if (Host.Current.Files.SetAside(path) is { } aside)
-            Log.ErrorCategory(BaseStorage.LogId, "\"{0}\" is {1}, so it was set aside as \"{2}\".", name, what, aside);
-        else
-            Log.ErrorCategory(BaseStorage.LogId, "\"{0}\" is {1}, and it can't be set aside, so it is skipped.", name, what);
+        string? aside = Host.Current.Files.SetAside(path);
+        string outcome = aside is null ? "it can't be set aside, so it is skipped" : $"it was set aside as \"{aside}\"";
+        Log.ErrorCategory(BaseStorage.LogId, "\"{0}\" is {1}, so {2}.", name, what, outcome);
     }
 
     public void InitializeConfigurationStorage() =>

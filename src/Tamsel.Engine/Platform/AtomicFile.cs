@@ -62,6 +62,7 @@ public static class AtomicFile
             IgnoreInaccessible = true,
             AttributesToSkip = FileAttributes.ReparsePoint,
         };
+        // File times are the machine's, so the machine's clock judges them, and not the game's.
         DateTime tooOld = DateTime.UtcNow - LongestWrite;
         foreach (string leftover in Directory.EnumerateFiles(folder, "*" + TemporarySuffix, everywhere))
         {

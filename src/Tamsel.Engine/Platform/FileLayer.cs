@@ -25,7 +25,7 @@ public class FileLayer
     /// <summary>Puts a file in the place of another in one step, replacing it.</summary>
     public virtual void Replace(string from, string to) => File.Move(from, to, overwrite: true);
 
-    /// <summary>Returns once the folder's list of names is on the disk, so that a file moved into it stays there.</summary>
+    /// <summary>Returns once the folder's list of names is on the disk, so that what was moved into it stays.</summary>
     public virtual void SyncFolder(string folder) => NativeFiles.SyncFolder(folder);
 
     /// <summary>What the path names, following links.</summary>

@@ -90,7 +90,8 @@ internal static partial class NativeFiles
     private static IOException Failure(string call, string path) =>
         new($"Can't {call} '{path}': {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
 
-    [LibraryImport(RuntimeLayer, EntryPoint = "SystemNative_Open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    [LibraryImport(
+        RuntimeLayer, EntryPoint = "SystemNative_Open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial nint Open(string path, int flags, int mode);
 
     [LibraryImport(RuntimeLayer, EntryPoint = "SystemNative_FSync", SetLastError = true)]
@@ -99,7 +100,8 @@ internal static partial class NativeFiles
     [LibraryImport(RuntimeLayer, EntryPoint = "SystemNative_Close", SetLastError = true)]
     private static partial int Close(nint descriptor);
 
-    [LibraryImport(RuntimeLayer, EntryPoint = "SystemNative_Stat", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    [LibraryImport(
+        RuntimeLayer, EntryPoint = "SystemNative_Stat", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int Stat(string path, out Status status);
 
     /// <summary>The start of the runtime layer's file status; the size leaves room for the fields after it.</summary>

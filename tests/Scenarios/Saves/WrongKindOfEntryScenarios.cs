@@ -13,7 +13,7 @@ namespace Tamsel.Scenarios;
 /// </summary>
 public sealed class WrongKindOfEntryScenarios : Scenario
 {
-    /// <summary>Far longer than a start takes; a start that waits on a pipe is let go then, to fail and not hang.</summary>
+    /// <summary>Far longer than a start takes: one that waits on a pipe is let go then, to fail and not hang.</summary>
     private static readonly TimeSpan LongestStart = TimeSpan.FromSeconds(90);
 
     [Theory]

@@ -23,7 +23,8 @@ public sealed class AtomicFileTests : EngineTest
         [
             $"sync {temporary} of 5 bytes", $"move {temporary} to a.dat", $"sync folder {folder}",
             $"sync {temporary} of 6 bytes", $"move {temporary} to a.dat", $"sync folder {folder}",
-            $"sync {temporary} of 5 bytes", "move a.dat to a.dat.old", $"move {temporary} to a.dat", $"sync folder {folder}",
+            $"sync {temporary} of 5 bytes", "move a.dat to a.dat.old",
+            $"move {temporary} to a.dat", $"sync folder {folder}",
         ], files.Calls);
         Assert.Equal(("third", "second"), (File.ReadAllText(path), File.ReadAllText(path + ".old")));
         Assert.Equal(["a.dat", "a.dat.old"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());

@@ -93,7 +93,10 @@ public sealed partial class FileStorage<T>
             try
             {
                 if (IsReadableFile(paths[slot]))
-                    backups[slot] = FileStorageManager.ConvertToSaveInfo(File.ReadAllBytes(paths[slot]), Filename, false);
+                {
+                    byte[] bytes = File.ReadAllBytes(paths[slot]);
+                    backups[slot] = FileStorageManager.ConvertToSaveInfo(bytes, Filename, skipCheck: false);
+                }
             }
             catch (Exception error)
             {

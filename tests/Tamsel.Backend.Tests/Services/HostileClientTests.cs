@@ -39,8 +39,12 @@ public sealed class HostileClientTests : IDisposable
         Assert.Equal(200, attacker.PostJson("/api/games/getgames", new { ids = Enumerable.Repeat(id, 2) }).Status);
         Assert.Equal(400, attacker.PostJson("/api/games/getgames", new { ids = Enumerable.Repeat(id, 1000) }).Status);
 
-        WireAnswer Publish(int bytes) =>
-            attacker.PostJson("/api/games/create", new { b64blob = new byte[bytes], gdata = new { gtype = "Run" } });
+        // A game of that many bytes, which the server can read.
+        WireAnswer Publish(int bytes)
+        {
+            byte[] b64blob = Encoding.UTF8.GetBytes($$"""{"Padding":"{{new string('a', bytes - 14)}}"}""");
+            return attacker.PostJson("/api/games/create", new { b64blob, gdata = new { gtype = "Run" } });
+        }
     }
 
     [Fact]

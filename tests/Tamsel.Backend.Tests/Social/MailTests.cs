@@ -28,6 +28,20 @@ public sealed class MailTests : OnlineTest
         Assert.Empty(Run<MailPack>(MailService.Instance.DoPopUnread).Data!.Mails!);
     }
 
+    [Fact]
+    public void MailWaitsInTheMailboxWhileNothingTakesIt()
+    {
+        string me = LogIn();
+        Server.NewPlayer().PostPacked("/api/mail/add", new MailEntry { MailboxId = me, Kind = "card", Payload = [1] });
+        StepSeconds(70);
+
+        var received = new List<string?>();
+        MailService.Instance.OnMailReceived += mail => received.Add(mail.Kind);
+        StepSeconds(31);
+
+        Assert.Equal(["card"], received);
+    }
+
     [Theory]
     [InlineData("""{"senderProfileID":"ME"}""", 200)]
     [InlineData("{}", 200)]

@@ -21,8 +21,8 @@ internal sealed partial class Database : IDisposable
             new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         connection.Open();
 
-        // A commit has reached the log before it is answered, so it outlives the process however that ends.
-        Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON");
+        // A commit is on the disk before it is answered, so it outlives a power cut as well as the process.
+        Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON");
     }
 
     /// <summary>Given a list of parameter objects, runs the statements once for each.</summary>

@@ -1,4 +1,6 @@
 using System.Text;
+using Newtonsoft.Json.Linq;
+using Tamsel.Backend.Games;
 
 namespace Tamsel.Backend.Tests.Services;
 
@@ -31,16 +33,21 @@ public sealed class HostileClientTests : IDisposable
     }
 
     [Fact]
-    public void AShortFetchCannotAskForGigabytes()
+    public void AShortFetchOfHugeGamesIsAnsweredAPageOfBoundedBytesAtATime()
     {
-        Assert.Equal(400, Publish(bytes: 2_000_000).Status);
-        string id = $"{Publish(bytes: 700_000).Data["id"]}";
+        Assert.Equal(400, Publish(new byte[2_000_000]).Status);
+        byte[] content = [.. Enumerable.Range(0, 700_000).Select(at => (byte)(at * 7))];
+        string document = Convert.ToBase64String(content);
+        string id = $"{Publish(content).Data["id"]}";
 
-        Assert.Equal(200, attacker.PostJson("/api/games/getgames", new { ids = Enumerable.Repeat(id, 2) }).Status);
-        Assert.Equal(400, attacker.PostJson("/api/games/getgames", new { ids = Enumerable.Repeat(id, 1000) }).Status);
+        JToken[] page = [.. attacker.PostJson("/api/games/getgames", new { ids = Enumerable.Repeat(id, 1000) }).Data];
 
-        WireAnswer Publish(int bytes) =>
-            attacker.PostJson("/api/games/create", new { b64blob = new byte[bytes], gdata = new { gtype = "Run" } });
+        Assert.Equal(GameCatalogue.LargestPageBytes / document.Length, page.Length);
+        Assert.All(page, entry => Assert.Equal(document, $"{entry["b64blob"]}"));
+        Assert.All(page, entry => Assert.Equal(id, $"{entry["gdata"]?["id"]}"));
+
+        WireAnswer Publish(byte[] bytes) =>
+            attacker.PostJson("/api/games/create", new { b64blob = bytes, gdata = new { gtype = "Run" } });
     }
 
     [Fact]

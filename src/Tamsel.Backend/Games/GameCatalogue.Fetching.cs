@@ -4,9 +4,9 @@ using System.Text.Json;
 
 namespace Tamsel.Backend.Games;
 
-// Fetching games by id. Their documents are most of an answer, so they are sent as they are read, a part at a time,
-// and never held whole: an answer costs the server a part of a document however large it is, and however slowly its
-// receiver reads it.
+// Fetching games by id. Their documents are most of an answer, so they are sent as they are read, some at a time,
+// and never held whole: an answer costs the server one buffer however large it is, and however slowly its receiver
+// reads it.
 internal sealed partial class GameCatalogue
 {
     /// <summary>
@@ -15,8 +15,16 @@ internal sealed partial class GameCatalogue
     /// </summary>
     internal const long LargestPageBytes = 8 * 1024 * 1024;
 
-    /// <summary>How much of a document is read from the database at a time.</summary>
-    private const int DocumentPartBytes = 64 * 1024;
+    /// <summary>How much of the documents is read from the database at a time, and then sent.</summary>
+    private const int ReadAtOnceBytes = 256 * 1024;
+
+    private static readonly byte[] AnswerStart = "{\"status\":200,\"data\":["u8.ToArray();
+    private static readonly byte[] Comma = ","u8.ToArray();
+    private static readonly byte[] Null = "null"u8.ToArray();
+    private static readonly byte[] EntryStart = "{\"b64blob\":\""u8.ToArray();
+    private static readonly byte[] DescriptionStart = "\",\"gdata\":"u8.ToArray();
+    private static readonly byte[] EntryEnd = "}"u8.ToArray();
+    private static readonly byte[] AnswerEnd = "]}"u8.ToArray();
 
     /// <summary>
     /// Answers one entry for each id, in order, which is null for a game that the caller can't see, until the page is
@@ -56,57 +64,109 @@ internal sealed partial class GameCatalogue
         return Reply.Streamed(Reply.JsonType, (body, cancel) => Send(page, body, cancel));
     }
 
-    /// <summary>Writes the envelope that <see cref="Reply.Json{T}"/> would, reading each document as it goes.</summary>
+    /// <summary>Writes the envelope that <see cref="Reply.Json{T}"/> would, reading the documents as it goes.</summary>
     private async Task Send(List<PageEntry?> page, PipeWriter body, CancellationToken cancel)
     {
-        byte[] part = ArrayPool<byte>.Shared.Rent(DocumentPartBytes);
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(ReadAtOnceBytes);
         try
         {
-            body.Write("{\"status\":200,\"data\":["u8);
-            for (int at = 0; at < page.Count; at++)
+            List<Piece> batch = [];
+            int batched = 0;
+            foreach (Piece piece in Pieces(page))
             {
-                body.Write(at == 0 ? ""u8 : ","u8);
-                if (page[at] is not { } entry)
+                if (batched + piece.Length > ReadAtOnceBytes)
                 {
-                    body.Write("null"u8);
-                    continue;
+                    if (!await SendBatch(batch, buffer, body, cancel))
+                        return;
+                    (batched, batch) = (0, []);
                 }
 
-                body.Write("{\"b64blob\":\""u8);
-                await SendDocument(entry.Row, part, body, cancel);
-                body.Write("\",\"gdata\":"u8);
-                body.Write(entry.Description);
-                body.Write("}"u8);
+                batch.Add(piece);
+                batched += piece.Length;
             }
 
-            body.Write("]}"u8);
-            await body.FlushAsync(cancel);
+            await SendBatch(batch, buffer, body, cancel);
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(part);
+            ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 
-    private async Task SendDocument(GameRow row, byte[] part, PipeWriter body, CancellationToken cancel)
+    /// <summary>What an answer is made of, in order: bits of JSON, and the parts of documents between them.</summary>
+    private static IEnumerable<Piece> Pieces(List<PageEntry?> page)
     {
-        for (long sent = 0; sent < row.Document_Bytes;)
+        yield return new Piece(AnswerStart);
+        for (int at = 0; at < page.Count; at++)
         {
-            int read = await Db.ReadPartAsync("game_documents", "document", row.Document_Row, sent, part);
-            if (read == 0)
-                break;
+            if (at > 0)
+                yield return new Piece(Comma);
+            if (page[at] is not { } entry)
+            {
+                yield return new Piece(Null);
+                continue;
+            }
 
-            JsonText.WriteStringContent(body, part.AsSpan(0, read));
-            sent += read;
-            FlushResult flushed = await body.FlushAsync(cancel);
-            cancel.ThrowIfCancellationRequested();
-            if (flushed.IsCompleted)
-                return;
+            yield return new Piece(EntryStart);
+            for (long offset = 0; offset < entry.Row.Document_Bytes; offset += ReadAtOnceBytes)
+            {
+                int length = (int)Math.Min(ReadAtOnceBytes, entry.Row.Document_Bytes - offset);
+                yield return new Piece(null, entry.Row.Document_Row, offset, length);
+            }
+
+            yield return new Piece(DescriptionStart);
+            yield return new Piece(entry.Description);
+            yield return new Piece(EntryEnd);
         }
+
+        yield return new Piece(AnswerEnd);
+    }
+
+    /// <summary>Reads the documents' parts of a batch in one go, then sends the batch.</summary>
+    /// <returns>Whether the receiver still takes the answer.</returns>
+    private async Task<bool> SendBatch(List<Piece> batch, byte[] buffer, PipeWriter body, CancellationToken cancel)
+    {
+        int[] lengths = await Db.ReadAsync(() => ReadParts(batch, buffer));
+        int at = 0;
+        for (int piece = 0; piece < batch.Count; piece++)
+        {
+            if (batch[piece].Text is { } text)
+            {
+                body.Write(text);
+                continue;
+            }
+
+            JsonText.WriteStringContent(body, buffer.AsSpan(at, lengths[piece]));
+            at += batch[piece].Length;
+        }
+
+        FlushResult flushed = await body.FlushAsync(cancel);
+        cancel.ThrowIfCancellationRequested();
+        return !flushed.IsCompleted;
+    }
+
+    private int[] ReadParts(List<Piece> batch, byte[] buffer)
+    {
+        int[] lengths = new int[batch.Count];
+        int at = 0;
+        for (int piece = 0; piece < batch.Count; piece++)
+        {
+            if (batch[piece] is { Text: null } part)
+            {
+                lengths[piece] = Db.ReadPart(
+                    "game_documents", "document", part.Row, part.Offset, new ArraySegment<byte>(buffer, at, part.Length));
+                at += part.Length;
+            }
+        }
+
+        return lengths;
     }
 
     /// <param name="Description">The game but for its document, as JSON.</param>
     private sealed record PageEntry(GameRow Row, byte[] Description);
+
+    /// <summary>Some JSON as it stands, or the given part of a document, which is only counted in the length.</summary>
+    private sealed record Piece(byte[]? Text, long Row = 0, long Offset = 0, int Length = 0);
 
     private sealed record GameList(List<string?>? Ids);
 }

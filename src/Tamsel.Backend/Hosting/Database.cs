@@ -130,16 +130,8 @@ internal sealed partial class Database : IDisposable
 
     /// <summary>Reads part of a text or a blob in place, without reading the rest of it.</summary>
     /// <returns>How many bytes were read: fewer than asked at its end, and none past it.</returns>
-    public Task<int> ReadPartAsync(string table, string column, long rowid, long offset, byte[] into) =>
-        ReadAsync(() =>
-        {
-            using SqliteBlob value = new(Here!.Connection, table, column, rowid, readOnly: true);
-            if (offset >= value.Length)
-                return 0;
-
-            value.Position = offset;
-            return value.Read(into, 0, (int)Math.Min(into.Length, value.Length - offset));
-        });
+    public int ReadPart(string table, string column, long rowid, long offset, ArraySegment<byte> into) =>
+        Reading(connection => ReadPart(connection, table, column, rowid, offset, into));
 
     public void Dispose()
     {
@@ -158,6 +150,17 @@ internal sealed partial class Database : IDisposable
     {
         using SqliteCommand command = Prepare(connection, sql, parameters);
         return command.ExecuteNonQuery();
+    }
+
+    private static int ReadPart(
+        SqliteConnection connection, string table, string column, long rowid, long offset, ArraySegment<byte> into)
+    {
+        using SqliteBlob value = new(connection, table, column, rowid, readOnly: true);
+        if (offset >= value.Length)
+            return 0;
+
+        value.Position = offset;
+        return value.Read(into.Array!, into.Offset, (int)Math.Min(into.Count, value.Length - offset));
     }
 
     private static T Within<T>(Scope scope, Func<T> work)

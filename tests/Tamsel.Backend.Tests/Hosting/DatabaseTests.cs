@@ -125,17 +125,17 @@ public sealed class DatabaseTests : IDisposable
     }
 
     [Fact]
-    public async Task APartOfATextIsReadInPlace()
+    public void APartOfATextIsReadInPlace()
     {
         db.Execute("INSERT INTO items (name, data) VALUES ('box', 'abcdefgh')");
         long row = db.Find<long>("SELECT rowid FROM items");
         byte[] part = new byte[3];
 
-        Assert.Equal(3, await db.ReadPartAsync("items", "data", row, 0, part));
+        Assert.Equal(3, db.ReadPart("items", "data", row, 0, new ArraySegment<byte>(part)));
         Assert.Equal("abc"u8.ToArray(), part);
-        Assert.Equal(2, await db.ReadPartAsync("items", "data", row, 6, part));
+        Assert.Equal(2, db.ReadPart("items", "data", row, 6, new ArraySegment<byte>(part)));
         Assert.Equal("gh"u8.ToArray(), part[..2]);
-        Assert.Equal(0, await db.ReadPartAsync("items", "data", row, 8, part));
+        Assert.Equal(0, db.ReadPart("items", "data", row, 8, new ArraySegment<byte>(part)));
     }
 
     private sealed record Item(string Name, int Size, byte[]? Data, bool IsFlagged);

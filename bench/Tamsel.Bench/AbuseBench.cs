@@ -1,4 +1,5 @@
 using System.Net.Http.Headers;
+using System.Text;
 using System.Net.Http.Json;
 using System.Text.Json.Nodes;
 using Corvane.Framework.Online;
@@ -90,11 +91,11 @@ public sealed class AbuseBench : BenchGroup
         public void Prepare()
         {
             fetcher = LogIn().Token;
-            string document = Convert.ToBase64String(new byte[LargeGameBytes]);
+            string document = Convert.ToBase64String(Encoding.UTF8.GetBytes(ServerBench.PaddedGame(LargeGameBytes)));
+            var publication = new { b64blob = document, gdata = new { gtype = "Run" } };
             largeGames =
             [
-                .. Enumerable.Range(0, LargeGames).Select(_ =>
-                    $"{Post(fetcher, "api/games/create", new { b64blob = document, gdata = new { gtype = "Run" } })["id"]}"),
+                .. Enumerable.Range(0, LargeGames).Select(_ => $"{Post(fetcher, "api/games/create", publication)["id"]}"),
             ];
             (receiver, receiverToken) = LogIn();
             senders = [.. Enumerable.Range(0, Senders).Select(_ => LogIn().Token)];

@@ -24,13 +24,17 @@ public sealed class ServerBench : BenchGroup
         MeasureGrowingCrowd();
     }
 
-    /// <summary>A game of some size, as the game publishes one: a course of a few hundred pieces.</summary>
+    /// <summary>The body with which a game of that size is published.</summary>
     internal static byte[] Publication(int documentBytes)
     {
-        string b64blob = Convert.ToBase64String(Encoding.UTF8.GetBytes(new string('{', documentBytes)));
+        string b64blob = Convert.ToBase64String(Encoding.UTF8.GetBytes(PaddedGame(documentBytes)));
         var body = new { b64blob, gdata = new { gtype = "VovorUvededa2D", title = "Busy" } };
         return JsonSerializer.SerializeToUtf8Bytes(body);
     }
+
+    /// <summary>A game document of that many bytes, which the server can read, and which a game would ignore.</summary>
+    internal static string PaddedGame(int documentBytes) =>
+        $$"""{"Padding":"{{new string('a', documentBytes - 14)}}"}""";
 
     /// <summary>Busy clients that take turns with one alone, so that a busy machine slows both alike.</summary>
     private void MeasureParallelReads()

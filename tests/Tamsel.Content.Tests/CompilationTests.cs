@@ -70,14 +70,16 @@ public sealed class CompilationTests : ContentTest
     }
 
     [Fact]
-    public void EnglishFillsTheGapsOfOtherLanguages()
+    public void EachLanguageHasItsOwnTable()
     {
-        Source("text/FR/Home.yaml", "Home.Play: Jouer");
+        Source("text/FR/Home.yaml", "Home:\n  Title: Salut {name}\n  Play: Jouer");
 
         Assert.Empty(Compile());
 
         var french = Decode<LocalizedStringDataOptimized>("Localization/FR/Strings.protoktd")[0].Values;
-        Assert.Equal(new() { ["Home.Title"] = "Hello {name}", ["Home.Play"] = "Jouer" }, french);
+        Assert.Equal(new() { ["Home.Title"] = "Salut {name}", ["Home.Play"] = "Jouer" }, french);
+        var english = Decode<LocalizedStringDataOptimized>("Localization/EN/Strings.protoktd")[0].Values;
+        Assert.Equal("Hello {name}", english?["Home.Title"]);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class MistakeTests : ContentTest
     [InlineData("data/TutorialData.yaml", "Intro:\n  dialogs:\n    - playSound: Gone", 3, "Unknown SoundData")]
     [InlineData("data/Entitys.yaml", "Block: {}", 1, "Did you mean 'Entities'?")]
     [InlineData("text/EN/More.yaml", "\nHome.Play: Again", 2, "already defined")]
-    [InlineData("text/FR/Home.yaml", "\nHome.Title: Salut {nom}", 2, "has no {nom}")]
+    [InlineData("text/FR/Home.yaml", "Home:\n  Play: Jouer\n  Title: Salut {nom}", 3, "has no {nom}")]
     [InlineData("templates/Coin.yaml", "tag: Coin\ncomponents:\n  - Spinnner", 3, "no component 'Spinnner'")]
     [InlineData("scenes/A.yaml", "objects:\n  - components:\n    - Camera:\n        Zoom: 2", 4, "'Zoom'")]
     [InlineData("art/textures/a.svg", "<svg viewBox='0 0 4 4'>\n<g>\n</svg>", 3, "'g'")]

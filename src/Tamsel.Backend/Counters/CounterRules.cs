@@ -3,6 +3,9 @@ namespace Tamsel.Backend.Counters;
 /// <summary>Who may move a counter and by how much, which its category decides.</summary>
 internal static class CounterRules
 {
+    /// <summary>Ends the name of the journal that holds the comments of a post.</summary>
+    public const string CommentsSuffix = "_comment";
+
     /// <summary>What the promotion of each kind of post is worth.</summary>
     private static readonly long[] PromotionPoints = [10, 20, 40, 80, 100, 110];
 
@@ -19,6 +22,22 @@ internal static class CounterRules
         if (AmountsOf(category) is not null || item != call.CallerOrNull)
             call.RequireOperator();
     }
+
+    /// <summary>
+    /// The most that one player may have added to a post's counter of this category, given how many comments they
+    /// wrote on it; null where a player's share has no bound.
+    /// </summary>
+    /// <remarks>
+    /// A like and a repost count once for each player. A comment counts where it is in the post's comments, and the
+    /// day's top stories add the likes and the comments of a post.
+    /// </remarks>
+    public static long? MostShare(string category, Func<long> comments) => category switch
+    {
+        "MessageLike" or "MessageRepost" => 1,
+        "MessageComment" => comments(),
+        _ when category.StartsWith("MessageLike", StringComparison.Ordinal) => 1 + comments(),
+        _ => null,
+    };
 
     // The daily categories carry their date after the name.
     private static long[]? AmountsOf(string category) => category switch

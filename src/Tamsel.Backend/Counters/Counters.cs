@@ -13,6 +13,9 @@ internal sealed class Counters : Service
             category TEXT NOT NULL, item TEXT NOT NULL, score INTEGER NOT NULL, metadata BLOB, expires INTEGER,
             PRIMARY KEY (category, item)) WITHOUT ROWID;
         CREATE INDEX IF NOT EXISTS counters_by_score ON counters (category, score DESC, item);
+        CREATE TABLE IF NOT EXISTS counter_shares (
+            category TEXT NOT NULL, item TEXT NOT NULL, player TEXT NOT NULL, amount INTEGER NOT NULL,
+            PRIMARY KEY (category, item, player)) WITHOUT ROWID;
         """;
 
     public override void Map(Routes routes)
@@ -37,11 +40,34 @@ internal sealed class Counters : Service
         string category = Checks.Id(change.category, "category");
         string item = Checks.Id(change.item_id, "item_id");
         CounterRules.CheckContribution(call, category, item, change.value);
+        long amount = call.IsOperator ? change.value : MoveShare(call.Caller, category, item, change.value);
 
         Counter? old = Find(category, item);
-        long total = long.CreateSaturating(Int128.Max(0, (Int128)(old?.score ?? 0) + change.value));
+        long total = long.CreateSaturating(Int128.Max(0, (Int128)(old?.score ?? 0) + amount));
         Store(category, new Counter(item, total, change.meta ?? old?.meta), expires: null);
         return Reply.Packed(change with { total = total });
+    }
+
+    /// <summary>Moves the caller's share of an item within what the category allows them.</summary>
+    /// <returns>How much the item's score changes.</returns>
+    private long MoveShare(string player, string category, string item, long amount)
+    {
+        long? most = CounterRules.MostShare(
+            category, () => Other<Journals.Journals>().CountWritten(item + CounterRules.CommentsSuffix, player));
+        if (most is not { } bound)
+            return amount;
+
+        var share = new { category, item, player };
+        long held = Db.Find<long>(
+            "SELECT amount FROM counter_shares WHERE category = @category AND item = @item AND player = @player",
+            share);
+
+        // A share is only ever taken down to zero, and never raised past its bound.
+        long kept = Math.Clamp(held + amount, 0, Math.Max(held, bound));
+        Db.Execute(
+            "INSERT OR REPLACE INTO counter_shares VALUES (@category, @item, @player, @kept)",
+            new { category, item, player, kept });
+        return kept - held;
     }
 
     private Reply Set(Call call)

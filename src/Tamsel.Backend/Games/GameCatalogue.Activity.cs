@@ -18,15 +18,49 @@ internal sealed partial class GameCatalogue
         return Acknowledged;
     }
 
+    /// <summary>Counts a line said in the game's chat, as the journals store it.</summary>
+    public void CountComment(string id) =>
+        Db.Execute("UPDATE games SET comments = comments + 1 WHERE id = @id", new { id });
+
+    /// <summary>
+    /// Answers a player's report of their comment. The line itself was counted; each line is reported once, and a
+    /// report without a line is refused, so that the player's game doesn't show a comment that isn't there.
+    /// </summary>
+    private Reply Comment(Call call)
+    {
+        string player = call.Caller;
+        string id = Checks.Id(call.ReadJson<GameAction>().Id, "id");
+        if (Db.Find<string>("SELECT id FROM games WHERE id = @id", new { id }) is null)
+            return Acknowledged;
+
+        var report = new { id, player };
+        long reported = Db.Find<long>(
+            "SELECT reported FROM game_comments WHERE game = @id AND player = @player", report);
+        if (reported >= Other<Journals.Journals>().CountLinesSaid(id, player))
+            throw Refusal.Forbidden("A comment counts once it is in the game's chat.");
+
+        Db.Execute(
+            "INSERT INTO game_comments VALUES (@id, @player, 1) ON CONFLICT DO UPDATE SET reported = reported + 1",
+            report);
+        return Acknowledged;
+    }
+
     private Reply End(Call call)
     {
         string player = call.Caller;
         var run = call.ReadJson<GameAction>();
         string id = Checks.Id(run.Id, "id");
-        bool isKnown = Db.Execute(
-            "UPDATE games SET finished = finished + 1, wins = wins + @won WHERE id = @id",
-            new { id, won = run.Won }) > 0;
-        if (isKnown && run.Won && double.IsFinite(run.Score))
+        string? template = Db.Find<string>("SELECT gtype FROM games WHERE id = @id", new { id });
+        if (template is null)
+            return Acknowledged;
+
+        // A run without a score sends the missing one, which no place takes.
+        bool isRanked = run.Won && double.IsFinite(run.Score);
+        Refusal.Unless(
+            !isRanked || ScoreRules.IsReachable(template, run.Score), "No run of that game can reach that score.");
+        Db.Execute(
+            "UPDATE games SET finished = finished + 1, wins = wins + @won WHERE id = @id", new { id, won = run.Won });
+        if (isRanked)
             Rank(id, player, run.Score);
 
         return Acknowledged;

@@ -29,11 +29,16 @@ internal sealed partial class GameCatalogue : Service
         CREATE INDEX IF NOT EXISTS games_by_title ON games (title);
         CREATE INDEX IF NOT EXISTS new_games ON games (seq) WHERE played <= 50;
         CREATE TABLE IF NOT EXISTS game_documents (game TEXT PRIMARY KEY, document TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS game_loads (
+            game TEXT PRIMARY KEY, pieces INTEGER NOT NULL, nests INTEGER NOT NULL) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS game_likes (
             game TEXT NOT NULL, player TEXT NOT NULL, PRIMARY KEY (game, player)) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS game_scores (
             seq INTEGER PRIMARY KEY, game TEXT NOT NULL, player TEXT NOT NULL, score REAL NOT NULL,
             UNIQUE (game, player));
+        CREATE TABLE IF NOT EXISTS game_comments (
+            game TEXT NOT NULL, player TEXT NOT NULL, reported INTEGER NOT NULL,
+            PRIMARY KEY (game, player)) WITHOUT ROWID;
         """;
 
     public override void Map(Routes routes)
@@ -43,7 +48,7 @@ internal sealed partial class GameCatalogue : Service
         routes.Post("/api/games/searchgames", Search);
         routes.Post("/api/games/getgames", Fetch);
         routes.Post("/api/games/start", call => Count(call, "played"));
-        routes.Post("/api/games/comment", call => Count(call, "comments"));
+        routes.Post("/api/games/comment", Comment);
         routes.Post("/api/games/end", End);
         routes.Post("/api/games/like", Like);
     }
@@ -57,15 +62,21 @@ internal sealed partial class GameCatalogue : Service
         Refusal.Unless(document.Length <= LongestDocument, "The game is too large.");
         Refusal.Unless(row?.Title is not { Length: > LongestTitle }, $"A title has at most {LongestTitle} characters.");
         string template = Checks.Id(row?.Gtype, "gtype");
+        GameLoad load = GameLoad.Read(Convert.FromBase64String(document));
+        RequireWithinBounds(load);
 
         string id = Guid.CreateVersion7(Now).ToString();
-        Db.Execute(
-            """
-            INSERT INTO games (id, pid, gtype, title, created_at, updated_at)
-            VALUES (@id, @author, @template, @title, @now, @now);
-            INSERT INTO game_documents (game, document) VALUES (@id, @document)
-            """,
-            new { id, author, template, title = row.Title, now = NowMilliseconds, document });
+        Db.Transaction(() =>
+        {
+            Db.Execute(
+                """
+                INSERT INTO games (id, pid, gtype, title, created_at, updated_at)
+                VALUES (@id, @author, @template, @title, @now, @now);
+                INSERT INTO game_documents (game, document) VALUES (@id, @document)
+                """,
+                new { id, author, template, title = row.Title, now = NowMilliseconds, document });
+            return Keep(id, load);
+        });
         return Reply.Json(new { id });
     }
 

@@ -10,25 +10,33 @@ internal static class JournalRules
 
     private const string NewsSuffix = "_news";
 
+    /// <summary>Starts the name of a player's private log, which the player's id ends.</summary>
+    private const string LogPrefix = "CaptainLog:";
+
     /// <summary>Whether everyone reads the journal. In the others a player sees only what they wrote.</summary>
     public static bool IsPublic(string journal) =>
         IsOpenToAll(journal) || journal == Developers || journal.EndsWith(NewsSuffix, StringComparison.Ordinal);
 
     /// <summary>Refuses what a player may not write.</summary>
-    public static void CheckWrite(string journal, string? kind, byte[] payload, string caller)
+    /// <returns>The payload to store: a line that names no sender is given the caller's id.</returns>
+    public static byte[] CheckWrite(string journal, string? kind, byte[] payload, string caller)
     {
         if (IsOpenToAll(journal))
-            SignedPayload.Parse(payload).Members("senderId").RequireAllToName(caller);
-        else if (journal == caller + NewsSuffix)
+            return SignedPayload.SignedBy(payload, caller);
+        if (journal == caller + NewsSuffix)
             CheckPost(SignedPayload.Parse(payload), caller);
-        else if (kind == "AccountLink" && !IsPublic(journal))
+        else if (kind == "AccountLink" && !IsPublic(journal) && !IsPrivateLog(journal))
             SignedPayload.Parse(payload).Members("profileId").RequireAllToName(caller);
-        else if (journal != $"CaptainLog:{caller}")
+        else if (journal != LogPrefix + caller)
             throw Refusal.Forbidden("That journal isn't yours to write.");
+        return payload;
     }
 
     private static bool IsOpenToAll(string journal) =>
         journal.EndsWith(".chat", StringComparison.Ordinal) || journal.EndsWith("_comment", StringComparison.Ordinal);
+
+    /// <summary>A player's log is theirs alone, whatever kind of entry is written to it.</summary>
+    private static bool IsPrivateLog(string journal) => journal.StartsWith(LogPrefix, StringComparison.Ordinal);
 
     /// <summary>A repost keeps its author as its sender, and is signed by the reposter's id instead.</summary>
     private static void CheckPost(JsonElement post, string caller)

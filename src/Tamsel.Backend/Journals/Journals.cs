@@ -29,7 +29,7 @@ internal sealed partial class Journals : Service
         byte[] payload = added.Payload ?? [];
         Refusal.Unless(payload.Length <= LargestPayloadBytes, $"A payload has at most {LargestPayloadBytes} bytes.");
         if (!call.IsOperator)
-            JournalRules.CheckWrite(journal, added.Kind, payload, creator);
+            payload = JournalRules.CheckWrite(journal, added.Kind, payload, creator);
 
         Entry stored = string.IsNullOrEmpty(added.EntryId)
             ? Append(journal, added, payload, creator)
@@ -46,6 +46,7 @@ internal sealed partial class Journals : Service
         Db.Execute(
             "INSERT INTO journal_entries VALUES (@id, @journal, @kind, @time, @payload, @creator, @isPublic)",
             new { id, journal, kind, time, payload, creator, isPublic = JournalRules.IsPublic(journal) });
+        CountComment(journal, kind, payload);
         return new Entry(id, journal, kind, time, payload);
     }
 

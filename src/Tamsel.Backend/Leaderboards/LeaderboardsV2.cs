@@ -87,9 +87,11 @@ internal sealed class LeaderboardsV2 : Service
         long change = isVote ? Vote(sent, caller) : sent.increment_value;
 
         Standing old = board.Find(id) ?? new Standing(id, Score: 0);
-        Store(board, old with
+        Standing moved = old with { Score = long.CreateSaturating((Int128)old.Score + change) };
+
+        // A voter moves the score alone: the rest of the entry is its player's, or the operator's.
+        Store(board, isVote ? moved : moved with
         {
-            Score = long.CreateSaturating((Int128)old.Score + change),
             Metadata = ToBytes(sent.meta) ?? old.Metadata,
             Country = sent.target_Country ?? old.Country,
         });

@@ -3,7 +3,10 @@ using Tamsel.Backend.Games;
 
 namespace Tamsel.Backend.Prototypes;
 
-/// <summary>A plain store of named texts, open to whoever has its key; a few only the operator changes.</summary>
+/// <summary>
+/// A plain store of named texts, open to whoever has its key. A key holder adds files; the operator alone replaces
+/// them, but for the score tables that every player keeps, and changes a few.
+/// </summary>
 /// <remarks>
 /// Ghosts and leaderboards hold the runs of every player of a game. While their game is in the catalogue only the
 /// operator may delete them; once its author or the operator has taken it back, they go with it.
@@ -28,7 +31,7 @@ internal sealed class PrototypeStore : Service
         {
             "lst" => Reply.BareJson(new { list = Db.Query<string>("SELECT name FROM prototype_files ORDER BY name") }),
             "get" => Get(Checks.Id(command.Fname, "fname")),
-            "put" => Put(Writable(call, command.Fname), command.Data ?? ""),
+            "put" => Put(call, Writable(call, command.Fname), command.Data ?? ""),
             "del" => Delete(call, Writable(call, command.Fname)),
             _ => throw Refusal.BadRequest("The commands are lst, get, put and del."),
         };
@@ -42,12 +45,16 @@ internal sealed class PrototypeStore : Service
         return checkedName;
     }
 
-    private Reply Get(string name) => Reply.Text(
-        Db.Find<string>("SELECT data FROM prototype_files WHERE name = @name", new { name })
-        ?? throw Refusal.NotFound("There is no such file."));
+    private Reply Get(string name) => Reply.Text(Stored(name) ?? throw Refusal.NotFound("There is no such file."));
 
-    private Reply Put(string name, string data)
+    private string? Stored(string name) =>
+        Db.Find<string>("SELECT data FROM prototype_files WHERE name = @name", new { name });
+
+    private Reply Put(Call call, string name, string data)
     {
+        if (!call.IsOperator && Stored(name) is { } stored && !PrototypeRules.MayReplace(stored, data))
+            throw Refusal.Forbidden("Only the operator replaces that file.");
+
         Db.Execute("INSERT OR REPLACE INTO prototype_files VALUES (@name, @data)", new { name, data });
         return Reply.Text("Stored");
     }

@@ -1,5 +1,6 @@
 using System.Text;
 using Corvane.Framework.Assets;
+using Corvane.Framework.Frame;
 using Tamsel.Engine.Rendering;
 using Tamsel.Testing;
 
@@ -12,7 +13,11 @@ public sealed class HostileContentTests : FrameworkTest
 
     private readonly FakeServer _server = new();
 
-    public HostileContentTests() => Host.Http = new HttpMessageInvoker(_server);
+    public HostileContentTests()
+    {
+        Host.Http = new HttpMessageInvoker(_server);
+        SystemCore.config.ExternalPictureHosts = ["evil"];
+    }
 
     private static AssetManager Assets => AssetManager.Instance;
 

@@ -30,6 +30,36 @@ public sealed class MailServiceTests : ScriptedServerTest
     }
 
     [Fact]
+    public void MailIsTakenOnlyWhileSomethingListensAndWhatComesAfterTheLastHasLeftWaitsForTheNext()
+    {
+        var pack = new
+        {
+            status = 200,
+            data = new { name = "me", entries = new[] { new { kind = "first" }, new { kind = "second" } } },
+        };
+        Answer = () => new ByteArrayContent(MessagePackSerializer.Serialize(pack, MessagePackProtocol.Options));
+        OnlineCore.Instance.AuthToken = "token";
+
+        StepSeconds(70);
+        Assert.DoesNotContain(Requests, sent => sent.RequestUri?.AbsolutePath == "/api/mail/pop");
+
+        List<string?> first = [];
+        List<string?> next = [];
+        void TakeOne(MailEntry mail)
+        {
+            first.Add(mail.Kind);
+            MailService.Instance.OnMailReceived -= TakeOne;
+        }
+
+        MailService.Instance.OnMailReceived += TakeOne;
+        StepSeconds(31);
+        MailService.Instance.OnMailReceived += mail => next.Add(mail.Kind);
+
+        Assert.Equal(["first"], first);
+        Assert.Equal(["second"], next);
+    }
+
+    [Fact]
     public void APushGoesInEnglishAndAMailWithoutAKindGoesNowhere()
     {
         Run(PushNotService.Instance.RunPushNotification("friend", null, "Hi", null));

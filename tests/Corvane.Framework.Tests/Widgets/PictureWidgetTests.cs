@@ -1,4 +1,5 @@
 using Corvane.Framework.Assets;
+using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Tests.Assets;
 using Corvane.Framework.Widgets;
@@ -98,6 +99,7 @@ public class PictureWidgetTests : WidgetTest
     {
         const string Narrow = "http://host/narrow.png";
         const string Wide = "http://host/wide.png";
+        SystemCore.config.ExternalPictureHosts = ["host"];
         Host.Http = new HttpMessageInvoker(new FakeServer
         {
             Files = { [Narrow] = new Texture(2, 2).EncodePng(), [Wide] = new Texture(8, 2).EncodePng() },

@@ -1,4 +1,5 @@
 using System.Text;
+using Corvane.Framework.Social;
 using Tamsel.Backend.Games;
 using Tamsel.Game.Community;
 using Tamsel.Game.Model;
@@ -126,6 +127,8 @@ public sealed class GameServiceTests : CatalogueTest
 
         Run(GameService.LikeGame(id));
         Run(GameService.LikeGame(id));
+        var line = new JournalEntry { JournalId = id + ".chat", Kind = "chat", Payload = "{}"u8.ToArray() };
+        Run<JournalEntry>(result => JournalService.Instance.AddEntry(line, result));
         Run(GameService.CommentGame(id));
         Assert.Equal((2, 1), (Fetch(id)?.Meta.likesCount, Fetch(id)?.Meta.commentsCount));
 

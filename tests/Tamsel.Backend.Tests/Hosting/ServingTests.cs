@@ -94,9 +94,13 @@ public sealed class ServingTests : IDisposable
         static long Likes(WireAnswer fetched) => (long)fetched.Data[0]!["gdata"]!["likes"]!;
     }
 
-    /// <summary>Base64 text of about the given length, different for each game.</summary>
-    private static string Document(int game, int length) =>
-        Convert.ToBase64String([.. Enumerable.Range(0, length * 3 / 4).Select(at => (byte)(at * 31 + game))]);
+    /// <summary>A game as Base64 text of about the given length, different for each game.</summary>
+    private static string Document(int game, int length)
+    {
+        var letters = Enumerable.Range(0, length * 3 / 4 - 20).Select(at => (char)('a' + ((at + game) % 26)));
+        string padding = string.Concat(letters);
+        return Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes($$"""{"Padding":"{{padding}}"}"""));
+    }
 
     private static string Publish(WireClient author, string document) =>
         $"{author.PostJson("/api/games/create", new { b64blob = document, gdata = new { gtype = "Run" } }).Data["id"]}";

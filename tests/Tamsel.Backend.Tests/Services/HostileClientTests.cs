@@ -35,8 +35,8 @@ public sealed class HostileClientTests : IDisposable
     [Fact]
     public void AShortFetchOfHugeGamesIsAnsweredAPageOfBoundedBytesAtATime()
     {
-        Assert.Equal(400, Publish(new byte[2_000_000]).Status);
-        byte[] content = [.. Enumerable.Range(0, 700_000).Select(at => (byte)(at * 7))];
+        Assert.Equal(400, Publish(Game(bytes: 2_000_000)).Status);
+        byte[] content = Game(bytes: 700_000);
         string document = Convert.ToBase64String(content);
         string id = $"{Publish(content).Data["id"]}";
 
@@ -46,8 +46,11 @@ public sealed class HostileClientTests : IDisposable
         Assert.All(page, entry => Assert.Equal(document, $"{entry["b64blob"]}"));
         Assert.All(page, entry => Assert.Equal(id, $"{entry["gdata"]?["id"]}"));
 
-        WireAnswer Publish(byte[] bytes) =>
-            attacker.PostJson("/api/games/create", new { b64blob = bytes, gdata = new { gtype = "Run" } });
+        // A game of that many bytes, which the server can read.
+        static byte[] Game(int bytes) => Encoding.UTF8.GetBytes($$"""{"Padding":"{{new string('a', bytes - 14)}}"}""");
+
+        WireAnswer Publish(byte[] b64blob) =>
+            attacker.PostJson("/api/games/create", new { b64blob, gdata = new { gtype = "Run" } });
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public sealed class CounterTests : OnlineTest
         LogIn();
         Contribute(Category, "quiet", 1);
         Contribute(Category, "popular", 1);
+        LogIn();
         Assert.Equal(2, Contribute(Category, "popular", 1).Data?.Total);
         Assert.Equal(0, Contribute(Category, "disliked", -1).Data?.Total);
 

@@ -12,13 +12,17 @@ public sealed class JournalTests : OnlineTest
     [Fact]
     public void AReaderWhoGoesOnFromTheLastEntryGetsEachEntryOnce()
     {
-        LogIn();
+        string me = LogIn();
         DateTime sameInstant = Time.UtcNow;
         foreach (int line in Enumerable.Range(0, 3))
-            Assert.True(Add(Chat, $"{{'line':{line}}}", entry => entry.Time = sameInstant).Successful);
+        {
+            string payload = $"{{'senderId':'{me}','line':{line}}}";
+            Assert.True(Add(Chat, payload, entry => entry.Time = sameInstant).Successful);
+        }
 
         List<JournalEntry> all = Query(new() { JournalId = Chat, Ascending = true });
-        Assert.Equal(["""{"line":0}""", """{"line":1}""", """{"line":2}"""], all.Select(TextOf));
+        Assert.Equal(
+            Enumerable.Range(0, 3).Select(line => $$"""{"senderId":"{{me}}","line":{{line}}}"""), all.Select(TextOf));
         Assert.Equal(sameInstant, all[0].Time.GetValueOrDefault(), TimeSpan.FromMilliseconds(1));
         Assert.Equal(2, Query(new() { JournalId = Chat, StartTime = all[0].Time }).Count);
         Assert.Empty(Query(new() { JournalId = Chat, StartTime = all[2].Time }));
@@ -40,7 +44,7 @@ public sealed class JournalTests : OnlineTest
         DateTime start = Time.UtcNow;
         string[] journals = [$"{me}_news", Chat, $"{me}_news", Chat];
         foreach ((int second, string journal) in journals.Index())
-            Add(journal, $"{{'at':{second}}}", entry => entry.Time = start.AddSeconds(second));
+            Add(journal, $"{{'senderId':'{me}','at':{second}}}", entry => entry.Time = start.AddSeconds(second));
 
         Assert.Equal("321", Read(null, isOlder: true, limit: 3));
         Assert.Equal("10", Read(start.AddSeconds(2), isOlder: true, limit: 3));

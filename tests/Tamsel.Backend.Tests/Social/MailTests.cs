@@ -28,6 +28,20 @@ public sealed class MailTests : OnlineTest
         Assert.Empty(Run<MailPack>(MailService.Instance.DoPopUnread).Data!.Mails!);
     }
 
+    [Fact]
+    public void MailWaitsInTheMailboxWhileNothingTakesIt()
+    {
+        string me = LogIn();
+        Server.NewPlayer().PostPacked("/api/mail/add", new MailEntry { MailboxId = me, Kind = "card", Payload = [1] });
+        StepSeconds(70);
+
+        var received = new List<string?>();
+        MailService.Instance.OnMailReceived += mail => received.Add(mail.Kind);
+        StepSeconds(31);
+
+        Assert.Equal(["card"], received);
+    }
+
     [Theory]
     [InlineData(150, 1, new[] { 100, 50 })]
     [InlineData(70, 16 * 1024, new[] { 64, 6 })]

@@ -81,6 +81,58 @@ public sealed class TextureTests : EngineTest
         Assert.Equal(png, Texture.Decode(png)!.EncodePng());
     }
 
+    [Theory]
+    [InlineData(30, 20, 64, 1)]
+    [InlineData(1030, 20, 256, 8)]
+    [InlineData(20, 700, 256, 4)]
+    public void A_picture_larger_than_the_bound_decodes_smaller_by_averaging_squares(
+        int width, int height, int largestSide, int shrink)
+    {
+        // Squares of 8 by 8 in turn blue and red from the top left, those at the right and bottom edges cut short.
+        var picture = new Texture(width, height);
+        picture.SetPixels([.. Enumerable.Range(0, width * height).Select(i => SquareAt(i, width, height, 1))]);
+        var (shrunkWidth, shrunkHeight) = ((width + shrink - 1) / shrink, (height + shrink - 1) / shrink);
+
+        var shrunk = Texture.Decode(picture.EncodePng(), largestSide, largestFilePixels: width * height);
+
+        Assert.Equal((shrunkWidth, shrunkHeight), (shrunk?.Width, shrunk?.Height));
+        Color32[] expected = [.. Enumerable.Range(0, shrunkWidth * shrunkHeight)
+            .Select(i => SquareAt(i, shrunkWidth, shrunkHeight, shrink))];
+        Assert.Equal(expected, shrunk!.GetPixels());
+
+        // Sent to the device and let go, it decodes again to the same small picture.
+        Assert.Equal(expected, Lent(shrunk));
+        Assert.Equal(expected, Lent(shrunk));
+
+        // A transparent pixel lends no colour to its square.
+        var edge = new Texture(2, 1);
+        edge.SetPixels([new Color32(0, 255, 0, 0), new Color32(0, 0, 255, 255)]);
+        Assert.Equal([new Color32(0, 0, 255, 128)], Texture.Decode(edge.EncodePng(), 1, 2)!.GetPixels());
+
+        // Pixels are stored bottom row first.
+        static Color32 SquareAt(int i, int width, int height, int shrink) =>
+            (i % width * shrink / 8 + (height - 1 - i / width) * shrink / 8) % 2 == 0
+                ? new Color32(0, 0, 255, 255)
+                : new Color32(255, 0, 0, 255);
+    }
+
+    [Fact]
+    public void A_jpeg_shrinks_as_it_decodes_and_a_picture_that_claims_too_many_pixels_is_refused()
+    {
+        var picture = new Texture(64, 48);
+        picture.SetPixels([.. Enumerable.Repeat(new Color32(200, 100, 50, 255), 64 * 48)]);
+        var jpeg = picture.EncodeJpeg(95);
+
+        var shrunk = Texture.Decode(jpeg, largestSide: 16, largestFilePixels: 64 * 48);
+
+        Assert.Equal((16, 12), (shrunk?.Width, shrunk?.Height));
+        Assert.Equal(200 / 255f, shrunk!.GetPixel(8, 6).R, tolerance: 0.03f);
+        Assert.Null(Texture.Decode(jpeg, largestSide: 16, largestFilePixels: 64 * 48 - 1));
+        Assert.Null(Texture.Decode(picture.EncodePng(), largestSide: 512, largestFilePixels: 64 * 47));
+        Assert.Null(Texture.Decode(jpeg[..200], largestSide: 16, largestFilePixels: 64 * 48));
+        Assert.Null(Texture.Decode(picture.EncodePng()[..100], largestSide: 16, largestFilePixels: 64 * 48));
+    }
+
     [Fact]
     public void Unloading_frees_a_pictures_device_copy_but_a_render_texture_keeps_the_only_copy_of_its_pixels()
     {

@@ -76,6 +76,34 @@ public sealed class GameBuildingTests : ModelTest
     }
 
     [Theory]
+    [InlineData(3, 1)]
+    [InlineData(1, 3_400)]
+    public void A_game_that_nests_deeper_or_more_than_a_game_may_hold_is_damaged_and_the_next_loads_whole(
+        int chain, int piecesEach)
+    {
+        // Each game nests the next three times; the last nests none.
+        GameInstance? nested = null;
+        for (int link = chain; link >= 0; link--)
+        {
+            var pieces = Enumerable.Repeat(Placed("Block"), piecesEach);
+            var references = nested is null ? [] : Enumerable.Repeat(ReferringTo(nested.Sha1), 3);
+            nested = GameOf($"game{link}", [.. references, .. pieces]);
+            GameInstanceProvider.RegisterGame(nested);
+        }
+
+        var error = Assert.Throws<InvalidDataException>(() => nested!.Load());
+        Assert.StartsWith("The game 'game0' is damaged", error.Message);
+        int built = NestedPieces();
+        Assert.InRange(built, 0, 10_000);
+
+        // Nothing of the damaged load is held against the next.
+        GameOf("next", Placed("Block"), ReferringTo($"game{chain}")).Load();
+        Assert.Equal(built + piecesEach, NestedPieces());
+
+        static int NestedPieces() => GameInstance.GetSceneEntities(EntityStatus.Reference).Count;
+    }
+
+    [Theory]
     [InlineData("Pieces/Coin", true)]
     [InlineData("Pieces/../../Outside", false)]
     public void A_reference_reaches_only_the_resources(string path, bool isFound)

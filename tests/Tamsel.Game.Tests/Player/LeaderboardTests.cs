@@ -42,7 +42,7 @@ public sealed class LeaderboardTests
             thresholds.AddEntry("author", threshold);
         string[] medals = ["RunGoldMedal", "RunSilverMedal", "RunBronzeMedal", "RunParticipationMedal"];
 
-        Assert.Equal(shown, medals[Medal.IndexFor(score, thresholds)]);
+        Assert.Equal(shown, medals[Medal.IndexFor(score, thresholds, lowerIsBetter: score < 0)]);
         Assert.Equal(earned, XPManager.MedalOf(score, worldBest: 1e9, thresholds));
     }
 

@@ -64,6 +64,32 @@ public sealed class RecordingAndPlaybackTests : FrameworkTest
     }
 
     [Fact]
+    public void AfterAJumpAGhostHoldsItsPoseUntilItReachesTheNextOne()
+    {
+        var track = new TransformTrack
+        {
+            Events = [ReplayFormatTests.Pose(0, 0), ReplayFormatTests.Pose(1, 10), ReplayFormatTests.Pose(2, 20)],
+        };
+        var reader = new LerpingTransformTrackPlayer(track);
+        reader.SetTrackInfo(new TrackInfo { trackedObject = ghost });
+
+        reader.SetTime(0);
+        reader.Tick(0.5f);
+        Assert.Equal(0, ghost.Transform.Position.X);
+
+        reader.Tick(0.5f);
+        Assert.Equal(10, ghost.Transform.Position.X);
+        reader.Tick(0.5f);
+        Assert.Equal(15, ghost.Transform.Position.X, tolerance: 0.001f);
+
+        // Played from the start, it glides from the first tick.
+        var fresh = new LerpingTransformTrackPlayer(track);
+        fresh.SetTrackInfo(new TrackInfo { trackedObject = runner });
+        fresh.Tick(0.25f);
+        Assert.Equal(2.5f, runner.Transform.Position.X, tolerance: 0.001f);
+    }
+
+    [Fact]
     public void ACopyKeepsItsRunWhenTheRecorderMovesOn()
     {
         recorder.StartRecording();

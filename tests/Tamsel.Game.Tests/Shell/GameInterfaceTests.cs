@@ -10,12 +10,14 @@ public sealed class GameInterfaceTests : EngineTest
 {
     [Theory]
     [InlineData(@"UI\Icon_ProfilePicture10.png", true)]
-    [InlineData("https://pictures.example/me.png", true)]
+    [InlineData("https://api.tamsel.invalid/api/file-storage/raw/x/obj/me.png", true)]
+    [InlineData("https://pictures.example/me.png", false)]
+    [InlineData("http://192.168.1.20/me.png", false)]
     [InlineData("", false)]
     [InlineData("UI/Icon_ProfilePicture11.png", false)]
     [InlineData("UI/Icon_ProfilePicture1.png/../../screenshot.png", false)]
     [InlineData("file:///http/secret.png", false)]
-    public void A_profile_picture_is_a_built_in_one_or_a_web_address(string picture, bool isAccepted) => Assert.Equal(
+    public void A_profile_picture_is_a_built_in_one_or_one_on_an_allowed_host(string picture, bool isAccepted) => Assert.Equal(
         isAccepted ? picture : GameInterface.defaultProfilePicture,
         GameInterface.GetProfilePicture(new ProfileModel { picture = picture }));
 

@@ -24,6 +24,20 @@ public sealed class MedalTests
         foreach (double threshold in score < 0 ? RaceTimes : Points)
             thresholds.AddEntry("author", threshold);
 
-        Assert.Equal(medal, Medal.IndexFor(score, thresholds));
+        Assert.Equal(medal, Medal.IndexFor(score, thresholds, lowerIsBetter: score < 0));
+    }
+
+    [Theory]
+    [InlineData(true, -45_000, 0)]
+    [InlineData(false, 500, 3)]
+    [InlineData(false, 0, 3)]
+    public void Without_the_authors_score_every_race_wins_gold_and_no_points_win_anything(
+        bool lowerIsBetter, double score, int medal)
+    {
+        var thresholds = new Leaderboard();
+        for (int line = 0; line < 3; line++)
+            thresholds.AddEntry("author", ScoreManager.NO_SCORE);
+
+        Assert.Equal(medal, Medal.IndexFor(score, thresholds, lowerIsBetter));
     }
 }

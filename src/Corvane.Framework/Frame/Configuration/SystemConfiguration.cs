@@ -52,6 +52,11 @@ public sealed class SystemConfiguration
     public List<KtdBinding>? KtdBindings;
     public string? AssetServerUrl;
 
+    /// <summary>
+    /// Hosts, as "name" or "name:port", that pictures at outside addresses may come from besides the server's own.
+    /// </summary>
+    public string[]? ExternalPictureHosts;
+
     /// <summary>The log categories.</summary>
     public LogParameters[]? LogConfig;
     public SaveSystemParameters? SaveParameters;

@@ -5,18 +5,41 @@ using Corvane.Framework.Tracking;
 namespace Corvane.Framework.Social;
 
 /// <summary>Drops mail into other players' mailboxes, and polls the local player's own.</summary>
+/// <remarks>
+/// The server gives mail up as it hands it out, so the mailbox is emptied only while something takes what arrives.
+/// </remarks>
 public sealed class MailService : TrackedService<MailService>
 {
     private const string ServiceName = "mail";
     private const float FirstPollSeconds = 5;
 
+    /// <summary>Mail that came while nobody listened any more, for the next to listen.</summary>
+    private readonly Queue<MailEntry> _undelivered = [];
+
+    private Action<MailEntry>? _mailReceived;
+
     /// <summary>Raised once for each mail.</summary>
-    public event Action<MailEntry>? OnMailReceived;
+    public event Action<MailEntry>? OnMailReceived
+    {
+        add
+        {
+            _mailReceived += value;
+            while (_mailReceived is not null && _undelivered.TryDequeue(out MailEntry? mail))
+                Hand(mail);
+        }
+
+        remove => _mailReceived -= value;
+    }
 
     /// <summary>Seconds between polls; read when the service starts.</summary>
     public static long PollDelay { get; set; } = 30;
 
-    public void PopUnread() => StartRoutine(DoPopUnread(new OperationResult<MailPack>(Deliver)));
+    /// <summary>Takes the unread mail and hands it out, unless nothing would take it.</summary>
+    public void PopUnread()
+    {
+        if (_mailReceived is not null)
+            StartRoutine(DoPopUnread(new OperationResult<MailPack>(Deliver)));
+    }
 
     /// <summary>Takes the unread mail out of the mailbox. Before login the result isn't finished.</summary>
     public IEnumerator DoPopUnread(OperationResult<MailPack>? result)
@@ -68,15 +91,23 @@ public sealed class MailService : TrackedService<MailService>
 
         foreach (MailEntry mail in result.Data?.Mails ?? [])
         {
-            try
-            {
-                OnMailReceived?.Invoke(mail);
-            }
-            catch (Exception exception)
-            {
-                // The mailbox has given these up, so one failure must not cost the others.
-                Log.Exception(exception);
-            }
+            if (_mailReceived is null)
+                _undelivered.Enqueue(mail);
+            else
+                Hand(mail);
+        }
+    }
+
+    private void Hand(MailEntry mail)
+    {
+        try
+        {
+            _mailReceived?.Invoke(mail);
+        }
+        catch (Exception exception)
+        {
+            // The mailbox has given these up, so one failure must not cost the others.
+            Log.Exception(exception);
         }
     }
 }

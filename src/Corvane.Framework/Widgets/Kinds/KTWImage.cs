@@ -18,6 +18,7 @@ public class KTWImage : KTWContainer
     private readonly TextureWidget? _textureComponent;
     private string? _currentUri;
     private string? _externalUri;
+    private string? _fallbackUri;
     private Texture? _texture;
 
     public KTWImage() : this(null, null, null) { }
@@ -89,9 +90,16 @@ public class KTWImage : KTWContainer
     }
 
     /// <summary>Shows the picture at an address; true when it came at once, from the download cache.</summary>
-    public bool LoadFromExternalSource(string externalUrl)
+    public bool LoadFromExternalSource(string externalUrl) => LoadFromExternalSource(externalUrl, null);
+
+    /// <summary>
+    /// Shows the picture at an address, or the asset at the fallback path when the address gives none; true when it
+    /// came at once, from the download cache.
+    /// </summary>
+    public bool LoadFromExternalSource(string externalUrl, string? fallbackUri)
     {
         AwaitDownload(externalUrl);
+        _fallbackUri = fallbackUri;
         if (_texture == null)
             Texture = TransparentPlaceholder;
         return AssetManager.Instance.DownloadExternalUrl(externalUrl, OnDownloaded);
@@ -193,6 +201,7 @@ public class KTWImage : KTWContainer
     {
         _currentUri = null;
         _externalUri = address;
+        _fallbackUri = null;
         Set(ExternalUriProperty, address);
     }
 
@@ -202,7 +211,15 @@ public class KTWImage : KTWContainer
             return;
 
         bool hadTexture = _texture != null;
-        if (address == _externalUri && address == GetCast<string>(ExternalUriProperty))
+        bool isAwaited = address == _externalUri && address == GetCast<string>(ExternalUriProperty);
+        if (isAwaited && texture == null && !string.IsNullOrEmpty(_fallbackUri))
+        {
+            Set(ExternalUriProperty, "");
+            ChangeTexture(_fallbackUri);
+            return;
+        }
+
+        if (isAwaited)
             Texture = texture;
 
         if (!hadTexture && _texture == null && useTransparentTextureOnDownloadFail)

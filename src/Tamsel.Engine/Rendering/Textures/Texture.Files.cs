@@ -26,7 +26,7 @@ public partial class Texture
             return null;
 
         var texture = new Texture(width, height) { Name = name, file = file };
-        texture.decoding = Task.Run(() => DecodeApart(file, width, height));
+        texture.decoding = Task.Run(() => DecodeApart(file, width, height, 1));
         return texture;
     }
 
@@ -34,19 +34,41 @@ public partial class Texture
     public static Texture? Decode(ReadOnlySpan<byte> file)
     {
         var texture = new Texture(1, 1);
-        return texture.LoadImage(file) ? texture : null;
+        return texture.LoadImage(file, 1) ? texture : null;
+    }
+
+    /// <summary>
+    /// Decodes a picture that others chose. One larger than <paramref name="largestSide"/> either way is decoded
+    /// smaller, by the least power of two that brings it within, each square of its pixels averaged into one.
+    /// </summary>
+    /// <returns>Null when the bytes are no picture, or when their header claims more pixels than
+    /// <paramref name="largestFilePixels"/>, which are then never decoded.</returns>
+    public static Texture? Decode(ReadOnlySpan<byte> file, int largestSide, long largestFilePixels)
+    {
+        if (SizeOf(file) is not var (width, height) || (long)width * height > largestFilePixels)
+            return null;
+
+        var shrink = 1;
+        while (Math.Max(width, height) > (long)Math.Max(1, largestSide) * shrink)
+            shrink *= 2;
+
+        var texture = new Texture(1, 1);
+        return texture.LoadImage(file, shrink) ? texture : null;
     }
 
     /// <summary>Takes the size and pixels of a PNG or JPEG. A broken file gives false and changes nothing.</summary>
-    public bool LoadImage(ReadOnlySpan<byte> file)
+    public bool LoadImage(ReadOnlySpan<byte> file) => LoadImage(file, 1);
+
+    private bool LoadImage(ReadOnlySpan<byte> file, int shrink)
     {
-        if (SizeOf(file) is not var (width, height))
+        if (SizeOf(file) is not var (fileWidth, fileHeight))
             return false;
 
         // The pixels are decoded now, so that a broken file is refused, and kept off the managed heap until they are
         // sent to the device or asked for.
+        var (width, height) = Shrunk(fileWidth, fileHeight, shrink);
         var decoded = new NativePixels(width * height);
-        if (!TryDecode(file, width, height, decoded.Span))
+        if (!TryDecode(file, width, height, shrink, decoded.Span))
         {
             decoded.Dispose();
             return false;
@@ -54,6 +76,7 @@ public partial class Texture
 
         Resize(width, height);
         this.file = file.ToArray();
+        this.shrink = shrink;
         decoding = Task.FromResult<NativePixels?>(decoded);
         return true;
     }
@@ -71,9 +94,13 @@ public partial class Texture
         }
     }
 
-    /// <summary>Decodes a file of the size given, bottom row first. False when the file is broken.</summary>
+    /// <summary>
+    /// Decodes a file into the size given, which is its own divided by the shrink, bottom row first. False when the
+    /// file is broken.
+    /// </summary>
     /// <remarks>The file is read where it lies, since the codec is done with it before this returns.</remarks>
-    private static unsafe bool TryDecode(ReadOnlySpan<byte> file, int width, int height, Span<Color32> decoded)
+    private static unsafe bool TryDecode(
+        ReadOnlySpan<byte> file, int width, int height, int shrink, Span<Color32> decoded)
     {
         fixed (byte* bytes = file)
         fixed (Color32* address = decoded)
@@ -81,11 +108,16 @@ public partial class Texture
             using var data = SKData.Create((nint)bytes, file.Length);
             using var codec = SKCodec.Create(data);
             if (codec is not { Info.Width: var fileWidth, Info.Height: var fileHeight }
-                || (fileWidth, fileHeight) != (width, height)
-                || codec.GetPixels(FormatOf(width, height), (nint)address) != SKCodecResult.Success)
+                || Shrunk(fileWidth, fileHeight, shrink) != (width, height))
             {
                 return false;
             }
+
+            var isDecoded = shrink == 1
+                ? codec.GetPixels(FormatOf(width, height), (nint)address) == SKCodecResult.Success
+                : TryDecodeShrunk(codec, shrink, decoded);
+            if (!isDecoded)
+                return false;
         }
 
         FlipRows(decoded, width);
@@ -93,10 +125,10 @@ public partial class Texture
     }
 
     /// <summary>Decodes a file outside the managed heap, or gives null when it is broken.</summary>
-    private static NativePixels? DecodeApart(byte[] file, int width, int height)
+    private static NativePixels? DecodeApart(byte[] file, int width, int height, int shrink)
     {
         var decoded = new NativePixels(width * height);
-        if (TryDecode(file, width, height, decoded.Span))
+        if (TryDecode(file, width, height, shrink, decoded.Span))
             return decoded;
 
         decoded.Dispose();
@@ -112,7 +144,7 @@ public partial class Texture
 
         var pending = decoding;
         decoding = null;
-        if ((pending is null ? DecodeApart(bytes, Width, Height) : pending.Result) is { } decoded)
+        if ((pending is null ? DecodeApart(bytes, Width, Height, shrink) : pending.Result) is { } decoded)
             return decoded;
 
         ForgetDamagedFile();
@@ -125,7 +157,7 @@ public partial class Texture
         var taken = new Color32[Width * Height];
         if (decoding is null && file is { } bytes)
         {
-            if (!TryDecode(bytes, Width, Height, taken))
+            if (!TryDecode(bytes, Width, Height, shrink, taken))
             {
                 // What a broken file got as far as giving is not shown.
                 taken.AsSpan().Clear();
@@ -152,6 +184,7 @@ public partial class Texture
     private void ForgetFile()
     {
         file = null;
+        shrink = 1;
         DiscardDecoding();
     }
 

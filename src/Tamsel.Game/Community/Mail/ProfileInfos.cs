@@ -22,7 +22,7 @@ public static class UI_Social_ProfileInfos
 
         // Only a name and an id are known, and nothing more can be.
         bool isOutOfReach = profile.needToDownloadProfile && !OnlineCore.LoggedIn;
-        UIUtils.SetImage(sender.FindChild("Picture"), GameInterface.GetProfilePicture(profile));
+        GameInterface.ShowProfilePicture(sender.FindChild("Picture"), profile);
         GameInterface.SetToContributor(sender.FindChild("Name"), profile);
         string seen = isOutOfReach ? "ProfileInfos.Offline" : profile.GetTimeSinceLastConnection();
         UIUtils.SetText(sender.FindChild("Seen"), seen);

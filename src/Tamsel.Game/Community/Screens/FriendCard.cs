@@ -19,7 +19,7 @@ public static class UI_Social_FriendCard_FriendCard
         // Cards are reused, so one without a profile must not keep that of the friend before.
         UIUtils.SetVisible(sender.FindChild("Details"), friend.profileModel is not null);
         GameInterface.SetToContributor(sender.FindChild("PlayerName"), friend.profileModel);
-        UIUtils.SetImage(sender.FindChild("ProfilePicture"), GameInterface.GetProfilePicture(friend.profileModel));
+        GameInterface.ShowProfilePicture(sender.FindChild("ProfilePicture"), friend.profileModel);
         if (friend.profileModel is { } profile)
             ShowDetails(sender, profile);
 

@@ -31,7 +31,7 @@ public static class UI_Main_Profile_Root
         UIUtils.SetVisible(root.FindChild("Waiting"), false);
         UIUtils.SetVisible(root.FindChild("EditPicture"), profile.IsMine());
         var picture = root.RequireChild("ProfilePicture").RequireChild("Image");
-        UIUtils.SetImage(picture, GameInterface.GetProfilePicture(profile));
+        GameInterface.ShowProfilePicture(picture, profile);
         picture.UserInteractionEnabled = profile.IsMine();
         if (profile.IsMine())
             GameInterface.Instance.RegisterAvatarIcon(picture);

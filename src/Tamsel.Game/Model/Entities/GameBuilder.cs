@@ -10,6 +10,9 @@ internal sealed class GameBuilder(GameInstance game, Transform? spawnRoot, Entit
     // A game can refer to itself, directly or through others.
     private static readonly HashSet<string> GamesBeingBuilt = [];
 
+    /// <summary>What the load under way may still build, shared by the games nested in it.</summary>
+    private static LoadBudget? load;
+
     private readonly Dictionary<Entity, int> _copyCounts = [];
     private readonly Dictionary<EntityModel, List<EditableProperty>> _properties = [];
 
@@ -23,6 +26,7 @@ internal sealed class GameBuilder(GameInstance game, Transform? spawnRoot, Entit
     /// <summary>Whether the game is built inside another, whose objects it must leave alone.</summary>
     public bool IsNested { get; init; }
 
+    /// <exception cref="InvalidDataException">The game nests too deep or too much; what was built stays.</exception>
     public void Build()
     {
         if (!GamesBeingBuilt.Add(game.Sha1))
@@ -31,19 +35,22 @@ internal sealed class GameBuilder(GameInstance game, Transform? spawnRoot, Entit
             return;
         }
 
+        bool isWholeLoad = load is null;
+        var budget = load ??= new LoadBudget();
         try
         {
-            MarkTemplates();
-            if (!IsNested)
-                ClearPreviousGame();
-
-            foreach (var placed in game.Entities ?? [])
-                BuildEntity(placed);
+            if (budget.Admits(game, depth: GamesBeingBuilt.Count - 1))
+                BuildWithin(budget);
         }
         finally
         {
             GamesBeingBuilt.Remove(game.Sha1);
+            if (isWholeLoad)
+                load = null;
         }
+
+        if (isWholeLoad && budget.Damage is { } damage)
+            throw new InvalidDataException($"The game '{game.Sha1}' is damaged: {damage}.");
     }
 
     private static void ClearPreviousGame()
@@ -76,14 +83,30 @@ internal sealed class GameBuilder(GameInstance game, Transform? spawnRoot, Entit
         }
     }
 
-    private void MarkTemplates()
+    private void BuildWithin(LoadBudget budget)
+    {
+        MarkTemplates(budget);
+        if (!IsNested)
+            ClearPreviousGame();
+
+        foreach (var placed in game.Entities ?? [])
+        {
+            // Once the load is known to be damaged, the rest of it would only be thrown away.
+            if (budget.Damage is not null)
+                return;
+
+            BuildEntity(placed);
+        }
+    }
+
+    private void MarkTemplates(LoadBudget budget)
     {
         var template = game.Template ?? throw new InvalidOperationException($"The template of {game} is missing.");
         foreach (var model in template.GetEntityModels())
         {
             string id = model.ID ?? "";
             Models[id] = model;
-            if (model.GetSceneObjectModel() is { } obj && (model.Clonable || !IsNested))
+            if (budget.SceneObjectOf(model) is { } obj && (model.Clonable || !IsNested))
                 Templates[id] = MarkTemplate(obj, model);
         }
     }

@@ -1,13 +1,24 @@
 namespace Vestrale.Replay;
 
 /// <summary>Moves an object smoothly from each recorded pose to the next.</summary>
+/// <remarks>
+/// The pose that it heads for is the one after the last event that it reached while playing. A jump in time leaves
+/// that alone, so after one the object holds its pose until it reaches the next event, and goes on smoothly from there.
+/// </remarks>
 public sealed class LerpingTransformTrackPlayer(IReplayTrack track) : TransformTrackPlayer(track)
 {
-    protected override void OnTicked(Transform target, bool reachedEvent) => Move(target);
+    private ReplayTransformEvent? nextEvent;
+
+    protected override void OnTicked(Transform target, bool reachedEvent)
+    {
+        if (reachedEvent)
+            nextEvent = NextEvent;
+        Move(target);
+    }
 
     protected override void Move(Transform target)
     {
-        if (LastEvent is not { } last || NextEvent is not { } next)
+        if (LastEvent is not { } last || nextEvent is not { } next)
         {
             base.Move(target);
             return;

@@ -1,5 +1,6 @@
 using Tamsel.Game.Model;
 using System.Text.RegularExpressions;
+using Corvane.Framework.Assets;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
 using Tamsel.Game.Community;
@@ -16,14 +17,28 @@ public sealed partial class GameInterface
     [GeneratedRegex(@"^UI[/\\]Icon_ProfilePicture([1-9]|10)\.png\z")]
     private static partial Regex BuiltInPicture { get; }
 
-    /// <summary>A built-in picture or a web address. Players write this field, so it may name nothing else.</summary>
+    /// <summary>
+    /// A built-in picture or the address of one on an allowed host. Players write this field, so it may name nothing
+    /// else.
+    /// </summary>
     public static string GetProfilePicture(ProfileModel? profile) =>
-        profile?.picture is { } picture && (BuiltInPicture.IsMatch(picture) || IsWebAddress(picture))
+        profile?.picture is { } picture
+        && (BuiltInPicture.IsMatch(picture) || (IsWebAddress(picture) && PictureHosts.IsAllowed(picture)))
             ? picture
             : defaultProfilePicture;
 
+    /// <summary>Shows a player's picture, or the built-in one when theirs can't be had or is refused.</summary>
+    public static void ShowProfilePicture(KTWElement? image, ProfileModel? profile)
+    {
+        string picture = GetProfilePicture(profile);
+        if (image is KTWImage shown && IsWebAddress(picture))
+            shown.LoadFromExternalSource(picture, defaultProfilePicture);
+        else
+            UIUtils.SetImage(image, picture);
+    }
+
     public static void BindProfilePicture(KTWElement? image, string? profileId) =>
-        UIUtils.SetImage(image, GetProfilePicture(ProfileManager.TryGet(profileId)));
+        ShowProfilePicture(image, ProfileManager.TryGet(profileId));
 
     public static void BindProfileLink(KTWElement? elt, string? profileId) =>
         elt?.BindClickEvent(_ => DisplayProfile(profileId));

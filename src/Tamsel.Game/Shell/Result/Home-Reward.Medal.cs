@@ -21,7 +21,7 @@ public static class UI_Main_Home_Reward_Container_Reward
     public static void OnDataBind(KTWElement sender, KTWContainer window, object data)
     {
         var scores = (ScoreManager)data;
-        int index = Medal.IndexFor(scores.PlayerScore, scores.PublicationLeaderboard);
+        int index = Medal.IndexFor(scores.PlayerScore, scores.PublicationLeaderboard, GamePlayer.ScoreLowerIsBetter);
         window.RequireChild("Container").Set(UI_Main_Home_Reward_Container.MedalProperty, index);
         if (Medal.All.ElementAtOrDefault(index) is not { } medal || rewardIcon == null)
             return;

@@ -7,7 +7,7 @@ internal sealed partial class GameCatalogue : Service
 {
     private const int LongestTitle = 200;
 
-    /// <summary>Small enough that a page of the feed always fits in one answer, whoever made its games.</summary>
+    /// <summary>Small enough that a page of fetched games holds eight of the largest.</summary>
     private const int LongestDocument = 1024 * 1024;
 
     /// <summary>A game that was taken back is seen by its author alone.</summary>

@@ -95,7 +95,7 @@ internal sealed class SimulatedPlayer(Crowd crowd, int seed, bool isBusy = false
     private async Task Comment()
     {
         string game = AnyGame();
-        await AskAsync("api/journal/add", Json(Entry($"{game}_comment", "comment", "Nice jumps!")));
+        await AskAsync("api/journal/add", Json(Entry($"{game}.chat", "chat", "Nice jumps!")));
         await AskAsync("api/games/comment", Json(new GameRQBody(game)));
     }
 

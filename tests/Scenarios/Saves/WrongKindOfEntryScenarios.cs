@@ -19,6 +19,7 @@ public sealed class WrongKindOfEntryScenarios : Scenario
     [Theory]
     [InlineData("game_save", "a plain file")]
     [InlineData("game_save/User.dat", "a pipe")]
+    [InlineData("patch", "a plain file")]
     public void TheGameSetsTheEntryAsideAndStartsWithTheRest(string entry, string kind)
     {
         Device device = new() { IsOffline = true };

@@ -187,8 +187,8 @@ internal sealed partial class Database : IDisposable
         connection.Open();
         using (SqliteCommand pragmas = connection.CreateCommand())
         {
-            // A commit has reached the log before it is answered, so it outlives the process however that ends.
-            pragmas.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON";
+            // A commit is on the disk before it is answered, so it outlives a power cut as well as the process.
+            pragmas.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON";
             pragmas.ExecuteNonQuery();
 
             // Should a write reach a reader after all, SQLite refuses it rather than let it race the writer.

@@ -86,7 +86,7 @@ public sealed partial class Player
     ]);
 
     /// <summary>Nearer generations first, as a look-up by name finds them.</summary>
-    private static IEnumerable<KTWElement> Descendants(KTWElement element)
+    internal static IEnumerable<KTWElement> Descendants(KTWElement element)
     {
         KTWElement[] children = [.. (element as KTWContainer)?.Children.Where(child => !child.IsDestroyed) ?? []];
         return children.Concat(children.SelectMany(Descendants));

@@ -27,6 +27,10 @@ public sealed class DatabaseTests : IDisposable
     }
 
     [Fact]
+    public void ACommitIsOnTheDiskBeforeItIsAnswered() =>
+        Assert.Equal(("wal", 2L), (db.Find<string>("PRAGMA journal_mode"), db.Find<long>("PRAGMA synchronous")));
+
+    [Fact]
     public void ParametersAreBoundByNameAndAListStandsForItsItems()
     {
         int added = db.Execute(

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tamsel.Engine.Platform;
 
 namespace Corvane.Framework.Saves;
 
@@ -33,9 +34,10 @@ public sealed partial class SaveManager
         FindStorages();
     }
 
+    /// <summary>Makes the save folder. Anything else of that name is set aside first, for it to take its place.</summary>
     public void InitializeDirectory()
     {
-        Directory.CreateDirectory(SaveDirectory);
+        Host.Current.Files.MakeFolder(SaveDirectory);
         SavePath = SaveDirectory;
     }
 

@@ -53,7 +53,7 @@ internal sealed class Counters : Service
     private long MoveShare(string player, string category, string item, long amount)
     {
         long? most = CounterRules.MostShare(
-            category, () => Other<Journals.Journals>().CountWritten(item + CounterRules.CommentsSuffix, player));
+            category, day => Other<Journals.Journals>().CountWritten(item + CounterRules.CommentsSuffix, player, day));
         if (most is not { } bound)
             return amount;
 

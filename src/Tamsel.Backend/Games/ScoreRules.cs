@@ -19,9 +19,8 @@ internal static class ScoreRules
     /// <summary>The templates whose score is the race time in milliseconds, negated when lower is better.</summary>
     private static readonly string[] RaceTemplates = ["VovorUvededa2D"];
 
-    /// <summary>The templates whose score is a count of points, from 0.</summary>
-    private static readonly string[] PointsTemplates =
-        ["Flapper2D", "FlapperTest", "MotoCrossTest", "Breaker", "BreakerBAK"];
+    /// <summary>The templates whose runs count points from 0.</summary>
+    private static readonly string[] PointsTemplates = ["Flapper2D", "FlapperTest", "MotoCrossTest", "Breaker"];
 
     /// <summary>Whether a finite score is one that a run of the template can reach.</summary>
     /// <remarks>A template that this server doesn't know may score either way.</remarks>

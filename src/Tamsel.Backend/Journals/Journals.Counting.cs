@@ -12,10 +12,23 @@ internal sealed partial class Journals
     /// <summary>The kind of a chat line; the same journals hold the likes of lines and the rooms' notices.</summary>
     private const string ChatKind = "chat";
 
-    /// <summary>How many entries the player has written in the journal.</summary>
-    public long CountWritten(string journal, string creator) => Db.Find<long>(
-        "SELECT count(*) FROM journal_entries WHERE journal = @journal AND creator = @creator",
-        new { journal, creator });
+    /// <summary>How many entries the player has written in the journal, on one UTC day or on any.</summary>
+    public long CountWritten(string journal, string creator, DateOnly? day = null)
+    {
+        DateTimeOffset? start = day?.ToDateTime(TimeOnly.MinValue, DateTimeKind.Utc);
+        return Db.Find<long>(
+            """
+            SELECT count(*) FROM journal_entries WHERE journal = @journal AND creator = @creator
+            AND (@from IS NULL OR time >= @from AND time < @until)
+            """,
+            new
+            {
+                journal,
+                creator,
+                from = start?.ToUnixTimeMilliseconds(),
+                until = start?.AddDays(1).ToUnixTimeMilliseconds(),
+            });
+    }
 
     /// <summary>How many lines the player has said in a game's chat, leaving out their likes and notices.</summary>
     public long CountLinesSaid(string game, string creator) => Db

@@ -24,10 +24,9 @@ internal static class PrototypeRules
 
     /// <summary>A greater value is a better score. A value that isn't a number may only stay as it was.</summary>
     private static bool IsNoWorse(JsonElement now, JsonElement before) =>
-        IsMissing(before)
-        || ((AsNumber(now), AsNumber(before)) is (double raised, double held)
+        (AsNumber(now), AsNumber(before)) is (double raised, double held)
             ? raised >= held
-            : !IsMissing(now) && now.GetRawText() == before.GetRawText());
+            : IsMissing(before) || (!IsMissing(now) && now.GetRawText() == before.GetRawText());
 
     private static bool IsMissing(JsonElement value) =>
         value.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null;
@@ -35,7 +34,7 @@ internal static class PrototypeRules
     /// <summary>A missing value is the 0 that the game leaves out.</summary>
     private static double? AsNumber(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.Number => value.GetDouble(),
+        JsonValueKind.Number when value.TryGetDouble(out double number) => number,
         JsonValueKind.Undefined or JsonValueKind.Null => 0,
         _ => null,
     };

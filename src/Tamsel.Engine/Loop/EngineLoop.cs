@@ -38,6 +38,7 @@ public static class EngineLoop
     public static void Start(Host host)
     {
         Host.Current = host;
+        AtomicFile.DeleteLeftovers(host.DataFolder);
         MainThread.Claim();
         Time.Reset();
         IsPaused = IsQuitRequested = IsQuitting = false;

@@ -1,26 +1,45 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 
 namespace Tamsel.Engine.Platform;
 
-/// <summary>Writes a file so that, whenever the process dies, it holds either the old content or the new.</summary>
+/// <summary>
+/// Writes a file so that, whenever the process dies or the power goes, it holds either the old content or the new;
+/// once a write has returned, the new content stays.
+/// </summary>
 public static class AtomicFile
 {
     /// <summary>The ending of files still being written; a crash can leave one behind.</summary>
     public const string TemporarySuffix = ".writing";
 
+    /// <summary>Longer than any write takes, so that a leftover older than this is nobody's.</summary>
+    private static readonly TimeSpan LongestWrite = TimeSpan.FromHours(1);
+
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
 
     /// <summary>Makes the folder if need be. Throws as <see cref="File"/> does, leaving the old content.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    /// <param name="keepOldAs">
+    /// Where the file that this one replaces goes, replacing what is there, when it is a file: a backup that costs a
+    /// rename and not a copy. From the moment it goes until the new one comes, the path names nothing.
+    /// </param>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, string? keepOldAs = null)
     {
+        FileLayer files = Host.Current.Files;
+
         // Named for the process and the thread, so that a second copy of the game on the same folder, or another
         // thread, never writes into the same temporary file and moves the other's half-written bytes into place.
         string temporary = $"{path}.{Environment.ProcessId}-{Environment.CurrentManagedThreadId}{TemporarySuffix}";
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        Directory.CreateDirectory(folder);
         try
         {
-            Write(temporary, bytes);
-            File.Move(temporary, path, overwrite: true);
+            // The content reaches the disk before the name does, and the name before the caller is told.
+            Write(files, temporary, bytes);
+            if (keepOldAs is not null)
+                KeepOld(files, path, keepOldAs);
+            files.Replace(temporary, path);
+            files.SyncFolder(folder);
         }
         finally
         {
@@ -28,15 +47,98 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Deletes what writes killed on the way left under a folder. Those of a copy of the game still running stay,
+    /// unless they are too old to be in progress.
+    /// </summary>
+    public static void DeleteLeftovers(string folder)
+    {
+        if (!Directory.Exists(folder))
+            return;
+
+        EnumerationOptions everywhere = new()
+        {
+            RecurseSubdirectories = true,
+            IgnoreInaccessible = true,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+        };
+        // File times are the machine's, so the machine's clock judges them, and not the game's.
+        DateTime tooOld = DateTime.UtcNow - LongestWrite;
+        foreach (string leftover in Directory.EnumerateFiles(folder, "*" + TemporarySuffix, everywhere))
+        {
+            if (WriterOf(leftover) is not { } writer)
+                continue;
+
+            try
+            {
+                if (!IsRunning(writer) || File.GetLastWriteTimeUtc(leftover) < tooOld)
+                    File.Delete(leftover);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Warning($"'{leftover}', left by a write that didn't end, can't be deleted: {error.Message}");
+            }
+        }
+    }
+
+    /// <summary>The process that wrote a temporary file, or null for a file that was not written here.</summary>
+    private static int? WriterOf(string temporary)
+    {
+        string name = Path.GetFileName(temporary)[..^TemporarySuffix.Length];
+        string writer = name[(name.LastIndexOf('.') + 1)..];
+        int dash = writer.IndexOf('-');
+        return dash > 0
+            && int.TryParse(writer[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out int process)
+            && int.TryParse(writer[(dash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out _)
+            ? process
+            : null;
+    }
+
+    private static bool IsRunning(int process)
+    {
+        if (process == Environment.ProcessId)
+            return true;
+
+        try
+        {
+            using Process found = Process.GetProcessById(process);
+            return !found.HasExited;
+        }
+        catch (Exception gone) when (gone is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static void KeepOld(FileLayer files, string path, string keptAs)
+    {
+        if (files.KindOf(path) != EntryKind.File)
+            return;
+
+        try
+        {
+            files.Replace(path, keptAs);
+        }
+        catch (FileNotFoundException)
+        {
+            // Another copy of the game on the same folder has just kept it.
+            return;
+        }
+
+        string keptIn = Path.GetDirectoryName(Path.GetFullPath(keptAs)) ?? ".";
+        if (keptIn != Path.GetDirectoryName(Path.GetFullPath(path)))
+            files.SyncFolder(keptIn);
+    }
+
     /// <summary>A file that can't grow that far (EFBIG) fails as a full disk does, and not as a bad argument.</summary>
-    private static void Write(string path, ReadOnlySpan<byte> bytes)
+    private static void Write(FileLayer files, string path, ReadOnlySpan<byte> bytes)
     {
         try
         {
             // Unbuffered, so that closing the file doesn't try a failed write again.
             using FileStream stream = new(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
             stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            files.SyncFile(stream);
         }
         catch (ArgumentOutOfRangeException tooLarge)
         {

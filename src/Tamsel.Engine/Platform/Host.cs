@@ -32,6 +32,9 @@ public abstract class Host
     /// <summary>The read-only folder of compiled content.</summary>
     public string AssetsFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>The file operations that make writes outlive a power cut.</summary>
+    public FileLayer Files { get; set; } = new();
+
     /// <summary>Whether development tools are switched on.</summary>
     public bool IsDevelopment { get; init; }
 

@@ -94,9 +94,17 @@ public static class Preferences
 
     private static JObject Load()
     {
+        EntryKind kind = Host.Current.Files.KindOf(FilePath);
+        if (kind is EntryKind.Folder or EntryKind.Other)
+        {
+            // Reading a pipe would wait for ever, and a folder keeps the file from ever being written.
+            Host.Current.Files.SetAside(FilePath, "not a file");
+            return [];
+        }
+
         try
         {
-            return File.Exists(FilePath) ? SceneData.Parse(File.ReadAllText(FilePath)) as JObject ?? [] : [];
+            return kind == EntryKind.File ? SceneData.Parse(File.ReadAllText(FilePath)) as JObject ?? [] : [];
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or JsonException)
         {

@@ -1,8 +1,12 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Corvane.Framework.Data;
 using Corvane.Framework.Saves;
 
 namespace Corvane.Framework.Tests.Saves;
 
-public sealed class SaveFileTests : SaveTest
+public sealed partial class SaveFileTests : SaveTest
 {
     private readonly Diary diary = new();
 
@@ -25,6 +29,86 @@ public sealed class SaveFileTests : SaveTest
         Assert.DoesNotContain(Logged.Messages, message => message.Contains("secret"));
         Logged.Tolerate("ReadSaveInfo");
         Logged.Tolerate("failed to load save");
+    }
+
+    /// <summary>Copying a folder gives its files new times, in whatever order the copy took them.</summary>
+    [Theory]
+    [InlineData("copied at once", false)]
+    [InlineData("copied oldest last", false)]
+    [InlineData("copied at once", true)]
+    public void The_newest_backup_is_chosen_by_the_order_inside_the_files(string copy, bool fromBeforeTheOrderWasKept)
+    {
+        for (int version = 1; version <= 8; version++)
+        {
+            SaveVersion($"progress {version}");
+            StepSeconds(1);
+        }
+
+        DateTime copiedAt = DateTime.UtcNow;
+        foreach (string path in Directory.GetFiles(SaveManager.SaveDirectory, "*Diary.dat"))
+        {
+            string envelope = EnvelopeOf(path);
+            if (fromBeforeTheOrderWasKept)
+                File.WriteAllBytes(path, Cipher.Encrypt(StringHelper.GetBytes(Sequence().Replace(envelope, ""))));
+            int version = int.Parse(Version().Match(envelope).Groups[1].Value, CultureInfo.InvariantCulture);
+            File.SetLastWriteTimeUtc(path, copy == "copied at once" ? copiedAt : copiedAt.AddMinutes(-version));
+        }
+
+        byte[] bytes = File.ReadAllBytes(Diaries.FullPath);
+        bytes[bytes.Length / 2] ^= 1;
+        File.WriteAllBytes(Diaries.FullPath, bytes);
+
+        Relaunch();
+
+        Assert.Equal("progress 7", Assert.Single(Diaries.Data).Title);
+        Logged.Tolerate("ReadSaveInfo");
+        Logged.Tolerate("failed to load save");
+    }
+
+    [Theory]
+    [InlineData("the save folder is a file", "game_save", "")]
+    [InlineData("the file is a pipe", "game_save/Diary.dat", "progress 2")]
+    public void An_entry_of_the_wrong_kind_is_set_aside_in_one_line_and_the_rest_loads(
+        string fault, string entry, string kept)
+    {
+        for (int version = 1; version <= 3; version++)
+            SaveVersion($"progress {version}");
+        string path = Path.Combine(Host.DataFolder, entry);
+        if (fault == "the save folder is a file")
+        {
+            Directory.Delete(path, recursive: true);
+            File.WriteAllText(path, "the player's own");
+        }
+        else
+        {
+            File.Delete(path);
+            MakePipe(path);
+        }
+
+        // Should start-up open the pipe, it waits for a writer, and then this one comes, so that the test can fail.
+        using ManualResetEventSlim started = new();
+        bool waited = false;
+        Thread unblocking = new(() =>
+        {
+            if (started.Wait(TimeSpan.FromSeconds(20)))
+                return;
+
+            waited = true;
+            new FileStream(path, FileMode.Open, FileAccess.Write).Dispose();
+        });
+        unblocking.Start();
+        Relaunch();
+        started.Set();
+        unblocking.Join();
+
+        Assert.False(waited, "Start-up waited on a pipe.");
+        Assert.Equal(kept, Diaries.Data.SingleOrDefault()?.Title ?? "");
+        Assert.Equal(1, Logged.ExpectError($"\"{entry}\" is "));
+        Assert.True(Path.Exists(path + ".set-aside"));
+        new Diary { Storage = "Diary", Title = "saved again" };
+        SaveManager.Instance.SaveAll();
+        Assert.Contains("saved again", Diaries.GetSave());
+        Logged.Tolerate("ReadSaveInfo");
     }
 
     [Fact]
@@ -78,18 +162,32 @@ public sealed class SaveFileTests : SaveTest
             File.SetLastWriteTimeUtc(path, File.GetLastWriteTimeUtc(path).AddMinutes(-1));
     }
 
+    private static void MakePipe(string path)
+    {
+        using Process made = Process.Start("mkfifo", path);
+        made.WaitForExit();
+    }
+
+    private static RijndaelCryptography Cipher => FileStorageManager.GetCryptographies("Diary.dat")![0];
+
+    private static string EnvelopeOf(string path) => StringHelper.GetString(Cipher.Decrypt(File.ReadAllBytes(path)));
+
     private static void Damage(string damage)
     {
-        byte[] bytes = File.ReadAllBytes(Diaries.FullPath);
-        var cipher = FileStorageManager.GetCryptographies("Diary.dat")![0];
-        string envelope = StringHelper.GetString(cipher.Decrypt(bytes));
+        string envelope = EnvelopeOf(Diaries.FullPath);
         File.WriteAllBytes(Diaries.FullPath, damage switch
         {
-            "truncated" => cipher.Encrypt(StringHelper.GetBytes(envelope[..^20])),
-            "tampered" => cipher.Encrypt(StringHelper.GetBytes(envelope.Replace("secret 8", "secret 9"))),
+            "truncated" => Cipher.Encrypt(StringHelper.GetBytes(envelope[..^20])),
+            "tampered" => Cipher.Encrypt(StringHelper.GetBytes(envelope.Replace("secret 8", "secret 9"))),
             _ => [],
         });
         if (damage == "deleted")
             File.Delete(Diaries.FullPath);
     }
+
+    [GeneratedRegex(",\"Sequence\":[0-9]+")]
+    private static partial Regex Sequence();
+
+    [GeneratedRegex("progress ([0-9]+)")]
+    private static partial Regex Version();
 }

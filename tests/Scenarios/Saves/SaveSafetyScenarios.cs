@@ -68,6 +68,9 @@ public sealed class SaveSafetyScenarios : Scenario
         }
 
         Play(game => FindEverySave(game, File.ReadAllLines(journal)));
+
+        // The kills leave writes unfinished, and starting again clears what they left.
+        Assert.Empty(Directory.GetFiles(DataFolderOf(new Device()), "*.writing", SearchOption.AllDirectories));
     }
 
     /// <summary>Saves progress and a game of its own over and over, and publishes now and then.</summary>

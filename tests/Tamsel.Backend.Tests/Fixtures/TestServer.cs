@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text;
 using Newtonsoft.Json.Linq;
 using Tamsel.Testing;
 
@@ -48,6 +49,19 @@ public sealed class TestServer : IDisposable
 
     /// <summary>Puts a file in the data folder, as the operator would.</summary>
     public void WriteFile(string relativePath, string text) => Folder.Write($"server/{relativePath}", text);
+
+    /// <summary>Puts a document in place of a published game's, as a server that checked none would keep it.</summary>
+    public void StoreUnchecked(string game, string document)
+    {
+        BackendServer server = Running ?? throw new InvalidOperationException("The server is stopped.");
+        string stored = Convert.ToBase64String(Encoding.UTF8.GetBytes(document));
+        server.Db.Execute(
+            """
+            UPDATE game_documents SET document = @stored WHERE game = @game;
+            DELETE FROM game_loads WHERE game = @game
+            """,
+            new { game, stored });
+    }
 
     public void Stop()
     {

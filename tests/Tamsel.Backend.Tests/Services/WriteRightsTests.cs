@@ -52,17 +52,20 @@ public sealed class WriteRightsTests : IDisposable
     [Fact]
     public void A_like_or_a_repost_counts_once_for_each_player_and_a_comment_once_it_is_written()
     {
-        const string Daily = "MessageLike2026-12-29";
+        DateTime now = DateTime.UtcNow;
+        string today = $"MessageLike{now:yyyy-MM-d}";
+        string yesterday = $"MessageLike{now.AddDays(-1):yyyy-MM-d}";
         Assert.Equal(
             Enumerable.Repeat(1L, 21), Enumerable.Range(0, 21).Select(_ => Contribute(attacker, "MessageLike", 1)));
         Assert.Equal(2, Contribute(victim, "MessageLike", 1));
         Assert.Equal([1, 1, 2], new[] { -1, -1, 1 }.Select(amount => Contribute(attacker, "MessageLike", amount)));
         Assert.Equal([1, 1], new[] { 1, 1 }.Select(amount => Contribute(attacker, "MessageRepost", amount)));
 
-        // The day's top stories rank a post by its likes and its comments.
-        Assert.Equal([1, 1, 0], new[] { Daily, Daily, "MessageComment" }.Select(AddOne));
-        Assert.Equal(200, Say(attacker, "post_comment", new { message = "Nice" }).Status);
-        Assert.Equal([2, 2, 1, 1], new[] { Daily, Daily, "MessageComment", "MessageComment" }.Select(AddOne));
+        // The day's top stories rank a post by its likes and the comments of that day.
+        Assert.Equal([1, 1, 1, 0], new[] { today, today, yesterday, "MessageComment" }.Select(AddOne));
+        Assert.Equal(200, Say(attacker, "post_comment", new { message = "Nice" }, now).Status);
+        Assert.Equal(
+            [2, 2, 1, 1, 1], new[] { today, today, yesterday, "MessageComment", "MessageComment" }.Select(AddOne));
 
         long AddOne(string counter) => Contribute(attacker, counter, 1);
     }
@@ -180,14 +183,16 @@ public sealed class WriteRightsTests : IDisposable
         return (long)player.PostPacked("/api/counters/contribute", change).Data["total"]!;
     }
 
-    private static WireAnswer Say(WireClient player, string journal, object line) => player.PostJson(
-        "/api/journal/add",
-        new
-        {
-            journalId = journal,
-            kind = journal.EndsWith(".chat", StringComparison.Ordinal) ? "chat" : "comment",
-            payload = Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(line)),
-        });
+    private static WireAnswer Say(WireClient player, string journal, object line, DateTime? time = null) =>
+        player.PostJson(
+            "/api/journal/add",
+            new
+            {
+                journalId = journal,
+                kind = journal.EndsWith(".chat", StringComparison.Ordinal) ? "chat" : "comment",
+                time,
+                payload = Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(line)),
+            });
 
     private int Comment(string game) => attacker.PostJson("/api/games/comment", new { id = game }).Status;
 

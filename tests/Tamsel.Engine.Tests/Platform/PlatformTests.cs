@@ -34,6 +34,15 @@ public sealed class PlatformTests : EngineTest
         Folder.Write("data/preferences.json", "{\"vol");
         Assert.False(Preferences.HasKey("volume"));
         Logged.ExpectError("could not be read");
+
+        Restart();
+        File.Delete(Folder.Combine("data/preferences.json"));
+        Directory.CreateDirectory(Folder.Combine("data/preferences.json"));
+        Assert.False(Preferences.HasKey("volume"));
+        Logged.ExpectError("\"preferences.json\" is not a file, so it was set aside as \"preferences.json.set-aside\".");
+        Preferences.SetFloat("volume", 0.5f);
+        Restart();
+        Assert.Equal(0.5f, Preferences.GetFloat("volume"));
     }
 
     [Fact]

@@ -44,7 +44,12 @@ public sealed partial class FileStorage<T>
     public bool LoadData()
     {
         PrepareDataForRead(out _saveInfo);
-        return _saveInfo is not null && ReadData();
+        if (_saveInfo is null)
+            return false;
+
+        lock (FileLock)
+            lastSequence = Math.Max(lastSequence, _saveInfo.Sequence);
+        return ReadData();
     }
 
     public void PrepareDataForRead(out SaveInfo? envelope)
@@ -53,7 +58,7 @@ public sealed partial class FileStorage<T>
         envelope = null;
         try
         {
-            if (!File.Exists(FullPath))
+            if (!IsReadableFile(FullPath))
                 return;
 
             envelope = FileStorageManager.ConvertToSaveInfo(File.ReadAllBytes(FullPath), Filename, skipCheck: false);

@@ -8,6 +8,9 @@ public sealed partial class FileStorage<T>
 {
     private string? _lastSerializedData;
 
+    /// <summary>The highest sequence among the envelopes read or written, so that the next write is the latest.</summary>
+    private long lastSequence;
+
     /// <summary>The records as one JSON array, or the empty text when they can't be serialised.</summary>
     public string PrepareDataForWrite()
     {
@@ -76,14 +79,15 @@ public sealed partial class FileStorage<T>
     {
         try
         {
-            RotateBackup();
+            string? backup = NextBackup();
             envelope.Reset();
             envelope.Content = text;
+            envelope.Sequence = ++lastSequence;
             _lastSerializedData = JsonConvert.SerializeObject(envelope);
-            if (Protect && cryptographyMain is { } cipher)
-                AtomicFile.WriteAllBytes(FullPath, cipher.Encrypt(StringHelper.GetBytes(_lastSerializedData)));
-            else
-                SaveFileWriter.SaveToFileAsync(FullPath, _lastSerializedData);
+            byte[] bytes = Protect && cryptographyMain is { } cipher
+                ? cipher.Encrypt(StringHelper.GetBytes(_lastSerializedData))
+                : SaveFileWriter.Encode(_lastSerializedData);
+            AtomicFile.WriteAllBytes(FullPath, bytes, keepOldAs: backup);
             return true;
         }
         catch (Exception error)

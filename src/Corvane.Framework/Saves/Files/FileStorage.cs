@@ -87,7 +87,7 @@ public sealed partial class FileStorage<T> : LocalStorage
     public bool IsFileEmpty()
     {
         using HeldLock held = Hold(FileLock, nameof(IsFileEmpty));
-        if (!File.Exists(FullPath))
+        if (Host.Current.Files.KindOf(FullPath) != EntryKind.File)
             return false;
 
         using StreamReader reader = new(FullPath);
@@ -110,6 +110,20 @@ public sealed partial class FileStorage<T> : LocalStorage
         byte[] plain = cipher.Decrypt(File.ReadAllBytes(FullPath));
         cipher.Salt = newSalt;
         AtomicFile.WriteAllBytes(FullPath, cipher.Encrypt(plain));
+    }
+
+    /// <summary>
+    /// Whether a path holds a file to read. A folder, pipe or device in its place is set aside with one line in the
+    /// log, so that reading never waits on it and a write can put a file there.
+    /// </summary>
+    private bool IsReadableFile(string path)
+    {
+        EntryKind kind = Host.Current.Files.KindOf(path);
+        if (kind is EntryKind.File or EntryKind.Missing)
+            return kind == EntryKind.File;
+
+        Host.Current.Files.SetAside(path, kind == EntryKind.Folder ? "a folder, not a file" : "a pipe or a device, not a file");
+        return false;
     }
 
     private void Report(string kind, string details) =>

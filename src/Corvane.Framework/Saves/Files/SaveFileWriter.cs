@@ -18,6 +18,8 @@ public static class SaveFileWriter
         });
 
     /// <summary>Writes at once, on the calling thread.</summary>
-    public static void SaveToFileAsync(string path, string text) =>
-        AtomicFile.WriteAllBytes(path, [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes(text)]);
+    public static void SaveToFileAsync(string path, string text) => AtomicFile.WriteAllBytes(path, Encode(text));
+
+    /// <summary>The bytes of a plain text file.</summary>
+    public static byte[] Encode(string text) => [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes(text)];
 }

@@ -28,10 +28,22 @@ public sealed class SaveInfo
     [JsonProperty(Order = 2)]
     public DateTime CreationTime { get; set; }
 
+    /// <summary>
+    /// How many times the storage had been written when this was: it orders a file and its backups whatever their
+    /// file times say, which copying a folder renews. Files from before it was kept read it as 0.
+    /// </summary>
+    [JsonProperty(Order = 3)]
+    public long Sequence { get; set; }
+
+    /// <summary>Of two envelopes, the later one: by sequence, and among files without it by creation time.</summary>
+    public bool IsLaterThan(SaveInfo other) =>
+        (Sequence, CreationTime.ToUniversalTime()).CompareTo((other.Sequence, other.CreationTime.ToUniversalTime())) > 0;
+
     public void Reset()
     {
         _content = null;
         ContentVersion = null;
         CreationTime = default;
+        Sequence = 0;
     }
 }

@@ -310,6 +310,10 @@ public partial class KTWElement : IPoolable, IDisposable
         {
             // What the widget took from the asset manager goes back, or a closed window's pictures would stay loaded.
             ReleaseAsset();
+
+            // The object goes at the end of the frame, and until then, out of its parent, it would stand at the
+            // origin at the scale of the screen: a collider a thousand times its size for the physics steps left.
+            _uiSceneObject?.SetActive(false);
             Detach();
             Model = null;
             Element = null;

@@ -36,8 +36,7 @@ public sealed class AtomicFileTests : EngineTest
     {
         FileLayer files = new();
         string pipe = Folder.Combine("data/pipe");
-        using (Process made = Process.Start("mkfifo", pipe))
-            made.WaitForExit();
+        using Pipe watched = new(pipe, patience: TimeSpan.FromSeconds(20));
         string file = Folder.Write("data/file", "");
 
         Assert.Equal(

@@ -44,13 +44,13 @@ internal sealed record GameLoad(int Pieces, IReadOnlyList<string> Nested)
     {
         int pieces = 0;
         List<string> nested = [];
-        foreach (JsonElement entities in Members(game, "Entities").Where(IsArray))
+        foreach (JsonElement entities in game.Members("Entities").Where(IsArray))
         {
             foreach (JsonElement piece in entities.EnumerateArray())
             {
                 pieces++;
-                nested.AddRange(Members(piece, "EntityReference").SelectMany(GamesNamedBy));
-                nested.AddRange(Members(piece, "Properties").SelectMany(PropertyValues).SelectMany(GamesInValue));
+                nested.AddRange(piece.Members("EntityReference").SelectMany(GamesNamedBy));
+                nested.AddRange(piece.Members("Properties").SelectMany(PropertyValues).SelectMany(GamesInValue));
             }
         }
 
@@ -59,20 +59,14 @@ internal sealed record GameLoad(int Pieces, IReadOnlyList<string> Nested)
 
     private static bool IsArray(JsonElement element) => element.ValueKind == JsonValueKind.Array;
 
-    private static IEnumerable<JsonElement> Members(JsonElement element, string name) =>
-        element.ValueKind != JsonValueKind.Object
-            ? []
-            : from member in element.EnumerateObject()
-              where member.Name.Equals(name, StringComparison.OrdinalIgnoreCase)
-              select member.Value;
-
     private static IEnumerable<JsonElement> PropertyValues(JsonElement properties) =>
         properties.ValueKind == JsonValueKind.Object ? properties.EnumerateObject().Select(value => value.Value) : [];
 
     /// <summary>A property's value is JSON in a text, and a reference among them may name a game too.</summary>
     private static IEnumerable<string> GamesInValue(JsonElement value)
     {
-        if (value.ValueKind != JsonValueKind.String || value.GetString() is not { } text || !text.TrimStart().StartsWith('{'))
+        if (value.ValueKind != JsonValueKind.String || value.GetString() is not { } text
+            || !text.TrimStart().StartsWith('{'))
             return [];
 
         try
@@ -87,9 +81,11 @@ internal sealed record GameLoad(int Pieces, IReadOnlyList<string> Nested)
     }
 
     private static IEnumerable<string> GamesNamedBy(JsonElement reference) =>
-        Members(reference, "Source").Any(IsGameSource)
-            ? Members(reference, "Path").Where(path => path.ValueKind == JsonValueKind.String).Select(path => path.GetString()!)
+        reference.Members("Source").Any(IsGameSource)
+            ? reference.Members("Path").Where(IsText).Select(path => path.GetString()!)
             : [];
+
+    private static bool IsText(JsonElement element) => element.ValueKind == JsonValueKind.String;
 
     private static bool IsGameSource(JsonElement source) => source.ValueKind switch
     {

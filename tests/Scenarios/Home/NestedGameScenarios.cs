@@ -17,7 +17,7 @@ public sealed class NestedGameScenarios(ITestOutputHelper output) : Scenario
     private const int PiecesEach = 20;
 
     [Fact]
-    public void AChainOfNestedGamesIsDamagedAndTheHomeGoesOnAtOnce()
+    public void AChainOfNestedGamesIsDamagedFromTheHomeOrOpenedToPlayAndTheGameGoesOnAtOnce()
     {
         Device bob = new("bob") { Server = StartServer() };
         List<string> chain = PublishAChain();
@@ -33,15 +33,23 @@ public sealed class NestedGameScenarios(ITestOutputHelper output) : Scenario
             // The feed is made to draw the last game of the chain next, as if it had been picked.
             Data_ScriptData_GameInstanceProvider_Script.forcedGameDebugId = chain[^1];
             double longest = Offer(game, chain[^1]);
-            Assert.Equal(1, game.Logged.ExpectError($"The game '{chain[^1]}' is damaged: it nests games more than 1 deep"));
+            string damage = $"The game '{chain[^1]}' is damaged: it nests games more than 1 deep";
+            Assert.Equal(1, game.Logged.ExpectError(damage));
             game.WaitForHome();
 
             // The next game shows as usual.
             Data_ScriptData_GameInstanceProvider_Script.forcedGameDebugId = chain[0];
             double healthy = Offer(game, chain[0]);
             game.WaitForHome();
+            string shown = GamePlayer.currentGame?.Sha1 ?? "";
+
+            // Explore and a profile open a game to be played at once: it is damaged there too, and the run goes on.
+            GameInstance damaged = Assert.IsType<GameInstance>(GameInstanceProvider.GetGame(chain[^1]));
+            GamePlayer.LoadGameInstance(damaged, new GamePlayerContext { autoPlay = true, handleGhosts = true });
+            game.WaitUntil(() => GamePlayer.currentGame == damaged && GamePlayer.IsPlaying(includeCountDown: false));
+            Assert.Equal(1, game.Logged.ExpectError($"The game '{chain[^1]}' is damaged"));
             game.Logged.AssertNoFaults();
-            return (longest, healthy, GamePlayer.currentGame?.Sha1 ?? "");
+            return (longest, healthy, shown);
         });
 
         Assert.Equal(chain[0], shown);

@@ -50,7 +50,7 @@ public sealed class TestServer : IDisposable
     /// <summary>Puts a file in the data folder, as the operator would.</summary>
     public void WriteFile(string relativePath, string text) => Folder.Write($"server/{relativePath}", text);
 
-    /// <summary>Puts a document in place of a published game's, as a server that checked none would have kept it.</summary>
+    /// <summary>Puts a document in place of a published game's, as a server that checked none would keep it.</summary>
     public void StoreUnchecked(string game, string document)
     {
         BackendServer server = Running ?? throw new InvalidOperationException("The server is stopped.");

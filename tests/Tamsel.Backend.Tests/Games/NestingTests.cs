@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 
 namespace Tamsel.Backend.Tests.Games;
 
-/// <summary>A game nests others by id, and a device builds them all: the server publishes no more than one may hold.</summary>
+/// <summary>A device builds the games that a game nests, so the server publishes no more than one may hold.</summary>
 public sealed class NestingTests : IDisposable
 {
     private const int MostPieces = 10_000;
@@ -44,7 +44,7 @@ public sealed class NestingTests : IDisposable
     [Theory]
     [InlineData("""{"entities":[{"ENTITYREFERENCE":{"source":"Entity","path":"NESTING"}}]}""")]
     [InlineData("""{"Entities":[{"ModelID":"Sky","Properties":{"BG":"{\"Source\":3,\"Path\":\"NESTING\"}"}}]}""")]
-    [InlineData("""{"Entities":[{"EntityReference":{"Source":1,"Path":"x"},"EntityReference":{"Source":3,"Path":"NESTING"}}]}""")]
+    [InlineData("""{"Entities":[{"EntityReference":{"Source":1},"EntityReference":{"Source":3,"Path":"NESTING"}}]}""")]
     public void ANestedGameIsFoundWhereverADeviceWouldFindIt(string document)
     {
         string nesting = Publish(Game(1, Reference(Publish(Game(1)))));

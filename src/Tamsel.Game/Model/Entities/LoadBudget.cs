@@ -20,7 +20,7 @@ internal sealed class LoadBudget
     /// <summary>Why the game can't be built, once it is known to be damaged.</summary>
     public string? Damage { get; private set; }
 
-    /// <summary>Takes the game's pieces on, unless they are too deep or too many: then the whole load is damaged.</summary>
+    /// <summary>Takes on the game's pieces, unless they lie too deep or are too many, which damages the load.</summary>
     public bool Admits(GameInstance game, int depth)
     {
         if (Damage is not null)

@@ -5,27 +5,41 @@ using Tamsel.Backend;
 namespace Tamsel.Bench;
 
 /// <summary>
-/// Many players at once on one server of their own, as <c>serve</c> runs it, who count every request that fails.
+/// Many players at once on one server of their own, as <c>serve</c> runs it, or on a server that runs elsewhere, who
+/// count every request that fails and time those that they make once they have logged in.
 /// </summary>
 internal sealed class Crowd : IDisposable
 {
     /// <summary>The failures that are described on the error stream; the rest are only counted.</summary>
     private const int DescribedFailures = 10;
 
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("crowd");
-    private readonly BackendServer server;
+    private readonly DirectoryInfo? folder;
+    private readonly BackendServer? server;
+    private readonly ConcurrentQueue<double> latencies = [];
     private long requests;
     private long failures;
 
     /// <param name="publishedGame">The body with which a player publishes a game.</param>
-    public Crowd(byte[] publishedGame)
+    /// <param name="elsewhere">The server's address, when it isn't the crowd's own.</param>
+    public Crowd(byte[] publishedGame, Uri? elsewhere = null)
     {
         PublishedGame = publishedGame;
-        server = BackendServer.Start(new BackendOptions(folder.FullName) { ReportError = Console.Error.WriteLine });
-        Http = new HttpClient { BaseAddress = server.Address };
+        if (elsewhere is null)
+        {
+            folder = Directory.CreateTempSubdirectory("crowd");
+            server = BackendServer.Start(new BackendOptions(folder.FullName) { ReportError = Console.Error.WriteLine });
+        }
+
+        Http = new HttpClient { BaseAddress = elsewhere ?? server!.Address, Timeout = RequestPatience };
     }
 
+    /// <summary>Past this a request counts as failed.</summary>
+    public static TimeSpan RequestPatience { get; } = TimeSpan.FromSeconds(60);
+
     public HttpClient Http { get; }
+
+    /// <summary>The crowd's own server; null when it plays elsewhere.</summary>
+    public BackendServer? Server => server;
 
     public byte[] PublishedGame { get; }
 
@@ -39,18 +53,36 @@ internal sealed class Crowd : IDisposable
     public ConcurrentBag<string> Players { get; } = [];
 
     /// <summary>Lets the players play at once until the time is up, and waits for them to stop.</summary>
-    public void Play(int playerCount, TimeSpan duration)
+    /// <param name="isBusy">Whether they ask again as soon as they are answered, mostly to read.</param>
+    public void Play(int playerCount, TimeSpan duration, bool isBusy = false)
     {
         long start = Stopwatch.GetTimestamp();
         Task[] playing =
         [
             .. Enumerable.Range(0, playerCount).Select(seed => Task.Run(() =>
-                new SimulatedPlayer(this, seed).PlayAsync(() => Stopwatch.GetElapsedTime(start) > duration))),
+                new SimulatedPlayer(this, seed, isBusy).PlayAsync(() => Stopwatch.GetElapsedTime(start) > duration))),
         ];
         Task.WaitAll(playing);
     }
 
+    /// <summary>Forgets the requests made so far, and their times.</summary>
+    public void Restart()
+    {
+        Interlocked.Exchange(ref requests, 0);
+        Interlocked.Exchange(ref failures, 0);
+        latencies.Clear();
+    }
+
+    /// <summary>The time within which the given share of the timed requests were answered, in seconds.</summary>
+    public double Percentile(double share)
+    {
+        double[] sorted = [.. latencies.Order()];
+        return sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
+    }
+
     public void CountRequest() => Interlocked.Increment(ref requests);
+
+    public void Time(TimeSpan answered) => latencies.Enqueue(answered.TotalSeconds);
 
     public void CountFailure(string what)
     {
@@ -61,7 +93,7 @@ internal sealed class Crowd : IDisposable
     public void Dispose()
     {
         Http.Dispose();
-        server.Dispose();
-        folder.Delete(recursive: true);
+        server?.Dispose();
+        folder?.Delete(recursive: true);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
@@ -13,9 +14,10 @@ namespace Tamsel.Bench;
 /// <summary>
 /// A player who logs in and publishes a game, then browses, plays, likes, comments, chats, follows, reads profiles and
 /// saves their own, with a pause between each. The requests are those that the game sends for each, with its own body
-/// types; chat lines and the profile carry only a few of the fields that the game's have.
+/// types; chat lines and the profile carry only a few of the fields that the game's have. A busy player doesn't pause,
+/// and mostly reads: the home's searches and games, and profiles, with a like for every nine reads.
 /// </summary>
-internal sealed class SimulatedPlayer(Crowd crowd, int seed)
+internal sealed class SimulatedPlayer(Crowd crowd, int seed, bool isBusy = false)
 {
     private const string FollowersBoard = "followers";
     private const int PageSize = 20;
@@ -25,6 +27,7 @@ internal sealed class SimulatedPlayer(Crowd crowd, int seed)
     private readonly System.Random random = new(seed);
     private string id = "";
     private string token = "";
+    private bool isTimed;
 
     public async Task PlayAsync(Func<bool> isOver)
     {
@@ -35,12 +38,15 @@ internal sealed class SimulatedPlayer(Crowd crowd, int seed)
             crowd.Games.Add($"{created["data"]?["id"]}");
 
         // Some things are done more often than others, and they are listed as many times.
-        Func<Task>[] actions =
-            [Browse, Browse, Browse, Run, Run, Like, Comment, Chat, Chat, Rankings, Follow, ReadProfiles, SaveProfile];
+        Func<Task>[] actions = isBusy
+            ? [Browse, Browse, Browse, ReadProfiles, ReadProfiles, ReadProfiles, Like]
+            : [Browse, Browse, Browse, Run, Run, Like, Comment, Chat, Chat, Rankings, Follow, ReadProfiles, SaveProfile];
+        isTimed = true;
         while (!isOver())
         {
             await actions[random.Next(actions.Length)]();
-            await Task.Delay(random.Next(ShortestPauseMilliseconds, LongestPauseMilliseconds));
+            if (!isBusy)
+                await Task.Delay(random.Next(ShortestPauseMilliseconds, LongestPauseMilliseconds));
         }
     }
 
@@ -89,7 +95,7 @@ internal sealed class SimulatedPlayer(Crowd crowd, int seed)
     private async Task Comment()
     {
         string game = AnyGame();
-        await AskAsync("api/journal/add", Json(Entry($"{game}_comment", "comment", "Nice jumps!")));
+        await AskAsync("api/journal/add", Json(Entry($"{game}.chat", "chat", "Nice jumps!")));
         await AskAsync("api/games/comment", Json(new GameRQBody(game)));
     }
 
@@ -149,17 +155,21 @@ internal sealed class SimulatedPlayer(Crowd crowd, int seed)
         }
 
         crowd.CountRequest();
+        long start = Stopwatch.GetTimestamp();
         try
         {
             using HttpResponseMessage response = await crowd.Http.SendAsync(request);
-            string answer = await response.Content.ReadAsStringAsync();
+            byte[] answer = await response.Content.ReadAsByteArrayAsync();
+            if (isTimed)
+                crowd.Time(Stopwatch.GetElapsedTime(start));
             if (!response.IsSuccessStatusCode)
             {
-                crowd.CountFailure($"{path}: {(int)response.StatusCode} {answer}");
+                crowd.CountFailure($"{path}: {(int)response.StatusCode} {Encoding.UTF8.GetString(answer)}");
                 return null;
             }
 
-            return response.Content.Headers.ContentType?.MediaType == CloudFunction.ContentJson
+            // Only a few answers are read, and reading the others would take the server's time on a shared machine.
+            return response.Content.Headers.ContentType?.MediaType == CloudFunction.ContentJson && !path.EndsWith("getgames")
                 ? JsonNode.Parse(answer)
                 : new JsonObject();
         }

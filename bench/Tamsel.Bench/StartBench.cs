@@ -37,7 +37,8 @@ public sealed class StartBench : BenchGroup
         Report("home_memory_mb", gameBytes / BytesPerMegabyte);
     }
 
-    private static string OutputOf(string project) =>
+    /// <summary>The program that another project of the solution builds, beside this one.</summary>
+    internal static string OutputOf(string project) =>
         Path.Combine(OwnOutput.Parent!.Parent!.FullName, project, OwnOutput.Name, $"{project}.dll");
 
     private static double Median(IEnumerable<double> values) => values.Order().ElementAt(Rounds / 2);

@@ -76,7 +76,7 @@ internal static class TimedLaunch
     }
 
     /// <summary>The memory of the process that is in RAM, as the system counts it.</summary>
-    private static long ResidentBytes(int processId)
+    internal static long ResidentBytes(int processId)
     {
         string field = File.ReadLines($"/proc/{processId}/status").First(line => line.StartsWith(ResidentSetField));
         string kibibytes = field[ResidentSetField.Length..].Trim().Split(' ')[0];

@@ -37,23 +37,8 @@ public sealed partial class SaveManager
     /// <summary>Makes the save folder. Anything else of that name is set aside first, for it to take its place.</summary>
     public void InitializeDirectory()
     {
-        if (Host.Current.Files.KindOf(SaveDirectory) is not (EntryKind.Folder or EntryKind.Missing))
-            SetAside(SaveDirectory, "not a folder");
-        Directory.CreateDirectory(SaveDirectory);
+        Host.Current.Files.MakeFolder(SaveDirectory);
         SavePath = SaveDirectory;
-    }
-
-    /// <summary>
-    /// Moves out of the way an entry of the save folder that can't be what it should, so that start-up neither
-    /// fails nor waits on it, and says so in one line.
-    /// </summary>
-    /// <param name="what">What the entry is instead, as the line tells it.</param>
-    internal static void SetAside(string path, string what)
-    {
-        string name = Path.GetRelativePath(Host.Current.DataFolder, path);
-        string? aside = Host.Current.Files.SetAside(path);
-        string outcome = aside is null ? "it can't be set aside, so it is skipped" : $"it was set aside as \"{aside}\"";
-        Log.ErrorCategory(BaseStorage.LogId, "\"{0}\" is {1}, so {2}.", name, what, outcome);
     }
 
     public void InitializeConfigurationStorage() =>

@@ -7,14 +7,16 @@ internal sealed partial class GameCatalogue : Service
 {
     private const int LongestTitle = 200;
 
-    /// <summary>Small enough that a page of the feed always fits in one answer, whoever made its games.</summary>
+    /// <summary>Small enough that a page of fetched games holds eight of the largest.</summary>
     private const int LongestDocument = 1024 * 1024;
 
     /// <summary>A game that was taken back is seen by its author alone.</summary>
     private const string IsVisible = "(status = 1 OR pid = @caller)";
 
     // Only what the feed sorts or picks by is indexed: an index on a column that most games share a value of would
-    // be chosen for the filter, and every search would then sort the whole table.
+    // be chosen for the filter, and every search would then sort the whole table. The feed's new games, those played
+    // at most 50 times, are few in a large catalogue and many in a young one, so their index holds only them, newest
+    // last: a search for them walks it from the end and stops at its limit either way.
     public override string Schema => """
         CREATE TABLE IF NOT EXISTS games (
             seq INTEGER PRIMARY KEY, id TEXT NOT NULL UNIQUE, pid TEXT NOT NULL, gtype TEXT NOT NULL, title TEXT,
@@ -25,6 +27,7 @@ internal sealed partial class GameCatalogue : Service
         CREATE INDEX IF NOT EXISTS games_by_comments ON games (comments);
         CREATE INDEX IF NOT EXISTS games_by_author ON games (pid);
         CREATE INDEX IF NOT EXISTS games_by_title ON games (title);
+        CREATE INDEX IF NOT EXISTS new_games ON games (seq) WHERE played <= 50;
         CREATE TABLE IF NOT EXISTS game_documents (game TEXT PRIMARY KEY, document TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS game_loads (
             game TEXT PRIMARY KEY, pieces INTEGER NOT NULL, nests INTEGER NOT NULL) WITHOUT ROWID;
@@ -103,34 +106,7 @@ internal sealed partial class GameCatalogue : Service
         return Reply.Json(Db.Query<string>(statement, search.Parameters));
     }
 
-    /// <summary>Answers one entry for each id, in order, which is null for a game that the caller can't see.</summary>
-    private Reply Fetch(Call call)
-    {
-        string caller = call.Caller;
-        var asked = Checks.Batch(call.ReadJson<GameList>().Ids);
-        var ids = Checks.Keys(asked);
-        var sizes = MeasureDocuments(ids);
-        Checks.AnswerSize(asked.Sum(id => sizes.GetValueOrDefault(id ?? "")));
-
-        var rows = Db.Query<GameRow>(
-            $"SELECT games.*, document FROM games JOIN game_documents ON game = id WHERE id IN @ids AND {IsVisible}",
-            new { ids, caller });
-        var bestRuns = Db
-            .Query<BestRun>($"SELECT game, player, score FROM game_scores WHERE game IN @ids {BestFirst}", new { ids })
-            .ToLookup(run => run.Game);
-
-        var entries = rows.ToDictionary(row => row.Id, row => row.ToEntry([.. bestRuns[row.Id]]));
-        return Reply.Json(asked.Select(id => entries.GetValueOrDefault(id ?? "")));
-    }
-
-    private Dictionary<string, long> MeasureDocuments(IReadOnlyList<string> ids) => Db
-        .Query<(string, long)>(
-            "SELECT game, octet_length(document) FROM game_documents WHERE game IN @ids", new { ids })
-        .ToDictionary();
-
     private sealed record Publication(string? B64Blob, SentRow? Gdata);
 
     private sealed record SentRow(string? Gtype, string? Title);
-
-    private sealed record GameList(List<string?>? Ids);
 }

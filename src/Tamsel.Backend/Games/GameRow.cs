@@ -1,6 +1,6 @@
 namespace Tamsel.Backend.Games;
 
-/// <summary>A game as it is stored, with its document.</summary>
+/// <summary>A game as it is stored, and where its document is.</summary>
 internal sealed class GameRow
 {
     public string Id { get; init; } = "";
@@ -29,35 +29,35 @@ internal sealed class GameRow
 
     public long Updated_At { get; init; }
 
-    public string Document { get; init; } = "";
+    /// <summary>The row of the game's document, which is read a part at a time.</summary>
+    public long Document_Row { get; init; }
 
-    /// <summary>The game as the client reads it.</summary>
-    public object ToEntry(List<BestRun> best) => new
+    /// <summary>The length of the document's text, in bytes.</summary>
+    public long Document_Bytes { get; init; }
+
+    /// <summary>What the client reads of the game, but for its document.</summary>
+    public object Describe(List<BestRun> best) => new
     {
-        b64blob = Document,
-        gdata = new
-        {
-            Id,
-            Pid,
-            Gtype,
-            Title,
-            Status,
-            Likes,
-            Comments,
-            Played,
-            Finished,
-            Wins,
-            losses = Finished - Wins,
-            completion_rate = Finished == 0 ? 0 : 100 * Wins / Finished,
-            fs = best.ElementAtOrDefault(0)?.Score,
-            fi = best.ElementAtOrDefault(0)?.Player,
-            ss = best.ElementAtOrDefault(1)?.Score,
-            si = best.ElementAtOrDefault(1)?.Player,
-            ts = best.ElementAtOrDefault(2)?.Score,
-            ti = best.ElementAtOrDefault(2)?.Player,
-            created_at = DateTime.UnixEpoch.AddMilliseconds(Created_At),
-            updated_at = DateTime.UnixEpoch.AddMilliseconds(Updated_At),
-        },
+        Id,
+        Pid,
+        Gtype,
+        Title,
+        Status,
+        Likes,
+        Comments,
+        Played,
+        Finished,
+        Wins,
+        losses = Finished - Wins,
+        completion_rate = Finished == 0 ? 0 : 100 * Wins / Finished,
+        fs = best.ElementAtOrDefault(0)?.Score,
+        fi = best.ElementAtOrDefault(0)?.Player,
+        ss = best.ElementAtOrDefault(1)?.Score,
+        si = best.ElementAtOrDefault(1)?.Player,
+        ts = best.ElementAtOrDefault(2)?.Score,
+        ti = best.ElementAtOrDefault(2)?.Player,
+        created_at = DateTime.UnixEpoch.AddMilliseconds(Created_At),
+        updated_at = DateTime.UnixEpoch.AddMilliseconds(Updated_At),
     };
 }
 

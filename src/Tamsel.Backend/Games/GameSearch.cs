@@ -3,7 +3,11 @@ using System.Text.Json;
 
 namespace Tamsel.Backend.Games;
 
-/// <summary>A player's search as SQL. Every word of it comes from a fixed list, and every value is bound.</summary>
+/// <summary>
+/// A player's search as SQL. Every word of it comes from a fixed list, and every value is bound but whole numbers
+/// compared one at a time, which are written out: only a statement that says "played &lt;= 50" itself can use the
+/// index of the games that are that new.
+/// </summary>
 internal sealed class GameSearch
 {
     private const int DefaultLimit = 100;
@@ -72,12 +76,14 @@ internal sealed class GameSearch
         {
             Refusal.Unless(value.ValueKind == JsonValueKind.Array, "\"IN\" takes a list.");
             Parameters.Add(parameter, Checks.Batch([.. value.EnumerateArray().Select(item => ValueFor(column, item))]));
-        }
-        else
-        {
-            Parameters.Add(parameter, ValueFor(column, value));
+            return $" AND {column} IN @{parameter}";
         }
 
+        object single = ValueFor(column, value);
+        if (single is long number)
+            return string.Create(CultureInfo.InvariantCulture, $" AND {column} {comparison} {number}");
+
+        Parameters.Add(parameter, single);
         return $" AND {column} {comparison} @{parameter}";
     }
 

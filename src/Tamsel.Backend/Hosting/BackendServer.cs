@@ -32,6 +32,8 @@ public sealed class BackendServer : IDisposable
 
     internal Database Db { get; }
 
+    internal CallerOrder Order { get; } = new();
+
     /// <summary>Returns once the server answers.</summary>
     public static BackendServer Start(BackendOptions options)
     {

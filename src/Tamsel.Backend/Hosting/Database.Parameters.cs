@@ -76,7 +76,7 @@ internal sealed partial class Database
         return result.Append(sql, copied, sql.Length - copied).ToString();
     }
 
-    private SqliteCommand Prepare(string sql, object? parameters)
+    private static SqliteCommand Prepare(SqliteConnection connection, string sql, object? parameters)
     {
         SqliteCommand command = connection.CreateCommand();
         foreach ((string name, object? value) in NamedValuesOf(parameters))

@@ -1,110 +1,257 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Data;
 using Microsoft.Data.Sqlite;
 
 namespace Tamsel.Backend;
 
-/// <summary>The server's SQLite file, used by one thread at a time.</summary>
+/// <summary>
+/// The server's SQLite file. Reads run side by side, each on a connection of a pool; writes take turns on one
+/// connection of their own, so that a write never waits for a reader and no two writes interleave.
+/// </summary>
 /// <remarks>
 /// A statement's parameters are the public properties of an object, or the entries of a dictionary, each bound by
 /// name. A row becomes a single value, a tuple by column position, or an object by column name.
 /// </remarks>
 internal sealed partial class Database : IDisposable
 {
-    private readonly Lock gate = new();
-    private readonly SqliteConnection connection;
-    private bool isInTransaction;
+    /// <summary>Enough for every core to read at once, with some left over for the reads that wait on the disk.</summary>
+    private static readonly int ReadConnections = Math.Max(4, 2 * Environment.ProcessorCount);
+
+    /// <summary>The scope of the work that runs on this thread, of whichever database.</summary>
+    [ThreadStatic]
+    private static Scope? current;
+
+    private readonly string path;
+    private readonly SemaphoreSlim writeTurn = new(1, 1);
+    private readonly SemaphoreSlim readTurns = new(ReadConnections, ReadConnections);
+    private readonly ConcurrentBag<SqliteConnection> idleReaders = [];
+    private readonly SqliteConnection writer;
+    private bool isDisposed;
 
     public Database(string path)
     {
-        connection =
-            new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-
-        // A commit is on the disk before it is answered, so it outlives a power cut as well as the process.
-        Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON");
+        this.path = path;
+        writer = Open(isReader: false);
     }
 
     /// <summary>Given a list of parameter objects, runs the statements once for each.</summary>
     /// <returns>How many rows changed.</returns>
-    public int Execute(string sql, object? parameters = null)
+    public int Execute(string sql, object? parameters = null) => Transaction(() =>
     {
-        lock (gate)
+        SqliteConnection connection = Here!.Connection;
+        if (parameters is IEnumerable batch && !IsNamedValues(parameters))
         {
-            if (parameters is IEnumerable batch && !IsNamedValues(parameters))
-            {
-                int changed = 0;
-                foreach (object? each in batch)
-                    changed += ExecuteOnce(sql, each);
-                return changed;
-            }
-
-            return ExecuteOnce(sql, parameters);
+            int changed = 0;
+            foreach (object? each in batch)
+                changed += ExecuteOnce(connection, sql, each);
+            return changed;
         }
-    }
 
-    public List<T> Query<T>(string sql, object? parameters = null)
+        return ExecuteOnce(connection, sql, parameters);
+    });
+
+    public List<T> Query<T>(string sql, object? parameters = null) => Reading(connection =>
     {
-        lock (gate)
-        {
-            using SqliteCommand command = Prepare(sql, parameters);
-            using SqliteDataReader reader = command.ExecuteReader();
-            List<T> rows = [];
-            if (reader.FieldCount == 0)
-                return rows;
-
-            RowReader<T> read = new(reader);
-            while (reader.Read())
-                rows.Add(read.Next());
+        using SqliteCommand command = Prepare(connection, sql, parameters);
+        using SqliteDataReader reader = command.ExecuteReader();
+        List<T> rows = [];
+        if (reader.FieldCount == 0)
             return rows;
-        }
-    }
+
+        RowReader<T> read = new(reader);
+        while (reader.Read())
+            rows.Add(read.Next());
+        return rows;
+    });
 
     /// <summary>The first row, or the default when there is none.</summary>
-    public T? Find<T>(string sql, object? parameters = null)
+    public T? Find<T>(string sql, object? parameters = null) => Reading(connection =>
     {
-        lock (gate)
+        using SqliteCommand command = Prepare(connection, sql, parameters);
+        using SqliteDataReader reader = command.ExecuteReader();
+        return reader.FieldCount > 0 && reader.Read() ? new RowReader<T>(reader).Next() : default;
+    });
+
+    /// <summary>
+    /// Runs work alone among writes, and keeps none of its changes if it throws. Within another it is part of that one.
+    /// </summary>
+    /// <exception cref="WriteNeeded">Within a read.</exception>
+    public T Transaction<T>(Func<T> work)
+    {
+        if (Here is { } scope)
+            return scope.Writes ? work() : throw new WriteNeeded();
+
+        writeTurn.Wait();
+        try
         {
-            using SqliteCommand command = Prepare(sql, parameters);
-            using SqliteDataReader reader = command.ExecuteReader();
-            return reader.FieldCount > 0 && reader.Read() ? new RowReader<T>(reader).Next() : default;
+            return Writing(work);
+        }
+        finally
+        {
+            writeTurn.Release();
+        }
+    }
+
+    /// <summary>Waits for its turn among writes without holding a thread, then runs work as a transaction.</summary>
+    public async Task<T> WriteAsync<T>(Func<T> work)
+    {
+        await writeTurn.WaitAsync();
+        try
+        {
+            return Writing(work);
+        }
+        finally
+        {
+            writeTurn.Release();
         }
     }
 
     /// <summary>
-    /// Runs work alone, and keeps none of its changes if it throws. Within another it is part of that one.
+    /// Runs work on one consistent view of the data, beside other reads and writes. A write within it throws
+    /// <see cref="WriteNeeded"/> and changes nothing.
     /// </summary>
-    public T Transaction<T>(Func<T> work)
+    public async Task<T> ReadAsync<T>(Func<T> work)
     {
-        lock (gate)
+        await readTurns.WaitAsync();
+        SqliteConnection connection = RentReader();
+        try
         {
-            if (isInTransaction)
-                return work();
-
-            using SqliteTransaction transaction = connection.BeginTransaction(IsolationLevel.Serializable);
-            isInTransaction = true;
-            try
-            {
-                T result = work();
-                transaction.Commit();
-                return result;
-            }
-            finally
-            {
-                isInTransaction = false;
-            }
+            using SqliteTransaction transaction = connection.BeginTransaction(deferred: true);
+            T result = Within(new Scope(this, connection, Writes: false), work);
+            transaction.Commit();
+            return result;
+        }
+        finally
+        {
+            ReturnReader(connection);
         }
     }
 
+    /// <summary>Reads part of a text or a blob in place, without reading the rest of it.</summary>
+    /// <returns>How many bytes were read: fewer than asked at its end, and none past it.</returns>
+    public int ReadPart(string table, string column, long rowid, long offset, ArraySegment<byte> into) =>
+        Reading(connection => ReadPart(connection, table, column, rowid, offset, into));
+
     public void Dispose()
     {
-        lock (gate)
-            connection.Dispose();
+        writeTurn.Wait();
+        lock (idleReaders)
+        {
+            isDisposed = true;
+            while (idleReaders.TryTake(out SqliteConnection? reader))
+                reader.Dispose();
+        }
+
+        writer.Dispose();
     }
 
-    private int ExecuteOnce(string sql, object? parameters)
+    private static int ExecuteOnce(SqliteConnection connection, string sql, object? parameters)
     {
-        using SqliteCommand command = Prepare(sql, parameters);
+        using SqliteCommand command = Prepare(connection, sql, parameters);
         return command.ExecuteNonQuery();
     }
+
+    private static int ReadPart(
+        SqliteConnection connection, string table, string column, long rowid, long offset, ArraySegment<byte> into)
+    {
+        using SqliteBlob value = new(connection, table, column, rowid, readOnly: true);
+        if (offset >= value.Length)
+            return 0;
+
+        value.Position = offset;
+        return value.Read(into.Array!, into.Offset, (int)Math.Min(into.Count, value.Length - offset));
+    }
+
+    private static T Within<T>(Scope scope, Func<T> work)
+    {
+        Scope? outer = current;
+        current = scope;
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            current = outer;
+        }
+    }
+
+    /// <summary>The scope of this database that the thread is in, if any.</summary>
+    private Scope? Here => current is { } scope && scope.Owner == this ? scope : null;
+
+    private SqliteConnection Open(bool isReader)
+    {
+        SqliteConnection connection =
+            new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        using (SqliteCommand pragmas = connection.CreateCommand())
+        {
+            // A commit is on the disk before it is answered, so it outlives a power cut as well as the process.
+            pragmas.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON";
+            pragmas.ExecuteNonQuery();
+
+            // Should a write reach a reader after all, SQLite refuses it rather than let it race the writer.
+            if (isReader)
+            {
+                pragmas.CommandText = "PRAGMA query_only = ON";
+                pragmas.ExecuteNonQuery();
+            }
+        }
+
+        return connection;
+    }
+
+    /// <summary>Runs work on the connection of the scope that the thread is in, or on a reader of its own.</summary>
+    private T Reading<T>(Func<SqliteConnection, T> work)
+    {
+        if (Here is { } scope)
+            return work(scope.Connection);
+
+        readTurns.Wait();
+        SqliteConnection connection = RentReader();
+        try
+        {
+            return Within(new Scope(this, connection, Writes: false), () => work(connection));
+        }
+        finally
+        {
+            ReturnReader(connection);
+        }
+    }
+
+    /// <summary>Runs work as one transaction on the writer; the caller holds the turn.</summary>
+    private T Writing<T>(Func<T> work)
+    {
+        using SqliteTransaction transaction = writer.BeginTransaction(IsolationLevel.Serializable);
+        T result = Within(new Scope(this, writer, Writes: true), work);
+        transaction.Commit();
+        return result;
+    }
+
+    /// <summary>The caller holds a read turn, so the pool never holds more connections than there are turns.</summary>
+    private SqliteConnection RentReader()
+    {
+        ObjectDisposedException.ThrowIf(isDisposed, this);
+        return idleReaders.TryTake(out SqliteConnection? idle) ? idle : Open(isReader: true);
+    }
+
+    private void ReturnReader(SqliteConnection connection)
+    {
+        lock (idleReaders)
+        {
+            if (isDisposed)
+                connection.Dispose();
+            else
+                idleReaders.Add(connection);
+        }
+
+        readTurns.Release();
+    }
+
+    /// <summary>Thrown where work that was begun as a read would write.</summary>
+    public sealed class WriteNeeded() : Exception("A read can't write.");
+
+    /// <param name="Writes">Whether the connection is the writer, in a transaction of the thread's.</param>
+    private sealed record Scope(Database Owner, SqliteConnection Connection, bool Writes);
 }

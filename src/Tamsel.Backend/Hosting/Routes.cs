@@ -1,10 +1,15 @@
+using System.IO.Pipelines;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 
 namespace Tamsel.Backend;
 
-/// <summary>Binds addresses to handlers. Each handler runs alone, in a transaction that a refusal rolls back.</summary>
+/// <summary>
+/// Binds addresses to handlers. Each handler runs in a transaction that a refusal rolls back: first as a read, beside
+/// others, and again as a write, alone among writes, should it write. An operation that has written once goes straight
+/// to the writes from then on. A caller's requests wait for the writes that the same caller sent before them.
+/// </summary>
 internal sealed class Routes(IEndpointRouteBuilder endpoints, BackendServer server)
 {
     private const string Environment = "prod";
@@ -30,25 +35,68 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, BackendServer serv
         return body.ToArray();
     }
 
-    private void Map(string pattern, Func<Call, Reply> handler, params string[] methods) =>
-        endpoints.MapMethods(pattern, methods, http => Serve(http, handler));
-
-    private async Task Serve(HttpContext http, Func<Call, Reply> handler)
+    private void Map(string pattern, Func<Call, Reply> handler, params string[] methods)
     {
-        Reply reply = await Answer(http, handler);
+        Operation operation = new(handler);
+        endpoints.MapMethods(pattern, methods, http => Serve(http, operation));
+    }
+
+    private Task Serve(HttpContext http, Func<Call, Reply> handler) => Serve(http, new Operation(handler));
+
+    private async Task Serve(HttpContext http, Operation operation)
+    {
+        Reply reply = await Answer(http, operation);
         http.Response.StatusCode = reply.Status;
         http.Response.ContentType = reply.ContentType;
-        http.Response.ContentLength = reply.Body.Length;
         http.Response.Headers.XContentTypeOptions = "nosniff";
+        if (reply.Writer is { } write)
+        {
+            await Stream(http, write);
+            return;
+        }
+
+        http.Response.ContentLength = reply.Body.Length;
         await http.Response.Body.WriteAsync(reply.Body);
     }
 
-    private async Task<Reply> Answer(HttpContext http, Func<Call, Reply> handler)
+    /// <summary>Sends an answer as it is made. One that fails half-sent is cut off, so that it can't pass as whole.</summary>
+    private async Task Stream(HttpContext http, Func<PipeWriter, CancellationToken, Task> write)
     {
         try
         {
-            Call call = new(http.Request, await ReadBody(http.Request), server);
-            return server.Db.Transaction(() => handler(call));
+            await write(http.Response.BodyWriter, http.RequestAborted);
+        }
+        catch (Exception failure)
+        {
+            if (!http.RequestAborted.IsCancellationRequested)
+                server.Options.ReportError($"[Backend] {http.Request.Method} {http.Request.Path} failed: {failure}");
+            http.Abort();
+        }
+    }
+
+    private Task<Reply> Answer(HttpContext http, Operation operation) => server.Order.Run(
+        http.Request.Headers.Authorization.FirstOrDefault(), operation.MayWrite, () => Handle(http, operation));
+
+    private async Task<Reply> Handle(HttpContext http, Operation operation)
+    {
+        try
+        {
+            byte[] body = await ReadBody(http.Request);
+            if (operation.MayRead)
+            {
+                try
+                {
+                    Reply read = await server.Db.ReadAsync(() => operation.Handler(new Call(http.Request, body, server)));
+                    operation.HasRead();
+                    return read;
+                }
+                catch (Database.WriteNeeded)
+                {
+                    operation.HasWritten();
+                }
+            }
+
+            return await server.Db.WriteAsync(() => operation.Handler(new Call(http.Request, body, server)));
         }
         catch (Refusal refusal)
         {
@@ -63,5 +111,27 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, BackendServer serv
             server.Options.ReportError($"[Backend] {http.Request.Method} {http.Request.Path} failed: {failure}");
             return Reply.Failure(StatusCodes.Status500InternalServerError, "The server failed.");
         }
+    }
+
+    /// <summary>A handler, and what it has been seen to do.</summary>
+    private sealed class Operation(Func<Call, Reply> handler)
+    {
+        private const int Unknown = 0;
+        private const int Reads = 1;
+        private const int Writes = 2;
+
+        private int seen;
+
+        public Func<Call, Reply> Handler => handler;
+
+        /// <summary>Whether it is worth trying as a read: it hasn't been seen to write.</summary>
+        public bool MayRead => Volatile.Read(ref seen) != Writes;
+
+        /// <summary>Whether it may write as far as anyone knows: it has written, or never run.</summary>
+        public bool MayWrite => Volatile.Read(ref seen) != Reads;
+
+        public void HasRead() => Interlocked.CompareExchange(ref seen, Reads, Unknown);
+
+        public void HasWritten() => Volatile.Write(ref seen, Writes);
     }
 }

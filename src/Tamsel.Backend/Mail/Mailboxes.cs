@@ -10,6 +10,15 @@ internal sealed class Mailboxes : Service
     /// <summary>Counted for each sender, so that nobody can fill a mailbox and keep others' mail out.</summary>
     private const int MostUnreadFromOneSender = 100;
 
+    /// <summary>
+    /// The most mail that one answer holds, in letters and in the bytes of their payloads; the rest waits for the
+    /// next. Accounts cost nothing, so a mailbox can hold far more than any one answer should.
+    /// </summary>
+    internal const int LargestPageLetters = 100;
+
+    /// <inheritdoc cref="LargestPageLetters"/>
+    internal const long LargestPageBytes = 1024 * 1024;
+
     /// <summary>The kind whose payload is a card that names its sender.</summary>
     private const string CardKind = "mail";
 
@@ -18,6 +27,7 @@ internal sealed class Mailboxes : Service
             id TEXT PRIMARY KEY, mailbox TEXT NOT NULL, sender TEXT NOT NULL, kind TEXT NOT NULL,
             time INTEGER NOT NULL, payload BLOB NOT NULL);
         CREATE INDEX IF NOT EXISTS mail_by_mailbox ON mail (mailbox, sender);
+        CREATE INDEX IF NOT EXISTS mail_in_order ON mail (mailbox);
         """;
 
     public override void Map(Routes routes)
@@ -51,15 +61,29 @@ internal sealed class Mailboxes : Service
         return Reply.Done;
     }
 
+    /// <summary>Takes the oldest page of mail out of the mailbox, and says whether more is left.</summary>
     private Reply Pop(Call call)
     {
         string mailbox = call.Caller;
+        var sizes = Db.Query<(long Row, long Bytes)>(
+            "SELECT rowid, length(payload) FROM mail WHERE mailbox = @mailbox ORDER BY rowid LIMIT @limit",
+            new { mailbox, limit = LargestPageLetters + 1 });
+        int taken = 0;
+        for (long bytes = 0; taken < Math.Min(sizes.Count, LargestPageLetters); taken++)
+        {
+            bytes += sizes[taken].Bytes;
+            if (taken > 0 && bytes > LargestPageBytes)
+                break;
+        }
+
+        var page = new { mailbox, last = taken == 0 ? long.MinValue : sizes[taken - 1].Row };
         List<Letter> entries = Db
             .Query<(string Id, string Kind, long Time, byte[] Payload)>(
-                "SELECT id, kind, time, payload FROM mail WHERE mailbox = @mailbox ORDER BY rowid", new { mailbox })
+                "SELECT id, kind, time, payload FROM mail WHERE mailbox = @mailbox AND rowid <= @last ORDER BY rowid",
+                page)
             .ConvertAll(row => new Letter(row.Id, mailbox, row.Kind, row.Time, row.Payload));
-        Db.Execute("DELETE FROM mail WHERE mailbox = @mailbox", new { mailbox });
-        return Reply.Packed(new { name = mailbox, entries });
+        Db.Execute("DELETE FROM mail WHERE mailbox = @mailbox AND rowid <= @last", page);
+        return Reply.Packed(new { name = mailbox, entries, more = sizes.Count > taken });
     }
 
     private sealed record Letter(string? entryId, string? mailboxId, string? kind, long? time, byte[]? payload);

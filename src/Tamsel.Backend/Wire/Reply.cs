@@ -1,3 +1,4 @@
+using System.IO.Pipelines;
 using System.Text;
 using System.Text.Json;
 using MessagePack;
@@ -8,7 +9,7 @@ namespace Tamsel.Backend;
 internal sealed record Reply(byte[] Body, string ContentType, int Status = Reply.Ok)
 {
     private const int Ok = 200;
-    private const string JsonType = "application/json";
+    public const string JsonType = "application/json";
 
     /// <summary>A MessagePack envelope that holds nothing.</summary>
     public static Reply Done { get; } = Packed<object?>(null);
@@ -27,4 +28,11 @@ internal sealed record Reply(byte[] Body, string ContentType, int Status = Reply
     public static Reply Text(string text) => new(Encoding.UTF8.GetBytes(text), "text/plain; charset=utf-8");
 
     public static Reply Failure(int status, string reason) => BareJson(new { status, reason }) with { Status = status };
+
+    /// <summary>An answer that is written as it is sent, so that the whole of it is never held at once.</summary>
+    public static Reply Streamed(string contentType, Func<PipeWriter, CancellationToken, Task> write) =>
+        new([], contentType) { Writer = write };
+
+    /// <summary>Writes the body, when it isn't <see cref="Body"/>.</summary>
+    public Func<PipeWriter, CancellationToken, Task>? Writer { get; private init; }
 }

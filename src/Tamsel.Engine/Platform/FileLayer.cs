@@ -31,12 +31,33 @@ public class FileLayer
     /// <summary>What the path names, following links.</summary>
     public virtual EntryKind KindOf(string path) => NativeFiles.KindOf(path);
 
+    /// <summary>Makes a folder with its parents. Anything else of that name is set aside first, to make room.</summary>
+    public void MakeFolder(string path)
+    {
+        if (KindOf(path) is not (EntryKind.Folder or EntryKind.Missing))
+            SetAside(path, "not a folder");
+        Directory.CreateDirectory(path);
+    }
+
+    /// <summary>
+    /// Sets aside an entry that can't be what it should, so that start-up neither fails nor waits on it, and says so
+    /// in one line.
+    /// </summary>
+    /// <param name="what">What the entry is instead, as the line tells it.</param>
+    public void SetAside(string path, string what)
+    {
+        string name = Path.GetRelativePath(Host.Current.DataFolder, path);
+        string? aside = MoveAside(path);
+        string outcome = aside is null ? "it can't be set aside, so it is skipped" : $"it was set aside as \"{aside}\"";
+        EngineLog.Error($"\"{name}\" is {what}, so {outcome}.");
+    }
+
     /// <summary>
     /// Renames what lies at a path, of whatever kind, to the first free name that adds ".set-aside" to it, so that
     /// nothing reads it and a file can take its place.
     /// </summary>
     /// <returns>The new name, or null when it could not be moved.</returns>
-    public string? SetAside(string path)
+    private string? MoveAside(string path)
     {
         try
         {

@@ -98,10 +98,7 @@ public static class Preferences
         if (kind is EntryKind.Folder or EntryKind.Other)
         {
             // Reading a pipe would wait for ever, and a folder keeps the file from ever being written.
-            string? aside = Host.Current.Files.SetAside(FilePath);
-            EngineLog.Error(aside is null
-                ? $"The preferences are no file, and they can't be set aside: {FilePath}"
-                : $"The preferences are no file, so they were set aside as \"{aside}\".");
+            Host.Current.Files.SetAside(FilePath, "not a file");
             return [];
         }
 

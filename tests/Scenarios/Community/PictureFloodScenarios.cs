@@ -21,7 +21,7 @@ public sealed class PictureFloodScenarios : CommunityScenario
 {
     private const string ChatList = "Home/Chat/ScrollArea";
 
-    /// <summary>Accounts whose picture is 8192 by 8192, which decoded whole takes 268 MB.</summary>
+    /// <summary>Accounts whose picture is 8192 by 8192, which decoded whole takes 268 MB. They post last.</summary>
     private const int HugePictures = 12;
 
     /// <summary>Of those, the accounts whose picture is on a host of their own, on this machine.</summary>
@@ -47,11 +47,15 @@ public sealed class PictureFloodScenarios : CommunityScenario
             int lines = Flood(server, GamePlayer.currentGame?.Sha1 + ".chat", strangerUrl);
             long before = Resident();
 
+            // The newest lines, those with the huge pictures, are in sight as the comments open.
             game.ClickFully("Home-SocialBar/Comments");
             var view = Assert.IsType<ChatView>(game.Find("Home").Get("chatView"));
             game.WaitUntil(() => view.MessagesCount >= lines, seconds: 70);
             LetThePicturesCome(game);
-            AssertPicturesInSight(game);
+            AssertPicturesInSight(game, huge: true);
+            long grown = Resident() - before;
+
+            // Reading back through the others, the pictures shown stay within the budget.
             HashSet<string> seen = [.. game.TextsIn(ChatList)];
             for (int turn = 0; turn < 60 && !seen.Contains("Look 0"); turn++)
             {
@@ -62,10 +66,10 @@ public sealed class PictureFloodScenarios : CommunityScenario
 
             Assert.Contains("Look 0", seen);
             LetThePicturesCome(game);
-            AssertPicturesInSight(game);
+            AssertPicturesInSight(game, huge: false);
+            game.Picture("picture-flood");
             long held = AssetManager.Instance.GetHeldPictureBytes();
             Assert.InRange(held, 1, AssetManagerExternalUrlExtension.PictureMemoryBudgetBytes);
-            long grown = Resident() - before;
 
             // The game goes on.
             game.OpenTab("Home");
@@ -74,10 +78,18 @@ public sealed class PictureFloodScenarios : CommunityScenario
         });
 
         Assert.Equal(0, stranger.Requests);
-        Assert.True(
-            grown <= AssetManagerExternalUrlExtension.PictureMemoryBudgetBytes + ScreenAllowance,
-            $"The game grew by {grown / (1024 * 1024)} MB.");
+        // Drawing for real, the software device grows from frame to frame on its own, which would hide what the
+        // pictures keep; without a device their decoded pixels stay in memory as a device's copies would.
+        if (Launch.PicturesFolder is null)
+        {
+            Assert.True(
+                grown <= AssetManagerExternalUrlExtension.PictureMemoryBudgetBytes + ScreenAllowance,
+                $"The game grew by {grown / (1024 * 1024)} MB.");
+        }
     }
+
+    /// <summary>Whether the line of that number is from an account with a huge picture: the last ones are.</summary>
+    private static bool IsHuge(int line) => line >= LargePictures;
 
     /// <summary>Makes the accounts, each with its picture and a line in the chat; gives the number of lines.</summary>
     private static int Flood(Uri server, string chat, string strangerUrl)
@@ -89,8 +101,8 @@ public sealed class PictureFloodScenarios : CommunityScenario
         {
             WireClient account = NewAccount(server);
             string stored = $"/api/file-storage/raw/{account.Id}/obj/avatar.png";
-            string picture = i < OnTheirOwnHost ? strangerUrl : $"https://{OnlineCore.MetaApiHost}{stored}";
-            Assert.Equal(200, account.Send(HttpMethod.Put, stored, i < HugePictures ? huge : large).Status);
+            string picture = i >= count - OnTheirOwnHost ? strangerUrl : $"https://{OnlineCore.MetaApiHost}{stored}";
+            Assert.Equal(200, account.Send(HttpMethod.Put, stored, IsHuge(i) ? huge : large).Status);
             string profile = JsonConvert.SerializeObject(new { name = $"Flood {i}", picture });
             Assert.Equal(200, account.Put($"/api/file-storage/raw/{account.Id}/profile", profile).Status);
             string line = JsonConvert.SerializeObject(new { message = $"Look {i}", senderId = account.Id });
@@ -112,22 +124,24 @@ public sealed class PictureFloodScenarios : CommunityScenario
     /// Each line in sight shows its sender's picture at most 512 pixels wide, or the built-in one in place of a picture
     /// that was refused.
     /// </summary>
-    private static void AssertPicturesInSight(Player game)
+    private static void AssertPicturesInSight(Player game, bool huge)
     {
         var shown = Player.Descendants(game.Find(ChatList)).OfType<KTWImage>()
             .Where(image => image.Id == "ProfilePicture" && image.Parent?.DataContext is ChatMessageModel)
             .Select(image => (Line: ((ChatMessageModel)image.Parent!.DataContext!).message ?? "", image))
             .ToList();
 
-        Assert.NotEmpty(shown);
+        Assert.Contains(shown, pair => IsHuge(NumberOf(pair.Line)) == huge);
         foreach ((string line, KTWImage image) in shown)
         {
-            if (int.Parse(line["Look ".Length..], CultureInfo.InvariantCulture) < HugePictures)
+            if (IsHuge(NumberOf(line)))
                 Assert.Equal(GameInterface.defaultProfilePicture, image.Uri);
             else
                 Assert.Equal((512, 512), (image.Texture?.Width, image.Texture?.Height));
         }
     }
+
+    private static int NumberOf(string line) => int.Parse(line["Look ".Length..], CultureInfo.InvariantCulture);
 
     /// <summary>Gives the downloads, which run in real time, a moment while the game steps.</summary>
     private static void LetThePicturesCome(Player game)

@@ -1,5 +1,6 @@
 using System.Text;
 using Corvane.Framework.Social;
+using Tamsel.Backend.Games;
 using Tamsel.Game.Community;
 using Tamsel.Game.Model;
 
@@ -38,6 +39,22 @@ public sealed class GameServiceTests : CatalogueTest
         Assert.Equal(["B", null, null, "A"], games?.Select(game => game?.Name));
         Logged.ExpectError("invalid version format");
         Logged.ExpectError("Failed deserializing game");
+    }
+
+    [Fact]
+    public void A_fetch_larger_than_one_answer_is_asked_for_a_page_at_a_time_and_gives_every_game()
+    {
+        var ann = Server.NewPlayer();
+        var large = Catalogue.NewGame("draft");
+        large.ParentSha1 = new string('x', 750_000);
+        string document = GameInstanceSerializer.SerializeToCurrentVersion(large);
+        string[] ids = [.. Enumerable.Range(0, 20).Select(game => PublishAs(ann, $"{game}", document))];
+        Assert.True(ids.Length * document.Length * 4 / 3 > 2 * GameCatalogue.LargestPageBytes);
+
+        var games = Run<List<GameInstance?>>(result => GameService.GetGames([.. ids, "unknown"], result)).Data;
+
+        Assert.Equal([.. ids, null], games?.Select(game => game?.Sha1));
+        Assert.All(games!.Take(ids.Length), game => Assert.Equal(large.ParentSha1, game!.ParentSha1));
     }
 
     [Fact]

@@ -2,6 +2,9 @@ namespace Tamsel.Backend.Tests.Hosting;
 
 public sealed class DatabaseTests : IDisposable
 {
+    /// <summary>Long enough that only work which can't go on at all runs out of it.</summary>
+    private static readonly TimeSpan PatienceForOthers = TimeSpan.FromSeconds(30);
+
     private readonly TemporaryFolder folder = new();
     private readonly Database db;
 
@@ -89,6 +92,54 @@ public sealed class DatabaseTests : IDisposable
         Settable read = db.Find<Settable>("SELECT *, 'more' AS extra FROM items")!;
         Assert.Equal(("box", 2.5, (Size?)Size.Large), (read.Name, read.Weight, read.Size));
         Assert.Throws<InvalidOperationException>(() => db.Find<Item>("SELECT name, size FROM items"));
+    }
+
+    [Fact]
+    public async Task ReadsRunSideBySideAndALongOneHoldsUpNoWriteAndKeepsItsOwnView()
+    {
+        using Barrier bothReading = new(2);
+        using ManualResetEventSlim written = new();
+        Task<int> Read(bool waitsForTheWrite) => Task.Run(() => db.ReadAsync(() =>
+        {
+            int before = db.Find<int>("SELECT count(*) FROM items");
+            bool isBeside = bothReading.SignalAndWait(PatienceForOthers);
+            if (waitsForTheWrite)
+                written.Wait(PatienceForOthers);
+            return isBeside ? before + db.Find<int>("SELECT count(*) FROM items") : -1;
+        }));
+
+        Task<int> slow = Read(waitsForTheWrite: true);
+        Task<int> quick = Read(waitsForTheWrite: false);
+        Assert.Equal(0, await quick);
+        db.Execute("INSERT INTO items (name) VALUES ('box')");
+        written.Set();
+
+        Assert.Equal(0, await slow);
+        Assert.Equal(1, await db.ReadAsync(() => db.Find<int>("SELECT count(*) FROM items")));
+    }
+
+    [Fact]
+    public async Task AWriteWithinAReadIsRefusedAndChangesNothing()
+    {
+        await Assert.ThrowsAsync<Database.WriteNeeded>(() => db.ReadAsync(() =>
+            db.Execute("INSERT INTO items (name) VALUES ('box')")));
+
+        Assert.Equal(1, await db.WriteAsync(() => db.Execute("INSERT INTO items (name) VALUES ('box')")));
+        Assert.Equal(1, db.Find<int>("SELECT count(*) FROM items"));
+    }
+
+    [Fact]
+    public void APartOfATextIsReadInPlace()
+    {
+        db.Execute("INSERT INTO items (name, data) VALUES ('box', 'abcdefgh')");
+        long row = db.Find<long>("SELECT rowid FROM items");
+        byte[] part = new byte[3];
+
+        Assert.Equal(3, db.ReadPart("items", "data", row, 0, new ArraySegment<byte>(part)));
+        Assert.Equal("abc"u8.ToArray(), part);
+        Assert.Equal(2, db.ReadPart("items", "data", row, 6, new ArraySegment<byte>(part)));
+        Assert.Equal("gh"u8.ToArray(), part[..2]);
+        Assert.Equal(0, db.ReadPart("items", "data", row, 8, new ArraySegment<byte>(part)));
     }
 
     private sealed record Item(string Name, int Size, byte[]? Data, bool IsFlagged);

@@ -1,4 +1,6 @@
 using System.Text;
+using Newtonsoft.Json.Linq;
+using Tamsel.Backend.Games;
 
 namespace Tamsel.Backend.Tests.Services;
 
@@ -31,20 +33,24 @@ public sealed class HostileClientTests : IDisposable
     }
 
     [Fact]
-    public void AShortFetchCannotAskForGigabytes()
+    public void AShortFetchOfHugeGamesIsAnsweredAPageOfBoundedBytesAtATime()
     {
-        Assert.Equal(400, Publish(bytes: 2_000_000).Status);
-        string id = $"{Publish(bytes: 700_000).Data["id"]}";
+        Assert.Equal(400, Publish(Game(bytes: 2_000_000)).Status);
+        byte[] content = Game(bytes: 700_000);
+        string document = Convert.ToBase64String(content);
+        string id = $"{Publish(content).Data["id"]}";
 
-        Assert.Equal(200, attacker.PostJson("/api/games/getgames", new { ids = Enumerable.Repeat(id, 2) }).Status);
-        Assert.Equal(400, attacker.PostJson("/api/games/getgames", new { ids = Enumerable.Repeat(id, 1000) }).Status);
+        JToken[] page = [.. attacker.PostJson("/api/games/getgames", new { ids = Enumerable.Repeat(id, 1000) }).Data];
+
+        Assert.Equal(GameCatalogue.LargestPageBytes / document.Length, page.Length);
+        Assert.All(page, entry => Assert.Equal(document, $"{entry["b64blob"]}"));
+        Assert.All(page, entry => Assert.Equal(id, $"{entry["gdata"]?["id"]}"));
 
         // A game of that many bytes, which the server can read.
-        WireAnswer Publish(int bytes)
-        {
-            byte[] b64blob = Encoding.UTF8.GetBytes($$"""{"Padding":"{{new string('a', bytes - 14)}}"}""");
-            return attacker.PostJson("/api/games/create", new { b64blob, gdata = new { gtype = "Run" } });
-        }
+        static byte[] Game(int bytes) => Encoding.UTF8.GetBytes($$"""{"Padding":"{{new string('a', bytes - 14)}}"}""");
+
+        WireAnswer Publish(byte[] b64blob) =>
+            attacker.PostJson("/api/games/create", new { b64blob, gdata = new { gtype = "Run" } });
     }
 
     [Fact]

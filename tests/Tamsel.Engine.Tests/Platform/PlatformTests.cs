@@ -39,7 +39,7 @@ public sealed class PlatformTests : EngineTest
         File.Delete(Folder.Combine("data/preferences.json"));
         Directory.CreateDirectory(Folder.Combine("data/preferences.json"));
         Assert.False(Preferences.HasKey("volume"));
-        Logged.ExpectError("set aside as \"preferences.json.set-aside\"");
+        Logged.ExpectError("\"preferences.json\" is not a file, so it was set aside as \"preferences.json.set-aside\".");
         Preferences.SetFloat("volume", 0.5f);
         Restart();
         Assert.Equal(0.5f, Preferences.GetFloat("volume"));

@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvane.Framework.Data;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Online;
+using Tamsel.Engine.Platform;
 
 namespace Corvane.Framework.Assets;
 
@@ -59,7 +60,7 @@ public sealed partial class PatchManager : StrictSingleton<PatchManager>
     public void Init(string appVersion, Action<AssetsIndexTable>? onIndexLoaded, IReadOnlySet<string> extensions)
     {
         LoadIncludedPackages();
-        Directory.CreateDirectory(ContentPath);
+        Host.Current.Files.MakeFolder(ContentPath);
         NativeFileManager.ExcludeFromCloudBackup(ContentPath);
         LoadConfiguration(appVersion);
         OpenIndex(appVersion);

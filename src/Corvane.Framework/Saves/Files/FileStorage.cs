@@ -122,7 +122,7 @@ public sealed partial class FileStorage<T> : LocalStorage
         if (kind is EntryKind.File or EntryKind.Missing)
             return kind == EntryKind.File;
 
-        SaveManager.SetAside(path, kind == EntryKind.Folder ? "a folder, not a file" : "a pipe or a device, not a file");
+        Host.Current.Files.SetAside(path, kind == EntryKind.Folder ? "a folder, not a file" : "a pipe or a device, not a file");
         return false;
     }
 

@@ -32,4 +32,8 @@ public sealed class MailPack
 
     [Key("entries")]
     public List<MailEntry>? Mails;
+
+    /// <summary>Whether the mailbox holds more than one answer gave.</summary>
+    [Key("more")]
+    public bool More;
 }

@@ -85,6 +85,10 @@ public sealed class MailService : TrackedService<MailService>
 
     private void Deliver(OperationResult<MailPack> result)
     {
+        // The mailbox gives its mail a page at a time, and the next page needn't wait for the next poll.
+        if (result is { Successful: true, Data.More: true })
+            PopUnread();
+
         foreach (MailEntry mail in result.Data?.Mails ?? [])
         {
             if (_mailReceived is null)

@@ -11,21 +11,21 @@ public sealed partial class GameService
     /// <summary>Gives one element for each id, in order: null for a game that is unknown or unreadable.</summary>
     public static IEnumerator GetGames(IEnumerable<string> gameIds, OperationResult<List<GameInstance?>>? result = null)
     {
-        var body = new GetGamesRQBody { gameIds = [.. gameIds] };
-        Log("GetGames {0} entries START", body.gameIds.Length);
+        string[] ids = [.. gameIds];
+        Log("GetGames {0} entries START", ids.Length);
         var slice = new TimeSlice();
         var answer = new OperationResult<List<GameDataRQBody?>>();
-        yield return Ask("/getgames", body, answer);
+        yield return AskAll(ids, answer);
 
         if (answer is { Successful: true, Data: { } entries })
         {
-            Log("GetGames {0} entries SUCCESS - {1} results", body.gameIds.Length, entries.Count);
+            Log("GetGames {0} entries SUCCESS - {1} results", ids.Length, entries.Count);
             if (result is not null)
                 yield return DecodeAll(entries, result.Data = [], slice);
         }
         else
         {
-            LogError("GetGames {0} entries FAILED ({1})", body.gameIds.Length, answer.Code);
+            LogError("GetGames {0} entries FAILED ({1})", ids.Length, answer.Code);
         }
 
         Conclude(result, answer.Code);
@@ -40,6 +40,28 @@ public sealed partial class GameService
             result?.Data = answer.Data?.FirstOrDefault();
 
         Conclude(result, answer.Code);
+    }
+
+    /// <summary>
+    /// Asks for the games a page at a time: an answer that holds fewer entries than it was asked for ends where the
+    /// server's page did, and the ids that follow are asked for next.
+    /// </summary>
+    private static IEnumerator AskAll(string[] ids, OperationResult<List<GameDataRQBody?>> answer)
+    {
+        List<GameDataRQBody?> entries = [];
+        do
+        {
+            var page = new OperationResult<List<GameDataRQBody?>>();
+            yield return Ask("/getgames", new GetGamesRQBody { gameIds = ids[entries.Count..] }, page);
+            answer.Code = page.Code;
+            if (page is not { Successful: true, Data: { Count: > 0 } received })
+                break;
+
+            entries.AddRange(received.Take(ids.Length - entries.Count));
+        }
+        while (entries.Count < ids.Length);
+
+        answer.Data = answer.Successful ? entries : null;
     }
 
     private static IEnumerator DecodeAll(List<GameDataRQBody?> entries, List<GameInstance?> games, TimeSlice slice)

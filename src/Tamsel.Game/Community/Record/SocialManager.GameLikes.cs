@@ -54,7 +54,7 @@ public sealed partial class SocialManager
     /// <summary>Tells the catalogue of a like (1) or an unlike (-1), and moves the count once it is accepted.</summary>
     public IEnumerator ILike(int offset, Action<string, int>? onCountFetched)
     {
-        if (CurrentGame is not { Sha1: var id, Meta: var meta })
+        if (CurrentGame is not { Sha1: var id, Meta: var meta } game)
             yield break;
 
         TrackingManager.Instance.LogEvent(offset > 0 ? "Like" : "Unlike", "gameId", id);
@@ -65,6 +65,7 @@ public sealed partial class SocialManager
             yield break;
 
         meta.likesCount = Math.Max(0, meta.likesCount + offset);
+        KeepCounts(game);
         onCountFetched?.Invoke(id, (int)meta.likesCount);
     }
 
@@ -88,7 +89,7 @@ public sealed partial class SocialManager
 
     public IEnumerator IComment(int offset, Action<string, int>? onCountFetched)
     {
-        if (CurrentGame is not { Sha1: var id, Meta: var meta })
+        if (CurrentGame is not { Sha1: var id, Meta: var meta } game)
             yield break;
 
         TrackingManager.Instance.LogEvent("Comment", "gameId", id);
@@ -99,6 +100,17 @@ public sealed partial class SocialManager
             yield break;
 
         meta.commentsCount = Math.Max(0, meta.commentsCount + offset);
+        KeepCounts(game);
         onCountFetched?.Invoke(id, (int)meta.commentsCount);
+    }
+
+    /// <summary>
+    /// Writes the counts that the catalogue has accepted into the game's meta file. The stored game is not fetched
+    /// again for a while, and until then a restart would read counts without the player's own like or comment.
+    /// </summary>
+    private static void KeepCounts(GameInstance game)
+    {
+        if (File.Exists(game.GetSavePath()))
+            game.Save();
     }
 }

@@ -1,0 +1,172 @@
+using System.Buffers;
+using System.IO.Pipelines;
+using System.Text.Json;
+
+namespace Tamsel.Backend.Games;
+
+// Fetching games by id. Their documents are most of an answer, so they are sent as they are read, some at a time,
+// and never held whole: an answer costs the server one buffer however large it is, and however slowly its receiver
+// reads it.
+internal sealed partial class GameCatalogue
+{
+    /// <summary>
+    /// The most document bytes that one answer holds. The games that would go past it are left out of the answer,
+    /// which then ends early; one game is always answered, whatever its size.
+    /// </summary>
+    internal const long LargestPageBytes = 8 * 1024 * 1024;
+
+    /// <summary>How much of the documents is read from the database at a time, and then sent.</summary>
+    private const int ReadAtOnceBytes = 256 * 1024;
+
+    private static readonly byte[] AnswerStart = "{\"status\":200,\"data\":["u8.ToArray();
+    private static readonly byte[] Comma = ","u8.ToArray();
+    private static readonly byte[] Null = "null"u8.ToArray();
+    private static readonly byte[] EntryStart = "{\"b64blob\":\""u8.ToArray();
+    private static readonly byte[] DescriptionStart = "\",\"gdata\":"u8.ToArray();
+    private static readonly byte[] EntryEnd = "}"u8.ToArray();
+    private static readonly byte[] AnswerEnd = "]}"u8.ToArray();
+
+    /// <summary>
+    /// Answers one entry for each id, in order, which is null for a game that the caller can't see, until the page is
+    /// full: the caller asks again for the ids that follow the last entry.
+    /// </summary>
+    private Reply Fetch(Call call)
+    {
+        string caller = call.Caller;
+        var asked = Checks.Batch(call.ReadJson<GameList>().Ids);
+        var ids = Checks.Keys(asked);
+        var found = Db.Query<GameRow>(
+                $"""
+                SELECT games.*, game_documents.rowid AS document_row, octet_length(document) AS document_bytes
+                FROM games JOIN game_documents ON game = id WHERE id IN @ids AND {IsVisible}
+                """,
+                new { ids, caller })
+            .ToDictionary(row => row.Id);
+        var bestRuns = Db
+            .Query<BestRun>($"SELECT game, player, score FROM game_scores WHERE game IN @ids {BestFirst}", new { ids })
+            .ToLookup(run => run.Game);
+
+        List<PageEntry?> page = [];
+        long pageBytes = 0;
+        foreach (string? id in asked)
+        {
+            GameRow? row = found.GetValueOrDefault(id ?? "");
+            long bytes = row?.Document_Bytes ?? 0;
+            if (page.Count > 0 && pageBytes + bytes > LargestPageBytes)
+                break;
+
+            pageBytes += bytes;
+            page.Add(row is null
+                ? null
+                : new PageEntry(row, JsonSerializer.SerializeToUtf8Bytes(row.Describe([.. bestRuns[row.Id]]), Codecs.Json)));
+        }
+
+        return Reply.Streamed(Reply.JsonType, (body, cancel) => Send(page, body, cancel));
+    }
+
+    /// <summary>Writes the envelope that <see cref="Reply.Json{T}"/> would, reading the documents as it goes.</summary>
+    private async Task Send(List<PageEntry?> page, PipeWriter body, CancellationToken cancel)
+    {
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(ReadAtOnceBytes);
+        try
+        {
+            List<Piece> batch = [];
+            int batched = 0;
+            foreach (Piece piece in Pieces(page))
+            {
+                if (batched + piece.Length > ReadAtOnceBytes)
+                {
+                    if (!await SendBatch(batch, buffer, body, cancel))
+                        return;
+                    (batched, batch) = (0, []);
+                }
+
+                batch.Add(piece);
+                batched += piece.Length;
+            }
+
+            await SendBatch(batch, buffer, body, cancel);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>What an answer is made of, in order: bits of JSON, and the parts of documents between them.</summary>
+    private static IEnumerable<Piece> Pieces(List<PageEntry?> page)
+    {
+        yield return new Piece(AnswerStart);
+        for (int at = 0; at < page.Count; at++)
+        {
+            if (at > 0)
+                yield return new Piece(Comma);
+            if (page[at] is not { } entry)
+            {
+                yield return new Piece(Null);
+                continue;
+            }
+
+            yield return new Piece(EntryStart);
+            for (long offset = 0; offset < entry.Row.Document_Bytes; offset += ReadAtOnceBytes)
+            {
+                int length = (int)Math.Min(ReadAtOnceBytes, entry.Row.Document_Bytes - offset);
+                yield return new Piece(null, entry.Row.Document_Row, offset, length);
+            }
+
+            yield return new Piece(DescriptionStart);
+            yield return new Piece(entry.Description);
+            yield return new Piece(EntryEnd);
+        }
+
+        yield return new Piece(AnswerEnd);
+    }
+
+    /// <summary>Reads the documents' parts of a batch in one go, then sends the batch.</summary>
+    /// <returns>Whether the receiver still takes the answer.</returns>
+    private async Task<bool> SendBatch(List<Piece> batch, byte[] buffer, PipeWriter body, CancellationToken cancel)
+    {
+        int[] lengths = await Db.ReadAsync(() => ReadParts(batch, buffer));
+        int at = 0;
+        for (int piece = 0; piece < batch.Count; piece++)
+        {
+            if (batch[piece].Text is { } text)
+            {
+                body.Write(text);
+                continue;
+            }
+
+            JsonText.WriteStringContent(body, buffer.AsSpan(at, lengths[piece]));
+            at += batch[piece].Length;
+        }
+
+        FlushResult flushed = await body.FlushAsync(cancel);
+        cancel.ThrowIfCancellationRequested();
+        return !flushed.IsCompleted;
+    }
+
+    private int[] ReadParts(List<Piece> batch, byte[] buffer)
+    {
+        int[] lengths = new int[batch.Count];
+        int at = 0;
+        for (int piece = 0; piece < batch.Count; piece++)
+        {
+            if (batch[piece] is { Text: null } part)
+            {
+                lengths[piece] = Db.ReadPart(
+                    "game_documents", "document", part.Row, part.Offset, new ArraySegment<byte>(buffer, at, part.Length));
+                at += part.Length;
+            }
+        }
+
+        return lengths;
+    }
+
+    /// <param name="Description">The game but for its document, as JSON.</param>
+    private sealed record PageEntry(GameRow Row, byte[] Description);
+
+    /// <summary>Some JSON as it stands, or the given part of a document, which is only counted in the length.</summary>
+    private sealed record Piece(byte[]? Text, long Row = 0, long Offset = 0, int Length = 0);
+
+    private sealed record GameList(List<string?>? Ids);
+}

@@ -1,0 +1,40 @@
+using System.Buffers;
+
+namespace Tamsel.Backend;
+
+/// <summary>Writes JSON a piece at a time, for answers that are sent as they are made.</summary>
+internal static class JsonText
+{
+    /// <summary>
+    /// Writes UTF-8 text as the inside of a JSON string, escaping what a string can't hold as it is. A piece may end
+    /// in the middle of a character, since its bytes are copied in order.
+    /// </summary>
+    public static void WriteStringContent(IBufferWriter<byte> to, ReadOnlySpan<byte> text)
+    {
+        while (!text.IsEmpty)
+        {
+            int plain = text.IndexOfAnyInRange((byte)0, (byte)0x1F);
+            int quote = text.IndexOfAny((byte)'"', (byte)'\\');
+            int stop = plain < 0 ? quote : quote < 0 ? plain : Math.Min(plain, quote);
+            if (stop < 0)
+            {
+                to.Write(text);
+                return;
+            }
+
+            to.Write(text[..stop]);
+            to.Write(Escape(text[stop]));
+            text = text[(stop + 1)..];
+        }
+    }
+
+    private static ReadOnlySpan<byte> Escape(byte character) => character switch
+    {
+        (byte)'"' => "\\\""u8,
+        (byte)'\\' => "\\\\"u8,
+        (byte)'\n' => "\\n"u8,
+        (byte)'\r' => "\\r"u8,
+        (byte)'\t' => "\\t"u8,
+        _ => System.Text.Encoding.ASCII.GetBytes($"\\u{character:x4}"),
+    };
+}

@@ -2,21 +2,28 @@ using Tamsel.Engine.Rendering;
 
 namespace Tamsel.Bench;
 
-/// <summary>Counts draws instead of making them, so that a frame costs only what the engine does outside GL.</summary>
-internal sealed class CountingDevice : IGraphicsDevice
+/// <summary>
+/// Counts draw calls on the way to another device, or without one makes none, so that a frame costs only what the
+/// engine does outside GL.
+/// </summary>
+internal sealed class CountingDevice(IGraphicsDevice? inner) : IGraphicsDevice
 {
     public int DrawCalls { get; set; }
 
-    public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances) =>
+    public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances)
+    {
         DrawCalls++;
+        inner?.Draw(mesh, material, texture, pass, instances);
+    }
 
-    public void SetTarget(RenderTexture? target, PixelArea area) { }
+    public void SetTarget(RenderTexture? target, PixelArea area) => inner?.SetTarget(target, area);
 
-    public void Clear(Color? color) { }
+    public void Clear(Color? color) => inner?.Clear(color);
 
-    public void SetView(in Matrix worldToClip) { }
+    public void SetView(in Matrix worldToClip) => inner?.SetView(worldToClip);
 
-    public void Copy(RenderTexture? source, RenderTexture? destination) { }
+    public void Copy(RenderTexture? source, RenderTexture? destination) => inner?.Copy(source, destination);
 
-    public void ReadPixels(RenderTexture? source, PixelArea area, Span<Color32> pixels) { }
+    public void ReadPixels(RenderTexture? source, PixelArea area, Span<Color32> pixels) =>
+        inner?.ReadPixels(source, area, pixels);
 }

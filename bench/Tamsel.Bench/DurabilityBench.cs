@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Net.Http.Json;
+using System.Reflection;
 using System.Text.Json.Nodes;
 using Corvane.Framework.Saves;
+using Microsoft.Data.Sqlite;
 using Tamsel.Backend;
 using Tamsel.Engine.Platform;
 using Tamsel.Game.Progression;
@@ -94,7 +96,7 @@ public sealed class DurabilityBench : GameBench
         public BlobWriter(string synchronous)
         {
             server = BackendServer.Start(new BackendOptions(folder.FullName));
-            server.Db.Execute($"PRAGMA synchronous = {synchronous}");
+            SetSynchronous(server.Db, synchronous);
             http = new HttpClient { BaseAddress = server.Address };
             JsonNode login = Post("auth/login", Post("auth/register", new { }));
             profileId = $"{login["profileId"]}";
@@ -117,6 +119,19 @@ public sealed class DurabilityBench : GameBench
             http.Dispose();
             server.Dispose();
             folder.Delete(recursive: true);
+        }
+
+        /// <summary>
+        /// The level holds for one connection and can't change within a transaction, where every statement of the
+        /// server runs, so it is set on the server's writing connection itself, while nothing else uses it.
+        /// </summary>
+        private static void SetSynchronous(Database database, string synchronous)
+        {
+            FieldInfo field = typeof(Database).GetField("writer", BindingFlags.NonPublic | BindingFlags.Instance)
+                ?? throw new MissingFieldException(nameof(Database), "writer");
+            using SqliteCommand command = ((SqliteConnection)field.GetValue(database)!).CreateCommand();
+            command.CommandText = $"PRAGMA synchronous = {synchronous}";
+            command.ExecuteNonQuery();
         }
 
         private JsonNode Post(string path, object body)

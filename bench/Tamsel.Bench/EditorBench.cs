@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Corvane.Framework.Data;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
+using Tamsel.Engine.Rendering;
 using Tamsel.Game.Editor;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
@@ -9,66 +10,156 @@ using Tamsel.Game.Shell;
 
 namespace Tamsel.Bench;
 
-/// <summary>Dragging a piece, with the mouse, over and between 1,000 others.</summary>
+/// <summary>
+/// Dragging a piece with the mouse, in the window, on a course zoomed out to show 1,000 pieces, against one that shows
+/// 10; and the editor standing idle on the former.
+/// </summary>
 public sealed class EditorBench : GameBench
 {
-    private const int PieceCount = 1000;
-    private const int FramesPerDrag = 480;
+    private const int DensePieces = 1000;
+    private const int UsualPieces = 10;
+    private const int FramesPerDrag = 180;
     private const int FramesPerCircle = 60;
-    private const int Drags = 7;
+    private const float CircleRadius = 3;
+    private const int IdleFrames = 60;
+    private const int Rounds = 3;
+
+    /// <summary>Keeps the pieces clear of the edges of the view, in world units.</summary>
+    private const float ViewMargin = 1.5f;
 
     private static readonly string[] Pieces = ["Block1x1", "Platform", "Block1x1", "Jumper", "Arrow"];
-    private static readonly Vector2 CircleCentre = new(6.5f, 7.5f);
+
+    protected override bool DrawsInWindow => true;
 
     protected override void MeasureGame()
     {
-        Entity piece = OpenCourse();
-        List<List<double>> drags = [.. Enumerable.Range(0, Drags).Select(_ => Drag(piece))];
-        Report("drag_share", Median(drags.Select(frames => Percentile(frames, 0.99))) / FrameSeconds);
-        Report("frame_ms", Median(drags.Select(Median)) * 1000);
+        Rect view = WidestView();
+
+        // The courses take turns, so that a busy machine slows both. Each drag starts from the course as laid out.
+        var rounds = Enumerable.Range(0, Rounds)
+            .Select(_ => (Usual: Drag(Course(UsualPieces, view)), Dense: Drag(Course(DensePieces, view))))
+            .ToList();
+        var frames = rounds.Select(round => (round.Dense.Frames, round.Usual.Frames)).ToList();
+        Report("dense_drag_ratio", RatioOfRounds(frames, 0.99));
+        Report("dense_median_ratio", RatioOfRounds(frames, 0.5));
+        Report("dense_drag_p99_ms", Milliseconds(rounds.Select(round => round.Dense.Frames), 0.99));
+        Report("dense_drag_median_ms", Milliseconds(rounds.Select(round => round.Dense.Frames), 0.5));
+        Report("usual_drag_p99_ms", Milliseconds(rounds.Select(round => round.Usual.Frames), 0.99));
+        Report("usual_drag_median_ms", Milliseconds(rounds.Select(round => round.Usual.Frames), 0.5));
+        Report("dense_draw_calls", rounds.Max(round => round.Dense.MostDrawCalls));
+        Report("dense_on_screen", rounds.Min(round => round.Dense.PiecesOnScreen));
+        Report("idle_alloc_bytes", Median(rounds.Select(round => round.Dense.IdleBytes)));
     }
 
-    private static EntityInstance NthPiece(int n) => Piece(Pieces[n % Pieces.Length], n + 5, 5 + n % 4 * 2);
-
-    /// <summary>Returns the first piece, which is in view.</summary>
-    private Entity OpenCourse()
+    /// <summary>What the editor shows of a course when zoomed out as far as it goes, on the placement plane.</summary>
+    private Rect WidestView()
     {
+        Open(Course(1, new Rect(5, 5, 1, 1)));
+        Camera camera = Camera.Main ?? throw new InvalidOperationException("The editor has no camera.");
+        Rect area = camera.PixelRect;
+        Vector3 low = GameEditor.editionGuide.GetScreenProjection(new Vector3(area.X, area.Y, 0));
+        Vector3 high = GameEditor.editionGuide.GetScreenProjection(
+            new Vector3(area.X + area.Width, area.Y + area.Height, 0));
+        // The course's cells start at the origin, and the view may show some of what lies before them.
+        low = Vector3.Max(low, Vector3.Zero) + new Vector3(ViewMargin, ViewMargin, 0);
+        high -= new Vector3(ViewMargin, ViewMargin, 0);
+        return new Rect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
+    }
+
+    /// <summary>Pieces spread evenly over the view, as a player fills a screen, of the kinds a player mixes.</summary>
+    private static GameInstance Course(int pieces, Rect view)
+    {
+        int columns = Math.Max(1, (int)MathF.Round(MathF.Sqrt(pieces * view.Width / view.Height)));
+        int rows = (pieces + columns - 1) / columns;
         var course = new GameInstance
         {
-            Sha1 = "bench",
+            Sha1 = $"bench-editor-{pieces}",
             Prefab = new GameDataOrReference<GamePrefab>("VovorUvededa2D"),
-            Entities = [.. Enumerable.Range(0, PieceCount).Select(NthPiece)],
+            Entities =
+            [
+                .. Enumerable.Range(0, pieces).Select(i => Piece(
+                    Pieces[(i + i / columns) % Pieces.Length],
+                    (int)MathF.Round(view.X + (i % columns + 0.5f) * view.Width / columns),
+                    (int)MathF.Round(view.Y + (i / columns + 0.5f) * view.Height / rows))),
+            ],
         };
         course.Prefab.Resolve();
+        return course;
+    }
+
+    private void Open(GameInstance course)
+    {
+        UIManager.Instance.CloseAll();
         GameEditor.LoadGameInstance(course);
         UIManager.Instance.OpenScreen(GameEditor.editModeUIScreen, (int)UIConstLayer.Editor);
         StepUntil(() => !GamePlayer.IsLoading && Finger.IsInputEnabled);
-        return GamePlayer.SpawnedEntities.First(entity => entity.model is { Clonable: true });
+        GameEditor.ZoomCameraTo(GameEditor.zoomMax);
+        Step();
     }
 
-    /// <summary>Takes a piece round in circles, and returns the seconds of each frame.</summary>
-    private List<double> Drag(Entity piece)
+    /// <summary>
+    /// Opens the course and lets the editor stand idle, takes its middle piece round in circles, then lets it stand
+    /// idle again with the piece selected.
+    /// </summary>
+    private Figures Drag(GameInstance course)
     {
+        Open(course);
+        var figures = new Figures { IdleBytes = IdleBytes() };
+        Vector3 middle = GameEditor.cameraTransformToEdit!.Position with { Z = 0 };
+        Entity piece = GamePlayer.SpawnedEntities
+            .Where(entity => entity.model is { Clonable: true })
+            .MinBy(entity => Vector2.Distance(entity.Transform.Position, middle))!;
+        Vector3 centre = piece.Transform.Position;
+
         GameEditor.SelectEntity(piece);
         Host.Input.MouseDown(GameEditor.editionGuide.GetScreenPosition(piece.Transform.Position));
-        Host.Step();
+        Step();
 
-        List<double> frames = [];
         HashSet<Vector3> visited = [];
         Vector2 pointer = default;
         for (int frame = 0; frame < FramesPerDrag; frame++)
         {
             var (sin, cos) = float.SinCosPi(2f * frame / FramesPerCircle);
-            pointer = GameEditor.editionGuide.GetScreenPosition(CircleCentre + new Vector2(cos, sin) * 3);
+            pointer = GameEditor.editionGuide.GetScreenPosition(centre + new Vector3(cos, sin, 0) * CircleRadius);
             Host.Input.MouseMove(pointer);
+            Device.DrawCalls = 0;
             long start = Stopwatch.GetTimestamp();
-            Host.Step();
-            frames.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
+            Step();
+            figures.Frames.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
+            figures.MostDrawCalls = Math.Max(figures.MostDrawCalls, Device.DrawCalls);
             visited.Add(piece.Transform.Position);
         }
 
+        figures.PiecesOnScreen = GamePlayer.SpawnedEntities.Count(IsOnScreen);
         Host.Input.MouseUp(pointer);
-        Host.Step();
-        return visited.Count > 1 ? frames : throw new InvalidOperationException("The piece wasn't dragged.");
+        Step();
+        figures.IdleBytes = Math.Max(figures.IdleBytes, IdleBytes());
+        return visited.Count > 1 ? figures : throw new InvalidOperationException("The piece wasn't dragged.");
+    }
+
+    /// <summary>The mean bytes allocated in a frame with no input, once the last input's effects have settled.</summary>
+    private double IdleBytes()
+    {
+        for (int frame = 0; frame < IdleFrames; frame++)
+            Step();
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < IdleFrames; frame++)
+            Step();
+        return (double)(GC.GetAllocatedBytesForCurrentThread() - bytes) / IdleFrames;
+    }
+
+    private static bool IsOnScreen(Entity entity) =>
+        entity.SceneObject.GetComponentsInChildren<Renderer>().Any(renderer => renderer.IsVisible);
+
+    private sealed class Figures
+    {
+        public List<double> Frames { get; } = new(FramesPerDrag);
+
+        public int MostDrawCalls { get; set; }
+
+        public int PiecesOnScreen { get; set; }
+
+        public double IdleBytes { get; set; }
     }
 }

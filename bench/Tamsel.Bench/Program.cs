@@ -1,4 +1,8 @@
+using System.Globalization;
 using Tamsel.Bench;
+
+if (args is [ColdLoadRun.Argument, var pieces])
+    return ColdLoadRun.Run(int.Parse(pieces, CultureInfo.InvariantCulture));
 
 var groups = BenchGroup.FindAll();
 var unknown = args.FirstOrDefault(name => groups.All(group => group.Name != name));

@@ -7,6 +7,8 @@
 //   #pragma cull back|off
 //   #pragma queue N         2000 by default, or 3000 for a shader that blends
 //   #pragma include NAME    pastes another file
+//   #pragma instanced A B   float uniforms, at most four, that come with each instance instead, so that materials
+//                           differing only in them still share a draw call; declare them as uniforms after this line
 //   #pragma pass            starts a pass; what stands before the first one is shared by all
 //
 // Textures, vColor and fragColor are premultiplied by alpha. Colour uniforms are not: see Premultiply.
@@ -18,6 +20,7 @@ in vec3 vWorld;
 in vec3 vLocal;     // the mesh's own coordinates
 in vec3 vLocalNormal;
 flat in vec3 vScale;
+flat in vec4 vValues;  // the instanced values, in the order that "#pragma instanced" names them
 
 out vec4 fragColor;
 

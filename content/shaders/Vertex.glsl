@@ -9,6 +9,7 @@ layout(location = 5) in vec4 iRow1;
 layout(location = 6) in vec4 iRow2;
 layout(location = 7) in vec4 iColor;
 layout(location = 8) in vec4 iTextureArea;
+layout(location = 9) in vec4 iValues;
 
 out vec2 vUv;
 out vec4 vColor;
@@ -17,6 +18,7 @@ out vec3 vWorld;
 out vec3 vLocal;
 out vec3 vLocalNormal;
 flat out vec3 vScale;
+flat out vec4 vValues;
 
 uniform mat4 _WorldToClip;
 
@@ -31,6 +33,7 @@ void main()
     vLocalNormal = aNormal;
     vScale = sqrt(scaleSquared);
     vUv = iTextureArea.xy + aUv * iTextureArea.zw;
+    vValues = iValues;
 
     vec4 color = aColor * iColor;
 #ifdef OPAQUE

@@ -71,6 +71,9 @@ public sealed unsafe class SdlHost : Host, IDisposable
         return EngineLoop.ExitCode;
     }
 
+    /// <summary>Shows the frame drawn last, for a caller that runs the frames itself.</summary>
+    public void Present() => window.Present();
+
     public void Dispose()
     {
         Graphics.Device = null;

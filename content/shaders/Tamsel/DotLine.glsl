@@ -2,6 +2,7 @@
 #pragma blend alpha
 #pragma depth test
 #pragma cull off
+#pragma instanced _DotNumberX _DotNumberY
 
 uniform vec4 _LineColorCorner;
 uniform vec4 _LineColorX;

@@ -2,6 +2,7 @@
 #pragma blend alpha
 #pragma depth test
 #pragma cull off
+#pragma instanced _StripeDirectionY _StripeNumber
 
 uniform vec4 _LineColor;
 uniform float _StripeDirectionX = 1.0;

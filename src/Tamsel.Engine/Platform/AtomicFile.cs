@@ -31,6 +31,7 @@ public static class AtomicFile
         // thread, never writes into the same temporary file and moves the other's half-written bytes into place.
         string temporary = $"{path}.{Environment.ProcessId}-{Environment.CurrentManagedThreadId}{TemporarySuffix}";
         string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        List<string> gainingFolders = FoldersThatGainOne(folder);
         Directory.CreateDirectory(folder);
         try
         {
@@ -40,6 +41,7 @@ public static class AtomicFile
                 KeepOld(files, path, keepOldAs);
             files.Replace(temporary, path);
             files.SyncFolder(folder);
+            gainingFolders.ForEach(files.SyncFolder);
         }
         finally
         {
@@ -108,6 +110,19 @@ public static class AtomicFile
         {
             return false;
         }
+    }
+
+    /// <summary>The folders that making a folder adds one to, innermost first: each must reach the disk too.</summary>
+    private static List<string> FoldersThatGainOne(string folder)
+    {
+        List<string> gaining = [];
+        for (string? made = folder; made is not null && !Directory.Exists(made); made = Path.GetDirectoryName(made))
+        {
+            if (Path.GetDirectoryName(made) is { } parent)
+                gaining.Add(parent);
+        }
+
+        return gaining;
     }
 
     private static void KeepOld(FileLayer files, string path, string keptAs)

@@ -47,7 +47,7 @@ public class FileLayer
     public void SetAside(string path, string what)
     {
         string name = Path.GetRelativePath(Host.Current.DataFolder, path);
-        string? aside = SetAside(path);
+        string? aside = MoveAside(path);
         string outcome = aside is null ? "it can't be set aside, so it is skipped" : $"it was set aside as \"{aside}\"";
         EngineLog.Error($"\"{name}\" is {what}, so {outcome}.");
     }
@@ -57,7 +57,7 @@ public class FileLayer
     /// nothing reads it and a file can take its place.
     /// </summary>
     /// <returns>The new name, or null when it could not be moved.</returns>
-    public string? SetAside(string path)
+    private string? MoveAside(string path)
     {
         try
         {

@@ -86,22 +86,39 @@ public static class Graphics
         FrameCameras.Clear();
     }
 
-    internal static void DrawScene(IGraphicsDevice device, Camera camera)
+    /// <summary>Draws what the camera sees, unless it draws only changes and nothing has changed.</summary>
+    /// <returns>Whether the picture was left as it was.</returns>
+    internal static bool DrawScene(IGraphicsDevice device, Camera camera)
     {
         var area = camera.AreaWithin(AreaOf(camera.Target));
         if (area.IsEmpty)
-            return;
-
-        device.SetTarget(camera.Target, area);
-        if (camera.ClearMode != ClearMode.Nothing)
-            device.Clear(camera.ClearMode == ClearMode.Color ? camera.BackgroundColor : null);
+            return false;
 
         var view = new CameraView(camera);
         List.Clear();
         Renderer.SubmitVisible(List, camera, view);
         GeometryBatch.SubmitVisible(List, view);
+        var seen = camera.LastDrawing = camera.DrawsOnlyChanges ? camera.LastDrawing ?? new() : null;
+        var setting = new DrawingSetting(
+            camera.WorldToClip, area, camera.ClearMode, camera.BackgroundColor, camera.Target, camera.Target?.DeviceCopy,
+            AmbientColor);
+        if (seen is not null && seen.Setting == setting && List.Matches(seen.Drawn))
+        {
+            List.Clear();
+            return true;
+        }
+
+        device.SetTarget(camera.Target, area);
+        if (camera.ClearMode != ClearMode.Nothing)
+            device.Clear(camera.ClearMode == ClearMode.Color ? camera.BackgroundColor : null);
+
         device.SetView(camera.WorldToClip);
+        seen?.Take(List);
         List.Flush(device);
+
+        // The target's copy on the device is made as it is first drawn on, and gone when it is released.
+        seen?.Setting = setting with { TargetCopy = camera.Target?.DeviceCopy };
+        return false;
     }
 
     internal static void Reset()
@@ -134,4 +151,19 @@ public static class Graphics
         var screen = AreaOf(null);
         return first is { ClearMode: ClearMode.Color } && first.AreaWithin(screen) == screen;
     }
+
+    /// <summary>What a camera drew last, to tell whether drawing again would change its picture.</summary>
+    internal sealed class Drawing
+    {
+        public DrawingSetting? Setting { get; set; }
+
+        public DrawList.Snapshot Drawn { get; } = new();
+
+        public void Take(DrawList list) => list.CopyTo(Drawn);
+    }
+
+    /// <summary>Everything besides what is drawn that the picture comes from.</summary>
+    internal readonly record struct DrawingSetting(
+        Matrix WorldToClip, PixelArea Area, ClearMode ClearMode, Color Background, RenderTexture? Target,
+        IDisposable? TargetCopy, Color Ambient);
 }

@@ -11,6 +11,12 @@ public static partial class GameEditor
 
     private const int BoundingCornerVertices = 6;
 
+    /// <summary>
+    /// How much nearer the fill stands when it would lie at the frame's depth, in world units: far too little to see,
+    /// it has every frame drawn before every fill, and so all of them together, rather than frame and fill in turns.
+    /// </summary>
+    private const float FillAheadOfFrame = 1e-3f;
+
     public static bool BB_Display_Actif;
     public static Color BB_Display_LineColorCorner = new(1, 0, 0, 0.5f);
     public static Color BB_Display_LineColorX = new(1, 0, 0, 0.25f);
@@ -46,6 +52,8 @@ public static partial class GameEditor
         var box = entity.GetColliderBounds();
         float frameDepth = DepthOf(BB_Display_OverrideZ, BB_Display_OverrideZval);
         float fillDepth = DepthOf(BB_Display_StripeOverrideZ, BB_Display_StripeOverrideZval);
+        if (fillDepth == frameDepth)
+            fillDepth -= FillAheadOfFrame;
         FitFrame(display.RequireComponent<LineRenderer>(), box, frameDepth);
         FitFill(display.RequireComponent<MeshRenderer>(), box, fillDepth);
 
@@ -66,8 +74,9 @@ public static partial class GameEditor
         frame.SharedMaterial.SetColor("_LineColorX", BB_Display_LineColorX);
         frame.SharedMaterial.SetColor("_LineColorY", BB_Display_LineColorY);
 
+        // Every fill shows the one quad, stretched over its box, so that all of them are drawn together.
         var fill = display.AddComponent<MeshRenderer>();
-        fill.Mesh = display.AddComponent<OwnedMesh>().Mesh;
+        fill.Mesh = Mesh.Quad;
         fill.SharedMaterial = new Material(Shader.Get("Tamsel/Stripes"));
         fill.SharedMaterial.SetColor("_LineColor", BB_Display_StripeColor);
         fill.SharedMaterial.SetFloat("_StripeDirectionX", BB_Display_StripeDirectionX);
@@ -95,21 +104,18 @@ public static partial class GameEditor
         float aspect = box.Size.X > 0 ? box.Size.Y / box.Size.X : 1;
         fill.SharedMaterial.SetFloat("_StripeDirectionY", aspect * BB_Display_StripeDirectionY);
         fill.SharedMaterial.SetInt("_StripeNumber", (int)(box.Size.X * BB_Display_StripeNbScale));
-        fill.Mesh?.Clear();
-        fill.Mesh?.AddQuad(Corner(0, 0), Corner(0, 1), Corner(1, 1), Corner(1, 0));
 
-        Vertex Corner(float u, float v)
-        {
-            var world = new Vector3(box.Min.X + u * box.Size.X, box.Min.Y + v * box.Size.Y, depth);
-            return new Vertex(fill.Transform.InverseTransformPoint(world), new Vector2(u, v));
-        }
-    }
+        // The quad's corners go to the box's, at the fill's depth, in the display's own space.
+        Vector3 lowest = Corner(0, 0);
+        Vector3 across = Corner(1, 0) - lowest;
+        Vector3 up = Corner(0, 1) - lowest;
+        Vector3 middle = lowest + (across + up) / 2;
+        var placement = Matrix.Identity;
+        for (int row = 0; row < 3; row++)
+            (placement[row, 0], placement[row, 1], placement[row, 3]) = (across[row], up[row], middle[row]);
+        fill.MeshToLocal = placement;
 
-    /// <summary>A mesh whose copy on the graphics device is freed with its object.</summary>
-    private sealed class OwnedMesh : Component
-    {
-        public Mesh Mesh { get; } = new();
-
-        protected override void OnDestroy() => Mesh.Release();
+        Vector3 Corner(float u, float v) => fill.Transform.InverseTransformPoint(
+            new Vector3(box.Min.X + u * box.Size.X, box.Min.Y + v * box.Size.Y, depth));
     }
 }

@@ -83,6 +83,20 @@ public sealed class TransportTests : ScriptedServerTest
         Assert.Equal(code, result.Code);
     }
 
+    [Fact]
+    public void AMissingBlobIsAnAnswerAndOtherMissesAreWarnedOf()
+    {
+        Status = HttpStatusCode.NotFound;
+        OperationResult<Blob> blob = new();
+
+        Run(BlobStorage.Instance.GetBlob("someone/game/replay", blob));
+        Assert.Equal((404, null), (blob.Code, blob.Data));
+        Assert.DoesNotContain(Logged.Messages, message => message.Contains("Request Error"));
+
+        Run(new CloudFunction("f").Call<int, int>(1, new()));
+        Assert.Contains(Logged.Messages, message => message.Contains("Request Error: 404"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("<html>")]

@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Corvane.Framework.Data;
 using Corvane.Framework.Saves;
+using Tamsel.Testing;
 
 namespace Corvane.Framework.Tests.Saves;
 
@@ -74,6 +74,7 @@ public sealed partial class SaveFileTests : SaveTest
         for (int version = 1; version <= 3; version++)
             SaveVersion($"progress {version}");
         string path = Path.Combine(Host.DataFolder, entry);
+        Pipe? pipe = null;
         if (fault == "the save folder is a file")
         {
             Directory.Delete(path, recursive: true);
@@ -82,26 +83,13 @@ public sealed partial class SaveFileTests : SaveTest
         else
         {
             File.Delete(path);
-            MakePipe(path);
+            pipe = new Pipe(path, patience: TimeSpan.FromSeconds(20));
         }
 
-        // Should start-up open the pipe, it waits for a writer, and then this one comes, so that the test can fail.
-        using ManualResetEventSlim started = new();
-        bool waited = false;
-        Thread unblocking = new(() =>
-        {
-            if (started.Wait(TimeSpan.FromSeconds(20)))
-                return;
+        using (pipe)
+            Relaunch();
 
-            waited = true;
-            new FileStream(path, FileMode.Open, FileAccess.Write).Dispose();
-        });
-        unblocking.Start();
-        Relaunch();
-        started.Set();
-        unblocking.Join();
-
-        Assert.False(waited, "Start-up waited on a pipe.");
+        Assert.False(pipe?.HadToLetGo == true, "Start-up waited on a pipe.");
         Assert.Equal(kept, Diaries.Data.SingleOrDefault()?.Title ?? "");
         Assert.Equal(1, Logged.ExpectError($"\"{entry}\" is "));
         Assert.True(Path.Exists(path + ".set-aside"));
@@ -160,12 +148,6 @@ public sealed partial class SaveFileTests : SaveTest
         // File times are coarse, so age the backups to keep their order certain.
         foreach (string path in Directory.GetFiles(SaveManager.SaveDirectory))
             File.SetLastWriteTimeUtc(path, File.GetLastWriteTimeUtc(path).AddMinutes(-1));
-    }
-
-    private static void MakePipe(string path)
-    {
-        using Process made = Process.Start("mkfifo", path);
-        made.WaitForExit();
     }
 
     private static RijndaelCryptography Cipher => FileStorageManager.GetCryptographies("Diary.dat")![0];

@@ -229,10 +229,67 @@ public class PictureWidgetTests : WidgetTest
         Assert.False(view.StartRendering());
     }
 
+    [Fact]
+    public void A_live_object_view_films_again_only_when_what_it_shows_changes()
+    {
+        var toy = new SceneObject("Toy");
+        toy.AddComponent<MeshRenderer>().Mesh = Mesh.Cube;
+        Resources.Add("Toy", toy);
+        var device = new TargetCounter();
+        Graphics.Device = device;
+        try
+        {
+            var view = (KTWPrefab)Open(new KTWPrefabModel { Prefab = "Toy.prefab", OffsetZ = 4, Static = false })[0]!;
+            var film = Assert.IsType<RenderTexture>(view.Texture);
+            Assert.True(device.DrawsInto(film) > 0);
+
+            device.Targets.Clear();
+            Step(5);
+            Assert.Equal(0, device.DrawsInto(film));
+
+            view.ShownObjectRotation = new Vector3(0, 45, 0);
+            Step(5);
+            Assert.Equal(1, device.DrawsInto(film));
+        }
+        finally
+        {
+            Graphics.Device = null;
+        }
+    }
+
     private static SpriteAtlas AddAtlas(string name, string sprite)
     {
         var atlas = new SpriteAtlas(new Texture(64, 64), [new AtlasEntry(sprite, 0, 0, 50, 50)]);
         Resources.Add(name, atlas);
         return atlas;
     }
+}
+
+/// <summary>Notes the target of every draw call.</summary>
+internal sealed class TargetCounter : IGraphicsDevice
+{
+    private RenderTexture? target;
+
+    public List<RenderTexture?> Targets { get; } = [];
+
+    public int DrawsInto(RenderTexture texture) => Targets.Count(drawn => drawn == texture);
+
+    public void SetTarget(RenderTexture? target, PixelArea area) => this.target = target;
+
+    public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances) =>
+        Targets.Add(target);
+
+    public void Clear(Color? color)
+    {
+    }
+
+    public void SetView(in Matrix worldToClip)
+    {
+    }
+
+    public void Copy(RenderTexture? source, RenderTexture? destination)
+    {
+    }
+
+    public void ReadPixels(RenderTexture? source, PixelArea area, Span<Color32> pixels) => pixels.Clear();
 }

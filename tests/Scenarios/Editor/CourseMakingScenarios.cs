@@ -106,6 +106,15 @@ public sealed class CourseMakingScenarios : Scenario
     }
 
     [Fact]
+    public void AFreshCourseWithFivePiecesOverheadMayBePublished() => Play(game =>
+    {
+        game.CreateGame();
+        foreach (float x in new[] { 4.5f, 6.5f, 8.5f, 10.5f, 12.5f })
+            game.Place("Block1x1", x, 9.5f);
+        PassTheTest(game);
+    });
+
+    [Fact]
     public void LeavingAsksAboutChangesAndCanDiscardThem() => Play(game =>
     {
         game.CreateGame();

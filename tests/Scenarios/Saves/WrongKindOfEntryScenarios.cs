@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using Corvane.Framework.Saves;
-using Tamsel.Engine.Platform;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
 using Tamsel.Game.Progression;
@@ -38,6 +36,7 @@ public sealed class WrongKindOfEntryScenarios : Scenario
             return made.Sha1;
         });
         string path = Path.Combine(DataFolderOf(device), entry);
+        Pipe? pipe = null;
         if (kind == "a plain file")
         {
             Directory.Delete(path, recursive: true);
@@ -46,33 +45,22 @@ public sealed class WrongKindOfEntryScenarios : Scenario
         else
         {
             File.Delete(path);
-            using Process made = Process.Start("mkfifo", path);
-            made.WaitForExit();
+            pipe = new Pipe(path, LongestStart);
         }
 
-        using ManualResetEventSlim started = new();
-        bool waited = false;
-        Thread watchdog = new(() =>
+        using (pipe)
         {
-            if (started.Wait(LongestStart) || new FileLayer().KindOf(path) != EntryKind.Other)
-                return;
+            Play(device, game =>
+            {
+                game.WaitForHome();
+                Assert.Equal(1, game.Logged.ExpectError($"\"{entry}\" is "));
+                Assert.Equal("Still here", GameInstanceProvider.GetGame(course)?.Name);
+                if (kind == "a pipe")
+                    Assert.InRange(User.Instance.PlayedGamesCount, 42, 43);
+            });
+        }
 
-            waited = true;
-            new FileStream(path, FileMode.Open, FileAccess.Write).Dispose();
-        });
-        watchdog.Start();
-        Play(device, game =>
-        {
-            game.WaitForHome();
-            Assert.Equal(1, game.Logged.ExpectError($"\"{entry}\" is "));
-            Assert.Equal("Still here", GameInstanceProvider.GetGame(course)?.Name);
-            if (kind == "a pipe")
-                Assert.InRange(User.Instance.PlayedGamesCount, 42, 43);
-        });
-        started.Set();
-        watchdog.Join();
-
-        Assert.False(waited, "The start waited on the pipe.");
+        Assert.False(pipe?.HadToLetGo == true, "The start waited on the pipe.");
         Assert.True(Path.Exists(path + ".set-aside"), $"{entry} wasn't set aside.");
     }
 }

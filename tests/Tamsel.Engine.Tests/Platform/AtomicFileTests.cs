@@ -7,7 +7,7 @@ namespace Tamsel.Engine.Tests.Platform;
 public sealed class AtomicFileTests : EngineTest
 {
     [Fact]
-    public void A_write_syncs_the_file_before_its_rename_and_the_folder_after_it()
+    public void A_write_syncs_the_file_before_its_rename_and_the_folders_after_it()
     {
         RecordingFiles files = new();
         Host.Files = files;
@@ -22,6 +22,7 @@ public sealed class AtomicFileTests : EngineTest
         Assert.Equal(
         [
             $"sync {temporary} of 5 bytes", $"move {temporary} to a.dat", $"sync folder {folder}",
+            $"sync folder {Host.DataFolder}",
             $"sync {temporary} of 6 bytes", $"move {temporary} to a.dat", $"sync folder {folder}",
             $"sync {temporary} of 5 bytes", "move a.dat to a.dat.old",
             $"move {temporary} to a.dat", $"sync folder {folder}",
@@ -35,8 +36,7 @@ public sealed class AtomicFileTests : EngineTest
     {
         FileLayer files = new();
         string pipe = Folder.Combine("data/pipe");
-        using (Process made = Process.Start("mkfifo", pipe))
-            made.WaitForExit();
+        using Pipe watched = new(pipe, patience: TimeSpan.FromSeconds(20));
         string file = Folder.Write("data/file", "");
 
         Assert.Equal(

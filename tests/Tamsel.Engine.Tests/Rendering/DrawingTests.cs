@@ -222,9 +222,97 @@ public sealed class DrawingTests : EngineTest
 
         Step();
 
+        // Drawn as copies of shared pieces: what they cover together is the ribbon.
+        var corners = device.Calls.SelectMany(call => call.Instances.SelectMany(copy => call.Mesh.Vertices.Select(
+            vertex => (World: Placed(copy, vertex.Position), U: copy.TextureArea.X + vertex.Uv.X * copy.TextureArea.Z))));
+        var (min, max) = corners.Aggregate(
+            (Min: Vector3.One * 100, Max: -Vector3.One * 100),
+            (box, corner) => (Vector3.Min(box.Min, corner.World), Vector3.Max(box.Max, corner.World)));
+        Assert.Equal(new Vector3(2.5f, 1.5f, 0), max - min);
+        Assert.Equal(4, corners.Max(corner => corner.U), 4);
+    }
+
+    [Fact]
+    public void Frames_of_many_sizes_and_dot_counts_share_two_draw_calls()
+    {
+        for (var i = 0; i < 300; i++)
+        {
+            var frame = Add<LineRenderer>(0, z: 5);
+            var (width, height) = (1 + i % 7, 1 + i % 3);
+            var (x, y) = (i % 20 * 0.4f - 6, i / 20 * 0.5f - 6);
+            frame.Points = [new(x, y, 5), new(x + width, y, 5), new(x + width, y + height, 5), new(x, y + height, 5)];
+            (frame.Loop, frame.CornerVertices, frame.Width) = (true, 6, 0.25f);
+            frame.TextureMode = LineTextureMode.RepeatPerSegment;
+            frame.SharedMaterial = new Material(Shader.Get("Tamsel/DotLine"));
+            frame.SharedMaterial.SetInt("_DotNumberX", width / 2);
+            frame.SharedMaterial.SetInt("_DotNumberY", height / 2);
+        }
+
+        Step();
+
+        Assert.Equal([1200, 1200], device.Calls.Select(call => call.Instances.Length));
+        Assert.Equal([0, 1, 2, 3], device.Instances.Select(copy => copy.Values.X).Distinct().Order());
+    }
+
+    [Fact]
+    public void A_line_is_built_again_only_when_it_or_the_view_changes()
+    {
+        var line = Add<LineRenderer>(0);
+        line.Points = [new(0, 0, 0), new(2, 0, 0), new(2, 1, 0)];
+        line.EndScale = 0.5f;
+        Step();
         var ribbon = Assert.Single(device.Calls).Mesh;
-        Assert.Equal(new Vector3(2.5f, 1.5f, 0), ribbon.Bounds.Size);
-        Assert.Equal(4, ribbon.Vertices.Max(vertex => vertex.Uv.X));
+        var built = ribbon.Version;
+
+        Step(3);
+        Assert.Equal(built, ribbon.Version);
+
+        line.Points[2] = new Vector3(3, 1, 0);
+        Step();
+        Assert.True(ribbon.Version > built);
+        Assert.True(ribbon.Bounds.Max.X > 3);
+
+        built = ribbon.Version;
+        camera.Transform.Rotation = Quaternion.Euler(0, 10, 0);
+        Step();
+        Assert.True(ribbon.Version > built);
+    }
+
+    [Fact]
+    public void A_camera_that_draws_only_changes_draws_again_exactly_when_its_picture_would_differ()
+    {
+        var film = new RenderTexture(32, 32) { DeviceCopy = new MemoryStream() };
+        (camera.Target, camera.DrawsOnlyChanges) = (film, true);
+        var cube = AddCube(0);
+        var picture = new Texture(4, 4);
+        cube.Material.Texture = picture;
+        (string Change, Action Make, bool Draws)[] steps =
+        [
+            ("first frame", () => { }, true),
+            ("nothing", () => { }, false),
+            ("move", () => cube.Transform.Position = new Vector3(1, 0, 0), true),
+            ("a move back and forth", () => cube.Transform.Position += Vector3.Zero, false),
+            ("colour", () => cube.Material.Color = Color.Yellow, true),
+            ("a material's value", () => cube.Material.SetFloat("_Glow", 1), true),
+            ("the texture's pixels", () => picture.SetPixel(0, 0, Color.Red), true),
+            ("the background", () => camera.BackgroundColor = Color.Blue, true),
+            ("the camera's lens", () => camera.FieldOfView = 30, true),
+            ("a new piece", () => AddCube(-1), true),
+            ("a hidden piece", () => cube.Enabled = false, true),
+            ("the target's copy released", film.Release, true),
+            ("nothing again", () => { }, false),
+        ];
+
+        foreach (var (change, make, draws) in steps)
+        {
+            make();
+            Step();
+            Assert.True(draws == device.Calls.Any(call => call.Target == film), change);
+        }
+
+        camera.DrawsOnlyChanges = false;
+        Step();
+        Assert.NotEmpty(device.Calls);
     }
 
     [Fact]
@@ -274,6 +362,11 @@ public sealed class DrawingTests : EngineTest
         var another = EngineObject.Instantiate(Resources.Require<MeshRenderer>("Piece"));
         Assert.Equal(0.25f, another.Material.GetFloat("_Seams"));
     }
+
+    private static Vector3 Placed(in DrawInstance copy, Vector3 point) => new(
+        Vector4.Dot(copy.Row0, new Vector4(point.X, point.Y, point.Z, 1)),
+        Vector4.Dot(copy.Row1, new Vector4(point.X, point.Y, point.Z, 1)),
+        Vector4.Dot(copy.Row2, new Vector4(point.X, point.Y, point.Z, 1)));
 
     private T Add<T>(float x, float z = 0)
         where T : Component, new()

@@ -100,6 +100,33 @@ public sealed class PlacementTests : FrameworkTest
         Assert.Equal(3, display.RequireComponent<LineRenderer>().SharedMaterial.GetInt("_DotNumberX"));
     }
 
+    [Fact]
+    public void TheBoxesOfManyPiecesOfManySizesAreDrawnTogether()
+    {
+        var device = new DrawCounter();
+        Graphics.Device = device;
+        GameEditor.BB_Display_Actif = true;
+        try
+        {
+            for (int i = 0; i < 400; i++)
+            {
+                Entity piece = Piece(i % 20 * 0.5f, i / 20 * 0.5f, width: 1 + i % 5);
+                piece.Transform.LocalScale = new Vector3(1, 1 + i % 3, 1);
+                GameEditor.RefreshBoundingDisplay(piece);
+            }
+
+            Step();
+            var boxes = device.Calls.Where(call => call.Shader is "Tamsel/DotLine" or "Tamsel/Stripes").ToList();
+
+            // The frames' sides, their corners and the fills.
+            Assert.Equal([1600, 1600, 400], boxes.Select(call => call.Instances));
+        }
+        finally
+        {
+            Graphics.Device = null;
+        }
+    }
+
     private static Entity Piece(float x, float y, int width = 1, bool isOverlapable = false)
     {
         var piece = new SceneObject();
@@ -111,4 +138,31 @@ public sealed class PlacementTests : FrameworkTest
         GamePlayer.SpawnedEntities.Add(entity);
         return entity;
     }
+}
+
+/// <summary>Notes each draw call's shader and number of instances.</summary>
+internal sealed class DrawCounter : IGraphicsDevice
+{
+    public List<(string Shader, int Instances)> Calls { get; } = [];
+
+    public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances) =>
+        Calls.Add((material.Shader.Name, instances.Length));
+
+    public void SetTarget(RenderTexture? target, PixelArea area)
+    {
+    }
+
+    public void Clear(Color? color)
+    {
+    }
+
+    public void SetView(in Matrix worldToClip)
+    {
+    }
+
+    public void Copy(RenderTexture? source, RenderTexture? destination)
+    {
+    }
+
+    public void ReadPixels(RenderTexture? source, PixelArea area, Span<Color32> pixels) => pixels.Clear();
 }

@@ -8,8 +8,9 @@ internal static class BlobTransfers
 {
     public static string RawPath(string name) => $"/raw/{UrlPath.Escape(name)}";
 
+    /// <summary>A blob that doesn't exist yet, a replay or a profile, is an everyday answer.</summary>
     public static RequestParams Get(string service, string name) =>
-        new() { Url = ServiceComponent.MakeGameApiUrl(service, RawPath(name)) };
+        new() { Url = ServiceComponent.MakeGameApiUrl(service, RawPath(name)), MayBeMissing = true };
 
     public static RequestParams Put(string service, Blob blob) => new()
     {

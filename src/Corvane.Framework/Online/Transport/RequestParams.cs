@@ -14,6 +14,9 @@ public sealed class RequestParams
 
     /// <summary>Keeps the body and the answer, which hold credentials, out of the request record.</summary>
     public bool IsConfidential;
+
+    /// <summary>Takes "not found" as an answer, which the caller reads from the status, and not as a failure.</summary>
+    public bool MayBeMissing;
 }
 
 /// <summary>The HTTP methods that the services use.</summary>

@@ -97,7 +97,7 @@ public abstract partial class ServiceComponent : Behaviour
             yield return request;
             byte[]? recordedAnswer = requestParams.IsConfidential ? null : request.ResponseBytes;
             activity?.Complete(request.StatusCode, recordedAnswer, anType, isJsonResponse);
-            ReportFailure(request);
+            ReportFailure(request, isWarned: !requestParams.MayBeMissing || request.StatusCode != StatusCodes.NotFound);
             result.ResponseData = request.ResponseBytes;
             result.IncrementWithCode(JudgeStatus(request));
             if (result.Successful || result.Retry.Finished)
@@ -125,20 +125,25 @@ public abstract partial class ServiceComponent : Behaviour
             headers.TryAdd(OnlineCore.AuthorizationHeader, OnlineCore.FormatAuthTokenHeader(core.AuthToken));
     }
 
-    private static void ReportFailure(WebRequest request)
+    /// <param name="isWarned">False counts the failure without a warning.</param>
+    private static void ReportFailure(WebRequest request, bool isWarned = true)
     {
         if (request.StatusCode != StatusCodes.Ok)
-            ReportFailure(request, $"{request.StatusCode}, error: {request.Error},");
+            ReportFailure(request, $"{request.StatusCode}, error: {request.Error},", isWarned);
     }
 
-    private static void ReportFailure(WebRequest request, string reason)
+    private static void ReportFailure(WebRequest request, string reason, bool isWarned = true)
     {
         if (OnlineCore.Instance == null)
             return;
 
-        EngineLog.Warning(
-            $"[Online] Request Error: {reason}\n"
-            + $"URL: {request.Url},\nMethod: {request.Method},\n{request.ResponseText}");
+        if (isWarned)
+        {
+            EngineLog.Warning(
+                $"[Online] Request Error: {reason}\n"
+                + $"URL: {request.Url},\nMethod: {request.Method},\n{request.ResponseText}");
+        }
+
         OnlineCore.Instance.RequestsFailed++;
     }
 

@@ -121,6 +121,9 @@ public partial class KTWPrefab
         (camera.NearClip, camera.FarClip) = (NearClip, FarClip);
         camera.ClearMode = ClearMode.Color;
         camera.BackgroundColor = _backgroundColor;
+
+        // A live view films again only when its object moves or changes, as a coin standing still doesn't.
+        camera.DrawsOnlyChanges = true;
         camera.Orthographic = _cameraMode == KTWCameraMode.Ortographic;
         (camera.FieldOfView, camera.OrthographicSize) = (_fov, _fov);
         stage.AddComponent<KTWPrefabCamera>();

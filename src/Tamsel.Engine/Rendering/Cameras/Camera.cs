@@ -33,12 +33,21 @@ public sealed partial class Camera : Behaviour
     public float Depth;
 
     public LayerMask CullingMask = LayerMask.All;
+
+    /// <summary>
+    /// Whether it draws only when what it sees, or how, has changed since it last drew, and otherwise leaves its
+    /// target's picture as it was. For a camera that alone draws into its texture, filming something that mostly stands still.
+    /// </summary>
+    public bool DrawsOnlyChanges;
     public ClearMode ClearMode;
     public Color BackgroundColor = Color.Black;
 
     private readonly List<CameraBehaviour> hooks = [];
     private RenderTexture? target;
     private bool isRendering;
+
+    /// <summary>What it drew last, kept while it draws only changes.</summary>
+    internal Graphics.Drawing? LastDrawing { get; set; }
 
     /// <summary>The enabled cameras.</summary>
     public static IReadOnlyList<Camera> All => Active;
@@ -68,11 +77,13 @@ public sealed partial class Camera : Behaviour
             SceneObject.GetComponents(hooks);
             AnyPreRender?.Invoke(this);
             CallHooks(static (_, hook) => hook.OnPreRender());
-            if (Graphics.Device is { } device)
-                Graphics.DrawScene(device, this);
+            var isUnchanged = Graphics.Device is { } device && Graphics.DrawScene(device, this);
             CallHooks(static (_, hook) => hook.OnPostRender());
             AnyPostRender?.Invoke(this);
-            CallHooks(static (camera, hook) => camera.ApplyEffect(hook as ImageEffect));
+
+            // Effects already worked on a picture that was left as it was.
+            if (!isUnchanged)
+                CallHooks(static (camera, hook) => camera.ApplyEffect(hook as ImageEffect));
         }
         finally
         {

@@ -17,6 +17,9 @@ public struct DrawInstance
     /// <summary>The offset (x, y) and scale (z, w) of the mesh's texture coordinates.</summary>
     public Vector4 TextureArea;
 
+    /// <summary>The material's instanced values, which the draw list fills in.</summary>
+    public Vector4 Values;
+
     public DrawInstance(in Matrix localToWorld, Color color, Vector4 textureArea)
     {
         Row0 = localToWorld.GetRow(0);
@@ -25,6 +28,17 @@ public struct DrawInstance
         Color = color;
         TextureArea = textureArea;
     }
+
+    /// <summary>An instance whose mesh's x, y and z axes become the given vectors, and its origin the given point.</summary>
+    public static DrawInstance Spanning(Vector3 x, Vector3 y, Vector3 z, Vector3 origin, Color color, Vector4 area) =>
+        new()
+        {
+            Row0 = new Vector4(x.X, y.X, z.X, origin.X),
+            Row1 = new Vector4(x.Y, y.Y, z.Y, origin.Y),
+            Row2 = new Vector4(x.Z, y.Z, z.Z, origin.Z),
+            Color = color,
+            TextureArea = area,
+        };
 
     /// <summary>Whether the pose turns the mesh inside out, as one negative scale does.</summary>
     public readonly bool IsMirrored =>

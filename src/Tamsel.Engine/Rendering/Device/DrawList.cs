@@ -22,10 +22,19 @@ public sealed class DrawList
         keys.Add(KeyOf(item));
         items.Add(item);
         instances.AddRange(copies);
+        if (material.Shader.InstancedProperties.Count == 0)
+            return;
+
+        var values = material.InstancedValues;
+        foreach (ref var added in CollectionsMarshal.AsSpan(instances)[item.FirstInstance..])
+            added.Values = values;
     }
 
     /// <summary>Sets where the things added next belong in the order.</summary>
     internal void Place(DrawOrder place) => order = place;
+
+    /// <summary>Puts the things added next after all else at the same place, and before what lies nearer.</summary>
+    internal void PlaceOverlay() => order = order with { IsOverlay = true };
 
     /// <summary>Draws and empties the list. A replacement material draws everything with its one pass.</summary>
     internal void Flush(IGraphicsDevice device, Material? replacement = null, int pass = 0)
@@ -48,6 +57,36 @@ public sealed class DrawList
         }
 
         Clear();
+    }
+
+    /// <summary>Whether drawing the list now would give the same picture as when the copy was taken.</summary>
+    internal bool Matches(Snapshot copy)
+    {
+        if (copy.Items.Count != items.Count || copy.Instances.Count != instances.Count)
+            return false;
+
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            // A render texture's picture may change with no sign here.
+            if (item.Material.Shader.ReadsTime || item.Texture is RenderTexture)
+                return false;
+            if (copy.Items[i] != new SnapshotItem(item, keys[i]))
+                return false;
+        }
+
+        var now = MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(instances));
+        return now.SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(copy.Instances)));
+    }
+
+    /// <summary>Keeps what the list holds, to be compared with a later frame's.</summary>
+    internal void CopyTo(Snapshot copy)
+    {
+        copy.Items.Clear();
+        copy.Instances.Clear();
+        for (var i = 0; i < items.Count; i++)
+            copy.Items.Add(new SnapshotItem(items[i], keys[i]));
+        copy.Instances.AddRange(instances);
     }
 
     internal void Clear()
@@ -82,16 +121,36 @@ public sealed class DrawList
             // The depth test settles what covers what, so opaque things are free to stand with their like.
             var look = HashCode.Combine(
                 item.Mesh.InstanceId, item.Texture.InstanceId, item.Material.LookHash, item.IsMirrored);
-            return new SortKey(long.MinValue + queue, look, order.Serial, items.Count);
+            return new SortKey(long.MinValue + queue, look, order.IsOverlay, order.Serial, items.Count);
         }
 
         var rank = ((long)Short(order.SortingLayer) << 32) + ((long)Short(order.SortingOrder) << 16) + queue;
-        return new SortKey(rank, -order.Distance, order.Serial, items.Count);
+        return new SortKey(rank, -order.Distance, order.IsOverlay, order.Serial, items.Count);
 
         static int Short(int value) => Math.Clamp(value, short.MinValue, short.MaxValue);
     }
 
-    private readonly record struct Item(
+    /// <summary>What a list held when it was drawn, down to the versions of its meshes, materials and textures.</summary>
+    internal sealed class Snapshot
+    {
+        internal List<SnapshotItem> Items { get; } = [];
+
+        internal List<DrawInstance> Instances { get; } = [];
+    }
+
+    internal readonly record struct SnapshotItem(
+        Item Item, SortKey Key, int MeshVersion, int MaterialVersion, int TextureVersion, TextureFilter Filter,
+        TextureWrap Wrap)
+    {
+        public SnapshotItem(Item item, SortKey key)
+            : this(
+                item, key, item.Mesh.Version, item.Material.Version, item.Texture.Version, item.Texture.Filter,
+                item.Texture.Wrap)
+        {
+        }
+    }
+
+    internal readonly record struct Item(
         Mesh Mesh, Material Material, Texture Texture, bool IsMirrored, int FirstInstance, int InstanceCount)
     {
         public bool BatchesWith(in Item other) =>
@@ -101,7 +160,8 @@ public sealed class DrawList
             && Material.LooksLike(other.Material);
     }
 
-    private readonly record struct SortKey(long Rank, double WithinRank, int Serial, int Index) : IComparable<SortKey>
+    internal readonly record struct SortKey(long Rank, double WithinRank, bool IsOverlay, int Serial, int Index)
+        : IComparable<SortKey>
     {
         public int CompareTo(SortKey other)
         {
@@ -109,6 +169,8 @@ public sealed class DrawList
                 return Rank.CompareTo(other.Rank);
             if (WithinRank != other.WithinRank)
                 return WithinRank.CompareTo(other.WithinRank);
+            if (IsOverlay != other.IsOverlay)
+                return IsOverlay ? 1 : -1;
             return Serial != other.Serial ? Serial.CompareTo(other.Serial) : Index - other.Index;
         }
     }

@@ -1,6 +1,9 @@
 namespace Tamsel.Engine.Rendering;
 
-/// <summary>A shader with the values that it draws with. Materials that differ only in colour still batch.</summary>
+/// <summary>
+/// A shader with the values that it draws with. Materials that differ only in colour, or in the values that the shader
+/// takes with each instance, still batch.
+/// </summary>
 public sealed class Material : EngineObject, ILoadable<Material>
 {
     public const string Extension = ".material.json";
@@ -12,8 +15,11 @@ public sealed class Material : EngineObject, ILoadable<Material>
     private Texture? texture;
     private int? renderQueue;
 
-    /// <summary>Combines the values in a way that doesn't depend on the order in which they were set.</summary>
+    /// <summary>Combines the uniform values in a way that doesn't depend on the order in which they were set.</summary>
     private int valuesHash;
+
+    /// <summary>How many of the values are uniforms rather than instanced.</summary>
+    private int uniformCount;
 
     public Material()
         : this(Shader.Get("Tamsel/Toy"))
@@ -32,22 +38,47 @@ public sealed class Material : EngineObject, ILoadable<Material>
         Name = other.Name;
         Color = other.Color;
         values = new(other.values);
-        (texture, renderQueue, valuesHash) = (other.texture, other.renderQueue, other.valuesHash);
+        (texture, renderQueue) = (other.texture, other.renderQueue);
+        Survey();
     }
 
     [Stored]
-    public Shader Shader { get; set; }
+    public Shader Shader
+    {
+        get;
+        set
+        {
+            field = value;
+            Survey();
+            Version++;
+        }
+    }
+
+    /// <summary>What the shader takes with each instance: the values set, and its defaults for the others.</summary>
+    internal Vector4 InstancedValues { get; private set; }
 
     /// <summary>Also set by the name "_Color". Shaders get it as part of <c>vColor</c>.</summary>
     [Stored]
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get;
+        set
+        {
+            field = value;
+            Version++;
+        }
+    } = Color.White;
 
     /// <summary>Also set by the name "_MainTex".</summary>
     [Stored]
     public Texture? Texture
     {
         get => texture != null ? texture : null;
-        set => texture = value;
+        set
+        {
+            texture = value;
+            Version++;
+        }
     }
 
     /// <summary>The shader's queue, until another is set. A negative value goes back to the shader's.</summary>
@@ -55,8 +86,15 @@ public sealed class Material : EngineObject, ILoadable<Material>
     public int RenderQueue
     {
         get => renderQueue ?? Shader.RenderQueue;
-        set => renderQueue = value < 0 ? null : value;
+        set
+        {
+            renderQueue = value < 0 ? null : value;
+            Version++;
+        }
     }
+
+    /// <summary>Rises with every change.</summary>
+    public int Version { get; private set; }
 
     public bool IsTransparent => Shader.Passes[0].Blend != BlendMode.None;
 
@@ -117,7 +155,7 @@ public sealed class Material : EngineObject, ILoadable<Material>
     public void Unset(ShaderProperty property)
     {
         if (values.Remove(property, out var old))
-            valuesHash ^= HashCode.Combine(property, old);
+            Count(property, old, -1);
     }
 
     public float GetFloat(ShaderProperty property) => GetVector(property)?.X ?? 0;
@@ -143,11 +181,14 @@ public sealed class Material : EngineObject, ILoadable<Material>
     {
         if (ReferenceEquals(this, other))
             return true;
-        if (!ReferenceEquals(Shader, other.Shader) || values.Count != other.values.Count)
+        if (!ReferenceEquals(Shader, other.Shader) || uniformCount != other.uniformCount)
             return false;
 
+        var hasInstanced = Shader.InstancedProperties.Count > 0;
         foreach (var (property, value) in values)
         {
+            if (hasInstanced && Shader.InstancedSlotOf(property) >= 0)
+                continue;
             if (!other.values.TryGetValue(property, out var theirs) || value != theirs)
                 return false;
         }
@@ -159,7 +200,32 @@ public sealed class Material : EngineObject, ILoadable<Material>
     {
         Unset(property);
         values[property] = value;
+        Count(property, value, 1);
+    }
+
+    /// <summary>Takes a value into the hash and the count of uniforms, or out of them, or into the instanced ones.</summary>
+    private void Count(ShaderProperty property, Value value, int change)
+    {
+        Version++;
+        var slot = Shader.InstancedSlotOf(property);
+        if (slot >= 0)
+        {
+            var instanced = InstancedValues;
+            instanced[slot] = change > 0 ? value.Vector.X : Shader.InstancedDefaults[slot];
+            InstancedValues = instanced;
+            return;
+        }
+
         valuesHash ^= HashCode.Combine(property, value);
+        uniformCount += change;
+    }
+
+    /// <summary>Sorts every value anew into uniforms and instanced ones, as a new shader may split them otherwise.</summary>
+    private void Survey()
+    {
+        (valuesHash, uniformCount, InstancedValues) = (0, 0, Shader.InstancedDefaults);
+        foreach (var (property, value) in values)
+            Count(property, value, 1);
     }
 
     private readonly record struct Value(Vector4 Vector, Texture? Texture);

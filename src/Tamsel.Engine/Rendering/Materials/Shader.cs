@@ -10,7 +10,10 @@ public sealed class Shader : GraphicsResource, ILoadable<Shader>
     private Shader(string name, string source)
     {
         Name = name;
-        (Passes, RenderQueue) = ShaderFile.Parse(name, source);
+        var parsed = ShaderFile.Parse(name, source);
+        (Passes, RenderQueue) = (parsed.Passes, parsed.Queue);
+        (InstancedProperties, InstancedDefaults) = (parsed.Instanced, parsed.InstancedDefaults);
+        ReadsTime = Passes.Any(pass => pass.Source.Contains("_Time", StringComparison.Ordinal));
     }
 
     /// <summary>The names of all shaders.</summary>
@@ -18,11 +21,35 @@ public sealed class Shader : GraphicsResource, ILoadable<Shader>
 
     public IReadOnlyList<ShaderPass> Passes { get; }
 
+    /// <summary>
+    /// The float values, at most four, that the shader takes with each instance (<c>#pragma instanced</c>): materials
+    /// that differ only in these still share a draw call.
+    /// </summary>
+    public IReadOnlyList<ShaderProperty> InstancedProperties { get; }
+
+    /// <summary>The instanced values of a material that sets none of them, in the order of their names.</summary>
+    public Vector4 InstancedDefaults { get; }
+
+    /// <summary>Whether its picture moves with the clock, so that it may differ from one frame to the next.</summary>
+    public bool ReadsTime { get; }
+
     /// <summary>The queue of materials that don't choose their own.</summary>
     public int RenderQueue { get; }
 
     /// <summary>The most detail that the shader may spend, which it reads as <c>_Lod</c>.</summary>
     public int MaximumLod { get; set; } = 600;
+
+    /// <summary>Where an instanced value lies among the four, or -1 for a uniform.</summary>
+    public int InstancedSlotOf(ShaderProperty property)
+    {
+        for (var i = 0; i < InstancedProperties.Count; i++)
+        {
+            if (InstancedProperties[i] == property)
+                return i;
+        }
+
+        return -1;
+    }
 
     public static Shader? Find(string name)
     {

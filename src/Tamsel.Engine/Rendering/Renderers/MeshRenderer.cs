@@ -8,6 +8,7 @@ public sealed class MeshRenderer : Renderer
     private (Mesh? Mesh, int MeshVersion, int PoseVersion) measured = (null, 0, -1);
     private Bounds bounds;
     private DrawInstance instance;
+    private Matrix meshToLocal = Matrix.Identity;
 
     [Stored]
     public Mesh? Mesh
@@ -17,6 +18,21 @@ public sealed class MeshRenderer : Renderer
         {
             field?.ForgetMeasuredBy(this);
             field = value;
+            ForgetBounds();
+        }
+    }
+
+    /// <summary>Places the mesh within the object, so that objects of different sizes can share one mesh.</summary>
+    public Matrix MeshToLocal
+    {
+        get => meshToLocal;
+        set
+        {
+            if (value == meshToLocal)
+                return;
+
+            meshToLocal = value;
+            measured = (null, 0, -1);
             ForgetBounds();
         }
     }
@@ -75,7 +91,7 @@ public sealed class MeshRenderer : Renderer
             return;
 
         measured = now;
-        var pose = Transform.LocalToWorld;
+        var pose = Transform.LocalToWorld * meshToLocal;
         bounds = (Mesh?.Bounds ?? default).Transformed(pose);
         instance = new DrawInstance(pose, Color, DrawInstance.WholeTexture);
     }

@@ -58,14 +58,23 @@ public partial class Texture
     /// <summary>Adds each pixel of a row to its square's sums: colour times alpha, then alpha.</summary>
     private static void AddRow(ReadOnlySpan<Color32> row, int shrink, long[] sums)
     {
-        for (var x = 0; x < row.Length; x++)
+        for (int x = 0, square = 0; x < row.Length; square += 4)
         {
-            var (r, g, b, a) = row[x];
-            var square = x / shrink * 4;
-            sums[square] += r * a;
-            sums[square + 1] += g * a;
-            sums[square + 2] += b * a;
-            sums[square + 3] += a;
+            // A square's part of one row fits in whole numbers of 32 bits: 255 × 255 × 8192 does.
+            var (red, green, blue, alpha) = (0, 0, 0, 0);
+            for (var end = Math.Min(x + shrink, row.Length); x < end; x++)
+            {
+                var pixel = row[x];
+                red += pixel.R * pixel.A;
+                green += pixel.G * pixel.A;
+                blue += pixel.B * pixel.A;
+                alpha += pixel.A;
+            }
+
+            sums[square] += red;
+            sums[square + 1] += green;
+            sums[square + 2] += blue;
+            sums[square + 3] += alpha;
         }
     }
 

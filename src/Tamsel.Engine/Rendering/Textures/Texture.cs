@@ -20,6 +20,9 @@ public partial class Texture : GraphicsResource, ILoadable<Texture>
 
     public int Width { get; private set; }
 
+    /// <summary>Rises with every change of the picture made here.</summary>
+    public int Version { get; private set; }
+
     public int Height { get; private set; }
 
     public PixelArea Area => new(0, 0, Width, Height);
@@ -44,6 +47,7 @@ public partial class Texture : GraphicsResource, ILoadable<Texture>
     {
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
+        Version++;
         pixels = null;
         ForgetFile();
         Release();
@@ -83,6 +87,7 @@ public partial class Texture : GraphicsResource, ILoadable<Texture>
         RequireInside(new PixelArea(x, y, width, height), Area);
         for (var row = 0; row < height; row++)
             block.Slice(row * width, width).CopyTo(Storage.AsSpan((y + row) * Width + x));
+        Version++;
         firstChangedRow = Math.Min(firstChangedRow, y);
         endChangedRow = Math.Max(endChangedRow, y + height);
     }

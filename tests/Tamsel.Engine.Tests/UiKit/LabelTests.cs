@@ -20,7 +20,7 @@ public sealed class LabelTests : UiTest
         label.BitmapFont.Size = 20;
         label.BitmapFont.Glyphs =
         [
-            .. "abcdefghijklmnopqrstuvwxyz -12日本語。「אבגابت0345:!.".Select(
+            .. "abcdefghijklmnopqrstuvwxyz -12日本語。「אבגابت03458:!./".Select(
                 letter => new BitmapGlyph(letter.ToString(), new Rect(0, 0, 10, 14), Vector2.Zero, 10)),
         ];
     }
@@ -47,11 +47,12 @@ public sealed class LabelTests : UiTest
     }
 
     // Read as printed from left to right. A paragraph runs as its first letter with a direction does, unless the
-    // language reads right to left: then any Arabic in it, or no letters at all, turn it around.
+    // language reads right to left: then any Arabic in it turns it around.
     [Theory]
     [InlineData("ابت lv 12", false, "lv 12 تبا")]
     [InlineData("lv 12", true, "lv 12")]
     [InlineData("12:30", true, "12:30")]
+    [InlineData("8 / 30", true, "8 / 30")]
     [InlineData("ت 12", true, "12 ت")]
     [InlineData("12 ت", true, "ت 12")]
     [InlineData("bob ابت!", false, "bob تبا!")]

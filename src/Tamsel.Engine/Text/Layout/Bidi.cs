@@ -6,8 +6,8 @@ namespace Tamsel.Engine.Text;
 /// Works out which parts of a paragraph run from right to left. Each character gets a level, odd for right to left;
 /// this is the implicit part of the Unicode bidirectional algorithm, without explicit embeddings.
 /// A paragraph runs in the direction of its first letter that has one, unless the reader's language reads right to
-/// left: there a paragraph with any right-to-left letters, or with no letters that have a direction, runs right to
-/// left, so that a sentence that starts with a name in Latin letters still reads from the right.
+/// left: there a paragraph with any right-to-left letters runs right to left, so that a sentence that starts with a
+/// name in Latin letters still reads from the right. Numbers alone, such as "8 / 30", keep their order.
 /// </summary>
 internal static class Bidi
 {
@@ -72,21 +72,14 @@ internal static class Bidi
 
     private static Kind FindDirection(ReadOnlySpan<char> paragraph, bool prefersRightToLeft)
     {
-        Kind first = Kind.Neutral;
         for (int i = 0; i < paragraph.Length; i++)
         {
             Kind kind = KindAt(paragraph, i);
-            if (kind == Kind.Right)
+            if (kind == Kind.Right || (kind == Kind.Left && !prefersRightToLeft))
                 return kind;
-            if (kind == Kind.Left && first == Kind.Neutral)
-            {
-                first = kind;
-                if (!prefersRightToLeft)
-                    return kind;
-            }
         }
 
-        return first == Kind.Neutral && prefersRightToLeft ? Kind.Right : Kind.Left;
+        return Kind.Left;
     }
 
     /// <summary>To its neighbours, a number counts as part of the words before it.</summary>

@@ -28,13 +28,19 @@ public sealed class StartBench : BenchGroup
     public override void Run()
     {
         // They take turns, so that a busy machine slows both.
-        var rounds = Enumerable.Range(0, Rounds).Select(_ => (Game: LaunchGame(), Bare: LaunchBareWindow())).ToList();
+        var rounds = Enumerable.Range(0, Rounds)
+            .Select(_ => (Game: LaunchGame(), Bare: LaunchBareWindow(), Frames: StartFrames.Measure()))
+            .ToList();
         double gameSeconds = Median(rounds.Select(round => round.Game.Seconds));
         double gameBytes = Median(rounds.Select(round => (double)round.Game.ResidentBytes));
         Report("vs_bare_window", gameSeconds / Median(rounds.Select(round => round.Bare.Seconds)));
         Report("memory_vs_bare_window", gameBytes / Median(rounds.Select(round => (double)round.Bare.ResidentBytes)));
         Report("home_seconds", gameSeconds);
         Report("home_memory_mb", gameBytes / BytesPerMegabyte);
+        Report("longest_frame", Median(rounds.Select(round => round.Frames.Longest / round.Frames.Steady)));
+        Report("longest_frame_ms", Median(rounds.Select(round => round.Frames.Longest * 1000)));
+        Report("steady_frame_ms", Median(rounds.Select(round => round.Frames.Steady * 1000)));
+        Report("frames_before_home", Median(rounds.Select(round => (double)round.Frames.BeforeHome)));
     }
 
     /// <summary>The program that another project of the solution builds, beside this one.</summary>
@@ -44,7 +50,12 @@ public sealed class StartBench : BenchGroup
     private static double Median(IEnumerable<double> values) => values.Order().ElementAt(Rounds / 2);
 
     /// <summary>The game as <c>./run.sh</c> opens it, with its own server, for a new player.</summary>
-    private static Readiness LaunchGame()
+    private static Readiness LaunchGame() => LaunchGame(watch: null, (ready, _) => ready);
+
+    /// <summary>The game as a player opens it, with the watch in its process if one is named.</summary>
+    /// <param name="watch">What <see cref="global::StartupHook"/> does in the game.</param>
+    /// <param name="isDone">Asked with whether the home has said it is ready, and the lines printed since last time.</param>
+    internal static Readiness LaunchGame(string? watch, Func<bool, IReadOnlyList<string>, bool> isDone)
     {
         var folder = Directory.CreateTempSubdirectory("start");
         try
@@ -52,7 +63,14 @@ public sealed class StartBench : BenchGroup
             var game = OutputOf("Tamsel.App");
             var log = new GrowingFile(Path.Combine(folder.FullName, LogFile));
             var start = new ProcessStartInfo(Dotnet, [game, "--data", folder.FullName]);
-            return TimedLaunch.Measure(start, _ => log.Received(ReadyLine));
+            if (watch != null)
+            {
+                start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(global::StartupHook).Assembly.Location;
+                start.Environment[global::StartupHook.ModeVariable] = watch;
+            }
+
+            bool ready = false;
+            return TimedLaunch.Measure(start, printed => isDone(ready = ready || log.Received(ReadyLine), printed));
         }
         finally
         {
@@ -61,7 +79,7 @@ public sealed class StartBench : BenchGroup
     }
 
     /// <summary>A window that shows one empty frame and says so.</summary>
-    private static Readiness LaunchBareWindow()
+    internal static Readiness LaunchBareWindow()
     {
         var window = OutputOf("Tamsel.BareWindow");
         return TimedLaunch.Measure(new ProcessStartInfo(Dotnet, [window]), printed => printed.Count > 0);

@@ -1,3 +1,4 @@
+using Corvane.Framework.Collections;
 using Corvane.Framework.Data;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
@@ -100,6 +101,26 @@ public sealed class RunScenarios : Scenario
         Assert.Same(bumper, Assert.Single(PieceInstanceProvider.GetUsedEntities()));
         Assert.True(activator.IsActiveAndEnabled);
     });
+
+    [Fact]
+    public void The_piece_pools_fill_after_the_home_opens_and_grow_for_a_course_that_needs_more() => Play(game =>
+    {
+        // The frame that opens the home doesn't make every pooled piece; the rest come one a frame, up to the count,
+        // counting those that the home's course made a pool grow by.
+        game.WaitForHome();
+        Assert.True(Held("Platform0") < 25);
+        game.Step(40);
+        Assert.Equal(25, Held("Platform0"));
+        Assert.Equal(3, Held("BigBumper"));
+
+        GameInstance course = Straight("bumpy");
+        course.Entities!.AddRange(Enumerable.Range(0, 5).Select(i => Piece("BigBumper", 20 + i * 4, 1)));
+        Load(game, course);
+        Assert.Equal(5, PieceInstanceProvider.GetUsedEntities().Count(piece => piece.model?.ID == "BigBumper"));
+        Assert.Equal(5, Held("BigBumper"));
+    });
+
+    private static int Held(string piece) => Assert.IsType<ScenePool>(ScenePoolManager.Get(piece)).Count;
 
     [Fact]
     public void A_race_of_two_laps_ends_at_the_second_crossing() => Play(game =>

@@ -13,6 +13,9 @@ public sealed class ScenePool : Behaviour
 
     public string PoolKey { get; private set; } = "";
 
+    /// <summary>How many objects the pool holds, free or handed out.</summary>
+    public int Count => unusedObjects.Count + usedObjects.Count;
+
     /// <summary>The live list of what is handed out, in the order taken.</summary>
     public IReadOnlyList<SceneObject> ObjectsInUse => usedObjects;
 

@@ -17,6 +17,10 @@ internal sealed class Cloner
         .GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!
         .CreateDelegate<Func<object, object>>();
 
+    // A course builds thousands of copies at a time, and each would otherwise make its own maps.
+    [ThreadStatic]
+    private static Cloner? spare;
+
     private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component Source, Component Copy)> components = [];
 
@@ -39,18 +43,35 @@ internal sealed class Cloner
         if (original == null)
             throw new ArgumentException("The object to instantiate is null or destroyed.", nameof(original));
 
-        Cloner cloner = new();
+        // A copy's constructor may clone in turn, and then gets a cloner of its own.
+        Cloner cloner = spare ?? new();
+        spare = null;
+        try
+        {
+            return cloner.Copy(original);
+        }
+        finally
+        {
+            cloner.copies.Clear();
+            cloner.components.Clear();
+            spare = cloner;
+        }
+    }
+
+    private T Copy<T>(T original)
+        where T : EngineObject
+    {
         if (((original as Component)?.SceneObject ?? original as SceneObject) is not { } root)
         {
-            T asset = (T)cloner.CopyInstance(original);
+            T asset = (T)CopyInstance(original);
             asset.Name = original.Name;
             return asset;
         }
 
-        cloner.CopyStructure(root, parent: null);
-        foreach ((Component source, Component copy) in cloner.components)
-            cloner.CopyMembers(source, copy);
-        return (T)cloner.copies[original];
+        CopyStructure(root, parent: null);
+        foreach ((Component source, Component copy) in components)
+            CopyMembers(source, copy);
+        return (T)copies[original];
     }
 
     private static StoredMember[] MembersToCopy(Type owner) =>

@@ -32,6 +32,15 @@ public partial class GameInstance
         new GameBuilder(this, spawnRoot, status) { Models = prefabModels ?? [], Templates = prefabEntities ?? [] }
             .Build();
 
+    /// <summary>The same build as <see cref="Load"/>, a placed piece a step, for a caller that spreads it over frames.</summary>
+    /// <returns>Each step's entity, or null when the piece built none.</returns>
+    internal IEnumerator<Entity?> LoadInSteps(
+        Dictionary<string, EntityModel> prefabModels,
+        Dictionary<string, Entity> prefabEntities,
+        Transform? spawnRoot,
+        EntityStatus status) =>
+        new GameBuilder(this, spawnRoot, status) { Models = prefabModels, Templates = prefabEntities }.Steps();
+
     /// <summary>Rewrites <see cref="Entities"/> from the entities in play, which stand for the scene.</summary>
     public void BackupFromScene(Scene? scene = null)
     {

@@ -29,10 +29,23 @@ internal sealed class GameBuilder(GameInstance game, Transform? spawnRoot, Entit
     /// <exception cref="InvalidDataException">The game nests too deep or too much; what was built stays.</exception>
     public void Build()
     {
+        using IEnumerator<Entity?> steps = Steps();
+        while (steps.MoveNext())
+        {
+        }
+    }
+
+    /// <summary>
+    /// Builds the game a piece at a time: each step builds one placed piece and gives its entity, or null for one that
+    /// built nothing. The build may stop between steps and go on later; disposing it before its end gives up the rest.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The game nests too deep or too much; what was built stays.</exception>
+    public IEnumerator<Entity?> Steps()
+    {
         if (!GamesBeingBuilt.Add(game.Sha1))
         {
             Log.ErrorCategory(GameInstance.LogId, "Game '{0}' refers to itself", game.Sha1);
-            return;
+            yield break;
         }
 
         bool isWholeLoad = load is null;
@@ -40,7 +53,21 @@ internal sealed class GameBuilder(GameInstance game, Transform? spawnRoot, Entit
         try
         {
             if (budget.Admits(game, depth: GamesBeingBuilt.Count - 1))
-                BuildWithin(budget);
+            {
+                MarkTemplates(budget);
+                if (!IsNested)
+                    ClearPreviousGame();
+
+                // A copy, since the document may change while the build waits for its next frame.
+                foreach (var placed in game.Entities?.ToArray() ?? [])
+                {
+                    // Once the load is known to be damaged, the rest of it would only be thrown away.
+                    if (budget.Damage is not null)
+                        break;
+
+                    yield return BuildEntity(placed);
+                }
+            }
         }
         finally
         {
@@ -51,6 +78,17 @@ internal sealed class GameBuilder(GameInstance game, Transform? spawnRoot, Entit
 
         if (isWholeLoad && budget.Damage is { } damage)
             throw new InvalidDataException($"The game '{game.Sha1}' is damaged: {damage}.");
+    }
+
+    private static EditableProperty? PropertyOf(List<EditableProperty> properties, string key)
+    {
+        foreach (var property in properties)
+        {
+            if (property.ID == key)
+                return property;
+        }
+
+        return null;
     }
 
     private static void ClearPreviousGame()
@@ -71,31 +109,15 @@ internal sealed class GameBuilder(GameInstance game, Transform? spawnRoot, Entit
     }
 
     /// <summary>One unreadable value must not cost the rest of the level, which the next save would drop.</summary>
-    private static void TryApply(Entity entity, string what, Action apply)
+    private static void TryApply<T>(Entity entity, string what, T value, Action<Entity, T> apply)
     {
         try
         {
-            apply();
+            apply(entity, value);
         }
         catch (Exception error)
         {
             Log.ExceptionCategory(GameInstance.LogId, error, "Could not read '{0}' of '{1}'", what, entity.Name);
-        }
-    }
-
-    private void BuildWithin(LoadBudget budget)
-    {
-        MarkTemplates(budget);
-        if (!IsNested)
-            ClearPreviousGame();
-
-        foreach (var placed in game.Entities ?? [])
-        {
-            // Once the load is known to be damaged, the rest of it would only be thrown away.
-            if (budget.Damage is not null)
-                return;
-
-            BuildEntity(placed);
         }
     }
 
@@ -123,22 +145,22 @@ internal sealed class GameBuilder(GameInstance game, Transform? spawnRoot, Entit
         return entity;
     }
 
-    private void BuildEntity(EntityInstance? placed)
+    private Entity? BuildEntity(EntityInstance? placed)
     {
         if (placed?.ModelID is not { } id || !Models.TryGetValue(id, out var model))
         {
             Log.ErrorCategory(GameInstance.LogId, "Could not find EntityModel prefab '{0}'", placed?.ModelID);
-            return;
+            return null;
         }
 
         // The scene has only one such object, and it is the outer game's.
         if (IsNested && !model.Clonable)
-            return;
+            return null;
 
         if (!Templates.TryGetValue(id, out var template))
         {
             Log.ErrorCategory(GameInstance.LogId, "Could not find Entity prefab '{0}'", id);
-            return;
+            return null;
         }
 
         var entity = model.Clonable ? Copy(template) : template;
@@ -148,6 +170,7 @@ internal sealed class GameBuilder(GameInstance game, Transform? spawnRoot, Entit
 
         if (entity.HasCompleteStatus(EntityStatus.Instance))
             GamePlayer.SpawnedEntities.Add(entity);
+        return entity;
     }
 
     private Entity Copy(Entity template)
@@ -165,16 +188,18 @@ internal sealed class GameBuilder(GameInstance game, Transform? spawnRoot, Entit
 
     private void Restore(Entity entity, EntityModel model, Dictionary<string, string> saved)
     {
-        TryApply(entity, "transform", () => TransformationGuide.Deserialize(entity.Transform, saved));
-        TryApply(entity, "edit state", () => ApplyEditStates(entity, saved));
+        // Without closures, since a large course restores thousands of pieces in a row.
+        TryApply(entity, "transform", saved, static (entity, saved) =>
+            TransformationGuide.Deserialize(entity.Transform, saved));
+        TryApply(entity, "edit state", saved, ApplyEditStates);
 
         if (!_properties.TryGetValue(model, out var properties))
             _properties[model] = properties = model.GetProperties();
 
         foreach (var (key, text) in saved)
         {
-            if (properties.Find(candidate => candidate.ID == key) is { } property)
-                TryApply(entity, key, () => property.SetValue(entity, text));
+            if (PropertyOf(properties, key) is { } property)
+                TryApply(entity, key, (property, text), static (entity, set) => set.property.SetValue(entity, set.text));
         }
     }
 }

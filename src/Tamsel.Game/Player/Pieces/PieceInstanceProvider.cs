@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Tamsel.Game.Model;
@@ -11,7 +12,10 @@ public static class PieceInstanceProvider
 
     private const string LogId = nameof(PieceInstanceProvider);
 
-    /// <summary>How many of each piece are made at start-up. A pool grows when a course needs more.</summary>
+    /// <summary>
+    /// How many of each piece are made after start-up, one a frame, so that the frame that opens the home doesn't
+    /// wait for them all. A pool grows at once when a course needs more.
+    /// </summary>
     private static readonly OrderedDictionary<string, int> InitialCounts = new()
     {
         ["Platform0"] = 25,
@@ -43,7 +47,7 @@ public static class PieceInstanceProvider
         foreach (var (piece, count) in InitialCounts)
         {
             if (Resources.Load<SceneObject>($"{ResourceFolder}/{piece}") is { } template && PoolOf(piece) == null)
-                ScenePoolManager.Create(piece, () => MakePiece(template), count);
+                ScenePoolManager.Create(piece, () => MakePiece(template)).StartRoutine(Fill(piece, template, count));
         }
 
         Log.TraceCategory(LogId, "<Color=red>Pool Creation Time |> {0}</Color>", watch.Elapsed.TotalMilliseconds);
@@ -84,6 +88,20 @@ public static class PieceInstanceProvider
 
     private static ScenePool? PoolOf(string? piece) =>
         piece != null && InitialCounts.ContainsKey(piece) ? ScenePoolManager.Get(piece) : null;
+
+    /// <summary>
+    /// Parks new copies of the template in the piece's pool, one a frame, until it holds the count, counting those
+    /// that a course made it grow by meanwhile.
+    /// </summary>
+    private static IEnumerator Fill(string piece, SceneObject template, int count)
+    {
+        yield return null;
+        while (PoolOf(piece) is { } pool && pool.Count < count)
+        {
+            pool.Put(MakePiece(template));
+            yield return null;
+        }
+    }
 
     private static SceneObject MakePiece(SceneObject template)
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tamsel.Engine.Platform;
 using Tamsel.Engine.Rendering;
 using Tamsel.Game.Model;
 
@@ -8,6 +9,15 @@ public static partial class GamePlayer
 {
     /// <summary>The child on which the editor draws an entity's bounding box.</summary>
     private const string BoundsDisplayName = "BB_DISPLAY";
+
+    private static readonly Stopwatch buildWatch = new();
+
+    // The load under way, and the build within it, until the game is ready.
+    private static Routine? loading;
+    private static IEnumerator<Entity?>? building;
+
+    // A build that failed part way leaves the rest of the level as it is, as a failed build always has.
+    private static bool buildFailed;
 
     /// <summary>Dresses the scene in the game's level skin, or in the editor's.</summary>
     public static void SetLevelSkin()
@@ -29,12 +39,74 @@ public static partial class GamePlayer
         }
     }
 
+    /// <summary>
+    /// How much of a frame building a game's pieces may take. The rest of the frame draws the loading screen, so that it
+    /// keeps moving however large the course.
+    /// </summary>
+    public static TimeSpan BuildTimePerFrame { get; set; } = TimeSpan.FromMilliseconds(8);
+
     // A game that fails to build still becomes ready, so that the player can move on to another.
-    private static void TryBuild(GameInstance game, Scene scene)
+    private static IEnumerator<Entity?>? TryBeginBuild(GameInstance game)
     {
         try
         {
-            Build(game, scene);
+            entityPlayer = entityStart = entityFinish = entityLevelInfo = null;
+            FindSceneObjects();
+
+            // The skin goes first, so that a background colour saved in the game overrides it.
+            SetLevelSkin();
+            buildWatch.Restart();
+            buildFailed = false;
+            return game.LoadInSteps(prefabModels, prefabEntities, null, EntityStatus.Instance);
+        }
+        catch (Exception exception)
+        {
+            Log.ExceptionCategory(LogId, exception);
+            return null;
+        }
+    }
+
+    /// <summary>Builds pieces until the frame's share of time is used up; false once the build has ended.</summary>
+    /// <param name="held">Takes the pieces built in a frame that others will follow, held still until the end.</param>
+    private static bool BuildFor(IEnumerator<Entity?> steps, PauseTable held)
+    {
+        TimeProvider clock = Host.Current.Clock;
+        long start = clock.GetTimestamp();
+        var slice = new PauseTable();
+        try
+        {
+            while (steps.MoveNext())
+            {
+                if (steps.Current is { isPrefab: false } built)
+                    slice.Capture(built.SceneObject);
+                if (clock.GetElapsedTime(start) >= BuildTimePerFrame)
+                {
+                    slice.Park(isPreview: false);
+                    held.Add(slice);
+                    return true;
+                }
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.ExceptionCategory(LogId, exception);
+            buildFailed = true;
+        }
+
+        // The last pieces need no holding: the load ends in this frame.
+        steps.Dispose();
+        TraceDuration("Level instanciation", buildWatch);
+        return false;
+    }
+
+    private static void TryFinishBuild(Scene scene)
+    {
+        if (buildFailed)
+            return;
+
+        try
+        {
+            FinishBuild(scene);
         }
         catch (Exception exception)
         {
@@ -42,14 +114,8 @@ public static partial class GamePlayer
         }
     }
 
-    private static void Build(GameInstance game, Scene scene)
+    private static void FinishBuild(Scene scene)
     {
-        entityPlayer = entityStart = entityFinish = entityLevelInfo = null;
-        FindSceneObjects();
-
-        // The skin goes first, so that a background colour saved in the game overrides it.
-        SetLevelSkin();
-        BuildEntities(game);
         InitSomeRef(SpawnedEntities);
 
         // Only now are this game's own level settings known.
@@ -60,13 +126,6 @@ public static partial class GamePlayer
         foreach (SceneObject root in scene.Roots)
             pauseTable.Capture(root);
         SpawnedEntities.ForEach(ApplyVisibilityFlags);
-    }
-
-    private static void BuildEntities(GameInstance game)
-    {
-        var watch = Stopwatch.StartNew();
-        game.Load(prefabModels, prefabEntities, null, EntityStatus.Instance);
-        TraceDuration("Level instanciation", watch);
     }
 
     /// <summary>When the finish line is also the start, has it position what the start otherwise would.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Diagnostics;
 using Corvane.Framework.Frame;
 using Tamsel.Game.Editor;
@@ -75,6 +76,7 @@ public static partial class GamePlayer
 
     private static void ForgetScene()
     {
+        StopLoading();
         pauseTable = new PauseTable();
         prefabModels.Clear();
         prefabEntities.Clear();
@@ -87,11 +89,73 @@ public static partial class GamePlayer
         if (mode != SceneLoadMode.Single || currentGame is not { } game || scene.Name != game.GetSceneName())
             return;
 
-        var watch = Stopwatch.StartNew();
+        StopLoading();
         currentScene = scene;
         Raise(OnNewSceneLoaded);
-        TryBuild(game, scene);
+        IEnumerator steps = LoadScene(game, scene);
+        if (SystemUpdaterComponent.HasInstance)
+            loading = SystemUpdaterComponent.Instance.StartRoutine(steps);
+        else
+            RunToEnd(steps);
+    }
 
+    /// <summary>Without the framework's updater, as in a bare scene, the load takes what it needs of this frame.</summary>
+    private static void RunToEnd(IEnumerator steps)
+    {
+        while (steps.MoveNext())
+        {
+        }
+    }
+
+    /// <summary>Builds the game over as many frames as it needs, and then makes it ready at once.</summary>
+    private static IEnumerator LoadScene(GameInstance game, Scene scene)
+    {
+        var watch = Stopwatch.StartNew();
+        var held = new PauseTable();
+        if (TryBeginBuild(game) is { } steps)
+        {
+            building = steps;
+            bool goesOn = BuildFor(steps, held);
+            if (goesOn)
+                HoldScene(scene, held);
+            while (goesOn)
+            {
+                yield return null;
+                goesOn = BuildFor(steps, held);
+            }
+
+            building = null;
+        }
+
+        // Put back as it was, so that the pause captures what the level is, not how the load held it.
+        held.Restore();
+        TryFinishBuild(scene);
+        loading = null;
+        EndLoad(watch);
+    }
+
+    /// <summary>
+    /// Keeps the scene's own objects from running while the game is built, as they would not have run before. The
+    /// templates of copies stay as they are, since each copy takes its template's state.
+    /// </summary>
+    private static void HoldScene(Scene scene, PauseTable held)
+    {
+        var own = new PauseTable();
+        foreach (SceneObject root in scene.Roots)
+        {
+            if (root.Transform != Entity.cloneRoot)
+                own.Capture(root, skip: IsTemplateOfCopies);
+        }
+
+        own.Park(isPreview: false);
+        held.Add(own);
+    }
+
+    private static bool IsTemplateOfCopies(SceneObject obj) =>
+        obj.TryGetComponent(out Entity? entity) && entity is { isPrefab: true, model.Clonable: true };
+
+    private static void EndLoad(Stopwatch watch)
+    {
         CurrentGameState = GameState.Ready;
         UpdateMaximumScorePotential();
         if (IsInEditingMode)
@@ -107,6 +171,15 @@ public static partial class GamePlayer
         GameEditorGrid.Initialize(false);
         context?.onLoadEnd?.Invoke();
         TraceDuration("Total loading time", watch);
+    }
+
+    /// <summary>Gives up a load that has not ended, as a new one replaces it.</summary>
+    private static void StopLoading()
+    {
+        loading?.Stop();
+        loading = null;
+        building?.Dispose();
+        building = null;
     }
 
     private static void AnnounceGameReady()

@@ -15,16 +15,23 @@ internal sealed class PauseTable
     /// <summary>Whether a behaviour is game logic. The others show the scene, and must never stop.</summary>
     public static bool IsGameLogic(Behaviour behaviour) => behaviour is not (Camera or AudioListener or UiNode);
 
-    /// <summary>Records an object and its active descendants as they are now.</summary>
-    public void Capture(SceneObject root)
+    /// <summary>Records an object and its active descendants as they are now, but for those skipped and theirs.</summary>
+    public void Capture(SceneObject root, Func<SceneObject, bool>? skip = null)
     {
-        if (!root.ActiveSelf)
+        if (!root.ActiveSelf || skip?.Invoke(root) == true)
             return;
 
         if (root.GetComponent<NoPauseDuringEditorMode>() == null)
             CaptureComponents(root);
         foreach (Transform child in root.Transform.Children)
-            Capture(child.SceneObject);
+            Capture(child.SceneObject, skip);
+    }
+
+    /// <summary>Takes in what another table recorded, after what this one holds.</summary>
+    public void Add(PauseTable other)
+    {
+        bodies.AddRange(other.bodies);
+        behaviours.AddRange(other.behaviours);
     }
 
     public void Park(bool isPreview)

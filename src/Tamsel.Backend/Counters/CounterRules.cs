@@ -8,8 +8,14 @@ internal static class CounterRules
     /// <summary>Ends the name of the journal that holds the comments of a post.</summary>
     public const string CommentsSuffix = "_comment";
 
+    /// <summary>Counts the comments of a post.</summary>
+    public const string CommentCategory = "MessageComment";
+
+    /// <summary>Counts the likes of a post, once for each player.</summary>
+    public const string LikeCategory = "MessageLike";
+
     /// <summary>Starts the names of the like counter and of the top stories' daily categories.</summary>
-    private const string TopStories = "MessageLike";
+    private const string TopStories = LikeCategory;
 
     /// <summary>What the promotion of each kind of post is worth.</summary>
     private static readonly long[] PromotionPoints = [10, 20, 40, 80, 100, 110];
@@ -29,29 +35,24 @@ internal static class CounterRules
     }
 
     /// <summary>
-    /// The most that one player may have added to a post's counter of this category, given how many comments they
-    /// wrote on it; null where a player's share has no bound.
+    /// The most that one player may have added to a post's counter of this category; null where a player's share has
+    /// no bound.
     /// </summary>
-    /// <param name="comments">Counts the player's comments on the post, those of one UTC day or of any.</param>
-    /// <remarks>
-    /// A like and a repost count once for each player. A comment counts where it is in the post's comments, and the
-    /// day's top stories add a post's likes and the comments that it was given on that day.
-    /// </remarks>
-    public static long? MostShare(string category, Func<DateOnly?, long> comments) => category switch
-    {
-        "MessageLike" or "MessageRepost" => 1,
-        "MessageComment" => comments(null),
-        _ when category.StartsWith(TopStories, StringComparison.Ordinal) => 1 + (DayOf(category) is { } day
-            ? comments(day)
-            : 0),
-        _ => null,
-    };
+    /// <remarks>A like and a repost count once for each player.</remarks>
+    public static long? MostShare(string category) =>
+        category is "MessageLike" or "MessageRepost" ? 1 : null;
 
-    /// <summary>The day that names a category of the top stories, such as "MessageLike2025-03-5".</summary>
-    private static DateOnly? DayOf(string category) => DateOnly.TryParseExact(
-        category[TopStories.Length..], "yyyy-MM-d", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
-        ? day
-        : null;
+    /// <summary>
+    /// Whether the server moves the category itself: a post's comments as each is stored, and the day's top stories
+    /// with the likes and the comments of that day. What a player adds to it is answered and changes nothing, so that
+    /// it may come before or after what it tells of.
+    /// </summary>
+    public static bool IsFollowed(string category) => category == CommentCategory
+        || (category.StartsWith(TopStories, StringComparison.Ordinal) && category != TopStories);
+
+    /// <summary>The day's top stories, such as "MessageLike2025-03-5".</summary>
+    public static string TopStoriesOf(DateOnly day) =>
+        TopStories + day.ToString("yyyy-MM-d", CultureInfo.InvariantCulture);
 
     // The daily categories carry their date after the name.
     private static long[]? AmountsOf(string category) => category switch

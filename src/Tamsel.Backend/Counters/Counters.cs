@@ -41,20 +41,36 @@ internal sealed class Counters : Service
         string item = Checks.Id(change.item_id, "item_id");
         CounterRules.CheckContribution(call, category, item, change.value);
         long amount = call.IsOperator ? change.value : MoveShare(call.Caller, category, item, change.value);
-
-        Counter? old = Find(category, item);
-        long total = long.CreateSaturating(Int128.Max(0, (Int128)(old?.score ?? 0) + amount));
-        Store(category, new Counter(item, total, change.meta ?? old?.meta), expires: null);
+        long total = Move(category, item, amount, change.meta);
         return Reply.Packed(change with { total = total });
     }
 
-    /// <summary>Moves the caller's share of an item within what the category allows them.</summary>
+    /// <summary>Counts a comment stored in a post's comments, on the UTC day that it was written.</summary>
+    public void CountComment(string post, DateOnly day)
+    {
+        Move(CounterRules.CommentCategory, post, 1);
+        Move(CounterRules.TopStoriesOf(day), post, 1);
+    }
+
+    /// <returns>The item's new score.</returns>
+    private long Move(string category, string item, long amount, byte[]? meta = null)
+    {
+        Counter? old = Find(category, item);
+        long total = long.CreateSaturating(Int128.Max(0, (Int128)(old?.score ?? 0) + amount));
+        Store(category, new Counter(item, total, meta ?? old?.meta), expires: null);
+        return total;
+    }
+
+    /// <summary>
+    /// Moves the caller's share of an item within what the category allows them. A like moves the day's top stories
+    /// with it.
+    /// </summary>
     /// <returns>How much the item's score changes.</returns>
     private long MoveShare(string player, string category, string item, long amount)
     {
-        long? most = CounterRules.MostShare(
-            category, day => Other<Journals.Journals>().CountWritten(item + CounterRules.CommentsSuffix, player, day));
-        if (most is not { } bound)
+        if (CounterRules.IsFollowed(category))
+            return 0;
+        if (CounterRules.MostShare(category) is not { } bound)
             return amount;
 
         var share = new { category, item, player };
@@ -67,6 +83,8 @@ internal sealed class Counters : Service
         Db.Execute(
             "INSERT OR REPLACE INTO counter_shares VALUES (@category, @item, @player, @kept)",
             new { category, item, player, kept });
+        if (category == CounterRules.LikeCategory && kept != held)
+            Move(CounterRules.TopStoriesOf(DateOnly.FromDateTime(Now)), item, kept - held);
         return kept - held;
     }
 

@@ -23,25 +23,13 @@ internal sealed partial class GameCatalogue
         Db.Execute("UPDATE games SET comments = comments + 1 WHERE id = @id", new { id });
 
     /// <summary>
-    /// Answers a player's report of their comment. The line itself was counted; each line is reported once, and a
-    /// report without a line is refused, so that the player's game doesn't show a comment that isn't there.
+    /// Answers a player's report of their comment. The line itself is counted as the chat stores it, which may be
+    /// before or after this report, so the report changes nothing.
     /// </summary>
     private Reply Comment(Call call)
     {
-        string player = call.Caller;
-        string id = Checks.Id(call.ReadJson<GameAction>().Id, "id");
-        if (Db.Find<string>("SELECT id FROM games WHERE id = @id", new { id }) is null)
-            return Acknowledged;
-
-        var report = new { id, player };
-        long reported = Db.Find<long>(
-            "SELECT reported FROM game_comments WHERE game = @id AND player = @player", report);
-        if (reported >= Other<Journals.Journals>().CountLinesSaid(id, player))
-            throw Refusal.Forbidden("A comment counts once it is in the game's chat.");
-
-        Db.Execute(
-            "INSERT INTO game_comments VALUES (@id, @player, 1) ON CONFLICT DO UPDATE SET reported = reported + 1",
-            report);
+        call.RequireLogin();
+        Checks.Id(call.ReadJson<GameAction>().Id, "id");
         return Acknowledged;
     }
 

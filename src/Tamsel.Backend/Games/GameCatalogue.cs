@@ -36,9 +36,6 @@ internal sealed partial class GameCatalogue : Service
         CREATE TABLE IF NOT EXISTS game_scores (
             seq INTEGER PRIMARY KEY, game TEXT NOT NULL, player TEXT NOT NULL, score REAL NOT NULL,
             UNIQUE (game, player));
-        CREATE TABLE IF NOT EXISTS game_comments (
-            game TEXT NOT NULL, player TEXT NOT NULL, reported INTEGER NOT NULL,
-            PRIMARY KEY (game, player)) WITHOUT ROWID;
         """;
 
     public override void Map(Routes routes)

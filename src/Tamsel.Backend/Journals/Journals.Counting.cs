@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tamsel.Backend.Counters;
 using Tamsel.Backend.Games;
 
 namespace Tamsel.Backend.Journals;
@@ -12,30 +13,8 @@ internal sealed partial class Journals
     /// <summary>The kind of a chat line; the same journals hold the likes of lines and the rooms' notices.</summary>
     private const string ChatKind = "chat";
 
-    /// <summary>How many entries the player has written in the journal, on one UTC day or on any.</summary>
-    public long CountWritten(string journal, string creator, DateOnly? day = null)
-    {
-        DateTimeOffset? start = day?.ToDateTime(TimeOnly.MinValue, DateTimeKind.Utc);
-        return Db.Find<long>(
-            """
-            SELECT count(*) FROM journal_entries WHERE journal = @journal AND creator = @creator
-            AND (@from IS NULL OR time >= @from AND time < @until)
-            """,
-            new
-            {
-                journal,
-                creator,
-                from = start?.ToUnixTimeMilliseconds(),
-                until = start?.AddDays(1).ToUnixTimeMilliseconds(),
-            });
-    }
-
-    /// <summary>How many lines the player has said in a game's chat, leaving out their likes and notices.</summary>
-    public long CountLinesSaid(string game, string creator) => Db
-        .Query<byte[]>(
-            "SELECT payload FROM journal_entries WHERE journal = @chat AND creator = @creator AND kind = @ChatKind",
-            new { chat = game + ChatSuffix, creator, ChatKind })
-        .Count(IsSaid);
+    /// <summary>The kind of an entry in a post's comments.</summary>
+    private const string CommentKind = "comment";
 
     /// <summary>A line that players talk in is of type 0, which the client leaves out.</summary>
     private static bool IsSaid(byte[] payload)
@@ -52,12 +31,17 @@ internal sealed partial class Journals
     }
 
     /// <summary>
-    /// A line said in a game's chat is a comment on the game. It is counted as it is stored, so that the count
-    /// neither waits for nor races the player's own report of it.
+    /// A line said in a game's chat is a comment on the game, and a comment in a post's comments one on the post. Each
+    /// is counted as it is stored, so that the count neither waits for nor races the player's own report of it.
     /// </summary>
-    private void CountComment(string journal, string? kind, byte[] payload)
+    private void CountComment(string journal, string? kind, long time, byte[] payload)
     {
         if (kind == ChatKind && journal.EndsWith(ChatSuffix, StringComparison.Ordinal) && IsSaid(payload))
             Other<GameCatalogue>().CountComment(journal[..^ChatSuffix.Length]);
+        else if (kind == CommentKind && journal.EndsWith(CounterRules.CommentsSuffix, StringComparison.Ordinal))
+        {
+            DateOnly day = DateOnly.FromDateTime(DateTime.UnixEpoch.AddMilliseconds(time));
+            Other<Counters.Counters>().CountComment(journal[..^CounterRules.CommentsSuffix.Length], day);
+        }
     }
 }

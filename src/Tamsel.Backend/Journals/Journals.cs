@@ -46,7 +46,7 @@ internal sealed partial class Journals : Service
         Db.Execute(
             "INSERT INTO journal_entries VALUES (@id, @journal, @kind, @time, @payload, @creator, @isPublic)",
             new { id, journal, kind, time, payload, creator, isPublic = JournalRules.IsPublic(journal) });
-        CountComment(journal, kind, payload);
+        CountComment(journal, kind, time, payload);
         return new Entry(id, journal, kind, time, payload);
     }
 

@@ -50,39 +50,65 @@ public sealed class WriteRightsTests : IDisposable
     }
 
     [Fact]
-    public void A_like_or_a_repost_counts_once_for_each_player_and_a_comment_once_it_is_written()
+    public void A_like_or_a_repost_counts_once_for_each_player_and_a_comment_only_once_it_is_written()
     {
         DateTime now = DateTime.UtcNow;
-        string today = $"MessageLike{now:yyyy-MM-d}";
-        string yesterday = $"MessageLike{now.AddDays(-1):yyyy-MM-d}";
+        string[] counters = [TopStories(now), TopStories(now.AddDays(-1)), "MessageComment"];
         Assert.Equal(
             Enumerable.Repeat(1L, 21), Enumerable.Range(0, 21).Select(_ => Contribute(attacker, "MessageLike", 1)));
         Assert.Equal(2, Contribute(victim, "MessageLike", 1));
         Assert.Equal([1, 1, 2], new[] { -1, -1, 1 }.Select(amount => Contribute(attacker, "MessageLike", amount)));
         Assert.Equal([1, 1], new[] { 1, 1 }.Select(amount => Contribute(attacker, "MessageRepost", amount)));
 
-        // The day's top stories rank a post by its likes and the comments of that day.
-        Assert.Equal([1, 1, 1, 0], new[] { today, today, yesterday, "MessageComment" }.Select(AddOne));
+        // The day's top stories follow the likes themselves, and a comment's counters move with the comment alone.
+        foreach (string counter in counters)
+            Assert.All(Enumerable.Range(0, 50), _ => Contribute(attacker, counter, 1));
+        Assert.Equal([2, 0, 0], counters.Select(Score));
         Assert.Equal(200, Say(attacker, "post_comment", new { message = "Nice" }, now).Status);
-        Assert.Equal(
-            [2, 2, 1, 1, 1], new[] { today, today, yesterday, "MessageComment", "MessageComment" }.Select(AddOne));
+        Assert.Equal([3, 0, 1], counters.Select(Score));
+    }
 
-        long AddOne(string counter) => Contribute(attacker, counter, 1);
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_comment_counts_once_whether_the_players_own_count_of_it_comes_before_or_after_it(bool countFirst)
+    {
+        string game = Publish("Flapper2D");
+        string today = TopStories(DateTime.UtcNow);
+        Contribute(attacker, "MessageLike", 1);
+        Action[] steps =
+        [
+            () =>
+            {
+                Assert.Equal(200, Comment(game));
+                Contribute(attacker, "MessageComment", 1);
+                Contribute(attacker, today, 1);
+            },
+            () =>
+            {
+                Assert.Equal(200, Say(attacker, game + ".chat", new { message = "Fun" }).Status);
+                Assert.Equal(200, Say(attacker, "post_comment", new { message = "Nice" }).Status);
+            },
+        ];
+        foreach (Action step in countFirst ? steps : steps.Reverse())
+            step();
+
+        Assert.Equal((1, 1, 2), ((long)Fetch(game)["comments"]!, Score("MessageComment"), Score(today)));
     }
 
     [Fact]
-    public void A_games_comments_count_the_lines_said_in_its_chat_and_each_is_reported_once()
+    public void A_games_comments_count_the_lines_said_in_its_chat_and_nothing_else()
     {
         string game = Publish("Flapper2D");
-        Assert.All(Enumerable.Range(0, 50), _ => Assert.Equal(403, Comment(game)));
+        Assert.All(Enumerable.Range(0, 50), _ => Assert.Equal(200, Comment(game)));
         Say(attacker, game + ".chat", new { type = 8, donateToMessageID = "line" });
         Say(attacker, "other.chat", new { message = "Elsewhere" });
         Say(attacker, game + "_comment", new { message = "Not in the chat" });
-        Assert.Equal((0, 403), ((long)Fetch(game)["comments"]!, Comment(game)));
+        Assert.Equal((0, 200), ((long)Fetch(game)["comments"]!, Comment(game)));
 
         Say(attacker, game + ".chat", new { message = "Fun" });
         Say(victim, game + ".chat", new { message = "Me too" });
-        Assert.Equal([200, 403], new[] { Comment(game), Comment(game) });
+        Assert.Equal([200, 200], new[] { Comment(game), Comment(game) });
         Assert.Equal(2, (long)Fetch(game)["comments"]!);
     }
 
@@ -182,6 +208,12 @@ public sealed class WriteRightsTests : IDisposable
         Contribution change = new() { Category = category, ItemId = "post", Value = amount };
         return (long)player.PostPacked("/api/counters/contribute", change).Data["total"]!;
     }
+
+    private long? Score(string category) => attacker
+        .PostPacked("/api/counters/item", new GetItem { Category = category, ItemId = "post" }).Data["score"]
+        ?.ToObject<long?>();
+
+    private static string TopStories(DateTime day) => $"MessageLike{day:yyyy-MM-d}";
 
     private static WireAnswer Say(WireClient player, string journal, object line, DateTime? time = null) =>
         player.PostJson(

@@ -9,7 +9,7 @@ public sealed class CounterTests : OnlineTest
     [Fact]
     public void ContributionsAddUpAndAreRanked()
     {
-        const string Category = "MessageLike2025-03-5";
+        const string Category = "MessageLike";
         LogIn();
         Contribute(Category, "quiet", 1);
         Contribute(Category, "popular", 1);

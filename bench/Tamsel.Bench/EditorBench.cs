@@ -18,11 +18,11 @@ public sealed class EditorBench : GameBench
 {
     private const int DensePieces = 1000;
     private const int UsualPieces = 10;
-    private const int FramesPerDrag = 240;
+    private const int FramesPerDrag = 180;
     private const int FramesPerCircle = 60;
     private const float CircleRadius = 3;
-    private const int IdleFrames = 120;
-    private const int Rounds = 5;
+    private const int IdleFrames = 60;
+    private const int Rounds = 3;
 
     /// <summary>Keeps the pieces clear of the edges of the view, in world units.</summary>
     private const float ViewMargin = 1.5f;
@@ -39,14 +39,13 @@ public sealed class EditorBench : GameBench
         var rounds = Enumerable.Range(0, Rounds)
             .Select(_ => (Usual: Drag(Course(UsualPieces, view)), Dense: Drag(Course(DensePieces, view))))
             .ToList();
-        double DenseP99(int round) => Percentile(rounds[round].Dense.Frames, 0.99);
-        double UsualP99(int round) => Percentile(rounds[round].Usual.Frames, 0.99);
-        Report("dense_drag_ratio", Median(rounds.Select((_, i) => DenseP99(i) / UsualP99(i))));
-        Report("dense_median_ratio", Median(rounds.Select(r => Median(r.Dense.Frames) / Median(r.Usual.Frames))));
-        Report("dense_drag_p99_ms", Median(rounds.Select((_, i) => DenseP99(i))) * 1000);
-        Report("dense_drag_median_ms", Median(rounds.Select(r => Median(r.Dense.Frames))) * 1000);
-        Report("usual_drag_p99_ms", Median(rounds.Select((_, i) => UsualP99(i))) * 1000);
-        Report("usual_drag_median_ms", Median(rounds.Select(r => Median(r.Usual.Frames))) * 1000);
+        var frames = rounds.Select(round => (round.Dense.Frames, round.Usual.Frames)).ToList();
+        Report("dense_drag_ratio", RatioOfRounds(frames, 0.99));
+        Report("dense_median_ratio", RatioOfRounds(frames, 0.5));
+        Report("dense_drag_p99_ms", Milliseconds(rounds.Select(round => round.Dense.Frames), 0.99));
+        Report("dense_drag_median_ms", Milliseconds(rounds.Select(round => round.Dense.Frames), 0.5));
+        Report("usual_drag_p99_ms", Milliseconds(rounds.Select(round => round.Usual.Frames), 0.99));
+        Report("usual_drag_median_ms", Milliseconds(rounds.Select(round => round.Usual.Frames), 0.5));
         Report("dense_draw_calls", rounds.Max(round => round.Dense.MostDrawCalls));
         Report("dense_on_screen", rounds.Min(round => round.Dense.PiecesOnScreen));
         Report("idle_alloc_bytes", Median(rounds.Select(round => round.Dense.IdleBytes)));
@@ -79,7 +78,7 @@ public sealed class EditorBench : GameBench
             Entities =
             [
                 .. Enumerable.Range(0, pieces).Select(i => Piece(
-                    Pieces[i % Pieces.Length],
+                    Pieces[(i + i / columns) % Pieces.Length],
                     (int)MathF.Round(view.X + (i % columns + 0.5f) * view.Width / columns),
                     (int)MathF.Round(view.Y + (i / columns + 0.5f) * view.Height / rows))),
             ],

@@ -74,6 +74,14 @@ public abstract class GameBench : BenchGroup
         return sorted[(int)(sorted.Length * share)];
     }
 
+    /// <summary>The median over rounds of the dense course's frame at a percentile, over the usual one's that round.</summary>
+    protected static double RatioOfRounds(IEnumerable<(List<double> Dense, List<double> Usual)> rounds, double share) =>
+        Median(rounds.Select(round => Percentile(round.Dense, share) / Percentile(round.Usual, share)));
+
+    /// <summary>The median over rounds of a course's frame at a percentile, in milliseconds.</summary>
+    protected static double Milliseconds(IEnumerable<List<double>> rounds, double share) =>
+        Median(rounds.Select(frames => Percentile(frames, share))) * 1000;
+
     protected static EntityInstance Piece(string model, int x, int y) =>
         new() { ModelID = model, Properties = new() { ["tlx"] = $"{x}", ["tly"] = $"{y}" } };
 

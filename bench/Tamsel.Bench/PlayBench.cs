@@ -17,7 +17,7 @@ public sealed class PlayBench : GameBench
     private const int DensePieces = 1000;
     private const int UsualPieces = 10;
     private const int MeasuredFrames = 240;
-    private const int Rounds = 5;
+    private const int Rounds = 3;
     private const string Author = "author";
 
     /// <summary>How far above the run the pieces start, in world units, so that they don't stand in its way.</summary>
@@ -36,18 +36,17 @@ public sealed class PlayBench : GameBench
 
         // The courses take turns, so that a busy machine slows both.
         var rounds = Enumerable.Range(0, Rounds).Select(_ => (Usual: Race(usual), Dense: Race(dense))).ToList();
-        double DenseP99(int round) => Percentile(rounds[round].Dense.Frames, 0.99);
-        double UsualP99(int round) => Percentile(rounds[round].Usual.Frames, 0.99);
-        Report("dense_ratio", Median(rounds.Select((_, i) => DenseP99(i) / UsualP99(i))));
-        Report("dense_median_ratio", Median(rounds.Select(r => Median(r.Dense.Frames) / Median(r.Usual.Frames))));
-        Report("dense_p99_ms", Median(rounds.Select((_, i) => DenseP99(i))) * 1000);
-        Report("frame_ms", Median(rounds.Select(round => Median(round.Dense.Frames))) * 1000);
-        Report("usual_p99_ms", Median(rounds.Select((_, i) => UsualP99(i))) * 1000);
-        Report("usual_median_ms", Median(rounds.Select(round => Median(round.Usual.Frames))) * 1000);
+        var frames = rounds.Select(round => (round.Dense.Frames, round.Usual.Frames)).ToList();
+        Report("dense_ratio", RatioOfRounds(frames, 0.99));
+        Report("dense_median_ratio", RatioOfRounds(frames, 0.5));
+        Report("dense_p99_ms", Milliseconds(rounds.Select(round => round.Dense.Frames), 0.99));
+        Report("frame_ms", Milliseconds(rounds.Select(round => round.Dense.Frames), 0.5));
+        Report("usual_p99_ms", Milliseconds(rounds.Select(round => round.Usual.Frames), 0.99));
+        Report("usual_median_ms", Milliseconds(rounds.Select(round => round.Usual.Frames), 0.5));
         Report("draw_calls", rounds.Max(round => round.Dense.MostDrawCalls));
         Report("dense_on_screen", rounds.Min(round => round.Dense.LeastPiecesOnScreen));
         Report("alloc_mean_bytes", Median(rounds.Select(round => round.Dense.Bytes.Average())));
-        Report("allocating_frames", Median(rounds.Select(round => round.Dense.Bytes.Count(b => b > 0) / (double)MeasuredFrames)));
+        Report("allocating_share", Median(rounds.Select(round => round.Dense.Bytes.Count(b => b > 0) / 1.0 / MeasuredFrames)));
         Report("load_frames", Median(rounds.Select(round => round.Dense.LoadSeconds)) / FrameSeconds);
     }
 
@@ -86,7 +85,7 @@ public sealed class PlayBench : GameBench
             [
                 Piece("End", 1000, 0),
                 .. Enumerable.Range(0, pieces).Select(i => Piece(
-                    Pieces[i % Pieces.Length],
+                    Pieces[(i + i / columns) % Pieces.Length],
                     (int)MathF.Round(area.X + (i % columns + 0.5f) * area.Width / columns),
                     (int)MathF.Round(area.Y + (i / columns + 0.5f) * area.Height / rows))),
             ],

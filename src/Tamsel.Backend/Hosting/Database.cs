@@ -18,6 +18,11 @@ internal sealed partial class Database : IDisposable
     /// <summary>Enough for every core to read at once, with some left over for the reads that wait on the disk.</summary>
     private static readonly int ReadConnections = Math.Max(4, 2 * Environment.ProcessorCount);
 
+    /// <summary>The most writes that are committed together.</summary>
+    private const int MostWritesAtOnce = 64;
+
+    private const string WriteSavepoint = "one_write";
+
     /// <summary>The scope of the work that runs on this thread, of whichever database.</summary>
     [ThreadStatic]
     private static Scope? current;
@@ -26,6 +31,7 @@ internal sealed partial class Database : IDisposable
     private readonly SemaphoreSlim writeTurn = new(1, 1);
     private readonly SemaphoreSlim readTurns = new(ReadConnections, ReadConnections);
     private readonly ConcurrentBag<SqliteConnection> idleReaders = [];
+    private readonly ConcurrentQueue<PendingWrite> pendingWrites = [];
     private readonly SqliteConnection writer;
     private bool isDisposed;
 
@@ -34,6 +40,9 @@ internal sealed partial class Database : IDisposable
         this.path = path;
         writer = Open(isReader: false);
     }
+
+    /// <summary>How many writes wait for their turn.</summary>
+    public int WritesWaiting => pendingWrites.Count;
 
     /// <summary>Given a list of parameter objects, runs the statements once for each.</summary>
     /// <returns>How many rows changed.</returns>
@@ -93,18 +102,27 @@ internal sealed partial class Database : IDisposable
         }
     }
 
-    /// <summary>Waits for its turn among writes without holding a thread, then runs work as a transaction.</summary>
+    /// <summary>
+    /// Waits for its turn among writes without holding a thread, then runs work as a transaction of its own, which it
+    /// answers once it is committed. Works that wait together are committed together, each with a savepoint that its
+    /// failure rolls back to, so that each write need not wait for a disk flush of its own.
+    /// </summary>
     public async Task<T> WriteAsync<T>(Func<T> work)
     {
+        PendingWrite<T> pending = new(work);
+        pendingWrites.Enqueue(pending);
         await writeTurn.WaitAsync();
         try
         {
-            return Writing(work);
+            if (!pending.Answered.IsCompleted)
+                WriteAllPending();
         }
         finally
         {
             writeTurn.Release();
         }
+
+        return await pending.Answered;
     }
 
     /// <summary>
@@ -229,6 +247,36 @@ internal sealed partial class Database : IDisposable
         return result;
     }
 
+    /// <summary>Runs the writes that wait, in the order they came, as one transaction; the caller holds the turn.</summary>
+    private void WriteAllPending()
+    {
+        List<PendingWrite> batch = [];
+        while (batch.Count < MostWritesAtOnce && pendingWrites.TryDequeue(out PendingWrite? next))
+            batch.Add(next);
+
+        try
+        {
+            using SqliteTransaction transaction = writer.BeginTransaction(IsolationLevel.Serializable);
+            foreach (PendingWrite write in batch)
+            {
+                transaction.Save(WriteSavepoint);
+                if (!write.Run(this))
+                    transaction.Rollback(WriteSavepoint);
+                transaction.Release(WriteSavepoint);
+            }
+
+            transaction.Commit();
+        }
+        catch (Exception failure)
+        {
+            // Nothing of the batch was kept, so none of it may be answered as done.
+            batch.ForEach(write => write.Fail(failure));
+            return;
+        }
+
+        batch.ForEach(write => write.Answer());
+    }
+
     /// <summary>The caller holds a read turn, so the pool never holds more connections than there are turns.</summary>
     private SqliteConnection RentReader()
     {
@@ -251,6 +299,50 @@ internal sealed partial class Database : IDisposable
 
     /// <summary>Thrown where work that was begun as a read would write.</summary>
     public sealed class WriteNeeded() : Exception("A read can't write.");
+
+    /// <summary>A write that waits for its turn, and its answer once it is committed.</summary>
+    private abstract class PendingWrite
+    {
+        /// <returns>Whether it ended well; if not, its changes are to be rolled back.</returns>
+        public abstract bool Run(Database db);
+
+        public abstract void Answer();
+
+        public abstract void Fail(Exception failure);
+    }
+
+    private sealed class PendingWrite<T>(Func<T> work) : PendingWrite
+    {
+        private readonly TaskCompletionSource<T> answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T? result;
+        private Exception? failure;
+
+        public Task<T> Answered => answer.Task;
+
+        public override bool Run(Database db)
+        {
+            try
+            {
+                result = Within(new Scope(db, db.writer, Writes: true), work);
+                return true;
+            }
+            catch (Exception thrown)
+            {
+                failure = thrown;
+                return false;
+            }
+        }
+
+        public override void Answer()
+        {
+            if (failure is null)
+                answer.SetResult(result!);
+            else
+                answer.SetException(failure);
+        }
+
+        public override void Fail(Exception failure) => answer.TrySetException(this.failure ?? failure);
+    }
 
     /// <param name="Writes">Whether the connection is the writer, in a transaction of the thread's.</param>
     private sealed record Scope(Database Owner, SqliteConnection Connection, bool Writes);

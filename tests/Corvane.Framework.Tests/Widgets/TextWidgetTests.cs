@@ -1,4 +1,5 @@
 using Corvane.Framework.Assets;
+using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
 using Tamsel.Engine.Input;
 using Tamsel.Engine.Text;
@@ -21,6 +22,19 @@ public class TextWidgetTests : WidgetTest
         window.Update();
 
         Assert.Equal(shown, Drawn(window[0]).Text);
+    }
+
+    [Fact]
+    public void A_label_aligned_to_the_left_starts_on_the_right_in_arabic()
+    {
+        var window = Open(new KTWLabelModel { Text = "Lv 12", TextAlignment = KTWTextAlignment.Left });
+        window.Update();
+        Assert.Equal(TextAlignment.Left, Drawn(window[0]).LineAlignment);
+
+        LocalizationManager.Instance.SetLanguage(Language.ARAB);
+        window.Update();
+
+        Assert.Equal(TextAlignment.Right, Drawn(window[0]).LineAlignment);
     }
 
     [Theory]

@@ -41,6 +41,17 @@ public sealed class ChatScenarios : Scenario
     });
 
     [Fact]
+    public void OfflineTheChatSaysSoAndOffersNoFieldThatWouldLoseALine() => Play(new Device { IsOffline = true }, game =>
+    {
+        game.Logged.Tolerate("UserSecrets.GetSecret Failed");
+        game.WaitForHome();
+        OpenChat(game);
+        game.Wait(0.5);
+        Assert.True(game.Sees("Home/Chat/Offline"));
+        Assert.False(game.Sees("Home/Chat/InputContainer"));
+    });
+
+    [Fact]
     public void AMessageOfAnyKindFromAnotherPlayerIsDrawnOrLeftOut()
     {
         Device ann = new("ann") { Server = StartServer() };

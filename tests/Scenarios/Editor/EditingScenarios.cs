@@ -42,6 +42,60 @@ public sealed class EditingScenarios : Scenario
     });
 
     [Fact]
+    public void QuickTapsInARowEachPlaceAPiece() => Play(game =>
+    {
+        game.CreateGame("Flapper2D");
+        game.ChoosePiece("Coins");
+        int before = GamePlayer.GetCountEntities(EntityStatus.Instance, true);
+        for (int tap = 0; tap < 5; tap++)
+        {
+            // Each tap lands beside the piece before, within reach of its handles.
+            game.Tap(game.At(0.3f + 0.1f * tap, 0.5f));
+            game.Wait(0.4);
+        }
+
+        Assert.Equal(before + 5, GamePlayer.GetCountEntities(EntityStatus.Instance, true));
+    });
+
+    [Fact]
+    public void AFinishIsPickedByItsFlagAsByItsPole() => Play(game =>
+    {
+        game.CreateGame();
+        game.ChoosePiece("End");
+        Entity finish = game.Selection;
+        foreach (string part in new[] { "Flag/Knob", "Flag/Cloth/Tip/Fly" })
+        {
+            game.Tap(game.At(0.5f, 0.9f));
+            Assert.Null(GameEditor.selectedEntity);
+            var point = finish.Transform.Find(part)!.Position;
+            game.Tap(Camera.Main!.WorldToScreenPoint(point));
+            Assert.Same(finish, GameEditor.selectedEntity);
+        }
+    });
+
+    [Fact]
+    public void TheHandlesStayWithinReachOfAFinger() => Play(game =>
+    {
+        game.CreateGame();
+        game.Place("Block1x1", 8.5f, 12.5f);
+
+        // The view slides until the block is under the bar at the top, and then under the palette.
+        foreach (float slide in new[] { 0.2f, -0.9f })
+        {
+            game.Drag(game.At(0.15f, 0.5f), game.At(0.15f, 0.5f + slide));
+            game.Wait(0.5);
+            float top = game.Find("Editor-EditMode/TopBar").CalculateScreenRect().YMin;
+            float bottom = game.Find("Editor-EditMode/EntityModelsClonable").CalculateScreenRect().YMax;
+            Assert.True(game.Sees("Gizmo-Touch2D/Move"));
+            foreach (string handle in new[] { "Move", "Erase", "Scale0", "Scale1", "Scale2", "Scale3" })
+            {
+                var reach = game.Find($"Gizmo-Touch2D/{handle}").CalculateScreenRect();
+                Assert.True(reach.YMin >= bottom - 0.5f && reach.YMax <= top + 0.5f, $"{handle} {reach} {bottom}-{top}");
+            }
+        }
+    });
+
+    [Fact]
     public void AnOverlapShowsRedAndIsTakenBack() => Play(game =>
     {
         game.CreateGame();

@@ -129,6 +129,34 @@ public sealed class DatabaseTests : IDisposable
     }
 
     [Fact]
+    public async Task WritesThatWaitTogetherAreCommittedTogetherAndAFailedOneKeepsNothing()
+    {
+        using ManualResetEventSlim isWriting = new();
+        using ManualResetEventSlim mayEnd = new();
+        Task<bool> holding = Task.Run(() => db.WriteAsync(() =>
+        {
+            isWriting.Set();
+            return mayEnd.Wait(PatienceForOthers);
+        }));
+        isWriting.Wait();
+
+        Task<int> Add(string name, bool fails) => Task.Run(() => db.WriteAsync(() =>
+        {
+            db.Execute("INSERT INTO items (name) VALUES (@name)", new { name });
+            return fails ? throw new InvalidDataException(name) : 1;
+        }));
+        Task<int>[] adds = [Add("box", fails: false), Add("pin", fails: true), Add("cup", fails: false)];
+        Assert.True(SpinWait.SpinUntil(() => db.WritesWaiting == adds.Length, PatienceForOthers));
+        mayEnd.Set();
+        await holding;
+
+        Assert.Equal(1, await adds[0]);
+        Assert.Equal("pin", (await Assert.ThrowsAsync<InvalidDataException>(() => adds[1])).Message);
+        Assert.Equal(1, await adds[2]);
+        Assert.Equal(["box", "cup"], db.Query<string>("SELECT name FROM items ORDER BY name"));
+    }
+
+    [Fact]
     public void APartOfATextIsReadInPlace()
     {
         db.Execute("INSERT INTO items (name, data) VALUES ('box', 'abcdefgh')");

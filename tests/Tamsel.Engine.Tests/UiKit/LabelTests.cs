@@ -20,7 +20,7 @@ public sealed class LabelTests : UiTest
         label.BitmapFont.Size = 20;
         label.BitmapFont.Glyphs =
         [
-            .. "abcdefghijklmnopqrstuvwxyz -12日本語。「אבג".Select(
+            .. "abcdefghijklmnopqrstuvwxyz -12日本語。「אבגابت0345:!.".Select(
                 letter => new BitmapGlyph(letter.ToString(), new Rect(0, 0, 10, 14), Vector2.Zero, 10)),
         ];
     }
@@ -44,6 +44,46 @@ public sealed class LabelTests : UiTest
 
         Assert.Equal(expected, PrintedLines());
         Assert.Equal(25 * label.LineCount, label.Height);
+    }
+
+    // Read as printed from left to right. A paragraph runs as its first letter with a direction does, unless the
+    // language reads right to left: then any Arabic in it, or no letters at all, turn it around.
+    [Theory]
+    [InlineData("ابت lv 12", false, "lv 12 تبا")]
+    [InlineData("lv 12", true, "lv 12")]
+    [InlineData("12:30", true, "12:30")]
+    [InlineData("ت 12", true, "12 ت")]
+    [InlineData("12 ت", true, "ت 12")]
+    [InlineData("bob ابت!", false, "bob تبا!")]
+    [InlineData("bob ابت!", true, "!تبا bob")]
+    [InlineData("ابت bob cd.", false, ".bob cd تبا")]
+    [InlineData("ابت 1-2 ب 3.5", true, "3.5 ب 1-2 تبا")]
+    [InlineData("ا 40% ب", true, "ب 40% ا")]
+    [InlineData("hi bob!", true, "hi bob!")]
+    public void Mixed_runs_read_in_their_order(string text, bool readsRightToLeft, string expected)
+    {
+        label.Overflow = TextOverflow.ResizeFreely;
+        label.ReadsRightToLeft = readsRightToLeft;
+        label.Text = text;
+
+        Assert.Equal(expected, PrintedLines());
+    }
+
+    // Lines aligned to the left start on the right in a language that reads right to left; the others stay.
+    [Theory]
+    [InlineData(TextAlignment.Left, false, 0)]
+    [InlineData(TextAlignment.Left, true, 80)]
+    [InlineData(TextAlignment.Center, true, 40)]
+    [InlineData(TextAlignment.Right, true, 80)]
+    [InlineData(TextAlignment.Right, false, 80)]
+    public void Lines_start_on_the_side_that_the_language_reads_from(
+        TextAlignment alignment, bool readsRightToLeft, float left)
+    {
+        label.Text = "ab";
+        label.Alignment = alignment;
+        label.ReadsRightToLeft = readsRightToLeft;
+
+        Assert.Equal(left, label.CurrentLayout.PositionOf(0));
     }
 
     [Theory]

@@ -57,6 +57,26 @@ public sealed class TextFieldTests : UiTest
         Assert.Equal(("e\u0301ne ", 5), (entry.Value, changes));
     }
 
+    // Arabic starts on the right, so the left arrow goes on through it, and selects that way with shift.
+    [Fact]
+    public void Arrows_move_the_caret_the_way_an_arabic_text_reads()
+    {
+        label.ReadsRightToLeft = true;
+        Type("ابت ab");
+        Press(Key.Home);
+        Press(Key.Left);
+        Press(Key.Left, Key.LeftShift);
+        Press(Key.X, Key.LeftControl);
+        Press(Key.Right);
+        Type("x");
+
+        Assert.Equal(("xات ab", "ب"), (entry.Value, Host.Clipboard));
+        entry.Value = "ابت";
+        TextLayout layout = label.CurrentLayout;
+        Assert.True(layout.CaretAt(0).X > layout.CaretAt(1).X, "the text starts on the right");
+        Assert.True(layout.CaretAt(1).X > layout.CaretAt(3).X, "the caret goes on to the left");
+    }
+
     [Fact]
     public void The_pointer_places_the_caret_and_selects_in_a_text_that_has_scrolled()
     {

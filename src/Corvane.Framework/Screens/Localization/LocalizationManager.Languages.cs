@@ -63,6 +63,9 @@ public sealed partial class LocalizationManager
     /// <summary>The language of a two-letter id, in capitals.</summary>
     public static Language GetLanguageKey(string? id) => GetLanguageInfo(id)?.language ?? Language_GD;
 
+    /// <summary>Whether a language's lines, and the fields that its players type in, run from right to left.</summary>
+    public static bool ReadsRightToLeft(Language lang) => lang == Language.ARAB;
+
     public static string? GetGoogleAPICode(Language lang) => GetLanguageInfo(lang)?.googleTranslateAPICODE;
 
     public List<string> RetrieveAvailableLanguages() => [.. Enum.GetNames<Language>()];

@@ -260,6 +260,7 @@ public partial class KTWLabel : KTWContainer
         if (TextSize > 0)
             drawn.FontSize = TextSize;
         drawn.Alignment = KTWUtils.ConvertTextAlignment(TextAlignment);
+        drawn.ReadsRightToLeft = LocalizationManager.ReadsRightToLeft(LocalizationManager.Instance.CurrentLanguage);
         drawn.Overflow = KTWUtils.ConvertOverflow(Overflow);
         drawn.Alpha = Opacity;
         ApplyLabelFont(drawn);

@@ -5,6 +5,9 @@ namespace Tamsel.Engine.Text;
 /// <summary>
 /// Works out which parts of a paragraph run from right to left. Each character gets a level, odd for right to left;
 /// this is the implicit part of the Unicode bidirectional algorithm, without explicit embeddings.
+/// A paragraph runs in the direction of its first letter that has one, unless the reader's language reads right to
+/// left: there a paragraph with any right-to-left letters, or with no letters that have a direction, runs right to
+/// left, so that a sentence that starts with a name in Latin letters still reads from the right.
 /// </summary>
 internal static class Bidi
 {
@@ -18,11 +21,12 @@ internal static class Bidi
 
     public static bool IsRightToLeft(byte level) => level % 2 == 1;
 
-    public static bool StartsRightToLeft(ReadOnlySpan<char> paragraph) => FindDirection(paragraph) == Kind.Right;
+    public static bool RunsRightToLeft(ReadOnlySpan<char> paragraph, bool prefersRightToLeft) =>
+        FindDirection(paragraph, prefersRightToLeft) == Kind.Right;
 
-    public static void FindLevels(ReadOnlySpan<char> paragraph, Span<byte> levels)
+    public static void FindLevels(ReadOnlySpan<char> paragraph, Span<byte> levels, bool prefersRightToLeft)
     {
-        Kind direction = FindDirection(paragraph);
+        Kind direction = FindDirection(paragraph, prefersRightToLeft);
         Kind lastLetter = direction;
         Kind before = direction;
         for (int i = 0; i < paragraph.Length;)
@@ -66,15 +70,23 @@ internal static class Bidi
         }
     }
 
-    private static Kind FindDirection(ReadOnlySpan<char> paragraph)
+    private static Kind FindDirection(ReadOnlySpan<char> paragraph, bool prefersRightToLeft)
     {
+        Kind first = Kind.Neutral;
         for (int i = 0; i < paragraph.Length; i++)
         {
-            if (KindAt(paragraph, i) is (Kind.Left or Kind.Right) and var kind)
+            Kind kind = KindAt(paragraph, i);
+            if (kind == Kind.Right)
                 return kind;
+            if (kind == Kind.Left && first == Kind.Neutral)
+            {
+                first = kind;
+                if (!prefersRightToLeft)
+                    return kind;
+            }
         }
 
-        return Kind.Left;
+        return first == Kind.Neutral && prefersRightToLeft ? Kind.Right : Kind.Left;
     }
 
     /// <summary>To its neighbours, a number counts as part of the words before it.</summary>

@@ -31,20 +31,29 @@ internal sealed class ShapedText
 
     public TextStyle StyleOf(in ShapedGlyph glyph) => styles[glyph.Cluster];
 
+    /// <summary>Whether the reader's language reads right to left; see <see cref="Bidi"/>.</summary>
+    public bool PrefersRightToLeft { get; private set; }
+
+    /// <summary>Whether the paragraph that holds a character, or the caret before it, runs right to left.</summary>
     public bool IsParagraphRightToLeft(int characterIndex)
     {
+        characterIndex = Math.Clamp(characterIndex, 0, Characters.Length);
         int start = Characters[..characterIndex].LastIndexOf('\n') + 1;
-        return Bidi.StartsRightToLeft(Characters[start..characterIndex]);
+        int length = Characters[characterIndex..].IndexOf('\n');
+        int end = length < 0 ? Characters.Length : characterIndex + length;
+        return Bidi.RunsRightToLeft(Characters[start..end], PrefersRightToLeft);
     }
 
-    public void Set(string text, bool usesMarkup, FontStyle fontStyle, IFont font)
+    public void Set(string text, bool usesMarkup, FontStyle fontStyle, IFont font, bool prefersRightToLeft = false)
     {
+        PrefersRightToLeft = prefersRightToLeft;
         ReadCharacters(text, usesMarkup, fontStyle);
         CollectionsMarshal.SetCount(levels, characters.Count);
         glyphs.Clear();
         foreach (Range paragraph in Characters.Split('\n'))
         {
-            Bidi.FindLevels(Characters[paragraph], CollectionsMarshal.AsSpan(levels)[paragraph]);
+            Span<byte> paragraphLevels = CollectionsMarshal.AsSpan(levels)[paragraph];
+            Bidi.FindLevels(Characters[paragraph], paragraphLevels, prefersRightToLeft);
             int end = paragraph.End.Value;
             ShapeParagraph(paragraph.Start.Value, end, font);
             if (end < characters.Count)

@@ -66,7 +66,7 @@ public partial class Label
         Vector2 box = LocalRect.Size;
         Vector2 caret = layout.CaretAt(FieldView?.Caret ?? 0);
         Vector2 excess = Vector2.Max(Vector2.Zero, layout.Size - box);
-        float leftmost = -excess.X * TextLayout.ShareBefore(Alignment);
+        float leftmost = -excess.X * TextLayout.ShareBefore(LineAlignment);
         scroll.X = Math.Clamp(scroll.X, leftmost, leftmost + excess.X);
         scroll.X = Math.Clamp(scroll.X, caret.X - box.X, caret.X);
         scroll.Y = MathF.Max(MathF.Min(scroll.Y, excess.Y), caret.Y + layout.LineHeight - box.Y);

@@ -40,24 +40,25 @@ public partial class Label
     {
         base.UpdateSize();
         IFont font = BitmapFont != null ? BitmapFont : Font ?? Font.Default;
-        var shaping = new ShapingInputs(FieldView?.Text ?? Text, UsesMarkup && FieldView is null, FontStyle, font);
+        var shaping = new ShapingInputs(
+            FieldView?.Text ?? Text, UsesMarkup && FieldView is null, FontStyle, font, ReadsRightToLeft);
         bool isReshaped = shaping != shapedFrom;
         if (isReshaped)
         {
-            layout.Text.Set(shaping.Text, shaping.UsesMarkup, shaping.Style, font);
+            layout.Text.Set(shaping.Text, shaping.UsesMarkup, shaping.Style, font, ReadsRightToLeft);
             shapedFrom = shaping;
         }
 
         if (isReshaped || GatherWrappingInputs() != wrappedFrom)
         {
             WrapAndResize();
-            layout.Align(Alignment, StoredSize.Width);
+            layout.Align(LineAlignment, StoredSize.Width);
             wrappedFrom = GatherWrappingInputs();
         }
     }
 
     private WrappingInputs GatherWrappingInputs() =>
-        new(StoredSize, FontSize, Alignment, Overflow, (SpacingX, SpacingY), MaxLineCount, Scrolls);
+        new(StoredSize, FontSize, LineAlignment, Overflow, (SpacingX, SpacingY), MaxLineCount, Scrolls);
 
     private void WrapAndResize()
     {
@@ -121,7 +122,8 @@ public partial class Label
         return LimitToHeight(settings);
     }
 
-    private readonly record struct ShapingInputs(string Text, bool UsesMarkup, FontStyle Style, IFont Font);
+    private readonly record struct ShapingInputs(
+        string Text, bool UsesMarkup, FontStyle Style, IFont Font, bool PrefersRightToLeft);
 
     private readonly record struct WrappingInputs(
         (int, int) Size,

@@ -59,18 +59,36 @@ public sealed partial class TextField
         }
     }
 
-    private int? FindCaretTarget(Key key, bool byWord, bool selects) => key switch
+    private int? FindCaretTarget(Key key, bool byWord, bool selects)
     {
-        Key.Left when editor.HasSelection && !selects => editor.SelectionStart,
-        Key.Right when editor.HasSelection && !selects => editor.SelectionEnd,
-        Key.Left => editor.FindPrevious(byWord),
-        Key.Right => editor.FindNext(byWord),
+        // In a paragraph that runs right to left, its end lies to the left.
+        bool isForward = key == (RunsRightToLeftAtCaret() ? Key.Left : Key.Right);
+        return key switch
+        {
+            Key.Left or Key.Right when editor.HasSelection && !selects =>
+                isForward ? editor.SelectionEnd : editor.SelectionStart,
+            Key.Left or Key.Right => isForward ? editor.FindNext(byWord) : editor.FindPrevious(byWord),
+            _ => FindCaretTargetAlongLines(key),
+        };
+    }
+
+    private int? FindCaretTargetAlongLines(Key key) => key switch
+    {
         Key.Up => FindOnNeighbouringLine(-1),
         Key.Down => FindOnNeighbouringLine(1),
         Key.Home => 0,
         Key.End => Value.Length,
         _ => null,
     };
+
+    private bool RunsRightToLeftAtCaret()
+    {
+        if (Label == null)
+            return false;
+
+        Show();
+        return Label.CurrentLayout.Text.IsParagraphRightToLeft(editor.Caret);
+    }
 
     private int? FindOnNeighbouringLine(int lines)
     {

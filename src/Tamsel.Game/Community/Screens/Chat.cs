@@ -30,13 +30,14 @@ public static class UI_Social_Chat_Root
         RefreshStatus(sender, view);
     }
 
-    /// <summary>Says why the list is empty, if it is.</summary>
+    /// <summary>Says why the list is empty, if it is, and offers the field only while a line can be sent.</summary>
     public static void RefreshStatus(KTWElement sender, ChatView view)
     {
         bool isEmpty = view.MessagesCount == 0;
         bool wasRead = view.lastChatRefreshDate != default;
         UIUtils.SetVisible(sender.FindChild("Empty"), isEmpty && wasRead && OnlineCore.LoggedIn);
         UIUtils.SetVisible(sender.FindChild("Offline"), isEmpty && !OnlineCore.LoggedIn);
+        UIUtils.SetVisible(sender.FindChild("InputContainer"), OnlineCore.LoggedIn);
         ScriptUtils.CallDelayed(StatusRefreshSeconds, sender, nameof(RefreshStatus), view);
     }
 

@@ -40,11 +40,6 @@ internal sealed class GizmoFrame
     private const float HandleDistance = 50;
     private const float BarThickness = 10;
 
-    /// <summary>
-    /// The tool row goes above the entity when it would come this close to the bottom, under the palette.
-    /// </summary>
-    private const float ToolRowFloor = 305;
-
     private const float PulseScale = 1.4f;
     private const float PulseSeconds = 0.4f;
     private const int PulseLoops = 4;
@@ -109,14 +104,15 @@ internal sealed class GizmoFrame
         erase.Visible = Has(shown, GizmoTools.Trash) && CanErase(entity);
         move.Visible = Has(shown, GizmoTools.Move);
         rotate.Visible = Has(shown, GizmoTools.Rotate) && guide.CanRotate;
+        var reach = TouchArea();
         if (!gizmo.HoldsToolsInPlace)
         {
             UIUtils.SetPos(gizmo, centre);
-            PlaceToolRow(BoxOnScreen(entity, centre), centre);
+            PlaceToolRow(BoxOnScreen(entity, centre), centre, reach);
         }
 
         MeasureCorners(entity, centre);
-        PlaceScaleHandles(guide.scale, shown, entity.Transform.EulerAngles.Z);
+        PlaceScaleHandles(guide.scale, shown, entity.Transform.EulerAngles.Z, centre, reach);
         Pulse(entity, Has(shown, GizmoTools.Scale));
         RefreshOutline();
     }
@@ -141,15 +137,44 @@ internal sealed class GizmoFrame
         return [designed, .. Enumerable.Range(1, Sides - 1).Select(side => designed.CopyInto(gizmo, name + side))];
     }
 
-    private void PlaceToolRow(Rect box, Vector2 centre)
+    /// <summary>
+    /// The part of the game's rectangle that takes touches, between the bar above and the palette below, in layout
+    /// units from the rectangle's centre.
+    /// </summary>
+    private static Rect TouchArea()
     {
-        float floor = ToolRowFloor - GameEditorScreen.targetUIRect.Height / 2;
+        var size = GameEditorScreen.targetUIRect.Size;
+        float top = size.Y / 2;
+        float bottom = -top;
+        var screen = UIManager.Instance.Get(GameEditor.editModeUIScreen);
+        if (screen?.FindChild("TopBar") is { Visible: true } bar)
+            top = Math.Min(top, GameEditorScreen.ConvertScreenToUI(bar.CalculateScreenRect().Min).Y);
+        if (screen?.FindChild("EntityModelsClonable") is { Visible: true } palette)
+            bottom = Math.Max(bottom, GameEditorScreen.ConvertScreenToUI(palette.CalculateScreenRect().Max).Y);
+        return Rect.MinMax(-size.X / 2, bottom, size.X / 2, Math.Max(top, bottom));
+    }
+
+    /// <summary>
+    /// Puts a handle at a place relative to the gizmo, moved as little as it takes for all that it takes touches on
+    /// to be within reach.
+    /// </summary>
+    private static void PlaceWithinReach(KTWElement handle, Vector2 place, Vector2 centre, Rect reach)
+    {
+        var half = new Vector2(handle.Width, handle.Height) * handle.TouchTolerance / 2;
+        var low = reach.Min + half;
+        var high = Vector2.Max(low, reach.Max - half);
+        UIUtils.SetPos(handle, Vector2.Min(Vector2.Max(centre + place, low), high) - centre);
+    }
+
+    /// <summary>Under the entity's box; above it where the palette would cover the row.</summary>
+    private void PlaceToolRow(Rect box, Vector2 centre, Rect reach)
+    {
         foreach (var tool in (ReadOnlySpan<KTWElement>)[move, rotate, erase])
         {
             var designed = new Vector2(tool.Model?.X ?? 0, tool.Model?.Y ?? 0);
             float below = box.YMin + designed.Y;
-            float y = centre.Y + below >= floor ? below : box.YMax - designed.Y;
-            UIUtils.SetPos(tool, box.Center.X + designed.X, y);
+            float y = centre.Y + below - tool.Height / 2 >= reach.YMin ? below : box.YMax - designed.Y;
+            PlaceWithinReach(tool, new Vector2(box.Center.X + designed.X, y), centre, reach);
         }
     }
 
@@ -169,7 +194,7 @@ internal sealed class GizmoFrame
         cornerPos[3] = rotation * new Vector3(low.X, low.Y);
     }
 
-    private void PlaceScaleHandles(VectorGuides allowed, GizmoTools shown, float angle)
+    private void PlaceScaleHandles(VectorGuides allowed, GizmoTools shown, float angle, Vector2 centre, Rect reach)
     {
         var seats = allowed switch
         {
@@ -186,7 +211,7 @@ internal sealed class GizmoFrame
                 continue;
 
             var seat = seats[i];
-            UIUtils.SetPos(handle, (cornerPos[seat.FromCorner] + cornerPos[seat.ToCorner]) / 2);
+            PlaceWithinReach(handle, (cornerPos[seat.FromCorner] + cornerPos[seat.ToCorner]) / 2, centre, reach);
             UIUtils.SetRotationZ(handle, angle);
             UIUtils.SetRotation(handle["Sprite1"], seat.ArrowAngle);
             handle.BindData(seat.Anchor);

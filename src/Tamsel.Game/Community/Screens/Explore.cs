@@ -93,7 +93,7 @@ public static class UI_Main_Explore_Root
 
         var strip = row.RequireChild<KTWScrollArea>("ScrollAreaH");
         strip.ScrollView.LinkedView = page.ScrollView;
-        strip.ScrollToLeftFast();
+        strip.ScrollToStart(fastPath: true);
     }
 }
 
@@ -132,7 +132,7 @@ public static class UI_Main_Explore_Root_ContainerScrollH
         foreach (var (index, game) in row.Games.Index())
         {
             var item = template.CopyInto(strip, "Game");
-            UIUtils.SetPos(item, (item.Width + GameRow.Spacing) * index, 0);
+            UIUtils.SetPosInRow(item, (item.Width + GameRow.Spacing) * index, 0);
             item.BindData(game);
         }
     }

@@ -70,12 +70,12 @@ public sealed class LabelTests : UiTest
         Assert.Equal(expected, PrintedLines());
     }
 
-    // Lines aligned to the left start on the right in a language that reads right to left; the others stay.
+    // Left and right alignments change sides in a language that reads right to left, as the rows around them do.
     [Theory]
     [InlineData(TextAlignment.Left, false, 0)]
     [InlineData(TextAlignment.Left, true, 80)]
     [InlineData(TextAlignment.Center, true, 40)]
-    [InlineData(TextAlignment.Right, true, 80)]
+    [InlineData(TextAlignment.Right, true, 0)]
     [InlineData(TextAlignment.Right, false, 80)]
     public void Lines_start_on_the_side_that_the_language_reads_from(
         TextAlignment alignment, bool readsRightToLeft, float left)

@@ -1,7 +1,10 @@
+using Corvane.Framework.Data;
+using Corvane.Framework.Screens;
 using Tamsel.Engine.Rendering;
 using Tamsel.Game.Editor;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
+using Tamsel.Game.Shell;
 
 namespace Tamsel.Scenarios;
 
@@ -93,6 +96,30 @@ public sealed class EditingScenarios : Scenario
                 Assert.True(reach.YMin >= bottom - 0.5f && reach.YMax <= top + 0.5f, $"{handle} {reach} {bottom}-{top}");
             }
         }
+    });
+
+    [Fact]
+    public void ACourseOpenedForEditingWithTheHomeClosedCanStillBeTouched() => Play(game =>
+    {
+        game.WaitForHome();
+        UIManager.Instance.CloseAll();
+        var course = new GameInstance
+        {
+            Prefab = new GameDataOrReference<GamePrefab>(Player.ObstacleRun),
+            Entities = [new() { ModelID = "Block1x1", Properties = new() { ["tlx"] = "5", ["tly"] = "6" } }],
+        };
+        course.Prefab.Resolve();
+        GameEditor.LoadGameInstance(course);
+        UIManager.Instance.OpenScreen(GameEditor.editModeUIScreen, (int)UIConstLayer.Editor);
+        game.WaitForEditor();
+
+        // The touch surface still covers the game, where the home's zone for it was.
+        Entity block = GamePlayer.SpawnedEntities.Single(entity => entity.model?.ID == "Block1x1");
+        Vector3 from = block.Transform.Position;
+        game.Tap(game.OnScreen(from.X, from.Y));
+        Assert.Same(block, GameEditor.selectedEntity);
+        game.Drag(game.OnScreen(from.X, from.Y), game.OnScreen(from.X + 2, from.Y + 1));
+        Assert.Equal(from + new Vector3(2, 1, 0), block.Transform.Position);
     });
 
     [Fact]

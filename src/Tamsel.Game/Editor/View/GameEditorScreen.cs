@@ -8,15 +8,15 @@ namespace Behaviors;
 public sealed class GameEditorScreen : KTWAbstractBehaviour
 {
     private static KTWElement? zone;
+    private static Rect zoneRect;
 
     private Rect fittedTo;
 
     /// <summary>
-    /// In layout units; x and y are those of the centre. It follows the zone when the window resizes.
+    /// In layout units; x and y are those of the centre. It follows the zone when the window resizes, and keeps the
+    /// zone's last rectangle once the zone's widget is gone.
     /// </summary>
-    public static Rect targetUIRect => zone is { IsDestroyed: false }
-        ? field = new Rect(zone.RealX, zone.RealY, zone.RealWidth, zone.RealHeight)
-        : field;
+    public static Rect targetUIRect => zone is { IsDestroyed: false } ? zoneRect = RectOf(zone) : zoneRect;
 
     /// <summary>As shares of the screen, from its bottom left: the main camera's viewport.</summary>
     public static Rect cameraRectRatio { get; private set; }
@@ -25,6 +25,9 @@ public sealed class GameEditorScreen : KTWAbstractBehaviour
     public static void SetScreenFromKTWElement(KTWElement elt)
     {
         zone = elt;
+
+        // Taken now, not only when asked: the widget may go before anything asks.
+        zoneRect = RectOf(elt);
         var pixels = elt.CalculateScreenRect();
         var screen = new Vector2(Host.Current.ScreenSize.X, Host.Current.ScreenSize.Y);
         cameraRectRatio = new Rect(pixels.Position / screen, pixels.Size / screen);
@@ -61,6 +64,9 @@ public sealed class GameEditorScreen : KTWAbstractBehaviour
     public static Vector3 ConvertScreenToUI(Vector3 screenPos) => ConvertScreenToUI((Vector2)screenPos);
 
     public override void OnInit() => Fit();
+
+    private static Rect RectOf(KTWElement element) =>
+        new(element.RealX, element.RealY, element.RealWidth, element.RealHeight);
 
     protected override void OnUpdate()
     {

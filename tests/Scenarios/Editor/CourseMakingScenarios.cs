@@ -106,13 +106,19 @@ public sealed class CourseMakingScenarios : Scenario
     }
 
     [Fact]
-    public void AFreshCourseWithFivePiecesOverheadMayBePublished() => Play(game =>
-    {
-        game.CreateGame();
-        foreach (float x in new[] { 4.5f, 6.5f, 8.5f, 10.5f, 12.5f })
-            game.Place("Block1x1", x, 9.5f);
-        PassTheTest(game);
-    });
+    public void AFreshCourseWithFivePiecesOverheadMayBePublishedAndSaysSoInThePlayersLanguage() =>
+        Play(new Device { Language = "de" }, game =>
+        {
+            game.CreateGame();
+            foreach (float x in new[] { 4.5f, 6.5f, 8.5f, 10.5f, 12.5f })
+                game.Place("Block1x1", x, 9.5f);
+            PassTheTest(game);
+            Assert.Collection(
+                game.TextsIn("Editor-PopupMore/Conditions").Where(text => text.Contains(' ')),
+                placed => Assert.Equal("Platzierte Teile: 5 / 5", placed),
+                time => Assert.StartsWith("Mindestzeit: 05:00 (", time),
+                played => Assert.Equal("Spiel es bis zum Ende", played));
+        });
 
     [Fact]
     public void LeavingAsksAboutChangesAndCanDiscardThem() => Play(game =>

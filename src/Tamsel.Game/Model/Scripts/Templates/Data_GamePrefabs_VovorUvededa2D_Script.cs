@@ -1,3 +1,4 @@
+using Corvane.Framework.Screens;
 using Corvane.Framework.Script;
 using Tamsel.Game.Editor;
 using Tamsel.Game.Player;
@@ -35,12 +36,14 @@ public static class Data_GamePrefabs_VovorUvededa2D_Script
     {
         int placed = GamePlayer.GetCountEntities(EntityStatus.Instance, true);
         string color = placed < FewestEntities ? "FF0000" : "00FF00";
-        conditions.Add(($"Placed items: [b][{color}]{placed}[-] / {FewestEntities}", placed >= FewestEntities));
+        string count = LocalizationManager.Instance.GetIndexed("Editor.Condition.Placed", color, placed, FewestEntities);
+        conditions.Add((count, placed >= FewestEntities));
 
         double minimum = GetMinimumScoreToPublish(script);
         var scores = GamePlayer.gameScores;
         double score = scores.HasPlayerScore ? scores.PlayerScore : 0;
-        string text = $"Min score : {GamePlayer.ScoreToString(minimum)} ({GamePlayer.ScoreToString(score)})";
+        string text = LocalizationManager.Instance.GetIndexed(
+            "Editor.Condition.MinScore", GamePlayer.ScoreToString(minimum), GamePlayer.ScoreToString(score));
         conditions.Add((text, score <= minimum));
 
         conditions.Add(PublishingConditions.PlayedToTheEnd);

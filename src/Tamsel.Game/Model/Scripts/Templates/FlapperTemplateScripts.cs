@@ -1,3 +1,4 @@
+using Corvane.Framework.Screens;
 using Corvane.Framework.Script;
 using Tamsel.Engine.Rendering;
 using Tamsel.Game.Editor;
@@ -68,7 +69,7 @@ public sealed class Data_GamePrefabs_Flapper2D_Script : FlapperTemplateScript
 
     public static void CheckPublishingConditions(KeltScriptBaseProgram script, List<(string, bool)> conditions)
     {
-        string text = $"Allow for a minimum score of [b]{FewestPoints}[/b], current is {Potential}";
+        string text = LocalizationManager.Instance.GetIndexed("Editor.Condition.Potential", FewestPoints, Potential);
         conditions.Add((text, Potential >= FewestPoints));
         conditions.Add(PublishingConditions.PlayedToTheEnd);
     }

@@ -1,6 +1,11 @@
 using System.Reflection;
 using Corvane.Framework.Core;
+using Corvane.Framework.Collections;
 using Corvane.Framework.Data;
+using Corvane.Framework.Frame;
+using Corvane.Framework.Saves;
+using Tamsel.Game.Community;
+using Tamsel.Game.Model;
 using Tamsel.Engine.Platform;
 
 namespace Tamsel.App;
@@ -14,9 +19,26 @@ public static class GameLauncher
     private static readonly string[] GameAssemblies = ["Tamsel.Game", "Corvane-Framework"];
 
     /// <summary>
-    /// Registers the game's assemblies and, on a worker, indexes their types by name and declares the schemas of the
-    /// binary records. The first scene and the first windows look types up by name, the asset manager needs the
-    /// schemas as it is made, both took a good share of the first frame, and the window takes as long to open.
+    /// The records that the start reads or writes as JSON: the framework's configuration, the built-in games with
+    /// their players, and the saves. Working out how each maps took a good share of the frames that first read them.
+    /// </summary>
+    private static IEnumerable<Type> StartUpRecords =>
+    [
+        typeof(SystemConfiguration),
+        typeof(FixedGamesData),
+        typeof(GameInstance),
+        typeof(GameInstanceMeta),
+        typeof(ABTests),
+        typeof(OrderedDictionary<string, EvanescentValue<ProfileModel>>),
+        .. TypeCatalog.Implementations(typeof(SaveData)),
+    ];
+
+    /// <summary>
+    /// Registers the game's assemblies and, on workers, indexes their types by name, declares the schemas of the
+    /// binary records, works out how the start's JSON records map and finds the stored members of the components. The
+    /// first scene and the first windows look types up by name, the asset manager needs the schemas as it is made,
+    /// the rest is looked up by reflection the first time a template or a record is read: each took a good share of
+    /// the frame that first needed it, and the window takes as long to open.
     /// </summary>
     public static void IndexTypesEarly()
     {
@@ -27,6 +49,8 @@ public static class GameLauncher
             _ = RecordModel.Shared;
             AssemblyHelper.IndexAssemblies();
         });
+        Task.Run(() => JsonUtils.PrepareContracts(StartUpRecords));
+        Task.Run(() => SceneData.PrepareMembers(TypeCatalog.Implementations(typeof(Component))));
     }
 
     /// <summary>Starts the engine and asks for the first scene. The caller runs the frames.</summary>

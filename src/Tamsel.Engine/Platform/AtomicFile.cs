@@ -6,7 +6,8 @@ namespace Tamsel.Engine.Platform;
 
 /// <summary>
 /// Writes a file so that, whenever the process dies or the power goes, it holds either the old content or the new;
-/// once a write has returned, the new content stays.
+/// once a write has returned, the new content stays. A write that need not wait for the disk (a cache, which costs only
+/// a fetch to lose) still can't leave a torn file when the process dies, but a power cut may take it back.
 /// </summary>
 public static class AtomicFile
 {
@@ -16,14 +17,20 @@ public static class AtomicFile
     /// <summary>Longer than any write takes, so that a leftover older than this is nobody's.</summary>
     private static readonly TimeSpan LongestWrite = TimeSpan.FromHours(1);
 
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
+    public static void WriteAllText(string path, string text, bool waitForDisk = true) =>
+        WriteAllBytes(path, Encoding.UTF8.GetBytes(text), waitForDisk: waitForDisk);
 
     /// <summary>Makes the folder if need be. Throws as <see cref="File"/> does, leaving the old content.</summary>
     /// <param name="keepOldAs">
     /// Where the file that this one replaces goes, replacing what is there, when it is a file: a backup that costs a
     /// rename and not a copy. From the moment it goes until the new one comes, the path names nothing.
     /// </param>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, string? keepOldAs = null)
+    /// <param name="waitForDisk">
+    /// False leaves the content and the name for the system to write when it likes: the write costs no wait for the
+    /// disk, and a power cut may undo it.
+    /// </param>
+    public static void WriteAllBytes(
+        string path, ReadOnlySpan<byte> bytes, string? keepOldAs = null, bool waitForDisk = true)
     {
         FileLayer files = Host.Current.Files;
 
@@ -36,10 +43,13 @@ public static class AtomicFile
         try
         {
             // The content reaches the disk before the name does, and the name before the caller is told.
-            Write(files, temporary, bytes);
+            Write(files, temporary, bytes, waitForDisk);
             if (keepOldAs is not null)
-                KeepOld(files, path, keepOldAs);
+                KeepOld(files, path, keepOldAs, waitForDisk);
             files.Replace(temporary, path);
+            if (!waitForDisk)
+                return;
+
             files.SyncFolder(folder);
             gainingFolders.ForEach(files.SyncFolder);
         }
@@ -125,7 +135,7 @@ public static class AtomicFile
         return gaining;
     }
 
-    private static void KeepOld(FileLayer files, string path, string keptAs)
+    private static void KeepOld(FileLayer files, string path, string keptAs, bool waitForDisk)
     {
         if (files.KindOf(path) != EntryKind.File)
             return;
@@ -141,19 +151,20 @@ public static class AtomicFile
         }
 
         string keptIn = Path.GetDirectoryName(Path.GetFullPath(keptAs)) ?? ".";
-        if (keptIn != Path.GetDirectoryName(Path.GetFullPath(path)))
+        if (waitForDisk && keptIn != Path.GetDirectoryName(Path.GetFullPath(path)))
             files.SyncFolder(keptIn);
     }
 
     /// <summary>A file that can't grow that far (EFBIG) fails as a full disk does, and not as a bad argument.</summary>
-    private static void Write(FileLayer files, string path, ReadOnlySpan<byte> bytes)
+    private static void Write(FileLayer files, string path, ReadOnlySpan<byte> bytes, bool waitForDisk)
     {
         try
         {
             // Unbuffered, so that closing the file doesn't try a failed write again.
             using FileStream stream = new(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
             stream.Write(bytes);
-            files.SyncFile(stream);
+            if (waitForDisk)
+                files.SyncFile(stream);
         }
         catch (ArgumentOutOfRangeException tooLarge)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 using Tamsel.Engine.Platform;
@@ -38,7 +39,10 @@ public sealed class StoredCall
     /// <summary>The constant to pass, as text.</summary>
     public string? Argument;
 
-    private (EngineObject Receiver, MethodInfo Method)? binding;
+    // The methods that a name can bind on each type, fewest parameters first: a course wires thousands of copies.
+    private static readonly ConcurrentDictionary<(Type Type, string Method, int Wanted), MethodInfo[]> Candidates = [];
+
+    private (EngineObject Receiver, MethodInfo Method, Type? Parameter)? binding;
 
     /// <summary>Finds the method, preferring one that takes just what there is to pass.</summary>
     internal bool TryBind()
@@ -46,17 +50,7 @@ public sealed class StoredCall
         if (Target == null)
             return false;
 
-        string[] names = Method.Split('.');
-        int wanted = Argument is null ? 0 : 1;
-        EngineObject[] receivers = [Target, .. Target.Components];
-        binding ??= receivers
-            .Where(receiver => names.Length == 1 || receiver.GetType().Name == names[0])
-            .SelectMany(receiver => receiver.GetType().GetMethods(), (receiver, method) => (receiver, method))
-            .Where(found => found.method.Name == names[^1] || found.method.Name == "set_" + names[^1])
-            .Where(found => found.method.GetParameters().Length is var count && count >= wanted && count <= 1)
-            .OrderBy(found => found.method.GetParameters().Length)
-            .Cast<(EngineObject, MethodInfo)?>()
-            .FirstOrDefault();
+        binding ??= Bind(Target);
         return binding is not null;
     }
 
@@ -64,18 +58,49 @@ public sealed class StoredCall
     {
         if (binding is null)
             TryBind();
-        if (binding is not var (receiver, method) || receiver == null)
+        if (binding is not var (receiver, method, parameter) || receiver == null)
             return;
 
         try
         {
-            object?[] arguments = method.GetParameters() is [var parameter] ? [ValueFor(parameter.ParameterType, value)] : [];
+            object?[] arguments = parameter is null ? [] : [ValueFor(parameter, value)];
             method.Invoke(receiver, BindingFlags.DoNotWrapExceptions, binder: null, arguments, culture: null);
         }
         catch (Exception exception)
         {
             EngineLog.Exception(exception, receiver);
         }
+    }
+
+    private static MethodInfo[] CandidatesOf((Type Type, string Method, int Wanted) key) =>
+    [
+        .. key.Type.GetMethods()
+            .Where(method => method.Name == key.Method || method.Name == "set_" + key.Method)
+            .Where(method => method.GetParameters().Length is var count && count >= key.Wanted && count <= 1)
+            .OrderBy(method => method.GetParameters().Length),
+    ];
+
+    /// <summary>The object or component that comes first with the method that takes fewest parameters.</summary>
+    private (EngineObject, MethodInfo, Type?)? Bind(SceneObject target)
+    {
+        string[] names = Method.Split('.');
+        int wanted = Argument is null ? 0 : 1;
+        (EngineObject Receiver, MethodInfo Method, int Count)? best = null;
+        for (int i = -1; i < target.Components.Length; i++)
+        {
+            EngineObject receiver = i < 0 ? target : target.Components[i];
+            Type type = receiver.GetType();
+            if (names.Length > 1 && type.Name != names[0])
+                continue;
+            if (Candidates.GetOrAdd((type, names[^1], wanted), CandidatesOf) is not [var method, ..])
+                continue;
+
+            int count = method.GetParameters().Length;
+            if (best is null || count < best.Value.Count)
+                best = (receiver, method, count);
+        }
+
+        return best is var (found, bound, _) ? (found, bound, bound.GetParameters() is [var only] ? only.ParameterType : null) : null;
     }
 
     private object? ValueFor(Type type, object? value)

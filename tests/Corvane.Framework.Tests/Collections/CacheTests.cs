@@ -1,6 +1,7 @@
 using System.Buffers;
 using Corvane.Framework.Data;
 using MessagePack;
+using Tamsel.Engine.Platform;
 using Tamsel.Testing;
 
 namespace Corvane.Framework.Tests.Collections;
@@ -28,6 +29,7 @@ public sealed class CacheTests : EngineTest
         var writer = CacheHelper.Get<long, string>("writer", 300);
         writer.SetBackupPath(@"cache\scores.dat");
         writer.Put(7, "seven");
+        Step();
 
         var reader = CacheHelper.Get<long, string>("reader", 1);
         reader.SetBackupPath("cache/scores.dat");
@@ -36,6 +38,30 @@ public sealed class CacheTests : EngineTest
         Assert.Equal(
             """{"7":{"expirationSeconds":300,"value":"seven"}}""",
             File.ReadAllText(Folder.Combine("data/cache/scores.dat")));
+    }
+
+    [Fact]
+    public void TheStoresOfAFrameReachTheBackupInOneWriteThatWaitsForNoDiskAndAQuitWritesThoseLeft()
+    {
+        CountingFiles files = new();
+        Host.Files = files;
+        string path = Folder.Combine("data/cache/burst.dat");
+        var cache = CacheHelper.Get<string, int>("burst", 300);
+        cache.SetBackupPath("cache/burst.dat");
+
+        cache.Put("a", 1);
+        cache.PutAll(new Dictionary<string, int> { ["b"] = 2, ["c"] = 3 });
+        Assert.False(File.Exists(path));
+        Step(2);
+        int writesOfAFrame = files.Moves;
+        string written = File.ReadAllText(path);
+        cache.Put("d", 4);
+        EngineLoop.Shutdown();
+
+        Assert.Equal((1, 2, 0), (writesOfAFrame, files.Moves, files.Syncs));
+        Assert.Equal(["a", "b", "c"], JsonUtils.Deserialize<Dictionary<string, EvanescentValue<int>>>(written)!.Keys);
+        Assert.Contains("\"d\"", File.ReadAllText(path));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*" + AtomicFile.TemporarySuffix));
     }
 
     [Fact]
@@ -90,6 +116,32 @@ public sealed class CacheTests : EngineTest
         cache.GetAll(["brief", "a", "b"], found);
 
         Assert.Equal(["a", "b"], found.Keys);
+    }
+
+    /// <summary>Counts the renames that put a file in place, and the waits for the disk.</summary>
+    private sealed class CountingFiles : FileLayer
+    {
+        public int Moves { get; private set; }
+
+        public int Syncs { get; private set; }
+
+        public override void Replace(string from, string to)
+        {
+            Moves++;
+            base.Replace(from, to);
+        }
+
+        public override void SyncFile(FileStream file)
+        {
+            Syncs++;
+            base.SyncFile(file);
+        }
+
+        public override void SyncFolder(string folder)
+        {
+            Syncs++;
+            base.SyncFolder(folder);
+        }
     }
 
     private sealed class Number : IPackable

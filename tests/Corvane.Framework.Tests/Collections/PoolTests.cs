@@ -62,6 +62,24 @@ public sealed class PoolTests : EngineTest
     }
 
     [Fact]
+    public void AScenePoolHandsOutTheLongestFreeFirstAndKeepsTheOrderOfWhatIsInUse()
+    {
+        var made = 0;
+        var pool = ScenePoolManager.Create("Tile", () => new SceneObject($"Tile {made++}"));
+        SceneObject[] taken = [.. Enumerable.Range(0, 5).Select(_ => pool.Get())];
+
+        Assert.True(pool.Dispose(taken[1]) && pool.Dispose(taken[3]));
+        Assert.False(pool.Dispose(taken[1]));
+        Assert.Equal([taken[0], taken[2], taken[4]], pool.ObjectsInUse);
+        Assert.Equal((true, false), (pool.IsUsed(taken[2]), pool.IsUsed(taken[3])));
+        Assert.Same(taken[1], pool.GetSample());
+        pool.DisposeAll();
+
+        Assert.Equal([taken[1], taken[3], taken[4], taken[2], taken[0]], Enumerable.Range(0, 5).Select(_ => pool.Get()));
+        Assert.Equal((5, 5), (pool.Count, made));
+    }
+
+    [Fact]
     public void ACloneIsReusedOnlyForItsTemplateAndOnlyFreeOnesAreTrimmed()
     {
         var (coin, star) = (SceneObject.CreateTemplate("Coin"), SceneObject.CreateTemplate("Star"));

@@ -119,6 +119,29 @@ public sealed class JsonUtilsTests : EngineTest
         Logged.AssertNoErrors();
     }
 
+    [Fact]
+    public void MappingsWorkedOutAheadOnOtherThreadsReadAndWriteAsBeforeAndAFailedOneIsLeftForItsRead()
+    {
+        Type[] records = [typeof(Dictionary<string, Sample[]>), typeof(Clashing)];
+        Parallel.For(0, 4, _ => JsonUtils.PrepareContracts(records));
+
+        var sample = JsonUtils.Deserialize<Dictionary<string, Sample[]>>("""{"a":[{"Next":{"Lives":2}}]}""");
+
+        Assert.Equal("""{"a":[{"Lives":5,"Tags":["a"],"Next":{"Lives":2,"Tags":["a"]}}]}""", JsonUtils.Serialize(sample));
+        Assert.Null(JsonUtils.Deserialize<Clashing>("{}"));
+        Assert.Equal(1, Logged.ExpectError(nameof(Clashing)));
+    }
+
+    /// <summary>Two members under one name, which the library refuses to map.</summary>
+    private sealed class Clashing
+    {
+        [JsonProperty("same")]
+        public int First { get; set; }
+
+        [JsonProperty("same")]
+        public int Second { get; set; }
+    }
+
     private sealed class Sample
     {
         public int Lives { get; set; } = 5;

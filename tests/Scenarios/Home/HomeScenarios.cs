@@ -30,6 +30,21 @@ public sealed class HomeScenarios : Scenario
     });
 
     [Fact]
+    public void The_catalogue_lights_its_own_tab_however_it_is_opened() => Play(game =>
+    {
+        game.WaitForHome();
+        game.ClickFully("Home-Play/Explore");
+        game.WaitFor("Explore");
+        Assert.True(game.Sees("Main/Menu/Find/Highlight"));
+        Assert.False(game.Sees("Main/Menu/Home/Highlight"));
+
+        game.ClickFully("Main/Menu/Home");
+        game.WaitForHome();
+        Assert.True(game.Sees("Main/Menu/Home/Highlight"));
+        Assert.False(game.Sees("Main/Menu/Find/Highlight"));
+    });
+
+    [Fact]
     public void A_run_can_be_called_off_paused_resumed_and_started_over() => Play(game =>
     {
         game.ClickPlay();

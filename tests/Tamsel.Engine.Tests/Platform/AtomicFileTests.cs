@@ -32,6 +32,23 @@ public sealed class AtomicFileTests : EngineTest
     }
 
     [Fact]
+    public void A_write_that_waits_for_no_disk_still_replaces_the_file_in_one_step_or_leaves_the_old_one()
+    {
+        RecordingFiles files = new();
+        Host.Files = files;
+        string path = Path.Combine(Host.DataFolder, "cache", "a.dat");
+        AtomicFile.WriteAllText(path, "old", waitForDisk: false);
+        files.FailsToMove = true;
+
+        Assert.Throws<IOException>(() => AtomicFile.WriteAllText(path, "new but cut short", waitForDisk: false));
+
+        string temporary = $"a.dat.{Environment.ProcessId}-{Environment.CurrentManagedThreadId}.writing";
+        Assert.Equal([$"move {temporary} to a.dat", $"move {temporary} to a.dat"], files.Calls);
+        Assert.Equal("old", File.ReadAllText(path));
+        Assert.Equal(["a.dat"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void The_real_layer_tells_files_folders_and_pipes_apart_and_syncs_a_folder()
     {
         FileLayer files = new();
@@ -84,6 +101,9 @@ public sealed class AtomicFileTests : EngineTest
     {
         public List<string> Calls { get; } = [];
 
+        /// <summary>Makes each rename fail, as when the process dies just before it.</summary>
+        public bool FailsToMove { get; set; }
+
         public override void SyncFile(FileStream file)
         {
             Calls.Add($"sync {Path.GetFileName(file.Name)} of {file.Length} bytes");
@@ -93,6 +113,8 @@ public sealed class AtomicFileTests : EngineTest
         public override void Replace(string from, string to)
         {
             Calls.Add($"move {Path.GetFileName(from)} to {Path.GetFileName(to)}");
+            if (FailsToMove)
+                throw new IOException("No room for the name.");
             base.Replace(from, to);
         }
 

@@ -20,7 +20,7 @@ public sealed class LabelTests : UiTest
         label.BitmapFont.Size = 20;
         label.BitmapFont.Glyphs =
         [
-            .. "abcdefghijklmnopqrstuvwxyz -12日本語。「אבגابت03458:!./".Select(
+            .. "abcdefghijklmnopqrstuvwxyz -12日本語。「フレンドאבגابت03458:!./".Select(
                 letter => new BitmapGlyph(letter.ToString(), new Rect(0, 0, 10, 14), Vector2.Zero, 10)),
         ];
     }
@@ -35,6 +35,8 @@ public sealed class LabelTests : UiTest
     [InlineData("日本語日本語日本語日本語", "日本語日本語日本語日|本語")]
     [InlineData("日本語日本語日本語日。本", "日本語日本語日本語|日。本")]
     [InlineData("日本語日本語日本語「日", "日本語日本語日本語|「日")]
+    [InlineData("日本語日本語日本語フレンド", "日本語日本語日本語|フレンド")]
+    [InlineData("フレンドフレンドフレンド", "フレンドフレンドフレ|ンド")]
     [InlineData("ab אבג 12 אב", "ab 12 גבא|בא")]
     [InlineData("אבג ab cd", "ab cd גבא")]
     public void Lines_break_and_run_as_a_reader_expects(string text, string expected)
@@ -70,12 +72,12 @@ public sealed class LabelTests : UiTest
         Assert.Equal(expected, PrintedLines());
     }
 
-    // Lines aligned to the left start on the right in a language that reads right to left; the others stay.
+    // Left and right alignments change sides in a language that reads right to left, as the rows around them do.
     [Theory]
     [InlineData(TextAlignment.Left, false, 0)]
     [InlineData(TextAlignment.Left, true, 80)]
     [InlineData(TextAlignment.Center, true, 40)]
-    [InlineData(TextAlignment.Right, true, 80)]
+    [InlineData(TextAlignment.Right, true, 0)]
     [InlineData(TextAlignment.Right, false, 80)]
     public void Lines_start_on_the_side_that_the_language_reads_from(
         TextAlignment alignment, bool readsRightToLeft, float left)

@@ -131,6 +131,24 @@ public sealed class TextFieldTests : UiTest
         Assert.Equal("Name", Shown);
     }
 
+    // In a language read right to left the line starts on the right, and the button that ends it sits on the left.
+    [Theory]
+    [InlineData("OK", false, TextAlignment.Left, 1)]
+    [InlineData("حسنًا", true, TextAlignment.Right, -1)]
+    public void A_prompt_speaks_the_players_language(
+        string confirm, bool readsRightToLeft, TextAlignment lineAlignment, int buttonSide)
+    {
+        TextPrompt prompt = TextPrompt.Open("", new TextPromptWording(confirm, readsRightToLeft));
+
+        Label[] labels = EngineObject.FindObjectsOfType<Label>();
+        Label caption = Assert.Single(labels, shown => shown.Transform.Parent?.SceneObject.Name == "Confirm");
+        Label line = Assert.Single(labels, shown => shown.Transform.Parent?.SceneObject.Name == "Field");
+        Assert.Equal(confirm, caption.Text);
+        Assert.Equal(lineAlignment, line.LineAlignment);
+        Assert.Equal(buttonSide, Math.Sign(caption.Transform.Position.X - line.Transform.Position.X));
+        Assert.Equal(TextPromptStatus.Visible, prompt.Status);
+    }
+
     [Theory]
     [InlineData(Key.Enter, TextPromptStatus.Done)]
     [InlineData(Key.Escape, TextPromptStatus.Canceled)]

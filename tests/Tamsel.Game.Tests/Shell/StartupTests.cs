@@ -1,3 +1,4 @@
+using Corvane.Framework.Collections;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Widgets;
 using Tamsel.Game.Shell;
@@ -20,6 +21,13 @@ public sealed class StartupTests() : EngineTest(useBuiltContent: true)
 
         StepUntil(() => main.initializationQueue == null);
         Assert.Equal(new Vector2(1080, 1920), KTWWindowManager.Instance.ProjectLayoutSize);
+
+        // The piece pools are there as the home opens, and read their templates one a frame after it, in turn.
+        int lastPoolAsTheHomeOpens = PoolSize("Pool");
+        Step(8);
+        int lastPoolWhileTheFirstFill = PoolSize("Pool");
+        Step(60);
+        var filled = (PoolSize("Platform0"), PoolSize("Bumper"), PoolSize("Pool"));
         Log.Trace("The game is up");
         EngineLoop.Shutdown();
 
@@ -29,5 +37,9 @@ public sealed class StartupTests() : EngineTest(useBuiltContent: true)
         Assert.Contains(Logged.Messages, line => line.Contains("Could not file local copy of config.json"));
         Assert.DoesNotContain(Logged.Messages, line => line.Contains("MainBase:PrepareGameLoading"));
         Assert.Contains("The game is up", File.ReadAllText(Folder.Combine("data/FileLoggers/Log.txt")));
+        Assert.Equal((0, 0), (lastPoolAsTheHomeOpens, lastPoolWhileTheFirstFill));
+        Assert.Equal((25, 6, 2), filled);
     }
+
+    private static int PoolSize(string piece) => ScenePoolManager.Get(piece)?.Count ?? -1;
 }

@@ -25,7 +25,9 @@ public static class FileCache
 
     public static bool Contains(string file) => File.Exists(GetFullPath(file));
 
-    public static void Write(string file, byte[] content) => AtomicFile.WriteAllBytes(GetFullPath(file), content);
+    /// <summary>A power cut may take the file back, which costs only a download.</summary>
+    public static void Write(string file, byte[] content) =>
+        AtomicFile.WriteAllBytes(GetFullPath(file), content, waitForDisk: false);
 
     public static byte[]? Read(string file) => Contains(file) ? File.ReadAllBytes(GetFullPath(file)) : null;
 

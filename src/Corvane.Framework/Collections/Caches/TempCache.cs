@@ -11,6 +11,7 @@ public sealed class TempCache<TKey, TValue> where TKey : notnull
 
     private readonly DictionaryNotReleased<TKey, EvanescentValue<TValue>> content = new(32);
     private string? backupPath;
+    private bool isBackupDue;
 
     private TempCache(int expiration) => DefaultExpiration = expiration;
 
@@ -65,7 +66,9 @@ public sealed class TempCache<TKey, TValue> where TKey : notnull
         TryBackup();
     }
 
-    /// <summary>Loads a file, relative to the data folder, and from now on rewrites it after every store.</summary>
+    /// <summary>
+    /// Loads a file, relative to the data folder, and from now on rewrites it after the stores of each frame.
+    /// </summary>
     public void SetBackupPath(string fileName)
     {
         backupPath = Path.Combine(Host.Current.DataFolder, fileName.Replace('\\', '/'));
@@ -102,14 +105,38 @@ public sealed class TempCache<TKey, TValue> where TKey : notnull
     private void PutImpl(TKey key, TValue val, int expiration) =>
         content[key] = new() { value = val, expirationSeconds = expiration + (int)Time.RealtimeSinceStartup };
 
+    /// <summary>
+    /// Stores come in bursts (the start puts each built-in game's players in turn), so the file is rewritten once, at
+    /// the start of the next frame or as the game quits, with all of them.
+    /// </summary>
     private void TryBackup()
     {
+        if (backupPath == null || isBackupDue)
+            return;
+
+        if (!EngineLoop.IsRunning || EngineLoop.IsQuitting)
+        {
+            WriteBackup();
+            return;
+        }
+
+        isBackupDue = true;
+        EngineLoop.Quitting += WriteBackup;
+        MainThread.Post(WriteBackup);
+    }
+
+    private void WriteBackup()
+    {
+        isBackupDue = false;
+        EngineLoop.Quitting -= WriteBackup;
         if (backupPath == null)
             return;
 
         var entries = new OrderedDictionary<TKey, EvanescentValue<TValue>>();
         foreach (var (key, entry) in content)
             entries.Add(key, entry);
-        JsonUtils.SerializeFile(entries, backupPath);
+
+        // A lost backup costs only fetching its entries again.
+        JsonUtils.SerializeFile(entries, backupPath, waitForDisk: false);
     }
 }

@@ -30,11 +30,12 @@ public static partial class JsonUtils
     public static string Serialize(object? value) => JsonConvert.SerializeObject(value, jsonSettings);
 
     /// <summary>Replaces a file, making its folder if need be. A failure is logged, not thrown.</summary>
-    public static void SerializeFile<T>(T value, string path)
+    /// <param name="waitForDisk">False for a cache, whose loss costs only a fetch: see <see cref="AtomicFile"/>.</param>
+    public static void SerializeFile<T>(T value, string path, bool waitForDisk = true)
     {
         try
         {
-            AtomicFile.WriteAllText(path, Serialize(value));
+            AtomicFile.WriteAllText(path, Serialize(value), waitForDisk);
         }
         catch (Exception error)
         {

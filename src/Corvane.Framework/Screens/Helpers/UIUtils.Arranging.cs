@@ -36,6 +36,7 @@ public static partial class UIUtils
     }
 
     /// <summary>Lines the children up in a row from the anchor point; leftwards when the direction is -1.</summary>
+    /// <remarks>In a mirrored container the row runs the other way, from the anchor point on the other side.</remarks>
     public static void OrganizeContentHorizontally(
         KTWElement? element,
         float direction = -1,
@@ -45,6 +46,9 @@ public static partial class UIUtils
     {
         if (element is not KTWContainer container)
             return;
+
+        if (container.IsMirrored)
+            (direction, anchor) = (-direction, KTWLayoutDirection.Mirror(anchor));
 
         var next = GetAnchorPoint(container, anchor);
         foreach (var child in container.Children)

@@ -48,6 +48,16 @@ public static partial class UIUtils
         SetY(element, y);
     }
 
+    /// <summary>Places an element along a row that starts at x = 0: rightwards, or leftwards in a mirrored element.</summary>
+    public static void SetPosInRow(KTWElement? element, float x, float y)
+    {
+        SetXInRow(element, x);
+        SetY(element, y);
+    }
+
+    /// <inheritdoc cref="SetPosInRow"/>
+    public static void SetXInRow(KTWElement? element, float x) => SetX(element, element?.MirroredX(x) ?? x);
+
     /// <summary>Moves an element and leaves its margins as they are.</summary>
     public static void SetPos(KTWElement? element, Vector2 position) =>
         SetPos(element, new Vector3(position.X, position.Y, TransformOf(element)?.LocalPosition.Z ?? 0));

@@ -19,6 +19,10 @@ public partial class KTWElement
 
     public float X { get; set; }
 
+    /// <summary>Whether the element was built mirrored, for a language read right to left.</summary>
+    /// <remarks>Its fields then hold the mirrored places: code that sets them works on the screen as it is seen.</remarks>
+    public bool IsMirrored { get; private set; }
+
     public float Y { get; set; }
 
     public float Width { get; set; } = 200;
@@ -126,7 +130,7 @@ public partial class KTWElement
     public virtual void ResetSize()
     {
         if (Model != null)
-            (X, Y, Width, Height) = (Model.X, Model.Y, Model.Width, Model.Height);
+            (X, Y, Width, Height) = (MirroredX(Model.X), Model.Y, Model.Width, Model.Height);
     }
 
     public void RestoreOriginalSize()
@@ -186,10 +190,16 @@ public partial class KTWElement
 
     internal void CopyAnchoring(KTWElementModel model)
     {
-        Anchor = KTWUtils.ConvertAnchorBitField(model.Anchor);
-        (LeftMargin, RightMargin) = (model.LeftMargin, model.RightMargin);
+        var anchor = KTWUtils.ConvertAnchorBitField(model.Anchor);
+        Anchor = IsMirrored ? KTWLayoutDirection.Mirror(anchor) : anchor;
+        (LeftMargin, RightMargin) = IsMirrored
+            ? (model.RightMargin, model.LeftMargin)
+            : (model.LeftMargin, model.RightMargin);
         (TopMargin, BottomMargin) = (model.TopMargin, model.BottomMargin);
     }
+
+    /// <summary>A distance along a row, from the parent's centre: to the left where rows run right to left.</summary>
+    public float MirroredX(float x) => IsMirrored ? -x : x;
 
     internal void UpdateLocalRenderingInfo()
     {

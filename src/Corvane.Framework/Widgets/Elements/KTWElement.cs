@@ -365,9 +365,10 @@ public partial class KTWElement : IPoolable, IDisposable
     private void CopyModel(KTWElementModel model)
     {
         _id = model.Id;
-        (X, Y, Width, Height) = (model.X, model.Y, model.Width, model.Height);
+        IsMirrored = KTWLayoutDirection.Mirrors(model);
+        (X, Y, Width, Height) = (MirroredX(model.X), model.Y, model.Width, model.Height);
         (XScale, YScale) = (model.XScale, model.YScale);
-        (XRotation, YRotation, ZRotation) = (model.XRotation, model.YRotation, model.ZRotation);
+        (XRotation, YRotation, ZRotation) = (model.XRotation, model.YRotation, IsMirrored ? -model.ZRotation : model.ZRotation);
         (BorderXPadding, BorderYPadding) = (model.BorderXPadding, model.BorderYPadding);
         CopyAnchoring(model);
         _opacity = model.Opacity;
@@ -385,6 +386,7 @@ public partial class KTWElement : IPoolable, IDisposable
     private void CopyElement(KTWElement element)
     {
         _id = element.Id;
+        IsMirrored = element.IsMirrored;
         (X, Y, Width, Height) = (element.X, element.Y, element.Width, element.Height);
         (XScale, YScale) = (element.XScale, element.YScale);
         (XRotation, YRotation, ZRotation) = (element.XRotation, element.YRotation, element.ZRotation);

@@ -1,3 +1,4 @@
+using Corvane.Framework.Screens;
 using Corvane.Framework.Script;
 using Tamsel.Engine.UiKit;
 
@@ -6,6 +7,8 @@ namespace Corvane.Framework.Widgets;
 /// <summary>Asks the player for one line of text at a time, without a text field in the layout.</summary>
 public static class MobileKeyboardHelper
 {
+    private const string ConfirmTextKey = "Common.Ok";
+
     public static bool isOpen { get; private set; }
 
     /// <summary>Starts an entry, unless one is open already. Exactly one of the callbacks tells how it ends.</summary>
@@ -16,7 +19,9 @@ public static class MobileKeyboardHelper
             return;
 
         isOpen = true;
-        var input = new KeyboardInput(TextPrompt.Open(defaultText ?? ""), submitted, canceled, lostFocus);
+        var wording = new TextPromptWording(
+            LocalizationManager.Instance.Get(ConfirmTextKey), KTWLayoutDirection.IsRightToLeft);
+        var input = new KeyboardInput(TextPrompt.Open(defaultText ?? "", wording), submitted, canceled, lostFocus);
         ScriptUtils.CallNextFrame(input.Poll);
     }
 

@@ -14,6 +14,13 @@ public class KTWProgressBar : KTWContainer
     {
         ProgressBar = RequireComponent<ProgressBar>();
         (Value, MiddleValue) = (0, 0);
+        if (IsMirrored)
+            ProgressBar.FillDirection = ProgressBar.FillDirection switch
+            {
+                FillDirection.LeftToRight => FillDirection.RightToLeft,
+                FillDirection.RightToLeft => FillDirection.LeftToRight,
+                var vertical => vertical,
+            };
         if (model != null)
             InitializeFromModel(model as KTWProgressBarModel);
         else if (element != null)

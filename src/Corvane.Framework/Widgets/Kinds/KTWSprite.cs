@@ -83,6 +83,7 @@ public partial class KTWSprite : KTWContainer
 
         _spriteComponent.Atlas = atlas;
         _spriteComponent.SpriteName = spriteName;
+        _spriteComponent.FlipsX = IsMirrored && KTWLayoutDirection.Turns(spriteName);
         if (!PixelPefect)
             return;
 

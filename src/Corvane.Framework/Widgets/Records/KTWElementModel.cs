@@ -73,6 +73,9 @@ public abstract partial class KTWElementModel
     /// <summary>The layout file that the record came from, once set. Not stored.</summary>
     public string? fileOrigin { get; set; }
 
+    /// <summary>Whether the widgets of this record keep left and right in a language read right to left. Not stored.</summary>
+    public bool keepsLeftToRight { get; set; }
+
     /// <summary>Locates this record in a script's compile errors.</summary>
     public string codeContext => $"{fileOrigin}: {hierarchyPath}";
 

@@ -63,6 +63,15 @@ public partial class KTWScrollArea
     public void ScrollToBottom(bool fastPath = false) => SetAnchorPoint(
         OnSameSide(KTWAnchorPoint.BottomLeft, KTWAnchorPoint.Bottom, KTWAnchorPoint.BottomRight), fastPath);
 
+    /// <summary>Scrolls to where a row starts: its right end where rows run right to left.</summary>
+    public void ScrollToStart(bool fastPath = false)
+    {
+        if (IsMirrored)
+            ScrollToRight(fastPath);
+        else
+            ScrollToLeft(fastPath);
+    }
+
     public void ScrollToLeftFast() => ScrollToLeft(true);
 
     public void ScrollToRightFast() => ScrollToRight(true);

@@ -202,7 +202,7 @@ public partial class KTWScrollArea : KTWContainer
     {
         (SoftnessX, SoftnessY) = (model.SoftnessX, model.SoftnessY);
         ScrollMovement = model.ScrollMovement;
-        ContentAnchorPoint = model.ContentAnchorPoint;
+        ContentAnchorPoint = IsMirrored ? KTWLayoutDirection.Mirror(model.ContentAnchorPoint) : model.ContentAnchorPoint;
         (ScrollHorizontalId, ScrollVerticalId) = (model.ScrollHorizontalId, model.ScrollVerticalId);
         InfiniteScroll = model.InfiniteScroll;
         (ContentOffsetX, ContentOffsetY) = (model.ContentOffsetX, model.ContentOffsetY);

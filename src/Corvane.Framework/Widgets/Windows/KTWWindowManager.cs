@@ -42,7 +42,7 @@ public sealed partial class KTWWindowManager : StrictSingleton<KTWWindowManager>
             var info = new WindowInfo(model) { Origin = fileFrom };
             _windowModels[info.Id] = info;
             model.SetFileOrigin(fileFrom);
-            BakeHierarchyPath(model, null);
+            BakeHierarchyPath(model, null, KTWLayoutDirection.KeepsLeftToRight(model.Id, fileFrom));
         }
     }
 
@@ -87,14 +87,15 @@ public sealed partial class KTWWindowManager : StrictSingleton<KTWWindowManager>
         Release();
     }
 
-    private static void BakeHierarchyPath(KTWElementModel model, string? parentPath)
+    private static void BakeHierarchyPath(KTWElementModel model, string? parentPath, bool keepsLeftToRight)
     {
         model.hierarchyPath = parentPath == null ? model.Id : $"{parentPath}.{model.Id}";
+        model.keepsLeftToRight = keepsLeftToRight;
         if (model is not KTWContainerModel container)
             return;
 
         foreach (var child in container.Children)
-            BakeHierarchyPath(child, model.hierarchyPath);
+            BakeHierarchyPath(child, model.hierarchyPath, keepsLeftToRight);
     }
 
     private WindowInfo? FindRegistration(string? name) =>

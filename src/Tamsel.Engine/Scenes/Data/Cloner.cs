@@ -8,7 +8,11 @@ namespace Tamsel.Engine.Scenes;
 /// Makes deep copies. References into the copied tree lead into the copy, and other engine objects and loadable assets
 /// are shared. A member of a type that can't be copied (a delegate, an unmarked class) keeps its initial value.
 /// </summary>
-internal sealed class Cloner
+/// <remarks>
+/// Each type's members are copied by code compiled for it the first time it is copied, so that a course of thousands
+/// of pieces neither reflects nor boxes a value for every member of every copy.
+/// </remarks>
+internal sealed partial class Cloner
 {
     private static readonly ConcurrentDictionary<Type, StoredMember[]> CopiedMembers = [];
     private static readonly ConcurrentDictionary<Type, Treatment> Treatments = [];
@@ -70,7 +74,13 @@ internal sealed class Cloner
 
         CopyStructure(root, parent: null);
         foreach ((Component source, Component copy) in components)
-            CopyMembers(source, copy);
+        {
+            if (IsCompiled)
+                MemberCopierOf(source.GetType())(this, source, copy);
+            else
+                CopyMembers(source, copy);
+        }
+
         return (T)copies[original];
     }
 
@@ -78,6 +88,9 @@ internal sealed class Cloner
         CopiedMembers.GetOrAdd(owner, type => [.. StoredMember.AllOf(type).Where(member => IsCopied(member.Type))]);
 
     private static bool IsCopied(Type type) => TreatmentOf(type) != Treatment.Skip;
+
+    /// <summary>Whether copies go through the compiled copiers (true) or member by member through reflection.</summary>
+    internal static bool IsCompiled { get; set; } = true;
 
     private static Treatment TreatmentOf(Type type) => Treatments.GetOrAdd(type, Classify);
 
@@ -130,22 +143,34 @@ internal sealed class Cloner
         return copy;
     }
 
-    private object? CopyValue(object? value) => value is null ? null : TreatmentOf(value.GetType()) switch
+    private object? CopyValue(object? value)
     {
-        Treatment.Remap => copies.GetValueOrDefault(value, value),
-        Treatment.CopyStruct => CopyMembers(value, CopyShallow(value)),
-        Treatment.CopyMembers => copies.GetValueOrDefault(value) ?? CopyInstance(value),
-        Treatment.CopyArray => CopyArray((Array)value),
-        Treatment.CopyList => CopyList((IList)value),
-        Treatment.CopyDictionary => CopyDictionary((IDictionary)value),
-        _ => value,
-    };
+        if (value is null)
+            return null;
+        if (IsCompiled)
+            return ValueCopierOf(value.GetType())(this, value);
+
+        return TreatmentOf(value.GetType()) switch
+        {
+            Treatment.Remap => copies.GetValueOrDefault(value, value),
+            Treatment.CopyStruct => CopyMembers(value, CopyShallow(value)),
+            Treatment.CopyMembers => copies.GetValueOrDefault(value) ?? CopyInstance(value),
+            Treatment.CopyArray => CopyArray((Array)value),
+            Treatment.CopyList => CopyList((IList)value),
+            Treatment.CopyDictionary => CopyDictionary((IDictionary)value),
+            _ => value,
+        };
+    }
 
     private object CopyInstance(object source)
     {
         object copy = Activator.CreateInstance(source.GetType(), nonPublic: true)!;
         copies[source] = copy;
-        return CopyMembers(source, copy);
+        if (!IsCompiled)
+            return CopyMembers(source, copy);
+
+        MemberCopierOf(source.GetType())(this, source, copy);
+        return copy;
     }
 
     private Array CopyArray(Array source)

@@ -40,6 +40,25 @@ public static class SceneData
 
     public static T? ReadValue<T>(JToken data) => (T?)ReadValue(data, typeof(T));
 
+    /// <summary>
+    /// Finds ahead which members of the types scene data stores, which reading and copying look up once for each type
+    /// by reflection. Any thread may call it. A type whose members can't be found is left for its first read.
+    /// </summary>
+    public static void PrepareMembers(IEnumerable<Type> types)
+    {
+        foreach (Type type in types)
+        {
+            try
+            {
+                _ = StoredMember.AllOf(type);
+            }
+            catch (Exception error) when (error is TypeLoadException or NotSupportedException)
+            {
+                // Its first read reports it.
+            }
+        }
+    }
+
     public static object? ReadValue(JToken data, Type type) => new ValueReader(origin: null).Read(data, type);
 }
 

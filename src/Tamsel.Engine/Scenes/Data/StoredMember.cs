@@ -4,7 +4,8 @@ using System.Reflection;
 namespace Tamsel.Engine.Scenes;
 
 /// <summary>A field or property that belongs to a type's stored state.</summary>
-internal sealed record StoredMember(string Name, Type Type, Func<object?, object?> Get, Action<object?, object?> Set)
+internal sealed record StoredMember(
+    string Name, Type Type, Func<object?, object?> Get, Action<object?, object?> Set, MemberInfo Member)
 {
     private const BindingFlags Declared =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -20,9 +21,9 @@ internal sealed record StoredMember(string Name, Type Type, Func<object?, object
     [
         .. owner.BaseType is { } baseType ? AllOf(baseType) : [],
         .. owner.GetFields(Declared).Where(IsStored)
-            .Select(field => new StoredMember(field.Name, field.FieldType, field.GetValue, field.SetValue)),
+            .Select(field => new StoredMember(field.Name, field.FieldType, field.GetValue, field.SetValue, field)),
         .. owner.GetProperties(Declared).Where(property => property.CanWrite && IsMarked(property))
-            .Select(property => new StoredMember(property.Name, property.PropertyType, property.GetValue, property.SetValue)),
+            .Select(property => new StoredMember(property.Name, property.PropertyType, property.GetValue, property.SetValue, property)),
     ];
 
     private static bool IsStored(FieldInfo field) =>

@@ -54,15 +54,20 @@ public partial class Label : Widget
     public TextAlignment Alignment { get; set => SetLook(ref field, value); } = TextAlignment.Center;
 
     /// <summary>
-    /// Whether the reader's language reads right to left. A text aligned to the left then starts on the right, and a
-    /// paragraph with any right-to-left letters runs right to left even when it starts with a Latin name.
+    /// Whether the reader's language reads right to left. Left and right alignments then change sides, as the rows
+    /// around the label do, and a paragraph with any right-to-left letters runs right to left even when it starts with
+    /// a Latin name.
     /// </summary>
     [Stored]
     public bool ReadsRightToLeft { get; set => SetLook(ref field, value); }
 
     /// <summary>Where the lines go: <see cref="Alignment"/>, turned round for a language read right to left.</summary>
-    public TextAlignment LineAlignment =>
-        ReadsRightToLeft && Alignment == TextAlignment.Left ? TextAlignment.Right : Alignment;
+    public TextAlignment LineAlignment => (ReadsRightToLeft, Alignment) switch
+    {
+        (true, TextAlignment.Left) => TextAlignment.Right,
+        (true, TextAlignment.Right) => TextAlignment.Left,
+        _ => Alignment,
+    };
 
     [Stored]
     public TextOverflow Overflow { get; set => SetLook(ref field, value); }

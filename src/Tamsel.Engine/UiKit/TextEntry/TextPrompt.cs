@@ -12,6 +12,14 @@ public enum TextPromptStatus
     LostFocus,
 }
 
+/// <summary>What a <see cref="TextPrompt"/> says, in the player's language.</summary>
+/// <param name="Confirm">The caption of the button that submits the text.</param>
+/// <param name="ReadsRightToLeft">Whether the language reads right to left: the line then starts on the right.</param>
+public sealed record TextPromptWording(string Confirm, bool ReadsRightToLeft)
+{
+    public static TextPromptWording English { get; } = new("OK", false);
+}
+
 /// <summary>Asks for one line of text over everything else, where a phone would bring up its keyboard.</summary>
 public sealed class TextPrompt
 {
@@ -33,8 +41,13 @@ public sealed class TextPrompt
     private TextPromptStatus status;
     private int nextDepth;
 
-    private TextPrompt(UiRoot root, string text)
+    private const int ConfirmX = 315;
+    private const int FieldX = -95;
+
+    private TextPrompt(UiRoot root, string text, TextPromptWording wording)
     {
+        // The button sits at the end of the line, which is on the left in a language read right to left.
+        int side = wording.ReadsRightToLeft ? -1 : 1;
         view = new SceneObject(nameof(TextPrompt));
         view.Transform.SetParent(root.Transform, false);
         view.Transform.LocalScale = Vector3.One * root.DesignHeight / DesignHeight;
@@ -42,14 +55,18 @@ public sealed class TextPrompt
 
         OnClick(AddBox("Backdrop", 0, BackdropSize, BackdropSize, BackdropColor), TextPromptStatus.LostFocus);
         SceneObject card = AddBox("Card", 0, 860, 180, CardColor);
-        SceneObject confirm = AddBox("Confirm", 315, 170, 120, ConfirmColor);
-        AddLabel(confirm, 150).Text = "OK";
+        SceneObject confirm = AddBox("Confirm", side * ConfirmX, 170, 120, ConfirmColor);
+        Label confirmCaption = AddLabel(confirm, 150);
+        confirmCaption.Overflow = TextOverflow.ShrinkContent;
+        confirmCaption.ReadsRightToLeft = wording.ReadsRightToLeft;
+        confirmCaption.Text = wording.Confirm;
         OnClick(confirm, TextPromptStatus.Done);
 
-        SceneObject entry = AddBox("Field", -95, 610, 120, FieldColor);
+        SceneObject entry = AddBox("Field", side * FieldX, 610, 120, FieldColor);
         textField = entry.AddComponent<TextField>();
         textField.Label = AddLabel(entry, 550);
         textField.Label.Alignment = TextAlignment.Left;
+        textField.Label.ReadsRightToLeft = wording.ReadsRightToLeft;
         textField.Value = text;
         textField.Submitted += () => Close(TextPromptStatus.Done);
         textField.Canceled += () => Close(TextPromptStatus.Canceled);
@@ -66,8 +83,10 @@ public sealed class TextPrompt
     public string Text => textField.Value;
 
     /// <exception cref="InvalidOperationException">There is no UI root to show it in.</exception>
-    public static TextPrompt Open(string? text) =>
-        new(UiRoot.Current ?? throw new InvalidOperationException("A text prompt needs a UI root."), text ?? "");
+    public static TextPrompt Open(string? text, TextPromptWording? wording = null) => new(
+        UiRoot.Current ?? throw new InvalidOperationException("A text prompt needs a UI root."),
+        text ?? "",
+        wording ?? TextPromptWording.English);
 
     private static Texture DrawRoundedBox()
     {

@@ -23,9 +23,22 @@ public static class UI_Main_Explore_Root
         foreach (var section in BuildSections(sender, games))
             AddRow(sender, page, section);
 
+        StackRows(page);
+        page.ScrollToTopFast();
+        sender.UISceneObject.GetOrAddComponent<RowsRefitter>().Page = page;
+    }
+
+    /// <summary>Stretches every row across the list, and stacks them from its top.</summary>
+    internal static void StackRows(KTWScrollArea page)
+    {
+        foreach (var row in page.Children)
+        {
+            row.Width = page.LocalWidth;
+            row.Update();
+        }
+
         UIUtils.OrganizeContentVertically(page, direction: -1, GameRow.Spacing, KTWAnchorPoint.Top);
         page.Update();
-        page.ScrollToTopFast();
     }
 
     /// <summary>The games of one author, who is the likelier to be drawn the more games they have.</summary>
@@ -80,7 +93,21 @@ public static class UI_Main_Explore_Root
 
         var strip = row.RequireChild<KTWScrollArea>("ScrollAreaH");
         strip.ScrollView.LinkedView = page.ScrollView;
-        strip.ScrollToLeftFast();
+        strip.ScrollToStart(fastPath: true);
+    }
+}
+
+/// <summary>
+/// Lays the rows out again when the window changes size, since they were cut to the list's width when it opened.
+/// </summary>
+internal sealed class RowsRefitter : Component, IScreenSizeListener
+{
+    public KTWScrollArea? Page { get; set; }
+
+    public void OnScreenSizeUpdated()
+    {
+        if (Page is { IsDestroyed: false } page)
+            UI_Main_Explore_Root.StackRows(page);
     }
 }
 
@@ -105,7 +132,7 @@ public static class UI_Main_Explore_Root_ContainerScrollH
         foreach (var (index, game) in row.Games.Index())
         {
             var item = template.CopyInto(strip, "Game");
-            UIUtils.SetPos(item, (item.Width + GameRow.Spacing) * index, 0);
+            UIUtils.SetPosInRow(item, (item.Width + GameRow.Spacing) * index, 0);
             item.BindData(game);
         }
     }

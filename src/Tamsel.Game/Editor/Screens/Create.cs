@@ -52,13 +52,13 @@ public static class UI_Main_Create_Root
         {
             var cell = root.RequireChild("Prefab").CopyInto(strip);
             var (line, column) = Math.DivRem(index, CellsPerLine);
-            UIUtils.SetPos(cell, (cell.Width + CellSpacing) * column, -(cell.Height + CellSpacing) * line);
+            UIUtils.SetPosInRow(cell, (cell.Width + CellSpacing) * column, -(cell.Height + CellSpacing) * line);
             cell.BindData(entry);
         }
 
         row.Update();
         strip.ScrollView.LinkedView = page.ScrollView;
-        strip.ScrollToLeftFast();
+        strip.ScrollToStart(fastPath: true);
     }
 }
 

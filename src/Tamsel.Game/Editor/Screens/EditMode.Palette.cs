@@ -24,7 +24,7 @@ public static class UI_GameEditor_Editor_EditMode_Root_EntityModelsClonable
         }
 
         UIUtils.OrganizeContentHorizontally(strip, direction: 1, space: 0, KTWAnchorPoint.BottomLeft);
-        strip.ScrollToLeftFast();
+        strip.ScrollToStart(fastPath: true);
     }
 }
 

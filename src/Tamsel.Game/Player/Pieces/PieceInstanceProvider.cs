@@ -44,10 +44,14 @@ public static class PieceInstanceProvider
         SceneLoader.SceneUnloading += RescuePieces;
 
         var watch = Stopwatch.StartNew();
-        foreach (var (piece, count) in InitialCounts)
+        foreach (var ((piece, count), turn) in InitialCounts.Select((entry, turn) => (entry, turn)))
         {
-            if (Resources.Load<SceneObject>($"{ResourceFolder}/{piece}") is { } template && PoolOf(piece) == null)
-                ScenePoolManager.Create(piece, () => MakePiece(template)).StartRoutine(Fill(piece, template, count));
+            string name = TemplateOf(piece);
+            if (Resources.PathOf(name, Resources.TemplateExtension) is not null && PoolOf(piece) == null)
+            {
+                ScenePoolManager.Create(piece, () => MakePiece(Resources.Require<SceneObject>(name)))
+                    .StartRoutine(Fill(piece, name, count, turn));
+            }
         }
 
         Log.TraceCategory(LogId, "<Color=red>Pool Creation Time |> {0}</Color>", watch.Elapsed.TotalMilliseconds);
@@ -89,13 +93,19 @@ public static class PieceInstanceProvider
     private static ScenePool? PoolOf(string? piece) =>
         piece != null && InitialCounts.ContainsKey(piece) ? ScenePoolManager.Get(piece) : null;
 
+    private static string TemplateOf(string piece) => $"{ResourceFolder}/{piece}";
+
     /// <summary>
-    /// Parks new copies of the template in the piece's pool, one a frame, until it holds the count, counting those
-    /// that a course made it grow by meanwhile.
+    /// Reads the template in its turn, a frame after the one before, then parks new copies of it in the piece's pool,
+    /// one a frame, until it holds the count, counting those that a course made it grow by meanwhile.
     /// </summary>
-    private static IEnumerator Fill(string piece, SceneObject template, int count)
+    /// <remarks>Reading the templates took a good share of the frame that opens the home.</remarks>
+    private static IEnumerator Fill(string piece, string name, int count, int turn)
     {
-        yield return null;
+        for (int frame = 0; frame <= turn; frame++)
+            yield return null;
+
+        SceneObject template = Resources.Require<SceneObject>(name);
         while (PoolOf(piece) is { } pool && pool.Count < count)
         {
             pool.Put(MakePiece(template));

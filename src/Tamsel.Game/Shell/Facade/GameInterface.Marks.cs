@@ -73,7 +73,7 @@ public sealed partial class GameInterface
         {
             var separator = UIUtils.CreateElement(bar, elementToAdd, null, index);
             UIUtils.SetHeight(separator, bar.Height);
-            UIUtils.SetX(separator, bar.Width / number * index - bar.Width / 2);
+            UIUtils.SetXInRow(separator, bar.Width / number * index - bar.Width / 2);
         }
     }
 

@@ -52,7 +52,7 @@ public sealed partial class GameInterfaceExt
             if (UIUtils.AppendNewElement(rarityFrame, window, fromRight, KTWAnchorPoint.Center) is not { } star)
                 return;
 
-            star.X = spacing * ((count - 1) / 2f - fromRight);
+            star.X = star.MirroredX(spacing * ((count - 1) / 2f - fromRight));
             star.ResizeTo(size, size);
             star.Update();
             if (highlightLastStar && fromRight == emptyCount)
@@ -91,7 +91,7 @@ public sealed partial class GameInterfaceExt
 
             var (line, column) = Math.DivRem(i - shift, maxNumberPerLine);
             float drop = (icon.Height + verticalPadding) * line;
-            icon.X = container.Width / maxNumberPerLine * (column + 0.5f) - container.Width / 2;
+            icon.X = icon.MirroredX(container.Width / maxNumberPerLine * (column + 0.5f) - container.Width / 2);
             icon.Y = container.Height / 2 - drop;
             icon.TopMargin = drop + GridTopMargin;
         }
@@ -123,7 +123,7 @@ public sealed partial class GameInterfaceExt
         {
             var entry = UIUtils.CreateElement(bar, i < collected ? doneWindow : openWindow, rewards[i], i);
             UIUtils.SetHeight(entry, bar.Height);
-            UIUtils.SetX(entry, (i + firstSlot) * bar.Width / rewards.Count - bar.Width / 2);
+            UIUtils.SetXInRow(entry, (i + firstSlot) * bar.Width / rewards.Count - bar.Width / 2);
             UIUtils.SetScale(entry, scale);
             UIUtils.SetOpacity(entry, 1);
             entries.Add(entry);

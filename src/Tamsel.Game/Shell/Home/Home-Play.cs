@@ -1,3 +1,4 @@
+using Corvane.Framework.Screens;
 using Corvane.Framework.Widgets;
 
 namespace Tamsel.Game.Shell;
@@ -16,5 +17,11 @@ public static class UI_Main_Home_Play_Container_Explore
 {
     public static void OnClick(KTWElement sender, KTWContainer window) => HomeScreens.LeaveEditorFirst(sender);
 
-    public static void ClickImpl(KTWElement sender) => HomeScreens.Open("Explore");
+    public static void ClickImpl(KTWElement sender)
+    {
+        // The catalogue has a tab of its own, which should light as if it had been tapped.
+        if (UIManager.Instance.Get(HomeScreens.Main)?.FindChild("Find") is { } tab)
+            UI_Main_Main_Root_Menu_Container.ShowOpened(tab);
+        HomeScreens.Open("Explore");
+    }
 }

@@ -69,7 +69,7 @@ public static class UI_Main_Main_Root_Menu_Container
         {
             KTWElement button = tabs[i].Button;
             button.Width = available * (i == selectedIndex ? selectedShare : otherShare);
-            button.X = left + button.Width / 2;
+            button.X = button.MirroredX(left + button.Width / 2);
             left += button.Width + Gap;
             ShowSelection(button, i == selectedIndex);
             button.Update();

@@ -4,6 +4,7 @@ using Corvane.Framework.Screens;
 using Corvane.Framework.Social;
 using Corvane.Framework.Tracking;
 using Corvane.Framework.Widgets;
+using Tamsel.Game.Editor;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
 using Tamsel.Game.Progression;
@@ -17,6 +18,9 @@ public sealed class Main : MainBase
 
     /// <summary>The developers' screens, which only a development build loads: a release has no way to them.</summary>
     private static readonly string[] DebugPackages = ["UI/FrameworkDebug", "UI/Debug"];
+
+    /// <summary>Icons that point along a row, and so turn round where rows run right to left.</summary>
+    private static readonly string[] PointingIcons = ["icon-left", "icon-send", "icon-skip"];
 
     public Main() => Instance = this;
 
@@ -41,6 +45,7 @@ public sealed class Main : MainBase
         PrefabCacheManager.SetDefaultPrefab(typeof(KTWLabel), "KeltWin_Label_Base");
         PrefabCacheManager.SetDefaultPrefab(typeof(KTWSprite), "KeltWin_SpriteSimple");
         KTWElement.DefaultSound = ClickSound;
+        KeepGamePlacesLeftToRight();
         UIManager.Instance.LoadKTW("UI/Start");
         UIManager.Instance.OpenScreen("InitializationScreen");
 
@@ -48,6 +53,18 @@ public sealed class Main : MainBase
         queue.Enqueue(new CoroutineTask("GameSystems", LoadUI));
         queue.Enqueue(new SimpleTask("Ads", InitAds));
         queue.onQueueEnd += OnLoadingEnd;
+    }
+
+    /// <summary>
+    /// The mini-games' playfields and the editor's handles are places in a game, which a language read right to left
+    /// does not mirror; the rest of the screens do.
+    /// </summary>
+    private static void KeepGamePlacesLeftToRight()
+    {
+        KTWLayoutDirection.KeepLeftToRight("UI/GameHUD-Mini");
+        KTWLayoutDirection.KeepLeftToRight(GameEditor.editModeGizmoScreen);
+        foreach (string icon in PointingIcons)
+            KTWLayoutDirection.TurnWithRows(icon);
     }
 
     private static void LoadSocial() => KTUser.Instantiate().Login();

@@ -1,0 +1,163 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Tamsel.Engine.Scenes;
+
+// The copiers compiled for each type: they do what the member-by-member copy does, without boxing a value type.
+internal sealed partial class Cloner
+{
+    private static readonly ConcurrentDictionary<Type, Action<Cloner, object, object>> MemberCopiers = [];
+    private static readonly ConcurrentDictionary<Type, Func<Cloner, object, object>> ValueCopiers = [];
+
+    private static readonly MethodInfo CopyTypedMethod = OwnMethod(nameof(CopyTyped));
+    private static readonly MethodInfo CompileStructCopierMethod = OwnMethod(nameof(CompileStructCopier));
+
+    /// <summary>Copies the stored members of one object of a type onto another, as they are found on the first.</summary>
+    private static Action<Cloner, object, object> MemberCopierOf(Type type) =>
+        MemberCopiers.GetOrAdd(type, CompileMemberCopier);
+
+    /// <summary>Copies a value of exactly that type, as <see cref="CopyValue"/> does.</summary>
+    private static Func<Cloner, object, object> ValueCopierOf(Type type) => ValueCopiers.GetOrAdd(type, ChooseValueCopier);
+
+    private static Func<Cloner, object, object> ChooseValueCopier(Type type) => TreatmentOf(type) switch
+    {
+        Treatment.Remap => static (cloner, value) => cloner.copies.GetValueOrDefault(value, value),
+        Treatment.CopyMembers => static (cloner, value) => cloner.copies.GetValueOrDefault(value) ?? cloner.CopyInstance(value),
+        Treatment.CopyStruct => MakeGeneric<Func<Cloner, object, object>>(nameof(CopyBoxedStruct), type),
+        Treatment.CopyArray when type.IsSZArray => MakeGeneric<Func<Cloner, object, object>>(nameof(CopyTypedArray), type.GetElementType()!),
+        Treatment.CopyArray => static (cloner, value) => cloner.CopyArray((Array)value),
+        Treatment.CopyList => MakeGeneric<Func<Cloner, object, object>>(nameof(CopyTypedList), type.GenericTypeArguments),
+        Treatment.CopyDictionary => MakeGeneric<Func<Cloner, object, object>>(nameof(CopyTypedDictionary), type.GenericTypeArguments),
+        _ => static (_, value) => value,
+    };
+
+    private static MethodInfo OwnMethod(string name) =>
+        typeof(Cloner).GetMethod(name, BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    private static TDelegate MakeGeneric<TDelegate>(string method, params Type[] arguments)
+        where TDelegate : Delegate => OwnMethod(method).MakeGenericMethod(arguments).CreateDelegate<TDelegate>();
+
+    private static Action<Cloner, object, object> CompileMemberCopier(Type type)
+    {
+        ParameterExpression cloner = Expression.Parameter(typeof(Cloner), "cloner");
+        ParameterExpression source = Expression.Parameter(typeof(object), "source");
+        ParameterExpression copy = Expression.Parameter(typeof(object), "copy");
+        ParameterExpression from = Expression.Variable(type, "from");
+        ParameterExpression to = Expression.Variable(type, "to");
+
+        var body = new List<Expression>
+        {
+            Expression.Assign(from, Expression.Convert(source, type)),
+            Expression.Assign(to, Expression.Convert(copy, type)),
+        };
+        body.AddRange(MembersToCopy(type).Select(member => CopyMember(member, cloner, from, to)));
+        body.Add(Expression.Empty());
+        return Expression.Lambda<Action<Cloner, object, object>>(Expression.Block([from, to], body), cloner, source, copy)
+            .Compile();
+    }
+
+    /// <summary>Copies a struct with members that hold references: the rest of it is taken as it is.</summary>
+    private static Func<Cloner, T, T> CompileStructCopier<T>()
+        where T : struct
+    {
+        StoredMember[] members = MembersToCopy(typeof(T));
+        if (members.Any(member => member.Member is FieldInfo { IsInitOnly: true }))
+        {
+            // A read-only field of a struct can only be written in its box.
+            return static (cloner, value) => (T)cloner.CopyMembers(value, CopyShallow(value));
+        }
+
+        ParameterExpression cloner = Expression.Parameter(typeof(Cloner), "cloner");
+        ParameterExpression from = Expression.Parameter(typeof(T), "from");
+        ParameterExpression to = Expression.Variable(typeof(T), "to");
+        var body = new List<Expression> { Expression.Assign(to, from) };
+        body.AddRange(members.Select(member => CopyMember(member, cloner, from, to)));
+        body.Add(to);
+        return Expression.Lambda<Func<Cloner, T, T>>(Expression.Block([to], body), cloner, from).Compile();
+    }
+
+    private static Expression CopyMember(
+        StoredMember member, ParameterExpression cloner, ParameterExpression from, ParameterExpression to)
+    {
+        MemberInfo info = member.Member;
+        Expression read = Expression.MakeMemberAccess(from, info);
+        Expression value = Expression.Call(CopyTypedMethod.MakeGenericMethod(member.Type), cloner, read);
+        if (info is FieldInfo { IsInitOnly: true })
+        {
+            // Only reflection writes a read-only field, as scene data does.
+            return Expression.Invoke(
+                Expression.Constant(member.Set),
+                Expression.Convert(to, typeof(object)),
+                Expression.Convert(value, typeof(object)));
+        }
+
+        return Expression.Assign(Expression.MakeMemberAccess(to, info), value);
+    }
+
+    /// <summary>Copies a value held in a member or an element of type T, by what the value itself is.</summary>
+    private static T CopyTyped<T>(Cloner cloner, T value) => Typed<T>.Copy(cloner, value);
+
+    private static object CopyBoxedStruct<T>(Cloner cloner, object value)
+        where T : struct => Typed<T>.Copy(cloner, (T)value);
+
+    private static object CopyTypedArray<T>(Cloner cloner, object value)
+    {
+        var source = (T[])value;
+        var copy = (T[])source.Clone();
+        if (Typed<T>.IsPlain)
+            return copy;
+
+        for (int i = 0; i < copy.Length; i++)
+            copy[i] = Typed<T>.Copy(cloner, source[i]);
+        return copy;
+    }
+
+    private static object CopyTypedList<T>(Cloner cloner, object value)
+    {
+        var source = (List<T>)value;
+        var copy = new List<T>(source.Count);
+        if (Typed<T>.IsPlain)
+        {
+            copy.AddRange(source);
+            return copy;
+        }
+
+        foreach (T item in source)
+            copy.Add(Typed<T>.Copy(cloner, item));
+        return copy;
+    }
+
+    private static object CopyTypedDictionary<TKey, TValue>(Cloner cloner, object value)
+        where TKey : notnull
+    {
+        var source = (Dictionary<TKey, TValue>)value;
+        var copy = new Dictionary<TKey, TValue>(source.Count);
+        foreach ((TKey key, TValue item) in source)
+            copy.Add(Typed<TKey>.Copy(cloner, key) ?? key, Typed<TValue>.Copy(cloner, item));
+        return copy;
+    }
+
+    /// <summary>How a member or element of type T is copied, chosen once for the type.</summary>
+    private static class Typed<T>
+    {
+        /// <summary>Whether a value of T is copied as it is, so that a copied list or array needs no pass over it.</summary>
+        public static readonly bool IsPlain =
+            typeof(T).IsValueType && Nullable.GetUnderlyingType(typeof(T)) is null && TreatmentOf(typeof(T)) != Treatment.CopyStruct;
+
+        private static readonly Func<Cloner, T, T> Copier = Choose();
+
+        public static T Copy(Cloner cloner, T value) => IsPlain ? value : Copier(cloner, value);
+
+        private static Func<Cloner, T, T> Choose()
+        {
+            if (IsPlain)
+                return static (_, value) => value;
+            if (typeof(T).IsValueType && Nullable.GetUnderlyingType(typeof(T)) is null)
+                return (Func<Cloner, T, T>)CompileStructCopierMethod.MakeGenericMethod(typeof(T)).Invoke(null, null)!;
+
+            // A reference, or a nullable value: copied by what it holds, as any other object.
+            return static (cloner, value) => (T)cloner.CopyValue(value)!;
+        }
+    }
+}

@@ -48,9 +48,9 @@ internal sealed class Crowd : IDisposable
     public long Failures => Interlocked.Read(ref failures);
 
     /// <summary>The games that the players have published, and the players who have logged in.</summary>
-    public ConcurrentBag<string> Games { get; } = [];
+    public Roster Games { get; } = new();
 
-    public ConcurrentBag<string> Players { get; } = [];
+    public Roster Players { get; } = new();
 
     /// <summary>Lets the players play at once until the time is up, and waits for them to stop.</summary>
     /// <param name="isBusy">Whether they ask again as soon as they are answered, mostly to read.</param>
@@ -95,5 +95,30 @@ internal sealed class Crowd : IDisposable
         Http.Dispose();
         server?.Dispose();
         folder?.Delete(recursive: true);
+    }
+}
+
+/// <summary>
+/// Ids that are added now and then and picked at random all the time. A pick reads a snapshot without a lock, so that
+/// the players don't queue for one another, as a concurrent bag makes them do when it counts or picks.
+/// </summary>
+internal sealed class Roster
+{
+    private readonly Lock adding = new();
+    private string[] ids = [];
+
+    public int Count => Volatile.Read(ref ids).Length;
+
+    public void Add(string id)
+    {
+        lock (adding)
+            Volatile.Write(ref ids, [.. ids, id]);
+    }
+
+    /// <summary>Any of the ids, or the fallback while there are none.</summary>
+    public string Pick(System.Random random, string fallback)
+    {
+        string[] now = Volatile.Read(ref ids);
+        return now.Length == 0 ? fallback : now[random.Next(now.Length)];
     }
 }

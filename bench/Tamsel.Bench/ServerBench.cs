@@ -5,7 +5,9 @@ namespace Tamsel.Bench;
 
 /// <summary>
 /// Whether the server answers more when more players ask at once, and whether it keeps answering promptly as a crowd
-/// grows tenfold. Players and server share the machine, as they share it under <c>./run.sh serve</c> on one host.
+/// grows tenfold. Players and server share the machine, as they share it under <c>./run.sh serve</c> on one host, but
+/// not a process: the server runs as <c>serve</c> runs it, so that the players' own collections, threads and locks
+/// don't hold the server up, as they would in one process.
 /// </summary>
 public sealed class ServerBench : BenchGroup
 {
@@ -17,6 +19,9 @@ public sealed class ServerBench : BenchGroup
 
     private static readonly TimeSpan BusyTime = TimeSpan.FromSeconds(4);
     private static readonly TimeSpan CrowdTime = TimeSpan.FromSeconds(20);
+
+    /// <summary>Long enough for a new server to replace hot code with its optimised form.</summary>
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(5);
 
     public override void Run()
     {
@@ -39,8 +44,10 @@ public sealed class ServerBench : BenchGroup
     /// <summary>Busy clients that take turns with one alone, so that a busy machine slows both alike.</summary>
     private void MeasureParallelReads()
     {
-        using var crowd = new Crowd(Publication(documentBytes: 20_000));
+        using var server = new ServerProcess();
+        using var crowd = new Crowd(Publication(documentBytes: 20_000), server.Address);
         crowd.Play(PublishedGames, TimeSpan.Zero);
+        crowd.Play(BusyClients, WarmUpTime, isBusy: true);
         List<(double One, double Many)> rounds = [];
         for (int round = 0; round < Rounds; round++)
             rounds.Add((RequestsPerSecond(crowd, 1), RequestsPerSecond(crowd, BusyClients)));
@@ -58,6 +65,7 @@ public sealed class ServerBench : BenchGroup
         Report("p99_1000_vs_100", large.P99 / small.P99);
         Report("p99_ms_100", small.P99 * 1000);
         Report("p99_ms_1000", large.P99 * 1000);
+        Report("median_ms_100", small.Median * 1000);
         Report("median_ms_1000", large.Median * 1000);
         Report("requests_per_second_1000", large.PerSecond);
         Report("failed_requests_1000", large.Failures);
@@ -72,10 +80,14 @@ public sealed class ServerBench : BenchGroup
         return crowd.Requests / BusyTime.TotalSeconds;
     }
 
-    /// <summary>Players who pause between their actions, on a server of their own.</summary>
+    /// <summary>Players who pause between their actions, on a server of their own that others have played on.</summary>
     private static (double Median, double P99, double PerSecond, long Failures) Playing(int players)
     {
-        using var crowd = new Crowd(Publication(documentBytes: 20_000));
+        using var server = new ServerProcess();
+        using (var warming = new Crowd(Publication(documentBytes: 20_000), server.Address))
+            warming.Play(SmallCrowd, WarmUpTime);
+
+        using var crowd = new Crowd(Publication(documentBytes: 20_000), server.Address);
         crowd.Play(players, CrowdTime);
         return (crowd.Percentile(0.5), crowd.Percentile(0.99), crowd.Requests / CrowdTime.TotalSeconds, crowd.Failures);
     }

@@ -15,8 +15,8 @@ internal sealed class ServerProcess : IDisposable
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("server");
     private readonly Process process;
 
-    /// <param name="heapLimitBytes">The most that the server's runtime may take for its objects.</param>
-    public ServerProcess(long heapLimitBytes)
+    /// <param name="heapLimitBytes">The most that the server's runtime may take for its objects; none if null.</param>
+    public ServerProcess(long? heapLimitBytes = null)
     {
         Address = new Uri($"http://127.0.0.1:{FreePort()}/");
         ProcessStartInfo start = new(
@@ -25,12 +25,14 @@ internal sealed class ServerProcess : IDisposable
         {
             RedirectStandardOutput = true,
         };
-        start.Environment["DOTNET_GCHeapHardLimit"] = $"0x{heapLimitBytes:x}";
+        if (heapLimitBytes is { } limit)
+            start.Environment["DOTNET_GCHeapHardLimit"] = $"0x{limit:x}";
         process = Process.Start(start) ?? throw new InvalidOperationException("The server didn't start.");
         WaitUntilReady();
     }
 
     public Uri Address { get; }
+
 
     /// <summary>Runs work while watching the server's memory.</summary>
     /// <returns>The most of the server's memory that was in RAM meanwhile, in bytes.</returns>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Net.Http.Headers;
 using System.Text;
@@ -23,6 +24,7 @@ internal sealed class SimulatedPlayer(Crowd crowd, int seed, bool isBusy = false
     private const int PageSize = 20;
     private const int ShortestPauseMilliseconds = 50;
     private const int LongestPauseMilliseconds = 500;
+    private const int DrainBufferBytes = 64 * 1024;
 
     private readonly System.Random random = new(seed);
     private string id = "";
@@ -131,14 +133,29 @@ internal sealed class SimulatedPlayer(Crowd crowd, int seed, bool isBusy = false
         Payload = Json(new { senderId = id, originDate = DateTime.UtcNow, message = text }),
     };
 
-    private string AnyGame() => crowd.Games.ElementAtOrDefault(random.Next(crowd.Games.Count)) ?? "first-steps";
+    private string AnyGame() => crowd.Games.Pick(random, "first-steps");
 
-    private string[] Some(IReadOnlyCollection<string> ids) =>
-        [.. Enumerable.Range(0, 3).Select(_ => ids.ElementAtOrDefault(random.Next(ids.Count)) ?? id)];
+    private string[] Some(Roster ids) => [.. Enumerable.Range(0, 3).Select(_ => ids.Pick(random, id))];
 
     private static byte[] Json(object? body) => Encoding.UTF8.GetBytes(JsonUtils.Serialize(body));
 
     private static byte[] Packed<T>(T body) => MessagePackSerializer.Serialize(body, MessagePackProtocol.Options);
+
+    private static async Task DrainAsync(HttpContent content)
+    {
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(DrainBufferBytes);
+        try
+        {
+            await using Stream answer = await content.ReadAsStreamAsync();
+            while (await answer.ReadAsync(buffer) > 0)
+            {
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
 
     /// <returns>The answer, as JSON when it is JSON; null when the request failed.</returns>
     private async Task<JsonNode?> AskAsync(string path, byte[] body, HttpMethod? method = null)
@@ -158,22 +175,29 @@ internal sealed class SimulatedPlayer(Crowd crowd, int seed, bool isBusy = false
         long start = Stopwatch.GetTimestamp();
         try
         {
-            using HttpResponseMessage response = await crowd.Http.SendAsync(request);
-            byte[] answer = await response.Content.ReadAsByteArrayAsync();
+            using HttpResponseMessage response =
+                await crowd.Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+
+            // Only a few answers are read, and reading the others would take the server's time on a shared machine:
+            // those are received whole, but into one buffer that is used over and over, not into a new array each.
+            bool isRead = !response.IsSuccessStatusCode
+                || (response.Content.Headers.ContentType?.MediaType == CloudFunction.ContentJson
+                    && !path.EndsWith("getgames"));
+            byte[]? answer = isRead ? await response.Content.ReadAsByteArrayAsync() : null;
+            if (answer is null)
+                await DrainAsync(response.Content);
             if (isTimed)
                 crowd.Time(Stopwatch.GetElapsedTime(start));
             if (!response.IsSuccessStatusCode)
             {
-                crowd.CountFailure($"{path}: {(int)response.StatusCode} {Encoding.UTF8.GetString(answer)}");
+                crowd.CountFailure($"{path}: {(int)response.StatusCode} {Encoding.UTF8.GetString(answer!)}");
                 return null;
             }
 
-            // Only a few answers are read, and reading the others would take the server's time on a shared machine.
-            return response.Content.Headers.ContentType?.MediaType == CloudFunction.ContentJson && !path.EndsWith("getgames")
-                ? JsonNode.Parse(answer)
-                : new JsonObject();
+            return answer is null ? new JsonObject() : JsonNode.Parse(answer);
         }
-        catch (Exception failure) when (failure is HttpRequestException or TaskCanceledException or JsonException)
+        catch (Exception failure)
+            when (failure is HttpRequestException or IOException or TaskCanceledException or JsonException)
         {
             crowd.CountFailure($"{path}: {failure.Message}");
             return null;

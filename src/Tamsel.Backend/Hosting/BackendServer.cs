@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
@@ -15,6 +16,7 @@ public sealed class BackendServer : IDisposable
 
     private readonly WebApplication web;
     private readonly Service[] services;
+    private readonly ConcurrentDictionary<Type, object> servicesByType = new();
 
     private BackendServer(BackendOptions options)
     {
@@ -57,7 +59,8 @@ public sealed class BackendServer : IDisposable
         Db.Dispose();
     }
 
-    internal T Find<T>() => services.OfType<T>().First();
+    /// <summary>The service of that type, which every request looks up, some more than once.</summary>
+    internal T Find<T>() => (T)servicesByType.GetOrAdd(typeof(T), type => services.First(type.IsInstanceOfType));
 
     private static bool IsService(Type type) => !type.IsAbstract && type.IsSubclassOf(typeof(Service));
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text;
-using Microsoft.Data.Sqlite;
 
 namespace Tamsel.Backend;
 
@@ -40,7 +39,7 @@ internal sealed partial class Database
     /// Binds each item of a list as a parameter of its own, and writes "@name" in the statement as the list of them,
     /// so that "IN @name" works. SQLite takes an empty list, which matches nothing.
     /// </summary>
-    private static string Spread(string sql, string name, IEnumerable items, SqliteParameterCollection bound)
+    private static string Spread(string sql, string name, IEnumerable items, List<KeyValuePair<string, object>> bound)
     {
         StringBuilder list = new("(");
         int count = 0;
@@ -48,7 +47,7 @@ internal sealed partial class Database
         {
             // Names that end in digits would collide with those of the items, so callers end them otherwise.
             string itemName = name + ++count;
-            bound.AddWithValue(itemName, ToBound(item));
+            bound.Add(KeyValuePair.Create(itemName, ToBound(item)));
             list.Append(count == 1 ? "@" : ",@").Append(itemName);
         }
 
@@ -76,18 +75,18 @@ internal sealed partial class Database
         return result.Append(sql, copied, sql.Length - copied).ToString();
     }
 
-    private static SqliteCommand Prepare(SqliteConnection connection, string sql, object? parameters)
+    /// <summary>The statement with each list spread, and the values to bind to it by name.</summary>
+    private static (string Sql, List<KeyValuePair<string, object>> Bound) Bind(string sql, object? parameters)
     {
-        SqliteCommand command = connection.CreateCommand();
+        List<KeyValuePair<string, object>> bound = [];
         foreach ((string name, object? value) in NamedValuesOf(parameters))
         {
             if (IsList(value))
-                sql = Spread(sql, name, (IEnumerable)value!, command.Parameters);
+                sql = Spread(sql, name, (IEnumerable)value!, bound);
             else
-                command.Parameters.AddWithValue(name, ToBound(value));
+                bound.Add(KeyValuePair.Create(name, ToBound(value)));
         }
 
-        command.CommandText = sql;
-        return command;
+        return (sql, bound);
     }
 }

@@ -1,17 +1,18 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Data;
 using Microsoft.Data.Sqlite;
 
 namespace Tamsel.Backend;
 
 /// <summary>
 /// The server's SQLite file. Reads run side by side, each on a connection of a pool; writes take turns on one
-/// connection of their own, so that a write never waits for a reader and no two writes interleave.
+/// connection of their own, which a thread of its own drives, so that a write never waits for a reader, no two writes
+/// interleave, and a write waits for no other thread to pass it the turn.
 /// </summary>
 /// <remarks>
 /// A statement's parameters are the public properties of an object, or the entries of a dictionary, each bound by
-/// name. A row becomes a single value, a tuple by column position, or an object by column name.
+/// name. A row becomes a single value, a tuple by column position, or an object by column name. Each connection keeps
+/// the statements that it has prepared, so that a statement that runs again is only bound anew.
 /// </remarks>
 internal sealed partial class Database : IDisposable
 {
@@ -28,62 +29,61 @@ internal sealed partial class Database : IDisposable
     private static Scope? current;
 
     private readonly string path;
-    private readonly SemaphoreSlim writeTurn = new(1, 1);
     private readonly SemaphoreSlim readTurns = new(ReadConnections, ReadConnections);
-    private readonly ConcurrentBag<SqliteConnection> idleReaders = [];
+    private readonly Lock pool = new();
+
+    /// <summary>The last returned is rented next, so that a few connections do most reads, statements ready.</summary>
+    private readonly Stack<Link> idleReaders = [];
+
     private readonly ConcurrentQueue<PendingWrite> pendingWrites = [];
+    /// <summary>The writer sleeps until it is set, without spinning, which would take a busy machine's time.</summary>
+    private readonly ManualResetEventSlim writesArrived = new(initialState: false, spinCount: 0);
     private readonly SqliteConnection writer;
+    private readonly Link writes;
+    private readonly Thread writing;
+    private int isClosing;
     private bool isDisposed;
 
     public Database(string path)
     {
         this.path = path;
         writer = Open(isReader: false);
+        writes = new Link(writer);
+        writing = new Thread(WriteAllThatArrive) { IsBackground = true, Name = "Database writer" };
+        writing.Start();
     }
 
     /// <summary>How many writes wait for their turn.</summary>
     public int WritesWaiting => pendingWrites.Count;
 
+    private bool IsClosing => Volatile.Read(ref isClosing) != 0;
+
     /// <summary>Given a list of parameter objects, runs the statements once for each.</summary>
     /// <returns>How many rows changed.</returns>
     public int Execute(string sql, object? parameters = null) => Transaction(() =>
     {
-        SqliteConnection connection = Here!.Connection;
+        Link link = Here!.Link;
         if (parameters is IEnumerable batch && !IsNamedValues(parameters))
         {
             int changed = 0;
             foreach (object? each in batch)
-                changed += ExecuteOnce(connection, sql, each);
+                changed += link.Run(sql, each, command => command.ExecuteNonQuery());
             return changed;
         }
 
-        return ExecuteOnce(connection, sql, parameters);
+        return link.Run(sql, parameters, command => command.ExecuteNonQuery());
     });
 
-    public List<T> Query<T>(string sql, object? parameters = null) => Reading(connection =>
-    {
-        using SqliteCommand command = Prepare(connection, sql, parameters);
-        using SqliteDataReader reader = command.ExecuteReader();
-        List<T> rows = [];
-        if (reader.FieldCount == 0)
-            return rows;
-
-        RowReader<T> read = new(reader);
-        while (reader.Read())
-            rows.Add(read.Next());
-        return rows;
-    });
+    public List<T> Query<T>(string sql, object? parameters = null) =>
+        Reading(link => link.Run(sql, parameters, Rows<T>));
 
     /// <summary>The first row, or the default when there is none.</summary>
-    public T? Find<T>(string sql, object? parameters = null) => Reading(connection =>
-    {
-        using SqliteCommand command = Prepare(connection, sql, parameters);
-        using SqliteDataReader reader = command.ExecuteReader();
-        return reader.FieldCount > 0 && reader.Read() ? new RowReader<T>(reader).Next() : default;
-    });
+    public T? Find<T>(string sql, object? parameters = null) =>
+        Reading(link => link.Run(sql, parameters, FirstRow<T>));
 
     /// <summary>
     /// Runs work alone among writes, and keeps none of its changes if it throws. Within another it is part of that one.
+    /// Outside of any, it waits for its turn, and is committed with the writes that wait with it.
     /// </summary>
     /// <exception cref="WriteNeeded">Within a read.</exception>
     public T Transaction<T>(Func<T> work)
@@ -91,15 +91,7 @@ internal sealed partial class Database : IDisposable
         if (Here is { } scope)
             return scope.Writes ? work() : throw new WriteNeeded();
 
-        writeTurn.Wait();
-        try
-        {
-            return Writing(work);
-        }
-        finally
-        {
-            writeTurn.Release();
-        }
+        return WriteAsync(work).GetAwaiter().GetResult();
     }
 
     /// <summary>
@@ -107,22 +99,17 @@ internal sealed partial class Database : IDisposable
     /// answers once it is committed. Works that wait together are committed together, each with a savepoint that its
     /// failure rolls back to, so that each write need not wait for a disk flush of its own.
     /// </summary>
-    public async Task<T> WriteAsync<T>(Func<T> work)
+    public Task<T> WriteAsync<T>(Func<T> work)
     {
+        ObjectDisposedException.ThrowIf(IsClosing, this);
         PendingWrite<T> pending = new(work);
         pendingWrites.Enqueue(pending);
-        await writeTurn.WaitAsync();
-        try
-        {
-            if (!pending.Answered.IsCompleted)
-                WriteAllPending();
-        }
-        finally
-        {
-            writeTurn.Release();
-        }
+        writesArrived.Set();
 
-        return await pending.Answered;
+        // Had the writer stopped in the meantime, nobody else would answer it.
+        if (IsClosing)
+            FailAllPending();
+        return pending.Answered;
     }
 
     /// <summary>
@@ -132,42 +119,70 @@ internal sealed partial class Database : IDisposable
     public async Task<T> ReadAsync<T>(Func<T> work)
     {
         await readTurns.WaitAsync();
-        SqliteConnection connection = RentReader();
+        Link? reader = null;
         try
         {
-            using SqliteTransaction transaction = connection.BeginTransaction(deferred: true);
-            T result = Within(new Scope(this, connection, Writes: false), work);
-            transaction.Commit();
-            return result;
+            reader = RentReader();
+            reader.Run("BEGIN");
+            try
+            {
+                T result = Within(new Scope(this, reader, Writes: false), work);
+                reader.Run("COMMIT");
+                return result;
+            }
+            catch
+            {
+                reader.EndTransaction();
+                throw;
+            }
         }
         finally
         {
-            ReturnReader(connection);
+            ReturnReader(reader);
         }
     }
 
     /// <summary>Reads part of a text or a blob in place, without reading the rest of it.</summary>
     /// <returns>How many bytes were read: fewer than asked at its end, and none past it.</returns>
     public int ReadPart(string table, string column, long rowid, long offset, ArraySegment<byte> into) =>
-        Reading(connection => ReadPart(connection, table, column, rowid, offset, into));
+        Reading(link => ReadPart(link.Connection, table, column, rowid, offset, into));
 
+    /// <summary>Lets the writes that have arrived end, then closes every connection.</summary>
     public void Dispose()
     {
-        writeTurn.Wait();
-        lock (idleReaders)
+        if (Interlocked.Exchange(ref isClosing, 1) != 0)
+            return;
+
+        writesArrived.Set();
+        writing.Join();
+        FailAllPending();
+        lock (pool)
         {
             isDisposed = true;
-            while (idleReaders.TryTake(out SqliteConnection? reader))
+            while (idleReaders.TryPop(out Link? reader))
                 reader.Dispose();
         }
 
-        writer.Dispose();
+        writes.Dispose();
     }
 
-    private static int ExecuteOnce(SqliteConnection connection, string sql, object? parameters)
+    private static List<T> Rows<T>(SqliteCommand command)
     {
-        using SqliteCommand command = Prepare(connection, sql, parameters);
-        return command.ExecuteNonQuery();
+        using SqliteDataReader reader = command.ExecuteReader();
+        List<T> rows = [];
+        if (reader.FieldCount == 0)
+            return rows;
+
+        RowReader<T> read = new(reader);
+        while (reader.Read())
+            rows.Add(read.Next());
+        return rows;
+    }
+
+    private static T? FirstRow<T>(SqliteCommand command)
+    {
+        using SqliteDataReader reader = command.ExecuteReader();
+        return reader.FieldCount > 0 && reader.Read() ? new RowReader<T>(reader).Next() : default;
     }
 
     private static int ReadPart(
@@ -221,33 +236,40 @@ internal sealed partial class Database : IDisposable
     }
 
     /// <summary>Runs work on the connection of the scope that the thread is in, or on a reader of its own.</summary>
-    private T Reading<T>(Func<SqliteConnection, T> work)
+    private T Reading<T>(Func<Link, T> work)
     {
         if (Here is { } scope)
-            return work(scope.Connection);
+            return work(scope.Link);
 
         readTurns.Wait();
-        SqliteConnection connection = RentReader();
+        Link? reader = null;
         try
         {
-            return Within(new Scope(this, connection, Writes: false), () => work(connection));
+            reader = RentReader();
+            return Within(new Scope(this, reader, Writes: false), () => work(reader));
         }
         finally
         {
-            ReturnReader(connection);
+            ReturnReader(reader);
         }
     }
 
-    /// <summary>Runs work as one transaction on the writer; the caller holds the turn.</summary>
-    private T Writing<T>(Func<T> work)
+    /// <summary>Runs the writes as they arrive, until the database closes and none is left.</summary>
+    private void WriteAllThatArrive()
     {
-        using SqliteTransaction transaction = writer.BeginTransaction(IsolationLevel.Serializable);
-        T result = Within(new Scope(this, writer, Writes: true), work);
-        transaction.Commit();
-        return result;
+        while (true)
+        {
+            writesArrived.Wait();
+            writesArrived.Reset();
+            bool wasClosing = IsClosing;
+            while (!pendingWrites.IsEmpty)
+                WriteAllPending();
+            if (wasClosing)
+                return;
+        }
     }
 
-    /// <summary>Runs the writes that wait, in the order they came, as one transaction; the caller holds the turn.</summary>
+    /// <summary>Runs the writes that wait, in the order they came, as one transaction.</summary>
     private void WriteAllPending()
     {
         List<PendingWrite> batch = [];
@@ -256,20 +278,21 @@ internal sealed partial class Database : IDisposable
 
         try
         {
-            using SqliteTransaction transaction = writer.BeginTransaction(IsolationLevel.Serializable);
+            writes.Run("BEGIN IMMEDIATE");
             foreach (PendingWrite write in batch)
             {
-                transaction.Save(WriteSavepoint);
+                writes.Run($"SAVEPOINT {WriteSavepoint}");
                 if (!write.Run(this))
-                    transaction.Rollback(WriteSavepoint);
-                transaction.Release(WriteSavepoint);
+                    writes.Run($"ROLLBACK TO {WriteSavepoint}");
+                writes.Run($"RELEASE {WriteSavepoint}");
             }
 
-            transaction.Commit();
+            writes.Run("COMMIT");
         }
         catch (Exception failure)
         {
             // Nothing of the batch was kept, so none of it may be answered as done.
+            writes.EndTransaction();
             batch.ForEach(write => write.Fail(failure));
             return;
         }
@@ -277,21 +300,38 @@ internal sealed partial class Database : IDisposable
         batch.ForEach(write => write.Answer());
     }
 
-    /// <summary>The caller holds a read turn, so the pool never holds more connections than there are turns.</summary>
-    private SqliteConnection RentReader()
+    private void FailAllPending()
     {
-        ObjectDisposedException.ThrowIf(isDisposed, this);
-        return idleReaders.TryTake(out SqliteConnection? idle) ? idle : Open(isReader: true);
+        ObjectDisposedException closed = new(nameof(Database));
+        while (pendingWrites.TryDequeue(out PendingWrite? left))
+            left.Fail(closed);
     }
 
-    private void ReturnReader(SqliteConnection connection)
+    /// <summary>The caller holds a read turn, so the pool never holds more connections than there are turns.</summary>
+    private Link RentReader()
     {
-        lock (idleReaders)
+        lock (pool)
         {
-            if (isDisposed)
-                connection.Dispose();
-            else
-                idleReaders.Add(connection);
+            ObjectDisposedException.ThrowIf(isDisposed, this);
+            if (idleReaders.TryPop(out Link? idle))
+                return idle;
+        }
+
+        return new Link(Open(isReader: true));
+    }
+
+    /// <summary>Gives back the read turn, and the connection if one was rented with it.</summary>
+    private void ReturnReader(Link? reader)
+    {
+        if (reader is not null)
+        {
+            lock (pool)
+            {
+                if (isDisposed)
+                    reader.Dispose();
+                else
+                    idleReaders.Push(reader);
+            }
         }
 
         readTurns.Release();
@@ -323,7 +363,7 @@ internal sealed partial class Database : IDisposable
         {
             try
             {
-                result = Within(new Scope(db, db.writer, Writes: true), work);
+                result = Within(new Scope(db, db.writes, Writes: true), work);
                 return true;
             }
             catch (Exception thrown)
@@ -345,5 +385,5 @@ internal sealed partial class Database : IDisposable
     }
 
     /// <param name="Writes">Whether the connection is the writer, in a transaction of the thread's.</param>
-    private sealed record Scope(Database Owner, SqliteConnection Connection, bool Writes);
+    private sealed record Scope(Database Owner, Link Link, bool Writes);
 }

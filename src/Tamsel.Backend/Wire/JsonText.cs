@@ -5,6 +5,10 @@ namespace Tamsel.Backend;
 /// <summary>Writes JSON a piece at a time, for answers that are sent as they are made.</summary>
 internal static class JsonText
 {
+    /// <summary>What a JSON string can't hold as it is: the control characters, the quote and the backslash.</summary>
+    private static readonly SearchValues<byte> Escaped =
+        SearchValues.Create([.. Enumerable.Range(0, 0x20).Select(code => (byte)code), (byte)'"', (byte)'\\']);
+
     /// <summary>
     /// Writes UTF-8 text as the inside of a JSON string, escaping what a string can't hold as it is. A piece may end
     /// in the middle of a character, since its bytes are copied in order.
@@ -13,9 +17,7 @@ internal static class JsonText
     {
         while (!text.IsEmpty)
         {
-            int plain = text.IndexOfAnyInRange((byte)0, (byte)0x1F);
-            int quote = text.IndexOfAny((byte)'"', (byte)'\\');
-            int stop = plain < 0 ? quote : quote < 0 ? plain : Math.Min(plain, quote);
+            int stop = text.IndexOfAny(Escaped);
             if (stop < 0)
             {
                 to.Write(text);

@@ -157,6 +157,113 @@ public sealed class DatabaseTests : IDisposable
     }
 
     [Fact]
+    public async Task WritesFromManyCallersAtOnceAreAllKeptAndEachReadSeesThemGrowInOrder()
+    {
+        const int Writers = 16;
+        const int WritesEach = 40;
+        db.Execute("INSERT INTO items (name, size) VALUES ('count', 0)");
+        using CancellationTokenSource writing = new();
+
+        // Each writer adds its own rows in order, and counts them in one row that all of them change.
+        Task Write(int writer) => Task.Run(async () =>
+        {
+            for (int write = 0; write < WritesEach; write++)
+            {
+                string name = $"{writer}.{write}";
+                Func<int> add = () => db.Execute(
+                    """
+                    INSERT INTO items (name, size) VALUES (@name, @write);
+                    UPDATE items SET size = size + 1 WHERE name = 'count'
+                    """,
+                    new { name, write });
+                _ = write % 2 == 0 ? await db.WriteAsync(add) : db.Transaction(add);
+            }
+        });
+
+        // A read sees a whole number of writes: the count and the rows always agree, and never go back.
+        Task<int> Read() => Task.Run(async () =>
+        {
+            int last = 0;
+            while (!writing.IsCancellationRequested)
+            {
+                var (count, rows) = await db.ReadAsync(() => (
+                    db.Find<int>("SELECT size FROM items WHERE name = 'count'"),
+                    db.Find<int>("SELECT count(*) FROM items WHERE name != 'count'")));
+                if (count != rows || count < last)
+                    return -1;
+                last = count;
+            }
+
+            return last;
+        });
+
+        Task<int>[] readers = [.. Enumerable.Range(0, 4).Select(_ => Read())];
+        await Task.WhenAll(Enumerable.Range(0, Writers).Select(Write));
+        writing.Cancel();
+
+        Assert.DoesNotContain(-1, await Task.WhenAll(readers));
+        Assert.Equal(Writers * WritesEach, db.Find<int>("SELECT size FROM items WHERE name = 'count'"));
+        var kept = db.Query<(string, int)>("SELECT name, size FROM items WHERE name != 'count'");
+        Assert.All(
+            kept.GroupBy(row => row.Item1.Split('.')[0]),
+            writer => Assert.Equal(Enumerable.Range(0, WritesEach), writer.Select(row => row.Item2).Order()));
+    }
+
+    [Fact]
+    public async Task AStatementThatRunsAgainSeesTheWritesSinceItLastRan()
+    {
+        db.Execute("INSERT INTO items (name) VALUES ('box'), ('cup')");
+        const string Count = "SELECT count(*) FROM items";
+
+        // One row of two read, and one read that fails half-way: neither may keep its view for the next statement.
+        Assert.Equal("box", db.Find<string>("SELECT name FROM items ORDER BY name"));
+        Assert.Throws<InvalidCastException>(() => db.Find<long>("SELECT size FROM items"));
+        Assert.Equal(2, await db.ReadAsync(() => db.Find<int>(Count)));
+        db.Execute("INSERT INTO items (name) VALUES ('pin')");
+
+        Assert.Equal(3, db.Find<int>(Count));
+        Assert.Equal(3, await db.ReadAsync(() => db.Find<int>(Count)));
+        Assert.Equal(["box", "cup", "pin"], db.Query<string>("SELECT name FROM items ORDER BY name"));
+    }
+
+    [Fact]
+    public async Task WritesThatWaitWhenTheDatabaseClosesAreStillAnsweredAndLaterOnesRefused()
+    {
+        using ManualResetEventSlim isWriting = new();
+        using ManualResetEventSlim mayEnd = new();
+        Task<bool> holding = db.WriteAsync(() =>
+        {
+            isWriting.Set();
+            return mayEnd.Wait(PatienceForOthers);
+        });
+        isWriting.Wait();
+        Task<int> waiting = db.WriteAsync(() => db.Execute("INSERT INTO items (name) VALUES ('box')"));
+
+        Task closing = Task.Run(db.Dispose);
+        Assert.True(SpinWait.SpinUntil(IsRefused, PatienceForOthers));
+        mayEnd.Set();
+
+        Assert.True(await holding);
+        Assert.Equal(1, await waiting.WaitAsync(PatienceForOthers));
+        await closing.WaitAsync(PatienceForOthers);
+        using Database reopened = new(folder.Combine("test.db"));
+        Assert.Equal("box", reopened.Find<string>("SELECT name FROM items"));
+
+        bool IsRefused()
+        {
+            try
+            {
+                _ = db.WriteAsync(() => 0);
+                return false;
+            }
+            catch (ObjectDisposedException)
+            {
+                return true;
+            }
+        }
+    }
+
+    [Fact]
     public void APartOfATextIsReadInPlace()
     {
         db.Execute("INSERT INTO items (name, data) VALUES ('box', 'abcdefgh')");

@@ -20,7 +20,7 @@ public sealed class LabelTests : UiTest
         label.BitmapFont.Size = 20;
         label.BitmapFont.Glyphs =
         [
-            .. "abcdefghijklmnopqrstuvwxyz -12日本語。「אבגابت03458:!./".Select(
+            .. "abcdefghijklmnopqrstuvwxyz -12日本語。「フレンドאבגابت03458:!./".Select(
                 letter => new BitmapGlyph(letter.ToString(), new Rect(0, 0, 10, 14), Vector2.Zero, 10)),
         ];
     }
@@ -35,6 +35,8 @@ public sealed class LabelTests : UiTest
     [InlineData("日本語日本語日本語日本語", "日本語日本語日本語日|本語")]
     [InlineData("日本語日本語日本語日。本", "日本語日本語日本語|日。本")]
     [InlineData("日本語日本語日本語「日", "日本語日本語日本語|「日")]
+    [InlineData("日本語日本語日本語フレンド", "日本語日本語日本語|フレンド")]
+    [InlineData("フレンドフレンドフレンド", "フレンドフレンドフレ|ンド")]
     [InlineData("ab אבג 12 אב", "ab 12 גבא|בא")]
     [InlineData("אבג ab cd", "ab cd גבא")]
     public void Lines_break_and_run_as_a_reader_expects(string text, string expected)

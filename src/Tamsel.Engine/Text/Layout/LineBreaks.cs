@@ -20,6 +20,10 @@ internal static class LineBreaks
         if (IsSpace(next) || NeverFirst.Contains(next) || NeverLast.Contains(previous))
             return false;
 
+        // A word in katakana is a borrowed word, read as one, like a word in Latin letters.
+        if (IsKatakana(previous) && IsKatakana(next))
+            return false;
+
         return IsSpace(previous)
             || (previous is '-' or '–' or '—' && index > 1 && char.IsLetter(text[index - 2]))
             || IsWrittenWithoutSpaces(previous)
@@ -31,6 +35,8 @@ internal static class LineBreaks
     private static bool IsWrittenWithoutSpaces(char character) =>
         character is (>= '\u2E80' and <= '\u9FFF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFF00' and <= '\uFF9F')
         || char.IsSurrogate(character);
+
+    private static bool IsKatakana(char character) => character is >= '\u30A1' and <= '\u30FA' or '\u30FC';
 
     // Finding Thai words takes a dictionary; these vowels, which only begin or only end a syllable, come close.
     private static bool IsThaiSyllableBoundary(char previous, char next) =>

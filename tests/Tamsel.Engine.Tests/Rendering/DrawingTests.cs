@@ -158,6 +158,27 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void Opaque_pieces_of_each_look_are_drawn_nearest_look_first()
+    {
+        foreach (var (cubeAt, wedgeAt) in new[] { (0f, 10f), (10f, 0f) })
+        {
+            var cube = AddCube(1, z: cubeAt);
+            var wedge = AddCube(2, z: wedgeAt);
+            wedge.Mesh = Mesh.Wedge;
+            var far = AddCube(3, z: 20);
+            far.Mesh = Mesh.Wedge;
+
+            Step();
+
+            var nearest = cubeAt < wedgeAt ? Mesh.Cube : Mesh.Wedge;
+            Assert.Same(nearest, device.Calls[0].Mesh);
+            Assert.Equal(2, device.Calls.Length);
+            foreach (var piece in new[] { cube, wedge, far })
+                EngineObject.Destroy(piece.SceneObject);
+        }
+    }
+
+    [Fact]
     public void Transparent_things_follow_opaque_ones_by_layer_then_order_then_queue_then_distance()
     {
         AddCube(6, "Tamsel/Sprite", z: 9).SortingLayer = 1;

@@ -8,10 +8,12 @@ namespace Corvane.Framework.Tests.Widgets;
 public class LayoutDirectionTests : WidgetTest
 {
     private const string KeptWindow = "Playfield";
+    private const string KeptPackage = "UI/Playfields";
 
     static LayoutDirectionTests()
     {
         KTWLayoutDirection.KeepLeftToRight(KeptWindow);
+        KTWLayoutDirection.KeepLeftToRight(KeptPackage);
         KTWLayoutDirection.TurnWithRows("icon-left");
     }
 
@@ -26,14 +28,16 @@ public class LayoutDirectionTests : WidgetTest
     public void Rows_start_from_the_right_in_arabic_but_a_playfield_keeps_its_sides(
         string? anchor, float leftToRightX, float width)
     {
-        var english = Build("Window", anchor);
+        var english = Build("Window", "UI/Main.protoktw", anchor);
         LocalizationManager.Instance.SetLanguage(Language.ARAB);
-        var arabic = Build("Window", anchor);
-        var playfield = Build(KeptWindow, anchor);
+        var arabic = Build("Window", "UI/Main.protoktw", anchor);
+        var playfield = Build(KeptWindow, "UI/Main.protoktw", anchor);
+        var miniGame = Build("Window", KeptPackage + ".protoktw", anchor);
 
         Assert.Equal((leftToRightX, leftToRightX, width), english);
         Assert.Equal((-leftToRightX, -leftToRightX, width), arabic);
         Assert.Equal((leftToRightX, leftToRightX, width), playfield);
+        Assert.Equal((leftToRightX, leftToRightX, width), miniGame);
     }
 
     [Fact]
@@ -86,13 +90,13 @@ public class LayoutDirectionTests : WidgetTest
         Assert.IsType<T>(root.FindChild(id)?.Widget);
 
     /// <summary>Where the child is laid out, where its object is drawn, and its width.</summary>
-    private (float X, float DrawnX, float Width) Build(string windowId, string? anchor)
+    private (float X, float DrawnX, float Width) Build(string windowId, string package, string? anchor)
     {
         var child = new KTWContainerModel { Id = "Child", X = 3, Width = 40, Height = 20, Anchor = anchor };
         (child.LeftMargin, child.RightMargin, child.TopMargin) = (10, 30, 5);
         Windows.RegisterWindow(
             [new KTWContainerModel { Id = windowId, Children = [new KTWContainerModel { Width = 300, Children = [child] }] }],
-            "test");
+            package);
         var window = Windows.OpenWindow(windowId);
         window.OnInit();
         Step();

@@ -123,6 +123,28 @@ public sealed class EditingScenarios : Scenario
     });
 
     [Fact]
+    public void TheHandlesLeaveWithAPieceThatIsScrolledOutOfView() => Play(game =>
+    {
+        game.CreateGame();
+        game.Place("Block1x1", 6.5f, 6.5f);
+        string[] handles = ["Move", "Erase", "Scale0", "Scale1", "Scale2", "Scale3"];
+
+        for (int slide = 0; slide < 5 && game.OnScreen(7, 7).X > 0; slide++)
+        {
+            game.Drag(game.At(0.9f, 0.35f), game.At(0.1f, 0.35f));
+            game.Wait(0.5);
+        }
+
+        Assert.True(game.OnScreen(7, 7).X < 0, "The block never left the screen.");
+        Assert.All(handles, handle => Assert.False(game.Sees($"Gizmo-Touch2D/{handle}"), handle));
+
+        game.Drag(game.At(0.3f, 0.35f), game.At(0.9f, 0.35f));
+        game.Wait(0.5);
+        Assert.True(game.OnScreen(7, 7).X > 0);
+        Assert.All(handles, handle => Assert.True(game.Sees($"Gizmo-Touch2D/{handle}"), handle));
+    });
+
+    [Fact]
     public void AnOverlapShowsRedAndIsTakenBack() => Play(game =>
     {
         game.CreateGame();

@@ -1,3 +1,4 @@
+using Tamsel.Engine.Physics;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.UiKit;
 using Tamsel.Game.Model;
@@ -33,6 +34,8 @@ public sealed class CourseLoadingTests : ModelTest
             var template = new SceneObject("Slow");
             template.MoveToScene(GamePlayer.currentScene!);
             template.AddComponent<SlowToBuild>();
+            template.AddComponent<Body>().Type = BodyType.Dynamic;
+            template.AddComponent<Idle>().Enabled = false;
         };
         GamePlayer.RegisterOnNewSceneLoaded(_makeTemplate);
         GamePlayer.BuildTimePerFrame = TimeSpan.FromMilliseconds(8);
@@ -82,6 +85,23 @@ public sealed class CourseLoadingTests : ModelTest
     }
 
     [Fact]
+    public void A_course_finished_over_frames_is_ready_as_one_made_in_a_single_frame()
+    {
+        // An hour is never used up on the stepped clock, so that load ends in the frame its scene comes; nothing fits
+        // in no time, so that one takes a step a frame.
+        Load oneFrame = LoadAndPlay(TimeSpan.FromHours(1));
+        Load overFrames = LoadAndPlay(TimeSpan.Zero);
+
+        Assert.Equal(0, oneFrame.Frames);
+        Assert.InRange(overFrames.Frames, 3 * Pieces, int.MaxValue);
+        Assert.Equal(oneFrame.Events, overFrames.Events);
+        Assert.Equal(oneFrame.AtReady, overFrames.AtReady);
+        Assert.Equal(oneFrame.InRun, overFrames.InRun);
+        Assert.Contains("Slow 0: SlowToBuild on, Idle off, Dynamic", overFrames.InRun);
+        Assert.All(Copies, piece => Assert.Equal(0, piece.UpdatesBeforeReady));
+    }
+
+    [Fact]
     public void A_course_with_more_pieces_than_a_game_may_hold_is_given_up_at_once()
     {
         GamePlayer.LoadGameInstance(Course(LoadBudget.MostPieces + 1));
@@ -94,6 +114,46 @@ public sealed class CourseLoadingTests : ModelTest
 
     private static int Built => Copies.Count();
 
+    /// <summary>How each piece's behaviours and body are set, one line a piece.</summary>
+    private static string States() => string.Join('\n', GameInstance.GetSceneEntities(EntityStatus.Instance)
+        .Where(entity => entity.TryGetComponent(out SlowToBuild? _))
+        .Select(entity => $"{entity.Name}: SlowToBuild {OnOff<SlowToBuild>(entity)}, Idle {OnOff<Idle>(entity)}, "
+            + entity.GetComponent<Body>()!.Type));
+
+    private static string OnOff<T>(Entity entity)
+        where T : Behaviour => entity.GetComponent<T>()!.Enabled ? "on" : "off";
+
+    private Load LoadAndPlay(TimeSpan share)
+    {
+        GamePlayer.BuildTimePerFrame = share;
+        var events = new List<string>();
+        string atReady = "";
+        Action onScene = () => events.Add("scene");
+        Action onReady = () =>
+        {
+            events.Add($"ready with {Built} pieces, camera {GamePlayer.cameraTransformToUse != null}");
+            atReady = States();
+        };
+        Action<UserMode> onMode = mode => events.Add($"{mode}");
+        GamePlayer.RegisterOnNewSceneLoaded(onScene);
+        GamePlayer.RegisterOnGameReady(onReady);
+        GamePlayer.RegisterOnUserModeChanged(onMode);
+
+        GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
+        Step();
+        int frames = 0;
+        StepUntil(() => !GamePlayer.IsLoading || frames++ < 0);
+        events.Add($"held {States().Contains("Kinematic")}");
+        GamePlayer.context!.autoPlay = true;
+        GamePlayer.Play();
+        StepUntil(() => GamePlayer.IsPlaying(includeCountDown: false), maxFrames: 600);
+
+        GamePlayer.UnregisterOnNewSceneLoaded(onScene);
+        GamePlayer.UnregisterOnGameReady(onReady);
+        GamePlayer.UnregisterOnUserModeChanged(onMode);
+        return new Load(frames, events, atReady, States());
+    }
+
     private static IEnumerable<SlowToBuild> Copies =>
         GameInstance.GetSceneEntities(EntityStatus.Instance).Select(entity => entity.GetComponent<SlowToBuild>())
             .OfType<SlowToBuild>();
@@ -104,6 +164,11 @@ public sealed class CourseLoadingTests : ModelTest
         course.Entities = [.. Enumerable.Range(0, pieces).Select(_ => new EntityInstance { ModelID = "Slow" })];
         return course;
     }
+
+    private sealed record Load(int Frames, List<string> Events, string AtReady, string InRun);
+
+    /// <summary>A behaviour that a template has switched off, as its copies must stay.</summary>
+    private sealed class Idle : Behaviour;
 
     /// <summary>A piece that takes a millisecond of the clock to make, and counts the frames it ran before the run.</summary>
     private sealed class SlowToBuild : Behaviour

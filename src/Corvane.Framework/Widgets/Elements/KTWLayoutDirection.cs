@@ -22,9 +22,10 @@ public static class KTWLayoutDirection
     /// <summary>Has a sprite that points along a row, such as a back arrow, turn round in a mirrored widget.</summary>
     public static void TurnWithRows(string spriteName) => PointingSprites.Add(spriteName);
 
-    /// <summary>Whether the windows of that id, registered from that package, keep left and right.</summary>
-    public static bool KeepsLeftToRight(string? windowId, string? package) =>
-        (windowId != null && KeptWindows.Contains(windowId)) || (package != null && KeptWindows.Contains(package));
+    /// <summary>Whether the windows of that id, registered from that package file, keep left and right.</summary>
+    public static bool KeepsLeftToRight(string? windowId, string? packageFile) =>
+        (windowId != null && KeptWindows.Contains(windowId))
+        || (packageFile != null && KeptWindows.Contains(Path.ChangeExtension(packageFile, null)));
 
     /// <summary>Whether a widget made now from the record is mirrored.</summary>
     public static bool Mirrors(KTWElementModel model) => IsRightToLeft && !model.keepsLeftToRight;

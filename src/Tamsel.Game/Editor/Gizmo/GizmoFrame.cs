@@ -98,9 +98,10 @@ internal sealed class GizmoFrame
             return;
         }
 
-        var shown = gizmo.ShownTools;
         var guide = TransformationGuide.Get(entity);
         var centre = GameEditorScreen.ConvertWorldToUI(entity.Transform.Position);
+        var box = BoxOnScreen(entity, centre);
+        var shown = IsInView(box, centre) ? gizmo.ShownTools : GizmoTools.None;
         erase.Visible = Has(shown, GizmoTools.Trash) && CanErase(entity);
         move.Visible = Has(shown, GizmoTools.Move);
         rotate.Visible = Has(shown, GizmoTools.Rotate) && guide.CanRotate;
@@ -108,7 +109,7 @@ internal sealed class GizmoFrame
         if (!gizmo.HoldsToolsInPlace)
         {
             UIUtils.SetPos(gizmo, centre);
-            PlaceToolRow(BoxOnScreen(entity, centre), centre, reach);
+            PlaceToolRow(box, centre, reach);
         }
 
         MeasureCorners(entity, centre);
@@ -128,6 +129,18 @@ internal sealed class GizmoFrame
         var low = GameEditorScreen.ConvertWorldToUI(box.Min) - centre;
         var high = GameEditorScreen.ConvertWorldToUI(box.Max) - centre;
         return new Rect(low, high - low);
+    }
+
+    /// <summary>
+    /// Whether any of the box lies between the sides of the screen. The handles of a piece beyond a side would cling
+    /// to that edge, over the buttons there, with nothing beside them to act on. Above and below, the handles stay
+    /// along the bars, where they lead back to a piece that the bars hide.
+    /// </summary>
+    private static bool IsInView(Rect box, Vector2 centre)
+    {
+        float halfScreen = KTWWindowManager.Instance.LayoutSize.X / 2;
+        float gameX = GameEditorScreen.targetUIRect.X;
+        return centre.X + box.XMax > -halfScreen - gameX && centre.X + box.XMin < halfScreen - gameX;
     }
 
     /// <summary>The layout's element numbered 0, and three copies of it.</summary>

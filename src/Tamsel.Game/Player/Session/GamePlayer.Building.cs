@@ -12,9 +12,13 @@ public static partial class GamePlayer
 
     private static readonly Stopwatch buildWatch = new();
 
-    // The load under way, and the build within it, until the game is ready.
+    // The load under way, and the build or the finishing within it, until the game is ready.
     private static Routine? loading;
     private static IEnumerator<Entity?>? building;
+    private static IEnumerator<object?>? finishing;
+
+    // When the frame under way began for the load, on the host's clock.
+    private static long frameStart;
 
     // A build that failed part way leaves the rest of the level as it is, as a failed build always has.
     private static bool buildFailed;
@@ -45,6 +49,9 @@ public static partial class GamePlayer
     /// </summary>
     public static TimeSpan BuildTimePerFrame { get; set; } = TimeSpan.FromMilliseconds(8);
 
+    /// <summary>What of a frame's share may already be used for the game still to become ready in that frame.</summary>
+    private static readonly TimeSpan EndShare = TimeSpan.FromMilliseconds(1);
+
     // A game that fails to build still becomes ready, so that the player can move on to another.
     private static IEnumerator<Entity?>? TryBeginBuild(GameInstance game)
     {
@@ -61,30 +68,36 @@ public static partial class GamePlayer
         }
         catch (Exception exception)
         {
+            // What follows the build is left undone, as after any failure of the build.
             Log.ExceptionCategory(LogId, exception);
+            buildFailed = true;
             return null;
         }
     }
 
-    /// <summary>Builds pieces until the frame's share of time is used up; false once the build has ended.</summary>
-    /// <param name="held">Takes the pieces built in a frame that others will follow, held still until the end.</param>
-    private static bool BuildFor(IEnumerator<Entity?> steps, PauseTable held)
+    /// <param name="withFrameSoFar">Whether what the frame has done already counts, as the scene's loading does.</param>
+    private static void BeginFrameShare(bool withFrameSoFar = false)
     {
         TimeProvider clock = Host.Current.Clock;
-        long start = clock.GetTimestamp();
-        var slice = new PauseTable();
+        frameStart = clock.GetTimestamp();
+        if (withFrameSoFar)
+            frameStart -= (long)((Time.RealtimeSinceStartup - Time.PreciseUnscaledElapsed) * clock.TimestampFrequency);
+    }
+
+    private static bool IsFrameShareUsed(TimeSpan share) => Host.Current.Clock.GetElapsedTime(frameStart) >= share;
+
+    /// <summary>Builds pieces until the frame's share of time is used up; false once the build has ended.</summary>
+    /// <param name="hold">Takes each piece built, to be held still if the load goes on in another frame.</param>
+    private static bool BuildFor(IEnumerator<Entity?> steps, LoadHold hold)
+    {
         try
         {
             while (steps.MoveNext())
             {
                 if (steps.Current is { isPrefab: false } built)
-                    slice.Capture(built.SceneObject);
-                if (clock.GetElapsedTime(start) >= BuildTimePerFrame)
-                {
-                    slice.Park(isPreview: false);
-                    held.Add(slice);
+                    hold.Add(built.SceneObject);
+                if (IsFrameShareUsed(BuildTimePerFrame))
                     return true;
-                }
             }
         }
         catch (Exception exception)
@@ -93,43 +106,69 @@ public static partial class GamePlayer
             buildFailed = true;
         }
 
-        // The last pieces need no holding: the load ends in this frame.
         steps.Dispose();
         TraceDuration("Level instanciation", buildWatch);
         return false;
     }
 
-    private static void TryFinishBuild(Scene scene)
+    /// <summary>Finishes the build until the frame's share of time is used up; false once it has ended.</summary>
+    private static bool FinishFor(IEnumerator<object?> steps)
     {
-        if (buildFailed)
-            return;
-
         try
         {
-            FinishBuild(scene);
+            while (steps.MoveNext())
+            {
+                if (IsFrameShareUsed(BuildTimePerFrame))
+                    return true;
+            }
         }
         catch (Exception exception)
         {
+            // The rest of the finishing is left undone, as a build that fails part way leaves its rest.
             Log.ExceptionCategory(LogId, exception);
         }
+
+        steps.Dispose();
+        return false;
     }
 
-    private static void FinishBuild(Scene scene)
+    /// <summary>
+    /// Finds the game's key entities, finishes each entity, records what the pause parks and switches off what the
+    /// mode doesn't show, a step at a time.
+    /// </summary>
+    private static IEnumerator<object?> FinishSteps(Scene scene, LoadHold hold)
     {
         InitSomeRef(SpawnedEntities);
+        yield return null;
 
         // Only now are this game's own level settings known.
         RefreshScores();
         entityPlayer?.GetComponent<ICharacterSkinner>()?.SetSkin(SkinData.Player);
-        DoSpecialInitForStartAndFinish();
-        SpawnedEntities.ForEach(FinishEntity);
-        foreach (SceneObject root in scene.Roots)
-            pauseTable.Capture(root);
-        SpawnedEntities.ForEach(ApplyVisibilityFlags);
+        DoSpecialInitForStartAndFinish(hold);
+        yield return null;
+
+        for (int i = 0; i < SpawnedEntities.Count; i++)
+        {
+            FinishEntity(SpawnedEntities[i]);
+            yield return null;
+        }
+
+        // The roots as they are now, since the walk spans frames.
+        foreach (SceneObject root in scene.Roots.ToArray())
+        {
+            foreach (SceneObject _ in pauseTable.CaptureInSteps(root, hold))
+                yield return null;
+        }
+
+        for (int i = 0; i < SpawnedEntities.Count; i++)
+        {
+            ApplyVisibilityFlags(SpawnedEntities[i]);
+            yield return null;
+        }
     }
 
     /// <summary>When the finish line is also the start, has it position what the start otherwise would.</summary>
-    private static void DoSpecialInitForStartAndFinish()
+    private static void DoSpecialInitForStartAndFinish(LoadHold hold)
     {
         if (entityStart == null || entityFinish == null || FinishLine.Current is not { } finishLine)
             return;
@@ -137,22 +176,23 @@ public static partial class GamePlayer
             return;
 
         LinkObjectPosition finishLink = entityFinish.GetComponentInChildren<LinkObjectPosition>()
-            ?? CopyLink(startLink, from: entityStart, to: entityFinish);
-        finishLink.Enabled = !finishLine.hasStart;
+            ?? CopyLink(startLink, from: entityStart, to: entityFinish, hold);
+        hold.SetEnabled(finishLink, !finishLine.hasStart);
         if (finishLine.hasStart)
             return;
 
-        startLink.Enabled = false;
+        hold.SetEnabled(startLink, false);
         finishLink.ApplyPosition();
     }
 
-    private static LinkObjectPosition CopyLink(LinkObjectPosition link, Entity from, Entity to)
+    private static LinkObjectPosition CopyLink(LinkObjectPosition link, Entity from, Entity to, LoadHold hold)
     {
         float drop = from.originalPositionInScenePrefab.Y - to.originalPositionInScenePrefab.Y;
         var copy = to.SceneObject.AddComponent<LinkObjectPosition>();
         copy.objectToLink = link.objectToLink;
         copy.objectOffset = link.objectOffset + Vector3.Up * drop;
         copy.ActifInEditorMode = false;
+        hold.Hold(copy);
         return copy;
     }
 

@@ -107,52 +107,52 @@ public static partial class GamePlayer
         }
     }
 
-    /// <summary>Builds the game over as many frames as it needs, and then makes it ready at once.</summary>
+    /// <summary>
+    /// Builds and finishes the game over as many frames as it needs, within a share of each, holding its scene still
+    /// meanwhile; then lets the scene go and makes the game ready in one frame.
+    /// </summary>
     private static IEnumerator LoadScene(GameInstance game, Scene scene)
     {
         var watch = Stopwatch.StartNew();
-        var held = new PauseTable();
+        var hold = new LoadHold(scene);
+        BeginFrameShare(withFrameSoFar: true);
         if (TryBeginBuild(game) is { } steps)
         {
             building = steps;
-            bool goesOn = BuildFor(steps, held);
-            if (goesOn)
-                HoldScene(scene, held);
-            while (goesOn)
+            while (BuildFor(steps, hold))
             {
+                hold.BeforeNextFrame();
                 yield return null;
-                goesOn = BuildFor(steps, held);
+                BeginFrameShare();
             }
 
             building = null;
         }
 
-        // Put back as it was, so that the pause captures what the level is, not how the load held it.
-        held.Restore();
-        TryFinishBuild(scene);
+        if (!buildFailed)
+        {
+            finishing = FinishSteps(scene, hold);
+            while (FinishFor(finishing))
+            {
+                hold.BeforeNextFrame();
+                yield return null;
+                BeginFrameShare();
+            }
+
+            finishing = null;
+        }
+
+        // The game becomes ready in a frame of its own, since what listens for it takes a while too.
+        if (hold.IsHolding && IsFrameShareUsed(EndShare))
+        {
+            yield return null;
+            BeginFrameShare();
+        }
+
+        hold.Release();
         loading = null;
         EndLoad(watch);
     }
-
-    /// <summary>
-    /// Keeps the scene's own objects from running while the game is built, as they would not have run before. The
-    /// templates of copies stay as they are, since each copy takes its template's state.
-    /// </summary>
-    private static void HoldScene(Scene scene, PauseTable held)
-    {
-        var own = new PauseTable();
-        foreach (SceneObject root in scene.Roots)
-        {
-            if (root.Transform != Entity.cloneRoot)
-                own.Capture(root, skip: IsTemplateOfCopies);
-        }
-
-        own.Park(isPreview: false);
-        held.Add(own);
-    }
-
-    private static bool IsTemplateOfCopies(SceneObject obj) =>
-        obj.TryGetComponent(out Entity? entity) && entity is { isPrefab: true, model.Clonable: true };
 
     private static void EndLoad(Stopwatch watch)
     {
@@ -180,6 +180,8 @@ public static partial class GamePlayer
         loading = null;
         building?.Dispose();
         building = null;
+        finishing?.Dispose();
+        finishing = null;
     }
 
     private static void AnnounceGameReady()

@@ -1,3 +1,4 @@
+using System.Collections;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Script;
@@ -20,6 +21,8 @@ public static class UI_Main_Home_Root
     private static Action? onNextGameReady;
     private static int saveLevel = Unknown;
     private static int saveXp = Unknown;
+    private static IEnumerator? pendingDetails;
+    private static Routine? showingDetails;
 
     private static bool IsGameReady => !GamePlayer.IsLoading && GamePlayer.currentGame != null;
 
@@ -34,6 +37,7 @@ public static class UI_Main_Home_Root
 
     public static void OnDestroy(KTWElement sender, KTWContainer window)
     {
+        FinishDetails();
         GamePlayer.UnregisterOnGameReady(onNextGameReady);
         onNextGameReady = null;
     }
@@ -48,6 +52,7 @@ public static class UI_Main_Home_Root
 
     public static void OnDeactivated(KTWElement sender, KTWContainer window)
     {
+        FinishDetails();
         XpLevelAnimatorManager.RemoveAnimatorFindByReference(sender);
         GamePlayer.Pause = true;
     }
@@ -68,15 +73,53 @@ public static class UI_Main_Home_Root
         if (GamePlayer.currentGame is not { } offered)
             return;
 
-        UIUtils.CreateElement(HomeScreens.SocialBar, sender.FindChild("MainContent"), clearContainer: true);
         if (sender.FindChild("SubContent") is { ChildrenCount: 0 } subContent)
         {
             UIUtils.CreateElement(HomeScreens.Play, subContent, clearContainer: true);
             ReportReady(offered);
         }
 
-        sender.RequireChild("Stats").CallFunction("Refresh");
+        FinishDetails();
+        pendingDetails = DetailSteps(sender, offered);
+        showingDetails = SystemUpdater.StartCoroutine(ShowDetailsOverFrames());
     }
+
+    /// <summary>
+    /// Makes the game's social bar and then its statistics, one step a frame from the next, since the frame in which a
+    /// large course becomes ready has little time to spare.
+    /// </summary>
+    private static IEnumerator DetailSteps(KTWElement sender, GameInstance offered)
+    {
+        if (IsStillOffered(sender, offered))
+            UIUtils.CreateElement(HomeScreens.SocialBar, sender.FindChild("MainContent"), clearContainer: true);
+        yield return null;
+        if (IsStillOffered(sender, offered))
+            sender.RequireChild("Stats").CallFunction("Refresh");
+    }
+
+    private static IEnumerator ShowDetailsOverFrames()
+    {
+        do
+            yield return null;
+        while (pendingDetails?.MoveNext() == true);
+        pendingDetails = null;
+        showingDetails = null;
+    }
+
+    /// <summary>Makes at once what is still to be shown, as the home is left or shown anew.</summary>
+    private static void FinishDetails()
+    {
+        showingDetails?.Stop();
+        showingDetails = null;
+        while (pendingDetails?.MoveNext() == true)
+        {
+        }
+
+        pendingDetails = null;
+    }
+
+    private static bool IsStillOffered(KTWElement sender, GameInstance offered) =>
+        sender != null && IsGameReady && GamePlayer.currentGame == offered;
 
     public static void UpdateLoadingState(KTWElement sender) =>
         UpdateLoadingStateForced(sender, !GamePlayer.IsPlaying(includeCountDown: true) || GamePlayer.Pause);

@@ -11,6 +11,30 @@ public sealed class DrawList
     private readonly List<DrawInstance> batch = [];
     private DrawOrder order;
 
+    /// <summary>The clip space's w, and half the view's height in pixels over the clip space's y, for each world unit.</summary>
+    private Vector4 clipW;
+    private float pixelsPerClipUnit = float.PositiveInfinity;
+
+    /// <summary>
+    /// How many pixels the longest side of a box takes in the view that the list is drawn in, near enough to choose
+    /// how much detail to spend on it. Without a view, the most there can be.
+    /// </summary>
+    public float PixelsAcross(in Bounds box)
+    {
+        var (center, size) = (box.Center, box.Size);
+        var w = clipW.X * center.X + clipW.Y * center.Y + clipW.Z * center.Z + clipW.W;
+        var longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        return w > 0 ? longest * pixelsPerClipUnit / w : float.PositiveInfinity;
+    }
+
+    /// <summary>Sets the view in which <see cref="PixelsAcross"/> measures.</summary>
+    internal void MeasureIn(in Matrix worldToClip, int pixelHeight)
+    {
+        clipW = worldToClip.GetRow(3);
+        var y = worldToClip.GetRow(1);
+        pixelsPerClipUnit = pixelHeight / 2f * new Vector3(y.X, y.Y, y.Z).Magnitude;
+    }
+
     /// <summary>Adds the instances of a mesh, which are drawn in the order given.</summary>
     public void Add(Mesh mesh, Material material, Texture? texture, ReadOnlySpan<DrawInstance> copies)
     {

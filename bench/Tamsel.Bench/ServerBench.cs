@@ -20,8 +20,11 @@ public sealed class ServerBench : BenchGroup
     private static readonly TimeSpan BusyTime = TimeSpan.FromSeconds(4);
     private static readonly TimeSpan CrowdTime = TimeSpan.FromSeconds(20);
 
-    /// <summary>Long enough for a new server to replace hot code with its optimised form.</summary>
-    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(5);
+    /// <summary>
+    /// Long enough for a new server to replace its hot code with the optimised form, which takes a while when others
+    /// keep the machine busy, as the server that players meet has long since done.
+    /// </summary>
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(10);
 
     public override void Run()
     {

@@ -6,8 +6,9 @@ namespace Tamsel.Backend;
 
 /// <summary>
 /// The server's SQLite file. Reads run side by side, each on a connection of a pool; writes take turns on one
-/// connection of their own, which a thread of its own drives, so that a write never waits for a reader, no two writes
-/// interleave, and a write waits for no other thread to pass it the turn.
+/// connection of their own, so that a write never waits for a reader and no two writes interleave. The write that
+/// finds nobody writing commits those that wait with it, on its own thread, so that a write on a quiet server waits
+/// for no other thread, and one among many waits for no chain of threads to pass the turn along.
 /// </summary>
 /// <remarks>
 /// A statement's parameters are the public properties of an object, or the entries of a dictionary, each bound by
@@ -36,12 +37,15 @@ internal sealed partial class Database : IDisposable
     private readonly Stack<Link> idleReaders = [];
 
     private readonly ConcurrentQueue<PendingWrite> pendingWrites = [];
-    /// <summary>The writer sleeps until it is set, without spinning, which would take a busy machine's time.</summary>
-    private readonly ManualResetEventSlim writesArrived = new(initialState: false, spinCount: 0);
     private readonly SqliteConnection writer;
     private readonly Link writes;
-    private readonly Thread writing;
+
+    /// <summary>Whether a thread is committing writes; once the database closes, it stays set.</summary>
+    private int isWriting;
+
+    /// <summary>Set once no write is taken any more, and again once the last of those taken has ended.</summary>
     private int isClosing;
+    private int isClosed;
     private bool isDisposed;
 
     public Database(string path)
@@ -49,8 +53,6 @@ internal sealed partial class Database : IDisposable
         this.path = path;
         writer = Open(isReader: false);
         writes = new Link(writer);
-        writing = new Thread(WriteAllThatArrive) { IsBackground = true, Name = "Database writer" };
-        writing.Start();
     }
 
     /// <summary>How many writes wait for their turn.</summary>
@@ -95,19 +97,24 @@ internal sealed partial class Database : IDisposable
     }
 
     /// <summary>
-    /// Waits for its turn among writes without holding a thread, then runs work as a transaction of its own, which it
-    /// answers once it is committed. Works that wait together are committed together, each with a savepoint that its
-    /// failure rolls back to, so that each write need not wait for a disk flush of its own.
+    /// Runs work as a transaction of its own, which it answers once it is committed: at once on this thread when no
+    /// other write is under way, or else after those under way, without holding a thread. Works that wait together are
+    /// committed together, each with a savepoint that its failure rolls back to, so that each write need not wait for a
+    /// disk flush of its own.
     /// </summary>
     public Task<T> WriteAsync<T>(Func<T> work)
     {
         ObjectDisposedException.ThrowIf(IsClosing, this);
         PendingWrite<T> pending = new(work);
         pendingWrites.Enqueue(pending);
-        writesArrived.Set();
+        if (Interlocked.CompareExchange(ref isWriting, 1, 0) == 0)
+        {
+            WriteAllPending();
+            HandOver();
+        }
 
-        // Had the writer stopped in the meantime, nobody else would answer it.
-        if (IsClosing)
+        // Had the database closed in the meantime, nobody else would answer it.
+        if (Volatile.Read(ref isClosed) != 0)
             FailAllPending();
         return pending.Answered;
     }
@@ -153,8 +160,13 @@ internal sealed partial class Database : IDisposable
         if (Interlocked.Exchange(ref isClosing, 1) != 0)
             return;
 
-        writesArrived.Set();
-        writing.Join();
+        // The turn is taken for good, once the writes under way and those that wait for them have ended.
+        SpinWait wait = default;
+        while (Interlocked.CompareExchange(ref isWriting, 1, 0) != 0)
+            wait.SpinOnce();
+        while (!pendingWrites.IsEmpty)
+            WriteAllPending();
+        Interlocked.Exchange(ref isClosed, 1);
         FailAllPending();
         lock (pool)
         {
@@ -254,19 +266,29 @@ internal sealed partial class Database : IDisposable
         }
     }
 
-    /// <summary>Runs the writes as they arrive, until the database closes and none is left.</summary>
-    private void WriteAllThatArrive()
+    /// <summary>
+    /// Gives up the turn, which the caller holds, unless writes wait: those are left to a thread of the pool, so that
+    /// the caller's own answer doesn't wait for theirs.
+    /// </summary>
+    private void HandOver()
     {
-        while (true)
+        if (pendingWrites.IsEmpty || IsClosing)
         {
-            writesArrived.Wait();
-            writesArrived.Reset();
-            bool wasClosing = IsClosing;
-            while (!pendingWrites.IsEmpty)
-                WriteAllPending();
-            if (wasClosing)
+            Interlocked.Exchange(ref isWriting, 0);
+
+            // A write that came meanwhile found the turn taken, and left itself to whoever held it.
+            if (pendingWrites.IsEmpty || Interlocked.CompareExchange(ref isWriting, 1, 0) != 0)
                 return;
         }
+
+        ThreadPool.UnsafeQueueUserWorkItem(
+            database =>
+            {
+                database.WriteAllPending();
+                database.HandOver();
+            },
+            this,
+            preferLocal: false);
     }
 
     /// <summary>Runs the writes that wait, in the order they came, as one transaction.</summary>

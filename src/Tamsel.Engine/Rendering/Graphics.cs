@@ -54,8 +54,10 @@ public static class Graphics
             return;
 
         List.Clear();
+        var area = camera.AreaWithin(AreaOf(target));
+        List.MeasureIn(camera.WorldToClip, area.Height);
         renderer.Submit(List, camera);
-        device.SetTarget(target, camera.AreaWithin(AreaOf(target)));
+        device.SetTarget(target, area);
         device.SetView(camera.WorldToClip);
         List.Flush(device, material, pass);
     }
@@ -96,6 +98,7 @@ public static class Graphics
 
         var view = new CameraView(camera);
         List.Clear();
+        List.MeasureIn(camera.WorldToClip, area.Height);
         Renderer.SubmitVisible(List, camera, view);
         GeometryBatch.SubmitVisible(List, view);
         var seen = camera.LastDrawing = camera.DrawsOnlyChanges ? camera.LastDrawing ?? new() : null;

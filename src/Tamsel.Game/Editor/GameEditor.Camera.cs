@@ -62,6 +62,16 @@ public static partial class GameEditor
         GameEditorGrid.UpdatePosition();
     }
 
+    /// <summary>
+    /// Takes note of a camera move that the editor did not make, as when the scene's camera settles on its first
+    /// frame after a load, so that the handles and the start of the next test play follow it as they follow a pan.
+    /// </summary>
+    public static void FollowCameraMovedByTheScene()
+    {
+        if (!IsTestPlay && cameraTransformToEdit != null && cameraTransformToEdit.Position != currentCameraPosition)
+            UpdateCustomPosition(UpdateCustomPositionType.Camera);
+    }
+
     public static void MoveCamera(Vector3 screenFrom, Vector3 screenTo)
     {
         if (cameraGuide.TryGetMovement(screenFrom, screenTo, out var movement))

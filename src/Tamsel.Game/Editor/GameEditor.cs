@@ -63,7 +63,7 @@ public static partial class GameEditor
         game.Meta.id = Guid.NewGuid().ToString();
         game.Meta.authorId = LocalPlayer.Id;
         game.OnInitialized(game.Meta.id, null);
-        game.Meta.title = $"{User.Instance.Name}'s {template.Name}";
+        game.Meta.title = GameInstanceProvider.TitleOfOwn(template.ShownName);
         LoadGameInstance(game, autoPlay: false);
     }
 

@@ -59,6 +59,24 @@ public class LayoutDirectionTests : WidgetTest
         Assert.Equal(FillDirection.RightToLeft, Find<KTWProgressBar>(row, "Level").ProgressBar.FillDirection);
     }
 
+    // A score on the right of a playfield stays there, though its digits and words still read right to left.
+    [Theory]
+    [InlineData("Window", TextAlignment.Left)]
+    [InlineData(KeptWindow, TextAlignment.Right)]
+    public void A_label_keeps_its_side_in_a_window_that_keeps_left_and_right(string windowId, TextAlignment shown)
+    {
+        LocalizationManager.Instance.SetLanguage(Language.ARAB);
+        var score = new KTWLabelModel { Id = "Score", Text = "النقاط 12", TextAlignment = KTWTextAlignment.Right };
+        Windows.RegisterWindow([new KTWContainerModel { Id = windowId, Children = [score] }], "UI/Main.protoktw");
+        var window = Windows.OpenWindow(windowId);
+        window.OnInit();
+        Step();
+
+        var label = Drawn<Label>(window, "Score");
+        Assert.Equal(shown, label.LineAlignment);
+        Assert.True(label.ReadsRightToLeft);
+    }
+
     [Fact]
     public void A_horizontal_list_is_laid_out_and_scrolled_from_the_right_in_arabic()
     {

@@ -145,6 +145,28 @@ public sealed class EditingScenarios : Scenario
     });
 
     [Fact]
+    public void TheHandlesComeBackToTheirPieceAfterATestRun() => Play(game =>
+    {
+        game.CreateGame();
+        Entity block = game.Place("Block1x1", 8.5f, 7.5f);
+        Assert.True(Vector2.Distance(game.CentreOf("Gizmo-Touch2D/Gizmo"), PieceOnScreen()) < 2);
+
+        // The run carries the camera along, and it settles once more as the level comes back for editing.
+        game.ClickFully("Editor-EditMode/Play");
+        game.WaitUntil(() => GamePlayer.IsRunInProgress);
+        game.Wait(2);
+        game.ClickFully("Editor-PlayMode/Stop");
+        game.WaitForEditor();
+        game.Wait(0.5);
+
+        Assert.Same(block.model, game.Selection.model);
+        Vector2 gizmo = game.CentreOf("Gizmo-Touch2D/Gizmo");
+        Assert.True(Vector2.Distance(gizmo, PieceOnScreen()) < 2, $"The handles are at {gizmo}, the piece at {PieceOnScreen()}.");
+
+        Vector2 PieceOnScreen() => game.OnScreen(game.Selection.Transform.Position.X, game.Selection.Transform.Position.Y);
+    });
+
+    [Fact]
     public void AnOverlapShowsRedAndIsTakenBack() => Play(game =>
     {
         game.CreateGame();

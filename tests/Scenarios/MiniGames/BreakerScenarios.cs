@@ -61,6 +61,22 @@ public sealed class BreakerScenarios : Scenario
         Assert.False(GamePlayer.IsPlaying(includeCountDown: true));
     });
 
+    // The screens around it are laid out from the right, but the board's walls and rows stay where the game has them.
+    [Fact]
+    public void In_arabic_the_board_keeps_its_sides() => Play(new Device { Language = "ar-SA" }, game =>
+    {
+        game.WaitForHome();
+        Assert.True(X(game.Find("Main/Root/Menu/Container/Create")) > X(game.Find("Main/Root/Menu/Container/Profile")));
+
+        KTWElement board = game.StartBoard("Breaker");
+        game.WaitFor($"{Board}/BreakerHand");
+
+        Assert.True(X(board.RequireChild("Ground1")) < X(board.RequireChild("Ground2")));
+        Assert.False(board.IsMirrored);
+
+        static float X(KTWElement element) => element.UISceneObject.Transform.Position.X;
+    });
+
     [Fact]
     public void Balls_rebound_at_full_speed_and_report_once() => Play(game =>
     {

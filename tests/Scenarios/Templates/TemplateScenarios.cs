@@ -4,6 +4,7 @@ using Tamsel.Engine.Platform;
 using Tamsel.Game.Editor;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
+using Tamsel.Game.Progression;
 using Tamsel.Game.Shell;
 
 namespace Tamsel.Scenarios;
@@ -47,6 +48,21 @@ public sealed class TemplateScenarios : Scenario
             var placed = GamePlayer.SpawnedEntities.Where(piece => !piece.isPrefab);
             Assert.Equal(models, placed.Select(piece => piece.model?.ID));
         });
+
+    [Fact]
+    public void TheTemplatesAreNamedInThePlayersLanguage() => Play(new Device { Language = "ja-JP" }, game =>
+    {
+        game.WaitForHome();
+        game.OpenTab("Create");
+        game.WaitFor("Create/Flapper2D");
+        Assert.Equal(["障害物ラン", "スカイホップ", "トレイルバイク"], new[] { Player.ObstacleRun, "Flapper2D", "MotoCrossTest" }
+            .Select(template => game.TextOf($"Create/{template}/Label1")));
+
+        game.OpenTab("Home");
+        game.CreateGame("Flapper2D");
+        Assert.Equal($"{User.Instance.Name}のスカイホップ", GamePlayer.currentGame?.GetName());
+        Assert.Equal("Sky Hop", GamePlayer.Template?.Name);
+    });
 
     [Fact]
     public void SwipingGoesThroughGamesOfEveryTemplateAndEachCanBeStarted() => Play(game =>

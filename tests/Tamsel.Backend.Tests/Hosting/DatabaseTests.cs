@@ -231,11 +231,11 @@ public sealed class DatabaseTests : IDisposable
     {
         using ManualResetEventSlim isWriting = new();
         using ManualResetEventSlim mayEnd = new();
-        Task<bool> holding = db.WriteAsync(() =>
+        Task<bool> holding = Task.Run(() => db.WriteAsync(() =>
         {
             isWriting.Set();
             return mayEnd.Wait(PatienceForOthers);
-        });
+        }));
         isWriting.Wait();
         Task<int> waiting = db.WriteAsync(() => db.Execute("INSERT INTO items (name) VALUES ('box')"));
 

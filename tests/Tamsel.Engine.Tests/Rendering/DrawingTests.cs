@@ -158,6 +158,27 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void Opaque_pieces_of_each_look_are_drawn_nearest_look_first()
+    {
+        foreach (var (cubeAt, wedgeAt) in new[] { (0f, 10f), (10f, 0f) })
+        {
+            var cube = AddCube(1, z: cubeAt);
+            var wedge = AddCube(2, z: wedgeAt);
+            wedge.Mesh = Mesh.Wedge;
+            var far = AddCube(3, z: 20);
+            far.Mesh = Mesh.Wedge;
+
+            Step();
+
+            var nearest = cubeAt < wedgeAt ? Mesh.Cube : Mesh.Wedge;
+            Assert.Same(nearest, device.Calls[0].Mesh);
+            Assert.Equal(2, device.Calls.Length);
+            foreach (var piece in new[] { cube, wedge, far })
+                EngineObject.Destroy(piece.SceneObject);
+        }
+    }
+
+    [Fact]
     public void Transparent_things_follow_opaque_ones_by_layer_then_order_then_queue_then_distance()
     {
         AddCube(6, "Tamsel/Sprite", z: 9).SortingLayer = 1;
@@ -212,6 +233,24 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void A_piece_small_on_screen_is_drawn_with_a_coarser_mesh_of_its_shape_and_a_large_one_in_full()
+    {
+        var far = Add<MeshRenderer>(-1, z: 500);
+        var near = Add<MeshRenderer>(1);
+        var small = Add<MeshRenderer>(2);
+        (far.Mesh, near.Mesh, small.Mesh) = (Mesh.Sphere, Mesh.Sphere, Mesh.Sphere);
+        near.Transform.LocalScale = Vector3.One * 5;
+        small.Transform.LocalScale = Vector3.One * 0.01f;
+
+        Step();
+
+        var drawn = device.Calls.SelectMany(call => call.Instances.Select(copy => (copy.Row0.W, call.Mesh))).ToArray();
+        Assert.Same(Mesh.Sphere, drawn.Single(piece => piece.W == 1).Mesh);
+        var coarse = drawn.Where(piece => piece.W != 1).Select(piece => piece.Mesh).Distinct().ToArray();
+        Assert.True(coarse.Single().Indices.Count < Mesh.Sphere.Indices.Count);
+    }
+
+    [Fact]
     public void A_looped_line_covers_its_points_at_its_width()
     {
         var line = Add<LineRenderer>(0);
@@ -252,6 +291,25 @@ public sealed class DrawingTests : EngineTest
 
         Assert.Equal([1200, 1200], device.Calls.Select(call => call.Instances.Length));
         Assert.Equal([0, 1, 2, 3], device.Instances.Select(copy => copy.Values.X).Distinct().Order());
+    }
+
+    [Fact]
+    public void A_frame_rounds_its_corners_with_as_many_vertices_as_its_size_on_screen_needs()
+    {
+        var frame = Add<LineRenderer>(0);
+        frame.Points = [new(-1, -1, 0), new(1, -1, 0), new(1, 1, 0), new(-1, 1, 0)];
+        (frame.Loop, frame.CornerVertices, frame.Width) = (true, 6, 4);
+
+        int CornerTriangles(float distance)
+        {
+            camera.Transform.Position = new Vector3(0, 0, -distance);
+            Step();
+            return device.Calls.Single(call => call.Mesh.Name == "Line corner").Mesh.Indices.Count / 3;
+        }
+
+        // A corner of 330 pixels' radius needs all of them; one of a pixel, none but its ends.
+        Assert.Equal(7, CornerTriangles(distance: 5));
+        Assert.Equal(1, CornerTriangles(distance: 1000));
     }
 
     [Fact]

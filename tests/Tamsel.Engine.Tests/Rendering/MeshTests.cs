@@ -28,4 +28,49 @@ public sealed class MeshTests
         Assert.Equal(volume, enclosed, tolerance: 0.025);
         Assert.True(mesh.Bounds.Size == Vector3.One);
     }
+
+    [Theory]
+    [InlineData("RoundedCube", 3)]
+    [InlineData("Sphere", 4)]
+    [InlineData("Cylinder", 4)]
+    [InlineData("Cone", 4)]
+    public void A_coarser_mesh_is_drawn_only_where_its_outline_is_within_half_a_pixel_of_the_finest(
+        string name, int levels)
+    {
+        var finest = Mesh.Load(name)!;
+        var chain = new List<Mesh> { finest };
+        while (chain[^1].LowerDetail is { } coarser)
+            chain.Add(coarser);
+        Assert.Equal(levels, chain.Count);
+
+        var random = new System.Random(7);
+        for (var level = 1; level < chain.Count; level++)
+        {
+            var (finer, mesh) = (chain[level - 1], chain[level]);
+            Assert.True(mesh.Indices.Count < finer.Indices.Count);
+            Assert.All(mesh.Indices.Chunk(3), corners => Assert.True(FacesOutwards(mesh, corners)));
+
+            // At the largest size at which it is drawn, the unit mesh spans that many pixels.
+            var pixels = finer.LowerDetailBelow;
+            Assert.Same(finer, finest.WithDetailFor(pixels));
+            Assert.Same(mesh, finest.WithDetailFor(pixels * 0.999f));
+            for (var sample = 0; sample < 2000; sample++)
+            {
+                var direction = new Vector3(Next(), Next(), Next()).Normalized;
+                Assert.InRange((Reach(finest, direction) - Reach(mesh, direction)) * pixels, -0.52f, 0.52f);
+            }
+        }
+
+        float Next() => (float)random.NextDouble() * 2 - 1;
+
+        static float Reach(Mesh mesh, Vector3 direction) =>
+            mesh.Vertices.Max(vertex => Vector3.Dot(vertex.Position, direction));
+
+        static bool FacesOutwards(Mesh mesh, int[] corners)
+        {
+            var (a, b, c) = (mesh.Vertices[corners[0]], mesh.Vertices[corners[1]], mesh.Vertices[corners[2]]);
+            var facing = Vector3.Cross(b.Position - a.Position, c.Position - a.Position);
+            return Vector3.Dot(facing, a.Normal) > -1e-6f;
+        }
+    }
 }

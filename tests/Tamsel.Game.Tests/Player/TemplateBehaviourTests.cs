@@ -148,6 +148,30 @@ public sealed class TemplateBehaviourTests : FrameworkTest
     }
 
     [Fact]
+    public void AHeldSceneIsLetGoAsItWasOrAsItWasSetMeanwhileAndThePauseRecordsThat()
+    {
+        SceneObject root = At(0);
+        var body = root.AddComponent<Body>();
+        var (runs, off) = (root.AddComponent<ContentPack>(), root.AddComponent<ContentPack>());
+        var hold = new LoadHold(SceneLoader.Active);
+        hold.SetEnabled(off, false);
+
+        hold.BeforeNextFrame();
+        hold.SetEnabled(off, true);
+        var added = root.AddComponent<ContentPack>();
+        hold.Hold(added);
+        var table = new PauseTable();
+        foreach (SceneObject _ in table.CaptureInSteps(root, hold))
+            Assert.Equal((BodyType.Kinematic, false, false, false), (body.Type, runs.Enabled, off.Enabled, added.Enabled));
+
+        hold.Release();
+        Assert.Equal((BodyType.Dynamic, true, true, true), (body.Type, runs.Enabled, off.Enabled, added.Enabled));
+        table.Park(isPreview: false);
+        table.Restore();
+        Assert.Equal((BodyType.Dynamic, true, true, true), (body.Type, runs.Enabled, off.Enabled, added.Enabled));
+    }
+
+    [Fact]
     public void CoinsLieInGroupsAlongTheGhostsPath()
     {
         Vector2[] coins = CoinSpawner.LayOut(RunOf(seconds: 37));

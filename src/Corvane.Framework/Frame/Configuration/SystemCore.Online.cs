@@ -60,7 +60,8 @@ public sealed partial class SystemCore
             return;
 
         onlineConfig = tree;
-        EngineLog.Guard(() => AtomicFile.WriteAllBytes(GetLocalCopyPath(OnlineConfigFile), bytes));
+        // The copy only stands in for the server until its next answer, so a power cut may take it back.
+        EngineLog.Guard(() => AtomicFile.WriteAllBytes(GetLocalCopyPath(OnlineConfigFile), bytes, waitForDisk: false));
         EngineLog.Raise(onOnlineConfigUpdate, handler => handler());
     }
 

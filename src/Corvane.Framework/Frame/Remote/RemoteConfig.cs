@@ -132,12 +132,13 @@ public static class RemoteConfig
         ? Codec.Deserialize<Response?>(File.ReadAllBytes(configFilePath))
         : JsonConvert.DeserializeObject<Response>(File.ReadAllText(configFilePath));
 
+    /// <summary>The copy only stands in for the server until its next answer, so a power cut may take it back.</summary>
     private static void WriteLocalCopy(Response answer)
     {
         if (StoresPacked)
-            AtomicFile.WriteAllBytes(configFilePath, Codec.Serialize(answer));
+            AtomicFile.WriteAllBytes(configFilePath, Codec.Serialize(answer), waitForDisk: false);
         else
-            AtomicFile.WriteAllText(configFilePath, JsonConvert.SerializeObject(answer));
+            AtomicFile.WriteAllText(configFilePath, JsonConvert.SerializeObject(answer), waitForDisk: false);
     }
 
     /// <summary>What is asked, with a member for each feature.</summary>

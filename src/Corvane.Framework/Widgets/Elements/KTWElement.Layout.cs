@@ -23,6 +23,9 @@ public partial class KTWElement
     /// <remarks>Its fields then hold the mirrored places: code that sets them works on the screen as it is seen.</remarks>
     public bool IsMirrored { get; private set; }
 
+    /// <summary>Whether the element was built from a record of a window that keeps left and right in any language.</summary>
+    public bool KeepsLeftToRight { get; private set; }
+
     public float Y { get; set; }
 
     public float Width { get; set; } = 200;

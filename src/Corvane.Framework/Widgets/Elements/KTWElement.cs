@@ -366,6 +366,7 @@ public partial class KTWElement : IPoolable, IDisposable
     {
         _id = model.Id;
         IsMirrored = KTWLayoutDirection.Mirrors(model);
+        KeepsLeftToRight = model.keepsLeftToRight;
         (X, Y, Width, Height) = (MirroredX(model.X), model.Y, model.Width, model.Height);
         (XScale, YScale) = (model.XScale, model.YScale);
         (XRotation, YRotation, ZRotation) = (model.XRotation, model.YRotation, IsMirrored ? -model.ZRotation : model.ZRotation);
@@ -387,6 +388,7 @@ public partial class KTWElement : IPoolable, IDisposable
     {
         _id = element.Id;
         IsMirrored = element.IsMirrored;
+        KeepsLeftToRight = element.KeepsLeftToRight;
         (X, Y, Width, Height) = (element.X, element.Y, element.Width, element.Height);
         (XScale, YScale) = (element.XScale, element.YScale);
         (XRotation, YRotation, ZRotation) = (element.XRotation, element.YRotation, element.ZRotation);

@@ -261,6 +261,7 @@ public partial class KTWLabel : KTWContainer
             drawn.FontSize = TextSize;
         drawn.Alignment = KTWUtils.ConvertTextAlignment(TextAlignment);
         drawn.ReadsRightToLeft = LocalizationManager.ReadsRightToLeft(LocalizationManager.Instance.CurrentLanguage);
+        drawn.KeepsSides = KeepsLeftToRight;
         drawn.Overflow = KTWUtils.ConvertOverflow(Overflow);
         drawn.Alpha = Opacity;
         ApplyLabelFont(drawn);

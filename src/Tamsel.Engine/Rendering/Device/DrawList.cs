@@ -9,7 +9,34 @@ public sealed class DrawList
     private readonly List<SortKey> keys = [];
     private readonly List<DrawInstance> instances = [];
     private readonly List<DrawInstance> batch = [];
+    private readonly List<float> distances = [];
+    private readonly List<Run> runs = [];
+    private readonly List<SortKey> reordered = [];
     private DrawOrder order;
+
+    /// <summary>The clip space's w, and half the view's height in pixels over the clip space's y, for each world unit.</summary>
+    private Vector4 clipW;
+    private float pixelsPerClipUnit = float.PositiveInfinity;
+
+    /// <summary>
+    /// How many pixels the longest side of a box takes in the view that the list is drawn in, near enough to choose
+    /// how much detail to spend on it. Without a view, the most there can be.
+    /// </summary>
+    public float PixelsAcross(in Bounds box)
+    {
+        var (center, size) = (box.Center, box.Size);
+        var w = clipW.X * center.X + clipW.Y * center.Y + clipW.Z * center.Z + clipW.W;
+        var longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        return w > 0 ? longest * pixelsPerClipUnit / w : float.PositiveInfinity;
+    }
+
+    /// <summary>Sets the view in which <see cref="PixelsAcross"/> measures.</summary>
+    internal void MeasureIn(in Matrix worldToClip, int pixelHeight)
+    {
+        clipW = worldToClip.GetRow(3);
+        var y = worldToClip.GetRow(1);
+        pixelsPerClipUnit = pixelHeight / 2f * new Vector3(y.X, y.Y, y.Z).Magnitude;
+    }
 
     /// <summary>Adds the instances of a mesh, which are drawn in the order given.</summary>
     public void Add(Mesh mesh, Material material, Texture? texture, ReadOnlySpan<DrawInstance> copies)
@@ -21,6 +48,7 @@ public sealed class DrawList
         var item = new Item(mesh, material, texture, copies[0].IsMirrored, instances.Count, copies.Length);
         keys.Add(KeyOf(item));
         items.Add(item);
+        distances.Add(order.Distance);
         instances.AddRange(copies);
         if (material.Shader.InstancedProperties.Count == 0)
             return;
@@ -41,6 +69,7 @@ public sealed class DrawList
     {
         var sorted = CollectionsMarshal.AsSpan(keys);
         sorted.Sort();
+        DrawNearRunsFirst(sorted);
         for (var next = 0; next < sorted.Length;)
         {
             var first = items[sorted[next].Index];
@@ -94,6 +123,37 @@ public sealed class DrawList
         items.Clear();
         keys.Clear();
         instances.Clear();
+        distances.Clear();
+    }
+
+    /// <summary>
+    /// Orders the runs of like opaque things, within their queue, by their nearest member, so that what is near is
+    /// drawn first and the depth test spares the pixels that it covers.
+    /// </summary>
+    private void DrawNearRunsFirst(Span<SortKey> sorted)
+    {
+        const long lastOpaqueRank = long.MinValue + RenderQueues.LastOpaque;
+        runs.Clear();
+        var end = 0;
+        while (end < sorted.Length && sorted[end].Rank <= lastOpaqueRank)
+        {
+            var start = end;
+            var nearest = float.MaxValue;
+            do
+                nearest = MathF.Min(nearest, distances[sorted[end++].Index]);
+            while (end < sorted.Length && sorted[end].Rank == sorted[start].Rank
+                && sorted[end].WithinRank == sorted[start].WithinRank);
+            runs.Add(new Run(sorted[start].Rank, nearest, start, end - start));
+        }
+
+        if (runs.Count < 2)
+            return;
+
+        runs.Sort();
+        reordered.Clear();
+        foreach (var run in runs)
+            reordered.AddRange(sorted.Slice(run.Start, run.Length));
+        CollectionsMarshal.AsSpan(reordered).CopyTo(sorted);
     }
 
     /// <summary>Copies the instances of the leading items that look like the first, and counts those items.</summary>
@@ -158,6 +218,14 @@ public sealed class DrawList
             && ReferenceEquals(Texture, other.Texture)
             && IsMirrored == other.IsMirrored
             && Material.LooksLike(other.Material);
+    }
+
+    private readonly record struct Run(long Rank, float Nearest, int Start, int Length) : IComparable<Run>
+    {
+        public int CompareTo(Run other) =>
+            Rank != other.Rank ? Rank.CompareTo(other.Rank)
+            : Nearest != other.Nearest ? Nearest.CompareTo(other.Nearest)
+            : Start - other.Start;
     }
 
     internal readonly record struct SortKey(long Rank, double WithinRank, bool IsOverlay, int Serial, int Index)

@@ -27,6 +27,15 @@ public sealed class Mesh : GraphicsResource, ILoadable<Mesh>
     /// <summary>A ring round the y axis. Its tube is round when it is scaled to a fifth as high as it is wide.</summary>
     public static Mesh Torus { get; } = MeshShapes.Torus();
 
+    /// <summary>
+    /// A coarser mesh of the same shape, drawn in its place where the whole of this one would span fewer pixels than
+    /// <see cref="LowerDetailBelow"/>: there the two differ by less than half a pixel.
+    /// </summary>
+    public Mesh? LowerDetail { get; set; }
+
+    /// <summary>In pixels along the longest side of what is drawn, as the view shows it.</summary>
+    public float LowerDetailBelow { get; set; }
+
     /// <summary>Call <see cref="MarkChanged"/> after editing this or <see cref="Indices"/> directly.</summary>
     public List<Vertex> Vertices { get; } = [];
 
@@ -53,6 +62,15 @@ public sealed class Mesh : GraphicsResource, ILoadable<Mesh>
         nameof(Torus) => Torus,
         _ => null,
     };
+
+    /// <summary>The coarsest mesh of the chain that still looks like this one at a size on screen, in pixels.</summary>
+    public Mesh WithDetailFor(float pixels)
+    {
+        var mesh = this;
+        while (mesh.LowerDetail is { } coarser && pixels < mesh.LowerDetailBelow)
+            mesh = coarser;
+        return mesh;
+    }
 
     public void MarkChanged()
     {

@@ -8,6 +8,8 @@ internal static class MeshShapes
     private const int RoundSides = 20;
     private const int SphereRings = 10;
 
+    private static readonly Vector3[] Directions = SpreadDirections(600);
+
     /// <summary>Each face of the cube, by where it faces and where its top is.</summary>
     private static readonly (Vector3 Normal, Vector3 Up)[] CubeFaces =
     [
@@ -30,12 +32,81 @@ internal static class MeshShapes
         return mesh;
     }
 
+    /// <summary>The rounded cube, and for a smaller view one whose edges are bevelled in one step, then the cube.</summary>
     public static Mesh RoundedCube()
     {
-        // Across a face: two steps round the edge, the flat middle, two steps round the other edge.
+        var square = Cube();
+        square.Name = nameof(RoundedCube);
+        return WithLowerDetail(RoundedCube(bends: 2), RoundedCube(bends: 1), square);
+    }
+
+    /// <summary>The sphere, and for a smaller view ones of fewer sides.</summary>
+    public static Mesh Sphere() => WithLowerDetail(Sphere(RoundSides), Sphere(12), Sphere(8), Sphere(6));
+
+    /// <summary>The cylinder, and for a smaller view ones of fewer sides.</summary>
+    public static Mesh Cylinder() => WithLowerDetail(Cylinder(RoundSides), Cylinder(12), Cylinder(8), Cylinder(6));
+
+    /// <summary>The cone, and for a smaller view ones of fewer sides.</summary>
+    public static Mesh Cone() => WithLowerDetail(Cone(RoundSides), Cone(12), Cone(8), Cone(6));
+
+    /// <summary>
+    /// Chains ever coarser meshes of a convex shape below the finest, each to be drawn only where its outline, seen
+    /// from any side, lies within half a pixel of the finest one's.
+    /// </summary>
+    private static Mesh WithLowerDetail(Mesh finest, params ReadOnlySpan<Mesh> coarser)
+    {
+        var finer = finest;
+        foreach (var mesh in coarser)
+        {
+            finer.LowerDetail = mesh;
+
+            // The mesh spans one unit along each axis, which on screen is at most its longest side.
+            finer.LowerDetailBelow = 0.5f / OutlineGap(finest, mesh);
+            finer = mesh;
+        }
+
+        return finest;
+    }
+
+    /// <summary>The most by which the outlines of two convex meshes differ, in any of many directions.</summary>
+    internal static float OutlineGap(Mesh one, Mesh other)
+    {
+        var gap = 0f;
+        foreach (var direction in Directions)
+            gap = MathF.Max(gap, MathF.Abs(Reach(one, direction) - Reach(other, direction)));
+        return gap;
+
+        static float Reach(Mesh mesh, Vector3 direction)
+        {
+            var reach = float.NegativeInfinity;
+            foreach (var vertex in mesh.Vertices)
+                reach = MathF.Max(reach, Vector3.Dot(vertex.Position, direction));
+            return reach;
+        }
+    }
+
+    /// <summary>Directions spread evenly over the sphere, on a spiral.</summary>
+    private static Vector3[] SpreadDirections(int count)
+    {
+        var golden = MathF.PI * (3 - MathF.Sqrt(5));
+        var directions = new Vector3[count];
+        for (var i = 0; i < count; i++)
+        {
+            var y = 1 - (2 * i + 1f) / count;
+            var (sin, cos) = MathF.SinCos(golden * i);
+            var across = MathF.Sqrt(1 - y * y);
+            directions[i] = new Vector3(cos * across, y, sin * across);
+        }
+
+        return directions;
+    }
+
+    private static Mesh RoundedCube(int bends)
+    {
+        // Across a face: the steps round the edge, the flat middle, the steps round the other edge.
         const float flat = Half - CornerRadius;
         const float bend = flat + CornerRadius * 0.414f;
-        float[] stops = [-Half, -bend, -flat, flat, bend, Half];
+        float[] stops = bends == 2 ? [-Half, -bend, -flat, flat, bend, Half] : [-Half, -flat, flat, Half];
         var steps = stops.Length - 1;
         var core = Vector3.One * flat;
 
@@ -69,10 +140,10 @@ internal static class MeshShapes
             new(new Vector3(u - Half, v - Half, side * Half), new Vector2(u, v)) { Normal = new Vector3(0, 0, side) };
     }
 
-    public static Mesh Sphere()
+    private static Mesh Sphere(int sides)
     {
         var mesh = new Mesh { Name = nameof(Sphere) };
-        AddGrid(mesh, RoundSides, SphereRings, (u, v) =>
+        AddGrid(mesh, sides, Math.Max(2, sides * SphereRings / RoundSides), (u, v) =>
         {
             var normal = Outward(u) * MathF.Sin(v * MathF.PI) + Vector3.Down * MathF.Cos(v * MathF.PI);
             return (normal * Half, normal);
@@ -80,21 +151,21 @@ internal static class MeshShapes
         return mesh;
     }
 
-    public static Mesh Cylinder()
+    private static Mesh Cylinder(int sides)
     {
         var mesh = new Mesh { Name = nameof(Cylinder) };
-        AddGrid(mesh, RoundSides, 1, (u, v) => (Outward(u) * Half + Vector3.Up * (v - Half), Outward(u)));
-        AddCap(mesh, Vector3.Up);
-        AddCap(mesh, Vector3.Down);
+        AddGrid(mesh, sides, 1, (u, v) => (Outward(u) * Half + Vector3.Up * (v - Half), Outward(u)));
+        AddCap(mesh, Vector3.Up, sides);
+        AddCap(mesh, Vector3.Down, sides);
         return mesh;
     }
 
-    public static Mesh Cone()
+    private static Mesh Cone(int sides)
     {
         var mesh = new Mesh { Name = nameof(Cone) };
-        AddGrid(mesh, RoundSides, 1, (u, v) =>
+        AddGrid(mesh, sides, 1, (u, v) =>
             (Outward(u) * (Half * (1 - v)) + Vector3.Up * (v - Half), (Outward(u) + Vector3.Up * Half).Normalized));
-        AddCap(mesh, Vector3.Down);
+        AddCap(mesh, Vector3.Down, sides);
         return mesh;
     }
 
@@ -120,12 +191,12 @@ internal static class MeshShapes
     private static void AddCubeFace(Mesh mesh, (Vector3 Normal, Vector3 Up) face) =>
         AddGrid(mesh, 1, 1, (u, v) => (OnFace(face, u - Half, v - Half), face.Normal));
 
-    private static void AddCap(Mesh mesh, Vector3 normal)
+    private static void AddCap(Mesh mesh, Vector3 normal, int sides)
     {
-        var rim = new Vertex[RoundSides];
+        var rim = new Vertex[sides];
         for (var i = 0; i < rim.Length; i++)
         {
-            var point = (Outward(-normal.Y * i / RoundSides) + normal) * Half;
+            var point = (Outward(-normal.Y * i / sides) + normal) * Half;
             rim[i] = new Vertex(point, new Vector2(point.X + Half, point.Z + Half)) { Normal = normal };
         }
 

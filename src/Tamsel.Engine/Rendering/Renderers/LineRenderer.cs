@@ -154,8 +154,28 @@ public sealed class LineRenderer : Renderer
 
         // Corners come after every segment at the same depth, so that the segments of many lines stay in one run.
         list.PlaceOverlay();
-        list.Add(FanOf(CornerVertices, angle), material, null, CollectionsMarshal.AsSpan(corners));
+        var radius = list.PixelsAcross(new Bounds(PointAt(0), Vector3.One * Width)) / 2;
+        var fan = FanOf(CornerVerticesFor(radius, angle * AngleStep), angle);
+        list.Add(fan, material, null, CollectionsMarshal.AsSpan(corners));
         return true;
+    }
+
+    /// <summary>
+    /// The fewest extra vertices with which a corner of a radius in pixels, turning by an angle, keeps within half a
+    /// pixel of the outline that all of them give. An arc split in n lies within r (1 - cos(angle / 2n)) of the curve.
+    /// </summary>
+    private int CornerVerticesFor(float radius, float angle)
+    {
+        var finest = Gap(CornerVertices);
+        for (var fewer = 0; fewer < CornerVertices; fewer++)
+        {
+            if (radius * (Gap(fewer) - finest) <= 0.5f)
+                return fewer;
+        }
+
+        return CornerVertices;
+
+        float Gap(int extra) => 1 - MathF.Cos(angle / (2 * (extra + 1)));
     }
 
     /// <summary>Places a fan at a corner, its rim round the outside of the bend as the ribbon's would be.</summary>

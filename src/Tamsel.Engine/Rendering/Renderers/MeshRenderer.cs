@@ -81,7 +81,8 @@ public sealed class MeshRenderer : Renderer
         FollowChanges();
         var material = SharedMaterial;
         instance.Color = Color * material.Color;
-        list.Add(Mesh, material, null, new ReadOnlySpan<DrawInstance>(in instance));
+        var mesh = Mesh.WithDetailFor(list.PixelsAcross(bounds));
+        list.Add(mesh, material, null, new ReadOnlySpan<DrawInstance>(in instance));
     }
 
     private void FollowChanges()

@@ -61,8 +61,15 @@ public partial class Label : Widget
     [Stored]
     public bool ReadsRightToLeft { get; set => SetLook(ref field, value); }
 
+    /// <summary>
+    /// Whether left and right alignments stay as they are set, though the language reads right to left: for a label
+    /// in a window that keeps left and right, such as a playfield. The text itself still reads right to left.
+    /// </summary>
+    [Stored]
+    public bool KeepsSides { get; set => SetLook(ref field, value); }
+
     /// <summary>Where the lines go: <see cref="Alignment"/>, turned round for a language read right to left.</summary>
-    public TextAlignment LineAlignment => (ReadsRightToLeft, Alignment) switch
+    public TextAlignment LineAlignment => (ReadsRightToLeft && !KeepsSides, Alignment) switch
     {
         (true, TextAlignment.Left) => TextAlignment.Right,
         (true, TextAlignment.Right) => TextAlignment.Left,

@@ -41,7 +41,7 @@ public static class UI_Main_Create_Root
     {
         var row = root.RequireChild("ContainerScrollH").CopyInto(page, template.ID);
         row.Width = page.LocalWidth;
-        UIUtils.SetText(row["Label1"], template.Name);
+        UIUtils.SetLiteralText(row["Label1"], template.ShownName);
         if (row["ScrollAreaH"] is not KTWScrollArea strip)
             return;
 
@@ -95,9 +95,12 @@ public static class UI_Main_Create_Root_Prefab
     private static void ShowTemplate(KTWElement cell, GamePrefab template)
     {
         cell.Set(TemplateKey, template);
-        string? name = string.IsNullOrEmpty(template.Name) ? template.ID : template.Name;
-        bool isUntitled = name == UntitledPlatformer;
-        UIUtils.SetText(cell["Label"], isUntitled ? "Create.New" : name);
+        bool isUntitled = template.Name == UntitledPlatformer;
+        string? shown = string.IsNullOrEmpty(template.ShownName) ? template.ID : template.ShownName;
+        if (isUntitled)
+            UIUtils.SetText(cell["Label"], "Create.New");
+        else
+            UIUtils.SetLiteralText(cell["Label"], shown);
         UIUtils.SetImage(cell["Image"], isUntitled ? "UI/GameSamples/NewVovorUvededa.png" : template.IconPath);
         UIUtils.SetVisible(cell["New"], !template.ComingSoon);
         UIUtils.SetVisible(cell["ComingSoon"], template.ComingSoon);

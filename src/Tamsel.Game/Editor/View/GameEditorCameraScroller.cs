@@ -115,7 +115,12 @@ public sealed class GameEditorCameraScroller : Behaviour
         positions.Clear();
     }
 
-    protected override void OnLateUpdate() => DoUpdate(Time.DeltaTime);
+    protected override void OnLateUpdate()
+    {
+        DoUpdate(Time.DeltaTime);
+        if (isActive)
+            GameEditor.FollowCameraMovedByTheScene();
+    }
 
     private void DoUpdate(float deltaTime)
     {

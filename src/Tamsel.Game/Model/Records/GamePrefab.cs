@@ -1,4 +1,5 @@
 using Corvane.Framework.Data;
+using Corvane.Framework.Screens;
 
 namespace Tamsel.Game.Model;
 
@@ -9,7 +10,21 @@ public class GamePrefab : GameData
 
     public GamePrefabUsage Usage { get; set; }
 
+    /// <summary>The name in the data, which games and their copies are known by; players see <see cref="ShownName"/>.</summary>
     public string? Name { get; set; }
+
+    /// <summary>The name in the player's language, where the text tables give one; else <see cref="Name"/>.</summary>
+    public string? ShownName
+    {
+        get
+        {
+            string key = ShownNameKeys + ID;
+            string? shown = LocalizationManager.Instance?.Get(key);
+            return shown is null || shown == key ? Name : shown;
+        }
+    }
+
+    private const string ShownNameKeys = "Create.Template.";
 
     public string? IconPath { get; set; }
 

@@ -75,6 +75,7 @@ public static partial class GamePlayer
         }
     }
 
+    /// <summary>Starts the share of this frame that the load may take.</summary>
     /// <param name="withFrameSoFar">Whether what the frame has done already counts, as the scene's loading does.</param>
     private static void BeginFrameShare(bool withFrameSoFar = false)
     {

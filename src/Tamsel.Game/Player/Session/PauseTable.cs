@@ -157,28 +157,19 @@ internal sealed class PauseTable
         behaviours.Add(entry);
     }
 
-    private Dictionary<Behaviour, int> BehaviourIndex()
+    private Dictionary<Behaviour, int> BehaviourIndex() =>
+        behaviourIndex ??= IndexOf(behaviours, static entry => entry.Behaviour);
+
+    private Dictionary<Body, int> BodyIndex() => bodyIndex ??= IndexOf(bodies, static entry => entry.Body);
+
+    /// <summary>Where each key was last recorded.</summary>
+    private static Dictionary<TKey, int> IndexOf<TEntry, TKey>(List<TEntry> entries, Func<TEntry, TKey> keyOf)
+        where TKey : class
     {
-        if (behaviourIndex is null)
-        {
-            behaviourIndex = new(behaviours.Count, ReferenceEqualityComparer.Instance);
-            for (int i = 0; i < behaviours.Count; i++)
-                behaviourIndex[behaviours[i].Behaviour] = i;
-        }
-
-        return behaviourIndex;
-    }
-
-    private Dictionary<Body, int> BodyIndex()
-    {
-        if (bodyIndex is null)
-        {
-            bodyIndex = new(bodies.Count, ReferenceEqualityComparer.Instance);
-            for (int i = 0; i < bodies.Count; i++)
-                bodyIndex[bodies[i].Body] = i;
-        }
-
-        return bodyIndex;
+        var index = new Dictionary<TKey, int>(entries.Count, ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < entries.Count; i++)
+            index[keyOf(entries[i])] = i;
+        return index;
     }
 
     /// <summary>A kinematic body would coast on through the pause, so its motion is put aside as well.</summary>

@@ -49,7 +49,7 @@ public static partial class UI_Main_Home_Reward_Container
     public static void InitCharacterPreview(KTWElement sender)
     {
         KTWElement stage = sender.RequireChild("CharacterPreviewPos1");
-        characterPreviewStart = new Vector2(stage.Model?.X ?? 0, stage.Model?.Y ?? 0);
+        characterPreviewStart = new Vector2(stage.MirroredX(stage.Model?.X ?? 0), stage.Model?.Y ?? 0);
         if (entityCharacterPreview != null || GamePlayer.entityPlayer == null)
             return;
 

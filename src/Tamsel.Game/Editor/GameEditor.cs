@@ -63,7 +63,7 @@ public static partial class GameEditor
         game.Meta.id = Guid.NewGuid().ToString();
         game.Meta.authorId = LocalPlayer.Id;
         game.OnInitialized(game.Meta.id, null);
-        game.Meta.title = GameInstanceProvider.TitleOfOwn(template.ShownName);
+        game.Meta.title = $"{User.Instance.Name}'s {template.Name}";
         LoadGameInstance(game, autoPlay: false);
     }
 

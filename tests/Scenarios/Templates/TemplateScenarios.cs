@@ -60,7 +60,7 @@ public sealed class TemplateScenarios : Scenario
 
         game.OpenTab("Home");
         game.CreateGame("Flapper2D");
-        Assert.Equal($"{User.Instance.Name}のスカイホップ", GamePlayer.currentGame?.GetName());
+        Assert.Equal($"{User.Instance.Name}'s Sky Hop", GamePlayer.currentGame?.GetName());
         Assert.Equal("Sky Hop", GamePlayer.Template?.Name);
     });
 

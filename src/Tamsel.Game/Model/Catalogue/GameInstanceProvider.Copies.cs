@@ -1,13 +1,10 @@
 using Corvane.Framework.Frame;
-using Corvane.Framework.Screens;
 using Tamsel.Game.Progression;
 
 namespace Tamsel.Game.Model;
 
 public static partial class GameInstanceProvider
 {
-    private const string OwnTitleKey = "Create.GameOf";
-
     /// <summary>A new game of the player's with the same entities. It is neither saved nor registered.</summary>
     public static GameInstance DuplicateGame(GameInstance source)
     {
@@ -20,7 +17,7 @@ public static partial class GameInstanceProvider
             ParentSha1 = source.Sha1,
             Prefab = source.Prefab,
             Entities = source.Entities,
-            Name = TitleOfOwn(source.GetName()),
+            Name = $"{User.Instance.Name}'s {source.GetName()}",
             Author = LocalPlayer.Id,
             FormatVersion = GameInstanceSerializer.MinVersion,
             UpdateDate = ReliableClock.Instance.NowUtc(),
@@ -28,10 +25,6 @@ public static partial class GameInstanceProvider
         copy.OnInitialized();
         return copy;
     }
-
-    /// <summary>The title of a game of the player's that starts from another, such as "Juniper's Sky Hop".</summary>
-    public static string TitleOfOwn(string? startedFrom) =>
-        LocalizationManager.Instance.GetIndexed(OwnTitleKey, User.Instance.Name, startedFrom);
 
     /// <summary>Removes a game from the device. A published one stays in the online catalogue.</summary>
     public static void Delete(GameInstance game)

@@ -127,7 +127,7 @@ public partial class GameInstance
     /// <summary>The title, or else the template's name.</summary>
     public string GetName(bool addAuthor = false)
     {
-        string name = NullIfEmpty(Name) ?? NullIfEmpty(Template?.ShownName) ?? Prefab?.RefID ?? "";
+        string name = NullIfEmpty(Name) ?? NullIfEmpty(Template?.Name) ?? Prefab?.RefID ?? "";
         return addAuthor && GetAuthor() is { Length: > 0 } author ? $"{name} by {author}" : name;
     }
 

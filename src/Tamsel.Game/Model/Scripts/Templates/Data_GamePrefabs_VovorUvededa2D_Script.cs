@@ -1,4 +1,3 @@
-using Corvane.Framework.Screens;
 using Corvane.Framework.Script;
 using Tamsel.Game.Editor;
 using Tamsel.Game.Player;
@@ -36,14 +35,18 @@ public static class Data_GamePrefabs_VovorUvededa2D_Script
     {
         int placed = GamePlayer.GetCountEntities(EntityStatus.Instance, true);
         string color = placed < FewestEntities ? "FF0000" : "00FF00";
-        string count = LocalizationManager.Instance.GetIndexed("Editor.Condition.Placed", color, placed, FewestEntities);
+        string count = PublishingConditions.Say(
+            "Editor.Condition.Placed", "Placed items: [b][{0}]{1}[-] / {2}", color, placed, FewestEntities);
         conditions.Add((count, placed >= FewestEntities));
 
         double minimum = GetMinimumScoreToPublish(script);
         var scores = GamePlayer.gameScores;
         double score = scores.HasPlayerScore ? scores.PlayerScore : 0;
-        string text = LocalizationManager.Instance.GetIndexed(
-            "Editor.Condition.MinScore", GamePlayer.ScoreToString(minimum), GamePlayer.ScoreToString(score));
+        string text = PublishingConditions.Say(
+            "Editor.Condition.MinScore",
+            "Min score : {0} ({1})",
+            GamePlayer.ScoreToString(minimum),
+            GamePlayer.ScoreToString(score));
         conditions.Add((text, score <= minimum));
 
         conditions.Add(PublishingConditions.PlayedToTheEnd);

@@ -1,4 +1,3 @@
-using Corvane.Framework.Screens;
 using Corvane.Framework.Script;
 using Tamsel.Engine.Rendering;
 using Tamsel.Game.Editor;
@@ -69,7 +68,11 @@ public sealed class Data_GamePrefabs_Flapper2D_Script : FlapperTemplateScript
 
     public static void CheckPublishingConditions(KeltScriptBaseProgram script, List<(string, bool)> conditions)
     {
-        string text = LocalizationManager.Instance.GetIndexed("Editor.Condition.Potential", FewestPoints, Potential);
+        string text = PublishingConditions.Say(
+            "Editor.Condition.Potential",
+            "Allow for a minimum score of [b]{0}[/b], current is {1}",
+            FewestPoints,
+            Potential);
         conditions.Add((text, Potential >= FewestPoints));
         conditions.Add(PublishingConditions.PlayedToTheEnd);
     }

@@ -95,7 +95,7 @@ public static class UI_Main_Create_Root_Prefab
     private static void ShowTemplate(KTWElement cell, GamePrefab template)
     {
         cell.Set(TemplateKey, template);
-        bool isUntitled = template.Name == UntitledPlatformer;
+        bool isUntitled = (string.IsNullOrEmpty(template.Name) ? template.ID : template.Name) == UntitledPlatformer;
         string? shown = string.IsNullOrEmpty(template.ShownName) ? template.ID : template.ShownName;
         if (isUntitled)
             UIUtils.SetText(cell["Label"], "Create.New");

@@ -14,6 +14,6 @@ internal static class PublishingConditions
     public static string Say(string key, string english, params object[] values)
     {
         string pattern = LocalizationManager.Instance.Get(key);
-        return string.Format(CultureInfo.InvariantCulture, pattern == key ? english : pattern, values);
+        return string.Format(CultureInfo.CurrentCulture, pattern == key ? english : pattern, values);
     }
 }

@@ -7,8 +7,9 @@ namespace Tamsel.Backend;
 
 /// <summary>
 /// Binds addresses to handlers. Each handler runs in a transaction that a refusal rolls back: first as a read, beside
-/// others, and again as a write, alone among writes, should it write. An operation that has written once goes straight
-/// to the writes from then on. A caller's requests wait for the writes that the same caller sent before them.
+/// others, and again as a write, alone among writes, should it write. The read works out, beside other reads, what the
+/// write then finds done: who asks, and what the body says. A caller's requests wait for the writes that the same
+/// caller sent before them.
 /// </summary>
 internal sealed class Routes(IEndpointRouteBuilder endpoints, BackendServer server)
 {
@@ -81,22 +82,19 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, BackendServer serv
     {
         try
         {
-            byte[] body = await ReadBody(http.Request);
-            if (operation.MayRead)
+            Call call = new(http.Request, await ReadBody(http.Request), server);
+            try
             {
-                try
-                {
-                    Reply read = await server.Db.ReadAsync(() => operation.Handler(new Call(http.Request, body, server)));
-                    operation.HasRead();
-                    return read;
-                }
-                catch (Database.WriteNeeded)
-                {
-                    operation.HasWritten();
-                }
+                Reply read = await server.Db.ReadAsync(() => operation.Handler(call));
+                operation.HasRead();
+                return read;
+            }
+            catch (Database.WriteNeeded)
+            {
+                operation.HasWritten();
             }
 
-            return await server.Db.WriteAsync(() => operation.Handler(new Call(http.Request, body, server)));
+            return await server.Db.WriteAsync(() => operation.Handler(call));
         }
         catch (Refusal refusal)
         {
@@ -123,9 +121,6 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, BackendServer serv
         private int seen;
 
         public Func<Call, Reply> Handler => handler;
-
-        /// <summary>Whether it is worth trying as a read: it hasn't been seen to write.</summary>
-        public bool MayRead => Volatile.Read(ref seen) != Writes;
 
         /// <summary>Whether it may write as far as anyone knows: it has written, or never run.</summary>
         public bool MayWrite => Volatile.Read(ref seen) != Reads;

@@ -37,6 +37,10 @@ internal sealed partial class Database : IDisposable
     private readonly Stack<Link> idleReaders = [];
 
     private readonly ConcurrentQueue<PendingWrite> pendingWrites = [];
+
+    /// <summary>Counts the turns handed to <see cref="committer"/>, which holds each until it has committed.</summary>
+    private readonly SemaphoreSlim handOvers = new(0);
+    private readonly Thread committer;
     private readonly SqliteConnection writer;
     private readonly Link writes;
 
@@ -53,6 +57,8 @@ internal sealed partial class Database : IDisposable
         this.path = path;
         writer = Open(isReader: false);
         writes = new Link(writer);
+        committer = new Thread(CommitHandedOver) { IsBackground = true, Name = "Database writes" };
+        committer.Start();
     }
 
     /// <summary>How many writes wait for their turn.</summary>
@@ -167,6 +173,8 @@ internal sealed partial class Database : IDisposable
         while (!pendingWrites.IsEmpty)
             WriteAllPending();
         Interlocked.Exchange(ref isClosed, 1);
+        handOvers.Release();
+        committer.Join();
         FailAllPending();
         lock (pool)
         {
@@ -267,8 +275,9 @@ internal sealed partial class Database : IDisposable
     }
 
     /// <summary>
-    /// Gives up the turn, which the caller holds, unless writes wait: those are left to a thread of the pool, so that
-    /// the caller's own answer doesn't wait for theirs.
+    /// Gives up the turn, which the caller holds, unless writes wait: those are left to the thread that commits what is
+    /// handed over, so that the caller's own answer doesn't wait for theirs, nor theirs for a turn among the many
+    /// requests that a busy pool has queued.
     /// </summary>
     private void HandOver()
     {
@@ -281,14 +290,21 @@ internal sealed partial class Database : IDisposable
                 return;
         }
 
-        ThreadPool.UnsafeQueueUserWorkItem(
-            database =>
-            {
-                database.WriteAllPending();
-                database.HandOver();
-            },
-            this,
-            preferLocal: false);
+        handOvers.Release();
+    }
+
+    /// <summary>Commits the writes that are handed over, until the database closes.</summary>
+    private void CommitHandedOver()
+    {
+        while (true)
+        {
+            handOvers.Wait();
+            if (Volatile.Read(ref isClosed) != 0)
+                return;
+
+            WriteAllPending();
+            HandOver();
+        }
     }
 
     /// <summary>Runs the writes that wait, in the order they came, as one transaction.</summary>

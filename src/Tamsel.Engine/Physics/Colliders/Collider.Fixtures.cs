@@ -33,6 +33,8 @@ public abstract partial class Collider
         PhysicsWorld.QueueSync(this);
     }
 
+    internal override void NotePoseChanged() => Invalidate();
+
     internal void Reattach()
     {
         Detach();
@@ -58,14 +60,14 @@ public abstract partial class Collider
     protected override void OnEnable()
     {
         isLive = true;
-        Transform.Changed += Invalidate;
+        WatchPose(true);
         Invalidate();
     }
 
     protected override void OnDisable()
     {
         isLive = false;
-        Transform.Changed -= Invalidate;
+        WatchPose(false);
         Detach();
     }
 

@@ -121,10 +121,17 @@ public abstract partial class Collider
         settingsChanged = false;
         foreach (var shape in Shapes)
         {
-            var outline = Array.ConvertAll(shape.Points, point => InBodySpace(body, point, shape.Radius));
-            builtOutline.AddRange(outline);
+            // Thousands of colliders build their fixtures as a course loads: one list of points each, sized as it is.
+            var points = new Vertices(shape.Points.Length);
+            foreach (var point in shape.Points)
+            {
+                var local = InBodySpace(body, point, shape.Radius);
+                builtOutline.Add(local);
+                points.Add(((Vector2)local).ToSolver());
+            }
+
             if (shape.Radius > 0 || shape.PolygonArea > SmallestArea)
-                AddFixture(body, new Vertices(outline.Select(point => ((Vector2)point).ToSolver())), shape);
+                AddFixture(body, points, shape);
         }
 
         Owner?.SpreadMass();

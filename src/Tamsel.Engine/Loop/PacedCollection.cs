@@ -8,23 +8,30 @@ namespace Tamsel.Engine.Loop;
 /// </summary>
 public static class PacedCollection
 {
-    // What the thread had allocated, and the runtime collected, when the last step was taken or the runtime collected.
+    // What the thread had allocated, and the runtime collected, when counting last began; and the frame of the last call.
     private static long allocatedAtLast;
     private static int collectionsAtLast = -1;
+    private static int frameOfLastCall = -2;
 
     /// <summary>What the build may allocate between two steps.</summary>
     public static long StepBytes { get; set; } = 2 << 20;
 
     /// <summary>
     /// Collects the two young generations if this thread has allocated a step's worth since the last collection, and
-    /// says whether it did. The first call, and the first after a collection that the runtime made by itself, only
-    /// starts counting.
+    /// says whether it did. Counting starts afresh, without collecting, after a collection that the runtime made by
+    /// itself and when no call came in the frame before: a build's first step only counts what that build allocates.
     /// </summary>
+    /// <remarks>
+    /// Generation 1 goes with generation 0, since it would otherwise gather what several steps promote and then copy it
+    /// all in one pause of its own.
+    /// </remarks>
     public static bool StepIfDue()
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         int collections = GC.CollectionCount(0);
-        if (collections != collectionsAtLast)
+        bool isBuildGoingOn = (uint)(Time.FrameCount - frameOfLastCall) <= 1;
+        frameOfLastCall = Time.FrameCount;
+        if (collections != collectionsAtLast || !isBuildGoingOn)
         {
             (allocatedAtLast, collectionsAtLast) = (allocated, collections);
             return false;

@@ -84,6 +84,30 @@ public sealed class CourseLoadingTests : ModelTest
         Assert.All(Copies, piece => Assert.Equal(0, piece.UpdatesBeforeReady));
     }
 
+    [Theory]
+    [InlineData(60, 8)]
+    [InlineData(120, 4)]
+    [InlineData(1000, 1)]
+    public void A_load_takes_of_each_frame_a_share_that_follows_the_frames_before_it(int framesPerSecond, int perFrame)
+    {
+        // Frames as short as the machine draws them; a frame of the load is as much longer as its share.
+        Host.FrameDuration = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / framesPerSecond);
+        Step(40);
+        var built = new List<int>();
+
+        GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
+        StepUntil(() =>
+        {
+            built.Add(Built);
+            return GamePlayer.IsReadyForPlay;
+        });
+
+        var counts = built.Zip(built.Skip(1), (before, after) => after - before).Where(count => count > 0).ToList();
+        Assert.Equal(perFrame, counts.Max());
+        Assert.InRange(counts.Count, Pieces / perFrame - 1, Pieces / perFrame + 1);
+        Assert.Equal(Pieces, Built);
+    }
+
     [Fact]
     public void A_course_finished_over_frames_is_ready_as_one_made_in_a_single_frame()
     {

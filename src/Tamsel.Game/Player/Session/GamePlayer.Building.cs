@@ -20,6 +20,12 @@ public static partial class GamePlayer
     // When the frame under way began for the load, on the host's clock.
     private static long frameStart;
 
+    // What this load may take of each of its frames, set from the frames before it.
+    private static TimeSpan frameShare;
+
+    // The thread's allocations when the load last had the collector run.
+    private static long allocatedAtCollection;
+
     // A build that failed part way leaves the rest of the level as it is, as a failed build always has.
     private static bool buildFailed;
 
@@ -44,10 +50,24 @@ public static partial class GamePlayer
     }
 
     /// <summary>
-    /// How much of a frame building a game's pieces may take. The rest of the frame draws the loading screen, so that it
-    /// keeps moving however large the course.
+    /// How much of a frame building a game's pieces may take, when frames usually last as long as the display shows each,
+    /// or longer. The rest of the frame draws the loading screen, so that it keeps moving however large the course.
     /// </summary>
+    /// <remarks>
+    /// Where frames usually take less, the share is smaller in proportion, so that a load lengthens a frame by the same
+    /// part of it, however fast the machine draws; it never falls below an eighth, so that the load still moves.
+    /// </remarks>
     public static TimeSpan BuildTimePerFrame { get; set; } = TimeSpan.FromMilliseconds(8);
+
+    /// <summary>The least part of <see cref="BuildTimePerFrame"/> that a load takes, however short the frames.</summary>
+    private const double LeastShareScale = 1.0 / 8;
+
+    /// <summary>
+    /// What a load may allocate before the next of its frames has the collector run first, within its share: run that
+    /// often, each collection moves one frame's new pieces, where one the runtime chose would move all that were built
+    /// since the last, in a single frame.
+    /// </summary>
+    private const long CollectAfterBytes = 512 * 1024;
 
     /// <summary>What of a frame's share may already be used for the game still to become ready in that frame.</summary>
     private static readonly TimeSpan EndShare = TimeSpan.FromMilliseconds(1);
@@ -85,6 +105,37 @@ public static partial class GamePlayer
             frameStart -= (long)((Time.RealtimeSinceStartup - Time.PreciseUnscaledElapsed) * clock.TimestampFrequency);
     }
 
+    /// <summary>Sets the share of each frame of the load that begins, from the frames before it.</summary>
+    private static void BeginLoadShares()
+    {
+        frameShare = FrameShare(BuildTimePerFrame, Time.TypicalUnscaledDeltaTime, Time.TargetFrameRate);
+        allocatedAtCollection = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>What a load may take of a frame, given what frames usually take, in seconds (0 when unknown).</summary>
+    private static TimeSpan FrameShare(TimeSpan mostPerFrame, double typicalFrame, int framesPerSecond)
+    {
+        if (typicalFrame <= 0 || framesPerSecond <= 0)
+            return mostPerFrame;
+
+        double displayFrame = 1.0 / framesPerSecond;
+        return mostPerFrame * Math.Clamp(typicalFrame / displayFrame, LeastShareScale, 1);
+    }
+
+    /// <summary>
+    /// Starts the share of a frame after the first: what the load allocated in the frames before is collected first, in
+    /// this frame's share.
+    /// </summary>
+    private static void BeginNextFrameShare()
+    {
+        BeginFrameShare();
+        if (GC.GetAllocatedBytesForCurrentThread() - allocatedAtCollection < CollectAfterBytes)
+            return;
+
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        allocatedAtCollection = GC.GetAllocatedBytesForCurrentThread();
+    }
+
     private static bool IsFrameShareUsed(TimeSpan share) => Host.Current.Clock.GetElapsedTime(frameStart) >= share;
 
     /// <summary>Builds pieces until the frame's share of time is used up; false once the build has ended.</summary>
@@ -97,7 +148,7 @@ public static partial class GamePlayer
             {
                 if (steps.Current is { isPrefab: false } built)
                     hold.Add(built.SceneObject);
-                if (IsFrameShareUsed(BuildTimePerFrame))
+                if (IsFrameShareUsed(frameShare))
                     return true;
             }
         }
@@ -119,7 +170,7 @@ public static partial class GamePlayer
         {
             while (steps.MoveNext())
             {
-                if (IsFrameShareUsed(BuildTimePerFrame))
+                if (IsFrameShareUsed(frameShare))
                     return true;
             }
         }

@@ -115,6 +115,7 @@ public static partial class GamePlayer
     {
         var watch = Stopwatch.StartNew();
         var hold = new LoadHold(scene);
+        BeginLoadShares();
         BeginFrameShare(withFrameSoFar: true);
         if (TryBeginBuild(game) is { } steps)
         {
@@ -123,7 +124,7 @@ public static partial class GamePlayer
             {
                 hold.BeforeNextFrame();
                 yield return null;
-                BeginFrameShare();
+                BeginNextFrameShare();
             }
 
             building = null;
@@ -136,13 +137,14 @@ public static partial class GamePlayer
             {
                 hold.BeforeNextFrame();
                 yield return null;
-                BeginFrameShare();
+                BeginNextFrameShare();
             }
 
             finishing = null;
         }
 
         // The game becomes ready in a frame of its own, since what listens for it takes a while too.
+        // Nothing is collected in it, as the home's answer to it takes that frame.
         if (hold.IsHolding && IsFrameShareUsed(EndShare))
         {
             yield return null;

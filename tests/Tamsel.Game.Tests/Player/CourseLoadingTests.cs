@@ -1,5 +1,6 @@
 using Tamsel.Engine.Physics;
 using Tamsel.Engine.Platform;
+using Tamsel.Engine.Rendering;
 using Tamsel.Engine.UiKit;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
@@ -126,6 +127,36 @@ public sealed class CourseLoadingTests : ModelTest
     }
 
     [Fact]
+    public void A_pieces_shader_is_made_ready_within_the_load_before_the_first_frame_that_draws_it()
+    {
+        var device = new ShaderLog();
+        Graphics.Device = device;
+        Action dress = () =>
+        {
+            var look = GamePlayer.currentScene!.Roots.Single(root => root.Name == "Slow").AddComponent<MeshRenderer>();
+            look.Mesh = Mesh.Quad;
+            look.SharedMaterial = new Material(Shader.Get("Tamsel/Stripes"));
+        };
+        GamePlayer.RegisterOnNewSceneLoaded(dress);
+        try
+        {
+            GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
+            StepUntil(() => GamePlayer.IsReadyForPlay);
+            Step();
+        }
+        finally
+        {
+            GamePlayer.UnregisterOnNewSceneLoaded(dress);
+            Graphics.Device = null;
+        }
+
+        // Once for the model, while its first copy was built, and before anything drew with it.
+        Assert.Single(device.Prepared, shader => shader == "Tamsel/Stripes");
+        Assert.Contains("Tamsel/Stripes", device.Drawn);
+        Assert.True(device.Log.IndexOf("prepare Tamsel/Stripes") < device.Log.IndexOf("draw Tamsel/Stripes"));
+    }
+
+    [Fact]
     public void A_course_with_more_pieces_than_a_game_may_hold_is_given_up_at_once()
     {
         GamePlayer.LoadGameInstance(Course(LoadBudget.MostPieces + 1));
@@ -190,6 +221,39 @@ public sealed class CourseLoadingTests : ModelTest
     }
 
     private sealed record Load(int Frames, List<string> Events, string AtReady, string InRun);
+
+    /// <summary>Notes the shaders made ready and drawn with, in order.</summary>
+    private sealed class ShaderLog : IGraphicsDevice
+    {
+        public List<string> Log { get; } = [];
+
+        public IEnumerable<string> Prepared => Log.Where(line => line.StartsWith("prepare ")).Select(line => line[8..]);
+
+        public IEnumerable<string> Drawn => Log.Where(line => line.StartsWith("draw ")).Select(line => line[5..]);
+
+        public void Prepare(Shader shader) => Log.Add($"prepare {shader.Name}");
+
+        public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances) =>
+            Log.Add($"draw {material.Shader.Name}");
+
+        public void SetTarget(RenderTexture? target, PixelArea area)
+        {
+        }
+
+        public void Clear(Color? color)
+        {
+        }
+
+        public void SetView(in Matrix worldToClip)
+        {
+        }
+
+        public void Copy(RenderTexture? source, RenderTexture? destination)
+        {
+        }
+
+        public void ReadPixels(RenderTexture? source, PixelArea area, Span<Color32> pixels) => pixels.Clear();
+    }
 
     /// <summary>A behaviour that a template has switched off, as its copies must stay.</summary>
     private sealed class Idle : Behaviour;

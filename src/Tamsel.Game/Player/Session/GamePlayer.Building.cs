@@ -29,6 +29,10 @@ public static partial class GamePlayer
     // A build that failed part way leaves the rest of the level as it is, as a failed build always has.
     private static bool buildFailed;
 
+    // The models whose first piece of this load has had its shaders made ready, and a list to gather its renderers in.
+    private static readonly HashSet<EntityModel> modelsPrepared = [];
+    private static readonly List<Renderer> piecesRenderers = [];
+
     /// <summary>Dresses the scene in the game's level skin, or in the editor's.</summary>
     public static void SetLevelSkin()
     {
@@ -84,6 +88,7 @@ public static partial class GamePlayer
             SetLevelSkin();
             buildWatch.Restart();
             buildFailed = false;
+            modelsPrepared.Clear();
             return game.LoadInSteps(prefabModels, prefabEntities, null, EntityStatus.Instance);
         }
         catch (Exception exception)
@@ -147,7 +152,11 @@ public static partial class GamePlayer
             while (steps.MoveNext())
             {
                 if (steps.Current is { isPrefab: false } built)
+                {
                     hold.Add(built.SceneObject);
+                    PrepareShaders(built);
+                }
+
                 if (IsFrameShareUsed(frameShare))
                     return true;
             }
@@ -161,6 +170,22 @@ public static partial class GamePlayer
         steps.Dispose();
         TraceDuration("Level instanciation", buildWatch);
         return false;
+    }
+
+    /// <summary>
+    /// Makes the shaders of a model's first piece ready to draw with, in the load's share of the frame: the frame that
+    /// first draws a piece would otherwise make them, on top of its share.
+    /// </summary>
+    private static void PrepareShaders(Entity piece)
+    {
+        if (Graphics.Device is not { } device || piece.model is not { } model || !modelsPrepared.Add(model))
+            return;
+
+        piece.SceneObject.GetComponentsInChildren(piecesRenderers, includeInactive: true);
+        foreach (Renderer renderer in piecesRenderers)
+            device.Prepare(renderer.SharedMaterial.Shader);
+
+        piecesRenderers.Clear();
     }
 
     /// <summary>Finishes the build until the frame's share of time is used up; false once it has ended.</summary>

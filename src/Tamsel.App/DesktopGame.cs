@@ -9,13 +9,19 @@ internal static class DesktopGame
 {
     private const string Title = "Tamsel Arcade";
 
+    /// <param name="options">What the command line asked for.</param>
+    /// <param name="recordInto">Where to note what the launch compiles, in place of the data folder.</param>
     /// <returns>The exit code, once the game has quit.</returns>
-    public static int Play(PlayOptions options)
+    /// <exception cref="WindowException">The window can't be opened.</exception>
+    public static int Play(PlayOptions options, string? recordInto = null)
     {
         // The rest is of use only to a developer, and the log file has all of it.
         EngineLog.PrintsOnlyErrors = !options.IsDevelopment;
         var dataFolder = DataFolder.Prepare(options.DataFolder ?? DataFolder.DefaultFor(options.Backend));
-        StartUpProfile.Begin(dataFolder, options);
+        if (recordInto is null)
+            StartUpProfile.Begin(dataFolder, options);
+        else
+            StartUpProfile.BeginRecording(recordInto);
         GameLauncher.IndexTypesEarly();
 
         using var host = new SdlHost(Title, options.Size)

@@ -2,6 +2,7 @@ using System.Runtime;
 using Corvane.Framework.Frame;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Rendering;
+using Tamsel.Engine.Sdl;
 using Tamsel.Game.Player;
 
 namespace Tamsel.App;
@@ -9,7 +10,8 @@ namespace Tamsel.App;
 /// <summary>
 /// The methods that the runtime has to compile on the way to the home, noted so that the next launch compiles them
 /// ahead, on other cores, instead of the first frames waiting for each in turn. A release build ships a note made by
-/// a start without a window; the game keeps its own in its data folder from then on.
+/// a player's first launch in a window, or without one where there is no display; the game keeps its own in its data
+/// folder from then on.
 /// </summary>
 internal static class StartUpProfile
 {
@@ -66,26 +68,36 @@ internal static class StartUpProfile
         }
     }
 
-    /// <summary>Starts the game without a window, with its own server, until the home can be played.</summary>
+    /// <summary>Notes into <paramref name="folder"/>, in place of the data folder, what this launch compiles.</summary>
+    public static void BeginRecording(string folder)
+    {
+        ProfileOptimization.SetProfileRoot(Directory.CreateDirectory(folder).FullName);
+        ProfileOptimization.StartProfile(FileName);
+    }
+
+    /// <summary>
+    /// Starts the game for a new player with its own server, as a player's launch does, until the home can be played,
+    /// in a window if a display can show one: the window, its device and the first drawing compile code of their own,
+    /// and the runtime compiles a note ahead only while the launch loads its libraries in the order that the note's did.
+    /// </summary>
     /// <param name="folder">Where the note is written, as this process ends.</param>
     /// <returns>The exit code: 0 when the home was reached.</returns>
     public static int Record(string folder)
     {
-        ProfileOptimization.SetProfileRoot(Directory.CreateDirectory(folder).FullName);
-        ProfileOptimization.StartProfile(FileName);
-
         DirectoryInfo data = Directory.CreateTempSubdirectory();
         try
         {
-            EngineLog.Output = TextWriter.Null;
-            GameLauncher.IndexTypesEarly();
-            var host = new HeadlessHost { DataFolder = data.FullName, ScreenSize = ScreenSize };
-            Graphics.Device = new BlankDevice();
-            GameLauncher.Launch(host, new PlayOptions(data.FullName, ScreenSize, "en", IsDevelopment: false));
-            bool isReady = StepUntil(host, IsHomeReady);
-            Step(host, FramesAfterReady);
-            EngineLoop.Shutdown();
-            Graphics.Device = null;
+            var options = new PlayOptions(data.FullName, ScreenSize, "en", IsDevelopment: false);
+            bool isReady;
+            try
+            {
+                isReady = RecordInWindow(options, folder);
+            }
+            catch (WindowException)
+            {
+                isReady = RecordWithoutWindow(options);
+            }
+
             if (isReady)
                 return 0;
 
@@ -96,6 +108,50 @@ internal static class StartUpProfile
         {
             data.Delete(recursive: true);
         }
+    }
+
+    /// <summary>Plays the launch in a window, and quits a little after the home is ready.</summary>
+    /// <exception cref="WindowException">No window can be opened.</exception>
+    private static bool RecordInWindow(PlayOptions options, string folder)
+    {
+        int frame = 0;
+        int readyFrame = -1;
+        void QuitOnceNoted(FramePoint point)
+        {
+            if (point != FramePoint.FrameDrawn)
+                return;
+
+            frame++;
+            if (readyFrame < 0 && IsHomeReady())
+                readyFrame = frame;
+            if ((readyFrame >= 0 && frame - readyFrame >= FramesAfterReady) || frame >= MostFrames)
+                EngineLoop.Quit();
+        }
+
+        EngineLoop.PointReached += QuitOnceNoted;
+        try
+        {
+            DesktopGame.Play(options, recordInto: folder);
+        }
+        finally
+        {
+            EngineLoop.PointReached -= QuitOnceNoted;
+        }
+
+        return readyFrame >= 0;
+    }
+
+    private static bool RecordWithoutWindow(PlayOptions options)
+    {
+        EngineLog.Output = TextWriter.Null;
+        var host = new HeadlessHost { DataFolder = options.DataFolder!, ScreenSize = ScreenSize };
+        Graphics.Device = new BlankDevice();
+        GameLauncher.Launch(host, options);
+        bool isReady = StepUntil(host, IsHomeReady);
+        Step(host, FramesAfterReady);
+        EngineLoop.Shutdown();
+        Graphics.Device = null;
+        return isReady;
     }
 
     private static bool IsHomeReady() =>

@@ -14,6 +14,9 @@ public abstract partial class Component
 
     internal bool HadFirstFrame { get; set; }
 
+    /// <summary>Whether <see cref="NotePoseChanged"/> is called whenever the object's world pose may have changed.</summary>
+    internal bool WatchesPose { get; private set; }
+
     /// <summary>The per-frame callbacks whose roster holds this component.</summary>
     internal Callback Rosters { get; set; }
 
@@ -40,6 +43,24 @@ public abstract partial class Component
 
         if (!isPresent)
             OnLeftPlay();
+    }
+
+    /// <summary>
+    /// Takes note that the world pose may have changed, as a handler of <see cref="Transform.Changed"/> would, for the
+    /// engine's own components: thousands of them watch their poses, and this way none holds a delegate for it.
+    /// </summary>
+    internal virtual void NotePoseChanged()
+    {
+    }
+
+    /// <summary>Starts or stops the calls of <see cref="NotePoseChanged"/>.</summary>
+    private protected void WatchPose(bool watch)
+    {
+        if (WatchesPose == watch)
+            return;
+
+        WatchesPose = watch;
+        Transform.CountPoseWatcher(watch ? 1 : -1);
     }
 
     internal void SayFarewell()

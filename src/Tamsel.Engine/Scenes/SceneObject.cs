@@ -5,18 +5,19 @@ public sealed partial class SceneObject : EngineObject
 {
     public const string Untagged = "Untagged";
 
-    private readonly List<Component> components = [];
+    private readonly List<Component> components;
 
     /// <summary>Makes an active object at the root of the active scene.</summary>
     public SceneObject(string name = "Object", params ReadOnlySpan<Type> componentTypes)
-        : this(name, SceneLoader.Active)
+        : this(name, SceneLoader.Active, 1 + componentTypes.Length)
     {
         foreach (Type type in componentTypes)
             AddComponent(type);
     }
 
-    private SceneObject(string name, Scene? scene)
+    private SceneObject(string name, Scene? scene, int componentCount)
     {
+        components = new List<Component>(componentCount);
         Name = name;
         Transform = (Transform)Attach(new Transform());
         Scene = scene;
@@ -71,7 +72,10 @@ public sealed partial class SceneObject : EngineObject
     public static SceneObject[] FindAllWithTag(string tag) => [.. AllActive().Where(candidate => candidate.Tag == tag)];
 
     /// <summary>Makes an object outside every scene, to be filled in and then instantiated.</summary>
-    public static SceneObject CreateTemplate(string name) => new(name, scene: null);
+    public static SceneObject CreateTemplate(string name) => new(name, scene: null, componentCount: 4);
+
+    /// <summary>A template with room for that many components, the transform included, as a copy knows it needs.</summary>
+    internal static SceneObject CreateTemplate(string name, int componentCount) => new(name, scene: null, componentCount);
 
     public void SetActive(bool active)
     {

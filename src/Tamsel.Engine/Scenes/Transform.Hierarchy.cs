@@ -71,6 +71,13 @@ public sealed partial class Transform
         Activation.Refresh(SceneObject);
     }
 
+    /// <summary>Makes room for that many children, as a copy knows it will have.</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (count > 0)
+            (children ??= new List<Transform>(count)).EnsureCapacity(count);
+    }
+
     internal void LeaveHierarchy()
     {
         if (parent is null)

@@ -10,6 +10,9 @@ public sealed partial class Transform : Component
     private Quaternion worldRotation;
     private bool isStale = true;
 
+    // How many of the object's components watch its pose, so that an object that none watches isn't searched.
+    private int poseWatchers;
+
     internal Transform()
     {
     }
@@ -175,8 +178,21 @@ public sealed partial class Transform : Component
         isStale = true;
         Version++;
         Changed?.Invoke();
+        if (poseWatchers > 0)
+            TellPoseWatchers();
         foreach (Transform child in Children)
             child.Invalidate();
+    }
+
+    internal void CountPoseWatcher(int change) => poseWatchers += change;
+
+    private void TellPoseWatchers()
+    {
+        foreach (Component component in SceneObject.Components)
+        {
+            if (component.WatchesPose)
+                component.NotePoseChanged();
+        }
     }
 
     private void Recompute()

@@ -194,7 +194,7 @@ public sealed class Body : Component
     protected override void OnEnable()
     {
         PhysicsWorld.Add(this);
-        Transform.Changed += NoteMove;
+        WatchPose(true);
         NoteMove();
         foreach (var collider in GetComponentsInChildren<Collider>())
             collider.Invalidate();
@@ -202,11 +202,13 @@ public sealed class Body : Component
 
     protected override void OnDisable()
     {
-        Transform.Changed -= NoteMove;
+        WatchPose(false);
         while (Colliders.Count > 0)
             Colliders[^1].Reattach();
         PhysicsWorld.Remove(this);
     }
+
+    internal override void NotePoseChanged() => NoteMove();
 
     private void NoteMove()
     {

@@ -33,6 +33,8 @@ public abstract partial class Collider
         PhysicsWorld.QueueSync(this);
     }
 
+    internal override void NotePoseChanged() => Invalidate();
+
     internal void Reattach()
     {
         Detach();
@@ -58,14 +60,14 @@ public abstract partial class Collider
     protected override void OnEnable()
     {
         isLive = true;
-        Transform.Changed += Invalidate;
+        WatchPose(true);
         Invalidate();
     }
 
     protected override void OnDisable()
     {
         isLive = false;
-        Transform.Changed -= Invalidate;
+        WatchPose(false);
         Detach();
     }
 
@@ -119,10 +121,17 @@ public abstract partial class Collider
         settingsChanged = false;
         foreach (var shape in Shapes)
         {
-            var outline = Array.ConvertAll(shape.Points, point => InBodySpace(body, point, shape.Radius));
-            builtOutline.AddRange(outline);
+            // Thousands of colliders build their fixtures as a course loads: one list of points each, sized as it is.
+            var points = new Vertices(shape.Points.Length);
+            foreach (var point in shape.Points)
+            {
+                var local = InBodySpace(body, point, shape.Radius);
+                builtOutline.Add(local);
+                points.Add(((Vector2)local).ToSolver());
+            }
+
             if (shape.Radius > 0 || shape.PolygonArea > SmallestArea)
-                AddFixture(body, new Vertices(outline.Select(point => ((Vector2)point).ToSolver())), shape);
+                AddFixture(body, points, shape);
         }
 
         Owner?.SpreadMass();

@@ -53,17 +53,19 @@ public sealed class MeshRenderer : Renderer
     protected override void OnEnable()
     {
         base.OnEnable();
-        Transform.Changed += ForgetBounds;
+        WatchPose(true);
     }
 
     protected override void OnDisable()
     {
-        Transform.Changed -= ForgetBounds;
+        WatchPose(false);
         Mesh?.ForgetMeasuredBy(this);
         base.OnDisable();
     }
 
     internal void ForgetMeasuredBounds() => ForgetBounds();
+
+    internal override void NotePoseChanged() => ForgetBounds();
 
     private protected override Bounds MeasureForFiling()
     {

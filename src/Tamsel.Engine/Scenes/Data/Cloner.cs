@@ -114,7 +114,7 @@ internal sealed partial class Cloner
 
     private void CopyStructure(SceneObject source, Transform? parent)
     {
-        SceneObject copy = SceneObject.CreateTemplate(source.Name);
+        SceneObject copy = SceneObject.CreateTemplate(source.Name, source.Components.Length);
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
         copy.SetActive(source.ActiveSelf);
@@ -132,6 +132,7 @@ internal sealed partial class Cloner
             components.Add((component, added));
         }
 
+        copy.Transform.ReserveChildren(source.Transform.ChildCount);
         foreach (Transform child in source.Transform.Children)
             CopyStructure(child.SceneObject, copy.Transform);
     }

@@ -147,6 +147,7 @@ public static partial class GamePlayer
     /// <param name="hold">Takes each piece built, to be held still if the load goes on in another frame.</param>
     private static bool BuildFor(IEnumerator<Entity?> steps, LoadHold hold)
     {
+        PacedCollection.StepIfDue();
         try
         {
             while (steps.MoveNext())
@@ -191,6 +192,7 @@ public static partial class GamePlayer
     /// <summary>Finishes the build until the frame's share of time is used up; false once it has ended.</summary>
     private static bool FinishFor(IEnumerator<object?> steps)
     {
+        PacedCollection.StepIfDue();
         try
         {
             while (steps.MoveNext())

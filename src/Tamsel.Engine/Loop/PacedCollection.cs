@@ -1,0 +1,47 @@
+namespace Tamsel.Engine.Loop;
+
+/// <summary>
+/// Collects the young generations in small steps while a long build allocates, at the start of its share of a frame.
+/// Everything that a build makes survives, and a collection takes about as long as what survives it: left to itself,
+/// the runtime lets the young generations fill to a size set by the processor's cache, then copies all of it in one
+/// pause that lands whole in one frame. Collected in steps, each pause is short and is part of the build's share.
+/// </summary>
+public static class PacedCollection
+{
+    // What the thread had allocated, and the runtime collected, when counting last began; and the frame of the last call.
+    private static long allocatedAtLast;
+    private static int collectionsAtLast = -1;
+    private static int frameOfLastCall = -2;
+
+    /// <summary>What the build may allocate between two steps.</summary>
+    public static long StepBytes { get; set; } = 2 << 20;
+
+    /// <summary>
+    /// Collects the two young generations if this thread has allocated a step's worth since the last collection, and
+    /// says whether it did. Counting starts afresh, without collecting, after a collection that the runtime made by
+    /// itself and when no call came in the frame before: a build's first step only counts what that build allocates.
+    /// </summary>
+    /// <remarks>
+    /// Generation 1 goes with generation 0, since it would otherwise gather what several steps promote and then copy it
+    /// all in one pause of its own.
+    /// </remarks>
+    public static bool StepIfDue()
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        int collections = GC.CollectionCount(0);
+        bool isBuildGoingOn = (uint)(Time.FrameCount - frameOfLastCall) <= 1;
+        frameOfLastCall = Time.FrameCount;
+        if (collections != collectionsAtLast || !isBuildGoingOn)
+        {
+            (allocatedAtLast, collectionsAtLast) = (allocated, collections);
+            return false;
+        }
+
+        if (allocated - allocatedAtLast < StepBytes)
+            return false;
+
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        (allocatedAtLast, collectionsAtLast) = (GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
+        return true;
+    }
+}

@@ -23,9 +23,6 @@ public static partial class GamePlayer
     // What this load may take of each of its frames, set from the frames before it.
     private static TimeSpan frameShare;
 
-    // The thread's allocations when the load last had the collector run.
-    private static long allocatedAtCollection;
-
     // A build that failed part way leaves the rest of the level as it is, as a failed build always has.
     private static bool buildFailed;
 
@@ -66,13 +63,6 @@ public static partial class GamePlayer
     /// <summary>The least part of <see cref="BuildTimePerFrame"/> that a load takes, however short the frames.</summary>
     private const double LeastShareScale = 1.0 / 8;
 
-    /// <summary>
-    /// What a load may allocate before the next of its frames has the collector run first, within its share: run that
-    /// often, each collection moves one frame's new pieces, where one the runtime chose would move all that were built
-    /// since the last, in a single frame.
-    /// </summary>
-    private const long CollectAfterBytes = 512 * 1024;
-
     /// <summary>What of a frame's share may already be used for the game still to become ready in that frame.</summary>
     private static readonly TimeSpan EndShare = TimeSpan.FromMilliseconds(1);
 
@@ -111,11 +101,8 @@ public static partial class GamePlayer
     }
 
     /// <summary>Sets the share of each frame of the load that begins, from the frames before it.</summary>
-    private static void BeginLoadShares()
-    {
+    private static void BeginLoadShares() =>
         frameShare = FrameShare(BuildTimePerFrame, Time.TypicalUnscaledDeltaTime, Time.TargetFrameRate);
-        allocatedAtCollection = GC.GetAllocatedBytesForCurrentThread();
-    }
 
     /// <summary>What a load may take of a frame, given what frames usually take, in seconds (0 when unknown).</summary>
     private static TimeSpan FrameShare(TimeSpan mostPerFrame, double typicalFrame, int framesPerSecond)
@@ -125,20 +112,6 @@ public static partial class GamePlayer
 
         double displayFrame = 1.0 / framesPerSecond;
         return mostPerFrame * Math.Clamp(typicalFrame / displayFrame, LeastShareScale, 1);
-    }
-
-    /// <summary>
-    /// Starts the share of a frame after the first: what the load allocated in the frames before is collected first, in
-    /// this frame's share.
-    /// </summary>
-    private static void BeginNextFrameShare()
-    {
-        BeginFrameShare();
-        if (GC.GetAllocatedBytesForCurrentThread() - allocatedAtCollection < CollectAfterBytes)
-            return;
-
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-        allocatedAtCollection = GC.GetAllocatedBytesForCurrentThread();
     }
 
     private static bool IsFrameShareUsed(TimeSpan share) => Host.Current.Clock.GetElapsedTime(frameStart) >= share;

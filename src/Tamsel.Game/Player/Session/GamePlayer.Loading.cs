@@ -124,7 +124,7 @@ public static partial class GamePlayer
             {
                 hold.BeforeNextFrame();
                 yield return null;
-                BeginNextFrameShare();
+                BeginFrameShare();
             }
 
             building = null;
@@ -137,14 +137,13 @@ public static partial class GamePlayer
             {
                 hold.BeforeNextFrame();
                 yield return null;
-                BeginNextFrameShare();
+                BeginFrameShare();
             }
 
             finishing = null;
         }
 
         // The game becomes ready in a frame of its own, since what listens for it takes a while too.
-        // Nothing is collected in it, as the home's answer to it takes that frame.
         if (hold.IsHolding && IsFrameShareUsed(EndShare))
         {
             yield return null;

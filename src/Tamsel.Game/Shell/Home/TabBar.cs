@@ -1,4 +1,6 @@
+using System.Collections;
 using Behaviors;
+using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Social;
 using Corvane.Framework.Tracking;
@@ -14,6 +16,17 @@ public static class UI_Main_Main_Root
     public static void OnActivated(KTWElement sender, KTWContainer window)
     {
         UIUtils.SimulateClick(window.FindChild("Home"));
+        SystemUpdater.StartCoroutine(PrepareGameAfterFirstFrame());
+    }
+
+    /// <summary>
+    /// Asks for the game on offer once the window has been drawn, so that reading that game's scene and building it
+    /// fall in the frames after the one in which the window opens, and not in the same one.
+    /// </summary>
+    private static IEnumerator PrepareGameAfterFirstFrame()
+    {
+        yield return null;
+        yield return Wait.EndOfFrame;
         GameInstanceProvider.PrepareGame(WallFlowPreparation.Current);
     }
 }

@@ -1,0 +1,53 @@
+using Corvane.Framework.Screens;
+using Tamsel.Engine.Loop;
+using Tamsel.Engine.Scenes;
+using Tamsel.Game.Player;
+using Tamsel.Game.Shell;
+
+namespace Tamsel.Scenarios;
+
+public sealed class StartScenarios : Scenario
+{
+    /// <summary>
+    /// The start shows the loading screen, then the tab bar with the home, and then the home's first game; the frame
+    /// in which the home opens has the home's own first drawing to do, so the first game's scene is read in a later one.
+    /// </summary>
+    [Fact]
+    public void The_start_opens_the_home_and_then_reads_its_first_game_in_a_later_frame()
+    {
+        var (stacks, homeOpenedAt, gameReadAt) = Play(game =>
+        {
+            int drawn = 0;
+            int homeOpened = -1;
+            int gameRead = -1;
+            List<string> seen = [];
+            EngineLoop.PointReached += point =>
+            {
+                if (point != FramePoint.FrameDrawn)
+                    return;
+
+                drawn++;
+                string stack = string.Join(" ", UIManager.Instance.AllScreens.Select(screen => screen.Id));
+                if (seen.LastOrDefault() != stack)
+                    seen.Add(stack);
+            };
+            Main.onFrameworkIsInitialized += () => homeOpened = drawn;
+            SceneLoader.SceneLoaded += (scene, mode) =>
+            {
+                if (gameRead < 0 && mode == SceneLoadMode.Single && scene.Name == GamePlayer.currentGame?.GetSceneName())
+                    gameRead = drawn;
+            };
+
+            game.WaitForHome();
+            Assert.True(GamePlayer.IsReadyForPlay && GamePlayer.currentGame is not null);
+            Assert.True(game.Sees("Home-Play/Play"));
+            return (seen, homeOpened, gameRead);
+        });
+
+        Assert.StartsWith("InitializationScreen", stacks[0]);
+        Assert.DoesNotContain(stacks.SkipWhile(stack => !stack.Contains("Main")), stack => stack.Contains("Initialization"));
+        Assert.Contains("Main", stacks[^1]);
+        Assert.True(homeOpenedAt > 0, "The loading queue never ended.");
+        Assert.True(gameReadAt > homeOpenedAt, $"The first game was read {gameReadAt}, the home opened {homeOpenedAt}.");
+    }
+}

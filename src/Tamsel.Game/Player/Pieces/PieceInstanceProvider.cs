@@ -96,12 +96,21 @@ public static class PieceInstanceProvider
     private static string TemplateOf(string piece) => $"{ResourceFolder}/{piece}";
 
     /// <summary>
-    /// Reads the template in its turn, a frame after the one before, then parks new copies of it in the piece's pool,
-    /// one a frame, until it holds the count, counting those that a course made it grow by meanwhile.
+    /// Once the first game on offer is ready, reads the template in its turn, a frame after the one before, then parks
+    /// new copies of it in the piece's pool, one a frame, until it holds the count, counting those that a course made
+    /// it grow by meanwhile.
     /// </summary>
-    /// <remarks>Reading the templates took a good share of the frame that opens the home.</remarks>
+    /// <remarks>
+    /// Reading the templates took a good share of the frame that opens the home, and the frames that build its first
+    /// game have enough to do: until then a piece that a course asks for is made from its template, as it would be
+    /// from an empty pool.
+    /// </remarks>
     private static IEnumerator Fill(string piece, string name, int count, int turn)
     {
+        do
+            yield return null;
+        while (!GamePlayer.IsReadyForPlay);
+
         for (int frame = 0; frame <= turn; frame++)
             yield return null;
 

@@ -9,7 +9,7 @@ public sealed partial class SceneObject : EngineObject
 
     /// <summary>Makes an active object at the root of the active scene.</summary>
     public SceneObject(string name = "Object", params ReadOnlySpan<Type> componentTypes)
-        : this(name, SceneLoader.Active, 1 + componentTypes.Length)
+        : this(name, SceneLoader.Active, Math.Max(4, 1 + componentTypes.Length))
     {
         foreach (Type type in componentTypes)
             AddComponent(type);

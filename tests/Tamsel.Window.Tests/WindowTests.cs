@@ -119,6 +119,23 @@ public sealed class WindowTests
         AssertQuitsCleanly(window);
     }
 
+    [Fact]
+    public void Many_copies_of_a_small_mesh_drawn_together_each_keep_their_own_place_and_colour()
+    {
+        using var window = OpenStage("Copies");
+
+        // The first and last of each share that goes to the device at once, their neighbours, and the gaps between.
+        foreach (var i in new[] { 0, 1, 17, 18, 255, 256, 257, 511, 512, CopyGrid.Columns * CopyGrid.Rows - 1 })
+        {
+            var (row, column) = Math.DivRem(i, CopyGrid.Columns);
+            var colour = CopyGrid.ColourOf(i);
+            window.WaitForPixel(15 + 30 * column, 915 - 30 * row, colour.R << 16 | colour.G << 8 | colour.B);
+            window.WaitForPixel(30 * column, 930 - 30 * row, Sky);
+        }
+
+        AssertQuitsCleanly(window);
+    }
+
     [Theory]
     [InlineData(1920, 1200, 1, 540, 960)]
     [InlineData(3840, 2160, 2, 1080, 1920)]

@@ -59,7 +59,7 @@ internal sealed partial class GameCatalogue : Service
         Refusal.Unless(document.Length <= LongestDocument, "The game is too large.");
         Refusal.Unless(row?.Title is not { Length: > LongestTitle }, $"A title has at most {LongestTitle} characters.");
         string template = Checks.Id(row?.Gtype, "gtype");
-        GameLoad load = GameLoad.Read(Convert.FromBase64String(document));
+        GameLoad load = call.Decoded(() => GameLoad.Read(Convert.FromBase64String(document)));
         RequireWithinBounds(load);
 
         string id = Guid.CreateVersion7(Now).ToString();

@@ -72,7 +72,7 @@ internal sealed partial class GroupService
         Board board = isSecondGeneration
             ? Other<LeaderboardsV2>().Open(leaderboard)
             : Other<LeaderboardsV1>().Open(leaderboard);
-        return (board.RanksClubs ? board : board.Clubs).Find(club)?.Score.ToString(CultureInfo.InvariantCulture);
+        return (board.RanksClubs ? board : board.Clubs).Entry(club)?.Score.ToString(CultureInfo.InvariantCulture);
     }
 
     private List<Member> MembersOf(string club) =>

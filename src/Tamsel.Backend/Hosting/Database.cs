@@ -25,6 +25,9 @@ internal sealed partial class Database : IDisposable
 
     private const string WriteSavepoint = "one_write";
 
+    /// <summary>How long the log of commits grows, at most, before what it holds is copied into the file.</summary>
+    private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
+
     /// <summary>The scope of the work that runs on this thread, of whichever database.</summary>
     [ThreadStatic]
     private static Scope? current;
@@ -37,6 +40,15 @@ internal sealed partial class Database : IDisposable
     private readonly Stack<Link> idleReaders = [];
 
     private readonly ConcurrentQueue<PendingWrite> pendingWrites = [];
+
+    /// <summary>Counts the turns handed to <see cref="committer"/>, which holds each until it has committed.</summary>
+    private readonly SemaphoreSlim handOvers = new(0);
+    private readonly Thread committer;
+
+    /// <summary>Set by a commit, for <see cref="checkpointer"/>, which copies the log of commits into the file.</summary>
+    private readonly SemaphoreSlim committed = new(0, 1);
+    private readonly ManualResetEventSlim closed = new();
+    private readonly Thread checkpointer;
     private readonly SqliteConnection writer;
     private readonly Link writes;
 
@@ -53,6 +65,13 @@ internal sealed partial class Database : IDisposable
         this.path = path;
         writer = Open(isReader: false);
         writes = new Link(writer);
+
+        // A checkpoint copies the log into the file, and waits for the disk: in a commit, it would hold up every write.
+        writes.Run("PRAGMA wal_autocheckpoint = 0");
+        committer = new Thread(CommitHandedOver) { IsBackground = true, Name = "Database writes" };
+        committer.Start();
+        checkpointer = new Thread(CheckpointCommitted) { IsBackground = true, Name = "Database checkpoints" };
+        checkpointer.Start();
     }
 
     /// <summary>How many writes wait for their turn.</summary>
@@ -167,6 +186,10 @@ internal sealed partial class Database : IDisposable
         while (!pendingWrites.IsEmpty)
             WriteAllPending();
         Interlocked.Exchange(ref isClosed, 1);
+        handOvers.Release();
+        committer.Join();
+        closed.Set();
+        checkpointer.Join();
         FailAllPending();
         lock (pool)
         {
@@ -176,6 +199,9 @@ internal sealed partial class Database : IDisposable
         }
 
         writes.Dispose();
+        committed.Dispose();
+        closed.Dispose();
+        handOvers.Dispose();
     }
 
     private static List<T> Rows<T>(SqliteCommand command)
@@ -267,8 +293,9 @@ internal sealed partial class Database : IDisposable
     }
 
     /// <summary>
-    /// Gives up the turn, which the caller holds, unless writes wait: those are left to a thread of the pool, so that
-    /// the caller's own answer doesn't wait for theirs.
+    /// Gives up the turn, which the caller holds, unless writes wait: those are left to the thread that commits what is
+    /// handed over, so that the caller's own answer doesn't wait for theirs, nor theirs for a turn among the many
+    /// requests that a busy pool has queued.
     /// </summary>
     private void HandOver()
     {
@@ -281,14 +308,21 @@ internal sealed partial class Database : IDisposable
                 return;
         }
 
-        ThreadPool.UnsafeQueueUserWorkItem(
-            database =>
-            {
-                database.WriteAllPending();
-                database.HandOver();
-            },
-            this,
-            preferLocal: false);
+        handOvers.Release();
+    }
+
+    /// <summary>Commits the writes that are handed over, until the database closes.</summary>
+    private void CommitHandedOver()
+    {
+        while (true)
+        {
+            handOvers.Wait();
+            if (Volatile.Read(ref isClosed) != 0)
+                return;
+
+            WriteAllPending();
+            HandOver();
+        }
     }
 
     /// <summary>Runs the writes that wait, in the order they came, as one transaction.</summary>
@@ -319,7 +353,36 @@ internal sealed partial class Database : IDisposable
             return;
         }
 
+        // Only the writer that holds the turn releases it, so it is never released twice.
+        if (committed.CurrentCount == 0)
+            committed.Release();
         batch.ForEach(write => write.Answer());
+    }
+
+    /// <summary>
+    /// Copies the commits from the log into the file, beside the writes, at most once a period, until the database
+    /// closes; closing copies what is left. Readers that still see an older state keep the log's end for later.
+    /// </summary>
+    private void CheckpointCommitted()
+    {
+        using SqliteConnection connection = Open(isReader: false);
+        using SqliteCommand checkpoint = connection.CreateCommand();
+        checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        WaitHandle[] wakes = [committed.AvailableWaitHandle, closed.WaitHandle];
+        while (WaitHandle.WaitAny(wakes) == 0 && committed.Wait(0))
+        {
+            try
+            {
+                checkpoint.ExecuteNonQuery();
+            }
+            catch (SqliteException)
+            {
+                // The commits are safe in the log, and the next checkpoint copies them.
+            }
+
+            if (closed.Wait(CheckpointPeriod))
+                return;
+        }
     }
 
     private void FailAllPending()

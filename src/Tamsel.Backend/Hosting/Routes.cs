@@ -7,8 +7,9 @@ namespace Tamsel.Backend;
 
 /// <summary>
 /// Binds addresses to handlers. Each handler runs in a transaction that a refusal rolls back: first as a read, beside
-/// others, and again as a write, alone among writes, should it write. An operation that has written once goes straight
-/// to the writes from then on. A caller's requests wait for the writes that the same caller sent before them.
+/// others, and again as a write, alone among writes, should it write. The read works out, beside other reads, what the
+/// write then finds done: who asks, and what the body says. A caller's requests wait for the writes that the same
+/// caller sent before them.
 /// </summary>
 internal sealed class Routes(IEndpointRouteBuilder endpoints, BackendServer server)
 {
@@ -28,8 +29,16 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, BackendServer serv
         endpoints.MapFallback(
             "{**path}", http => Serve(http, _ => throw Refusal.NotFound("There is no such operation.")));
 
+    /// <summary>A body of a known length is read straight into an array of its size, not grown into one.</summary>
     private static async Task<byte[]> ReadBody(HttpRequest request)
     {
+        if (request.ContentLength is { } length and <= BackendServer.LargestBodyBytes)
+        {
+            byte[] whole = new byte[length];
+            await request.Body.ReadExactlyAsync(whole, request.HttpContext.RequestAborted);
+            return whole;
+        }
+
         using MemoryStream body = new();
         await request.Body.CopyToAsync(body, request.HttpContext.RequestAborted);
         return body.ToArray();
@@ -81,22 +90,19 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, BackendServer serv
     {
         try
         {
-            byte[] body = await ReadBody(http.Request);
-            if (operation.MayRead)
+            Call call = new(http.Request, await ReadBody(http.Request), server);
+            try
             {
-                try
-                {
-                    Reply read = await server.Db.ReadAsync(() => operation.Handler(new Call(http.Request, body, server)));
-                    operation.HasRead();
-                    return read;
-                }
-                catch (Database.WriteNeeded)
-                {
-                    operation.HasWritten();
-                }
+                Reply read = await server.Db.ReadAsync(() => operation.Handler(call));
+                operation.HasRead();
+                return read;
+            }
+            catch (Database.WriteNeeded)
+            {
+                operation.HasWritten();
             }
 
-            return await server.Db.WriteAsync(() => operation.Handler(new Call(http.Request, body, server)));
+            return await server.Db.WriteAsync(() => operation.Handler(call));
         }
         catch (Refusal refusal)
         {
@@ -123,9 +129,6 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, BackendServer serv
         private int seen;
 
         public Func<Call, Reply> Handler => handler;
-
-        /// <summary>Whether it is worth trying as a read: it hasn't been seen to write.</summary>
-        public bool MayRead => Volatile.Read(ref seen) != Writes;
 
         /// <summary>Whether it may write as far as anyone knows: it has written, or never run.</summary>
         public bool MayWrite => Volatile.Read(ref seen) != Reads;

@@ -33,14 +33,19 @@ internal sealed class Board(Database db, int generation, string name, string? co
 
     public long ScoreOfMembers(string club) => Aggregate("CAST(total(score) AS INTEGER)", "club = @id", id: club);
 
+    /// <summary>The entry with its rank, which counts the entries above it.</summary>
     public Standing? Find(string? id) =>
-        Select("AND entity = @id", new { generation, name, country, id }) is [var found]
+        Entry(id) is { } found
             ? found with
             {
                 Rank = Aggregate(
                     "count(*) + 1", "(score > @score OR score = @score AND entity < @id)", found.Score, id),
             }
             : null;
+
+    /// <summary>The entry as it is stored, for those who change it: its rank would cost a count of the board.</summary>
+    public Standing? Entry(string? id) =>
+        Select("AND entity = @id", new { generation, name, country, id }) is [var found] ? found : null;
 
     public IEnumerable<Standing> FindAll(IReadOnlyList<string?>? ids) =>
         Checks.Keys(ids).Select(Find).OfType<Standing>();

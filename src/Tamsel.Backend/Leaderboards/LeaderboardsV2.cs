@@ -44,7 +44,7 @@ internal sealed class LeaderboardsV2 : Service
     /// <summary>Stores a player's entry, and brings the clubs that it leaves and joins up to date.</summary>
     private static void Store(Board board, Standing entry, string? clubCountry = null)
     {
-        string? formerClub = board.Find(entry.Id)?.Club;
+        string? formerClub = board.Entry(entry.Id)?.Club;
         board.Store(entry);
         if (formerClub is not null && formerClub != entry.Club)
             Recount(board, formerClub, country: null);
@@ -53,7 +53,7 @@ internal sealed class LeaderboardsV2 : Service
     }
 
     private static void Recount(Board board, string club, string? country) => board.Clubs.Store(
-        new Standing(club, board.ScoreOfMembers(club), Country: country ?? board.Clubs.Find(club)?.Country));
+        new Standing(club, board.ScoreOfMembers(club), Country: country ?? board.Clubs.Entry(club)?.Country));
 
     private Board OpenOwnEntry(Call call, string? name, string id)
     {
@@ -86,7 +86,7 @@ internal sealed class LeaderboardsV2 : Service
         Board board = isVote ? Open(sent.ldb_name) : OpenOwnEntry(call, sent.ldb_name, id);
         long change = isVote ? Vote(sent, caller) : sent.increment_value;
 
-        Standing old = board.Find(id) ?? new Standing(id, Score: 0);
+        Standing old = board.Entry(id) ?? new Standing(id, Score: 0);
         Standing moved = old with { Score = long.CreateSaturating((Int128)old.Score + change) };
 
         // A voter moves the score alone: the rest of the entry is its player's, or the operator's.

@@ -6,9 +6,15 @@ using Tamsel.Backend.Auth;
 namespace Tamsel.Backend;
 
 /// <summary>One request, as a handler sees it.</summary>
-/// <remarks>The handler chooses the codec, since MessagePack bodies arrive labelled as JSON.</remarks>
+/// <remarks>
+/// The handler chooses the codec, since MessagePack bodies arrive labelled as JSON. What is worked out from the
+/// request alone (who asks, what the body says) is kept, so that a handler that runs again as a write finds it done,
+/// and the writes, which take turns, don't wait for it.
+/// </remarks>
 internal sealed class Call(HttpRequest request, byte[] body, BackendServer server)
 {
+    private readonly Dictionary<Type, object> decoded = [];
+
     public byte[] Body => body;
 
     /// <summary>The profile id that the token belongs to. Without a good token the call is refused.</summary>
@@ -35,9 +41,26 @@ internal sealed class Call(HttpRequest request, byte[] body, BackendServer serve
 
     public string Route(string name) => request.RouteValues[name] as string ?? "";
 
-    public T ReadJson<T>() => Read(() => JsonSerializer.Deserialize<T>(Checks.Json(body), Codecs.Json), "JSON");
+    public T ReadJson<T>() =>
+        Decoded(() => Read(() => JsonSerializer.Deserialize<T>(Checks.Json(body), Codecs.Json), "JSON"));
 
-    public T ReadPacked<T>() => Read(() => MessagePackSerializer.Deserialize<T>(body, Codecs.Packed), "MessagePack");
+    public T ReadPacked<T>() =>
+        Decoded(() => Read(() => MessagePackSerializer.Deserialize<T>(body, Codecs.Packed), "MessagePack"));
+
+    /// <summary>
+    /// What the body holds as a value of that type, made the first time it is asked for. A value made from the body is
+    /// never changed, since whoever asks again is given the same one.
+    /// </summary>
+    public T Decoded<T>(Func<T> decode)
+    {
+        if (decoded.TryGetValue(typeof(T), out object? known))
+            return (T)known;
+
+        T value = decode();
+        if (value is not null)
+            decoded[typeof(T)] = value;
+        return value;
+    }
 
     private static T Read<T>(Func<T?> decode, string format)
     {

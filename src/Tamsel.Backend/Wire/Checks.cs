@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
@@ -31,15 +32,27 @@ internal static class Checks
         [.. Batch(keys).OfType<string>().Distinct()];
 
     /// <summary>JSON whose texts all decode. A <see cref="JsonElement"/> would only fail once it is read.</summary>
+    /// <remarks>Each text is decoded into one buffer, used over and over, not into a string of its own.</remarks>
     public static byte[] Json(byte[] json)
     {
+        char[]? text = null;
         try
         {
             Utf8JsonReader reader = new(json);
             while (reader.Read())
             {
-                if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName)
-                    reader.GetString();
+                if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.PropertyName))
+                    continue;
+
+                // A text never decodes into more characters than it has bytes.
+                if (text is null || text.Length < reader.ValueSpan.Length)
+                {
+                    if (text is not null)
+                        ArrayPool<char>.Shared.Return(text);
+                    text = ArrayPool<char>.Shared.Rent(reader.ValueSpan.Length);
+                }
+
+                reader.CopyString(text);
             }
 
             return json;
@@ -47,6 +60,11 @@ internal static class Checks
         catch (InvalidOperationException)
         {
             throw Refusal.BadRequest("A text isn't valid Unicode.");
+        }
+        finally
+        {
+            if (text is not null)
+                ArrayPool<char>.Shared.Return(text);
         }
     }
 

@@ -11,7 +11,19 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 {
     private const int SmoothSamples = 4;
 
-    private readonly uint instanceBuffer;
+    /// <summary>
+    /// Many copies of a mesh of at most this many vertices are drawn as one mesh, each vertex carrying its copy's
+    /// instance values: a draw pays for each instance on its own on some devices, which costs more than a tiny mesh.
+    /// </summary>
+    private const int MostVerticesToSpread = 32;
+
+    private const int LeastInstancesToSpread = 8;
+
+    /// <summary>Bounds what the copies laid end to end and their spread values take, at the cost of a call per share.</summary>
+    private const int MostInstancesSpreadAtOnce = 128;
+
+    private readonly uint instanceBuffer, spreadBuffer;
+    private DrawInstance[] spread = [];
     private GlTarget? screen;
     private GlTarget? target;
     private PixelArea targetArea;
@@ -21,6 +33,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     {
         Gl = gl;
         instanceBuffer = gl.GenBuffer();
+        spreadBuffer = gl.GenBuffer();
         gl.DepthFunc(DepthFunction.Lequal);
 
         // Textures of one or two channels send rows of any width, packed.
@@ -75,11 +88,39 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         Apply(material.Shader.Passes[pass]);
         Gl.FrontFace(instances[0].IsMirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
 
-        CopyOf(mesh).Bind(mesh);
+        var copy = CopyOf(mesh);
+        if (instances.Length >= LeastInstancesToSpread && mesh.Vertices.Count <= MostVerticesToSpread)
+        {
+            DrawSpread(mesh, copy, instances);
+            return;
+        }
+
+        copy.Bind(mesh);
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
         Gl.BufferData(BufferTargetARB.ArrayBuffer, instances, BufferUsageARB.StreamDraw);
         var indices = (uint)mesh.Indices.Count;
         Gl.DrawElementsInstanced(GLEnum.Triangles, indices, GLEnum.UnsignedInt, null, (uint)instances.Length);
+    }
+
+    /// <summary>Draws the instances a share at a time, as copies of the mesh laid end to end.</summary>
+    private void DrawSpread(Mesh mesh, GlMesh copy, ReadOnlySpan<DrawInstance> instances)
+    {
+        var vertices = mesh.Vertices.Count;
+        var share = Math.Min(instances.Length, MostInstancesSpreadAtOnce);
+        copy.BindCopies(mesh, share, spreadBuffer);
+        if (spread.Length < share * vertices)
+            spread = new DrawInstance[share * vertices];
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, spreadBuffer);
+        for (var first = 0; first < instances.Length; first += share)
+        {
+            var count = Math.Min(share, instances.Length - first);
+            for (var i = 0; i < count; i++)
+                spread.AsSpan(i * vertices, vertices).Fill(instances[first + i]);
+
+            Gl.BufferData<DrawInstance>(
+                BufferTargetARB.ArrayBuffer, spread.AsSpan(0, count * vertices), BufferUsageARB.StreamDraw);
+            Gl.DrawElements(GLEnum.Triangles, (uint)(count * mesh.Indices.Count), GLEnum.UnsignedInt, null);
+        }
     }
 
     public void Copy(RenderTexture? source, RenderTexture? destination)

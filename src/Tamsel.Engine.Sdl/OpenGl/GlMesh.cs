@@ -4,13 +4,19 @@ using Tamsel.Engine.Rendering;
 
 namespace Tamsel.Engine.Sdl;
 
-/// <summary>A mesh's buffers, laid out as the vertex stage expects them.</summary>
+/// <summary>
+/// A mesh's buffers, laid out as the vertex stage expects them; and, for a small mesh drawn many times, copies of it laid
+/// end to end, to be drawn at once with each copy's instance values beside its vertices.
+/// </summary>
 internal sealed unsafe class GlMesh : GlObject
 {
     private const uint FirstInstanceAttribute = 4;
 
     private readonly uint vertexArray, vertexBuffer, indexBuffer;
     private int? uploadedVersion;
+    private uint copiesArray, copiesVertexBuffer, copiesIndexBuffer;
+    private int copiesMade;
+    private int? copiesVersion;
 
     public GlMesh(GlDevice device, uint instanceBuffer)
         : base(device)
@@ -22,13 +28,10 @@ internal sealed unsafe class GlMesh : GlObject
         Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, indexBuffer);
 
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
-        DescribeVertexField(0, nameof(Vertex.Position), 3, VertexAttribPointerType.Float);
-        DescribeVertexField(1, nameof(Vertex.Normal), 3, VertexAttribPointerType.Float);
-        DescribeVertexField(2, nameof(Vertex.Uv), 2, VertexAttribPointerType.Float);
-        DescribeVertexField(3, nameof(Vertex.Color), 4, VertexAttribPointerType.UnsignedByte);
+        DescribeVertices();
 
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
-        DescribeInstance();
+        DescribeInstance(divisor: 1);
     }
 
     public void Bind(Mesh mesh)
@@ -44,11 +47,66 @@ internal sealed unsafe class GlMesh : GlObject
         uploadedVersion = mesh.Version;
     }
 
+    /// <summary>
+    /// Binds at least the given number of copies of the mesh laid end to end, each taking its instance values from
+    /// the buffer given, one set for each of its vertices.
+    /// </summary>
+    public void BindCopies(Mesh mesh, int copies, uint spreadInstances)
+    {
+        if (copiesArray == 0)
+        {
+            copiesArray = Gl.GenVertexArray();
+            copiesVertexBuffer = Gl.GenBuffer();
+            copiesIndexBuffer = Gl.GenBuffer();
+            Gl.BindVertexArray(copiesArray);
+            Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, copiesIndexBuffer);
+            Gl.BindBuffer(BufferTargetARB.ArrayBuffer, copiesVertexBuffer);
+            DescribeVertices();
+            Gl.BindBuffer(BufferTargetARB.ArrayBuffer, spreadInstances);
+            DescribeInstance(divisor: 0);
+        }
+
+        Gl.BindVertexArray(copiesArray);
+        if (copiesVersion == mesh.Version && copiesMade >= copies)
+            return;
+
+        // Made once for the most copies drawn at a time, rather than growing step by step.
+        copiesMade = Math.Max(copies, copiesVersion == mesh.Version ? copiesMade : 0);
+        var (vertices, indices) = (mesh.Vertices.Count, mesh.Indices.Count);
+        var laidOut = new Vertex[vertices * copiesMade];
+        var order = new int[indices * copiesMade];
+        for (var copy = 0; copy < copiesMade; copy++)
+        {
+            CollectionsMarshal.AsSpan(mesh.Vertices).CopyTo(laidOut.AsSpan(copy * vertices));
+            for (var i = 0; i < indices; i++)
+                order[copy * indices + i] = mesh.Indices[i] + copy * vertices;
+        }
+
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, copiesVertexBuffer);
+        Gl.BufferData<Vertex>(BufferTargetARB.ArrayBuffer, laidOut, BufferUsageARB.StaticDraw);
+        Gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, order, BufferUsageARB.StaticDraw);
+        copiesVersion = mesh.Version;
+    }
+
     public override void Delete()
     {
         Gl.DeleteVertexArray(vertexArray);
         Gl.DeleteBuffer(vertexBuffer);
         Gl.DeleteBuffer(indexBuffer);
+        if (copiesArray == 0)
+            return;
+
+        Gl.DeleteVertexArray(copiesArray);
+        Gl.DeleteBuffer(copiesVertexBuffer);
+        Gl.DeleteBuffer(copiesIndexBuffer);
+    }
+
+    private void DescribeVertices()
+    {
+        DescribeVertexField(0, nameof(Vertex.Position), 3, VertexAttribPointerType.Float);
+        DescribeVertexField(1, nameof(Vertex.Normal), 3, VertexAttribPointerType.Float);
+        DescribeVertexField(2, nameof(Vertex.Uv), 2, VertexAttribPointerType.Float);
+        DescribeVertexField(3, nameof(Vertex.Color), 4, VertexAttribPointerType.UnsignedByte);
     }
 
     private void DescribeVertexField(uint attribute, string field, int count, VertexAttribPointerType type)
@@ -59,7 +117,7 @@ internal sealed unsafe class GlMesh : GlObject
     }
 
     /// <summary>An instance is nothing but a row of four-float values.</summary>
-    private void DescribeInstance()
+    private void DescribeInstance(uint divisor)
     {
         var stride = (uint)sizeof(DrawInstance);
         var attribute = FirstInstanceAttribute;
@@ -67,7 +125,7 @@ internal sealed unsafe class GlMesh : GlObject
         {
             Gl.EnableVertexAttribArray(attribute);
             Gl.VertexAttribPointer(attribute, 4, VertexAttribPointerType.Float, false, stride, (void*)offset);
-            Gl.VertexAttribDivisor(attribute, 1);
+            Gl.VertexAttribDivisor(attribute, divisor);
         }
     }
 }

@@ -12,6 +12,13 @@ public static class Time
 
     private const float ShortestFixedDeltaTime = 0.0001f;
 
+    /// <summary>How many of the latest frames the typical frame is taken from.</summary>
+    private const int RecentFrames = 31;
+
+    private static readonly float[] recentDeltas = new float[RecentFrames];
+    private static int recentCount;
+    private static int recentNext;
+
     private static long startedAt;
     private static double frameElapsed;
     private static double fixedElapsed;
@@ -42,6 +49,26 @@ public static class Time
     public static float DeltaTime => IsInFixedStep ? FixedDeltaTime : frameDelta;
 
     public static float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>
+    /// The median of the latest frames' unscaled lengths, from one frame's start to the next: what a frame usually takes,
+    /// drawing and any wait for the display included. Zero until a frame has gone by.
+    /// </summary>
+    public static float TypicalUnscaledDeltaTime
+    {
+        get
+        {
+            int count = recentCount;
+            if (count == 0)
+                return 0;
+
+            Span<float> sorted = stackalloc float[RecentFrames];
+            sorted = sorted[..count];
+            recentDeltas.AsSpan(0, count).CopyTo(sorted);
+            sorted.Sort();
+            return sorted[count / 2];
+        }
+    }
 
     /// <summary>Scaled time from the start of the run to the start of this frame.</summary>
     public static float Elapsed => (float)PreciseElapsed;
@@ -77,6 +104,15 @@ public static class Time
         UnscaledDeltaTime = (float)delta;
         frameDelta = (float)scaledDelta;
         frameElapsed += scaledDelta;
+
+        // The first frame's length is the time since the start, not a frame's.
+        if (FrameCount > 0)
+        {
+            recentDeltas[recentNext] = (float)delta;
+            recentNext = (recentNext + 1) % RecentFrames;
+            recentCount = Math.Min(recentCount + 1, RecentFrames);
+        }
+
         FrameCount++;
     }
 
@@ -97,6 +133,7 @@ public static class Time
         frameElapsed = fixedElapsed = sceneLoadedAt = PreciseUnscaledElapsed = 0;
         frameDelta = UnscaledDeltaTime = 0;
         FrameCount = 0;
+        recentCount = recentNext = 0;
         Scale = 1;
         FixedDeltaTime = DefaultFixedDeltaTime;
     }

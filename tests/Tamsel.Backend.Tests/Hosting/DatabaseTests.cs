@@ -210,6 +210,28 @@ public sealed class DatabaseTests : IDisposable
     }
 
     [Fact]
+    public async Task CommitsReachTheFileItselfWhileTheDatabaseIsOpen()
+    {
+        const int Writes = 64;
+        byte[] data = new byte[64 * 1024];
+        for (int write = 0; write < Writes; write++)
+        {
+            await db.WriteAsync(() =>
+                db.Execute("INSERT INTO items (name, data) VALUES (@name, @data)", new { name = $"{write}", data }));
+        }
+
+        FileInfo file = new(folder.Combine("test.db"));
+        Assert.True(SpinWait.SpinUntil(
+            () =>
+            {
+                file.Refresh();
+                return file.Length > Writes * data.Length;
+            },
+            PatienceForOthers));
+        Assert.Equal(Writes, db.Find<int>("SELECT count(*) FROM items"));
+    }
+
+    [Fact]
     public async Task AStatementThatRunsAgainSeesTheWritesSinceItLastRan()
     {
         db.Execute("INSERT INTO items (name) VALUES ('box'), ('cup')");

@@ -73,4 +73,45 @@ public sealed class MeshTests
             return Vector3.Dot(facing, a.Normal) > -1e-6f;
         }
     }
+
+    [Theory]
+    [InlineData("RoundedCube", 1, 1, 1, 0, 40)]
+    [InlineData("RoundedCube", 0.9, 0.24, 0.15, 0, 54)] // an arrow's shaft at the size a run shows it
+    [InlineData("RoundedCube", 0.66, 0.24, 0.15, 45, 54)] // and its barb
+    [InlineData("RoundedCube", 0.9, 0.24, 0.15, 0, 20)] // zoomed out in the editor
+    [InlineData("RoundedCube", 0.9, 0.24, 0.15, 0, 300)]
+    [InlineData("Sphere", 0.25, 0.25, 0.25, 0, 60)]
+    [InlineData("Sphere", 2, 0.3, 0.3, 30, 25)]
+    [InlineData("Cylinder", 0.2, 3, 0.2, 0, 30)]
+    public void A_stretched_shape_takes_the_coarsest_mesh_whose_outline_on_screen_stays_within_half_a_pixel(
+        string name, float x, float y, float z, float degrees, float pixelsPerUnit)
+    {
+        var finest = Mesh.Load(name)!;
+        var localToWorld = Matrix.TRS(
+            new Vector3(3, -2, 5), Quaternion.Euler(0, 0, degrees) * Quaternion.Euler(20, 10, 0), new Vector3(x, y, z));
+        var pose = new DrawInstance(localToWorld, Color.White, DrawInstance.WholeTexture);
+
+        var chosen = finest.WithDetailFor(pose, pixelsPerUnit);
+
+        // Seen from any side, the chosen mesh's outline keeps within half a pixel of the finest's, and the next
+        // coarser one's doesn't.
+        var random = new System.Random(11);
+        var directions = Enumerable.Range(0, 4000)
+            .Select(_ => new Vector3(Next(), Next(), Next()).Normalized).ToList();
+        Assert.InRange(GapOnScreen(chosen), 0, 0.52f);
+        if (chosen.LowerDetail is { } coarser)
+            Assert.InRange(GapOnScreen(coarser), 0.48f, float.MaxValue);
+
+        // A shape of one scale along every axis takes what its size alone gives.
+        if (x == y && y == z)
+            Assert.Same(finest.WithDetailFor(x * pixelsPerUnit), chosen);
+
+        float GapOnScreen(Mesh mesh) => directions.Max(direction =>
+            MathF.Abs(Reach(finest, direction) - Reach(mesh, direction)) * pixelsPerUnit);
+
+        float Reach(Mesh mesh, Vector3 direction) =>
+            mesh.Vertices.Max(vertex => Vector3.Dot(localToWorld.MultiplyPoint(vertex.Position), direction));
+
+        float Next() => (float)random.NextDouble() * 2 - 1;
+    }
 }

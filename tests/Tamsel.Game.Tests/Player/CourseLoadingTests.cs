@@ -1,5 +1,6 @@
 using Tamsel.Engine.Physics;
 using Tamsel.Engine.Platform;
+using Tamsel.Engine.Rendering;
 using Tamsel.Engine.UiKit;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
@@ -84,6 +85,30 @@ public sealed class CourseLoadingTests : ModelTest
         Assert.All(Copies, piece => Assert.Equal(0, piece.UpdatesBeforeReady));
     }
 
+    [Theory]
+    [InlineData(60, 8)]
+    [InlineData(120, 4)]
+    [InlineData(1000, 1)]
+    public void A_load_takes_of_each_frame_a_share_that_follows_the_frames_before_it(int framesPerSecond, int perFrame)
+    {
+        // Frames as short as the machine draws them; a frame of the load is as much longer as its share.
+        Host.FrameDuration = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / framesPerSecond);
+        Step(40);
+        var built = new List<int>();
+
+        GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
+        StepUntil(() =>
+        {
+            built.Add(Built);
+            return GamePlayer.IsReadyForPlay;
+        });
+
+        var counts = built.Zip(built.Skip(1), (before, after) => after - before).Where(count => count > 0).ToList();
+        Assert.Equal(perFrame, counts.Max());
+        Assert.InRange(counts.Count, Pieces / perFrame - 1, Pieces / perFrame + 1);
+        Assert.Equal(Pieces, Built);
+    }
+
     [Fact]
     public void A_course_finished_over_frames_is_ready_as_one_made_in_a_single_frame()
     {
@@ -99,6 +124,36 @@ public sealed class CourseLoadingTests : ModelTest
         Assert.Equal(oneFrame.InRun, overFrames.InRun);
         Assert.Contains("Slow 0: SlowToBuild on, Idle off, Dynamic", overFrames.InRun);
         Assert.All(Copies, piece => Assert.Equal(0, piece.UpdatesBeforeReady));
+    }
+
+    [Fact]
+    public void A_pieces_shader_is_made_ready_within_the_load_before_the_first_frame_that_draws_it()
+    {
+        var device = new ShaderLog();
+        Graphics.Device = device;
+        Action dress = () =>
+        {
+            var look = GamePlayer.currentScene!.Roots.Single(root => root.Name == "Slow").AddComponent<MeshRenderer>();
+            look.Mesh = Mesh.Quad;
+            look.SharedMaterial = new Material(Shader.Get("Tamsel/Stripes"));
+        };
+        GamePlayer.RegisterOnNewSceneLoaded(dress);
+        try
+        {
+            GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
+            StepUntil(() => GamePlayer.IsReadyForPlay);
+            Step();
+        }
+        finally
+        {
+            GamePlayer.UnregisterOnNewSceneLoaded(dress);
+            Graphics.Device = null;
+        }
+
+        // Once for the model, while its first copy was built, and before anything drew with it.
+        Assert.Single(device.Prepared, shader => shader == "Tamsel/Stripes");
+        Assert.Contains("Tamsel/Stripes", device.Drawn);
+        Assert.True(device.Log.IndexOf("prepare Tamsel/Stripes") < device.Log.IndexOf("draw Tamsel/Stripes"));
     }
 
     [Fact]
@@ -166,6 +221,39 @@ public sealed class CourseLoadingTests : ModelTest
     }
 
     private sealed record Load(int Frames, List<string> Events, string AtReady, string InRun);
+
+    /// <summary>Notes the shaders made ready and drawn with, in order.</summary>
+    private sealed class ShaderLog : IGraphicsDevice
+    {
+        public List<string> Log { get; } = [];
+
+        public IEnumerable<string> Prepared => Log.Where(line => line.StartsWith("prepare ")).Select(line => line[8..]);
+
+        public IEnumerable<string> Drawn => Log.Where(line => line.StartsWith("draw ")).Select(line => line[5..]);
+
+        public void Prepare(Shader shader) => Log.Add($"prepare {shader.Name}");
+
+        public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances) =>
+            Log.Add($"draw {material.Shader.Name}");
+
+        public void SetTarget(RenderTexture? target, PixelArea area)
+        {
+        }
+
+        public void Clear(Color? color)
+        {
+        }
+
+        public void SetView(in Matrix worldToClip)
+        {
+        }
+
+        public void Copy(RenderTexture? source, RenderTexture? destination)
+        {
+        }
+
+        public void ReadPixels(RenderTexture? source, PixelArea area, Span<Color32> pixels) => pixels.Clear();
+    }
 
     /// <summary>A behaviour that a template has switched off, as its copies must stay.</summary>
     private sealed class Idle : Behaviour;

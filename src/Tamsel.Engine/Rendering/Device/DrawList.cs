@@ -24,10 +24,15 @@ public sealed class DrawList
     /// </summary>
     public float PixelsAcross(in Bounds box)
     {
-        var (center, size) = (box.Center, box.Size);
-        var w = clipW.X * center.X + clipW.Y * center.Y + clipW.Z * center.Z + clipW.W;
-        var longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        return w > 0 ? longest * pixelsPerClipUnit / w : float.PositiveInfinity;
+        var size = box.Size;
+        return MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * PixelsPerUnitAt(box.Center);
+    }
+
+    /// <summary>How many pixels a world unit spans at a point, near enough to choose detail by.</summary>
+    public float PixelsPerUnitAt(Vector3 point)
+    {
+        var w = clipW.X * point.X + clipW.Y * point.Y + clipW.Z * point.Z + clipW.W;
+        return w > 0 ? pixelsPerClipUnit / w : float.PositiveInfinity;
     }
 
     /// <summary>Sets the view in which <see cref="PixelsAcross"/> measures.</summary>

@@ -15,6 +15,11 @@ public interface IGraphicsDevice
     /// <remarks>Either all the instances are mirrored or none is.</remarks>
     void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances);
 
+    /// <summary>Makes a shader ready to draw with now, rather than in the frame that first draws with it.</summary>
+    void Prepare(Shader shader)
+    {
+    }
+
     /// <summary>Copies one target's picture to another of the same size.</summary>
     void Copy(RenderTexture? source, RenderTexture? destination);
 

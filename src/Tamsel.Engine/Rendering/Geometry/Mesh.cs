@@ -36,6 +36,12 @@ public sealed class Mesh : GraphicsResource, ILoadable<Mesh>
     /// <summary>In pixels along the longest side of what is drawn, as the view shows it.</summary>
     public float LowerDetailBelow { get; set; }
 
+    /// <summary>
+    /// For many directions of the mesh's own space (x, y and z), how far the outline of the finest mesh of the chain
+    /// lies from that of <see cref="LowerDetail"/> that way (w), where it does at all.
+    /// </summary>
+    internal Lazy<Vector4[]> LowerDetailGaps { get; set; } = new([]);
+
     /// <summary>Call <see cref="MarkChanged"/> after editing this or <see cref="Indices"/> directly.</summary>
     public List<Vertex> Vertices { get; } = [];
 
@@ -70,6 +76,51 @@ public sealed class Mesh : GraphicsResource, ILoadable<Mesh>
         while (mesh.LowerDetail is { } coarser && pixels < mesh.LowerDetailBelow)
             mesh = coarser;
         return mesh;
+    }
+
+    /// <summary>
+    /// The coarsest mesh of the chain whose outline, seen from any side, lies within half a pixel of this one's when
+    /// it is drawn at a pose (the upper rows of its mesh-to-world matrix) where a world unit spans some pixels. A
+    /// stretched or flattened shape may take less detail than its longest side asks for: a thin bar's rounded edges
+    /// are as thin on screen as the bar is.
+    /// </summary>
+    public Mesh WithDetailFor(in DrawInstance pose, float pixelsPerUnit)
+    {
+        // The pose L takes the outline's reach towards a world direction e to the mesh's reach towards L'e; a unit
+        // direction u of the mesh's own is met by an e of length 1 / |L'^-1 u|, and L'^-1 is the matrix of L's
+        // cofactors over its determinant, so that the gap u shows on screen is pixels * |det| * gap(u) / |C u|.
+        var (x, y, z) = (Row(pose.Row0), Row(pose.Row1), Row(pose.Row2));
+        var (cx, cy, cz) = (Vector3.Cross(y, z), Vector3.Cross(z, x), Vector3.Cross(x, y));
+        var scale = MathF.Abs(Vector3.Dot(x, cx)) * pixelsPerUnit;
+        if (!(scale > 0) || !float.IsFinite(scale))
+            return this;
+
+        // No direction shows more than the longest side would, which the sum of the squares of the axes bounds.
+        var longest = MathF.Sqrt(x.SqrMagnitude + y.SqrMagnitude + z.SqrMagnitude) * pixelsPerUnit;
+        var mesh = this;
+        while (mesh.LowerDetail is { } coarser && WithinHalfAPixel(mesh.LowerDetailGaps.Value))
+            mesh = coarser;
+        return mesh;
+
+        bool WithinHalfAPixel(Vector4[] gaps)
+        {
+            foreach (var gap in gaps)
+            {
+                // The gaps come widest first, so the rest are within half a pixel too.
+                if (longest * gap.W < 0.5f)
+                    return true;
+
+                var u = new Vector3(gap.X, gap.Y, gap.Z);
+                var reach = new Vector3(Vector3.Dot(cx, u), Vector3.Dot(cy, u), Vector3.Dot(cz, u));
+                var onScreen = scale * gap.W;
+                if (onScreen * onScreen >= 0.25f * reach.SqrMagnitude)
+                    return false;
+            }
+
+            return true;
+        }
+
+        static Vector3 Row(Vector4 row) => new(row.X, row.Y, row.Z);
     }
 
     public void MarkChanged()

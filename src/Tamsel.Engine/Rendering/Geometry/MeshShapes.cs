@@ -10,6 +10,9 @@ internal static class MeshShapes
 
     private static readonly Vector3[] Directions = SpreadDirections(600);
 
+    /// <summary>Closer directions for the gaps that a stretched shape may show, where a small turn can matter.</summary>
+    private static readonly Vector3[] FineDirections = SpreadDirections(4000);
+
     /// <summary>Each face of the cube, by where it faces and where its top is.</summary>
     private static readonly (Vector3 Normal, Vector3 Up)[] CubeFaces =
     [
@@ -62,6 +65,8 @@ internal static class MeshShapes
 
             // The mesh spans one unit along each axis, which on screen is at most its longest side.
             finer.LowerDetailBelow = 0.5f / OutlineGap(finest, mesh);
+            var (one, other) = (finest, mesh);
+            finer.LowerDetailGaps = new(() => OutlineGaps(one, other));
             finer = mesh;
         }
 
@@ -75,14 +80,42 @@ internal static class MeshShapes
         foreach (var direction in Directions)
             gap = MathF.Max(gap, MathF.Abs(Reach(one, direction) - Reach(other, direction)));
         return gap;
+    }
 
-        static float Reach(Mesh mesh, Vector3 direction)
+    /// <summary>The directions in which the outlines of two convex meshes differ, each with how much.</summary>
+    private static Vector4[] OutlineGaps(Mesh one, Mesh other)
+    {
+        const float unseen = 1e-6f;
+        var (corners, otherCorners) = (DistinctCorners(one), DistinctCorners(other));
+        var gaps = new List<Vector4>();
+        foreach (var direction in FineDirections)
         {
-            var reach = float.NegativeInfinity;
-            foreach (var vertex in mesh.Vertices)
-                reach = MathF.Max(reach, Vector3.Dot(vertex.Position, direction));
-            return reach;
+            var gap = MathF.Abs(ReachOf(corners, direction) - ReachOf(otherCorners, direction));
+            if (gap > unseen)
+                gaps.Add(new Vector4(direction.X, direction.Y, direction.Z, gap));
         }
+
+        // The widest gaps first, where a view that the coarser mesh doesn't suit is most likely to show.
+        gaps.Sort((a, b) => b.W.CompareTo(a.W));
+        return [.. gaps];
+    }
+
+    private static Vector3[] DistinctCorners(Mesh mesh) => [.. mesh.Vertices.Select(vertex => vertex.Position).Distinct()];
+
+    private static float ReachOf(Vector3[] corners, Vector3 direction)
+    {
+        var reach = float.NegativeInfinity;
+        foreach (var corner in corners)
+            reach = MathF.Max(reach, Vector3.Dot(corner, direction));
+        return reach;
+    }
+
+    private static float Reach(Mesh mesh, Vector3 direction)
+    {
+        var reach = float.NegativeInfinity;
+        foreach (var vertex in mesh.Vertices)
+            reach = MathF.Max(reach, Vector3.Dot(vertex.Position, direction));
+        return reach;
     }
 
     /// <summary>Directions spread evenly over the sphere, on a spiral.</summary>

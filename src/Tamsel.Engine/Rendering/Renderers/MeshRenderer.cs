@@ -5,10 +5,16 @@ public sealed class MeshRenderer : Renderer
 {
     private static readonly Material Toy = new(Shader.Get("Tamsel/Toy"));
 
+    /// <summary>The logarithm of 1.02: the detail chosen for a scale holds for scales up to 2% apart.</summary>
+    private static readonly float ScaleBand = MathF.Log(1.02f);
+
     private (Mesh? Mesh, int MeshVersion, int PoseVersion) measured = (null, 0, -1);
     private Bounds bounds;
     private DrawInstance instance;
     private Matrix meshToLocal = Matrix.Identity;
+
+    /// <summary>The level of detail last chosen, kept while the pose and the view's scale there stay as they were.</summary>
+    private (Mesh? Chosen, float PixelsPerUnit, (Mesh?, int, int) Measured) detail;
 
     [Stored]
     public Mesh? Mesh
@@ -83,8 +89,20 @@ public sealed class MeshRenderer : Renderer
         FollowChanges();
         var material = SharedMaterial;
         instance.Color = Color * material.Color;
-        var mesh = Mesh.WithDetailFor(list.PixelsAcross(bounds));
-        list.Add(mesh, material, null, new ReadOnlySpan<DrawInstance>(in instance));
+        list.Add(DetailFor(list), material, null, new ReadOnlySpan<DrawInstance>(in instance));
+    }
+
+    private Mesh DetailFor(DrawList list)
+    {
+        if (Mesh!.LowerDetail is null)
+            return Mesh;
+
+        // Chosen for the top of a band of scales, so that a camera drifting in and out doesn't choose every frame.
+        var band = MathF.Ceiling(MathF.Log(list.PixelsPerUnitAt(bounds.Center)) / ScaleBand);
+        var pixelsPerUnit = MathF.Exp(band * ScaleBand);
+        if (detail.Chosen is null || detail.Measured != measured || detail.PixelsPerUnit != pixelsPerUnit)
+            detail = (Mesh.WithDetailFor(instance, pixelsPerUnit), pixelsPerUnit, measured);
+        return detail.Chosen;
     }
 
     private void FollowChanges()

@@ -20,8 +20,15 @@ public static partial class GamePlayer
     // When the frame under way began for the load, on the host's clock.
     private static long frameStart;
 
+    // What this load may take of each of its frames, set from the frames before it.
+    private static TimeSpan frameShare;
+
     // A build that failed part way leaves the rest of the level as it is, as a failed build always has.
     private static bool buildFailed;
+
+    // The models whose first piece of this load has had its shaders made ready, and a list to gather its renderers in.
+    private static readonly HashSet<EntityModel> modelsPrepared = [];
+    private static readonly List<Renderer> piecesRenderers = [];
 
     /// <summary>Dresses the scene in the game's level skin, or in the editor's.</summary>
     public static void SetLevelSkin()
@@ -44,10 +51,17 @@ public static partial class GamePlayer
     }
 
     /// <summary>
-    /// How much of a frame building a game's pieces may take. The rest of the frame draws the loading screen, so that it
-    /// keeps moving however large the course.
+    /// How much of a frame building a game's pieces may take, when frames usually last as long as the display shows each,
+    /// or longer. The rest of the frame draws the loading screen, so that it keeps moving however large the course.
     /// </summary>
+    /// <remarks>
+    /// Where frames usually take less, the share is smaller in proportion, so that a load lengthens a frame by the same
+    /// part of it, however fast the machine draws; it never falls below an eighth, so that the load still moves.
+    /// </remarks>
     public static TimeSpan BuildTimePerFrame { get; set; } = TimeSpan.FromMilliseconds(8);
+
+    /// <summary>The least part of <see cref="BuildTimePerFrame"/> that a load takes, however short the frames.</summary>
+    private const double LeastShareScale = 1.0 / 8;
 
     /// <summary>What of a frame's share may already be used for the game still to become ready in that frame.</summary>
     private static readonly TimeSpan EndShare = TimeSpan.FromMilliseconds(1);
@@ -64,6 +78,7 @@ public static partial class GamePlayer
             SetLevelSkin();
             buildWatch.Restart();
             buildFailed = false;
+            modelsPrepared.Clear();
             return game.LoadInSteps(prefabModels, prefabEntities, null, EntityStatus.Instance);
         }
         catch (Exception exception)
@@ -85,6 +100,20 @@ public static partial class GamePlayer
             frameStart -= (long)((Time.RealtimeSinceStartup - Time.PreciseUnscaledElapsed) * clock.TimestampFrequency);
     }
 
+    /// <summary>Sets the share of each frame of the load that begins, from the frames before it.</summary>
+    private static void BeginLoadShares() =>
+        frameShare = FrameShare(BuildTimePerFrame, Time.TypicalUnscaledDeltaTime, Time.TargetFrameRate);
+
+    /// <summary>What a load may take of a frame, given what frames usually take, in seconds (0 when unknown).</summary>
+    private static TimeSpan FrameShare(TimeSpan mostPerFrame, double typicalFrame, int framesPerSecond)
+    {
+        if (typicalFrame <= 0 || framesPerSecond <= 0)
+            return mostPerFrame;
+
+        double displayFrame = 1.0 / framesPerSecond;
+        return mostPerFrame * Math.Clamp(typicalFrame / displayFrame, LeastShareScale, 1);
+    }
+
     private static bool IsFrameShareUsed(TimeSpan share) => Host.Current.Clock.GetElapsedTime(frameStart) >= share;
 
     /// <summary>Builds pieces until the frame's share of time is used up; false once the build has ended.</summary>
@@ -97,8 +126,12 @@ public static partial class GamePlayer
             while (steps.MoveNext())
             {
                 if (steps.Current is { isPrefab: false } built)
+                {
                     hold.Add(built.SceneObject);
-                if (IsFrameShareUsed(BuildTimePerFrame))
+                    PrepareShaders(built);
+                }
+
+                if (IsFrameShareUsed(frameShare))
                     return true;
             }
         }
@@ -113,6 +146,22 @@ public static partial class GamePlayer
         return false;
     }
 
+    /// <summary>
+    /// Makes the shaders of a model's first piece ready to draw with, in the load's share of the frame: the frame that
+    /// first draws a piece would otherwise make them, on top of its share.
+    /// </summary>
+    private static void PrepareShaders(Entity piece)
+    {
+        if (Graphics.Device is not { } device || piece.model is not { } model || !modelsPrepared.Add(model))
+            return;
+
+        piece.SceneObject.GetComponentsInChildren(piecesRenderers, includeInactive: true);
+        foreach (Renderer renderer in piecesRenderers)
+            device.Prepare(renderer.SharedMaterial.Shader);
+
+        piecesRenderers.Clear();
+    }
+
     /// <summary>Finishes the build until the frame's share of time is used up; false once it has ended.</summary>
     private static bool FinishFor(IEnumerator<object?> steps)
     {
@@ -121,7 +170,7 @@ public static partial class GamePlayer
         {
             while (steps.MoveNext())
             {
-                if (IsFrameShareUsed(BuildTimePerFrame))
+                if (IsFrameShareUsed(frameShare))
                     return true;
             }
         }

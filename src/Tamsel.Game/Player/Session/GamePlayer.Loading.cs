@@ -115,6 +115,7 @@ public static partial class GamePlayer
     {
         var watch = Stopwatch.StartNew();
         var hold = new LoadHold(scene);
+        BeginLoadShares();
         BeginFrameShare(withFrameSoFar: true);
         if (TryBeginBuild(game) is { } steps)
         {

@@ -177,10 +177,13 @@ public static class UI_Main_Home_Root
         saveLevel = saveXp = Unknown;
     }
 
-    /// <summary>Logs that the game can be played, straight to the file, for whoever times the start-up.</summary>
+    /// <summary>
+    /// Logs that the game can be played, and has it reach the file at once, for whoever times the start-up. The log's
+    /// own thread writes it, so that the frame in which the game becomes ready doesn't wait on the disk.
+    /// </summary>
     private static void ReportReady(GameInstance game)
     {
         Log.TraceCategory(LogCategory, "Ready to play \"{0}\"", game.Name);
-        SystemCore.Instance.allLogFileLogger?.Flush();
+        SystemCore.Instance.allLogFileLogger?.FlushSoon();
     }
 }

@@ -21,17 +21,7 @@ internal sealed unsafe class GlMesh : GlObject
     public GlMesh(GlDevice device, uint instanceBuffer)
         : base(device)
     {
-        vertexArray = Gl.GenVertexArray();
-        vertexBuffer = Gl.GenBuffer();
-        indexBuffer = Gl.GenBuffer();
-        Gl.BindVertexArray(vertexArray);
-        Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, indexBuffer);
-
-        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
-        DescribeVertices();
-
-        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
-        DescribeInstance(divisor: 1);
+        (vertexArray, vertexBuffer, indexBuffer) = MakeArray(instanceBuffer, instanceDivisor: 1);
     }
 
     public void Bind(Mesh mesh)
@@ -54,17 +44,7 @@ internal sealed unsafe class GlMesh : GlObject
     public void BindCopies(Mesh mesh, int copies, uint spreadInstances)
     {
         if (copiesArray == 0)
-        {
-            copiesArray = Gl.GenVertexArray();
-            copiesVertexBuffer = Gl.GenBuffer();
-            copiesIndexBuffer = Gl.GenBuffer();
-            Gl.BindVertexArray(copiesArray);
-            Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, copiesIndexBuffer);
-            Gl.BindBuffer(BufferTargetARB.ArrayBuffer, copiesVertexBuffer);
-            DescribeVertices();
-            Gl.BindBuffer(BufferTargetARB.ArrayBuffer, spreadInstances);
-            DescribeInstance(divisor: 0);
-        }
+            (copiesArray, copiesVertexBuffer, copiesIndexBuffer) = MakeArray(spreadInstances, instanceDivisor: 0);
 
         Gl.BindVertexArray(copiesArray);
         if (copiesVersion == mesh.Version && copiesMade >= copies)
@@ -101,12 +81,25 @@ internal sealed unsafe class GlMesh : GlObject
         Gl.DeleteBuffer(copiesIndexBuffer);
     }
 
-    private void DescribeVertices()
+    /// <summary>
+    /// Makes a vertex array with buffers of its own for the vertices and the indices, whose instance values come from
+    /// another buffer, once for each instance or, with a divisor of 0, for each vertex.
+    /// </summary>
+    private (uint Array, uint Vertices, uint Indices) MakeArray(uint instances, uint instanceDivisor)
     {
+        var (array, vertices, indices) = (Gl.GenVertexArray(), Gl.GenBuffer(), Gl.GenBuffer());
+        Gl.BindVertexArray(array);
+        Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, indices);
+
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertices);
         DescribeVertexField(0, nameof(Vertex.Position), 3, VertexAttribPointerType.Float);
         DescribeVertexField(1, nameof(Vertex.Normal), 3, VertexAttribPointerType.Float);
         DescribeVertexField(2, nameof(Vertex.Uv), 2, VertexAttribPointerType.Float);
         DescribeVertexField(3, nameof(Vertex.Color), 4, VertexAttribPointerType.UnsignedByte);
+
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, instances);
+        DescribeInstance(instanceDivisor);
+        return (array, vertices, indices);
     }
 
     private void DescribeVertexField(uint attribute, string field, int count, VertexAttribPointerType type)

@@ -56,7 +56,7 @@ public static class UI_Main_Home_Root
         if (GamePlayer.IsLoading)
             UpdateLoadingState(sender);
         else
-            OnNextGameReady(sender);
+            ShowOffered(sender);
     }
 
     public static void OnDeactivated(KTWElement sender, KTWContainer window)
@@ -74,6 +74,16 @@ public static class UI_Main_Home_Root
     }
 
     public static void OnNextGameReady(KTWElement sender)
+    {
+        // The previous game's social bar, still under the cover, would answer the play area's activation in this
+        // frame for the new game, only to be replaced by the new game's bar in the next. It goes before that.
+        if (IsGameReady && sender.FindChild("MainContent") is KTWContainer bar)
+            bar.DestroyChildren();
+        ShowOffered(sender);
+    }
+
+    /// <summary>Shows the game on offer: the play button at once, and its social bar and statistics after.</summary>
+    private static void ShowOffered(KTWElement sender)
     {
         if (bindedGameData.Keys.Any(game => game != GamePlayer.currentGame))
             bindedGameData.Clear();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
@@ -125,11 +126,37 @@ public sealed class LogTests : EngineTest
         Directory.CreateDirectory(oldPath);
 
         file.Log(LogSeverity.Error, longText, null, null);
+        file.Flush();
         Directory.Delete(oldPath);
         file.Log(LogSeverity.Error, "half a pair \ud83d", null, null);
+        file.Flush();
 
         Assert.EndsWith(longText + "\n", File.ReadAllText(oldPath));
         Assert.StartsWith("FRAME[1]: ERROR - half a pair", file.GetCurrentLogFileContent());
+    }
+
+    [Fact]
+    public void TheFileGetsLinesInTheOrderLoggedWhenAskedAndAtQuit()
+    {
+        var file = new FileLogger(LogPath, null, 1_000_000) { filterLogType = LogSeverity.Log };
+        Log.Initialize(null, [file], null);
+        for (int i = 0; i < 2_000; i++)
+            Log.Trace("line {0}", i);
+
+        // The logger's own thread writes it out; the caller doesn't wait.
+        file.FlushSoon();
+        var waited = Stopwatch.StartNew();
+        while (!ReadWhileOpen(LogPath).EndsWith("line 1999\n", StringComparison.Ordinal))
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(20), "The queued lines never reached the file.");
+            Thread.Sleep(5);
+        }
+
+        Log.Trace("last");
+        file.ReleaseWriter();
+
+        string[] expected = [.. Enumerable.Range(0, 2_000).Select(i => $"FRAME[1]: line {i}"), "FRAME[1]: last"];
+        Assert.Equal(expected, File.ReadAllLines(LogPath)[1..]);
     }
 
     [Fact]
@@ -143,6 +170,13 @@ public sealed class LogTests : EngineTest
         Log.Error("last words");
 
         Assert.EndsWith("before\nFRAME[1]: ERROR - last words\n", File.ReadAllText(LogPath));
+    }
+
+    private static string ReadWhileOpen(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.NoOptimization)]

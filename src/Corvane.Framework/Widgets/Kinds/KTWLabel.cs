@@ -1,3 +1,4 @@
+using System.Collections;
 using Corvane.Framework.Screens;
 using Tamsel.Engine.UiKit;
 
@@ -104,6 +105,23 @@ public partial class KTWLabel : KTWContainer
 
     /// <summary>Stores a text that a player wrote: it is neither looked up as a key nor read as markup.</summary>
     public void SetLiteralText(string? text) => StoreText(text, TextMode.Literal);
+
+    /// <summary>
+    /// Puts the glyphs of a text that would be set with <see cref="SetLiteralText"/> into the atlas, one a step, so
+    /// that the frame that first shows it has none to rasterise. The label shows what it showed.
+    /// </summary>
+    public IEnumerator PrepareLiteralGlyphs(string text)
+    {
+        foreach (var drawn in _drawnTexts)
+        {
+            if (drawn == null)
+                continue;
+
+            IEnumerator steps = drawn.PrepareGlyphs(text, usesMarkup: false);
+            while (steps.MoveNext())
+                yield return null;
+        }
+    }
 
     /// <summary>Stores a text untouched and shows it at once, without a refresh.</summary>
     public void AssignText(string? text)

@@ -43,6 +43,9 @@ internal sealed class VectorFace : Face
 
     public string FamilyName { get; }
 
+    /// <summary>How many images of glyphs this face has made for the atlas.</summary>
+    internal int RenderedImages { get; private set; }
+
     public override bool Has(int codePoint) => shaper.TryGetNominalGlyph(codePoint, out _);
 
     public override void Shape(ReadOnlySpan<char> text, int start, int length, byte level, List<ShapedGlyph> glyphs)
@@ -72,6 +75,7 @@ internal sealed class VectorFace : Face
         if (!images.TryGetValue((glyphId, halfTexels), out GlyphImage? image))
         {
             image = isColored ? RenderPicture((ushort)glyphId) : RenderOutline((ushort)glyphId, halfTexels / 2f);
+            RenderedImages++;
             images[(glyphId, halfTexels)] = image;
         }
 

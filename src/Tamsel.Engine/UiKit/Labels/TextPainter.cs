@@ -23,6 +23,14 @@ internal readonly struct TextPainter(WidgetGeometry geometry, TextLayout layout,
 
     private float FontSize => layout.Settings.FontSize;
 
+    /// <summary>Puts into the atlas the image of a glyph as a layer of that outline width would draw it.</summary>
+    internal static void Prepare(TextLayout layout, int index, float outlineWidth)
+    {
+        ShapedGlyph glyph = layout.Text.Glyphs[index];
+        TextStyle style = layout.Text.StyleOf(glyph);
+        glyph.Face?.ImageOf(glyph.Id, DilationOf(style, layout.Settings.FontSize, outlineWidth));
+    }
+
     public void PaintText(Color color, Color top, Color bottom) =>
         PaintLayer(new Layer(Vector2.Zero, 0, color, top, bottom, IsEffect: false));
 
@@ -81,8 +89,7 @@ internal readonly struct TextPainter(WidgetGeometry geometry, TextLayout layout,
         }
 
         float size = FontSize * style.Scale;
-        float dilation = layer.OutlineWidth / size + (style.IsBold ? TextLayout.BoldEms : 0);
-        GlyphImage? image = glyph.Face?.ImageOf(glyph.Id, dilation);
+        GlyphImage? image = glyph.Face?.ImageOf(glyph.Id, DilationOf(style, FontSize, layer.OutlineWidth));
         if (image is null || (layer.IsEffect && image.Kind == GlyphKind.Emoji))
             return;
 
@@ -96,6 +103,10 @@ internal readonly struct TextPainter(WidgetGeometry geometry, TextLayout layout,
         else
             Add(image, rect, ink);
     }
+
+    /// <summary>How far a glyph's image is grown, in ems: by an outline's width, and more for bold.</summary>
+    private static float DilationOf(TextStyle style, float fontSize, float outlineWidth) =>
+        outlineWidth / (fontSize * style.Scale) + (style.IsBold ? TextLayout.BoldEms : 0);
 
     /// <summary>A picture can't be grown, so its outline is four copies of it.</summary>
     private void AddAround(GlyphImage image, Rect rect, in Ink ink, float distance)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Script;
@@ -16,6 +17,9 @@ public static class UI_Main_Home_Root
     private const int Unknown = -1;
     private const string LogCategory = "Home";
 
+    /// <summary>What the title's glyphs may take of a frame of the load, beside the course's own share.</summary>
+    private static readonly TimeSpan PreparingShare = TimeSpan.FromMilliseconds(1);
+
     // The screen is closed and opened again around a run's result, so all of this outlives it.
     private static readonly Dictionary<GameInstance, object?> bindedGameData = [];
     private static Action? onNextGameReady;
@@ -23,6 +27,8 @@ public static class UI_Main_Home_Root
     private static int saveXp = Unknown;
     private static IEnumerator? pendingDetails;
     private static Routine? showingDetails;
+    private static GameInstance? titlePreparedFor;
+    private static Routine? preparingTitle;
 
     private static bool IsGameReady => !GamePlayer.IsLoading && GamePlayer.currentGame != null;
 
@@ -38,6 +44,9 @@ public static class UI_Main_Home_Root
     public static void OnDestroy(KTWElement sender, KTWContainer window)
     {
         FinishDetails();
+        preparingTitle?.Stop();
+        preparingTitle = null;
+        titlePreparedFor = null;
         GamePlayer.UnregisterOnGameReady(onNextGameReady);
         onNextGameReady = null;
     }
@@ -47,7 +56,7 @@ public static class UI_Main_Home_Root
         if (GamePlayer.IsLoading)
             UpdateLoadingState(sender);
         else
-            OnNextGameReady(sender);
+            ShowOffered(sender);
     }
 
     public static void OnDeactivated(KTWElement sender, KTWContainer window)
@@ -65,6 +74,16 @@ public static class UI_Main_Home_Root
     }
 
     public static void OnNextGameReady(KTWElement sender)
+    {
+        // The previous game's social bar, still under the cover, would answer the play area's activation in this
+        // frame for the new game, only to be replaced by the new game's bar in the next. It goes before that.
+        if (IsGameReady && sender.FindChild("MainContent") is KTWContainer bar)
+            bar.DestroyChildren();
+        ShowOffered(sender);
+    }
+
+    /// <summary>Shows the game on offer: the play button at once, and its social bar and statistics after.</summary>
+    private static void ShowOffered(KTWElement sender)
     {
         if (bindedGameData.Keys.Any(game => game != GamePlayer.currentGame))
             bindedGameData.Clear();
@@ -126,9 +145,42 @@ public static class UI_Main_Home_Root
 
     public static void UpdateLoadingStateForced(KTWElement sender, bool isPaused)
     {
+        PrepareTitle(sender);
         SetActivatedState(sender, sender.RequireChild("Wait"), !IsGameReady);
         SetActivatedState(sender, sender.RequireChild("Play"), isPaused && IsGameReady);
         RefreshSubContent(sender);
+    }
+
+    /// <summary>
+    /// While the next game loads behind the cover, puts its title's glyphs into the atlas a little each frame, so that
+    /// the frame in which it becomes ready, which shows the title, has none to rasterise.
+    /// </summary>
+    private static void PrepareTitle(KTWElement sender)
+    {
+        if (IsGameReady || GamePlayer.currentGame is not { } next || next == titlePreparedFor)
+            return;
+        if (sender.FindChild("Stats")?.FindChild("Name") is not KTWLabel title)
+            return;
+
+        titlePreparedFor = next;
+        preparingTitle?.Stop();
+        preparingTitle = SystemUpdater.StartCoroutine(WithinShare(title.PrepareLiteralGlyphs(next.GetName(addAuthor: false))));
+    }
+
+    /// <summary>Runs steps for up to <see cref="PreparingShare"/> of each frame, and at least one.</summary>
+    private static IEnumerator WithinShare(IEnumerator steps)
+    {
+        while (true)
+        {
+            long start = Stopwatch.GetTimestamp();
+            do
+            {
+                if (!steps.MoveNext())
+                    yield break;
+            }
+            while (Stopwatch.GetElapsedTime(start) < PreparingShare);
+            yield return null;
+        }
     }
 
     public static void SetActivatedState(KTWElement sender, KTWElement element, bool activated)
@@ -177,10 +229,13 @@ public static class UI_Main_Home_Root
         saveLevel = saveXp = Unknown;
     }
 
-    /// <summary>Logs that the game can be played, straight to the file, for whoever times the start-up.</summary>
+    /// <summary>
+    /// Logs that the game can be played, and has it reach the file at once, for whoever times the start-up. The log's
+    /// own thread writes it, so that the frame in which the game becomes ready doesn't wait on the disk.
+    /// </summary>
     private static void ReportReady(GameInstance game)
     {
         Log.TraceCategory(LogCategory, "Ready to play \"{0}\"", game.Name);
-        SystemCore.Instance.allLogFileLogger?.Flush();
+        SystemCore.Instance.allLogFileLogger?.FlushSoon();
     }
 }

@@ -1,9 +1,15 @@
+using System.Collections.Concurrent;
 using System.Text;
 using Tamsel.Engine.Platform;
 
 namespace Corvane.Framework.Core;
 
 /// <summary>Appends to a text file, which moves to an "-old" name whenever it outgrows half the size limit.</summary>
+/// <remarks>
+/// A message is formatted on the thread that logs it and written by a thread of the logger's own, in the order that
+/// they were logged, so that a frame never waits on the disk. Quitting, disposing, <see cref="Flush"/> and an exception
+/// that nobody caught write out whatever is still queued first.
+/// </remarks>
 public class FileLogger : Logger, IDisposable
 {
     private static readonly TimeSpan FlushPeriod = TimeSpan.FromSeconds(1);
@@ -11,6 +17,11 @@ public class FileLogger : Logger, IDisposable
     private readonly Lock writerLock = new();
     private readonly long fileSizeLimit;
     private readonly Timer flusher;
+    private readonly ConcurrentQueue<string> queued = new();
+    private readonly AutoResetEvent wake = new(initialState: false);
+    private Thread? writerThread;
+    private volatile bool flushWanted;
+    private volatile bool disposed;
     private StreamWriter? writer;
     private long writeLength;
 
@@ -45,23 +56,51 @@ public class FileLogger : Logger, IDisposable
 
         var trace = IsStacktraceAllowed(severity) ? stacktrace : null;
         var entry = $"FRAME[{Time.FrameCount + 1}]: {PrefixOf(severity)}{message}\n{trace}";
-        Attempt(() => Append(entry));
+        if (avoidFileLock || disposed)
+        {
+            lock (writerLock)
+            {
+                WriteQueued();
+                TryAppend(entry);
+            }
+
+            return;
+        }
+
+        queued.Enqueue(entry);
+        WakeWriter();
     }
 
     public override void LogException(Exception exception, EngineObject? context)
     {
     }
 
-    /// <summary>Writes out what is buffered. It also happens by itself every second.</summary>
-    public void Flush() => Attempt(() => writer?.Flush());
+    /// <summary>Writes out what is queued and buffered, and returns once it is. It also happens by itself every second.</summary>
+    public void Flush() => Attempt(() =>
+    {
+        WriteQueued();
+        writer?.Flush();
+    });
 
-    /// <summary>Flushes and closes the file; the next message opens it again.</summary>
-    public void ReleaseWriter() => Attempt(CloseWriter);
+    /// <summary>Has the logger's own thread write out what is queued and buffered, without waiting for it.</summary>
+    public void FlushSoon()
+    {
+        flushWanted = true;
+        WakeWriter();
+    }
+
+    /// <summary>Writes out what is queued, then flushes and closes the file; the next message opens it again.</summary>
+    public void ReleaseWriter() => Attempt(() =>
+    {
+        WriteQueued();
+        CloseWriter();
+    });
 
     public string GetCurrentLogFileContent()
     {
         lock (writerLock)
         {
+            WriteQueued();
             OpenWriter();
             CloseWriter();
             return File.ReadAllText(filePath);
@@ -73,6 +112,8 @@ public class FileLogger : Logger, IDisposable
         AppDomain.CurrentDomain.ProcessExit -= ReleaseWriter;
         AppDomain.CurrentDomain.UnhandledException -= WriteThrough;
         flusher.Dispose();
+        disposed = true;
+        wake.Set();
         ReleaseWriter();
         GC.SuppressFinalize(this);
     }
@@ -86,6 +127,44 @@ public class FileLogger : Logger, IDisposable
         avoidFileLock = true;
         ReleaseWriter();
     }
+
+    private void WakeWriter()
+    {
+        if (writerThread is null)
+        {
+            var thread = new Thread(WriteInTurn) { IsBackground = true, Name = "Log file writer" };
+            if (Interlocked.CompareExchange(ref writerThread, thread, null) is null)
+                thread.Start();
+        }
+
+        wake.Set();
+    }
+
+    private void WriteInTurn()
+    {
+        while (!disposed)
+        {
+            wake.WaitOne();
+            lock (writerLock)
+            {
+                WriteQueued();
+                if (flushWanted)
+                {
+                    flushWanted = false;
+                    TryWrite(() => writer?.Flush());
+                }
+            }
+        }
+    }
+
+    /// <summary>Appends each queued message in turn; one that fails loses only itself. Called under the lock.</summary>
+    private void WriteQueued()
+    {
+        while (queued.TryDequeue(out var entry))
+            TryAppend(entry);
+    }
+
+    private void TryAppend(string entry) => TryWrite(() => Append(entry));
 
     private void Append(string entry)
     {
@@ -124,17 +203,20 @@ public class FileLogger : Logger, IDisposable
     private void Attempt(Action write)
     {
         lock (writerLock)
+            TryWrite(write);
+    }
+
+    private static void TryWrite(Action write)
+    {
+        try
         {
-            try
-            {
-                write();
-            }
-            catch (Exception exception)
-                when (exception is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
-            {
-                // There is nowhere to report that the log can't be written; the next message tries again. A file
-                // that can't grow any further (EFBIG) fails as an argument out of range.
-            }
+            write();
+        }
+        catch (Exception exception)
+            when (exception is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        {
+            // There is nowhere to report that the log can't be written; the next message tries again. A file
+            // that can't grow any further (EFBIG) fails as an argument out of range.
         }
     }
 }

@@ -70,7 +70,7 @@ internal static class ColdLoadRun
         }
     }
 
-    private static string Dotnet =>
+    internal static string Dotnet =>
         Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
 
     private static ColdLoad Measure(SdlHost host, int pieces)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Tamsel.Bench;
 
@@ -13,6 +14,23 @@ if (unknown != null)
     return 2;
 }
 
-foreach (var group in groups.Where(group => args.Length == 0 || args.Contains(group.Name)))
-    group.Run();
+var chosen = groups.Where(group => args.Length == 0 || args.Contains(group.Name)).ToList();
+if (chosen is [var only])
+{
+    only.Run();
+    return 0;
+}
+
+// A player's game runs once in its process, so each group gets a process of its own: what one group leaves behind in
+// the engine's statics must not show in the figures of the next.
+foreach (var group in chosen)
+{
+    using Process process = Process.Start(new ProcessStartInfo(
+        ColdLoadRun.Dotnet, [typeof(BenchGroup).Assembly.Location, group.Name]))
+        ?? throw new InvalidOperationException($"The group \"{group.Name}\" didn't start.");
+    process.WaitForExit();
+    if (process.ExitCode != 0)
+        return process.ExitCode;
+}
+
 return 0;

@@ -15,19 +15,22 @@ if (unknown != null)
 }
 
 var chosen = groups.Where(group => args.Length == 0 || args.Contains(group.Name)).ToList();
-if (chosen is [var only])
+var chosenNames = chosen.Select(group => group.Name).Distinct().ToList();
+if (chosenNames.Count == 1)
 {
-    only.Run();
+    // Groups that share a name report figures of one kind, and run together.
+    foreach (var group in chosen)
+        group.Run();
     return 0;
 }
 
 // A player's game runs once in its process, so each group gets a process of its own: what one group leaves behind in
 // the engine's statics must not show in the figures of the next.
-foreach (var group in chosen)
+foreach (var name in chosenNames)
 {
     using Process process = Process.Start(new ProcessStartInfo(
-        ColdLoadRun.Dotnet, [typeof(BenchGroup).Assembly.Location, group.Name]))
-        ?? throw new InvalidOperationException($"The group \"{group.Name}\" didn't start.");
+        ColdLoadRun.Dotnet, [typeof(BenchGroup).Assembly.Location, name]))
+        ?? throw new InvalidOperationException($"The group \"{name}\" didn't start.");
     process.WaitForExit();
     if (process.ExitCode != 0)
         return process.ExitCode;

@@ -7,8 +7,27 @@ using Newtonsoft.Json.Serialization;
 namespace Corvane.Framework.Data;
 
 /// <summary>Fits the JSON library's object mapping to our conventions where no setting does.</summary>
+/// <remarks>
+/// Members are read and set, and records made, through reflection rather than through code that the library
+/// generates for each member and type: compiling that took the main thread longer than all the records it reads at
+/// start-up, and in the frames that first read each record.
+/// </remarks>
 internal sealed class RecordContractResolver(bool omitDefaults) : DefaultContractResolver
 {
+    protected override JsonContract CreateContract(Type objectType)
+    {
+        var contract = base.CreateContract(objectType);
+        if (contract.DefaultCreator is not null)
+        {
+            Type created = contract.CreatedType;
+            contract.DefaultCreator = () => Activator.CreateInstance(created, nonPublic: true)!;
+        }
+
+        return contract;
+    }
+
+    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) => new ReflectionValueProvider(member);
+
     // A vector's computed properties are vectors too, so writing them would never end.
     protected override List<MemberInfo> GetSerializableMembers(Type objectType) => IsMathsValue(objectType)
         ? [.. objectType.GetFields(BindingFlags.Instance | BindingFlags.Public)]

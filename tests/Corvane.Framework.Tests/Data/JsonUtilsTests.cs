@@ -135,11 +135,11 @@ public sealed class JsonUtilsTests : EngineTest
     [Fact]
     public void MembersAndConstructorsThatAreNotPublicAreReadAndWritten()
     {
-        const string text = """{"count":3,"code":"x","Spot":{"Where":{"x":2.0}},"Spots":[{"Where":{"y":1.0}}]}""";
+        const string text = """{"count":3,"code":"x","Level":7,"Spot":{"Where":{"x":2.0}},"Spots":[{"Where":{"y":1.0}}]}""";
 
         var kept = JsonUtils.Deserialize<Hidden>(text);
 
-        Assert.True(kept is { Code: "x", Count: 3, Spot.Where.X: 2, Spots: [{ Where.Y: 1 }] });
+        Assert.True(kept is { Code: "x", Count: 3, Level: 7, LevelWasSet: true, Spot.Where.X: 2, Spots: [{ Where.Y: 1 }] });
         Assert.Equal(text, JsonUtils.Serialize(kept));
     }
 
@@ -158,6 +158,19 @@ public sealed class JsonUtilsTests : EngineTest
 
         [JsonProperty("code")]
         public string? Code { get; private set; }
+
+        public int Level
+        {
+            get;
+            set
+            {
+                field = value;
+                LevelWasSet = true;
+            }
+        }
+
+        [JsonIgnore]
+        public bool LevelWasSet { get; private set; }
 
         public Place Spot { get; set; }
 

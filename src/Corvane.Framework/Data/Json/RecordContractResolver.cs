@@ -26,7 +26,21 @@ internal sealed class RecordContractResolver(bool omitDefaults) : DefaultContrac
         return contract;
     }
 
-    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) => new ReflectionValueProvider(member);
+    /// <remarks>
+    /// Reflection compiles a stub for each property that it calls more than once, but none for a field, so a property
+    /// that only keeps a value is read and set through the field that holds it.
+    /// </remarks>
+    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) =>
+        new ReflectionValueProvider(StorageOf(member) ?? member);
+
+    private static FieldInfo? StorageOf(MemberInfo member) =>
+        member is PropertyInfo { DeclaringType: { } owner } property && IsGenerated(property.GetMethod)
+        && (property.SetMethod is null || IsGenerated(property.SetMethod))
+            ? owner.GetField($"<{property.Name}>k__BackingField", BindingFlags.Instance | BindingFlags.NonPublic)
+            : null;
+
+    private static bool IsGenerated(MethodInfo? accessor) =>
+        accessor?.IsDefined(typeof(CompilerGeneratedAttribute)) == true;
 
     // A vector's computed properties are vectors too, so writing them would never end.
     protected override List<MemberInfo> GetSerializableMembers(Type objectType) => IsMathsValue(objectType)

@@ -137,6 +137,21 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         Gl.ReadPixels(area.X, area.Y, (uint)area.Width, (uint)area.Height, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
     }
 
+    /// <summary>
+    /// Makes the screen's picture for a window area and shows it blank once, as presenting a frame does, waiting for
+    /// the driver. The first time that it copies a picture of that size to the window it prepares itself for longer
+    /// than several frames take, which otherwise held up the first frame shown.
+    /// </summary>
+    internal void PrepareToPresent(PixelArea area)
+    {
+        screen?.Dispose();
+        screen = new GlTarget(this, area.Width, area.Height, Samples);
+        screen.BindForReading();
+        Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+        screen.BlitTo(area);
+        Gl.Finish();
+    }
+
     /// <summary>Puts the screen into an area of the window's back buffer, and a colour around it.</summary>
     internal void Present(PixelArea area, Color surround)
     {

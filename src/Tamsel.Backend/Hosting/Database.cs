@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Tamsel.Backend;
 
@@ -59,6 +60,22 @@ internal sealed partial class Database : IDisposable
     private int isClosing;
     private int isClosed;
     private bool isDisposed;
+
+    /// <summary>
+    /// SQLite counts the memory of every connection of the process under one lock, for statistics and a soft limit that
+    /// nothing here uses: under load, the one writer stopped on that lock at about every other statement, each time to
+    /// wait anew for a core behind the readers. It can only be turned off before SQLite has started, so it is turned off
+    /// before the first connection opens; where something in the process started SQLite first, it stays on.
+    /// </summary>
+    static Database()
+    {
+        // The library that SQLite is loaded from is chosen as the first connection is made, before any opens.
+        using (new SqliteConnection())
+        {
+        }
+
+        _ = raw.sqlite3_config(raw.SQLITE_CONFIG_MEMSTATUS, 0);
+    }
 
     public Database(string path)
     {

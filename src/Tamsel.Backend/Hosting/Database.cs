@@ -21,8 +21,11 @@ internal sealed partial class Database : IDisposable
     /// <summary>Enough for every core to read at once, with some left over for the reads that wait on the disk.</summary>
     private static readonly int ReadConnections = Math.Max(4, 2 * Environment.ProcessorCount);
 
-    /// <summary>The most writes that are committed together.</summary>
-    private const int MostWritesAtOnce = 64;
+    /// <summary>
+    /// The most writes that are committed together. A disk flush takes about as long for many as for a few, so when
+    /// many wait, as when a crowd arrives at once, they share one; this only bounds what one transaction may hold.
+    /// </summary>
+    private const int MostWritesAtOnce = 1024;
 
     private const string WriteSavepoint = "one_write";
 

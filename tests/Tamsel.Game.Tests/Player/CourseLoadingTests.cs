@@ -231,7 +231,7 @@ public sealed class CourseLoadingTests : ModelTest
 
         public IEnumerable<string> Drawn => Log.Where(line => line.StartsWith("draw ")).Select(line => line[5..]);
 
-        public void Prepare(Shader shader) => Log.Add($"prepare {shader.Name}");
+        public void Prepare(Material material, Texture texture) => Log.Add($"prepare {material.Shader.Name}");
 
         public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances) =>
             Log.Add($"draw {material.Shader.Name}");

@@ -131,6 +131,8 @@ public static partial class GamePlayer
                     PrepareShaders(built);
                 }
 
+                // Between pieces too, so that a share that allocates much collects it in steps, each part of the share.
+                PacedCollection.StepIfDue();
                 if (IsFrameShareUsed(frameShare))
                     return true;
             }
@@ -170,6 +172,7 @@ public static partial class GamePlayer
         {
             while (steps.MoveNext())
             {
+                PacedCollection.StepIfDue();
                 if (IsFrameShareUsed(frameShare))
                     return true;
             }

@@ -146,6 +146,8 @@ public static partial class GamePlayer
                     PrepareDrawingStates(atLeastOne: false);
                 }
 
+                // Between pieces too, so that a share that allocates much collects it in steps, each part of the share.
+                PacedCollection.StepIfDue();
                 if (IsFrameShareUsed(frameShare))
                     return true;
             }
@@ -248,6 +250,7 @@ public static partial class GamePlayer
         {
             while (steps.MoveNext())
             {
+                PacedCollection.StepIfDue();
                 if (IsFrameShareUsed(frameShare))
                     return true;
             }

@@ -136,6 +136,18 @@ public sealed class WindowTests
         AssertQuitsCleanly(window);
     }
 
+    [Fact]
+    public void A_material_made_ready_mid_frame_leaves_the_picture_and_the_next_draw_as_they_would_be()
+    {
+        using var window = OpenStage("Warmed");
+
+        // The glow, drawn where it was made ready, would tint the middle; the square shows where the next draw went.
+        window.WaitForPixel(405, 240, Green);
+        window.WaitForPixel(270, 480, Sky);
+        window.WaitForPixel(345, 240, Sky);
+        AssertQuitsCleanly(window);
+    }
+
     [Theory]
     [InlineData(1920, 1200, 1, 540, 960)]
     [InlineData(3840, 2160, 2, 1080, 1920)]

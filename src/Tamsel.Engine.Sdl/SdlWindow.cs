@@ -34,6 +34,8 @@ internal sealed unsafe class SdlWindow : IDisposable
         SDL_SetWindowMinimumSize(Handle, WindowLayout.SmallestSize.X, WindowLayout.SmallestSize.Y);
         SDL_GL_SetSwapInterval(1);
         Device = new GlDevice(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
+        Measure();
+        Device.PrepareToPresent(Picture);
         SDL_ShowWindow(Handle);
         Measure();
     }

@@ -136,6 +136,49 @@ public sealed class WindowTests
         AssertQuitsCleanly(window);
     }
 
+    [Fact]
+    public void A_pieces_box_shows_its_dashes_its_rounded_corners_and_its_stripes()
+    {
+        using var window = OpenStage("Boxes");
+
+        // The bottom edge, where the fill hasn't faded in: a dash at each corner, stronger, and two between them, a
+        // third of the edge apart, with gaps between.
+        const int Corner = 0xA56180, Dash = 0x7992BF;
+        (int X, int Rgb)[] bottom =
+            [(72, Corner), (137, Sky), (203, Dash), (270, Sky), (337, Dash), (403, Sky), (468, Corner)];
+        foreach (var (x, rgb) in bottom)
+            window.WaitForPixel(x, 580, rgb);
+
+        // The line is 7.5 pixels thick, and round outside each corner rather than square.
+        window.WaitForPixel(203, 582, Dash);
+        window.WaitForPixel(203, 586, Sky);
+        window.WaitForPixel(68, 582, Corner);
+        window.WaitForPixel(66, 583, Sky);
+        window.WaitForPixel(472, 379, Corner);
+        window.WaitForPixel(474, 376, Sky);
+
+        // The left edge, two units high, has one dash between its corners' (a dot every two units).
+        window.WaitForPixel(68, 480, Dash);
+        window.WaitForPixel(68, 530, Sky);
+
+        // Above the middle, where the fill is at full strength: a stripe, and the gap beside it.
+        window.WaitForPixel(270, 430, 0x45B2E9);
+        window.WaitForPixel(295, 430, Sky);
+        AssertQuitsCleanly(window);
+    }
+
+    [Fact]
+    public void A_material_made_ready_mid_frame_leaves_the_picture_and_the_next_draw_as_they_would_be()
+    {
+        using var window = OpenStage("Warmed");
+
+        // The glow, drawn where it was made ready, would tint the middle; the square shows where the next draw went.
+        window.WaitForPixel(405, 240, Green);
+        window.WaitForPixel(270, 480, Sky);
+        window.WaitForPixel(345, 240, Sky);
+        AssertQuitsCleanly(window);
+    }
+
     [Theory]
     [InlineData(1920, 1200, 1, 540, 960)]
     [InlineData(3840, 2160, 2, 1080, 1920)]

@@ -7,23 +7,33 @@ namespace Tamsel.Backend;
 
 internal sealed partial class Database
 {
-    private static readonly ConcurrentDictionary<Type, PropertyInfo[]> PropertiesByType = new();
+    /// <summary>Each type's readable properties, with the names that the statements know them by.</summary>
+    private static readonly ConcurrentDictionary<Type, (PropertyInfo Property, string Name)[]> PropertiesByType = new();
 
     private static bool IsNamedValues(object parameters) => parameters is IEnumerable<KeyValuePair<string, object?>>;
 
+    /// <summary>Each value with its name as the statement writes it, "@" first.</summary>
     private static IEnumerable<KeyValuePair<string, object?>> NamedValuesOf(object? parameters) => parameters switch
     {
         null => [],
-        IEnumerable<KeyValuePair<string, object?>> named => named,
+        IEnumerable<KeyValuePair<string, object?>> named =>
+            named.Select(value => KeyValuePair.Create(ParameterName(value.Key), value.Value)),
         _ => PropertiesByType.GetOrAdd(parameters.GetType(), ReadableProperties)
-            .Select(property => KeyValuePair.Create(property.Name, property.GetValue(parameters))),
+            .Select(each => KeyValuePair.Create(each.Name, each.Property.GetValue(parameters))),
     };
 
-    private static PropertyInfo[] ReadableProperties(Type type) =>
+    private static (PropertyInfo, string)[] ReadableProperties(Type type) =>
     [
         .. type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
-            .Where(property => property.CanRead && property.GetIndexParameters().Length == 0),
+            .Where(property => property.CanRead && property.GetIndexParameters().Length == 0)
+            .Select(property => (property, ParameterName(property.Name))),
     ];
+
+    /// <summary>
+    /// A name given with the mark that the statement gives it is found at the first look; without it, SQLite would be
+    /// asked for it under each mark that it might have, each spelled anew.
+    /// </summary>
+    private static string ParameterName(string name) => "@" + name;
 
     /// <summary>A value as SQLite binds it: null as NULL, an enum as its number.</summary>
     private static object ToBound(object? value) => value switch
@@ -48,7 +58,7 @@ internal sealed partial class Database
             // Names that end in digits would collide with those of the items, so callers end them otherwise.
             string itemName = name + ++count;
             bound.Add(KeyValuePair.Create(itemName, ToBound(item)));
-            list.Append(count == 1 ? "@" : ",@").Append(itemName);
+            list.Append(count == 1 ? "" : ",").Append(itemName);
         }
 
         return ReplaceName(sql, name, list.Append(')').ToString());
@@ -61,9 +71,9 @@ internal sealed partial class Database
         int copied = 0;
         for (int at = sql.IndexOf('@'); at >= 0; at = sql.IndexOf('@', at + 1))
         {
-            int end = at + 1 + name.Length;
+            int end = at + name.Length;
             bool isWhole = end <= sql.Length
-                && string.Compare(sql, at + 1, name, 0, name.Length, StringComparison.OrdinalIgnoreCase) == 0
+                && string.Compare(sql, at, name, 0, name.Length, StringComparison.OrdinalIgnoreCase) == 0
                 && (end == sql.Length || !(char.IsLetterOrDigit(sql[end]) || sql[end] == '_'));
             if (!isWhole)
                 continue;

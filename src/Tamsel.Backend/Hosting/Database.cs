@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Tamsel.Backend;
 
@@ -20,8 +21,11 @@ internal sealed partial class Database : IDisposable
     /// <summary>Enough for every core to read at once, with some left over for the reads that wait on the disk.</summary>
     private static readonly int ReadConnections = Math.Max(4, 2 * Environment.ProcessorCount);
 
-    /// <summary>The most writes that are committed together.</summary>
-    private const int MostWritesAtOnce = 64;
+    /// <summary>
+    /// The most writes that are committed together. A disk flush takes about as long for many as for a few, so when
+    /// many wait, as when a crowd arrives at once, they share one; this only bounds what one transaction may hold.
+    /// </summary>
+    private const int MostWritesAtOnce = 1024;
 
     private const string WriteSavepoint = "one_write";
 
@@ -59,6 +63,22 @@ internal sealed partial class Database : IDisposable
     private int isClosing;
     private int isClosed;
     private bool isDisposed;
+
+    /// <summary>
+    /// SQLite counts the memory of every connection of the process under one lock, for statistics and a soft limit that
+    /// nothing here uses: under load, the one writer stopped on that lock at about every other statement, each time to
+    /// wait anew for a core behind the readers. It can only be turned off before SQLite has started, so it is turned off
+    /// before the first connection opens; where something in the process started SQLite first, it stays on.
+    /// </summary>
+    static Database()
+    {
+        // The library that SQLite is loaded from is chosen as the first connection is made, before any opens.
+        using (new SqliteConnection())
+        {
+        }
+
+        _ = raw.sqlite3_config(raw.SQLITE_CONFIG_MEMSTATUS, 0);
+    }
 
     public Database(string path)
     {

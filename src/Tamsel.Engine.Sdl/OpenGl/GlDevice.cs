@@ -23,6 +23,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     private const int MostInstancesSpreadAtOnce = 128;
 
     private readonly uint instanceBuffer, spreadBuffer;
+    private readonly GlWarmup warmup;
     private DrawInstance[] spread = [];
     private GlTarget? screen;
     private GlTarget? target;
@@ -34,6 +35,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         Gl = gl;
         instanceBuffer = gl.GenBuffer();
         spreadBuffer = gl.GenBuffer();
+        warmup = new GlWarmup(this);
         gl.DepthFunc(DepthFunction.Lequal);
 
         // Textures of one or two channels send rows of any width, packed.
@@ -48,10 +50,24 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// <summary>Objects to delete at the end of the frame: finalisers run on a thread that can't call GL.</summary>
     internal ConcurrentQueue<GlObject> Discarded { get; } = new();
 
-    private int Samples => AntiAliasing ? SmoothSamples : 0;
+    internal int Samples => AntiAliasing ? SmoothSamples : 0;
+
+    /// <summary>Where draws go and how the world is seen, to draw elsewhere for a while and come back.</summary>
+    internal (GlTarget? Target, PixelArea Area, Matrix View) DrawingOn
+    {
+        get => (target, targetArea, worldToClip);
+        set
+        {
+            (target, targetArea, worldToClip) = value;
+            BindTarget();
+        }
+    }
 
     /// <summary>Compiles a shader now rather than when it is first drawn. A failure is logged.</summary>
     public void Prepare(Shader shader) => CopyOf(shader);
+
+    /// <summary>Draws with the material once off the screen, in each state in which it may be drawn on it.</summary>
+    public void Prepare(Material material, Texture texture) => warmup.Warm(material, texture);
 
     public void SetTarget(RenderTexture? target, PixelArea area)
     {
@@ -135,6 +151,21 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     {
         TargetOf(source).BindForReading();
         Gl.ReadPixels(area.X, area.Y, (uint)area.Width, (uint)area.Height, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
+    }
+
+    /// <summary>
+    /// Makes the screen's picture for a window area and shows it blank once, as presenting a frame does, waiting for
+    /// the driver. The first time that it copies a picture of that size to the window it prepares itself for longer
+    /// than several frames take, which otherwise held up the first frame shown.
+    /// </summary>
+    internal void PrepareToPresent(PixelArea area)
+    {
+        screen?.Dispose();
+        screen = new GlTarget(this, area.Width, area.Height, Samples);
+        screen.BindForReading();
+        Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+        screen.BlitTo(area);
+        Gl.Finish();
     }
 
     /// <summary>Puts the screen into an area of the window's back buffer, and a colour around it.</summary>

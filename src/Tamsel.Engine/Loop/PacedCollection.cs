@@ -1,37 +1,35 @@
 namespace Tamsel.Engine.Loop;
 
 /// <summary>
-/// Collects the young generations in small steps while a long build allocates, at the start of its share of a frame.
-/// Everything that a build makes survives, and a collection takes about as long as what survives it: left to itself,
-/// the runtime lets the young generations fill to a size set by the processor's cache, then copies all of it in one
-/// pause that lands whole in one frame. Collected in steps, each pause is short and is part of the build's share.
+/// Collects the young generations in small steps while a long build allocates, between the pieces of its share of a
+/// frame. Everything that a build makes survives, and a collection takes about as long as what survives it: left to
+/// itself, the runtime lets the young generations fill to a size set by the processor's cache, then copies all of it in
+/// one pause that lands whole in one frame. Collected in small steps, each pause is short and is part of the build's
+/// share, which ends once its time is used, pauses and all.
 /// </summary>
 public static class PacedCollection
 {
-    // What the thread had allocated, and the runtime collected, when counting last began; the frame of the last call; and
-    // what the thread had allocated when the build began.
+    // What the thread had allocated, and the runtime collected, when counting last began; and the frame of the last call.
     private static long allocatedAtLast;
     private static int collectionsAtLast = -1;
     private static int frameOfLastCall = -2;
-    private static long allocatedAtStart;
 
     /// <summary>
-    /// What a build allocates before its first step. A build of a usual size fits in the young generations as they are,
-    /// and the runtime collects what it made in one short pause, later, as it always has.
+    /// What the build may allocate between two steps. A step copies about this much twice, once out of each young
+    /// generation, so it stays at a few milliseconds where a frame's share is a few more.
     /// </summary>
-    public static long GraceBytes { get; set; } = 8 << 20;
-
-    /// <summary>What the build may allocate between two steps.</summary>
-    public static long StepBytes { get; set; } = 2 << 20;
+    public static long StepBytes { get; set; } = 512 << 10;
 
     /// <summary>
     /// Collects the two young generations if this thread has allocated a step's worth since the last collection, and
-    /// the build its grace, and says whether it did. Counting starts afresh, without collecting, after a collection that the runtime made by
+    /// says whether it did. Counting starts afresh, without collecting, after a collection that the runtime made by
     /// itself and when no call came in the frame before: a build's first step only counts what that build allocates.
     /// </summary>
     /// <remarks>
     /// Generation 1 goes with generation 0, since it would otherwise gather what several steps promote and then copy it
-    /// all in one pause of its own.
+    /// all in one pause of its own. The step doesn't ask for a blocking collection: the young generations are always
+    /// collected with the game stopped, and a blocking request would first wait for the end of a background collection
+    /// of the old generation under way, which takes a hundred milliseconds and more while the game goes on meanwhile.
     /// </remarks>
     public static bool StepIfDue()
     {
@@ -39,18 +37,16 @@ public static class PacedCollection
         int collections = GC.CollectionCount(0);
         bool isBuildGoingOn = (uint)(Time.FrameCount - frameOfLastCall) <= 1;
         frameOfLastCall = Time.FrameCount;
-        if (!isBuildGoingOn)
-            allocatedAtStart = allocated;
         if (collections != collectionsAtLast || !isBuildGoingOn)
         {
             (allocatedAtLast, collectionsAtLast) = (allocated, collections);
             return false;
         }
 
-        if (allocated - allocatedAtLast < StepBytes || allocated - allocatedAtStart < GraceBytes)
+        if (allocated - allocatedAtLast < StepBytes)
             return false;
 
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        GC.Collect(1, GCCollectionMode.Forced, blocking: false);
         (allocatedAtLast, collectionsAtLast) = (GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
         return true;
     }

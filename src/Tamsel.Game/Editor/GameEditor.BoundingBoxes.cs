@@ -9,7 +9,8 @@ public static partial class GameEditor
     /// <summary>The name of the entity's child that carries the display.</summary>
     public const string BoundingDisplayName = "BB_DISPLAY";
 
-    private const int BoundingCornerVertices = 6;
+    /// <summary>Draws a box's dotted frame on a quad.</summary>
+    public const string BoundingFrameShader = "Tamsel/BoxFrame";
 
     /// <summary>
     /// How much nearer the fill stands when it would lie at the frame's depth, in world units: far too little to see,
@@ -54,8 +55,9 @@ public static partial class GameEditor
         float fillDepth = DepthOf(BB_Display_StripeOverrideZ, BB_Display_StripeOverrideZval);
         if (fillDepth == frameDepth)
             fillDepth -= FillAheadOfFrame;
-        FitFrame(display.RequireComponent<LineRenderer>(), box, frameDepth);
-        FitFill(display.RequireComponent<MeshRenderer>(), box, fillDepth);
+        var (frame, fill) = PartsOf(display);
+        FitFrame(frame, box, frameDepth);
+        FitFill(fill, box, fillDepth);
 
         float DepthOf(bool isFixed, float z) => isFixed ? z - display.Transform.Position.Z : box.Center.Z;
     }
@@ -65,16 +67,15 @@ public static partial class GameEditor
         var display = new SceneObject(BoundingDisplayName);
         display.Transform.SetParent(entity.Transform);
 
-        var frame = display.AddComponent<LineRenderer>();
-        frame.Loop = true;
-        frame.CornerVertices = BoundingCornerVertices;
-        frame.TextureMode = LineTextureMode.RepeatPerSegment;
-        frame.SharedMaterial = new Material(Shader.Get("Tamsel/DotLine"));
+        // Every frame and every fill shows the one quad, stretched over its box, with what it shows drawn by its
+        // shader, so that all of them are drawn together, two triangles each.
+        var frame = display.AddComponent<MeshRenderer>();
+        frame.Mesh = Mesh.Quad;
+        frame.SharedMaterial = new Material(Shader.Get(BoundingFrameShader));
         frame.SharedMaterial.SetColor("_LineColorCorner", BB_Display_LineColorCorner);
         frame.SharedMaterial.SetColor("_LineColorX", BB_Display_LineColorX);
         frame.SharedMaterial.SetColor("_LineColorY", BB_Display_LineColorY);
 
-        // Every fill shows the one quad, stretched over its box, so that all of them are drawn together.
         var fill = display.AddComponent<MeshRenderer>();
         fill.Mesh = Mesh.Quad;
         fill.SharedMaterial = new Material(Shader.Get("Tamsel/Stripes"));
@@ -84,18 +85,20 @@ public static partial class GameEditor
         return display;
     }
 
-    private static void FitFrame(LineRenderer frame, Bounds box, float depth)
+    /// <summary>The display's frame and fill, in the order in which they were added.</summary>
+    private static (MeshRenderer Frame, MeshRenderer Fill) PartsOf(SceneObject display) =>
+        display.GetComponents<MeshRenderer>() is [var frame, var fill]
+            ? (frame, fill)
+            : throw new InvalidOperationException($"'{display.Path}' isn't a box display.");
+
+    private static void FitFrame(MeshRenderer frame, Bounds box, float depth)
     {
-        var (min, max) = (box.Min, box.Max);
+        frame.SharedMaterial.SetFloat("_LineWidth", BB_Display_LineWidth);
         frame.SharedMaterial.SetInt("_DotNumberX", (int)(box.Size.X / BB_Display_ScaleX));
         frame.SharedMaterial.SetInt("_DotNumberY", (int)(box.Size.Y / BB_Display_ScaleY));
-        frame.Width = BB_Display_LineWidth;
-        frame.Points.Clear();
-        frame.Points.AddRange(
-            new Vector3(min.X, min.Y, depth),
-            new Vector3(max.X, min.Y, depth),
-            new Vector3(max.X, max.Y, depth),
-            new Vector3(min.X, max.Y, depth));
+
+        // The ribbon reaches half its width past the box's edges.
+        PlaceQuad(frame, box, depth, BB_Display_LineWidth / 2);
     }
 
     private static void FitFill(MeshRenderer fill, Bounds box, float depth)
@@ -104,8 +107,12 @@ public static partial class GameEditor
         float aspect = box.Size.X > 0 ? box.Size.Y / box.Size.X : 1;
         fill.SharedMaterial.SetFloat("_StripeDirectionY", aspect * BB_Display_StripeDirectionY);
         fill.SharedMaterial.SetInt("_StripeNumber", (int)(box.Size.X * BB_Display_StripeNbScale));
+        PlaceQuad(fill, box, depth, 0);
+    }
 
-        // The quad's corners go to the box's, at the fill's depth, in the display's own space.
+    /// <summary>Puts the quad's corners a margin past the box's, at a depth, in the display's own space.</summary>
+    private static void PlaceQuad(MeshRenderer quad, Bounds box, float depth, float margin)
+    {
         Vector3 lowest = Corner(0, 0);
         Vector3 across = Corner(1, 0) - lowest;
         Vector3 up = Corner(0, 1) - lowest;
@@ -113,9 +120,11 @@ public static partial class GameEditor
         var placement = Matrix.Identity;
         for (int row = 0; row < 3; row++)
             (placement[row, 0], placement[row, 1], placement[row, 3]) = (across[row], up[row], middle[row]);
-        fill.MeshToLocal = placement;
+        quad.MeshToLocal = placement;
 
-        Vector3 Corner(float u, float v) => fill.Transform.InverseTransformPoint(
-            new Vector3(box.Min.X + u * box.Size.X, box.Min.Y + v * box.Size.Y, depth));
+        Vector3 Corner(float u, float v) => quad.Transform.InverseTransformPoint(new Vector3(
+            box.Min.X - margin + u * (box.Size.X + 2 * margin),
+            box.Min.Y - margin + v * (box.Size.Y + 2 * margin),
+            depth));
     }
 }

@@ -132,6 +132,56 @@ public sealed class JsonUtilsTests : EngineTest
         Assert.Equal(1, Logged.ExpectError(nameof(Clashing)));
     }
 
+    [Fact]
+    public void MembersAndConstructorsThatAreNotPublicAreReadAndWritten()
+    {
+        const string text = """{"count":3,"code":"x","Level":7,"Spot":{"Where":{"x":2.0}},"Spots":[{"Where":{"y":1.0}}]}""";
+
+        var kept = JsonUtils.Deserialize<Hidden>(text);
+
+        Assert.True(kept is { Code: "x", Count: 3, Level: 7, LevelWasSet: true, Spot.Where.X: 2, Spots: [{ Where.Y: 1 }] });
+        Assert.Equal(text, JsonUtils.Serialize(kept));
+    }
+
+    /// <summary>Made, and partly set, only through members that outside code can't reach.</summary>
+    private sealed class Hidden
+    {
+        [JsonProperty("count")]
+        private int count = -1;
+
+        private Hidden()
+        {
+        }
+
+        [JsonIgnore]
+        public int Count => count;
+
+        [JsonProperty("code")]
+        public string? Code { get; private set; }
+
+        public int Level
+        {
+            get;
+            set
+            {
+                field = value;
+                LevelWasSet = true;
+            }
+        }
+
+        [JsonIgnore]
+        public bool LevelWasSet { get; private set; }
+
+        public Place Spot { get; set; }
+
+        public List<Place> Spots { get; set; } = [];
+    }
+
+    private struct Place
+    {
+        public Vector2 Where { get; set; }
+    }
+
     /// <summary>Two members under one name, which the library refuses to map.</summary>
     private sealed class Clashing
     {

@@ -30,6 +30,16 @@ public sealed class DatabaseTests : IDisposable
     public void ACommitIsOnTheDiskBeforeItIsAnswered() =>
         Assert.Equal(("wal", 2L), (db.Find<string>("PRAGMA journal_mode"), db.Find<long>("PRAGMA synchronous")));
 
+    /// <summary>Counting it would make every connection of the process take turns on one lock for each allocation.</summary>
+    [Fact]
+    public async Task SQLiteKeepsNoCountOfItsMemory()
+    {
+        db.Execute("INSERT INTO items (name, data) VALUES ('box', zeroblob(100000))");
+        Assert.Equal(1, await db.ReadAsync(() => db.Find<int>("SELECT count(*) FROM items WHERE length(data) > 0")));
+
+        Assert.Equal((0L, 0L), (SQLitePCL.raw.sqlite3_memory_used(), SQLitePCL.raw.sqlite3_memory_highwater(0)));
+    }
+
     [Fact]
     public void ParametersAreBoundByNameAndAListStandsForItsItems()
     {

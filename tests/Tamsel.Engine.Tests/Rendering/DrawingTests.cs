@@ -178,6 +178,32 @@ public sealed class DrawingTests : EngineTest
         }
     }
 
+    /// <summary>
+    /// A wall of cubes, and wedges: the wall is drawn first where most wedges stand behind it, though one stands
+    /// nearer than the wall's centre, and where a long wedge's front lies nearer than the wall's, though its centre
+    /// lies far behind.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { -0.4f, 5, 5, 5, 5 }, 1f, false)]
+    [InlineData(new[] { -0.4f, -0.4f, 5 }, 1f, true)]
+    [InlineData(new[] { 9f }, 20f, true)]
+    public void Opaque_looks_are_drawn_by_where_most_of_each_lies_nearest(float[] wedgesAt, float depth, bool wedgesFirst)
+    {
+        var wall = AddCube(0, z: 0);
+        wall.Transform.LocalScale = new Vector3(10, 10, 1);
+        foreach (var z in wedgesAt)
+        {
+            var wedge = AddCube(1, z: z);
+            wedge.Mesh = Mesh.Wedge;
+            wedge.Transform.LocalScale = new Vector3(1, 1, depth);
+        }
+
+        Step();
+
+        Assert.Same(wedgesFirst ? Mesh.Wedge : Mesh.Cube, device.Calls[0].Mesh);
+        Assert.Equal(2, device.Calls.Length);
+    }
+
     [Fact]
     public void Transparent_things_follow_opaque_ones_by_layer_then_order_then_queue_then_distance()
     {

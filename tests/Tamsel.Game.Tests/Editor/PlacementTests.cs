@@ -93,11 +93,18 @@ public sealed class PlacementTests : FrameworkTest
         piece.Transform.LocalScale = new Vector3(6, 2, 1);
         GameEditor.RefreshBoundingDisplay(piece);
 
+        // The frame's quad reaches half the frame's width past the box on every side; the fill's covers the box.
         Transform display = Assert.Single(piece.Transform.Children.ToArray());
-        MeshRenderer fill = display.RequireComponent<MeshRenderer>();
+        var quads = display.GetComponents<Renderer>();
+        var (frame, fill) = (Assert.IsType<MeshRenderer>(quads[0]), Assert.IsType<MeshRenderer>(quads[1]));
+        Assert.Equal(2, quads.Length);
+        float width = GameEditor.BB_Display_LineWidth;
+        Assert.True(frame.Bounds.Size == new Vector3(6 + width, 2 + width));
         Assert.True(fill.Bounds.Size == new Vector3(6, 2));
+        Assert.True(frame.Bounds.Center.X == fill.Bounds.Center.X && frame.Bounds.Center.Y == fill.Bounds.Center.Y);
         Assert.Equal(12, fill.SharedMaterial.GetInt("_StripeNumber"));
-        Assert.Equal(3, display.RequireComponent<LineRenderer>().SharedMaterial.GetInt("_DotNumberX"));
+        Assert.Equal(3, frame.SharedMaterial.GetInt("_DotNumberX"));
+        Assert.Equal(1, frame.SharedMaterial.GetInt("_DotNumberY"));
     }
 
     [Fact]
@@ -116,10 +123,12 @@ public sealed class PlacementTests : FrameworkTest
             }
 
             Step();
-            var boxes = device.Calls.Where(call => call.Shader is "Tamsel/DotLine" or "Tamsel/Stripes").ToList();
+            var boxes = device.Calls
+                .Where(call => call.Shader is GameEditor.BoundingFrameShader or "Tamsel/Stripes")
+                .ToList();
 
-            // The frames' sides, their corners and the fills.
-            Assert.Equal([1600, 1600, 400], boxes.Select(call => call.Instances));
+            // The frames, then the fills.
+            Assert.Equal([400, 400], boxes.Select(call => call.Instances));
         }
         finally
         {

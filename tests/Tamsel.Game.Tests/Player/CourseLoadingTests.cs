@@ -44,6 +44,8 @@ public sealed class CourseLoadingTests : ModelTest
 
     public override void Dispose()
     {
+        SlowToBuild.Ballast = 0;
+        SlowToBuild.Made.Clear();
         GamePlayer.UnregisterOnNewSceneLoaded(_makeTemplate);
         base.Dispose();
     }
@@ -167,6 +169,28 @@ public sealed class CourseLoadingTests : ModelTest
         Logged.ExpectError("is damaged");
     }
 
+    [Fact]
+    public void A_course_whose_pieces_allocate_much_is_collected_between_them_and_not_a_whole_share_at_once()
+    {
+        // Eight pieces a frame of a quarter of a megabyte each: a step at the start of each share would find two.
+        SlowToBuild.Ballast = 4;
+        GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
+        StepUntil(() => GamePlayer.IsReadyForPlay);
+
+        // What had been allocated since the last collection of the young generations, as each piece was made.
+        long most = 0;
+        var sinceCollection = SlowToBuild.Made[0];
+        foreach (var made in SlowToBuild.Made)
+        {
+            if (made.Collections != sinceCollection.Collections)
+                sinceCollection = made;
+            most = Math.Max(most, made.Allocated - sinceCollection.Allocated);
+        }
+
+        Assert.True(SlowToBuild.Made.Count >= Pieces);
+        Assert.InRange(most, 0, PacedCollection.StepBytes + 2 * SlowToBuild.Ballast * SlowToBuild.BallastPart);
+    }
+
     private static int Built => Copies.Count();
 
     /// <summary>How each piece's behaviours and body are set, one line a piece.</summary>
@@ -231,7 +255,7 @@ public sealed class CourseLoadingTests : ModelTest
 
         public IEnumerable<string> Drawn => Log.Where(line => line.StartsWith("draw ")).Select(line => line[5..]);
 
-        public void Prepare(Shader shader) => Log.Add($"prepare {shader.Name}");
+        public void Prepare(Material material, Texture texture) => Log.Add($"prepare {material.Shader.Name}");
 
         public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances) =>
             Log.Add($"draw {material.Shader.Name}");
@@ -261,10 +285,26 @@ public sealed class CourseLoadingTests : ModelTest
     /// <summary>A piece that takes a millisecond of the clock to make, and counts the frames it ran before the run.</summary>
     private sealed class SlowToBuild : Behaviour
     {
+        public const int BallastPart = 64 << 10;
+
         public int UpdatesBeforeReady;
+
+        public byte[][] Kept = [];
+
+        /// <summary>How many parts of ballast each piece keeps, as a piece's own objects stay with it.</summary>
+        public static int Ballast { get; set; }
+
+        /// <summary>What the thread had allocated and how many young collections there had been, as each piece was made.</summary>
+        public static List<(long Allocated, int Collections)> Made { get; } = [];
 
         protected override void OnCreate()
         {
+            if (Ballast > 0)
+            {
+                Made.Add((GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(1)));
+                Kept = [.. Enumerable.Range(0, Ballast).Select(_ => new byte[BallastPart])];
+            }
+
             // A copy starts from its template's count, and the template is not held.
             UpdatesBeforeReady = 0;
             ((SteppedClock)Tamsel.Engine.Platform.Host.Current.Clock).Advance(PieceTime);

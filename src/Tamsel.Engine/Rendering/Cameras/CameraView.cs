@@ -36,6 +36,14 @@ internal readonly struct CameraView
 
     public float DistanceTo(Vector3 point) => Vector3.Dot(point - eye, forward);
 
+    /// <summary>How far along the view the nearest corner of a box lies.</summary>
+    public float NearestDistanceTo(in Bounds box)
+    {
+        var extents = box.Extents;
+        var reach = MathF.Abs(forward.X) * extents.X + MathF.Abs(forward.Y) * extents.Y + MathF.Abs(forward.Z) * extents.Z;
+        return DistanceTo(box.Center) - reach;
+    }
+
     public bool Touches(in Bounds box) =>
         Reaches(box, left) && Reaches(box, right) && Reaches(box, bottom) && Reaches(box, top)
         && Reaches(box, near) && Reaches(box, far);

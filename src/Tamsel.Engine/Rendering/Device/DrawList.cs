@@ -10,6 +10,7 @@ public sealed class DrawList
     private readonly List<DrawInstance> instances = [];
     private readonly List<DrawInstance> batch = [];
     private readonly List<float> distances = [];
+    private readonly List<float> runDistances = [];
     private readonly List<Run> runs = [];
     private readonly List<SortKey> reordered = [];
     private DrawOrder order;
@@ -53,7 +54,7 @@ public sealed class DrawList
         var item = new Item(mesh, material, texture, copies[0].IsMirrored, instances.Count, copies.Length);
         keys.Add(KeyOf(item));
         items.Add(item);
-        distances.Add(order.Distance);
+        distances.Add(order.Near);
         instances.AddRange(copies);
         if (material.Shader.InstancedProperties.Count == 0)
             return;
@@ -132,8 +133,10 @@ public sealed class DrawList
     }
 
     /// <summary>
-    /// Orders the runs of like opaque things, within their queue, by their nearest member, so that what is near is
-    /// drawn first and the depth test spares the pixels that it covers.
+    /// Orders the runs of like opaque things, within their queue, by how near most of each run lies, so that what is
+    /// near is drawn first and the depth test spares the pixels that it covers. A run's place is the median of its
+    /// members' nearest points (the nearer of the middle two), so that one near member doesn't bring a run of far ones
+    /// before a wall that hides them.
     /// </summary>
     private void DrawNearRunsFirst(Span<SortKey> sorted)
     {
@@ -143,12 +146,12 @@ public sealed class DrawList
         while (end < sorted.Length && sorted[end].Rank <= lastOpaqueRank)
         {
             var start = end;
-            var nearest = float.MaxValue;
+            runDistances.Clear();
             do
-                nearest = MathF.Min(nearest, distances[sorted[end++].Index]);
+                runDistances.Add(distances[sorted[end++].Index]);
             while (end < sorted.Length && sorted[end].Rank == sorted[start].Rank
                 && sorted[end].WithinRank == sorted[start].WithinRank);
-            runs.Add(new Run(sorted[start].Rank, nearest, start, end - start));
+            runs.Add(new Run(sorted[start].Rank, MedianOf(runDistances), start, end - start));
         }
 
         if (runs.Count < 2)
@@ -159,6 +162,14 @@ public sealed class DrawList
         foreach (var run in runs)
             reordered.AddRange(sorted.Slice(run.Start, run.Length));
         CollectionsMarshal.AsSpan(reordered).CopyTo(sorted);
+    }
+
+    /// <summary>The lower of the middle two values, or the middle one; reorders the values.</summary>
+    private static float MedianOf(List<float> values)
+    {
+        var span = CollectionsMarshal.AsSpan(values);
+        span.Sort();
+        return span[(span.Length - 1) / 2];
     }
 
     /// <summary>Copies the instances of the leading items that look like the first, and counts those items.</summary>
@@ -225,11 +236,11 @@ public sealed class DrawList
             && Material.LooksLike(other.Material);
     }
 
-    private readonly record struct Run(long Rank, float Nearest, int Start, int Length) : IComparable<Run>
+    private readonly record struct Run(long Rank, float Near, int Start, int Length) : IComparable<Run>
     {
         public int CompareTo(Run other) =>
             Rank != other.Rank ? Rank.CompareTo(other.Rank)
-            : Nearest != other.Nearest ? Nearest.CompareTo(other.Nearest)
+            : Near != other.Near ? Near.CompareTo(other.Near)
             : Start - other.Start;
     }
 

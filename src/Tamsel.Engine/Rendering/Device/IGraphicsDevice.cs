@@ -20,6 +20,12 @@ public interface IGraphicsDevice
     {
     }
 
+    /// <summary>
+    /// Makes drawing with a material and texture ready now, down to the states that the device builds only as it first
+    /// draws with them, rather than in the frame that first draws with it.
+    /// </summary>
+    void Prepare(Material material, Texture texture) => Prepare(material.Shader);
+
     /// <summary>Copies one target's picture to another of the same size.</summary>
     void Copy(RenderTexture? source, RenderTexture? destination);
 

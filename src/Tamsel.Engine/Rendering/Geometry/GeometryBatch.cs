@@ -61,7 +61,8 @@ public sealed class GeometryBatch : IDisposable
         if (!view.Touches(box))
             return;
 
-        list.Place(new DrawOrder(SortingLayer, SortingOrder, view.DistanceTo(box.Center), Mesh.InstanceId));
+        list.Place(new DrawOrder(
+            SortingLayer, SortingOrder, view.DistanceTo(box.Center), view.NearestDistanceTo(box), Mesh.InstanceId));
         list.Add(Mesh, Material, null, [new DrawInstance(LocalToWorld, Material.Color, DrawInstance.WholeTexture)]);
     }
 }

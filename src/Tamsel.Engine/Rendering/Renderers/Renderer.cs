@@ -126,7 +126,8 @@ public abstract class Renderer : Component
     private void SubmitSeen(DrawList list, Camera camera, in CameraView view, in Bounds box)
     {
         lastSeenFrame = Time.FrameCount;
-        list.Place(new DrawOrder(SortingLayer, SortingOrder, view.DistanceTo(box.Center), InstanceId));
+        list.Place(new DrawOrder(
+            SortingLayer, SortingOrder, view.DistanceTo(box.Center), view.NearestDistanceTo(box), InstanceId));
         Submit(list, camera);
     }
 }

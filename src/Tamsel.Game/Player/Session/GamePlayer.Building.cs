@@ -26,9 +26,16 @@ public static partial class GamePlayer
     // A build that failed part way leaves the rest of the level as it is, as a failed build always has.
     private static bool buildFailed;
 
-    // The models whose first piece of this load has had its shaders made ready, and a list to gather its renderers in.
+    // The models whose first piece of this load has had its drawing states noted, and a list to gather its renderers in.
     private static readonly HashSet<EntityModel> modelsPrepared = [];
     private static readonly List<Renderer> piecesRenderers = [];
+
+    // The drawing states of this load's pieces still to be made ready, and every one noted in this load.
+    private static readonly Queue<(Material Material, Texture Texture)> statesToPrepare = [];
+    private static readonly HashSet<(Shader Shader, Texture Texture)> statesNoted = [];
+
+    /// <summary>How much of a frame's share may have gone before a drawing state still made ready in it.</summary>
+    private const double StatesShare = 0.25;
 
     /// <summary>Dresses the scene in the game's level skin, or in the editor's.</summary>
     public static void SetLevelSkin()
@@ -79,6 +86,8 @@ public static partial class GamePlayer
             buildWatch.Restart();
             buildFailed = false;
             modelsPrepared.Clear();
+            ForgetDrawingStates();
+            NoteDrawingStates(game);
             return game.LoadInSteps(prefabModels, prefabEntities, null, EntityStatus.Instance);
         }
         catch (Exception exception)
@@ -121,6 +130,11 @@ public static partial class GamePlayer
     private static bool BuildFor(IEnumerator<Entity?> steps, LoadHold hold)
     {
         PacedCollection.StepIfDue();
+
+        // The pieces wait for the states that they draw with, so that no frame makes one on top of its share.
+        if (!PrepareDrawingStates(atLeastOne: true))
+            return true;
+
         try
         {
             while (steps.MoveNext())
@@ -128,9 +142,12 @@ public static partial class GamePlayer
                 if (steps.Current is { isPrefab: false } built)
                 {
                     hold.Add(built.SceneObject);
-                    PrepareShaders(built);
+                    NoteDrawingStates(built);
+                    PrepareDrawingStates(atLeastOne: false);
                 }
 
+                // Between pieces too, so that a share that allocates much collects it in steps, each part of the share.
+                PacedCollection.StepIfDue();
                 if (IsFrameShareUsed(frameShare))
                     return true;
             }
@@ -147,29 +164,93 @@ public static partial class GamePlayer
     }
 
     /// <summary>
-    /// Makes the shaders of a model's first piece ready to draw with, in the load's share of the frame: the frame that
-    /// first draws a piece would otherwise make them, on top of its share.
+    /// Notes the drawing states of each model that the course places, in the order of its first piece there, from the
+    /// object that its pieces are copied from.
     /// </summary>
-    private static void PrepareShaders(Entity piece)
+    private static void NoteDrawingStates(GameInstance game)
     {
-        if (Graphics.Device is not { } device || piece.model is not { } model || !modelsPrepared.Add(model))
+        if (Graphics.Device is null || game.Template is not { } template || game.Entities is not { } placed)
             return;
 
-        piece.SceneObject.GetComponentsInChildren(piecesRenderers, includeInactive: true);
+        Dictionary<string, EntityModel> models = [];
+        foreach (EntityModel model in template.GetEntityModels())
+            models[model.ID ?? ""] = model;
+        foreach (EntityInstance? piece in placed)
+        {
+            if (piece?.ModelID is { } id && models.Remove(id, out EntityModel? model)
+                && model.GetSceneObjectModel() is { } original)
+            {
+                NoteDrawingStates(original);
+            }
+        }
+    }
+
+    /// <summary>Notes the drawing states of a model's first piece, which its properties may have changed.</summary>
+    private static void NoteDrawingStates(Entity piece)
+    {
+        if (Graphics.Device is not null && piece.model is { } model && modelsPrepared.Add(model))
+            NoteDrawingStates(piece.SceneObject);
+    }
+
+    private static void NoteDrawingStates(SceneObject piece)
+    {
+        piece.GetComponentsInChildren(piecesRenderers, includeInactive: true);
         foreach (Renderer renderer in piecesRenderers)
-            device.Prepare(renderer.SharedMaterial.Shader);
+        {
+            Material material = renderer.SharedMaterial;
+            Texture texture = material.Texture ?? Texture.White;
+            if (statesNoted.Add((material.Shader, texture)))
+                statesToPrepare.Enqueue((material, texture));
+        }
 
         piecesRenderers.Clear();
+    }
+
+    /// <summary>
+    /// Makes the drawing states noted ready to draw with while the frame's share has hardly begun, and tells whether
+    /// none is left: the frame that first draws a piece would otherwise make them, on top of its share. One may take
+    /// as long as a frame where the drawing is done in software, so it goes first in a share of its own.
+    /// </summary>
+    /// <param name="atLeastOne">Whether one is made ready however much of the share has gone, so that the load goes on.</param>
+    private static bool PrepareDrawingStates(bool atLeastOne)
+    {
+        if (Graphics.Device is not { } device)
+        {
+            statesToPrepare.Clear();
+            return true;
+        }
+
+        while (statesToPrepare.TryPeek(out var state) && (atLeastOne || !IsFrameShareUsed(frameShare * StatesShare)))
+        {
+            statesToPrepare.Dequeue();
+            device.Prepare(state.Material, state.Texture);
+            atLeastOne = false;
+        }
+
+        return statesToPrepare.Count == 0;
+    }
+
+    /// <summary>Lets go of the states that a load noted, which one that ends or is given up no longer needs.</summary>
+    private static void ForgetDrawingStates()
+    {
+        statesToPrepare.Clear();
+        statesNoted.Clear();
     }
 
     /// <summary>Finishes the build until the frame's share of time is used up; false once it has ended.</summary>
     private static bool FinishFor(IEnumerator<object?> steps)
     {
         PacedCollection.StepIfDue();
+
+        // The finishing may switch on what draws with them, so it waits for them too.
+        if (!PrepareDrawingStates(atLeastOne: true))
+            return true;
+
         try
         {
             while (steps.MoveNext())
             {
+                PacedCollection.StepIfDue();
                 if (IsFrameShareUsed(frameShare))
                     return true;
             }

@@ -152,6 +152,7 @@ public static partial class GamePlayer
 
         hold.Release();
         loading = null;
+        ForgetDrawingStates();
         EndLoad(watch);
     }
 
@@ -183,6 +184,7 @@ public static partial class GamePlayer
         building = null;
         finishing?.Dispose();
         finishing = null;
+        ForgetDrawingStates();
     }
 
     private static void AnnounceGameReady()

@@ -63,6 +63,7 @@ public static class GameLauncher
             throw new StartupException($"The scene \"{scene}\" is missing from {host.AssetsFolder}.");
 
         BackendConnection.Open(host, options);
+        StartUpMemory.ReleaseWhenReady();
         SceneLoader.Load(scene);
     }
 

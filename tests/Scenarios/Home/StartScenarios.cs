@@ -8,6 +8,9 @@ namespace Tamsel.Scenarios;
 
 public sealed class StartScenarios : Scenario
 {
+    /// <summary>Committed beyond the objects after the start's collection: a region or two, not the young generation's.</summary>
+    private const long MostSpareBytesAtHome = 4 * 1024 * 1024;
+
     /// <summary>
     /// The start shows the loading screen, then the tab bar with the home, and then the home's first game; the frame
     /// in which the home opens has the home's own first drawing to do, so the first game's scene is read in a later one.
@@ -49,5 +52,28 @@ public sealed class StartScenarios : Scenario
         Assert.Contains("Main", stacks[^1]);
         Assert.True(homeOpenedAt > 0, "The loading queue never ended.");
         Assert.True(gameReadAt > homeOpenedAt, $"The first game was read {gameReadAt}, the home opened {homeOpenedAt}.");
+    }
+
+    /// <summary>
+    /// As the first game becomes ready, the start's garbage is collected and the space kept for new objects is given
+    /// back, so that the home holds little more than it uses; the next game on offer is made ready without collecting
+    /// the whole heap again.
+    /// </summary>
+    [Fact]
+    public void The_start_gives_back_its_spare_memory_once_as_the_first_game_becomes_ready()
+    {
+        var (collection, compacted, spareBytes, collectionAfterSwipe) = Play(game =>
+        {
+            game.WaitForHome();
+            GCMemoryInfo atHome = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+            game.Swipe();
+            return (atHome.Index, atHome.Compacted, atHome.TotalCommittedBytes - atHome.HeapSizeBytes,
+                GC.GetGCMemoryInfo(GCKind.FullBlocking).Index);
+        });
+
+        Assert.True(collection > 0, "Nothing collected the whole heap on the way to the home.");
+        Assert.True(compacted, "The collection at the home left the heap's free space between its objects.");
+        Assert.InRange(spareBytes, 0, MostSpareBytesAtHome);
+        Assert.Equal(collection, collectionAfterSwipe);
     }
 }

@@ -9,10 +9,18 @@ namespace Tamsel.Engine.Loop;
 /// </summary>
 public static class PacedCollection
 {
-    // What the thread had allocated, and the runtime collected, when counting last began; and the frame of the last call.
+    // What the thread had allocated, and the runtime collected, when counting last began; the frame of the last call; and
+    // what the thread had allocated when the build began.
     private static long allocatedAtLast;
     private static int collectionsAtLast = -1;
     private static int frameOfLastCall = -2;
+    private static long allocatedAtStart;
+
+    /// <summary>
+    /// What a build allocates before its first step. A build of a usual size fits in the young generations as they are,
+    /// and the runtime collects what it made in one short pause, later, as it always has.
+    /// </summary>
+    public static long GraceBytes { get; set; } = 8 << 20;
 
     /// <summary>
     /// What the build may allocate between two steps. A step copies about this much twice, once out of each young
@@ -22,7 +30,7 @@ public static class PacedCollection
 
     /// <summary>
     /// Collects the two young generations if this thread has allocated a step's worth since the last collection, and
-    /// says whether it did. Counting starts afresh, without collecting, after a collection that the runtime made by
+    /// the build its grace, and says whether it did. Counting starts afresh, without collecting, after a collection that the runtime made by
     /// itself and when no call came in the frame before: a build's first step only counts what that build allocates.
     /// </summary>
     /// <remarks>
@@ -37,13 +45,15 @@ public static class PacedCollection
         int collections = GC.CollectionCount(0);
         bool isBuildGoingOn = (uint)(Time.FrameCount - frameOfLastCall) <= 1;
         frameOfLastCall = Time.FrameCount;
+        if (!isBuildGoingOn)
+            allocatedAtStart = allocated;
         if (collections != collectionsAtLast || !isBuildGoingOn)
         {
             (allocatedAtLast, collectionsAtLast) = (allocated, collections);
             return false;
         }
 
-        if (allocated - allocatedAtLast < StepBytes)
+        if (allocated - allocatedAtLast < StepBytes || allocated - allocatedAtStart < GraceBytes)
             return false;
 
         GC.Collect(1, GCCollectionMode.Forced, blocking: false);

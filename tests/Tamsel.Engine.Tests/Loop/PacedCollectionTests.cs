@@ -6,13 +6,13 @@ public sealed class PacedCollectionTests : EngineTest
 {
     private const int Tries = 5;
 
-    private readonly long usual = PacedCollection.StepBytes;
+    private readonly (long Step, long Grace) usual = (PacedCollection.StepBytes, PacedCollection.GraceBytes);
 
-    public PacedCollectionTests() => PacedCollection.StepBytes = 1 << 20;
+    public PacedCollectionTests() => (PacedCollection.StepBytes, PacedCollection.GraceBytes) = (1 << 20, 0);
 
     public override void Dispose()
     {
-        PacedCollection.StepBytes = usual;
+        (PacedCollection.StepBytes, PacedCollection.GraceBytes) = usual;
         base.Dispose();
     }
 
@@ -49,6 +49,29 @@ public sealed class PacedCollectionTests : EngineTest
             Assert.False(PacedCollection.StepIfDue());
             GC.KeepAlive(kept);
         }
+    }
+
+    [Fact]
+    public void A_build_takes_no_step_until_it_has_allocated_its_grace()
+    {
+        PacedCollection.GraceBytes = 5 << 20;
+        bool stepped = false;
+        for (int attempt = 0; attempt < Tries && !stepped; attempt++)
+        {
+            Step(2);
+            PacedCollection.StepIfDue();
+            object first = AllocateTwoSteps();
+            Step();
+            Assert.False(PacedCollection.StepIfDue());
+
+            object rest = new[] { AllocateTwoSteps(), AllocateTwoSteps() };
+            Step();
+            stepped = PacedCollection.StepIfDue();
+            GC.KeepAlive(first);
+            GC.KeepAlive(rest);
+        }
+
+        Assert.True(stepped);
     }
 
     private static object AllocateTwoSteps() => Enumerable.Range(0, 32).Select(_ => new byte[64 << 10]).ToList();

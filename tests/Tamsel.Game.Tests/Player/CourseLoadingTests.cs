@@ -16,6 +16,7 @@ public sealed class CourseLoadingTests : ModelTest
     private static readonly TimeSpan PieceTime = TimeSpan.FromMilliseconds(1);
 
     private readonly Action _makeTemplate;
+    private readonly long usualGrace = PacedCollection.GraceBytes;
 
     public CourseLoadingTests()
         : base(useBuiltContent: true)
@@ -46,6 +47,7 @@ public sealed class CourseLoadingTests : ModelTest
     {
         SlowToBuild.Ballast = 0;
         SlowToBuild.Made.Clear();
+        PacedCollection.GraceBytes = usualGrace;
         GamePlayer.UnregisterOnNewSceneLoaded(_makeTemplate);
         base.Dispose();
     }
@@ -174,6 +176,7 @@ public sealed class CourseLoadingTests : ModelTest
     {
         // Eight pieces a frame of a quarter of a megabyte each: a step at the start of each share would find two.
         SlowToBuild.Ballast = 4;
+        PacedCollection.GraceBytes = 0;
         GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
         StepUntil(() => GamePlayer.IsReadyForPlay);
 

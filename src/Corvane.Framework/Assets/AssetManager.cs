@@ -1,9 +1,13 @@
+using System.Collections;
 using Corvane.Framework.Core;
 using Tamsel.Engine.Platform;
 
 namespace Corvane.Framework.Assets;
 
-/// <summary>Loads assets by name and shares them through a reference-counted cache. Main thread only.</summary>
+/// <summary>
+/// Loads assets by name and shares them through a reference-counted cache. Main thread only, but for the reading that
+/// <see cref="PreloadOnWorker"/> hands to a worker.
+/// </summary>
 public sealed partial class AssetManager
 {
     public const int DefaultPoolCapacity = 2;
@@ -61,6 +65,37 @@ public sealed partial class AssetManager
     {
         LoadNow(PrepareBatch(id), processAsset);
         return GetCached(id);
+    }
+
+    /// <summary>
+    /// Reads and processes the files of these assets on a worker, and caches what came out on the thread that runs the
+    /// routine, once the worker is done. It takes no reference: a <see cref="GetAsset(string, bool)"/> after it finds
+    /// the asset cached and takes one, as if it had loaded it. What the worker can't load (a bundle, a resource, a file
+    /// that fails) is left out, and that getter loads it itself, with its own errors.
+    /// </summary>
+    /// <remarks>The processors of these files must be safe to run beside the main thread.</remarks>
+    public IEnumerator PreloadOnWorker(IEnumerable<string?> ids)
+    {
+        // The batch goes back to its pool only once the worker is done with it, so not if the routine is stopped.
+        AssetLoadBatch batch = PrepareBatch(ids);
+        List<AssetLoadInfo> units = [.. batch.AssetsBatch.Values.Where(IsPlainFileToLoad)];
+        units.ForEach(unit => unit.processData = true);
+        bool[] loaded = new bool[units.Count];
+        Task work = Task.Run(() =>
+        {
+            for (int index = 0; index < units.Count; index++)
+                loaded[index] = TryLoadOnWorker(units[index]);
+        });
+        while (!work.IsCompleted)
+            yield return null;
+
+        for (int index = 0; index < units.Count; index++)
+        {
+            if (loaded[index])
+                SaveInCache(units[index]);
+        }
+
+        _loadBatchPool.Dispose(batch);
     }
 
     /// <summary>As <see cref="GetAsset(string, bool)"/>; an asset of another kind is null, and is not loaded.</summary>
@@ -136,6 +171,25 @@ public sealed partial class AssetManager
         unit.IsLoaded
         && (EngineObject.IsAlive(unit.Data)
             || (unit.IsContainer && unit.children.TrueForAll(static child => EngineObject.IsAlive(child.Data))));
+
+    private static bool IsPlainFileToLoad(AssetLoadInfo unit) =>
+        !IsUsable(unit)
+        && !unit.IsContainer
+        && unit.mainAsset.Origin is AssetOrigin.StreamingAssets or AssetOrigin.PersistentDataPath
+        && unit.mainAsset.Extension != AssetBundle.Extension;
+
+    private bool TryLoadOnWorker(AssetLoadInfo unit)
+    {
+        try
+        {
+            _loader.Load(unit);
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
 
     private AssetInfo? FindEntry(string? id) => id == null ? null : _loadedAssets.GetValueOrDefault(id);
 

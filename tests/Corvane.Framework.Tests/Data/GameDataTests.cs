@@ -1,5 +1,6 @@
 using Corvane.Framework.Assets;
 using Corvane.Framework.Data;
+using Corvane.Framework.Frame;
 using Tamsel.Testing;
 
 namespace Corvane.Framework.Tests.Data;
@@ -94,16 +95,54 @@ public sealed class GameDataTests : FrameworkTest
         Logged.ExpectError(BaseFile);
     }
 
+    [Theory]
+    [InlineData(false, "a:2 b:1 c:2")]
+    [InlineData(true, "a:2 c:2")]
+    public void TheStartUpTaskLoadsWhatAnImmediateLoadDoesAndHoldsOneReferenceAFile(bool patched, string loaded)
+    {
+        Write(Host.AssetsFolder, ExtraFile, Encode("c:2", "a:2"));
+        if (patched)
+            Patch(Encode("a:3"));
+
+        ITask task = GameDataBrokerLoader.GetInitializeTask();
+        task.Start();
+        StepUntil(() => task.IsFinished);
+
+        Assert.Equal(loaded, Loaded);
+        Assert.Equal([patched ? 2 : 3, patched ? 2 : 3], _packs.CountsAfterLoading);
+        foreach (string file in new[] { BaseFile, ExtraFile })
+        {
+            AssetManager.Instance.Release(file);
+            Assert.False(AssetManager.Instance.IsLoaded(file), file);
+        }
+    }
+
+    [Fact]
+    public void TheStartUpTaskUsesTheShippedFileInPlaceOfADamagedPatch()
+    {
+        Patch([0x0A, 0x7F]);
+
+        ITask task = GameDataBrokerLoader.GetInitializeTask();
+        task.Start();
+        StepUntil(() => task.IsFinished);
+
+        Assert.Equal("a:1 b:1", Loaded);
+        Logged.ExpectError(BaseFile);
+    }
+
     [Fact]
     public void ADamagedShippedFileEndsStartUpAndIsNamed()
     {
         Write(Host.AssetsFolder, ExtraFile, [0x0A, 0x7F]);
 
-        var error = Assert.Throws<InvalidDataException>(GameDataBrokerLoader.GetInitializeTask().Start);
+        ITask task = GameDataBrokerLoader.GetInitializeTask();
+        task.Start();
+        StepUntil(() => EngineLoop.IsQuitRequested);
 
-        Assert.Contains(ExtraFile, error.Message);
-        Assert.Equal((true, 1), (EngineLoop.IsQuitRequested, EngineLoop.ExitCode));
+        Assert.Equal(1, EngineLoop.ExitCode);
+        Assert.False(task.IsFinished);
         Assert.Null(_packs.GetData());
+        Logged.ExpectError(ExtraFile);
     }
 
     private static byte[] Encode(params string[] packs) => new ProtobufSerializer()

@@ -1,3 +1,4 @@
+using System.Collections;
 using Corvane.Framework.Assets;
 using Corvane.Framework.Frame;
 
@@ -10,8 +11,12 @@ public static class GameDataBrokerLoader
 
     private static GameDataBroker Broker => GameDataBroker.Instance;
 
-    /// <summary>The start-up task. A shipped file that can't be decoded ends the application.</summary>
-    public static ITask GetInitializeTask() => new SimpleTask("KTDs", InitializeOrQuit);
+    /// <summary>
+    /// The start-up task, over several frames: the files are read and decoded on a worker while the loading screen
+    /// keeps drawing, and the managers take them in the frame after, as <see cref="Initialize"/> does. A shipped file
+    /// that can't be decoded ends the application.
+    /// </summary>
+    public static ITask GetInitializeTask() => new CoroutineTask("KTDs", InitializeOrQuit);
 
     public static void Initialize()
     {
@@ -59,11 +64,14 @@ public static class GameDataBrokerLoader
         }
     }
 
-    private static void InitializeOrQuit()
+    private static IEnumerator InitializeOrQuit()
     {
+        SearchDataManager();
+        List<string> files = [.. Broker.Managers.SelectMany(FilesOf)];
+        yield return AssetManager.Instance.PreloadOnWorker(files);
         try
         {
-            Initialize();
+            LoadData(files);
         }
         catch (InvalidDataException)
         {

@@ -15,9 +15,13 @@ public sealed class CopyTests : EngineTest
         Cross,
     }
 
+    // Each type's code is compiled by its first copy, so that a copy said to be compiled is.
+    public CopyTests() => Cloner.CompilesOnWorker = false;
+
     public override void Dispose()
     {
         Cloner.IsCompiled = true;
+        Cloner.CompilesOnWorker = true;
         base.Dispose();
     }
 
@@ -75,6 +79,27 @@ public sealed class CopyTests : EngineTest
 
         Assert.Equal(Describe(template), Describe(second));
         Assert.Equal(1, second.GetComponent<Holder>()!.Numbers[0]);
+    }
+
+    [Fact]
+    public void The_copies_made_while_a_worker_compiles_a_type_are_those_that_its_code_makes()
+    {
+        var template = new SceneObject("Template");
+        Transform handle = Child(template, "Handle");
+        Latecomer late = template.AddComponent<Latecomer>();
+        late.SetHidden(3);
+        (late.Target, late.Targets) = (handle, [handle, template.Transform]);
+        late.Inner = new LateInner { Target = handle, Pair = new Pair { Number = 2, Targets = [handle] } };
+        late.Inner.Loop = late.Inner;
+
+        Cloner.CompilesOnWorker = true;
+        SceneObject meanwhile = EngineObject.Instantiate(template);
+        Cloner.CompilesOnWorker = false;
+        SceneObject compiled = EngineObject.Instantiate(template);
+
+        Assert.Equal(Describe(compiled), Describe(meanwhile));
+        Assert.NotSame(late.Inner, meanwhile.GetComponent<Latecomer>()!.Inner);
+        Assert.Same(meanwhile.Transform.Find("Handle"), meanwhile.GetComponent<Latecomer>()!.Inner!.Target);
     }
 
     private static Transform Child(SceneObject parent, string name)
@@ -266,6 +291,22 @@ public sealed class CopyTests : EngineTest
 
         [Stored]
         public int Level { get; set; }
+    }
+
+    /// <summary>Copied by one test alone, so that its first copy comes before its code is compiled.</summary>
+    public sealed class Latecomer : HolderBase
+    {
+        public Transform? Target;
+        public List<Transform> Targets = [];
+        public LateInner? Inner;
+    }
+
+    [Stored]
+    public sealed class LateInner
+    {
+        public Transform? Target;
+        public LateInner? Loop;
+        public Pair Pair;
     }
 
     public sealed class Mark : Behaviour

@@ -67,6 +67,10 @@ internal static class MeshShapes
             finer.LowerDetailBelow = 0.5f / OutlineGap(finest, mesh);
             var (one, other) = (finest, mesh);
             finer.LowerDetailGaps = new(() => OutlineGaps(one, other));
+
+            // The shapes are made as a scene first names one, and the first drawing of a round shape would wait for
+            // its gaps, tens of milliseconds: a worker finds them meanwhile, and that drawing waits only for the rest.
+            ThreadPool.UnsafeQueueUserWorkItem(static gaps => _ = gaps.Value, finer.LowerDetailGaps, preferLocal: false);
             finer = mesh;
         }
 
@@ -76,9 +80,11 @@ internal static class MeshShapes
     /// <summary>The most by which the outlines of two convex meshes differ, in any of many directions.</summary>
     internal static float OutlineGap(Mesh one, Mesh other)
     {
+        // A corner that several faces share is a vertex of each: its reach counts once.
+        var (corners, otherCorners) = (DistinctCorners(one), DistinctCorners(other));
         var gap = 0f;
         foreach (var direction in Directions)
-            gap = MathF.Max(gap, MathF.Abs(Reach(one, direction) - Reach(other, direction)));
+            gap = MathF.Max(gap, MathF.Abs(ReachOf(corners, direction) - ReachOf(otherCorners, direction)));
         return gap;
     }
 
@@ -107,14 +113,6 @@ internal static class MeshShapes
         var reach = float.NegativeInfinity;
         foreach (var corner in corners)
             reach = MathF.Max(reach, Vector3.Dot(corner, direction));
-        return reach;
-    }
-
-    private static float Reach(Mesh mesh, Vector3 direction)
-    {
-        var reach = float.NegativeInfinity;
-        foreach (var vertex in mesh.Vertices)
-            reach = MathF.Max(reach, Vector3.Dot(vertex.Position, direction));
         return reach;
     }
 

@@ -7,15 +7,48 @@ namespace Tamsel.Engine.Scenes;
 // The copiers compiled for each type: they do what the member-by-member copy does, without boxing a value type.
 internal sealed partial class Cloner
 {
-    private static readonly ConcurrentDictionary<Type, Action<Cloner, object, object>> MemberCopiers = [];
+    /// <summary>Each type's member copier; null while a worker compiles it, or for good if it can't be compiled.</summary>
+    private static readonly ConcurrentDictionary<Type, Action<Cloner, object, object>?> MemberCopiers = [];
     private static readonly ConcurrentDictionary<Type, Func<Cloner, object, object>> ValueCopiers = [];
 
     private static readonly MethodInfo CopyTypedMethod = OwnMethod(nameof(CopyTyped));
     private static readonly MethodInfo CompileStructCopierMethod = OwnMethod(nameof(CompileStructCopier));
 
-    /// <summary>Copies the stored members of one object of a type onto another, as they are found on the first.</summary>
-    private static Action<Cloner, object, object> MemberCopierOf(Type type) =>
-        MemberCopiers.GetOrAdd(type, CompileMemberCopier);
+    /// <summary>Whether a type's member copier is compiled on a worker (true) or by its first copy.</summary>
+    internal static bool CompilesOnWorker { get; set; } = true;
+
+    /// <summary>
+    /// Copies the stored members of one object of a type onto another, as they are found on the first; null until the
+    /// code for the type is compiled, and meanwhile the copies go member by member.
+    /// </summary>
+    /// <remarks>
+    /// A first copy that waited for the compilation would cost its frame a millisecond or two a type, tens of
+    /// milliseconds in the frames that open a screen or a game of many kinds of piece: a member-by-member copy of the
+    /// few objects copied before a worker is done costs far less.
+    /// </remarks>
+    private static Action<Cloner, object, object>? MemberCopierOf(Type type)
+    {
+        if (MemberCopiers.TryGetValue(type, out var copier) && (copier is not null || CompilesOnWorker))
+            return copier;
+        if (!CompilesOnWorker)
+            return MemberCopiers[type] = CompileMemberCopier(type);
+
+        if (MemberCopiers.TryAdd(type, null))
+            ThreadPool.UnsafeQueueUserWorkItem(CompileOnWorker, type, preferLocal: false);
+        return null;
+    }
+
+    private static void CompileOnWorker(Type type)
+    {
+        try
+        {
+            MemberCopiers[type] = CompileMemberCopier(type);
+        }
+        catch (Exception error) when (error is ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            // The type is copied member by member for good, as the copy by reflection does.
+        }
+    }
 
     /// <summary>Copies a value of exactly that type, as <see cref="CopyValue"/> does.</summary>
     private static Func<Cloner, object, object> ValueCopierOf(Type type) => ValueCopiers.GetOrAdd(type, ChooseValueCopier);

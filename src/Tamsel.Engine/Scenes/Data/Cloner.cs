@@ -75,8 +75,8 @@ internal sealed partial class Cloner
         CopyStructure(root, parent: null);
         foreach ((Component source, Component copy) in components)
         {
-            if (IsCompiled)
-                MemberCopierOf(source.GetType())(this, source, copy);
+            if (IsCompiled && MemberCopierOf(source.GetType()) is { } copier)
+                copier(this, source, copy);
             else
                 CopyMembers(source, copy);
         }
@@ -167,10 +167,10 @@ internal sealed partial class Cloner
     {
         object copy = Activator.CreateInstance(source.GetType(), nonPublic: true)!;
         copies[source] = copy;
-        if (!IsCompiled)
+        if (!IsCompiled || MemberCopierOf(source.GetType()) is not { } copier)
             return CopyMembers(source, copy);
 
-        MemberCopierOf(source.GetType())(this, source, copy);
+        copier(this, source, copy);
         return copy;
     }
 

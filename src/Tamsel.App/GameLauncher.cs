@@ -35,10 +35,11 @@ public static class GameLauncher
 
     /// <summary>
     /// Registers the game's assemblies and, on workers, indexes their types by name, declares the schemas of the
-    /// binary records, works out how the start's JSON records map and finds the stored members of the components. The
-    /// first scene and the first windows look types up by name, the asset manager needs the schemas as it is made,
-    /// the rest is looked up by reflection the first time a template or a record is read: each took a good share of
-    /// the frame that first needed it, and the window takes as long to open.
+    /// binary records, works out how the start's JSON records map, finds the stored members of the components and
+    /// compiles the code that copies the engine's. The first scene and the first windows look types up by name, the
+    /// asset manager needs the schemas as it is made, the rest is looked up by reflection the first time a template or
+    /// a record is read: each took a good share of the frame that first needed it, and the window takes as long to
+    /// open.
     /// </summary>
     public static void IndexTypesEarly()
     {
@@ -50,7 +51,15 @@ public static class GameLauncher
             AssemblyHelper.IndexAssemblies();
         });
         Task.Run(() => JsonUtils.PrepareContracts(StartUpRecords));
-        Task.Run(() => SceneData.PrepareMembers(TypeCatalog.Implementations(typeof(Component))));
+        Task.Run(() =>
+        {
+            SceneData.PrepareMembers(TypeCatalog.Implementations(typeof(Component)));
+
+            // The engine's own components make every screen and course, and copied member by member, their many
+            // stored properties would each have reflection make stubs on the main thread.
+            SceneData.PrepareCopies(TypeCatalog.Implementations(typeof(Component))
+                .Where(type => type.Assembly == typeof(Component).Assembly));
+        });
     }
 
     /// <summary>Starts the engine and asks for the first scene. The caller runs the frames.</summary>

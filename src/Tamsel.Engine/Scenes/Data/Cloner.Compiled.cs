@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Tamsel.Engine.Scenes;
 
@@ -36,6 +37,61 @@ internal sealed partial class Cloner
         if (MemberCopiers.TryAdd(type, null))
             ThreadPool.UnsafeQueueUserWorkItem(CompileOnWorker, type, preferLocal: false);
         return null;
+    }
+
+    /// <summary>
+    /// Compiles ahead, on the calling thread, the copiers of these component types and of the stored classes and structs
+    /// that their members hold. A type that a copy has already asked for is left to its worker, and one whose code
+    /// can't be made is left to its copies, which go member by member.
+    /// </summary>
+    public static void PrepareCopiers(IEnumerable<Type> components)
+    {
+        HashSet<Type> values = [];
+        foreach (Type component in components)
+        {
+            try
+            {
+                CompileAhead(component);
+                foreach (StoredMember member in MembersToCopy(component))
+                    PrepareValue(member.Type, values);
+            }
+            catch (Exception error) when (error is ArgumentException or NotSupportedException or TypeLoadException
+                                              or TypeInitializationException)
+            {
+                // Its copies find the same fault, or go member by member.
+            }
+        }
+    }
+
+    private static void PrepareValue(Type type, HashSet<Type> seen)
+    {
+        if (!seen.Add(type))
+            return;
+
+        switch (TreatmentOf(type))
+        {
+            case Treatment.CopyMembers:
+                CompileAhead(type);
+                break;
+            case Treatment.CopyStruct:
+                RuntimeHelpers.RunClassConstructor(typeof(Typed<>).MakeGenericType(type).TypeHandle);
+                break;
+            case Treatment.CopyArray or Treatment.CopyList or Treatment.CopyDictionary:
+                foreach (Type element in type.GetElementType() is { } item ? [item] : type.GenericTypeArguments)
+                    PrepareValue(element, seen);
+                return;
+            default:
+                return;
+        }
+
+        foreach (StoredMember member in MembersToCopy(type))
+            PrepareValue(member.Type, seen);
+    }
+
+    private static void CompileAhead(Type type)
+    {
+        if (MemberCopiers.TryAdd(type, null))
+            CompileOnWorker(type);
     }
 
     private static void CompileOnWorker(Type type)

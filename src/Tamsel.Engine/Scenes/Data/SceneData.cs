@@ -59,6 +59,12 @@ public static class SceneData
         }
     }
 
+    /// <summary>
+    /// Compiles ahead the code that copies objects with these components, which a worker would otherwise compile once
+    /// a copy first asks, the copies going member by member meanwhile. Any thread may call it.
+    /// </summary>
+    public static void PrepareCopies(IEnumerable<Type> components) => Cloner.PrepareCopiers(components);
+
     public static object? ReadValue(JToken data, Type type) => new ValueReader(origin: null).Read(data, type);
 }
 

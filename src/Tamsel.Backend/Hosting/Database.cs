@@ -32,11 +32,29 @@ internal sealed partial class Database : IDisposable
     /// <summary>How long the log of commits grows, at most, before what it holds is copied into the file.</summary>
     private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
 
+    /// <summary>
+    /// How long the log may grow, in pages, before the writer starts it again from its beginning. Starting it again
+    /// holds up the writes for a few milliseconds, so it waits until the log is long: 128 MB, which the heaviest load
+    /// measured, 1,000 players, writes in about four seconds.
+    /// </summary>
+    private const int LongestLogPages = 32 * 1024;
+
+    /// <summary>
+    /// How long the writer waits, as it starts the log again, for the reads that still see it to end. A request's reads
+    /// take a few milliseconds at most.
+    /// </summary>
+    private const int RestartPatienceMilliseconds = 10;
+
+    /// <summary>With more writes than this waiting, the log is started again after a later commit, not now.</summary>
+    private const int MostWaitingForRestart = 64;
+
     /// <summary>The scope of the work that runs on this thread, of whichever database.</summary>
     [ThreadStatic]
     private static Scope? current;
 
     private readonly string path;
+    private readonly int longestLogPages;
+    private readonly TimeSpan checkpointPeriod;
     private readonly SemaphoreSlim readTurns = new(ReadConnections, ReadConnections);
     private readonly Lock pool = new();
 
@@ -59,6 +77,9 @@ internal sealed partial class Database : IDisposable
     /// <summary>Whether a thread is committing writes; once the database closes, it stays set.</summary>
     private int isWriting;
 
+    /// <summary>Set by <see cref="checkpointer"/> when it finds the log too long, for the writer to start it again.</summary>
+    private int isLogLong;
+
     /// <summary>Set once no write is taken any more, and again once the last of those taken has ended.</summary>
     private int isClosing;
     private int isClosed;
@@ -80,14 +101,19 @@ internal sealed partial class Database : IDisposable
         _ = raw.sqlite3_config(raw.SQLITE_CONFIG_MEMSTATUS, 0);
     }
 
-    public Database(string path)
+    /// <param name="longestLogPages">How long the log of commits may grow before it is started again.</param>
+    /// <param name="checkpointPeriod">How often the log is copied into the file; <see cref="CheckpointPeriod"/> if null.</param>
+    public Database(string path, int longestLogPages = LongestLogPages, TimeSpan? checkpointPeriod = null)
     {
         this.path = path;
+        this.longestLogPages = longestLogPages;
+        this.checkpointPeriod = checkpointPeriod ?? CheckpointPeriod;
         writer = Open(isReader: false);
         writes = new Link(writer);
 
         // A checkpoint copies the log into the file, and waits for the disk: in a commit, it would hold up every write.
         writes.Run("PRAGMA wal_autocheckpoint = 0");
+        _ = raw.sqlite3_busy_timeout(writer.Handle, RestartPatienceMilliseconds);
         committer = new Thread(CommitHandedOver) { IsBackground = true, Name = "Database writes" };
         committer.Start();
         checkpointer = new Thread(CheckpointCommitted) { IsBackground = true, Name = "Database checkpoints" };
@@ -377,6 +403,28 @@ internal sealed partial class Database : IDisposable
         if (committed.CurrentCount == 0)
             committed.Release();
         batch.ForEach(write => write.Answer());
+        if (pendingWrites.Count <= MostWaitingForRestart && Interlocked.Exchange(ref isLogLong, 0) != 0)
+            RestartLog();
+    }
+
+    /// <summary>
+    /// Has the next commit write the log from its beginning again, over what was copied, rather than at its end. SQLite
+    /// starts the log again only where a write begins with all of the log in the file, which a checkpoint beside the
+    /// writes never leaves while they keep coming: under a steady load the log grew by tens of megabytes a second, for
+    /// as long as the server ran. So once a checkpoint finds the log long, the writer, between two commits, copies what
+    /// came since and waits a little for the reads that still see the log; if they outlast it, the log goes on at its
+    /// end until the next checkpoint.
+    /// </summary>
+    private void RestartLog()
+    {
+        try
+        {
+            writes.Run("PRAGMA wal_checkpoint(RESTART)");
+        }
+        catch (SqliteException)
+        {
+            // The commits are safe in the log either way.
+        }
     }
 
     /// <summary>
@@ -393,14 +441,17 @@ internal sealed partial class Database : IDisposable
         {
             try
             {
-                checkpoint.ExecuteNonQuery();
+                // The second column is how many pages the log holds.
+                using SqliteDataReader result = checkpoint.ExecuteReader();
+                if (result.Read() && result.GetInt64(1) >= longestLogPages)
+                    Volatile.Write(ref isLogLong, 1);
             }
             catch (SqliteException)
             {
                 // The commits are safe in the log, and the next checkpoint copies them.
             }
 
-            if (closed.Wait(CheckpointPeriod))
+            if (closed.Wait(checkpointPeriod))
                 return;
         }
     }

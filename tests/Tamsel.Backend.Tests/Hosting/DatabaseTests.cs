@@ -241,6 +241,38 @@ public sealed class DatabaseTests : IDisposable
         Assert.Equal(Writes, db.Find<int>("SELECT count(*) FROM items"));
     }
 
+    /// <summary>
+    /// Reads that keep overlapping steady writes leave no moment at which the log is all in the file and unread, which
+    /// is when SQLite would start it again by itself: it then grew by every write for as long as the server ran.
+    /// </summary>
+    [Fact]
+    public async Task TheLogStartsAgainWhileReadsAndWritesKeepComing()
+    {
+        const int LongestLogPages = 256;
+        const int Writes = 1_000;
+        byte[] data = new byte[64 * 1024];
+        using Database steady = new(folder.Combine("long.db"), LongestLogPages, TimeSpan.FromMilliseconds(20));
+        steady.Execute("CREATE TABLE items (name TEXT PRIMARY KEY, data BLOB)");
+        using CancellationTokenSource writing = new();
+        Task Read() => Task.Run(async () =>
+        {
+            while (!writing.IsCancellationRequested)
+                await steady.ReadAsync(() => steady.Find<int>("SELECT count(*) FROM items"));
+        });
+        Task[] readers = [.. Enumerable.Range(0, 4).Select(_ => Read())];
+
+        for (int write = 0; write < Writes; write++)
+        {
+            await steady.WriteAsync(() =>
+                steady.Execute("INSERT INTO items (name, data) VALUES (@name, @data)", new { name = $"{write}", data }));
+        }
+
+        writing.Cancel();
+        await Task.WhenAll(readers);
+        long logged = new FileInfo(folder.Combine("long.db-wal")).Length;
+        Assert.True(logged < Writes * data.Length / 4, $"The log holds {logged} bytes after {Writes} writes.");
+    }
+
     [Fact]
     public async Task AStatementThatRunsAgainSeesTheWritesSinceItLastRan()
     {

@@ -10,6 +10,9 @@
 //   #pragma instanced A B   float uniforms, at most four, that come with each instance instead, so that materials
 //                           differing only in them still share a draw call; declare them as uniforms after this line
 //   #pragma pass            starts a pass; what stands before the first one is shared by all
+//   #pragma vertex          what follows, up to "#pragma fragment" or the next pass, goes to the vertex stage, after
+//                           Vertex.glsl: it defines "void ShadeVertex()", run once the outputs there are set, and may
+//                           hand on outputs of its own. Work that is the same across a face is cheaper done there.
 //
 // Textures, vColor and fragColor are premultiplied by alpha. Colour uniforms are not: see Premultiply.
 

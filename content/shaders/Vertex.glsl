@@ -22,6 +22,11 @@ flat out vec4 vValues;
 
 uniform mat4 _WorldToClip;
 
+#ifdef SHADES_VERTICES
+// The pass's own work at each vertex, written after this file, once the outputs above are set.
+void ShadeVertex();
+#endif
+
 void main()
 {
     mat3x4 pose = mat3x4(iRow0, iRow1, iRow2);
@@ -42,4 +47,7 @@ void main()
     vColor = vec4(color.rgb * color.a, color.a);
 
     gl_Position = _WorldToClip * vec4(vWorld, 1.0);
+#ifdef SHADES_VERTICES
+    ShadeVertex();
+#endif
 }

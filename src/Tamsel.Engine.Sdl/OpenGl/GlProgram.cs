@@ -24,7 +24,9 @@ internal sealed unsafe class GlProgram
         this.gl = gl;
         var header = "#version 330 core\n" + (pass.Blend == BlendMode.None ? "#define OPAQUE\n" : "");
         handle = gl.CreateProgram();
-        AddStage(ShaderType.VertexShader, header + ShaderFile.Read("Vertex"));
+        AddStage(ShaderType.VertexShader, pass.VertexSource.Length == 0
+            ? header + ShaderFile.Read("Vertex")
+            : header + "#define SHADES_VERTICES\n" + ShaderFile.Read("Vertex") + "#line 1\n" + pass.VertexSource);
         AddStage(ShaderType.FragmentShader, header + ShaderFile.Read("Common") + "#line 1\n" + pass.Source);
         gl.LinkProgram(handle);
         if (gl.GetProgram(handle, ProgramPropertyARB.LinkStatus) == 0)

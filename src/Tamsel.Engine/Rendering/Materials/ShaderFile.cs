@@ -36,11 +36,18 @@ public static class ShaderFile
         int? queue = null;
         List<ShaderProperty> instanced = [];
         var defaults = Vector4.Zero;
+        var inVertexStage = false;
         foreach (var line in LinesOf(source))
         {
             var current = sections[^1];
             switch (Words(line))
             {
+                case ["#pragma", "vertex"]:
+                    inVertexStage = true;
+                    break;
+                case ["#pragma", "fragment"]:
+                    inVertexStage = false;
+                    break;
                 case ["#pragma", "instanced", .. var names]:
                     if (instanced.Count + names.Length > InstancedSlots)
                         throw new FormatException($"The shader \"{name}\" has more than {InstancedSlots} instanced values.");
@@ -49,10 +56,13 @@ public static class ShaderFile
                 case ["uniform", "float", var declared, ..] when IndexOf(instanced, declared) is >= 0 and var slot:
                     // An instanced value comes with each copy of the mesh rather than as a uniform.
                     defaults[slot] = DefaultOf(line);
-                    sections[^1] = current with { Source = current.Source + $"#define {Bare(declared)} vValues.{"xyzw"[slot]}\n" };
+                    sections[^1] = inVertexStage
+                        ? current with { VertexSource = current.VertexSource + $"#define {Bare(declared)} iValues.{"xyzw"[slot]}\n" }
+                        : current with { Source = current.Source + $"#define {Bare(declared)} vValues.{"xyzw"[slot]}\n" };
                     break;
                 case ["#pragma", "pass"]:
                     sections.Add(sections[0]);
+                    inVertexStage = false;
                     break;
                 case ["#pragma", "queue", var value]:
                     queue = int.Parse(value, CultureInfo.InvariantCulture);
@@ -69,7 +79,9 @@ public static class ShaderFile
                 case ["#pragma", ..]:
                     throw new FormatException($"The shader \"{name}\" has an unknown line: {line}");
                 default:
-                    sections[^1] = current with { Source = current.Source + line + '\n' };
+                    sections[^1] = inVertexStage
+                        ? current with { VertexSource = current.VertexSource + line + '\n' }
+                        : current with { Source = current.Source + line + '\n' };
                     break;
             }
         }

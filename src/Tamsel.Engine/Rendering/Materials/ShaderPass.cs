@@ -1,7 +1,10 @@
 namespace Tamsel.Engine.Rendering;
 
-/// <summary>One pass of a shader: its GLSL, and how its pixels meet those already drawn.</summary>
-public sealed record ShaderPass(string Source, BlendMode Blend, DepthMode Depth, CullMode Cull);
+/// <summary>
+/// One pass of a shader: its GLSL, and how its pixels meet those already drawn. <see cref="VertexSource"/> is what the
+/// pass adds to the shared vertex stage, if anything: a <c>ShadeVertex</c> function that it runs last.
+/// </summary>
+public sealed record ShaderPass(string Source, BlendMode Blend, DepthMode Depth, CullMode Cull, string VertexSource = "");
 
 /// <summary>How a pass's premultiplied colour is combined with the target's.</summary>
 public enum BlendMode

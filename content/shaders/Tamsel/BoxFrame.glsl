@@ -67,19 +67,19 @@ void main()
     vec2 dx = dFdx(p), dy = dFdy(p);
     vec2 pixelStep = abs(dx) + abs(dy);
 
-    // Most of the quad lies too far inside the box for any edge to reach.
-    float reach = _LineWidth / 2.0 + max(pixelStep.x, pixelStep.y);
+    // Most of the quad lies too far inside the box for any edge to reach: of the ribbon only the middle shows, and
+    // its smoothed edge reaches half a pixel further.
+    float reach = Thickness * _LineWidth / 2.0 + max(pixelStep.x, pixelStep.y);
     if (min(min(p.x, size.x - p.x), min(p.y, size.y - p.y)) >= reach)
         discard;
 
-    // Each edge over the one before, as a ribbon's segments are drawn in turn, and the corners over them all.
+    // Each edge over the one before, as a ribbon's segments are drawn in turn, and the corner over them all. A corner's
+    // fan lies outside the box, past both of its sides, so only the one between the nearer sides can reach a point.
     vec4 frame = Edge(p.x, size.x, p.y, pixelStep.y, _DotNumberX, _LineColorX);
     frame = Over(Edge(p.y, size.y, p.x - size.x, pixelStep.x, _DotNumberY, _LineColorY), frame);
     frame = Over(Edge(size.x - p.x, size.x, p.y - size.y, pixelStep.y, _DotNumberX, _LineColorX), frame);
     frame = Over(Edge(size.y - p.y, size.y, p.x, pixelStep.x, _DotNumberY, _LineColorY), frame);
-    frame = Over(Corner(p, vec2(-1.0, -1.0), dx, dy), frame);
-    frame = Over(Corner(p - vec2(size.x, 0.0), vec2(1.0, -1.0), dx, dy), frame);
-    frame = Over(Corner(p - size, vec2(1.0, 1.0), dx, dy), frame);
-    frame = Over(Corner(p - vec2(0.0, size.y), vec2(-1.0, 1.0), dx, dy), frame);
-    fragColor = frame;
+    bvec2 isFar = greaterThan(p, size / 2.0);
+    vec2 outward = mix(vec2(-1.0), vec2(1.0), vec2(isFar));
+    fragColor = Over(Corner(p - size * vec2(isFar), outward, dx, dy), frame);
 }

@@ -30,7 +30,7 @@ public sealed class MeshTests
     }
 
     [Theory]
-    [InlineData("RoundedCube", 3)]
+    [InlineData("RoundedCube", 4)]
     [InlineData("Sphere", 4)]
     [InlineData("Cylinder", 4)]
     [InlineData("Cone", 4)]
@@ -79,6 +79,7 @@ public sealed class MeshTests
     [InlineData("RoundedCube", 0.9, 0.24, 0.15, 0, 54)] // an arrow's shaft at the size a run shows it
     [InlineData("RoundedCube", 0.66, 0.24, 0.15, 45, 54)] // and its barb
     [InlineData("RoundedCube", 0.9, 0.24, 0.15, 0, 20)] // zoomed out in the editor
+    [InlineData("RoundedCube", 0.66, 0.24, 0.15, 45, 12.5)] // and as far as it goes
     [InlineData("RoundedCube", 0.9, 0.24, 0.15, 0, 300)]
     [InlineData("Sphere", 0.25, 0.25, 0.25, 0, 60)]
     [InlineData("Sphere", 2, 0.3, 0.3, 30, 25)]

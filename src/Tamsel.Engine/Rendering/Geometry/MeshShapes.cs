@@ -35,12 +35,16 @@ internal static class MeshShapes
         return mesh;
     }
 
-    /// <summary>The rounded cube, and for a smaller view one whose edges are bevelled in one step, then the cube.</summary>
+    /// <summary>
+    /// The rounded cube, and for a smaller view one whose edges are bevelled in one step, then one bevelled only along
+    /// its edges that run along z, then the cube. A bar that is thinnest along z, such as a sign's stroke seen from
+    /// the front, can lose the bevel across its depth while the rounding of its outline still shows.
+    /// </summary>
     public static Mesh RoundedCube()
     {
         var square = Cube();
         square.Name = nameof(RoundedCube);
-        return WithLowerDetail(RoundedCube(bends: 2), RoundedCube(bends: 1), square);
+        return WithLowerDetail(RoundedCube(bends: 2), RoundedCube(bends: 1), RoundedPrism(), square);
     }
 
     /// <summary>The sphere, and for a smaller view ones of fewer sides.</summary>
@@ -154,6 +158,56 @@ internal static class MeshShapes
         }
 
         return mesh;
+    }
+
+    /// <summary>
+    /// A prism along z whose outline round z is the rounded cube's, each corner cut in one step, and whose ends are
+    /// square: the bevel across a bar's depth, where a bar is thinnest, is what shows least. The sides' normals turn
+    /// round each corner as the rounded cube's do.
+    /// </summary>
+    private static Mesh RoundedPrism()
+    {
+        const float flat = Half - CornerRadius;
+        var rim = new List<(Vector2 Point, Vector2 Normal)>();
+        foreach (var mirror in new Vector2[] { new(1, 1), new(-1, 1), new(-1, -1), new(1, -1) })
+        {
+            rim.Add((new Vector2(Half, flat) * mirror, Vector2.Right * mirror));
+            rim.Add((new Vector2(flat, Half) * mirror, Vector2.Up * mirror));
+        }
+
+        rim.Sort((a, b) => MathF.Atan2(a.Point.Y, a.Point.X).CompareTo(MathF.Atan2(b.Point.Y, b.Point.X)));
+
+        var mesh = new Mesh { Name = nameof(RoundedCube) };
+        for (var i = 0; i < rim.Count; i++)
+        {
+            var (from, to) = (rim[i], rim[(i + 1) % rim.Count]);
+            AddFacing(mesh, (Vector3)(from.Normal + to.Normal).Normalized,
+                Side(from, -Half), Side(from, Half), Side(to, Half), Side(to, -Half));
+        }
+
+        foreach (var end in new[] { -Half, Half })
+        {
+            var normal = new Vector3(0, 0, end * 2);
+            AddFacing(mesh, normal, [.. rim.Select(stop => new Vertex(
+                new Vector3(stop.Point.X, stop.Point.Y, end), stop.Point + Vector2.One * Half) { Normal = normal })]);
+        }
+
+        return mesh;
+
+        static Vertex Side((Vector2 Point, Vector2 Normal) stop, float z) =>
+            new(new Vector3(stop.Point.X, stop.Point.Y, z), new Vector2(stop.Point.X + Half, z + Half))
+            {
+                Normal = (Vector3)stop.Normal,
+            };
+    }
+
+    /// <summary>Adds a flat convex polygon, its corners in the order that shows it from the side it faces.</summary>
+    private static void AddFacing(Mesh mesh, Vector3 outward, params Vertex[] corners)
+    {
+        var (a, b, c) = (corners[0].Position, corners[1].Position, corners[2].Position);
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) < 0)
+            Array.Reverse(corners);
+        mesh.AddPolygon(corners);
     }
 
     public static Mesh Wedge()

@@ -26,6 +26,13 @@ public interface IGraphicsDevice
     /// </summary>
     void Prepare(Material material, Texture texture) => Prepare(material.Shader);
 
+    /// <summary>
+    /// Makes drawing with a material and texture ready as <see cref="Prepare(Material, Texture)"/> does, and drawing
+    /// many copies of a small mesh with it at once too, which some devices lay out another way that they also build
+    /// only as they first draw it.
+    /// </summary>
+    void PrepareCopies(Material material, Texture texture) => Prepare(material, texture);
+
     /// <summary>Copies one target's picture to another of the same size.</summary>
     void Copy(RenderTexture? source, RenderTexture? destination);
 

@@ -69,8 +69,9 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// <summary>Draws with the material once off the screen, in each state in which it may be drawn on it.</summary>
     public void Prepare(Material material, Texture texture) => warmup.Warm(material, texture, copies: false);
 
-    /// <summary>Draws with the material off the screen as <see cref="Prepare(Material, Texture)"/>, and copies of a mesh too.</summary>
-    public void PrepareCopies(Material material, Texture texture) => warmup.Warm(material, texture, copies: true);
+    /// <summary>Draws with the material off the screen as <see cref="Prepare(Material, Texture)"/>, and as copies of a mesh laid end to end if this mesh would be.</summary>
+    public void PrepareCopies(Mesh mesh, Material material, Texture texture) =>
+        warmup.Warm(material, texture, copies: mesh.Vertices.Count <= MostVerticesToSpread);
 
     public void SetTarget(RenderTexture? target, PixelArea area)
     {

@@ -336,7 +336,7 @@ public sealed class CourseLoadingTests : ModelTest
 
         public void Prepare(Material material, Texture texture) => Log.Add($"prepare {material.Shader.Name}");
 
-        public void PrepareCopies(Material material, Texture texture) =>
+        public void PrepareCopies(Mesh mesh, Material material, Texture texture) =>
             Log.Add($"copies {material.Shader.Name} {Time.FrameCount}");
 
         public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances) =>

@@ -18,7 +18,7 @@ public sealed class WarmedDraw : ImageEffect
         var device = Graphics.Device!;
 
         // A texture of its own each frame, so that each frame makes the glow ready anew.
-        device.PrepareCopies(glow, new Texture(1, 1));
+        device.PrepareCopies(Mesh.Quad, glow, new Texture(1, 1));
         var square = Matrix.Translate(new Vector3(0.5f, 0.5f, 0)) * Matrix.Scale(new Vector3(0.2f, 0.2f, 1));
         device.Draw(Mesh.Quad, plain, Texture.White, 0, [new DrawInstance(square, Color.Green, DrawInstance.WholeTexture)]);
     }

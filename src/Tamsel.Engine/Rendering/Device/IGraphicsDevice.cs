@@ -27,11 +27,11 @@ public interface IGraphicsDevice
     void Prepare(Material material, Texture texture) => Prepare(material.Shader);
 
     /// <summary>
-    /// Makes drawing with a material and texture ready as <see cref="Prepare(Material, Texture)"/> does, and drawing
-    /// many copies of a small mesh with it at once too, which some devices lay out another way that they also build
-    /// only as they first draw it.
+    /// Makes drawing with a material and texture ready as <see cref="Prepare(Material, Texture)"/> does, and drawing many
+    /// copies of the mesh with it at once too, where the device lays copies of such a mesh out another way, which it
+    /// also builds only as it first draws it.
     /// </summary>
-    void PrepareCopies(Material material, Texture texture) => Prepare(material, texture);
+    void PrepareCopies(Mesh mesh, Material material, Texture texture) => Prepare(material, texture);
 
     /// <summary>Copies one target's picture to another of the same size.</summary>
     void Copy(RenderTexture? source, RenderTexture? destination);

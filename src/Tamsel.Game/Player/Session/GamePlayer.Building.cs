@@ -192,19 +192,15 @@ public static partial class GamePlayer
             NoteDrawingStates(piece.SceneObject);
     }
 
-    private static void NoteDrawingStates(SceneObject piece) => CollectDrawingStates(piece, statesNoted, statesToPrepare);
-
-    /// <summary>Queues each drawing state of an object's renderers that is not noted yet.</summary>
-    private static void CollectDrawingStates(
-        SceneObject piece, HashSet<(Shader Shader, Texture Texture)> noted, Queue<(Material, Texture)> queue)
+    private static void NoteDrawingStates(SceneObject piece)
     {
         piece.GetComponentsInChildren(piecesRenderers, includeInactive: true);
         foreach (Renderer renderer in piecesRenderers)
         {
             Material material = renderer.SharedMaterial;
             Texture texture = material.Texture ?? Texture.White;
-            if (noted.Add((material.Shader, texture)))
-                queue.Enqueue((material, texture));
+            if (statesNoted.Add((material.Shader, texture)))
+                statesToPrepare.Enqueue((material, texture));
         }
 
         piecesRenderers.Clear();

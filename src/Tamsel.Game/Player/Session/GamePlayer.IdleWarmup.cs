@@ -16,8 +16,8 @@ public static partial class GamePlayer
     // The models of the templates shown so far, each noted once in the process, and the states still to make ready.
     private static readonly HashSet<EntityModel> idleModelsNoted = [];
     private static readonly Queue<EntityModel> idleModels = [];
-    private static readonly HashSet<(Shader Shader, Texture Texture)> idleStatesNoted = [];
-    private static readonly Queue<(Material Material, Texture Texture)> idleStates = [];
+    private static readonly HashSet<(Shader Shader, Texture Texture, Mesh? Mesh)> idleStatesNoted = [];
+    private static readonly Queue<(Material Material, Texture Texture, Mesh? Mesh)> idleStates = [];
 
     private static Routine? idleWarming;
     private static double readySince;
@@ -66,6 +66,25 @@ public static partial class GamePlayer
         CurrentGameState == GameState.Ready && IsInPreviewMode && !IsInEditingMode
         && Time.RealtimeSinceStartup - readySince >= IdleBeforeWarming;
 
+    /// <summary>
+    /// Queues each drawing state of a model's object not noted yet, with the mesh for a mesh renderer, which many
+    /// pieces of the model in view may draw as copies.
+    /// </summary>
+    private static void NoteIdleStates(SceneObject original)
+    {
+        original.GetComponentsInChildren(piecesRenderers, includeInactive: true);
+        foreach (Renderer renderer in piecesRenderers)
+        {
+            Material material = renderer.SharedMaterial;
+            Texture texture = material.Texture ?? Texture.White;
+            Mesh? mesh = (renderer as MeshRenderer)?.Mesh;
+            if (idleStatesNoted.Add((material.Shader, texture, mesh)))
+                idleStates.Enqueue((material, texture, mesh));
+        }
+
+        piecesRenderers.Clear();
+    }
+
     /// <summary>Forgets what was noted, since the device that made it ready goes with the engine.</summary>
     private static void ForgetIdleWarmup()
     {
@@ -82,11 +101,14 @@ public static partial class GamePlayer
     {
         if (idleStates.TryDequeue(out var state))
         {
-            device.PrepareCopies(state.Material, state.Texture);
+            if (state.Mesh is { } mesh)
+                device.PrepareCopies(mesh, state.Material, state.Texture);
+            else
+                device.Prepare(state.Material, state.Texture);
             return;
         }
 
         if (idleModels.TryDequeue(out EntityModel? model) && model.GetSceneObjectModel() is { } original)
-            CollectDrawingStates(original, idleStatesNoted, idleStates);
+            NoteIdleStates(original);
     }
 }

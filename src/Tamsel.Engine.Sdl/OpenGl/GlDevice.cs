@@ -17,7 +17,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// </summary>
     private const int MostVerticesToSpread = 32;
 
-    private const int LeastInstancesToSpread = 8;
+    internal const int LeastInstancesToSpread = 8;
 
     /// <summary>Bounds what the copies laid end to end and their spread values take, at the cost of a call per share.</summary>
     private const int MostInstancesSpreadAtOnce = 128;
@@ -67,7 +67,11 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     public void Prepare(Shader shader) => CopyOf(shader);
 
     /// <summary>Draws with the material once off the screen, in each state in which it may be drawn on it.</summary>
-    public void Prepare(Material material, Texture texture) => warmup.Warm(material, texture);
+    public void Prepare(Material material, Texture texture) => warmup.Warm(material, texture, copies: false);
+
+    /// <summary>Draws with the material off the screen as <see cref="Prepare(Material, Texture)"/>, and as copies of a mesh laid end to end if this mesh would be.</summary>
+    public void PrepareCopies(Mesh mesh, Material material, Texture texture) =>
+        warmup.Warm(material, texture, copies: mesh.Vertices.Count <= MostVerticesToSpread);
 
     public void SetTarget(RenderTexture? target, PixelArea area)
     {

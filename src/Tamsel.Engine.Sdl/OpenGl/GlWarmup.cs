@@ -14,14 +14,20 @@ internal sealed class GlWarmup(GlDevice device)
     private const int Size = 2;
 
     private readonly HashSet<(Shader Shader, int Texture, int Samples)> warmed = [];
-    private readonly DrawInstance instance = new(Matrix.Identity, Color.White, DrawInstance.WholeTexture);
+
+    // The shaders whose passes have drawn copies of a mesh laid end to end, a vertex layout of its own.
+    private readonly HashSet<(Shader Shader, int Samples)> copiesWarmed = [];
+    private readonly DrawInstance[] instances =
+        [.. Enumerable.Repeat(new DrawInstance(Matrix.Identity, Color.White, DrawInstance.WholeTexture), GlDevice.LeastInstancesToSpread)];
 
     private GlTarget? target;
 
-    /// <summary>Draws with each pass of the material, unless that was done already.</summary>
-    public void Warm(Material material, Texture texture)
+    /// <summary>Draws with each pass of the material, unless that was done already; with copies, as copies too.</summary>
+    public void Warm(Material material, Texture texture, bool copies)
     {
-        if (!warmed.Add((material.Shader, texture.InstanceId, device.Samples)))
+        bool once = warmed.Add((material.Shader, texture.InstanceId, device.Samples));
+        bool asCopies = copies && copiesWarmed.Add((material.Shader, device.Samples));
+        if (!once && !asCopies)
             return;
 
         if (target is null || target.Samples != device.Samples)
@@ -33,7 +39,12 @@ internal sealed class GlWarmup(GlDevice device)
         var drawingOn = device.DrawingOn;
         device.DrawingOn = (target, target.Area, Matrix.Identity);
         for (var pass = 0; pass < material.Shader.Passes.Count; pass++)
-            device.Draw(Mesh.Quad, material, texture, pass, [instance]);
+        {
+            if (once)
+                device.Draw(Mesh.Quad, material, texture, pass, instances.AsSpan(0, 1));
+            if (asCopies)
+                device.Draw(Mesh.Quad, material, texture, pass, instances);
+        }
 
         device.DrawingOn = drawingOn;
     }

@@ -81,7 +81,7 @@ public static class Graphics
         foreach (var camera in FrameCameras)
         {
             // An earlier camera's hook may have switched this one off.
-            if (camera != null && camera.IsActiveAndEnabled)
+            if (camera != null && camera.IsActiveAndEnabled && !camera.IsHidden)
                 camera.Render();
         }
 
@@ -150,7 +150,7 @@ public static class Graphics
 
     private static bool FirstCameraCoversScreen()
     {
-        var first = FrameCameras.Find(camera => camera.Target is null);
+        var first = FrameCameras.Find(camera => camera.Target is null && !camera.IsHidden);
         var screen = AreaOf(null);
         return first is { ClearMode: ClearMode.Color } && first.AreaWithin(screen) == screen;
     }

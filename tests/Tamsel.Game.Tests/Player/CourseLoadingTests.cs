@@ -135,12 +135,7 @@ public sealed class CourseLoadingTests : ModelTest
     {
         var device = new ShaderLog();
         Graphics.Device = device;
-        Action dress = () =>
-        {
-            var look = GamePlayer.currentScene!.Roots.Single(root => root.Name == "Slow").AddComponent<MeshRenderer>();
-            look.Mesh = Mesh.Quad;
-            look.SharedMaterial = new Material(Shader.Get("Tamsel/Stripes"));
-        };
+        Action dress = DressedIn("Tamsel/Stripes");
         GamePlayer.RegisterOnNewSceneLoaded(dress);
         try
         {
@@ -158,6 +153,75 @@ public sealed class CourseLoadingTests : ModelTest
         Assert.Single(device.Prepared, shader => shader == "Tamsel/Stripes");
         Assert.Contains("Tamsel/Stripes", device.Drawn);
         Assert.True(device.Log.IndexOf("prepare Tamsel/Stripes") < device.Log.IndexOf("draw Tamsel/Stripes"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_course_loading_under_a_cover_draws_none_of_its_scene_until_it_is_ready(bool covered)
+    {
+        var device = new ShaderLog();
+        Graphics.Device = device;
+        Action dress = DressedIn("Tamsel/Stripes");
+        GamePlayer.RegisterOnNewSceneLoaded(dress);
+        GamePlayer.IsSceneCovered = () => covered;
+        int drawnWhileLoading = -1;
+        try
+        {
+            GamePlayer.BuildTimePerFrame = TimeSpan.FromMilliseconds(4);
+            GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
+            Step();
+            StepUntil(() =>
+            {
+                if (!GamePlayer.IsReadyForPlay)
+                    drawnWhileLoading = device.Drawn.Count();
+                return GamePlayer.IsReadyForPlay;
+            });
+        }
+        finally
+        {
+            GamePlayer.UnregisterOnNewSceneLoaded(dress);
+            GamePlayer.IsSceneCovered = null;
+            Graphics.Device = null;
+        }
+
+        // The frame that makes the game ready draws it, as the cover goes.
+        Assert.Equal(!covered, drawnWhileLoading > 0);
+        Assert.True(device.Drawn.Count() > drawnWhileLoading);
+        Assert.All(Camera.All, camera => Assert.False(camera.IsHidden));
+    }
+
+    [Fact]
+    public void A_previewed_games_template_is_made_ready_to_draw_a_state_a_frame_once_it_has_stayed_ready_a_while()
+    {
+        var device = new ShaderLog();
+        Graphics.Device = device;
+        Action dress = DressedIn("Tamsel/Stripes");
+        GamePlayer.RegisterOnNewSceneLoaded(dress);
+        try
+        {
+            // A run holds it back, however long it lasts.
+            GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext { autoPlay = true });
+            StepUntil(() => GamePlayer.IsPlaying(includeCountDown: true), maxFrames: 600);
+            Step(300);
+            Assert.Empty(device.Copies);
+
+            GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
+            StepUntil(() => GamePlayer.IsReadyForPlay);
+            double readyAt = Time.RealtimeSinceStartup;
+            StepUntil(() => device.Copies.Any(), maxFrames: 600);
+            Assert.True(Time.RealtimeSinceStartup - readyAt >= GamePlayer.IdleBeforeWarming);
+            Step(100);
+        }
+        finally
+        {
+            GamePlayer.UnregisterOnNewSceneLoaded(dress);
+            Graphics.Device = null;
+        }
+
+        Assert.Contains("Tamsel/Stripes", device.Copies.Select(copies => copies.Shader));
+        var frames = device.Copies.Select(copies => copies.Frame).ToList();
+        Assert.Equal(frames.Count, frames.Distinct().Count());
     }
 
     [Fact]
@@ -195,6 +259,14 @@ public sealed class CourseLoadingTests : ModelTest
     }
 
     private static int Built => Copies.Count();
+
+    /// <summary>Gives the piece's template, as its scene loads, a look drawn with that shader.</summary>
+    private static Action DressedIn(string shader) => () =>
+    {
+        var look = GamePlayer.currentScene!.Roots.Single(root => root.Name == "Slow").AddComponent<MeshRenderer>();
+        look.Mesh = Mesh.Quad;
+        look.SharedMaterial = new Material(Shader.Get(shader));
+    };
 
     /// <summary>How each piece's behaviours and body are set, one line a piece.</summary>
     private static string States() => string.Join('\n', GameInstance.GetSceneEntities(EntityStatus.Instance)
@@ -258,7 +330,14 @@ public sealed class CourseLoadingTests : ModelTest
 
         public IEnumerable<string> Drawn => Log.Where(line => line.StartsWith("draw ")).Select(line => line[5..]);
 
+        /// <summary>The states made ready for copies too, with the frame of each.</summary>
+        public IEnumerable<(string Shader, int Frame)> Copies => Log.Where(line => line.StartsWith("copies "))
+            .Select(line => line.Split(' ')).Select(parts => (parts[1], int.Parse(parts[2])));
+
         public void Prepare(Material material, Texture texture) => Log.Add($"prepare {material.Shader.Name}");
+
+        public void PrepareCopies(Mesh mesh, Material material, Texture texture) =>
+            Log.Add($"copies {material.Shader.Name} {Time.FrameCount}");
 
         public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances) =>
             Log.Add($"draw {material.Shader.Name}");

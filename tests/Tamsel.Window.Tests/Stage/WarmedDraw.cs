@@ -3,8 +3,9 @@ using Tamsel.Engine.Rendering;
 namespace Tamsel.Window.Tests;
 
 /// <summary>
-/// Makes a glowing material ready between aiming at the picture and drawing a green square on it, at (405, 240) in the
-/// window: a square that lands elsewhere, or the glow on the picture, shows that making it ready lost the device's way.
+/// Makes a glowing material ready, drawn once and as many copies, between aiming at the picture and drawing a green
+/// square on it, at (405, 240) in the window: a square that lands elsewhere, or the glow on the picture, shows that
+/// making it ready lost the device's way.
 /// </summary>
 public sealed class WarmedDraw : ImageEffect
 {
@@ -17,7 +18,7 @@ public sealed class WarmedDraw : ImageEffect
         var device = Graphics.Device!;
 
         // A texture of its own each frame, so that each frame makes the glow ready anew.
-        device.Prepare(glow, new Texture(1, 1));
+        device.PrepareCopies(Mesh.Quad, glow, new Texture(1, 1));
         var square = Matrix.Translate(new Vector3(0.5f, 0.5f, 0)) * Matrix.Scale(new Vector3(0.2f, 0.2f, 1));
         device.Draw(Mesh.Quad, plain, Texture.White, 0, [new DrawInstance(square, Color.Green, DrawInstance.WholeTexture)]);
     }

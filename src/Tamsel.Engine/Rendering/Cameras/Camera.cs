@@ -39,6 +39,13 @@ public sealed partial class Camera : Behaviour
     /// target's picture as it was. For a camera that alone draws into its texture, filming something that mostly stands still.
     /// </summary>
     public bool DrawsOnlyChanges;
+
+    /// <summary>
+    /// Whether something opaque in front covers all that the camera would draw, so that it draws nothing for now,
+    /// while it stays enabled and found as before.
+    /// </summary>
+    public bool IsHidden;
+
     public ClearMode ClearMode;
     public Color BackgroundColor = Color.Black;
 

@@ -26,6 +26,13 @@ public interface IGraphicsDevice
     /// </summary>
     void Prepare(Material material, Texture texture) => Prepare(material.Shader);
 
+    /// <summary>
+    /// Makes drawing with a material and texture ready as <see cref="Prepare(Material, Texture)"/> does, and drawing many
+    /// copies of the mesh with it at once too, where the device lays copies of such a mesh out another way, which it
+    /// also builds only as it first draws it.
+    /// </summary>
+    void PrepareCopies(Mesh mesh, Material material, Texture texture) => Prepare(material, texture);
+
     /// <summary>Copies one target's picture to another of the same size.</summary>
     void Copy(RenderTexture? source, RenderTexture? destination);
 

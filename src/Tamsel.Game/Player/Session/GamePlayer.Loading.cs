@@ -123,6 +123,7 @@ public static partial class GamePlayer
             while (BuildFor(steps, hold))
             {
                 hold.BeforeNextFrame();
+                HideSceneIfCovered(scene);
                 yield return null;
                 BeginFrameShare();
             }
@@ -136,6 +137,7 @@ public static partial class GamePlayer
             while (FinishFor(finishing))
             {
                 hold.BeforeNextFrame();
+                HideSceneIfCovered(scene);
                 yield return null;
                 BeginFrameShare();
             }
@@ -146,10 +148,12 @@ public static partial class GamePlayer
         // The game becomes ready in a frame of its own, since what listens for it takes a while too.
         if (hold.IsHolding && IsFrameShareUsed(EndShare))
         {
+            HideSceneIfCovered(scene);
             yield return null;
             BeginFrameShare();
         }
 
+        ShowScene();
         hold.Release();
         loading = null;
         ForgetDrawingStates();
@@ -172,6 +176,8 @@ public static partial class GamePlayer
         ApplyCustomPosition();
         GameEditorGrid.Initialize(false);
         context?.onLoadEnd?.Invoke();
+        if (currentGame is { } game)
+            WarmTemplateWhileIdle(game);
         TraceDuration("Total loading time", watch);
     }
 
@@ -185,6 +191,7 @@ public static partial class GamePlayer
         finishing?.Dispose();
         finishing = null;
         ForgetDrawingStates();
+        ShowScene();
     }
 
     private static void AnnounceGameReady()

@@ -106,6 +106,7 @@ public static partial class GamePlayer
         gameScores.ClearPlayerScore();
         ResetCustomPosition();
         ForgetScene();
+        ForgetIdleWarmup();
         SpawnedEntities = [];
         currentScene = null;
         currentGame = null;

@@ -4,6 +4,7 @@ using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Script;
 using Corvane.Framework.Widgets;
+using Tamsel.Engine.Platform;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
 using Tamsel.Game.Progression;
@@ -29,6 +30,7 @@ public static class UI_Main_Home_Root
     private static Routine? showingDetails;
     private static GameInstance? titlePreparedFor;
     private static Routine? preparingTitle;
+    private static Func<bool>? isCovering;
 
     private static bool IsGameReady => !GamePlayer.IsLoading && GamePlayer.currentGame != null;
 
@@ -39,6 +41,8 @@ public static class UI_Main_Home_Root
 
         onNextGameReady = ScriptUtils.CreateAction(sender, nameof(OnNextGameReady));
         GamePlayer.RegisterOnGameReady(onNextGameReady);
+        isCovering = () => IsCoverShown(sender);
+        GamePlayer.IsSceneCovered = isCovering;
     }
 
     public static void OnDestroy(KTWElement sender, KTWContainer window)
@@ -49,6 +53,9 @@ public static class UI_Main_Home_Root
         titlePreparedFor = null;
         GamePlayer.UnregisterOnGameReady(onNextGameReady);
         onNextGameReady = null;
+        if (GamePlayer.IsSceneCovered == isCovering)
+            GamePlayer.IsSceneCovered = null;
+        isCovering = null;
     }
 
     public static void OnActivated(KTWElement sender, KTWContainer window)
@@ -146,6 +153,7 @@ public static class UI_Main_Home_Root
     public static void UpdateLoadingStateForced(KTWElement sender, bool isPaused)
     {
         PrepareTitle(sender);
+        DropPreviousSocialBar(sender);
         SetActivatedState(sender, sender.RequireChild("Wait"), !IsGameReady);
         SetActivatedState(sender, sender.RequireChild("Play"), isPaused && IsGameReady);
         RefreshSubContent(sender);
@@ -165,6 +173,37 @@ public static class UI_Main_Home_Root
         titlePreparedFor = next;
         preparingTitle?.Stop();
         preparingTitle = SystemUpdater.StartCoroutine(WithinShare(title.PrepareLiteralGlyphs(next.GetName(addAuthor: false))));
+    }
+
+    /// <summary>
+    /// Whether the loading cover is on screen, fully opaque and over all of it, so that nothing of the game shows. The
+    /// cover's picture is opaque throughout.
+    /// </summary>
+    private static bool IsCoverShown(KTWElement sender)
+    {
+        if (sender.IsDestroyed || sender.FindChild("Wait") is not { } cover || !cover.UISceneObject.ActiveInHierarchy)
+            return false;
+
+        for (KTWElement? element = cover; element != null; element = element.Parent)
+        {
+            if (element.Opacity < 1 || element.Widget is { Alpha: < 1 })
+                return false;
+        }
+
+        Rect shown = cover.GetScreenRect();
+        Vector2 half = (Vector2)Host.Current.ScreenSize / 2;
+        return shown.XMin <= -half.X && shown.YMin <= -half.Y && shown.XMax >= half.X && shown.YMax >= half.Y;
+    }
+
+    /// <summary>
+    /// As the next game loads, lets the previous one's social bar go: hidden with the play area, it would otherwise take
+    /// up the new game's author in the first frame of the load, only to be replaced by the new game's own bar once the
+    /// game is ready.
+    /// </summary>
+    private static void DropPreviousSocialBar(KTWElement sender)
+    {
+        if (!IsGameReady && sender.FindChild("MainContent") is KTWContainer { ChildrenCount: > 0 } bar)
+            bar.DestroyChildren();
     }
 
     /// <summary>Runs steps for up to <see cref="PreparingShare"/> of each frame, and at least one.</summary>

@@ -27,6 +27,28 @@ public sealed class TaskTests : FrameworkTest
     }
 
     [Fact]
+    public void ABudgetedQueueRunsQuickTasksInOneFrameInOrderUntilTheBudgetIsSpent()
+    {
+        var queue = new TaskQueue(TaskQueueType.DelayedCoroutine) { FrameBudgetSeconds = 0.008 };
+        queue.Enqueue(Noting("a"));
+        queue.Enqueue(new SimpleTask("slow", () =>
+        {
+            Note("slow");
+            Host.Clock.Advance(TimeSpan.FromMilliseconds(10));
+        }));
+        queue.Enqueue(Noting("b"));
+        queue.Enqueue(new CoroutineTask(() => Frames(2, "routine")));
+        queue.Enqueue(Noting("c"));
+        queue.Enqueue(Noting("d"));
+        queue.onQueueEnd += () => Note("end");
+
+        queue.Start();
+        Step(12);
+
+        Assert.Equal("a@1 slow@1 b@3 routine@5 c@6 d@6 end@9", string.Join(' ', _trace));
+    }
+
+    [Fact]
     public void AQueueWaitsForItsTaskAndEndsWithoutFinishingWhenCancelled()
     {
         var queue = new TaskQueue(TaskQueueType.Coroutine);

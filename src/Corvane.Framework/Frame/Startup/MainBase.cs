@@ -12,6 +12,12 @@ namespace Corvane.Framework.Frame;
 /// <remarks>A game derives from this, and puts the component on an object of its first scene.</remarks>
 public partial class MainBase : Behaviour
 {
+    /// <summary>
+    /// Of a loading frame, what quick tasks may take together: about half a frame at 60 a second, so that the loading
+    /// screen keeps drawing while several of them run in one frame rather than two frames each.
+    /// </summary>
+    public const double LoadingFrameBudgetSeconds = 0.008;
+
     public bool disableUIRootCamera;
 
     /// <summary>A scene to add, and make the active one, before anything else is loaded.</summary>
@@ -105,7 +111,7 @@ public partial class MainBase : Behaviour
 
     private void BuildQueue()
     {
-        var queue = new TaskQueue(TaskQueueType.DelayedCoroutine);
+        var queue = new TaskQueue(TaskQueueType.DelayedCoroutine) { FrameBudgetSeconds = LoadingFrameBudgetSeconds };
         initializationQueue = queue;
         if (mainScene is { Length: > 0 } scene)
             queue.Enqueue(new CoroutineTask("LoadMainScene", () => LoadMainScene(scene)));

@@ -27,6 +27,14 @@ public class TaskQueue(string name, TaskQueueType type) : BaseTask(name)
 
     public int Count => _tasks.Count;
 
+    /// <summary>
+    /// Seconds of a frame that a paced queue may spend on tasks that finish as they start: while the tasks run in one
+    /// frame have taken less, the next one starts in that frame too, in the same order. The end of the queue keeps its
+    /// pace after the last task, since what listens for it may wait on work that the last tasks began. Null paces
+    /// every task.
+    /// </summary>
+    public double? FrameBudgetSeconds { get; set; }
+
     public override float Progress => State == TaskQueueState.Processing ? MeanProgress(_tasks) : base.Progress;
 
     public void Enqueue(ITask task) => _tasks.Add(task);
@@ -74,7 +82,7 @@ public class TaskQueue(string name, TaskQueueType type) : BaseTask(name)
             {
                 if (type == TaskQueueType.DelayedCoroutine)
                     yield return Wait.EndOfFrame;
-                Run(task);
+                RunWhileInBudget(task);
             }
 
             yield return Wait.EndOfFrame;
@@ -94,6 +102,20 @@ public class TaskQueue(string name, TaskQueueType type) : BaseTask(name)
             return null;
 
         return CurrentTask;
+    }
+
+    /// <summary>Runs the task, then at once each next one while they finish as they start and the budget lasts.</summary>
+    private void RunWhileInBudget(ITask task)
+    {
+        double began = Time.RealtimeSinceStartup;
+        Run(task);
+        while (FrameBudgetSeconds is { } budget
+            && Time.RealtimeSinceStartup - began < budget
+            && _currentTaskIndex + 1 < _tasks.Count
+            && TakeNextTask() is { } next)
+        {
+            Run(next);
+        }
     }
 
     private void Run(ITask task)

@@ -246,8 +246,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     private GlMesh CopyOf(Mesh mesh) => Existing<GlMesh>(mesh) ?? Keep(mesh, new GlMesh(this, instanceBuffer));
 
     private GlTexture CopyOf(Texture texture) =>
-        Existing<GlTexture>(texture) ?? Keep(texture, texture is RenderTexture { AntiAliased: var smooth }
-            ? new GlTarget(this, texture.Width, texture.Height, smooth ? Samples : 0)
+        Existing<GlTexture>(texture) ?? Keep(texture, texture is RenderTexture { AntiAliased: var smooth } target
+            ? new GlTarget(this, texture.Width, texture.Height, smooth ? Samples : 0, target.HasDepth)
             : new GlTexture(this));
 
     /// <summary>Built-in meshes and shaders outlive a window, and may still hold an earlier device's copy.</summary>

@@ -4,7 +4,7 @@ using Texture = Tamsel.Engine.Rendering.Texture;
 
 namespace Tamsel.Engine.Sdl;
 
-/// <summary>A texture with a depth buffer that can be drawn on, through a multisampled buffer if asked.</summary>
+/// <summary>A texture that can be drawn on, with a depth buffer and through a multisampled buffer if asked.</summary>
 internal sealed class GlTarget : GlTexture
 {
     private const FramebufferTarget Both = FramebufferTarget.Framebuffer;
@@ -13,7 +13,7 @@ internal sealed class GlTarget : GlTexture
     private readonly uint pictureFramebuffer, drawingFramebuffer;
     private bool isDrawnOn;
 
-    public GlTarget(GlDevice device, int width, int height, int samples)
+    public GlTarget(GlDevice device, int width, int height, int samples, bool depth = true)
         : base(device)
     {
         Allocate(TexelLayouts.Colour, width, height);
@@ -29,7 +29,8 @@ internal sealed class GlTarget : GlTexture
             Attach(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8, samples);
         }
 
-        Attach(FramebufferAttachment.DepthAttachment, InternalFormat.DepthComponent24, samples);
+        if (depth)
+            Attach(FramebufferAttachment.DepthAttachment, InternalFormat.DepthComponent24, samples);
         BindForDrawing();
         Gl.Disable(EnableCap.ScissorTest);
         device.Clear(default(Color));

@@ -201,6 +201,22 @@ public sealed class TextureTests : EngineTest
         Assert.NotSame(first, RenderTexture.GetTemporary(0, 8));
     }
 
+    [Fact]
+    public void A_temporary_target_without_depths_is_never_lent_for_a_camera_that_needs_them()
+    {
+        var plain = RenderTexture.GetTemporary(5, 7, antiAliased: false, depth: false);
+        RenderTexture.ReleaseTemporary(plain);
+
+        var deep = RenderTexture.GetTemporary(5, 7, antiAliased: false);
+        Assert.NotSame(plain, deep);
+        Assert.True(deep.HasDepth);
+        Assert.False(plain.HasDepth);
+
+        RenderTexture.ReleaseTemporary(deep);
+        Assert.Same(plain, RenderTexture.GetTemporary(5, 7, antiAliased: false, depth: false));
+        Assert.Same(deep, RenderTexture.GetTemporary(5, 7, antiAliased: false));
+    }
+
     /// <summary>The pixels as the graphics device is given them for an upload.</summary>
     private static Color32[] Lent(Texture texture)
     {

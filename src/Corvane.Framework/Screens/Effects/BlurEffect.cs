@@ -20,7 +20,7 @@ public sealed class BlurEffect : ImageEffect
     protected override void OnRenderImage(RenderTexture source, RenderTexture? destination)
     {
         var picture = Reduce(source);
-        var spare = RenderTexture.GetTemporary(picture.Width, picture.Height, antiAliased: false);
+        var spare = RenderTexture.GetTemporary(picture.Width, picture.Height, antiAliased: false, depth: false);
         float reach = 1 + BlurSize;
         for (int i = 0; i < Iterations; i++)
         {
@@ -38,7 +38,10 @@ public sealed class BlurEffect : ImageEffect
     private static RenderTexture Copy(RenderTexture source, int divisor)
     {
         var copy = RenderTexture.GetTemporary(
-            Math.Max(1, source.Width / divisor), Math.Max(1, source.Height / divisor), antiAliased: false);
+            Math.Max(1, source.Width / divisor),
+            Math.Max(1, source.Height / divisor),
+            antiAliased: false,
+            depth: false);
         Graphics.Blit(source, copy);
         return copy;
     }

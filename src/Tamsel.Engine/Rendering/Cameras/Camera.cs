@@ -125,7 +125,7 @@ public sealed partial class Camera : Behaviour
             return;
 
         var area = Graphics.AreaOf(Target);
-        var source = RenderTexture.GetTemporary(area.Width, area.Height, antiAliased: false);
+        var source = RenderTexture.GetTemporary(area.Width, area.Height, antiAliased: false, depth: false);
         try
         {
             Graphics.Device?.Copy(Target, source);

@@ -129,8 +129,12 @@ public sealed class GameEditorOutliner : ImageEffect
         }
     }
 
+    /// <summary>The mask's passes test no depths, so the buffers have none.</summary>
     private RenderTexture TakeBuffer(RenderTexture source) => RenderTexture.GetTemporary(
-        Math.Max(1, source.Width / bufferDivisor), Math.Max(1, source.Height / bufferDivisor), antiAliased: false);
+        Math.Max(1, source.Width / bufferDivisor),
+        Math.Max(1, source.Height / bufferDivisor),
+        antiAliased: false,
+        depth: false);
 
     /// <summary>Every renderer leaves the same colour, so their order doesn't matter.</summary>
     private void DrawMask(Camera camera, RenderTexture mask)

@@ -1,4 +1,7 @@
 using System.Buffers.Text;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Tamsel.Backend.Games;
 
@@ -51,30 +54,42 @@ internal sealed partial class GameCatalogue : Service
     }
 
     /// <summary>Of the row that is sent, only the template and the title are believed.</summary>
+    /// <remarks>
+    /// What the request alone tells, the document's checks and what it builds among them, is worked out once, beside
+    /// the reads, so that the write's turn holds only its statements. The document is kept as the UTF-8 text that it
+    /// is stored as, half the size of a string, since it stays alive for as long as the write waits for its turn.
+    /// </remarks>
     private Reply Create(Call call)
     {
         string author = call.Caller;
-        var (document, row) = call.ReadJson<Publication>();
-        Refusal.Unless(document is { Length: > 0 } && Base64.IsValid(document), "\"b64blob\" takes Base64 text.");
-        Refusal.Unless(document.Length <= LongestDocument, "The game is too large.");
+        var (text, row) = call.ReadJson<Publication>();
+        CheckedDocument document = call.Decoded(() => Check(text));
         Refusal.Unless(row?.Title is not { Length: > LongestTitle }, $"A title has at most {LongestTitle} characters.");
         string template = Checks.Id(row?.Gtype, "gtype");
-        GameLoad load = call.Decoded(() => GameLoad.Read(Convert.FromBase64String(document)));
+        GameLoad load = call.Decoded(() => GameLoad.Read(Convert.FromBase64String(Encoding.Latin1.GetString(text!))));
         RequireWithinBounds(load);
 
         string id = Guid.CreateVersion7(Now).ToString();
         Db.Transaction(() =>
         {
+            // The text is bound as its bytes, and stored as the text that they spell.
             Db.Execute(
                 """
                 INSERT INTO games (id, pid, gtype, title, created_at, updated_at)
                 VALUES (@id, @author, @template, @title, @now, @now);
-                INSERT INTO game_documents (game, document) VALUES (@id, @document)
+                INSERT INTO game_documents (game, document) VALUES (@id, CAST(@document AS TEXT))
                 """,
-                new { id, author, template, title = row.Title, now = NowMilliseconds, document });
+                new { id, author, template, title = row.Title, now = NowMilliseconds, document = document.Text });
             return Keep(id, load);
         });
         return Reply.Json(new { id });
+    }
+
+    private static CheckedDocument Check(byte[]? text)
+    {
+        Refusal.Unless(text is { Length: > 0 } && Base64.IsValid(text), "\"b64blob\" takes Base64 text.");
+        Refusal.Unless(text.Length <= LongestDocument, "The game is too large.");
+        return new CheckedDocument(text);
     }
 
     private Reply Unpublish(Call call)
@@ -103,7 +118,27 @@ internal sealed partial class GameCatalogue : Service
         return Reply.Json(Db.Query<string>(statement, search.Parameters));
     }
 
-    private sealed record Publication(string? B64Blob, SentRow? Gdata);
+    private sealed record Publication([property: JsonConverter(typeof(Utf8Text))] byte[]? B64Blob, SentRow? Gdata);
+
+    /// <summary>A document that is Base64 text, of a length that the catalogue takes.</summary>
+    private sealed record CheckedDocument(byte[] Text);
+
+    /// <summary>Reads a JSON text as its UTF-8 bytes, unescaped; anything but a text or null is refused.</summary>
+    private sealed class Utf8Text : JsonConverter<byte[]>
+    {
+        public override byte[] Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.String)
+                throw new JsonException("A text was expected.");
+
+            byte[] text = new byte[reader.HasValueSequence ? reader.ValueSequence.Length : reader.ValueSpan.Length];
+            int length = reader.CopyString(text);
+            return length == text.Length ? text : text[..length];
+        }
+
+        public override void Write(Utf8JsonWriter writer, byte[] value, JsonSerializerOptions options) =>
+            writer.WriteStringValue(value);
+    }
 
     private sealed record SentRow(string? Gtype, string? Title);
 }

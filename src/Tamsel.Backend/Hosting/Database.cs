@@ -29,6 +29,14 @@ internal sealed partial class Database : IDisposable
 
     private const string WriteSavepoint = "one_write";
 
+    /// <summary>
+    /// How many pages a transaction of the writer may change in memory before SQLite writes them out to the log ahead
+    /// of its commit: 64 MB. Past SQLite's own bound, the size of its cache (2 MB), a batch of a few dozen published
+    /// games wrote its pages one by one, on the writer's turn, and wrote again those that later writes changed; the
+    /// cache still keeps no more than its size once the batch is committed.
+    /// </summary>
+    private const int MostPagesBeforeSpill = 16 * 1024;
+
     /// <summary>How long the log of commits grows, at most, before what it holds is copied into the file.</summary>
     private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
 
@@ -113,6 +121,7 @@ internal sealed partial class Database : IDisposable
 
         // A checkpoint copies the log into the file, and waits for the disk: in a commit, it would hold up every write.
         writes.Run("PRAGMA wal_autocheckpoint = 0");
+        writes.Run($"PRAGMA cache_spill = {MostPagesBeforeSpill}");
         _ = raw.sqlite3_busy_timeout(writer.Handle, RestartPatienceMilliseconds);
         committer = new Thread(CommitHandedOver) { IsBackground = true, Name = "Database writes" };
         committer.Start();

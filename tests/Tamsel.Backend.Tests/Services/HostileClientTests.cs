@@ -24,6 +24,28 @@ public sealed class HostileClientTests : IDisposable
     public void OddValuesAreNoFailureOfTheServer(string operation, string body, int status) =>
         Assert.Equal(status, attacker.Send(HttpMethod.Post, $"/api/{operation}", Encoding.UTF8.GetBytes(body)).Status);
 
+    /// <summary>A game's Base64 text is stored as the text that its JSON spells, escapes and all.</summary>
+    [Theory]
+    [InlineData("\"\\u0065\\u0033\\u0030\\u003D\"", 200)]
+    [InlineData("\"e30\\u003d\"", 200)]
+    [InlineData("\"e30\"", 400)]
+    [InlineData("null", 400)]
+    [InlineData("12", 400)]
+    [InlineData("[\"e30=\"]", 400)]
+    public void AGameIsStoredAsTheTextThatItsJsonSpells(string b64blob, int status)
+    {
+        byte[] body = Encoding.UTF8.GetBytes($$$"""{"b64blob":{{{b64blob}}},"gdata":{"gtype":"Run"}}""");
+
+        WireAnswer published = attacker.Send(HttpMethod.Post, "/api/games/create", body);
+
+        Assert.Equal(status, published.Status);
+        if (status != 200)
+            return;
+
+        var fetched = attacker.PostJson("/api/games/getgames", new { ids = (string[])[$"{published.Data["id"]}"] });
+        Assert.Equal("e30=", $"{fetched.Data.Single()["b64blob"]}");
+    }
+
     [Fact]
     public void APayloadThatIsNotUnicodeIsRefused()
     {

@@ -41,6 +41,9 @@ public static class EngineLoop
         AtomicFile.DeleteLeftovers(host.DataFolder);
         MainThread.Claim();
         Time.Reset();
+
+        // A build that an engine before left under way gives the collector back its mode.
+        PacedCollection.EndBuild();
         IsPaused = IsQuitRequested = IsQuitting = false;
         ExitCode = 0;
         IsRunning = true;

@@ -1,3 +1,5 @@
+using System.Runtime;
+
 namespace Tamsel.Engine.Loop;
 
 /// <summary>
@@ -28,10 +30,41 @@ public static class PacedCollection
     /// </summary>
     public static long StepBytes { get; set; } = 512 << 10;
 
+    /// <summary>The collector's latency mode before the build began, while one goes on.</summary>
+    private static GCLatencyMode? modeBeforeBuild;
+
+    /// <summary>
+    /// Keeps the collector from starting a background collection of the old generation until <see cref="EndBuild"/>.
+    /// While one runs, the runtime passes over a step's request, so the young generations fill as if there were no
+    /// steps; and a build that promotes what it makes starts one soon enough. What a build makes lives on, so there is
+    /// little in the old generation to win meanwhile, and the runtime still collects it if memory runs short.
+    /// </summary>
+    public static void BeginBuild()
+    {
+        if (modeBeforeBuild is not null)
+            return;
+
+        modeBeforeBuild = GCSettings.LatencyMode;
+        GCSettings.LatencyMode = GCLatencyMode.LowLatency;
+    }
+
+    /// <summary>Gives the collector back the mode that it had before the build began.</summary>
+    public static void EndBuild()
+    {
+        if (modeBeforeBuild is not { } mode)
+            return;
+
+        GCSettings.LatencyMode = mode;
+        modeBeforeBuild = null;
+    }
+
     /// <summary>
     /// Collects the two young generations if this thread has allocated a step's worth since the last collection, and
-    /// the build its grace, and says whether it did. Counting starts afresh, without collecting, after a collection that the runtime made by
-    /// itself and when no call came in the frame before: a build's first step only counts what that build allocates.
+    /// the build its grace, and says whether it did. Counting starts afresh, without collecting, after a collection of
+    /// both young generations that the runtime made by itself and when no call came in the frame before: a build's first
+    /// step only counts what that build allocates. The runtime's own collections of the youngest alone don't count: they
+    /// move what survives into generation 1, which only a step empties, and with a small youngest generation they came
+    /// at every piece, so that no step ever came.
     /// </summary>
     /// <remarks>
     /// Generation 1 goes with generation 0, since it would otherwise gather what several steps promote and then copy it
@@ -42,7 +75,7 @@ public static class PacedCollection
     public static bool StepIfDue()
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        int collections = GC.CollectionCount(0);
+        int collections = GC.CollectionCount(1);
         bool isBuildGoingOn = (uint)(Time.FrameCount - frameOfLastCall) <= 1;
         frameOfLastCall = Time.FrameCount;
         if (!isBuildGoingOn)
@@ -57,7 +90,7 @@ public static class PacedCollection
             return false;
 
         GC.Collect(1, GCCollectionMode.Forced, blocking: false);
-        (allocatedAtLast, collectionsAtLast) = (GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
+        (allocatedAtLast, collectionsAtLast) = (GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(1));
         return true;
     }
 }

@@ -241,6 +241,10 @@ public sealed class CourseLoadingTests : ModelTest
         // Eight pieces a frame of a quarter of a megabyte each: a step at the start of each share would find two.
         SlowToBuild.Ballast = 4;
         PacedCollection.GraceBytes = 0;
+
+        // A step can't collect while a background collection of the old generation runs: a build keeps one from
+        // starting, but what the tests before left may have one under way, which a full collection ends.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true);
         GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
         StepUntil(() => GamePlayer.IsReadyForPlay);
 

@@ -117,6 +117,7 @@ public static partial class GamePlayer
         var hold = new LoadHold(scene);
         BeginLoadShares();
         BeginFrameShare(withFrameSoFar: true);
+        PacedCollection.BeginBuild();
         if (TryBeginBuild(game) is { } steps)
         {
             building = steps;
@@ -157,6 +158,7 @@ public static partial class GamePlayer
         hold.Release();
         loading = null;
         ForgetDrawingStates();
+        PacedCollection.EndBuild();
         EndLoad(watch);
     }
 
@@ -191,6 +193,7 @@ public static partial class GamePlayer
         finishing?.Dispose();
         finishing = null;
         ForgetDrawingStates();
+        PacedCollection.EndBuild();
         ShowScene();
     }
 

@@ -133,13 +133,6 @@ public sealed class WindowTests
             window.WaitForPixel(30 * column, 930 - 30 * row, Sky);
         }
 
-        // A copy that changes after frames that drew it as it was shows its change, and its neighbours stay.
-        var (changedRow, changedColumn) = Math.DivRem(CopyGrid.Recoloured, CopyGrid.Columns);
-        window.Press("Return");
-        window.WaitForPixel(15 + 30 * changedColumn, 915 - 30 * changedRow, 0xFFFFFF);
-        var neighbour = CopyGrid.ColourOf(CopyGrid.Recoloured + 1);
-        var neighbourRgb = neighbour.R << 16 | neighbour.G << 8 | neighbour.B;
-        window.WaitForPixel(45 + 30 * changedColumn, 915 - 30 * changedRow, neighbourRgb);
         AssertQuitsCleanly(window);
     }
 

@@ -22,15 +22,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// <summary>Bounds what the copies laid end to end and their spread values take, at the cost of a call per share.</summary>
     private const int MostInstancesSpreadAtOnce = 128;
 
-    /// <summary>Bounds how many shares of a frame keep their spread values on the device from one frame to the next.</summary>
-    private const int MostSharesKept = 64;
-
-    private readonly uint instanceBuffer;
+    private readonly uint instanceBuffer, spreadBuffer;
     private readonly GlWarmup warmup;
-
-    /// <summary>The shares spread in the frame so far, in the order drawn, each in a buffer of its own.</summary>
-    private readonly List<SpreadShare> shares = [];
-    private int sharesDrawn;
     private DrawInstance[] spread = [];
     private GlTarget? screen;
     private GlTarget? target;
@@ -41,6 +34,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     {
         Gl = gl;
         instanceBuffer = gl.GenBuffer();
+        spreadBuffer = gl.GenBuffer();
         warmup = new GlWarmup(this);
         gl.DepthFunc(DepthFunction.Lequal);
 
@@ -124,55 +118,25 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         Gl.DrawElementsInstanced(GLEnum.Triangles, indices, GLEnum.UnsignedInt, null, (uint)instances.Length);
     }
 
-    /// <summary>
-    /// Draws the instances a share at a time, as copies of the mesh laid end to end. A frame mostly draws what the last
-    /// one did, so a share whose instances are those that its buffer was filled from last time is drawn from it as it is.
-    /// </summary>
+    /// <summary>Draws the instances a share at a time, as copies of the mesh laid end to end.</summary>
     private void DrawSpread(Mesh mesh, GlMesh copy, ReadOnlySpan<DrawInstance> instances)
     {
         var vertices = mesh.Vertices.Count;
         var share = Math.Min(instances.Length, MostInstancesSpreadAtOnce);
-        copy.BindCopies(mesh, share);
+        copy.BindCopies(mesh, share, spreadBuffer);
+        if (spread.Length < share * vertices)
+            spread = new DrawInstance[share * vertices];
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, spreadBuffer);
         for (var first = 0; first < instances.Length; first += share)
         {
             var count = Math.Min(share, instances.Length - first);
-            var drawn = instances.Slice(first, count);
-            var kept = NextShare();
-            Gl.BindBuffer(BufferTargetARB.ArrayBuffer, kept.Buffer);
-            copy.TakeCopiesValuesFromBound();
-            if (!kept.Holds(drawn, vertices))
-            {
-                Spread(drawn, vertices);
-                Gl.BufferData<DrawInstance>(
-                    BufferTargetARB.ArrayBuffer, spread.AsSpan(0, count * vertices), BufferUsageARB.StreamDraw);
-                kept.Keep(drawn, vertices);
-            }
+            for (var i = 0; i < count; i++)
+                spread.AsSpan(i * vertices, vertices).Fill(instances[first + i]);
 
+            Gl.BufferData<DrawInstance>(
+                BufferTargetARB.ArrayBuffer, spread.AsSpan(0, count * vertices), BufferUsageARB.StreamDraw);
             Gl.DrawElements(GLEnum.Triangles, (uint)(count * mesh.Indices.Count), GLEnum.UnsignedInt, null);
         }
-    }
-
-    /// <summary>Gives each vertex of each copy its instance's values.</summary>
-    private void Spread(ReadOnlySpan<DrawInstance> instances, int vertices)
-    {
-        if (spread.Length < instances.Length * vertices)
-            spread = new DrawInstance[MostInstancesSpreadAtOnce * MostVerticesToSpread];
-        for (var i = 0; i < instances.Length; i++)
-            spread.AsSpan(i * vertices, vertices).Fill(instances[i]);
-    }
-
-    /// <summary>The buffer for the next share of the frame; past the most kept, one that is filled anew each time.</summary>
-    private SpreadShare NextShare()
-    {
-        var index = sharesDrawn;
-        sharesDrawn = Math.Min(sharesDrawn + 1, MostSharesKept);
-        if (index == shares.Count)
-            shares.Add(new SpreadShare(Gl.GenBuffer()));
-
-        var share = shares[index];
-        if (index == MostSharesKept)
-            share.Forget();
-        return share;
     }
 
     public void Copy(RenderTexture? source, RenderTexture? destination)
@@ -216,7 +180,6 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         picture.BlitTo(area);
 
         target = null;
-        sharesDrawn = 0;
         while (Discarded.TryDequeue(out var discarded))
             discarded.Delete();
     }

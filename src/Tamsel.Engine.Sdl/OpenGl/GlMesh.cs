@@ -38,13 +38,13 @@ internal sealed unsafe class GlMesh : GlObject
     }
 
     /// <summary>
-    /// Binds at least the given number of copies of the mesh laid end to end, each to take its instance values from a
-    /// buffer of spread values, one set for each of its vertices (<see cref="TakeCopiesValuesFromBound"/>).
+    /// Binds at least the given number of copies of the mesh laid end to end, each taking its instance values from
+    /// the buffer given, one set for each of its vertices.
     /// </summary>
-    public void BindCopies(Mesh mesh, int copies)
+    public void BindCopies(Mesh mesh, int copies, uint spreadInstances)
     {
         if (copiesArray == 0)
-            (copiesArray, copiesVertexBuffer, copiesIndexBuffer) = MakeArray(instances: 0, instanceDivisor: 0);
+            (copiesArray, copiesVertexBuffer, copiesIndexBuffer) = MakeArray(spreadInstances, instanceDivisor: 0);
 
         Gl.BindVertexArray(copiesArray);
         if (copiesVersion == mesh.Version && copiesMade >= copies)
@@ -68,9 +68,6 @@ internal sealed unsafe class GlMesh : GlObject
         copiesVersion = mesh.Version;
     }
 
-    /// <summary>Has the bound copies take their spread instance values from the bound array buffer.</summary>
-    public void TakeCopiesValuesFromBound() => DescribeInstance(divisor: 0);
-
     public override void Delete()
     {
         Gl.DeleteVertexArray(vertexArray);
@@ -86,8 +83,7 @@ internal sealed unsafe class GlMesh : GlObject
 
     /// <summary>
     /// Makes a vertex array with buffers of its own for the vertices and the indices, whose instance values come from
-    /// another buffer, once for each instance or, with a divisor of 0, for each vertex. With no buffer given, they are
-    /// described later, for each buffer drawn from.
+    /// another buffer, once for each instance or, with a divisor of 0, for each vertex.
     /// </summary>
     private (uint Array, uint Vertices, uint Indices) MakeArray(uint instances, uint instanceDivisor)
     {
@@ -101,12 +97,8 @@ internal sealed unsafe class GlMesh : GlObject
         DescribeVertexField(2, nameof(Vertex.Uv), 2, VertexAttribPointerType.Float);
         DescribeVertexField(3, nameof(Vertex.Color), 4, VertexAttribPointerType.UnsignedByte);
 
-        if (instances != 0)
-        {
-            Gl.BindBuffer(BufferTargetARB.ArrayBuffer, instances);
-            DescribeInstance(instanceDivisor);
-        }
-
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, instances);
+        DescribeInstance(instanceDivisor);
         return (array, vertices, indices);
     }
 

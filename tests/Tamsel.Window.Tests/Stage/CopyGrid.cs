@@ -1,21 +1,16 @@
-using Tamsel.Engine.Input;
 using Tamsel.Engine.Rendering;
 
 namespace Tamsel.Window.Tests;
 
 /// <summary>
 /// Lays out rows of small flat cubes of one material, each of its own colour, so that they are drawn together: cube i
-/// of row r and column c is 20 pixels wide, centred on (15 + 30c, 915 - 30r) in the window, i = 18r + c. Enter turns
-/// cube <see cref="Recoloured"/> white, after frames that drew the grid as it was.
+/// of row r and column c is 20 pixels wide, centred on (15 + 30c, 915 - 30r) in the window, i = 18r + c.
 /// </summary>
 public sealed class CopyGrid : Behaviour
 {
     public const int Columns = 18;
     public const int Rows = 30;
-    public const int Recoloured = 300;
     private const float Spacing = 0.3f;
-
-    private readonly List<MeshRenderer> cubes = [];
 
     protected override void OnCreate()
     {
@@ -30,14 +25,7 @@ public sealed class CopyGrid : Behaviour
             renderer.Mesh = Mesh.Cube;
             renderer.SharedMaterial = material;
             renderer.Color = ColourOf(i);
-            cubes.Add(renderer);
         }
-    }
-
-    protected override void OnUpdate()
-    {
-        if (InputState.WasKeyPressed(Key.Enter))
-            cubes[Recoloured].Color = Color.White;
     }
 
     public static Color32 ColourOf(int i) => new((byte)(i % 256), (byte)(40 + 100 * (i / 256)), 128, 255);

@@ -155,38 +155,6 @@ public sealed class CourseLoadingTests : ModelTest
         Assert.True(device.Log.IndexOf("prepare Tamsel/Stripes") < device.Log.IndexOf("draw Tamsel/Stripes"));
     }
 
-    [Fact]
-    public void The_scenes_own_shader_is_made_ready_within_the_load_before_the_first_frame_that_draws_it()
-    {
-        var device = new ShaderLog();
-        Graphics.Device = device;
-        Action addSky = () =>
-        {
-            var sky = new SceneObject("Sky").AddComponent<MeshRenderer>();
-            sky.Mesh = Mesh.Quad;
-            sky.SharedMaterial = new Material(Shader.Get("Tamsel/Gradient"));
-        };
-        GamePlayer.RegisterOnNewSceneLoaded(addSky);
-        GamePlayer.IsSceneCovered = () => true;
-        try
-        {
-            GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
-            StepUntil(() => GamePlayer.IsReadyForPlay);
-            Step();
-        }
-        finally
-        {
-            GamePlayer.UnregisterOnNewSceneLoaded(addSky);
-            GamePlayer.IsSceneCovered = null;
-            Graphics.Device = null;
-        }
-
-        // The sky is no piece, and is first drawn as the cover goes, with all else that the game's readiness brings.
-        Assert.Contains("Tamsel/Gradient", device.Drawn);
-        Assert.Single(device.Prepared, shader => shader == "Tamsel/Gradient");
-        Assert.True(device.Log.IndexOf("prepare Tamsel/Gradient") < device.Log.IndexOf("draw Tamsel/Gradient"));
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -88,7 +88,6 @@ public static partial class GamePlayer
             modelsPrepared.Clear();
             ForgetDrawingStates();
             NoteDrawingStates(game);
-            NoteSceneDrawingStates(currentScene);
             return game.LoadInSteps(prefabModels, prefabEntities, null, EntityStatus.Instance);
         }
         catch (Exception exception)
@@ -183,23 +182,6 @@ public static partial class GamePlayer
             {
                 NoteDrawingStates(original);
             }
-        }
-    }
-
-    /// <summary>
-    /// Notes the drawing states of the scene's own objects, such as its sky and ground, which are first drawn in the
-    /// frame in which the game becomes ready, with everything that listens for that.
-    /// </summary>
-    private static void NoteSceneDrawingStates(Scene? scene)
-    {
-        if (Graphics.Device is null || scene is null)
-            return;
-
-        foreach (SceneObject root in scene.Roots)
-        {
-            // The copies' templates are the models' objects, noted with the pieces.
-            if (root.Transform != Entity.cloneRoot)
-                NoteDrawingStates(root);
         }
     }
 

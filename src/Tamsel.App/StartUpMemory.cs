@@ -3,24 +3,26 @@ using Tamsel.Game.Player;
 namespace Tamsel.App;
 
 /// <summary>
-/// Gives back to the system, once the first game can be played, the memory that the start-up used and no longer needs.
+/// Gives back to the system, as the first course's load ends, the memory that the start-up used and no longer needs.
 /// </summary>
 /// <remarks>
 /// On the way to the home the game allocates some 50 MB that are garbage by then: the loading screen, the catalogue's
 /// first answers, the building of the first course. The collector keeps the young generation's space committed for what
 /// comes next, sized by the processor's cache, so the home would hold 15 to 20 MB of pages that nothing uses until the
-/// first run. One collection that compacts and decommits, in the frame that the start ends with anyway, gives them back;
-/// the home allocates little, so they stay given back. It is done once: later games become ready in front of a player,
-/// after loads whose frames are paced, and a full collection of a large course's objects would be a hitch there.
+/// first run. One collection that compacts and decommits, as the first course's load ends, gives them back; the home
+/// allocates little, so they stay given back. It comes once the course is built, which is the frame before the one in
+/// which the game becomes ready when the load has frames of its own: that one, with all that hears of the game, is the
+/// start's longest already. It is done once: later games become ready in front of a player, after loads whose frames
+/// are paced, and a full collection of a large course's objects would be a hitch there.
 /// </remarks>
 internal static class StartUpMemory
 {
-    /// <summary>Collects as the first game becomes ready, before anything else hears of it.</summary>
-    public static void ReleaseWhenReady() => GamePlayer.RegisterOnGameReady(Release);
+    /// <summary>Collects as the first game has been built, before anything else hears of it.</summary>
+    public static void ReleaseWhenReady() => GamePlayer.RegisterOnGameBuilt(Release);
 
     private static void Release()
     {
-        GamePlayer.UnregisterOnGameReady(Release);
+        GamePlayer.UnregisterOnGameBuilt(Release);
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }

@@ -131,6 +131,30 @@ public sealed class CourseLoadingTests : ModelTest
     }
 
     [Fact]
+    public void A_course_is_built_before_it_is_ready_and_in_the_frame_before_when_the_load_has_used_its_share()
+    {
+        var events = new List<(string Event, int Frame)>();
+        Action onBuilt = () => events.Add(("built", Time.FrameCount));
+        Action onReady = () => events.Add(("ready", Time.FrameCount));
+        GamePlayer.RegisterOnGameBuilt(onBuilt);
+        GamePlayer.RegisterOnGameReady(onReady);
+        try
+        {
+            GamePlayer.BuildTimePerFrame = TimeSpan.FromMilliseconds(4);
+            GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
+            StepUntil(() => GamePlayer.IsReadyForPlay);
+        }
+        finally
+        {
+            GamePlayer.UnregisterOnGameBuilt(onBuilt);
+            GamePlayer.UnregisterOnGameReady(onReady);
+        }
+
+        Assert.Equal(["built", "ready"], events.Select(happened => happened.Event));
+        Assert.Equal(events[0].Frame + 1, events[1].Frame);
+    }
+
+    [Fact]
     public void A_pieces_shader_is_made_ready_within_the_load_before_the_first_frame_that_draws_it()
     {
         var device = new ShaderLog();

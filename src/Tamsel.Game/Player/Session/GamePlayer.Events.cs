@@ -8,6 +8,7 @@ public static partial class GamePlayer
     private static Action? OnReload;
     private static Action? OnLoadNewGame;
     private static Action? OnNewSceneLoaded;
+    private static Action? onGameBuilt;
     private static Action? onGameReady;
     private static Action<UserMode>? onUserModeChanged;
     private static Action? onMainTargetChanged;
@@ -30,6 +31,14 @@ public static partial class GamePlayer
     public static void RegisterOnNewSceneLoaded(Action? listener) => Add(ref OnNewSceneLoaded, listener);
 
     public static void UnregisterOnNewSceneLoaded(Action? listener) => OnNewSceneLoaded -= listener;
+
+    /// <summary>
+    /// The game is built and finished, and becomes ready in this frame or, when this one has had its share, the next:
+    /// what takes a while and needn't wait for its listeners spares the frame in which it becomes ready.
+    /// </summary>
+    public static void RegisterOnGameBuilt(Action? listener) => Add(ref onGameBuilt, listener);
+
+    public static void UnregisterOnGameBuilt(Action? listener) => onGameBuilt -= listener;
 
     public static void RegisterOnGameReady(Action? listener) => Add(ref onGameReady, listener);
 

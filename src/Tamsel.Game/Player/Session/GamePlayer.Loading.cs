@@ -146,6 +146,8 @@ public static partial class GamePlayer
             finishing = null;
         }
 
+        Raise(onGameBuilt);
+
         // The game becomes ready in a frame of its own, since what listens for it takes a while too.
         if (hold.IsHolding && IsFrameShareUsed(EndShare))
         {

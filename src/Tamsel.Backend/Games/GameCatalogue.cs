@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Text;
 using System.Text;
 using System.Text.Json;
@@ -131,9 +132,27 @@ internal sealed partial class GameCatalogue : Service
             if (reader.TokenType != JsonTokenType.String)
                 throw new JsonException("A text was expected.");
 
-            byte[] text = new byte[reader.HasValueSequence ? reader.ValueSequence.Length : reader.ValueSpan.Length];
-            int length = reader.CopyString(text);
-            return length == text.Length ? text : text[..length];
+            long sent = reader.HasValueSequence ? reader.ValueSequence.Length : reader.ValueSpan.Length;
+            if (!reader.ValueIsEscaped)
+            {
+                byte[] text = HeldBytes.Allocate(checked((int)sent));
+                reader.CopyString(text);
+                return text;
+            }
+
+            // Escapes make the text shorter than its JSON, never longer, so it is unescaped first and then kept.
+            byte[] unescaping = ArrayPool<byte>.Shared.Rent(checked((int)sent));
+            try
+            {
+                int length = reader.CopyString(unescaping);
+                byte[] text = HeldBytes.Allocate(length);
+                unescaping.AsSpan(0, length).CopyTo(text);
+                return text;
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(unescaping);
+            }
         }
 
         public override void Write(Utf8JsonWriter writer, byte[] value, JsonSerializerOptions options) =>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Text;
 using System.Text;
 using System.Text.Json;
@@ -66,7 +67,7 @@ internal sealed partial class GameCatalogue : Service
         CheckedDocument document = call.Decoded(() => Check(text));
         Refusal.Unless(row?.Title is not { Length: > LongestTitle }, $"A title has at most {LongestTitle} characters.");
         string template = Checks.Id(row?.Gtype, "gtype");
-        GameLoad load = call.Decoded(() => GameLoad.Read(Convert.FromBase64String(Encoding.Latin1.GetString(text!))));
+        GameLoad load = call.Decoded(() => GameLoad.Read(Decode(document.Text)));
         RequireWithinBounds(load);
 
         string id = Guid.CreateVersion7(Now).ToString();
@@ -90,6 +91,22 @@ internal sealed partial class GameCatalogue : Service
         Refusal.Unless(text is { Length: > 0 } && Base64.IsValid(text), "\"b64blob\" takes Base64 text.");
         Refusal.Unless(text.Length <= LongestDocument, "The game is too large.");
         return new CheckedDocument(text);
+    }
+
+    /// <summary>
+    /// The bytes that checked Base64 text spells, decoded from the text's own bytes rather than through a string of
+    /// twice their size: as a crowd publishes at once, that string was most of what each publication allocated.
+    /// </summary>
+    private static byte[] Decode(byte[] text)
+    {
+        int padding = text is [.., (byte)'=', (byte)'='] ? 2 : text is [.., (byte)'='] ? 1 : 0;
+        byte[] decoded = new byte[Math.Max(0, Base64.GetMaxDecodedFromUtf8Length(text.Length) - padding)];
+        if (Base64.DecodeFromUtf8(text, decoded, out _, out int written) == OperationStatus.Done
+            && written == decoded.Length)
+            return decoded;
+
+        // Text with white space in it, which Base64 allows, is left to the general decoder.
+        return Convert.FromBase64String(Encoding.Latin1.GetString(text));
     }
 
     private Reply Unpublish(Call call)
@@ -131,9 +148,27 @@ internal sealed partial class GameCatalogue : Service
             if (reader.TokenType != JsonTokenType.String)
                 throw new JsonException("A text was expected.");
 
-            byte[] text = new byte[reader.HasValueSequence ? reader.ValueSequence.Length : reader.ValueSpan.Length];
-            int length = reader.CopyString(text);
-            return length == text.Length ? text : text[..length];
+            long sent = reader.HasValueSequence ? reader.ValueSequence.Length : reader.ValueSpan.Length;
+            if (!reader.ValueIsEscaped)
+            {
+                byte[] text = HeldBytes.Allocate(checked((int)sent));
+                reader.CopyString(text);
+                return text;
+            }
+
+            // Escapes make the text shorter than its JSON, never longer, so it is unescaped first and then kept.
+            byte[] unescaping = ArrayPool<byte>.Shared.Rent(checked((int)sent));
+            try
+            {
+                int length = reader.CopyString(unescaping);
+                byte[] text = HeldBytes.Allocate(length);
+                unescaping.AsSpan(0, length).CopyTo(text);
+                return text;
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(unescaping);
+            }
         }
 
         public override void Write(Utf8JsonWriter writer, byte[] value, JsonSerializerOptions options) =>

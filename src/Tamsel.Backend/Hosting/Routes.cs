@@ -29,12 +29,15 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, BackendServer serv
         endpoints.MapFallback(
             "{**path}", http => Serve(http, _ => throw Refusal.NotFound("There is no such operation.")));
 
-    /// <summary>A body of a known length is read straight into an array of its size, not grown into one.</summary>
+    /// <summary>
+    /// A body of a known length is read straight into an array of its size, not grown into one, and kept where the
+    /// collector doesn't copy it should it be large.
+    /// </summary>
     private static async Task<byte[]> ReadBody(HttpRequest request)
     {
         if (request.ContentLength is { } length and <= BackendServer.LargestBodyBytes)
         {
-            byte[] whole = new byte[length];
+            byte[] whole = HeldBytes.Allocate((int)length);
             await request.Body.ReadExactlyAsync(whole, request.HttpContext.RequestAborted);
             return whole;
         }

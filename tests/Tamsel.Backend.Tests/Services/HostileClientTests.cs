@@ -46,6 +46,25 @@ public sealed class HostileClientTests : IDisposable
         Assert.Equal("e30=", $"{fetched.Data.Single()["b64blob"]}");
     }
 
+    /// <summary>A large game's text is kept apart from the rest of its body, escapes undone, whatever its padding.</summary>
+    [Theory]
+    [InlineData(30_000)]
+    [InlineData(30_001)]
+    [InlineData(30_002)]
+    public void ALargeGameIsStoredAsTheTextThatItsJsonSpells(int length)
+    {
+        string document = Convert.ToBase64String(
+            Encoding.UTF8.GetBytes($$"""{"Padding":"{{new string('~', length)}}"}"""));
+        string escaped = document.Replace("+", "\\u002B", StringComparison.Ordinal);
+        byte[] body = Encoding.UTF8.GetBytes($$$"""{"b64blob":"{{{escaped}}}","gdata":{"gtype":"Run"}}""");
+
+        WireAnswer published = attacker.Send(HttpMethod.Post, "/api/games/create", body);
+
+        Assert.Equal(200, published.Status);
+        var fetched = attacker.PostJson("/api/games/getgames", new { ids = (string[])[$"{published.Data["id"]}"] });
+        Assert.Equal(document, $"{fetched.Data.Single()["b64blob"]}");
+    }
+
     [Fact]
     public void APayloadThatIsNotUnicodeIsRefused()
     {

@@ -19,10 +19,11 @@ public static class PacedCollection
     private static long allocatedAtStart;
 
     /// <summary>
-    /// What a build allocates before its first step. A build of a usual size fits in the young generations as they are,
-    /// and the runtime collects what it made in one short pause, later, as it always has.
+    /// What a build allocates before its first step; none by default. What a build makes survives, so a build of a usual
+    /// size left to the runtime's own collection was copied whole in one pause, and then again out of generation 1 by
+    /// the first step.
     /// </summary>
-    public static long GraceBytes { get; set; } = 8 << 20;
+    public static long GraceBytes { get; set; }
 
     /// <summary>
     /// What the build may allocate between two steps. A step copies about this much twice, once out of each young
@@ -46,6 +47,24 @@ public static class PacedCollection
 
         modeBeforeBuild = GCSettings.LatencyMode;
         GCSettings.LatencyMode = GCLatencyMode.LowLatency;
+    }
+
+    /// <summary>
+    /// Collects every generation in the background, while no build goes on and the game has nothing to do: what the young
+    /// generations hold then is copied in a short pause now rather than by a build's first step, and the old generation's
+    /// budget is set from what lives now. A build promotes all that it makes, and once that budget is spent a step
+    /// became a collection of the whole heap, which the low-latency mode makes a blocking one (60 ms and more with a
+    /// large course held).
+    /// </summary>
+    /// <returns>Whether a collection began: none does while a build goes on, or while one in the background still runs.</returns>
+    public static bool CollectWhileIdle()
+    {
+        if (modeBeforeBuild is not null)
+            return false;
+
+        int before = GC.CollectionCount(GC.MaxGeneration);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+        return GC.CollectionCount(GC.MaxGeneration) != before;
     }
 
     /// <summary>Gives the collector back the mode that it had before the build began.</summary>

@@ -39,6 +39,23 @@ public sealed class ProgramTests : FrameworkTest
     }
 
     [Fact]
+    public void A_handler_of_objects_gets_its_arguments_and_defaults_and_a_call_that_doesnt_fit_is_only_logged()
+    {
+        var program = KeltScriptBaseProgram.CompileNewScript(Handlers)!;
+        SampleHandlers.Noted.Clear();
+
+        Assert.True(program.TryCallMethod(out _, "Note", "a", "b"));
+        Assert.True(program.TryCallMethod(out _, "Note", null, "b", null));
+        Assert.Equal(["a b c", " b "], SampleHandlers.Noted);
+
+        Assert.False(program.TryCallMethod(out _, "Note", 1, "b"));
+        Logged.ExpectError("Calling SampleHandlers.Note with 2 parameters: (1(System.Int32), b(System.String))");
+        Assert.False(program.TryCallMethod(out _, "Fail", "why"));
+        Logged.ExpectError("Calling SampleHandlers.Fail with 1 parameters: (why(System.String))");
+        Assert.Equal(["a b c", " b "], SampleHandlers.Noted);
+    }
+
+    [Fact]
     public void Two_texts_with_the_same_hash_still_get_programs_of_their_own()
     {
         var byHash = new Dictionary<int, string>();
@@ -114,7 +131,14 @@ public sealed class ProgramTests : FrameworkTest
 
     public static class SampleHandlers
     {
+        public static readonly List<string> Noted = [];
+
         public static int Divide(int a, int b) => a / b;
+
+        public static void Note(string? first, string? second, string? third = "c") =>
+            Noted.Add($"{first} {second} {third}");
+
+        public static void Fail(string reason) => throw new InvalidOperationException(reason);
 
         public static string? Where() =>
             (Expression.currentStackFrame as Log.StackFrameCustomizer)?.GetStackFrameString();

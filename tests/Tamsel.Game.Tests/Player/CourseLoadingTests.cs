@@ -249,6 +249,26 @@ public sealed class CourseLoadingTests : ModelTest
     }
 
     [Fact]
+    public void A_previewed_game_that_stays_ready_has_the_memory_collected_each_time_even_with_its_template_made_ready()
+    {
+        Graphics.Device = new ShaderLog();
+        try
+        {
+            for (int load = 0; load < 2; load++)
+            {
+                GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
+                StepUntil(() => GamePlayer.IsReadyForPlay);
+                int fullBefore = GC.CollectionCount(GC.MaxGeneration);
+                StepUntil(() => GC.CollectionCount(GC.MaxGeneration) > fullBefore, maxFrames: 600);
+            }
+        }
+        finally
+        {
+            Graphics.Device = null;
+        }
+    }
+
+    [Fact]
     public void A_course_with_more_pieces_than_a_game_may_hold_is_given_up_at_once()
     {
         GamePlayer.LoadGameInstance(Course(LoadBudget.MostPieces + 1));

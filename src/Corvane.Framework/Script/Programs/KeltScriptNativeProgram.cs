@@ -103,16 +103,32 @@ public sealed class KeltScriptNativeProgram : KeltScriptBaseProgram
             type?.GetMethod(name, HandlerMethods) is { } method ? new Handler(method) : null,
         nativeType);
 
+    /// <summary>
+    /// Calls one handler method. Most handlers take one to three objects and return nothing: they are called through a
+    /// delegate of their own types, whose code all such handlers share. The runtime's invoker otherwise emits a stub
+    /// for each method and compiles it at its first call, about a millisecond each, which the first frame that shows a
+    /// screen paid for every handler of it. Any other handler, and a call whose arguments don't fit the delegate,
+    /// goes through the invoker, which converts, checks and reports as it always has.
+    /// </summary>
     private sealed class Handler(MethodInfo method)
     {
-        private readonly MethodInvoker? _invoker =
-            method.GetParameters().Length <= MaxParameters ? MethodInvoker.Create(method) : null;
-
         private readonly ParameterInfo[] _parameters = method.GetParameters();
 
-        public object? Invoke(Span<object?> arguments) => _invoker is null
-            ? throw new NotSupportedException($"{method.Name} has more than {MaxParameters} parameters")
-            : _invoker.Invoke(null, WithDefaults(arguments));
+        private readonly DirectCall? _direct = DirectCall.For(method);
+
+        private MethodInvoker? _invoker;
+
+        public object? Invoke(Span<object?> arguments)
+        {
+            Span<object?> all = WithDefaults(arguments);
+            if (_direct is not null && _direct.TryInvoke(all))
+                return null;
+            if (_parameters.Length > MaxParameters)
+                throw new NotSupportedException($"{method.Name} has more than {MaxParameters} parameters");
+
+            _invoker ??= MethodInvoker.Create(method);
+            return _invoker.Invoke(null, all);
+        }
 
         private Span<object?> WithDefaults(Span<object?> arguments)
         {
@@ -121,6 +137,89 @@ public sealed class KeltScriptNativeProgram : KeltScriptBaseProgram
 
             object?[] all = [.. arguments, .. _parameters.Skip(arguments.Length).Select(rest => rest.DefaultValue)];
             return all;
+        }
+    }
+
+    /// <summary>A handler that returns nothing, called through a delegate of its parameters' own types.</summary>
+    private abstract class DirectCall
+    {
+        /// <summary>None for a method that returns something, or whose parameters are not all plain objects.</summary>
+        public static DirectCall? For(MethodInfo method)
+        {
+            Type[] types = [.. method.GetParameters().Select(parameter => parameter.ParameterType)];
+            if (method.ReturnType != typeof(void) || method.ContainsGenericParameters || !types.All(IsPlainObject))
+                return null;
+
+            Type? call = types.Length switch
+            {
+                1 => typeof(DirectCall<>),
+                2 => typeof(DirectCall<,>),
+                3 => typeof(DirectCall<,,>),
+                _ => null,
+            };
+            Type? action = types.Length switch
+            {
+                1 => typeof(Action<>),
+                2 => typeof(Action<,>),
+                3 => typeof(Action<,,>),
+                _ => null,
+            };
+            if (call is null || action is null)
+                return null;
+
+            Delegate target = method.CreateDelegate(action.MakeGenericType(types));
+            return (DirectCall)Activator.CreateInstance(call.MakeGenericType(types), target)!;
+        }
+
+        /// <summary>Calls the handler, unless the arguments don't fit its parameters; then says so and does nothing.</summary>
+        public abstract bool TryInvoke(Span<object?> arguments);
+
+        private static bool IsPlainObject(Type type) =>
+            !type.IsValueType && !type.IsByRef && !type.IsPointer && !type.IsByRefLike && !type.ContainsGenericParameters;
+    }
+
+    private sealed class DirectCall<T1>(Action<T1> call) : DirectCall
+        where T1 : class
+    {
+        public override bool TryInvoke(Span<object?> arguments)
+        {
+            if (arguments.Length != 1 || arguments[0] is not (T1 or null))
+                return false;
+
+            call((T1)arguments[0]!);
+            return true;
+        }
+    }
+
+    private sealed class DirectCall<T1, T2>(Action<T1, T2> call) : DirectCall
+        where T1 : class
+        where T2 : class
+    {
+        public override bool TryInvoke(Span<object?> arguments)
+        {
+            if (arguments.Length != 2 || arguments[0] is not (T1 or null) || arguments[1] is not (T2 or null))
+                return false;
+
+            call((T1)arguments[0]!, (T2)arguments[1]!);
+            return true;
+        }
+    }
+
+    private sealed class DirectCall<T1, T2, T3>(Action<T1, T2, T3> call) : DirectCall
+        where T1 : class
+        where T2 : class
+        where T3 : class
+    {
+        public override bool TryInvoke(Span<object?> arguments)
+        {
+            if (arguments.Length != 3 || arguments[0] is not (T1 or null) || arguments[1] is not (T2 or null)
+                || arguments[2] is not (T3 or null))
+            {
+                return false;
+            }
+
+            call((T1)arguments[0]!, (T2)arguments[1]!, (T3)arguments[2]!);
+            return true;
         }
     }
 }

@@ -13,6 +13,9 @@ public static partial class GamePlayer
     /// </summary>
     public static double IdleBeforeWarming { get; set; } = 1.5;
 
+    // Whether the memory has been collected since the game last became ready.
+    private static bool collectedWhileIdle;
+
     // The models of the templates shown so far, each noted once in the process, and the states still to make ready.
     private static readonly HashSet<EntityModel> idleModelsNoted = [];
     private static readonly Queue<EntityModel> idleModels = [];
@@ -28,6 +31,10 @@ public static partial class GamePlayer
     /// frames, each state in a frame of its own, and the copies of a small mesh drawn end to end in the first frames
     /// that show many.
     /// </summary>
+    /// <remarks>
+    /// Once they are, the memory is collected, in the background, so that the next load doesn't begin by copying what
+    /// the last one and the home left in the young generations.
+    /// </remarks>
     private static void WarmTemplateWhileIdle(GameInstance game)
     {
         readySince = Time.RealtimeSinceStartup;
@@ -40,19 +47,28 @@ public static partial class GamePlayer
                 idleModels.Enqueue(model);
         }
 
-        if (idleWarming is null && (idleModels.Count > 0 || idleStates.Count > 0))
-            idleWarming = SystemUpdaterComponent.Instance.StartRoutine(WarmWhileIdle());
+        collectedWhileIdle = false;
+        idleWarming ??= SystemUpdaterComponent.Instance.StartRoutine(WarmWhileIdle());
     }
 
     private static IEnumerator WarmWhileIdle()
     {
         try
         {
-            while (idleModels.Count > 0 || idleStates.Count > 0)
+            while (idleModels.Count > 0 || idleStates.Count > 0 || !collectedWhileIdle)
             {
                 yield return null;
-                if (IsIdleForWarming() && Graphics.Device is { } device)
+                if (!IsIdleForWarming() || Graphics.Device is not { } device)
+                    continue;
+
+                if (idleModels.Count > 0 || idleStates.Count > 0)
+                {
                     WarmNext(device);
+                }
+                else
+                {
+                    collectedWhileIdle = PacedCollection.CollectWhileIdle();
+                }
             }
         }
         finally

@@ -10,6 +10,8 @@ internal sealed class CountingDevice(IGraphicsDevice? inner) : IGraphicsDevice
 {
     public int DrawCalls { get; set; }
 
+    public bool LeavesOutHidden => inner?.LeavesOutHidden ?? false;
+
     public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances)
     {
         DrawCalls++;

@@ -44,6 +44,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public GL Gl { get; }
 
+    public bool LeavesOutHidden => true;
+
     /// <summary>Whether the edges of shapes are smoothed, which about doubles the cost of a pixel.</summary>
     public bool AntiAliasing { get; set; } = true;
 

@@ -99,7 +99,7 @@ public static class Graphics
         var view = new CameraView(camera);
         List.Clear();
         List.MeasureIn(camera.WorldToClip, area.Height);
-        Renderer.SubmitVisible(List, camera, view);
+        Renderer.SubmitVisible(List, camera, view, device.LeavesOutHidden ? area : null);
         GeometryBatch.SubmitVisible(List, view);
         var seen = camera.LastDrawing = camera.DrawsOnlyChanges ? camera.LastDrawing ?? new() : null;
         var setting = new DrawingSetting(

@@ -8,6 +8,8 @@ internal sealed class RecordingDevice : IGraphicsDevice
     private readonly List<(int Frame, DrawCall Call)> calls = [];
     private RenderTexture? target;
 
+    public bool LeavesOutHidden { get; init; }
+
     public DrawCall[] Calls => [.. calls.Where(noted => noted.Frame == Time.FrameCount).Select(noted => noted.Call)];
 
     public DrawInstance[] Instances => [.. Calls.SelectMany(call => call.Instances)];

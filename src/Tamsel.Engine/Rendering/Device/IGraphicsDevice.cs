@@ -3,6 +3,12 @@ namespace Tamsel.Engine.Rendering;
 /// <summary>What the engine needs of the graphics hardware. A null render texture stands for the screen.</summary>
 public interface IGraphicsDevice
 {
+    /// <summary>
+    /// Whether what solid boxes nearer to a camera hide wholly is left out of its drawing, rather than drawn and then
+    /// turned away pixel by pixel by the depth test, which a device that shades in software pays for as if it showed.
+    /// </summary>
+    bool LeavesOutHidden => false;
+
     /// <summary>Directs clearing and drawing to an area of a target, in pixels.</summary>
     void SetTarget(RenderTexture? target, PixelArea area);
 

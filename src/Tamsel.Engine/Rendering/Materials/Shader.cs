@@ -14,6 +14,8 @@ public sealed class Shader : GraphicsResource, ILoadable<Shader>
         (Passes, RenderQueue) = (parsed.Passes, parsed.Queue);
         (InstancedProperties, InstancedDefaults) = (parsed.Instanced, parsed.InstancedDefaults);
         ReadsTime = Passes.Any(pass => pass.Source.Contains("_Time", StringComparison.Ordinal));
+        IsSolid = Passes.Any(IsSolidPass);
+        TestsDepth = Passes.All(pass => pass.Depth != DepthMode.Off && KeepsShape(pass));
     }
 
     /// <summary>The names of all shaders.</summary>
@@ -32,6 +34,18 @@ public sealed class Shader : GraphicsResource, ILoadable<Shader>
 
     /// <summary>Whether its picture moves with the clock, so that it may differ from one frame to the next.</summary>
     public bool ReadsTime { get; }
+
+    /// <summary>
+    /// Whether a pass replaces the colour and depth of every pixel that it draws on, so that what it draws hides what
+    /// lies further behind, whenever that is drawn.
+    /// </summary>
+    public bool IsSolid { get; }
+
+    /// <summary>
+    /// Whether every pass draws the mesh where it lies and only where it lies nearer than what is there, so that
+    /// anything solid in front may hide it.
+    /// </summary>
+    public bool TestsDepth { get; }
 
     /// <summary>The queue of materials that don't choose their own.</summary>
     public int RenderQueue { get; }
@@ -63,4 +77,12 @@ public sealed class Shader : GraphicsResource, ILoadable<Shader>
         Find(name) ?? throw new ArgumentException($"There is no shader \"{name}\".", nameof(name));
 
     static Shader? ILoadable<Shader>.Load(string name) => Find(name);
+
+    private static bool IsSolidPass(ShaderPass pass) =>
+        pass.Blend == BlendMode.None && pass.Depth == DepthMode.Write && KeepsShape(pass)
+        && !pass.Source.Contains("discard", StringComparison.Ordinal)
+        && !pass.Source.Contains("gl_FragDepth", StringComparison.Ordinal);
+
+    /// <summary>Whether the pass draws the mesh where it lies, rather than moving its corners in its vertex stage.</summary>
+    private static bool KeepsShape(ShaderPass pass) => !pass.VertexSource.Contains("gl_Position", StringComparison.Ordinal);
 }

@@ -12,6 +12,7 @@ public sealed class MeshRenderer : Renderer
     private Bounds bounds;
     private DrawInstance instance;
     private Matrix meshToLocal = Matrix.Identity;
+    private bool isPosedAlongAxes;
 
     /// <summary>The level of detail last chosen, kept while the pose and the view's scale there stay as they were.</summary>
     private (Mesh? Chosen, float PixelsPerUnit, (Mesh?, int, int) Measured) detail;
@@ -53,6 +54,11 @@ public sealed class MeshRenderer : Renderer
     }
 
     protected override Material DefaultMaterial => Toy;
+
+    private protected override bool IsSolidBox =>
+        ReferenceEquals(Mesh, Mesh.Cube) && isPosedAlongAxes && SharedMaterial.Shader.IsSolid;
+
+    private protected override bool MayBeHidden => Mesh != null && SharedMaterial.Shader.TestsDepth;
 
     private protected override bool ReportsChanges => true;
 
@@ -114,6 +120,8 @@ public sealed class MeshRenderer : Renderer
         measured = now;
         var pose = Transform.LocalToWorld * meshToLocal;
         bounds = (Mesh?.Bounds ?? default).Transformed(pose);
+        isPosedAlongAxes = pose[0, 1] == 0 && pose[0, 2] == 0 && pose[1, 0] == 0 && pose[1, 2] == 0
+            && pose[2, 0] == 0 && pose[2, 1] == 0;
         instance = new DrawInstance(pose, Color, DrawInstance.WholeTexture);
     }
 }

@@ -5,6 +5,8 @@ public abstract class Renderer : Component
 {
     private static readonly CullingGrid Active = new();
     private static readonly List<CullingCell> CellsInView = [];
+    private static readonly List<(Renderer Renderer, Bounds Box)> Seen = [];
+    private static readonly HiddenBoxes Hidden = new();
 
     /// <summary>Multiplies the material's colour.</summary>
     public Color Color = Color.White;
@@ -54,6 +56,12 @@ public abstract class Renderer : Component
 
     protected abstract Material DefaultMaterial { get; }
 
+    /// <summary>Whether it draws an opaque box that fills its bounds, so that it hides what lies wholly behind it.</summary>
+    private protected virtual bool IsSolidBox => false;
+
+    /// <summary>Whether all that it draws lies within its bounds and is drawn only where nothing nearer is.</summary>
+    private protected virtual bool MayBeHidden => false;
+
     /// <summary>Whether it calls <see cref="ForgetBounds"/> whenever its bounds may have changed.</summary>
     private protected virtual bool ReportsChanges => false;
 
@@ -66,29 +74,37 @@ public abstract class Renderer : Component
     /// <summary>The bounds that hold while it is filed.</summary>
     internal Bounds KnownBounds { get; private set; }
 
-    internal static void SubmitVisible(DrawList list, Camera camera, in CameraView view)
+    /// <summary>
+    /// Adds what the camera sees to the list, leaving out what solid boxes hide wholly when it is given the area that it
+    /// draws on.
+    /// </summary>
+    internal static void SubmitVisible(DrawList list, Camera camera, in CameraView view, PixelArea? leavingOutHiddenOn)
     {
-        // Backwards, since filing a renderer moves the last one into its place.
-        var unfiled = Active.Unfiled;
-        for (int i = unfiled.Count - 1; i >= 0; i--)
+        GatherSeen(view);
+        var hides = leavingOutHiddenOn is { } area && Hidden.Begin(camera.WorldToClip, area.Width, area.Height);
+        if (hides)
         {
-            // One that is filed now is met again in its cell.
-            var renderer = unfiled[i];
-            if (renderer.ReportsChanges)
+            foreach (var (renderer, box) in Seen)
             {
-                renderer.KnownBounds = renderer.MeasureForFiling();
-                if (Active.File(renderer))
-                    continue;
+                if (renderer.IsSolidBox)
+                    Hidden.AddSolid(box);
             }
-
-            renderer.SubmitIfVisible(list, camera, view);
         }
 
-        SubmitFiled(Active.Oversized, list, camera, view);
-        Active.GatherCells(view, CellsInView);
-        foreach (var cell in CellsInView)
-            SubmitFiled(cell, list, camera, view);
-        CellsInView.Clear();
+        // In the order in which they were found, so that what is drawn is ordered as it would be without the hidden.
+        foreach (var (renderer, box) in Seen)
+        {
+            renderer.lastSeenFrame = Time.FrameCount;
+            if (hides && renderer.MayBeHidden && Hidden.Hides(box))
+                continue;
+
+            list.Place(new DrawOrder(
+                renderer.SortingLayer, renderer.SortingOrder, view.DistanceTo(box.Center), view.NearestDistanceTo(box),
+                renderer.InstanceId));
+            renderer.Submit(list, camera);
+        }
+
+        Seen.Clear();
     }
 
     /// <summary>Adds what the renderer draws for a camera.</summary>
@@ -103,31 +119,46 @@ public abstract class Renderer : Component
 
     protected override void OnDisable() => Active.Remove(this);
 
-    private static void SubmitFiled(CullingCell cell, DrawList list, Camera camera, in CameraView view)
+    /// <summary>Lists the renderers in view with their bounds.</summary>
+    private static void GatherSeen(in CameraView view)
+    {
+        Seen.Clear();
+
+        // Backwards, since filing a renderer moves the last one into its place.
+        var unfiled = Active.Unfiled;
+        for (int i = unfiled.Count - 1; i >= 0; i--)
+        {
+            // One that is filed now is met again in its cell.
+            var renderer = unfiled[i];
+            if (renderer.ReportsChanges)
+            {
+                renderer.KnownBounds = renderer.MeasureForFiling();
+                if (Active.File(renderer))
+                    continue;
+            }
+
+            if (!view.ShowsLayer(renderer.SceneObject.Layer))
+                continue;
+
+            var box = renderer.Bounds;
+            if (view.Touches(box))
+                Seen.Add((renderer, box));
+        }
+
+        GatherFiled(Active.Oversized, view);
+        Active.GatherCells(view, CellsInView);
+        foreach (var cell in CellsInView)
+            GatherFiled(cell, view);
+        CellsInView.Clear();
+    }
+
+    private static void GatherFiled(CullingCell cell, in CameraView view)
     {
         // While filed, a renderer's bounds are the known ones, so they are neither asked for nor checked again.
         foreach (var renderer in cell.Members)
         {
             if (view.Touches(renderer.KnownBounds) && view.ShowsLayer(renderer.SceneObject.Layer))
-                renderer.SubmitSeen(list, camera, view, renderer.KnownBounds);
+                Seen.Add((renderer, renderer.KnownBounds));
         }
-    }
-
-    private void SubmitIfVisible(DrawList list, Camera camera, in CameraView view)
-    {
-        if (!view.ShowsLayer(SceneObject.Layer))
-            return;
-
-        var box = Bounds;
-        if (view.Touches(box))
-            SubmitSeen(list, camera, view, box);
-    }
-
-    private void SubmitSeen(DrawList list, Camera camera, in CameraView view, in Bounds box)
-    {
-        lastSeenFrame = Time.FrameCount;
-        list.Place(new DrawOrder(
-            SortingLayer, SortingOrder, view.DistanceTo(box.Center), view.NearestDistanceTo(box), InstanceId));
-        Submit(list, camera);
     }
 }

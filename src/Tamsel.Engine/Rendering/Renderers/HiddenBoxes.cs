@@ -1,0 +1,258 @@
+using System.Runtime.InteropServices;
+
+namespace Tamsel.Engine.Rendering;
+
+/// <summary>
+/// Tells, for a camera that looks straight along z, which boxes lie wholly behind the front faces of solid opaque
+/// boxes nearer to it, so that they needn't be drawn: a renderer done in software shades every pixel of what it draws,
+/// hidden or not, and a wall of blocks may stand in front of hundreds of pieces.
+/// </summary>
+/// <remarks>
+/// Each solid box's front face shows on screen as a rectangle at one depth. A box is hidden when the union of the faces
+/// that lie nearer than all of it, by more than the depth buffer can tell apart, covers the rectangle that its corners
+/// span on screen. Faces that meet along an edge count as one: they are widened by a thousandth of a pixel.
+/// </remarks>
+internal sealed class HiddenBoxes
+{
+    /// <summary>The side of the square bins that faces are filed in, in pixels.</summary>
+    private const float BinSize = 32;
+
+    /// <summary>How much nearer, in normalised device depth, a face must lie than a box that it hides.</summary>
+    /// <remarks>A 24-bit depth buffer tells apart depths 1/2^23 apart; this leaves room for rounding on the way.</remarks>
+    private const float DepthMargin = 1f / (1 << 16);
+
+    /// <summary>How far each face is widened, in pixels, so that faces that meet leave no gap between them.</summary>
+    private const float Seam = 5e-4f;
+
+    private readonly List<Face> faces = [];
+    private readonly List<List<int>> bins = [];
+    private readonly List<int> candidates = [];
+    private readonly List<float> cuts = [];
+    private readonly List<Span1> spans = [];
+    private int[] lastAsked = [];
+    private int asked;
+    private Matrix worldToClip;
+    private float width, height;
+    private int columns, rows;
+
+    /// <summary>Whether <see cref="Begin"/> found the view straight along z, so that the other calls mean something.</summary>
+    public bool IsActive { get; private set; }
+
+    /// <summary>Starts afresh for a view of a target area of the given size, and says whether that view can be used.</summary>
+    public bool Begin(in Matrix worldToClip, int pixelWidth, int pixelHeight)
+    {
+        faces.Clear();
+        this.worldToClip = worldToClip;
+        (width, height) = (pixelWidth, pixelHeight);
+        IsActive = pixelWidth > 0 && pixelHeight > 0 && LooksAlongZ(worldToClip);
+        if (!IsActive)
+            return false;
+
+        columns = (int)MathF.Ceiling(width / BinSize);
+        rows = (int)MathF.Ceiling(height / BinSize);
+        while (bins.Count < columns * rows)
+            bins.Add([]);
+        for (var i = 0; i < columns * rows; i++)
+            bins[i].Clear();
+        return true;
+    }
+
+    /// <summary>Adds a solid opaque box, which fills its bounds, as something that hides what lies behind it.</summary>
+    public void AddSolid(in Bounds box)
+    {
+        var (min, max) = (box.Min, box.Max);
+        var (nearZ, depth) = NearerEnd(min.Z, max.Z);
+
+        // A face beyond the near or far plane isn't drawn.
+        if (!(depth > -1 && depth < 1))
+            return;
+
+        var low = ToPixels(new Vector4(min.X, min.Y, nearZ, 1));
+        var high = ToPixels(new Vector4(max.X, max.Y, nearZ, 1));
+        if (low is null || high is null)
+            return;
+
+        var (x0, x1) = Order(low.Value.X, high.Value.X);
+        var (y0, y1) = Order(low.Value.Y, high.Value.Y);
+        var face = new Face(x0 - Seam, y0 - Seam, x1 + Seam, y1 + Seam, depth);
+        if (face.X1 <= 0 || face.Y1 <= 0 || face.X0 >= width || face.Y0 >= height)
+            return;
+
+        var index = faces.Count;
+        faces.Add(face);
+        var (c0, r0, c1, r1) = BinsOf(face.X0, face.Y0, face.X1, face.Y1);
+        for (var r = r0; r <= r1; r++)
+        {
+            for (var c = c0; c <= c1; c++)
+                bins[r * columns + c].Add(index);
+        }
+    }
+
+    /// <summary>Whether the solid boxes added so far hide all of a box, on the pixels of the target area.</summary>
+    public bool Hides(in Bounds box)
+    {
+        if (faces.Count == 0)
+            return false;
+
+        var (min, max) = (box.Min, box.Max);
+        var (_, depth) = NearerEnd(min.Z, max.Z);
+        if (!(depth > -1))
+            return false;
+
+        // The corners' rectangle holds all that the box can cover on screen, as long as all lie in front of the eye.
+        var (x0, y0, x1, y1) = (float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector4(
+                (corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z, 1);
+            if (ToPixels(point) is not { } pixel)
+                return false;
+
+            (x0, y0) = (MathF.Min(x0, pixel.X), MathF.Min(y0, pixel.Y));
+            (x1, y1) = (MathF.Max(x1, pixel.X), MathF.Max(y1, pixel.Y));
+        }
+
+        // Only the target's own pixels are drawn.
+        (x0, y0, x1, y1) = (MathF.Max(x0, 0), MathF.Max(y0, 0), MathF.Min(x1, width), MathF.Min(y1, height));
+        if (!(x0 < x1 && y0 < y1))
+            return false;
+
+        GatherNearerFaces(x0, y0, x1, y1, depth);
+        return Covers(x0, y0, x1, y1);
+    }
+
+    /// <summary>Whether points along z go to the screen with x and y each of its own axis, and depth by z alone.</summary>
+    private static bool LooksAlongZ(in Matrix m)
+    {
+        const float Tolerance = 1e-7f;
+        var scale = MathF.Max(MathF.Abs(m[0, 0]), MathF.Abs(m[1, 1]));
+        return scale > 0
+            && MathF.Abs(m[0, 1]) <= Tolerance * scale && MathF.Abs(m[1, 0]) <= Tolerance * scale
+            && MathF.Abs(m[2, 0]) <= Tolerance * scale && MathF.Abs(m[2, 1]) <= Tolerance * scale
+            && MathF.Abs(m[3, 0]) <= Tolerance * scale && MathF.Abs(m[3, 1]) <= Tolerance * scale;
+    }
+
+    private static (float Low, float High) Order(float a, float b) => a <= b ? (a, b) : (b, a);
+
+    /// <summary>The end of a span along z that lies nearer to the eye, and its normalised device depth.</summary>
+    private (float Z, float Depth) NearerEnd(float lowZ, float highZ)
+    {
+        var (a, b) = (DepthAt(lowZ), DepthAt(highZ));
+        return a <= b ? (lowZ, a) : (highZ, b);
+    }
+
+    private float DepthAt(float z)
+    {
+        var clip = worldToClip * new Vector4(0, 0, z, 1);
+        return clip.W > 0 ? clip.Z / clip.W : float.NaN;
+    }
+
+    /// <summary>Where a point falls in the target area, in pixels, or null if it lies behind the eye.</summary>
+    private Vector2? ToPixels(Vector4 point)
+    {
+        var clip = worldToClip * point;
+        if (!(clip.W > 0))
+            return null;
+
+        return new Vector2((clip.X / clip.W + 1) * 0.5f * width, (clip.Y / clip.W + 1) * 0.5f * height);
+    }
+
+    private (int C0, int R0, int C1, int R1) BinsOf(float x0, float y0, float x1, float y1) =>
+        (Bin(x0, columns), Bin(y0, rows), Bin(x1, columns), Bin(y1, rows));
+
+    private static int Bin(float pixel, int count) => Math.Clamp((int)MathF.Floor(pixel / BinSize), 0, count - 1);
+
+    /// <summary>Lists, once each, the faces that touch the rectangle and lie nearer than the depth by the margin.</summary>
+    private void GatherNearerFaces(float x0, float y0, float x1, float y1, float depth)
+    {
+        if (lastAsked.Length < faces.Count)
+            Array.Resize(ref lastAsked, Math.Max(faces.Count, lastAsked.Length * 2));
+        if (++asked == int.MaxValue)
+        {
+            Array.Clear(lastAsked);
+            asked = 1;
+        }
+
+        candidates.Clear();
+        var (c0, r0, c1, r1) = BinsOf(x0, y0, x1, y1);
+        for (var r = r0; r <= r1; r++)
+        {
+            for (var c = c0; c <= c1; c++)
+            {
+                foreach (var index in bins[r * columns + c])
+                {
+                    if (lastAsked[index] == asked)
+                        continue;
+
+                    lastAsked[index] = asked;
+                    var face = faces[index];
+                    if (face.Depth + DepthMargin < depth && face.X0 < x1 && face.X1 > x0 && face.Y0 < y1 && face.Y1 > y0)
+                        candidates.Add(index);
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether the gathered faces cover the rectangle: each band between their horizontal edges, across.</summary>
+    private bool Covers(float x0, float y0, float x1, float y1)
+    {
+        if (candidates.Count == 0)
+            return false;
+
+        cuts.Clear();
+        cuts.Add(y0);
+        cuts.Add(y1);
+        foreach (var index in candidates)
+        {
+            var face = faces[index];
+            if (face.Y0 > y0 && face.Y0 < y1)
+                cuts.Add(face.Y0);
+            if (face.Y1 > y0 && face.Y1 < y1)
+                cuts.Add(face.Y1);
+        }
+
+        var sortedCuts = CollectionsMarshal.AsSpan(cuts);
+        sortedCuts.Sort();
+        for (var i = 0; i + 1 < sortedCuts.Length; i++)
+        {
+            var (bottom, top) = (sortedCuts[i], sortedCuts[i + 1]);
+            if (top > bottom && !CoversBand(x0, x1, bottom, top))
+                return false;
+        }
+
+        return true;
+    }
+
+    private bool CoversBand(float x0, float x1, float bottom, float top)
+    {
+        spans.Clear();
+        foreach (var index in candidates)
+        {
+            var face = faces[index];
+            if (face.Y0 <= bottom && face.Y1 >= top)
+                spans.Add(new Span1(face.X0, face.X1));
+        }
+
+        var sorted = CollectionsMarshal.AsSpan(spans);
+        sorted.Sort();
+        var reached = x0;
+        foreach (var span in sorted)
+        {
+            if (span.X0 > reached)
+                return false;
+            reached = MathF.Max(reached, span.X1);
+            if (reached >= x1)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>A front face on screen, in pixels of the target area, and its normalised device depth.</summary>
+    private readonly record struct Face(float X0, float Y0, float X1, float Y1, float Depth);
+
+    private readonly record struct Span1(float X0, float X1) : IComparable<Span1>
+    {
+        public int CompareTo(Span1 other) => X0.CompareTo(other.X0);
+    }
+}

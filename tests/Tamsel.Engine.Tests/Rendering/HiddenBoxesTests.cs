@@ -1,0 +1,94 @@
+using Tamsel.Engine.Rendering;
+using Tamsel.Testing;
+
+namespace Tamsel.Engine.Tests.Rendering;
+
+/// <summary>A camera looks along z at a wall of nine unit cubes that meet edge to edge, and at a piece behind it.</summary>
+public sealed class HiddenBoxesTests : EngineTest
+{
+    private const int WallCubes = 9;
+
+    private readonly RecordingDevice device = new() { LeavesOutHidden = true };
+    private readonly List<MeshRenderer> wall = [];
+
+    public HiddenBoxesTests()
+    {
+        Graphics.Device = device;
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0.3f, 0.2f, -20);
+        for (var x = -1; x <= 1; x++)
+        {
+            for (var y = -1; y <= 1; y++)
+                wall.Add(AddCube(new Vector3(x, y, 0), "Tamsel/Toy"));
+        }
+    }
+
+    public override void Dispose()
+    {
+        Graphics.Device = null;
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, 5, 1, "Tamsel/Toy", true)] // across the seams between four cubes
+    [InlineData(0, 0, -0.45f, 0.1f, "Tamsel/ToyTransparent", true)] // just behind the wall's face
+    [InlineData(0, 0, -0.5f, 1, "Tamsel/Toy", false)] // its face in the plane of the wall's, where the later one shows
+    [InlineData(1.4f, 0, 3, 1, "Tamsel/Toy", false)] // reaching past the wall's edge
+    [InlineData(0, 0, 5, 1, "Tamsel/Gradient", false)] // drawn whatever lies in front
+    [InlineData(0, 0, -3, 1, "Tamsel/ToyTransparent", false)] // in front
+    public void A_piece_wholly_behind_the_wall_is_left_out_but_counts_as_seen(
+        float x, float y, float front, float depth, string shader, bool hidden)
+    {
+        var piece = AddCube(new Vector3(x, y, front + depth / 2), shader);
+        piece.Transform.LocalScale = new Vector3(1, 1, depth);
+
+        Step();
+
+        Assert.Equal(WallCubes + (hidden ? 0 : 1), device.Instances.Length);
+        Assert.True(piece.IsVisible);
+
+        // Once the wall has gone, it shows.
+        wall.ForEach(cube => cube.Enabled = false);
+        Step();
+        Assert.Single(device.Instances);
+    }
+
+    [Theory]
+    [InlineData("see-through")]
+    [InlineData("round")]
+    [InlineData("turned")]
+    [InlineData("holed")]
+    public void A_wall_that_may_let_anything_through_hides_nothing(string wallKind)
+    {
+        var middle = wall[WallCubes / 2];
+        switch (wallKind)
+        {
+            case "see-through":
+                wall.ForEach(cube => cube.SharedMaterial = Resources.Require<Material>("Tamsel/ToyTransparent"));
+                break;
+            case "round":
+                wall.ForEach(cube => cube.Mesh = Mesh.Sphere);
+                break;
+            case "turned":
+                middle.Transform.EulerAngles = new Vector3(0, 0, 1);
+                break;
+            default:
+                middle.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
+                break;
+        }
+
+        AddCube(new Vector3(0, 0, 5), "Tamsel/Toy").Transform.LocalScale = new Vector3(1.2f, 1.2f, 1);
+        Step();
+
+        Assert.Contains(device.Instances, instance => instance.Row2.W == 5);
+    }
+
+    private static MeshRenderer AddCube(Vector3 position, string shader)
+    {
+        var cube = new SceneObject().AddComponent<MeshRenderer>();
+        cube.Transform.Position = position;
+        cube.Mesh = Mesh.Cube;
+        cube.SharedMaterial = Resources.Require<Material>(shader);
+        return cube;
+    }
+}

@@ -149,9 +149,10 @@ public sealed class WindowTests
         foreach (var (x, rgb) in bottom)
             window.WaitForPixel(x, 580, rgb);
 
-        // The line is 7.5 pixels thick, and round outside each corner rather than square.
+        // The line is 7.5 pixels thick, half of it inside the box, and round outside each corner rather than square.
         window.WaitForPixel(203, 582, Dash);
         window.WaitForPixel(203, 586, Sky);
+        window.WaitForPixel(203, 578, Dash);
         window.WaitForPixel(68, 582, Corner);
         window.WaitForPixel(66, 583, Sky);
         window.WaitForPixel(472, 379, Corner);

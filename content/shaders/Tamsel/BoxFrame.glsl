@@ -67,11 +67,9 @@ void main()
     vec2 dx = dFdx(p), dy = dFdy(p);
     vec2 pixelStep = abs(dx) + abs(dy);
 
-    // Most of the quad lies too far inside the box for any edge to reach: of the ribbon only the middle shows, and
-    // its smoothed edge reaches half a pixel further.
-    float reach = Thickness * _LineWidth / 2.0 + max(pixelStep.x, pixelStep.y);
-    if (min(min(p.x, size.x - p.x), min(p.y, size.y - p.y)) >= reach)
-        discard;
+    // Most of the quad lies too far inside the box for any edge to reach, and all of this comes to nothing there; yet
+    // sending those pixels away would cost more than working them out, as the software renderer slows every pixel of
+    // a shader that may send pixels away.
 
     // Each edge over the one before, as a ribbon's segments are drawn in turn, and the corner over them all. A corner's
     // fan lies outside the box, past both of its sides, so only the one between the nearer sides can reach a point.

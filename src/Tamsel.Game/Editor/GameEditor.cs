@@ -1,6 +1,7 @@
 using Corvane.Framework.Screens;
 using Corvane.Framework.Tracking;
 using Corvane.Framework.Widgets;
+using Tamsel.Engine.Platform;
 using Tamsel.Engine.Rendering;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
@@ -154,8 +155,20 @@ public static partial class GameEditor
             DoSpecialCameraMoveToOnInit();
 
         WatchHistory(startAfresh: hasGameChanged);
+        if (isEditing && hasGameChanged)
+            GiveBackLoadingMemory();
         hasGameChanged = false;
     }
+
+    /// <summary>Gives back to the system, as a game opens for editing, the memory that its opening left unused.</summary>
+    /// <remarks>
+    /// Opening the editor ends a run and builds the course anew: what the run and the build leave behind is garbage by
+    /// then, and the collector would keep its space committed while the player edits, which allocates little (about
+    /// 8 MB of pages after a run and the opening of a course of 1,000 pieces, and 2 MB of the C heap's free pages).
+    /// The player has just asked for the editor and waits for the course, so the pause falls on the frame that ends
+    /// the load rather than on one of editing. Reloads of the same game, as when a test play ends, don't collect.
+    /// </remarks>
+    private static void GiveBackLoadingMemory() => ProcessMemory.GiveBack();
 
     private static void ShowTouchSurface(bool isShown)
     {

@@ -68,6 +68,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// <summary>Compiles a shader now rather than when it is first drawn. A failure is logged.</summary>
     public void Prepare(Shader shader) => CopyOf(shader);
 
+    public void Send(Texture texture) => BindTexture(0, texture);
+
     /// <summary>Draws with the material once off the screen, in each state in which it may be drawn on it.</summary>
     public void Prepare(Material material, Texture texture) => warmup.Warm(material, texture, copies: false);
 

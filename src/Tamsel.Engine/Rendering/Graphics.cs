@@ -1,4 +1,5 @@
 using Tamsel.Engine.Platform;
+using Tamsel.Engine.Text;
 
 namespace Tamsel.Engine.Rendering;
 
@@ -74,6 +75,10 @@ public static class Graphics
     internal static void RenderFrame()
     {
         EngineLog.Raise(BeforeRender, static handler => handler());
+
+        // Changing a texture that the frame has drawn with already would have the driver finish that drawing first.
+        if (Device is { } device)
+            GlyphAtlas.SendAdded(device);
         OrderCameras();
         if (!FirstCameraCoversScreen())
             Clear(null, Color.Black);

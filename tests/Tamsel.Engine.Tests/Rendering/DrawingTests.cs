@@ -1,4 +1,5 @@
 using Tamsel.Engine.Rendering;
+using Tamsel.Engine.UiKit;
 using Tamsel.Testing;
 
 namespace Tamsel.Engine.Tests.Rendering;
@@ -42,6 +43,20 @@ public sealed class DrawingTests : EngineTest
         Assert.Equal([100, 400, 500], device.Calls.Select(call => call.Instances.Length).Order());
         Assert.Equal(1000, device.Instances.DistinctBy(instance => instance.Color.R).Count());
         Assert.Equal(Color.White, shared.Color);
+    }
+
+    // A texture changed after the frame has drawn with it has the driver finish the frame's drawing so far first.
+    [Fact]
+    public void Glyphs_that_a_frame_adds_reach_the_device_before_it_draws()
+    {
+        var name = new SceneObject("Name").AddComponent<WorldLabel>();
+        name.Text = "Juniper";
+        Step();
+        name.Text = "Best 0123";
+        Step();
+
+        Assert.Contains(device.Drawn, texture => texture.Name == "Glyphs");
+        Assert.Empty(device.DrawnUnsent);
     }
 
     [Fact]

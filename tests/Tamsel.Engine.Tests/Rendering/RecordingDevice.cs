@@ -16,8 +16,20 @@ internal sealed class RecordingDevice : IGraphicsDevice
 
     public void SetTarget(RenderTexture? target, PixelArea area) => this.target = target;
 
-    public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances) =>
+    /// <summary>Every texture drawn with, and those drawn with while they held changes not yet sent to the device.</summary>
+    public List<Texture> Drawn { get; } = [];
+
+    public List<Texture> DrawnUnsent { get; } = [];
+
+    public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances)
+    {
         calls.Add((Time.FrameCount, new DrawCall(target, mesh, instances.ToArray())));
+        Drawn.Add(texture);
+        if (texture.HasChangedRows)
+            DrawnUnsent.Add(texture);
+    }
+
+    public void Send(Texture texture) => texture.TakeChangedRows();
 
     public void Clear(Color? color)
     {

@@ -21,6 +21,11 @@ public interface IGraphicsDevice
     /// <remarks>Either all the instances are mirrored or none is.</remarks>
     void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances);
 
+    /// <summary>Brings the device's copy of a texture up to date now, rather than as a draw first uses it.</summary>
+    void Send(Texture texture)
+    {
+    }
+
     /// <summary>Makes a shader ready to draw with now, rather than in the frame that first draws with it.</summary>
     void Prepare(Shader shader)
     {

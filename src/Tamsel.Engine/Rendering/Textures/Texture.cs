@@ -113,6 +113,9 @@ public partial class Texture : GraphicsResource, ILoadable<Texture>
     public PixelLease LendPixels() =>
         pixels is null && file is not null && TakeDecoded() is { } decoded ? new(decoded) : new(Storage);
 
+    /// <summary>Whether rows have changed since the graphics device last asked.</summary>
+    internal bool HasChangedRows => endChangedRow > firstChangedRow;
+
     /// <summary>For the graphics device: the rows changed since it last asked.</summary>
     public (int First, int Count) TakeChangedRows()
     {

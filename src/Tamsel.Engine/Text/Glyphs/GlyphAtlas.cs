@@ -45,6 +45,13 @@ internal sealed class GlyphAtlas(GlyphKind kind)
         };
     }
 
+    /// <summary>Sends the glyphs added to the pages since the last frame, before the frame draws with them.</summary>
+    public static void SendAdded(IGraphicsDevice device)
+    {
+        DistanceFields.SendPage(device);
+        Pictures.SendPage(device);
+    }
+
     /// <summary>None for a bitmap too large for any page.</summary>
     public GlyphImage? Add(in GlyphBitmap bitmap, float texelsPerEm) =>
         Math.Max(bitmap.Width, bitmap.Height) > PageSize - 2 * Gap ? null : Place(bitmap, texelsPerEm);
@@ -77,6 +84,12 @@ internal sealed class GlyphAtlas(GlyphKind kind)
         penX += bitmap.Width + Gap;
         rowHeight = Math.Max(rowHeight, bitmap.Height);
         return new GlyphImage(page, uv, box, kind);
+    }
+
+    private void SendPage(IGraphicsDevice device)
+    {
+        if (page is { HasChangedRows: true })
+            device.Send(page);
     }
 
     private void StartRow(int y)

@@ -36,6 +36,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         instanceBuffer = gl.GenBuffer();
         spreadBuffer = gl.GenBuffer();
         warmup = new GlWarmup(this);
+
+        // What lies at the depth already there is drawn, so that of two solid copies of a box the later shows.
         gl.DepthFunc(DepthFunction.Lequal);
 
         // Textures of one or two channels send rows of any width, packed.

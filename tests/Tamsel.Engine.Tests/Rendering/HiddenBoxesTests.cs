@@ -32,7 +32,7 @@ public sealed class HiddenBoxesTests : EngineTest
     [Theory]
     [InlineData(0.5f, 0.5f, 5, 1, "Tamsel/Toy", true)] // across the seams between four cubes
     [InlineData(0, 0, -0.45f, 0.1f, "Tamsel/ToyTransparent", true)] // just behind the wall's face
-    [InlineData(0, 0, -0.5f, 1, "Tamsel/Toy", false)] // its face in the plane of the wall's, where the later one shows
+    [InlineData(0, 0, -0.5f, 0.5f, "Tamsel/Toy", false)] // its face in the plane of the wall's, where the later one shows
     [InlineData(1.4f, 0, 3, 1, "Tamsel/Toy", false)] // reaching past the wall's edge
     [InlineData(0, 0, 5, 1, "Tamsel/Gradient", false)] // drawn whatever lies in front
     [InlineData(0, 0, -3, 1, "Tamsel/ToyTransparent", false)] // in front
@@ -51,6 +51,24 @@ public sealed class HiddenBoxesTests : EngineTest
         wall.ForEach(cube => cube.Enabled = false);
         Step();
         Assert.Single(device.Instances);
+    }
+
+    [Theory]
+    [InlineData(1, "Tamsel/Toy", true)] // the same box: the later one paints over every pixel of the earlier
+    [InlineData(-1, "Tamsel/Toy", false)] // the same bounds, mirrored, so drawn in a batch of its own
+    [InlineData(1, "Tamsel/ToyTransparent", false)] // blended over the cube
+    public void Of_two_solid_copies_of_a_box_only_the_later_is_drawn(float depthScale, string shader, bool painted)
+    {
+        var middle = wall[WallCubes / 2];
+        var piece = AddCube(middle.Transform.Position, shader);
+        piece.Transform.LocalScale = new Vector3(1, 1, depthScale);
+        piece.Color = Color.Red;
+
+        Step();
+
+        Assert.Equal(WallCubes + (painted ? 0 : 1), device.Instances.Length);
+        Assert.Single(device.Instances, instance => instance.Color == Color.Red * piece.SharedMaterial.Color);
+        Assert.True(middle.IsVisible);
     }
 
     [Theory]

@@ -6,6 +6,8 @@ public interface IGraphicsDevice
     /// <summary>
     /// Whether what solid boxes nearer to a camera hide wholly is left out of its drawing, rather than drawn and then
     /// turned away pixel by pixel by the depth test, which a device that shades in software pays for as if it showed.
+    /// Such a device's depth test lets through what lies at the depth already there, so that of two solid copies of a
+    /// box the later paints over the earlier, which is left out too.
     /// </summary>
     bool LeavesOutHidden => false;
 

@@ -15,6 +15,7 @@ public sealed class Shader : GraphicsResource, ILoadable<Shader>
         (InstancedProperties, InstancedDefaults) = (parsed.Instanced, parsed.InstancedDefaults);
         ReadsTime = Passes.Any(pass => pass.Source.Contains("_Time", StringComparison.Ordinal));
         IsSolid = Passes.Any(IsSolidPass);
+        IsSolidInEveryPass = Passes.All(IsSolidPass);
         TestsDepth = Passes.All(pass => pass.Depth != DepthMode.Off && KeepsShape(pass));
     }
 
@@ -40,6 +41,9 @@ public sealed class Shader : GraphicsResource, ILoadable<Shader>
     /// lies further behind, whenever that is drawn.
     /// </summary>
     public bool IsSolid { get; }
+
+    /// <summary>Whether every pass replaces the colour and depth of every pixel that it draws on.</summary>
+    internal bool IsSolidInEveryPass { get; }
 
     /// <summary>
     /// Whether every pass draws the mesh where it lies and only where it lies nearer than what is there, so that

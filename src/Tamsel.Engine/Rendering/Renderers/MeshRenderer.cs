@@ -58,6 +58,19 @@ public sealed class MeshRenderer : Renderer
     private protected override bool IsSolidBox =>
         ReferenceEquals(Mesh, Mesh.Cube) && isPosedAlongAxes && SharedMaterial.Shader.IsSolid;
 
+    private protected override SolidCopy? DrawsSolidCopy
+    {
+        get
+        {
+            var material = SharedMaterial;
+            if (!IsSolidBox || !material.Shader.IsSolidInEveryPass)
+                return null;
+
+            FollowChanges();
+            return new SolidCopy(Mesh!, material, instance.Row0, instance.Row1, instance.Row2);
+        }
+    }
+
     private protected override bool MayBeHidden => Mesh != null && SharedMaterial.Shader.TestsDepth;
 
     private protected override bool ReportsChanges => true;

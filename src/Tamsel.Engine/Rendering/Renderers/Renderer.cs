@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tamsel.Engine.Rendering;
 
 /// <summary>Draws its object for every camera that sees it.</summary>
@@ -7,6 +9,9 @@ public abstract class Renderer : Component
     private static readonly List<CullingCell> CellsInView = [];
     private static readonly List<(Renderer Renderer, Bounds Box)> Seen = [];
     private static readonly HiddenBoxes Hidden = new();
+
+    /// <summary>For each solid box drawn exactly alike by several renderers, the serial of the one drawn last.</summary>
+    private static readonly Dictionary<SolidCopy, int> LastOfLike = [];
 
     /// <summary>Multiplies the material's colour.</summary>
     public Color Color = Color.White;
@@ -59,6 +64,12 @@ public abstract class Renderer : Component
     /// <summary>Whether it draws an opaque box that fills its bounds, so that it hides what lies wholly behind it.</summary>
     private protected virtual bool IsSolidBox => false;
 
+    /// <summary>
+    /// What it draws, when it draws a solid box whose every pass replaces colour and depth: another that draws the same
+    /// later paints over each of its pixels.
+    /// </summary>
+    private protected virtual SolidCopy? DrawsSolidCopy => null;
+
     /// <summary>Whether all that it draws lies within its bounds and is drawn only where nothing nearer is.</summary>
     private protected virtual bool MayBeHidden => false;
 
@@ -88,6 +99,7 @@ public abstract class Renderer : Component
             {
                 if (renderer.IsSolidBox)
                     Hidden.AddSolid(box);
+                NoteSolidCopy(renderer);
             }
         }
 
@@ -95,7 +107,7 @@ public abstract class Renderer : Component
         foreach (var (renderer, box) in Seen)
         {
             renderer.lastSeenFrame = Time.FrameCount;
-            if (hides && renderer.MayBeHidden && Hidden.Hides(box))
+            if (hides && (IsPaintedOverLater(renderer) || (renderer.MayBeHidden && Hidden.Hides(box))))
                 continue;
 
             list.Place(new DrawOrder(
@@ -105,6 +117,7 @@ public abstract class Renderer : Component
         }
 
         Seen.Clear();
+        LastOfLike.Clear();
     }
 
     /// <summary>Adds what the renderer draws for a camera.</summary>
@@ -118,6 +131,26 @@ public abstract class Renderer : Component
     protected override void OnEnable() => Active.Add(this);
 
     protected override void OnDisable() => Active.Remove(this);
+
+    /// <summary>
+    /// Notes the serial of a renderer that draws a solid copy. Opaque things of one look are drawn in the order of their
+    /// serials, and the device's depth test lets through what lies at the depth already there, so the highest serial
+    /// paints last over the others' every pixel, with the same colour and depth whatever came between.
+    /// </summary>
+    private static void NoteSolidCopy(Renderer renderer)
+    {
+        if (renderer.DrawsSolidCopy is not { } copy)
+            return;
+
+        ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(LastOfLike, copy, out var exists);
+        last = exists ? Math.Max(last, renderer.InstanceId) : renderer.InstanceId;
+    }
+
+    private static bool IsPaintedOverLater(Renderer renderer) =>
+        renderer.DrawsSolidCopy is { } copy && LastOfLike.TryGetValue(copy, out var last) && last != renderer.InstanceId;
+
+    /// <summary>A mesh drawn with a material at a pose, given as the rows that the device takes for each instance.</summary>
+    private protected readonly record struct SolidCopy(Mesh Mesh, Material Material, Vector4 Row0, Vector4 Row1, Vector4 Row2);
 
     /// <summary>Lists the renderers in view with their bounds.</summary>
     private static void GatherSeen(in CameraView view)

@@ -124,6 +124,9 @@ public sealed class DrawList
         copy.Instances.AddRange(instances);
     }
 
+    /// <summary>Makes room for at least so many instances in the frame being gathered.</summary>
+    internal void ReserveCopies(int count) => instances.EnsureCapacity(count);
+
     internal void Clear()
     {
         items.Clear();

@@ -92,6 +92,9 @@ public abstract class Renderer : Component
     internal static void SubmitVisible(DrawList list, Camera camera, in CameraView view, PixelArea? leavingOutHiddenOn)
     {
         GatherSeen(view);
+        // Room for a copy of each renderer seen, hidden or not: what is left out changes from frame to frame, and the
+        // list then grows as the camera first takes in the course rather than in whichever frame leaves out least.
+        list.ReserveCopies(Seen.Count);
         var hides = leavingOutHiddenOn is { } area && Hidden.Begin(camera.WorldToClip, area.Width, area.Height);
         if (hides)
         {

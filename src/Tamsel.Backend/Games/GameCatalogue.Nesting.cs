@@ -24,6 +24,10 @@ internal sealed partial class GameCatalogue
     /// <summary>What each of the games builds, of those that are in the catalogue.</summary>
     private Dictionary<string, StoredLoad> StoredLoads(IReadOnlyList<string> ids)
     {
+        // Most games nest none, and a publication runs this again in the writer's turn.
+        if (ids.Count == 0)
+            return [];
+
         var loads = Db
             .Query<StoredLoad>("SELECT game, pieces, nests FROM game_loads WHERE game IN @ids", new { ids })
             .ToDictionary(load => load.Game);

@@ -67,7 +67,7 @@ internal sealed partial class GameCatalogue : Service
         CheckedDocument document = call.Decoded(() => Check(text));
         Refusal.Unless(row?.Title is not { Length: > LongestTitle }, $"A title has at most {LongestTitle} characters.");
         string template = Checks.Id(row?.Gtype, "gtype");
-        GameLoad load = call.Decoded(() => GameLoad.Read(Decode(document.Text)));
+        GameLoad load = call.Decoded(() => ReadLoad(document.Text));
         RequireWithinBounds(load);
 
         string id = Guid.CreateVersion7(Now).ToString();
@@ -94,19 +94,28 @@ internal sealed partial class GameCatalogue : Service
     }
 
     /// <summary>
-    /// The bytes that checked Base64 text spells, decoded from the text's own bytes rather than through a string of
-    /// twice their size: as a crowd publishes at once, that string was most of what each publication allocated.
+    /// What the game that checked Base64 text spells has a device build. The text is decoded from its own bytes rather
+    /// than through a string of twice their size, into a buffer that is used again: as a crowd publishes at once, those
+    /// were most of what each publication allocated, and each collection of the young generations came sooner for it.
     /// </summary>
-    private static byte[] Decode(byte[] text)
+    private static GameLoad ReadLoad(byte[] text)
     {
         int padding = text is [.., (byte)'=', (byte)'='] ? 2 : text is [.., (byte)'='] ? 1 : 0;
-        byte[] decoded = new byte[Math.Max(0, Base64.GetMaxDecodedFromUtf8Length(text.Length) - padding)];
-        if (Base64.DecodeFromUtf8(text, decoded, out _, out int written) == OperationStatus.Done
-            && written == decoded.Length)
-            return decoded;
+        int length = Math.Max(0, Base64.GetMaxDecodedFromUtf8Length(text.Length) - padding);
+        byte[] decoded = ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            if (Base64.DecodeFromUtf8(text, decoded.AsSpan(0, length), out _, out int written) == OperationStatus.Done
+                && written == length)
+                return GameLoad.Read(decoded.AsMemory(0, length));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(decoded);
+        }
 
         // Text with white space in it, which Base64 allows, is left to the general decoder.
-        return Convert.FromBase64String(Encoding.Latin1.GetString(text));
+        return GameLoad.Read(Convert.FromBase64String(Encoding.Latin1.GetString(text)));
     }
 
     private Reply Unpublish(Call call)

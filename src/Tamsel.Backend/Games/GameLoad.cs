@@ -26,11 +26,12 @@ internal sealed record GameLoad(int Pieces, IReadOnlyList<string> Nested)
     };
 
     /// <summary>Reads a game's document, as it is published.</summary>
-    public static GameLoad Read(byte[] document)
+    public static GameLoad Read(ReadOnlyMemory<byte> document)
     {
         try
         {
-            using var tree = JsonDocument.Parse(Checks.Json(document), Lenient);
+            Checks.Texts(document.Span);
+            using var tree = JsonDocument.Parse(document, Lenient);
             Refusal.Unless(tree.RootElement.ValueKind == JsonValueKind.Object, "A game is a JSON object.");
             return Of(tree.RootElement);
         }

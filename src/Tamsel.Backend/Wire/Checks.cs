@@ -35,6 +35,13 @@ internal static class Checks
     /// <remarks>Each text is decoded into one buffer, used over and over, not into a string of its own.</remarks>
     public static byte[] Json(byte[] json)
     {
+        Texts(json);
+        return json;
+    }
+
+    /// <summary>Refuses JSON with a text that doesn't decode.</summary>
+    public static void Texts(ReadOnlySpan<byte> json)
+    {
         char[]? text = null;
         try
         {
@@ -54,8 +61,6 @@ internal static class Checks
 
                 reader.CopyString(text);
             }
-
-            return json;
         }
         catch (InvalidOperationException)
         {

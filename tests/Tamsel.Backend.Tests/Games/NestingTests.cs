@@ -52,6 +52,20 @@ public sealed class NestingTests : IDisposable
         Assert.Equal(400, Answer(document.Replace("NESTING", nesting)).Status);
     }
 
+    /// <summary>Base64 text may be broken into lines, which are read past like the rest of its white space.</summary>
+    [Theory]
+    [InlineData(MostPieces, 200)]
+    [InlineData(MostPieces + 1, 400)]
+    public void AGameInBase64BrokenIntoLinesIsReadWhole(int pieces, int status)
+    {
+        string b64blob = Convert.ToBase64String(
+            Encoding.UTF8.GetBytes(Game(pieces)), Base64FormattingOptions.InsertLineBreaks);
+
+        var answer = author.PostJson("/api/games/create", new { b64blob, gdata = new { gtype = "Run", title = "Lines" } });
+
+        Assert.Equal(status, answer.Status);
+    }
+
     [Theory]
     [InlineData("not a game")]
     [InlineData("[1, 2]")]

@@ -118,6 +118,24 @@ public sealed class CatalogueTests : ModelTest
     }
 
     [Fact]
+    public void The_samples_are_read_when_first_asked_for_with_their_names_and_pictures()
+    {
+        WriteAsset(
+            $"{FixedGameInstanceManager.SamplesPath}/jump.json",
+            GameInstanceSerializer.SerializeToCurrentVersion(Catalogue.NewGame("jump")));
+        WriteAsset(FixedGameInstanceManager.SamplesListFile, """{"ListSamples":["jump.json","Jump!","jump.png"]}""");
+        var builtIn = FixedGameInstanceManager.Instance;
+
+        builtIn.OnDataUpdated();
+        var sample = Assert.Single(builtIn.gameSamples);
+
+        Assert.Equal((Catalogue.Template.ID, PlayableStatus.NoRestriction), (sample.Template?.ID, sample.Playable));
+        Assert.Equal("Jump!", builtIn.GetNameToDisplayForSamples(sample));
+        Assert.Equal("jump.png", builtIn.GetPathImgForSamples(sample));
+        Assert.Same(sample, Assert.Single(builtIn.GetGameSamples()));
+    }
+
+    [Fact]
     public void A_built_in_record_becomes_a_game_under_its_id()
     {
         var builtIn = FixedGameInstanceManager.Instance;

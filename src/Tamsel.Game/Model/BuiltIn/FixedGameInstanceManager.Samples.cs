@@ -11,10 +11,22 @@ public sealed partial class FixedGameInstanceManager
     private const int TextsPerSample = 3;
 
     private readonly Dictionary<GameInstance, (string Name, string Image)> sampleLooks = [];
+    private readonly List<GameInstance> samples = [];
     private bool gameSamplesInitDone;
 
     /// <summary>The games that the creation screen offers as starting points. They are not in the catalogue.</summary>
-    public List<GameInstance> gameSamples { get; } = [];
+    /// <remarks>
+    /// They are read as they are first asked for: only the creation screen shows them, and read with the rest of the game
+    /// data they took about a quarter of the start's frame that merges it, on the way to the home.
+    /// </remarks>
+    public List<GameInstance> gameSamples
+    {
+        get
+        {
+            LoadGameSamples();
+            return samples;
+        }
+    }
 
     public List<GameInstance> GetGameSamples() => gameSamples;
 
@@ -38,7 +50,7 @@ public sealed partial class FixedGameInstanceManager
                 continue;
 
             sample.Playable = PlayableStatus.NoRestriction;
-            gameSamples.Add(sample);
+            samples.Add(sample);
             sampleLooks[sample] = (name, image);
         }
     }

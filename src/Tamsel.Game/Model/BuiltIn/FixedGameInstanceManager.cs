@@ -31,7 +31,6 @@ public sealed partial class FixedGameInstanceManager : GameDataManager<FixedGame
         foreach (var record in GetData() ?? [])
             record.Prefab?.Resolve();
 
-        LoadGameSamples();
         LoadFixedGames();
         LoadABTests();
     }

@@ -35,10 +35,12 @@ public static class PacedCollection
     private static GCLatencyMode? modeBeforeBuild;
 
     /// <summary>
-    /// Keeps the collector from starting a background collection of the old generation until <see cref="EndBuild"/>.
-    /// While one runs, the runtime passes over a step's request, so the young generations fill as if there were no
-    /// steps; and a build that promotes what it makes starts one soon enough. What a build makes lives on, so there is
-    /// little in the old generation to win meanwhile, and the runtime still collects it if memory runs short.
+    /// Keeps the collector, until <see cref="EndBuild"/>, from collecting the old generation with the game stopped. What
+    /// a build makes survives, so a large build spends the old generation's budget once or more, and a step then
+    /// collects the whole heap as well: in the low-latency mode that was one blocking pause as long as all that the heap
+    /// held (20, 38 and then 75 ms as a course of 10,000 pieces grew). In this mode it runs in the background, with
+    /// pauses of a few milliseconds. While it runs the runtime may pass over a step's request, so the young generations
+    /// fill for a while as if there were no steps; the runtime's own collections of them stay that short too.
     /// </summary>
     public static void BeginBuild()
     {
@@ -46,15 +48,14 @@ public static class PacedCollection
             return;
 
         modeBeforeBuild = GCSettings.LatencyMode;
-        GCSettings.LatencyMode = GCLatencyMode.LowLatency;
+        GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
     }
 
     /// <summary>
     /// Collects every generation in the background, while no build goes on and the game has nothing to do: what the young
     /// generations hold then is copied in a short pause now rather than by a build's first step, and the old generation's
     /// budget is set from what lives now. A build promotes all that it makes, and once that budget is spent a step
-    /// became a collection of the whole heap, which the low-latency mode makes a blocking one (60 ms and more with a
-    /// large course held).
+    /// collects the whole heap as well, which a large course held makes long, if in the background.
     /// </summary>
     /// <returns>Whether a collection began: none does while a build goes on, or while one in the background still runs.</returns>
     public static bool CollectWhileIdle()
@@ -67,9 +68,10 @@ public static class PacedCollection
         return GC.CollectionCount(GC.MaxGeneration) != before;
     }
 
-    /// <summary>Gives the collector back the mode that it had before the build began.</summary>
+    /// <summary>Gives the collector back the mode that it had before the build began; the next build counts afresh.</summary>
     public static void EndBuild()
     {
+        frameOfLastCall = -2;
         if (modeBeforeBuild is not { } mode)
             return;
 

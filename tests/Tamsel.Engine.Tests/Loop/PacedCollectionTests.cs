@@ -74,5 +74,39 @@ public sealed class PacedCollectionTests : EngineTest
         Assert.True(stepped);
     }
 
+    [Fact]
+    public void A_long_build_still_collects_the_old_generation_but_only_in_the_background()
+    {
+        // The home's own objects, collected while it waits, as the game does before a load.
+        object home = Enumerable.Range(0, 20_000).Select(_ => new byte[1 << 10]).ToList();
+        long backgroundBefore = GC.GetGCMemoryInfo(GCKind.Background).Index;
+        Assert.True(PacedCollection.CollectWhileIdle());
+        SpinWait.SpinUntil(() => GC.GetGCMemoryInfo(GCKind.Background).Index != backgroundBefore, TimeSpan.FromSeconds(10));
+
+        // What a build makes survives, so the old generation fills: it is collected, but never with the game stopped.
+        long blockingBefore = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
+        int fullBefore = GC.CollectionCount(GC.MaxGeneration);
+        var built = new List<object>();
+        PacedCollection.BeginBuild();
+        try
+        {
+            for (int piece = 0; piece < 128 && GC.CollectionCount(GC.MaxGeneration) == fullBefore; piece++)
+            {
+                built.Add(new[] { AllocateTwoSteps(), new byte[256 << 10] });
+                PacedCollection.StepIfDue();
+                Step();
+            }
+        }
+        finally
+        {
+            PacedCollection.EndBuild();
+        }
+
+        Assert.True(GC.CollectionCount(GC.MaxGeneration) > fullBefore);
+        Assert.Equal(blockingBefore, GC.GetGCMemoryInfo(GCKind.FullBlocking).Index);
+        GC.KeepAlive(home);
+        GC.KeepAlive(built);
+    }
+
     private static object AllocateTwoSteps() => Enumerable.Range(0, 32).Select(_ => new byte[64 << 10]).ToList();
 }

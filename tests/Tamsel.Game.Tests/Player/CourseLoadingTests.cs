@@ -283,19 +283,26 @@ public sealed class CourseLoadingTests : ModelTest
     public void A_course_whose_pieces_allocate_much_is_collected_between_them_and_not_a_whole_share_at_once()
     {
         // Eight pieces a frame of a quarter of a megabyte each: a step at the start of each share would find two.
+        const int PiecesOfTwoShares = 16;
         SlowToBuild.Ballast = 4;
         PacedCollection.GraceBytes = 0;
 
-        // A step can't collect while a background collection of the old generation runs: a build keeps one from
-        // starting, but what the tests before left may have one under way, which a full collection ends.
+        // A step can't collect while a background collection of the old generation runs, and a build that promotes all
+        // it makes starts one once the old generation's budget, set from what lived at the last full collection, is
+        // spent: the pieces made before it are those that steps alone collect. What the tests before left may have one
+        // under way, which a full collection ends; what the home keeps gives the budget a game's size.
+        object home = Enumerable.Range(0, 32_000).Select(_ => new byte[1 << 10]).ToList();
         GC.Collect(2, GCCollectionMode.Forced, blocking: true);
         GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
         StepUntil(() => GamePlayer.IsReadyForPlay);
 
         // What had been allocated since the last collection of the young generations, as each piece was made.
+        var madeBeforeOldCollection = SlowToBuild.Made
+            .TakeWhile(made => made.OldCollections == SlowToBuild.Made[0].OldCollections)
+            .ToList();
         long most = 0;
-        var sinceCollection = SlowToBuild.Made[0];
-        foreach (var made in SlowToBuild.Made)
+        var sinceCollection = madeBeforeOldCollection[0];
+        foreach (var made in madeBeforeOldCollection)
         {
             if (made.Collections != sinceCollection.Collections)
                 sinceCollection = made;
@@ -303,7 +310,9 @@ public sealed class CourseLoadingTests : ModelTest
         }
 
         Assert.True(SlowToBuild.Made.Count >= Pieces);
+        Assert.True(madeBeforeOldCollection.Count >= PiecesOfTwoShares, $"{madeBeforeOldCollection.Count} pieces measured");
         Assert.InRange(most, 0, PacedCollection.StepBytes + 2 * SlowToBuild.Ballast * SlowToBuild.BallastPart);
+        GC.KeepAlive(home);
     }
 
     private static int Built => Copies.Count();
@@ -424,14 +433,17 @@ public sealed class CourseLoadingTests : ModelTest
         /// <summary>How many parts of ballast each piece keeps, as a piece's own objects stay with it.</summary>
         public static int Ballast { get; set; }
 
-        /// <summary>What the thread had allocated and how many young collections there had been, as each piece was made.</summary>
-        public static List<(long Allocated, int Collections)> Made { get; } = [];
+        /// <summary>
+        /// What the thread had allocated, how many young collections there had been and how many of the old generation had
+        /// begun, as each piece was made.
+        /// </summary>
+        public static List<(long Allocated, int Collections, int OldCollections)> Made { get; } = [];
 
         protected override void OnCreate()
         {
             if (Ballast > 0)
             {
-                Made.Add((GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(1)));
+                Made.Add((GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(1), GC.CollectionCount(2)));
                 Kept = [.. Enumerable.Range(0, Ballast).Select(_ => new byte[BallastPart])];
             }
 

@@ -1,5 +1,6 @@
 using SDL;
 using Silk.NET.OpenGL;
+using Tamsel.Engine.Platform;
 using Tamsel.Engine.Rendering;
 using static SDL.SDL3;
 
@@ -21,6 +22,9 @@ internal sealed unsafe class SdlWindow : IDisposable
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+
+        // Before the driver loads, so that its textures and buffers keep their pages apart from its small blocks.
+        ProcessMemory.MapLargeBlocksApart();
 
         // Without a display SDL falls back on drivers that show nothing, and the game would seem to hang.
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")

@@ -7,8 +7,14 @@ public static partial class ProcessMemory
 {
     private const string CLibrary = "libc";
 
-    // Only the GNU C library has the call; elsewhere the C heap is left as it is.
-    private static bool hasNoTrim = !OperatingSystem.IsLinux();
+    /// <summary>The C library's setting of the size from which a block gets pages of its own.</summary>
+    private const int MapThresholdSetting = -3;
+
+    /// <summary>Blocks of this size and more get pages of their own: the C library's first choice, kept.</summary>
+    private const int LargeBlockBytes = 128 * 1024;
+
+    // Only the GNU C library has the calls; elsewhere the C heap is left as it is.
+    private static bool hasNoGnuHeap = !OperatingSystem.IsLinux();
 
     /// <summary>
     /// Collects the managed heap once, compacting, returns its free space, then the free pages of the C heaps, where
@@ -21,9 +27,36 @@ public static partial class ProcessMemory
         TrimCHeaps();
     }
 
+    /// <summary>
+    /// Gives every large block of the C heaps pages of its own, returned to the system as the block is freed. Call it
+    /// before the graphics driver loads.
+    /// </summary>
+    /// <remarks>
+    /// Left to itself, the C library raises the size from which a block gets pages of its own to that of each such
+    /// block freed, up to 32 MB, so that once the driver has freed a texture or a render buffer, the next ones of that
+    /// size go in the main thread's heap among small blocks that live on. There a freed one leaves a hole that comes
+    /// back to the system only when trimmed, and that smaller blocks then take up in part; after a run and an editing
+    /// session that heap held 45 MB of resident pages with it, and 29 MB (with 12 MB more of blocks of their own)
+    /// with the threshold fixed.
+    /// </remarks>
+    public static void MapLargeBlocksApart()
+    {
+        if (hasNoGnuHeap)
+            return;
+
+        try
+        {
+            SetMallocOption(MapThresholdSetting, LargeBlockBytes);
+        }
+        catch (Exception missing) when (missing is EntryPointNotFoundException or DllNotFoundException)
+        {
+            hasNoGnuHeap = true;
+        }
+    }
+
     private static void TrimCHeaps()
     {
-        if (hasNoTrim)
+        if (hasNoGnuHeap)
             return;
 
         try
@@ -32,11 +65,14 @@ public static partial class ProcessMemory
         }
         catch (Exception missing) when (missing is EntryPointNotFoundException or DllNotFoundException)
         {
-            hasNoTrim = true;
+            hasNoGnuHeap = true;
         }
     }
 
     /// <summary>Hands whole free pages in every C heap back to the system, keeping <paramref name="pad"/> bytes at the top.</summary>
     [LibraryImport(CLibrary, EntryPoint = "malloc_trim")]
     private static partial int TrimFreePages(nuint pad);
+
+    [LibraryImport(CLibrary, EntryPoint = "mallopt")]
+    private static partial int SetMallocOption(int option, int value);
 }

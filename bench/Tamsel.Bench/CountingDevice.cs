@@ -18,6 +18,14 @@ internal sealed class CountingDevice(IGraphicsDevice? inner) : IGraphicsDevice
         inner?.Draw(mesh, material, texture, pass, instances);
     }
 
+    public void Draw(
+        Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances,
+        ReadOnlySpan<BoxSides> hiddenSides)
+    {
+        DrawCalls++;
+        inner?.Draw(mesh, material, texture, pass, instances, hiddenSides);
+    }
+
     public void SetTarget(RenderTexture? target, PixelArea area) => inner?.SetTarget(target, area);
 
     public void Clear(Color? color) => inner?.Clear(color);

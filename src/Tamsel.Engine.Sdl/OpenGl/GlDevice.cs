@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Collections.Concurrent;
 using Silk.NET.OpenGL;
 using Tamsel.Engine.Rendering;
@@ -101,7 +102,12 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public void SetView(in Matrix worldToClip) => this.worldToClip = worldToClip;
 
-    public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances)
+    public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances) =>
+        Draw(mesh, material, texture, pass, instances, default);
+
+    public void Draw(
+        Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances,
+        ReadOnlySpan<BoxSides> hiddenSides)
     {
         var programs = CopyOf(material.Shader).Passes;
         if (pass >= programs.Count)
@@ -117,7 +123,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         var copy = CopyOf(mesh);
         if (instances.Length >= LeastInstancesToSpread && mesh.Vertices.Count <= MostVerticesToSpread)
         {
-            DrawSpread(mesh, copy, instances);
+            DrawSpread(mesh, copy, instances, hiddenSides);
             return;
         }
 
@@ -128,8 +134,12 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         Gl.DrawElementsInstanced(GLEnum.Triangles, indices, GLEnum.UnsignedInt, null, (uint)instances.Length);
     }
 
-    /// <summary>Draws the instances a share at a time, as copies of the mesh laid end to end.</summary>
-    private void DrawSpread(Mesh mesh, GlMesh copy, ReadOnlySpan<DrawInstance> instances)
+    /// <summary>
+    /// Draws the instances a share at a time, as copies of the mesh laid end to end. The corners of a hidden side's
+    /// faces all go to one point, so that their triangles cover no pixel and the pixels' work is spared.
+    /// </summary>
+    private void DrawSpread(
+        Mesh mesh, GlMesh copy, ReadOnlySpan<DrawInstance> instances, ReadOnlySpan<BoxSides> hiddenSides)
     {
         var vertices = mesh.Vertices.Count;
         var share = Math.Min(instances.Length, MostInstancesSpreadAtOnce);
@@ -141,11 +151,26 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         {
             var count = Math.Min(share, instances.Length - first);
             for (var i = 0; i < count; i++)
-                spread.AsSpan(i * vertices, vertices).Fill(instances[first + i]);
+            {
+                var copyOf = spread.AsSpan(i * vertices, vertices);
+                copyOf.Fill(instances[first + i]);
+                if (!hiddenSides.IsEmpty && hiddenSides[first + i] != BoxSides.None)
+                    LeaveOutSides(mesh, copyOf, hiddenSides[first + i]);
+            }
 
             Gl.BufferData<DrawInstance>(
                 BufferTargetARB.ArrayBuffer, spread.AsSpan(0, count * vertices), BufferUsageARB.StreamDraw);
             Gl.DrawElements(GLEnum.Triangles, (uint)(count * mesh.Indices.Count), GLEnum.UnsignedInt, null);
+        }
+    }
+
+    private static void LeaveOutSides(Mesh mesh, Span<DrawInstance> copy, BoxSides hidden)
+    {
+        var corners = CollectionsMarshal.AsSpan(mesh.Vertices);
+        for (var v = 0; v < copy.Length; v++)
+        {
+            if ((BoxSide.Facing(corners[v].Normal) & hidden) != 0)
+                copy[v] = default;
         }
     }
 

@@ -101,6 +101,83 @@ public sealed class HiddenBoxesTests : EngineTest
         Assert.Contains(device.Instances, instance => instance.Row2.W == 5);
     }
 
+    [Theory]
+    [InlineData(-1, -1, BoxSides.Right | BoxSides.Up)] // the camera looks at the sides that face the wall's middle
+    [InlineData(-1, 0, BoxSides.Right)]
+    [InlineData(0, -1, BoxSides.Up)]
+    [InlineData(0, 0, BoxSides.None)] // the camera is in front of it, so it shows no side
+    [InlineData(1, 1, BoxSides.Left | BoxSides.Down)]
+    public void A_side_that_the_fronts_beside_it_hide_is_left_out(int x, int y, BoxSides hidden)
+    {
+        Step();
+
+        Assert.Equal(hidden, SidesLeftOutOf(wall[(x + 1) * 3 + y + 1]));
+    }
+
+    [Theory]
+    [InlineData("set back", BoxSides.Up)] // its front lies behind the side's near edge
+    [InlineData("brought forward", BoxSides.Right | BoxSides.Up)] // taller too, as the side shows above a front nearer
+    [InlineData("shorter", BoxSides.Up)] // the side shows above it
+    [InlineData("apart", BoxSides.Up)]
+    [InlineData("see-through", BoxSides.Up)]
+    [InlineData("mirrored", BoxSides.None)] // its own faces are the other way round, so it leaves none out
+    public void A_side_is_drawn_unless_a_solid_front_beside_it_covers_it(string neighbourKind, BoxSides hidden)
+    {
+        // The corner cube's right side faces the camera, and the bottom cube of the middle column stands beside it.
+        var corner = wall[0];
+        var beside = wall[3];
+        switch (neighbourKind)
+        {
+            case "set back":
+                beside.Transform.Position += new Vector3(0, 0, 0.2f);
+                break;
+            case "brought forward":
+                beside.Transform.Position += new Vector3(0, 0, -0.2f);
+                beside.Transform.LocalScale = new Vector3(1, 1.5f, 1);
+                break;
+            case "shorter":
+                beside.Transform.LocalScale = new Vector3(1, 0.8f, 1);
+                break;
+            case "apart":
+                beside.Transform.Position += new Vector3(0.05f, 0, 0);
+                break;
+            case "see-through":
+                beside.SharedMaterial = Resources.Require<Material>("Tamsel/ToyTransparent");
+                break;
+            default:
+                corner.Transform.LocalScale = new Vector3(-1, 1, 1);
+                break;
+        }
+
+        Step();
+
+        Assert.Equal(hidden, SidesLeftOutOf(corner));
+    }
+
+    [Fact]
+    public void What_was_left_out_is_drawn_once_the_wall_no_longer_hides_it()
+    {
+        var piece = AddCube(new Vector3(0, 0, 3), "Tamsel/Toy");
+        Step();
+        Assert.Equal(WallCubes, device.Instances.Length);
+
+        // Nothing moves, but the wall lets what lies behind it through.
+        wall.ForEach(cube => cube.SharedMaterial = Resources.Require<Material>("Tamsel/ToyTransparent"));
+        Step();
+
+        Assert.Equal(WallCubes + 1, device.Instances.Length);
+        Assert.All(device.HiddenSides, sides => Assert.Equal(BoxSides.None, sides));
+        Assert.True(piece.IsVisible);
+    }
+
+    private BoxSides SidesLeftOutOf(MeshRenderer cube)
+    {
+        var position = cube.Transform.Position;
+        var index = Array.FindIndex(device.Instances, instance => instance.Row0.W == position.X
+            && instance.Row1.W == position.Y && instance.Row2.W == position.Z);
+        return device.HiddenSides[index];
+    }
+
     private static MeshRenderer AddCube(Vector3 position, string shader)
     {
         var cube = new SceneObject().AddComponent<MeshRenderer>();

@@ -21,9 +21,18 @@ internal sealed class RecordingDevice : IGraphicsDevice
 
     public List<Texture> DrawnUnsent { get; } = [];
 
-    public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances)
+    /// <summary>The sides left out of each instance of the latest frame, as <see cref="Instances"/> are ordered.</summary>
+    public BoxSides[] HiddenSides => [.. Calls.SelectMany(call => call.HiddenSides)];
+
+    public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances) =>
+        Draw(mesh, material, texture, pass, instances, default);
+
+    public void Draw(
+        Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances,
+        ReadOnlySpan<BoxSides> hiddenSides)
     {
-        calls.Add((Time.FrameCount, new DrawCall(target, mesh, instances.ToArray())));
+        var sides = hiddenSides.IsEmpty ? new BoxSides[instances.Length] : hiddenSides.ToArray();
+        calls.Add((Time.FrameCount, new DrawCall(target, mesh, instances.ToArray(), sides)));
         Drawn.Add(texture);
         if (texture.HasChangedRows)
             DrawnUnsent.Add(texture);
@@ -45,5 +54,5 @@ internal sealed class RecordingDevice : IGraphicsDevice
 
     public void ReadPixels(RenderTexture? source, PixelArea area, Span<Color32> pixels) => pixels.Clear();
 
-    public sealed record DrawCall(RenderTexture? Target, Mesh Mesh, DrawInstance[] Instances);
+    public sealed record DrawCall(RenderTexture? Target, Mesh Mesh, DrawInstance[] Instances, BoxSides[] HiddenSides);
 }

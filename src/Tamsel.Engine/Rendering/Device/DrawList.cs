@@ -9,6 +9,7 @@ public sealed class DrawList
     private readonly List<SortKey> keys = [];
     private readonly List<DrawInstance> instances = [];
     private readonly List<DrawInstance> batch = [];
+    private readonly List<BoxSides> batchSides = [];
     private readonly List<float> distances = [];
     private readonly List<float> runDistances = [];
     private readonly List<Run> runs = [];
@@ -45,13 +46,21 @@ public sealed class DrawList
     }
 
     /// <summary>Adds the instances of a mesh, which are drawn in the order given.</summary>
-    public void Add(Mesh mesh, Material material, Texture? texture, ReadOnlySpan<DrawInstance> copies)
+    public void Add(Mesh mesh, Material material, Texture? texture, ReadOnlySpan<DrawInstance> copies) =>
+        Add(mesh, material, texture, copies, BoxSides.None);
+
+    /// <summary>
+    /// Adds the instances of a mesh as <see cref="Add(Mesh, Material, Texture?, ReadOnlySpan{DrawInstance})"/> does,
+    /// where nothing would show the faces of the mesh on the given sides of its box, which the device may leave out.
+    /// </summary>
+    internal void Add(
+        Mesh mesh, Material material, Texture? texture, ReadOnlySpan<DrawInstance> copies, BoxSides hidden)
     {
         if (copies.IsEmpty || mesh.Indices.Count == 0)
             return;
 
         texture ??= material.Texture ?? Texture.White;
-        var item = new Item(mesh, material, texture, copies[0].IsMirrored, instances.Count, copies.Length);
+        var item = new Item(mesh, material, texture, copies[0].IsMirrored, instances.Count, copies.Length, hidden);
         keys.Add(KeyOf(item));
         items.Add(item);
         distances.Add(order.Near);
@@ -79,7 +88,7 @@ public sealed class DrawList
         for (var next = 0; next < sorted.Length;)
         {
             var first = items[sorted[next].Index];
-            next += GatherBatch(first, sorted[next..]);
+            next += GatherBatch(first, sorted[next..], out var hidesSides);
             var copies = CollectionsMarshal.AsSpan(batch);
             if (replacement is not null)
             {
@@ -87,8 +96,9 @@ public sealed class DrawList
                 continue;
             }
 
+            var sides = hidesSides ? CollectionsMarshal.AsSpan(batchSides) : default;
             for (var i = 0; i < first.Material.Shader.Passes.Count; i++)
-                device.Draw(first.Mesh, first.Material, first.Texture, i, copies);
+                device.Draw(first.Mesh, first.Material, first.Texture, i, copies, sides);
         }
 
         Clear();
@@ -175,17 +185,25 @@ public sealed class DrawList
         return span[(span.Length - 1) / 2];
     }
 
-    /// <summary>Copies the instances of the leading items that look like the first, and counts those items.</summary>
-    private int GatherBatch(in Item first, ReadOnlySpan<SortKey> remaining)
+    /// <summary>
+    /// Copies the instances of the leading items that look like the first, with the sides that each may leave out, and
+    /// counts those items.
+    /// </summary>
+    private int GatherBatch(in Item first, ReadOnlySpan<SortKey> remaining, out bool hidesSides)
     {
         var all = CollectionsMarshal.AsSpan(items);
         var source = CollectionsMarshal.AsSpan(instances);
         var count = 0;
+        hidesSides = false;
         batch.Clear();
+        batchSides.Clear();
         do
         {
             ref var item = ref all[remaining[count++].Index];
             batch.AddRange(source.Slice(item.FirstInstance, item.InstanceCount));
+            hidesSides |= item.HiddenSides != BoxSides.None;
+            for (var i = 0; i < item.InstanceCount; i++)
+                batchSides.Add(item.HiddenSides);
         }
         while (count < remaining.Length && first.BatchesWith(all[remaining[count].Index]));
 
@@ -230,7 +248,8 @@ public sealed class DrawList
     }
 
     internal readonly record struct Item(
-        Mesh Mesh, Material Material, Texture Texture, bool IsMirrored, int FirstInstance, int InstanceCount)
+        Mesh Mesh, Material Material, Texture Texture, bool IsMirrored, int FirstInstance, int InstanceCount,
+        BoxSides HiddenSides)
     {
         public bool BatchesWith(in Item other) =>
             ReferenceEquals(Mesh, other.Mesh)

@@ -23,6 +23,16 @@ public interface IGraphicsDevice
     /// <remarks>Either all the instances are mirrored or none is.</remarks>
     void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances);
 
+    /// <summary>
+    /// Draws as <see cref="Draw(Mesh, Material, Texture, int, ReadOnlySpan{DrawInstance})"/> does, where nothing would
+    /// show the faces of the mesh on some sides of each instance's box, given one an instance, or none at all. The
+    /// device may leave those faces out.
+    /// </summary>
+    void Draw(
+        Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances,
+        ReadOnlySpan<BoxSides> hiddenSides) =>
+        Draw(mesh, material, texture, pass, instances);
+
     /// <summary>Brings the device's copy of a texture up to date now, rather than as a draw first uses it.</summary>
     void Send(Texture texture)
     {

@@ -11,6 +11,9 @@ namespace Tamsel.Engine.Rendering;
 /// Each solid box's front face shows on screen as a rectangle at one depth. A box is hidden when the union of the faces
 /// that lie nearer than all of it, by more than the depth buffer can tell apart, covers the rectangle that its corners
 /// span on screen. Faces that meet along an edge count as one: they are widened by a thousandth of a pixel.
+/// A side of a box that faces the camera is hidden in the same way by the faces that lie no farther than its near edge:
+/// its pixels lie behind that edge, so that the front of a neighbour which meets the edge paints over them.
+/// The faces are put on screen only once a box may lie behind one, so that boxes side by side at one depth cost little.
 /// </remarks>
 internal sealed class HiddenBoxes
 {
@@ -24,6 +27,19 @@ internal sealed class HiddenBoxes
     /// <summary>How far each face is widened, in pixels, so that faces that meet leave no gap between them.</summary>
     private const float Seam = 5e-4f;
 
+    /// <summary>
+    /// Every place across a pixel where the device may sample it lies on a multiple of this, in pixels: the middle, and
+    /// the four points of a pixel drawn with smoothing.
+    /// </summary>
+    private const float SampleSpacing = 1f / 8;
+
+    /// <summary>
+    /// How near to a sampled place, in pixels, an edge may fall on the device, which puts corners on a grid of 1/256
+    /// of a pixel, and where a side's pixels on its near edge meet the front beside it at the same depth.
+    /// </summary>
+    private const float SampleTolerance = 1f / 64;
+
+    private readonly List<Solid> solids = [];
     private readonly List<Face> faces = [];
     private readonly List<List<int>> bins = [];
     private readonly List<int> candidates = [];
@@ -34,6 +50,8 @@ internal sealed class HiddenBoxes
     private Matrix worldToClip;
     private float width, height;
     private int columns, rows;
+    private float nearestDepth;
+    private bool isFiled;
 
     /// <summary>Whether <see cref="Begin"/> found the view straight along z, so that the other calls mean something.</summary>
     public bool IsActive { get; private set; }
@@ -41,7 +59,10 @@ internal sealed class HiddenBoxes
     /// <summary>Starts afresh for a view of a target area of the given size, and says whether that view can be used.</summary>
     public bool Begin(in Matrix worldToClip, int pixelWidth, int pixelHeight)
     {
+        solids.Clear();
         faces.Clear();
+        isFiled = false;
+        nearestDepth = float.PositiveInfinity;
         this.worldToClip = worldToClip;
         (width, height) = (pixelWidth, pixelHeight);
         IsActive = pixelWidth > 0 && pixelHeight > 0 && LooksAlongZ(worldToClip);
@@ -52,8 +73,6 @@ internal sealed class HiddenBoxes
         rows = (int)MathF.Ceiling(height / BinSize);
         while (bins.Count < columns * rows)
             bins.Add([]);
-        for (var i = 0; i < columns * rows; i++)
-            bins[i].Clear();
         return true;
     }
 
@@ -67,6 +86,26 @@ internal sealed class HiddenBoxes
         if (!(depth > -1 && depth < 1))
             return;
 
+        solids.Add(new Solid(min, max, nearZ, depth));
+        nearestDepth = MathF.Min(nearestDepth, depth);
+    }
+
+    /// <summary>Puts the solid boxes' front faces on screen and files them in the bins, once a frame.</summary>
+    private void FileFaces()
+    {
+        if (isFiled)
+            return;
+
+        isFiled = true;
+        for (var i = 0; i < columns * rows; i++)
+            bins[i].Clear();
+        foreach (var solid in solids)
+            FileFace(solid);
+    }
+
+    private void FileFace(in Solid solid)
+    {
+        var (min, max, nearZ, depth) = (solid.Min, solid.Max, solid.NearZ, solid.Depth);
         var low = ToPixels(new Vector4(min.X, min.Y, nearZ, 1));
         var high = ToPixels(new Vector4(max.X, max.Y, nearZ, 1));
         if (low is null || high is null)
@@ -91,12 +130,16 @@ internal sealed class HiddenBoxes
     /// <summary>Whether the solid boxes added so far hide all of a box, on the pixels of the target area.</summary>
     public bool Hides(in Bounds box)
     {
-        if (faces.Count == 0)
+        if (solids.Count == 0)
             return false;
 
         var (min, max) = (box.Min, box.Max);
         var (_, depth) = NearerEnd(min.Z, max.Z);
-        if (!(depth > -1))
+        if (!(depth > -1) || !(nearestDepth + DepthMargin < depth))
+            return false;
+
+        FileFaces();
+        if (faces.Count == 0)
             return false;
 
         // The corners' rectangle holds all that the box can cover on screen, as long as all lie in front of the eye.
@@ -117,8 +160,94 @@ internal sealed class HiddenBoxes
         if (!(x0 < x1 && y0 < y1))
             return false;
 
-        GatherNearerFaces(x0, y0, x1, y1, depth);
+        GatherNearerFaces(x0, y0, x1, y1, depth, DepthMargin);
         return Covers(x0, y0, x1, y1);
+    }
+
+    /// <summary>
+    /// The sides of a solid box added before that face the camera and that the solid boxes' faces hide, each through
+    /// faces no farther than the box's front. Such a side's pixels all lie behind its near edge, but for those on the
+    /// edge itself, where the front that meets it is drawn as well.
+    /// </summary>
+    public BoxSides HiddenSides(in Bounds box)
+    {
+        if (solids.Count < 2)
+            return BoxSides.None;
+
+        var (min, max) = (box.Min, box.Max);
+        var (nearZ, depth) = NearerEnd(min.Z, max.Z);
+        if (!(depth > -1 && depth < 1))
+            return BoxSides.None;
+
+        FileFaces();
+        var farZ = nearZ == min.Z ? max.Z : min.Z;
+        var hidden = BoxSides.None;
+        if (SideIsHidden(true, new Vector3(min.X, min.Y, nearZ), new Vector3(min.X, max.Y, farZ), max.X, depth))
+            hidden |= BoxSides.Left;
+        if (SideIsHidden(true, new Vector3(max.X, min.Y, nearZ), new Vector3(max.X, max.Y, farZ), min.X, depth))
+            hidden |= BoxSides.Right;
+        if (SideIsHidden(false, new Vector3(min.X, min.Y, nearZ), new Vector3(max.X, min.Y, farZ), max.Y, depth))
+            hidden |= BoxSides.Down;
+        if (SideIsHidden(false, new Vector3(min.X, max.Y, nearZ), new Vector3(max.X, max.Y, farZ), min.Y, depth))
+            hidden |= BoxSides.Up;
+        return hidden;
+    }
+
+    /// <summary>
+    /// Whether a side, spanning two corners across its face from the near end to the far one, faces the camera and
+    /// lies within faces that reach no farther than its near edge. The side lies across x or y, and the box's other
+    /// side across the same axis at the given x or y.
+    /// </summary>
+    private bool SideIsHidden(bool acrossX, Vector3 near, Vector3 far, float opposite, float depth)
+    {
+        var nearLow = ToPixels(new Vector4(near.X, near.Y, near.Z, 1));
+        var nearHigh = ToPixels(new Vector4(far.X, far.Y, near.Z, 1));
+        var farLow = ToPixels(new Vector4(near.X, near.Y, far.Z, 1));
+        var farHigh = ToPixels(new Vector4(far.X, far.Y, far.Z, 1));
+        var across = ToPixels(
+            acrossX ? new Vector4(opposite, near.Y, near.Z, 1) : new Vector4(near.X, opposite, near.Z, 1));
+        if (nearLow is not { } a || nearHigh is not { } b || farLow is not { } c || farHigh is not { } d
+            || across is not { } o)
+            return false;
+
+        // Seen from the camera, a side that faces it runs from the front's edge away from the front; one that runs
+        // back over the front faces away, and the device leaves it out anyway.
+        var (edge, back, front) = acrossX ? (a.X, c.X, o.X) : (a.Y, c.Y, o.Y);
+        if (!((back - edge) * (edge - front) > 0) || MayPassThroughSamples(edge))
+            return false;
+
+        var (low, high) = (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        var (x0, y0, x1, y1) = (low.X, low.Y, high.X, high.Y);
+        (x0, y0, x1, y1) = (MathF.Max(x0, 0), MathF.Max(y0, 0), MathF.Min(x1, width), MathF.Min(y1, height));
+        if (!(x0 < x1 && y0 < y1) || !AnyFaceHolds((x0 + x1) / 2, (y0 + y1) / 2, depth))
+            return false;
+
+        // Faces at the side's own depth count: they lie in front of every pixel of the side but those on its near edge.
+        GatherNearerFaces(x0, y0, x1, y1, MathF.BitIncrement(depth), 0);
+        return Covers(x0, y0, x1, y1);
+    }
+
+    /// <summary>
+    /// Whether an edge at this place across the screen may pass through the places where pixels are sampled. There the
+    /// side's pixels lie at the depth of the front beside it, and the device lets through whichever it draws later.
+    /// </summary>
+    private static bool MayPassThroughSamples(float edge)
+    {
+        var steps = edge / SampleSpacing;
+        return MathF.Abs(steps - MathF.Round(steps)) * SampleSpacing < SampleTolerance;
+    }
+
+    /// <summary>Whether a face no farther than the depth holds the point, a quick test before the rectangle's.</summary>
+    private bool AnyFaceHolds(float x, float y, float depth)
+    {
+        foreach (var index in bins[Bin(y, rows) * columns + Bin(x, columns)])
+        {
+            var face = faces[index];
+            if (face.Depth <= depth && face.X0 < x && face.X1 > x && face.Y0 < y && face.Y1 > y)
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>Whether points along z go to the screen with x and y each of its own axis, and depth by z alone.</summary>
@@ -163,7 +292,7 @@ internal sealed class HiddenBoxes
     private static int Bin(float pixel, int count) => Math.Clamp((int)MathF.Floor(pixel / BinSize), 0, count - 1);
 
     /// <summary>Lists, once each, the faces that touch the rectangle and lie nearer than the depth by the margin.</summary>
-    private void GatherNearerFaces(float x0, float y0, float x1, float y1, float depth)
+    private void GatherNearerFaces(float x0, float y0, float x1, float y1, float depth, float margin)
     {
         if (lastAsked.Length < faces.Count)
             Array.Resize(ref lastAsked, Math.Max(faces.Count, lastAsked.Length * 2));
@@ -186,7 +315,7 @@ internal sealed class HiddenBoxes
 
                     lastAsked[index] = asked;
                     var face = faces[index];
-                    if (face.Depth + DepthMargin < depth && face.X0 < x1 && face.X1 > x0 && face.Y0 < y1 && face.Y1 > y0)
+                    if (face.Depth + margin < depth && face.X0 < x1 && face.X1 > x0 && face.Y0 < y1 && face.Y1 > y0)
                         candidates.Add(index);
                 }
             }
@@ -247,6 +376,9 @@ internal sealed class HiddenBoxes
 
         return false;
     }
+
+    /// <summary>A solid box, the z of its end nearer to the eye, and that end's normalised device depth.</summary>
+    private readonly record struct Solid(Vector3 Min, Vector3 Max, float NearZ, float Depth);
 
     /// <summary>A front face on screen, in pixels of the target area, and its normalised device depth.</summary>
     private readonly record struct Face(float X0, float Y0, float X1, float Y1, float Depth);

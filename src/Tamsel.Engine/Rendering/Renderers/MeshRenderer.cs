@@ -11,6 +11,7 @@ public sealed class MeshRenderer : Renderer
     private (Mesh? Mesh, int MeshVersion, int PoseVersion) measured = (null, 0, -1);
     private Bounds bounds;
     private DrawInstance instance;
+    private int poseHash;
     private Matrix meshToLocal = Matrix.Identity;
     private bool isPosedAlongAxes;
 
@@ -67,7 +68,7 @@ public sealed class MeshRenderer : Renderer
                 return null;
 
             FollowChanges();
-            return new SolidCopy(Mesh!, material, instance.Row0, instance.Row1, instance.Row2);
+            return new SolidCopy(Mesh!, material, instance.Row0, instance.Row1, instance.Row2, poseHash);
         }
     }
 
@@ -108,7 +109,10 @@ public sealed class MeshRenderer : Renderer
         FollowChanges();
         var material = SharedMaterial;
         instance.Color = Color * material.Color;
-        list.Add(DetailFor(list), material, null, new ReadOnlySpan<DrawInstance>(in instance));
+
+        // The cube's faces look along its own axes, which a pose along the world's axes keeps unless it mirrors them.
+        var hiddenSides = instance.Row0.X > 0 && instance.Row1.Y > 0 ? HiddenSides : BoxSides.None;
+        list.Add(DetailFor(list), material, null, new ReadOnlySpan<DrawInstance>(in instance), hiddenSides);
     }
 
     private Mesh DetailFor(DrawList list)
@@ -136,5 +140,6 @@ public sealed class MeshRenderer : Renderer
         isPosedAlongAxes = pose[0, 1] == 0 && pose[0, 2] == 0 && pose[1, 0] == 0 && pose[1, 2] == 0
             && pose[2, 0] == 0 && pose[2, 1] == 0;
         instance = new DrawInstance(pose, Color, DrawInstance.WholeTexture);
+        poseHash = HashCode.Combine(instance.Row0, instance.Row1, instance.Row2);
     }
 }

@@ -9,9 +9,10 @@ public abstract class Renderer : Component
     private static readonly List<CullingCell> CellsInView = [];
     private static readonly List<(Renderer Renderer, Bounds Box)> Seen = [];
     private static readonly HiddenBoxes Hidden = new();
+    private static readonly LeavingOut LeftOut = new();
 
     /// <summary>For each solid box drawn exactly alike by several renderers, the serial of the one drawn last.</summary>
-    private static readonly Dictionary<SolidCopy, int> LastOfLike = [];
+    private static readonly Dictionary<SolidCopy, int> LastOfLike = new(new SolidCopyComparer());
 
     /// <summary>Multiplies the material's colour.</summary>
     public Color Color = Color.White;
@@ -73,6 +74,12 @@ public abstract class Renderer : Component
     /// <summary>Whether all that it draws lies within its bounds and is drawn only where nothing nearer is.</summary>
     private protected virtual bool MayBeHidden => false;
 
+    /// <summary>
+    /// The sides of its solid box that the fronts of the boxes beside it hide from the camera it is submitted to, which
+    /// need no drawing.
+    /// </summary>
+    private protected BoxSides HiddenSides { get; private set; }
+
     /// <summary>Whether it calls <see cref="ForgetBounds"/> whenever its bounds may have changed.</summary>
     private protected virtual bool ReportsChanges => false;
 
@@ -95,23 +102,21 @@ public abstract class Renderer : Component
         // Room for a copy of each renderer seen, hidden or not: what is left out changes from frame to frame, and the
         // list then grows as the camera first takes in the course rather than in whichever frame leaves out least.
         list.ReserveCopies(Seen.Count);
-        var hides = leavingOutHiddenOn is { } area && Hidden.Begin(camera.WorldToClip, area.Width, area.Height);
-        if (hides)
-        {
-            foreach (var (renderer, box) in Seen)
-            {
-                if (renderer.IsSolidBox)
-                    Hidden.AddSolid(box);
-                NoteSolidCopy(renderer);
-            }
-        }
+        var worldToClip = camera.WorldToClip;
+        var hides = leavingOutHiddenOn is { } area && Hidden.Begin(worldToClip, area.Width, area.Height);
+        if (hides && !LeftOut.StillHolds(worldToClip, leavingOutHiddenOn!.Value))
+            LeftOut.Decide();
 
         // In the order in which they were found, so that what is drawn is ordered as it would be without the hidden.
-        foreach (var (renderer, box) in Seen)
+        for (var i = 0; i < Seen.Count; i++)
         {
+            var (renderer, box) = Seen[i];
             renderer.lastSeenFrame = Time.FrameCount;
-            if (hides && (IsPaintedOverLater(renderer) || (renderer.MayBeHidden && Hidden.Hides(box))))
+            var decision = hides ? LeftOut.Decisions[i] : default;
+            if (decision.IsLeftOut)
                 continue;
+
+            renderer.HiddenSides = decision.HiddenSides;
 
             list.Place(new DrawOrder(
                 renderer.SortingLayer, renderer.SortingOrder, view.DistanceTo(box.Center), view.NearestDistanceTo(box),
@@ -120,7 +125,6 @@ public abstract class Renderer : Component
         }
 
         Seen.Clear();
-        LastOfLike.Clear();
     }
 
     /// <summary>Adds what the renderer draws for a camera.</summary>
@@ -140,20 +144,95 @@ public abstract class Renderer : Component
     /// serials, and the device's depth test lets through what lies at the depth already there, so the highest serial
     /// paints last over the others' every pixel, with the same colour and depth whatever came between.
     /// </summary>
-    private static void NoteSolidCopy(Renderer renderer)
+    private static void NoteSolidCopy(in Sighting seen)
     {
-        if (renderer.DrawsSolidCopy is not { } copy)
+        if (seen.Copy is not { } copy)
             return;
 
         ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(LastOfLike, copy, out var exists);
-        last = exists ? Math.Max(last, renderer.InstanceId) : renderer.InstanceId;
+        last = exists ? Math.Max(last, seen.Renderer.InstanceId) : seen.Renderer.InstanceId;
     }
 
-    private static bool IsPaintedOverLater(Renderer renderer) =>
-        renderer.DrawsSolidCopy is { } copy && LastOfLike.TryGetValue(copy, out var last) && last != renderer.InstanceId;
+    private static bool IsPaintedOverLater(in Sighting seen) =>
+        seen.Copy is { } copy && LastOfLike.TryGetValue(copy, out var last) && last != seen.Renderer.InstanceId;
 
-    /// <summary>A mesh drawn with a material at a pose, given as the rows that the device takes for each instance.</summary>
-    private protected readonly record struct SolidCopy(Mesh Mesh, Material Material, Vector4 Row0, Vector4 Row1, Vector4 Row2);
+    /// <summary>
+    /// What the latest camera left out of its drawing, kept while a camera sees the same renderers, with the same
+    /// bounds and looks, from the same place, as a still camera does from frame to frame: then nothing hides anything
+    /// other than it did.
+    /// </summary>
+    private sealed class LeavingOut
+    {
+        private readonly List<Sighting> sightings = [];
+        private Matrix worldToClip;
+        private PixelArea area;
+
+        /// <summary>For each renderer seen, in the order found, whether it is left out and which sides of it are.</summary>
+        public List<Decision> Decisions { get; } = [];
+
+        /// <summary>Takes in what the camera sees now, and says whether the decisions taken before hold.</summary>
+        public bool StillHolds(in Matrix worldToClip, PixelArea area)
+        {
+            var holds = worldToClip == this.worldToClip && area == this.area && sightings.Count == Seen.Count;
+            (this.worldToClip, this.area) = (worldToClip, area);
+            CollectionsMarshal.SetCount(sightings, Seen.Count);
+            var now = CollectionsMarshal.AsSpan(sightings);
+            for (var i = 0; i < now.Length; i++)
+            {
+                var (renderer, box) = Seen[i];
+                var sighting = new Sighting(
+                    renderer, box, renderer.IsSolidBox, renderer.MayBeHidden, renderer.DrawsSolidCopy);
+                holds = holds && now[i] == sighting;
+                now[i] = sighting;
+            }
+
+            return holds;
+        }
+
+        /// <summary>Decides afresh for what <see cref="StillHolds"/> took in, in the view that was begun.</summary>
+        public void Decide()
+        {
+            var seen = CollectionsMarshal.AsSpan(sightings);
+            foreach (ref readonly var sighting in seen)
+            {
+                if (sighting.IsSolidBox)
+                    Hidden.AddSolid(sighting.Box);
+                NoteSolidCopy(sighting);
+            }
+
+            Decisions.Clear();
+            foreach (ref readonly var sighting in seen)
+            {
+                var isLeftOut = IsPaintedOverLater(sighting) || (sighting.MayBeHidden && Hidden.Hides(sighting.Box));
+                var sides = !isLeftOut && sighting.IsSolidBox ? Hidden.HiddenSides(sighting.Box) : BoxSides.None;
+                Decisions.Add(new Decision(isLeftOut, sides));
+            }
+
+            LastOfLike.Clear();
+        }
+    }
+
+    /// <summary>A renderer seen, with all that leaving it or others out turns on.</summary>
+    private readonly record struct Sighting(
+        Renderer Renderer, Bounds Box, bool IsSolidBox, bool MayBeHidden, SolidCopy? Copy);
+
+    private readonly record struct Decision(bool IsLeftOut, BoxSides HiddenSides);
+
+    /// <summary>
+    /// A mesh drawn with a material at a pose, given as the rows that the device takes for each instance, and a hash of
+    /// those rows kept while the pose holds.
+    /// </summary>
+    private protected readonly record struct SolidCopy(
+        Mesh Mesh, Material Material, Vector4 Row0, Vector4 Row1, Vector4 Row2, int PoseHash);
+
+    /// <summary>Hashes a copy by its kept hash of the pose, rather than by each of its numbers every frame.</summary>
+    private sealed class SolidCopyComparer : IEqualityComparer<SolidCopy>
+    {
+        public bool Equals(SolidCopy x, SolidCopy y) => x.Equals(y);
+
+        public int GetHashCode(SolidCopy copy) =>
+            HashCode.Combine(copy.PoseHash, copy.Mesh.InstanceId, copy.Material.InstanceId);
+    }
 
     /// <summary>Lists the renderers in view with their bounds.</summary>
     private static void GatherSeen(in CameraView view)

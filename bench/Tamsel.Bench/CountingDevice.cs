@@ -4,7 +4,8 @@ namespace Tamsel.Bench;
 
 /// <summary>
 /// Counts draw calls on the way to another device, or without one makes none, so that a frame costs only what the
-/// engine does outside GL.
+/// engine does outside GL. Everything else is passed on as it is, the sends and preparations that the game makes ahead
+/// of drawing among it, so that the device is ready, or not, in the same frames as under the game alone.
 /// </summary>
 internal sealed class CountingDevice(IGraphicsDevice? inner) : IGraphicsDevice
 {
@@ -25,6 +26,15 @@ internal sealed class CountingDevice(IGraphicsDevice? inner) : IGraphicsDevice
         DrawCalls++;
         inner?.Draw(mesh, material, texture, pass, instances, hiddenSides);
     }
+
+    public void Send(Texture texture) => inner?.Send(texture);
+
+    public void Prepare(Shader shader) => inner?.Prepare(shader);
+
+    public void Prepare(Material material, Texture texture) => inner?.Prepare(material, texture);
+
+    public void PrepareCopies(Mesh mesh, Material material, Texture texture) =>
+        inner?.PrepareCopies(mesh, material, texture);
 
     public void SetTarget(RenderTexture? target, PixelArea area) => inner?.SetTarget(target, area);
 

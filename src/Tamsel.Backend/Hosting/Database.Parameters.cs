@@ -12,15 +12,24 @@ internal sealed partial class Database
 
     private static bool IsNamedValues(object parameters) => parameters is IEnumerable<KeyValuePair<string, object?>>;
 
-    /// <summary>Each value with its name as the statement writes it, "@" first.</summary>
-    private static IEnumerable<KeyValuePair<string, object?>> NamedValuesOf(object? parameters) => parameters switch
+    /// <summary>Each value with its name as the statement writes it, "@" first, added to a list.</summary>
+    private static void AddNamedValues(object? parameters, List<KeyValuePair<string, object?>> into)
     {
-        null => [],
-        IEnumerable<KeyValuePair<string, object?>> named =>
-            named.Select(value => KeyValuePair.Create(ParameterName(value.Key), value.Value)),
-        _ => PropertiesByType.GetOrAdd(parameters.GetType(), ReadableProperties)
-            .Select(each => KeyValuePair.Create(each.Name, each.Property.GetValue(parameters))),
-    };
+        switch (parameters)
+        {
+            case null:
+                return;
+            case IEnumerable<KeyValuePair<string, object?>> named:
+                foreach ((string name, object? value) in named)
+                    into.Add(KeyValuePair.Create(ParameterName(name), value));
+                return;
+            default:
+                foreach ((PropertyInfo property, string name) in
+                    PropertiesByType.GetOrAdd(parameters.GetType(), ReadableProperties))
+                    into.Add(KeyValuePair.Create(name, property.GetValue(parameters)));
+                return;
+        }
+    }
 
     private static (PropertyInfo, string)[] ReadableProperties(Type type) =>
     [
@@ -85,11 +94,17 @@ internal sealed partial class Database
         return result.Append(sql, copied, sql.Length - copied).ToString();
     }
 
-    /// <summary>The statement with each list spread, and the values to bind to it by name.</summary>
-    private static (string Sql, List<KeyValuePair<string, object>> Bound) Bind(string sql, object? parameters)
+    /// <summary>The statement with each list spread; the values to bind to it by name are put in a list.</summary>
+    /// <param name="named">Room for the parameters' values by name, empty, and left so.</param>
+    /// <param name="bound">Where the values to bind go, empty.</param>
+    private static string Bind(
+        string sql,
+        object? parameters,
+        List<KeyValuePair<string, object?>> named,
+        List<KeyValuePair<string, object>> bound)
     {
-        List<KeyValuePair<string, object>> bound = [];
-        foreach ((string name, object? value) in NamedValuesOf(parameters))
+        AddNamedValues(parameters, named);
+        foreach ((string name, object? value) in named)
         {
             if (IsList(value))
                 sql = Spread(sql, name, (IEnumerable)value!, bound);
@@ -97,6 +112,7 @@ internal sealed partial class Database
                 bound.Add(KeyValuePair.Create(name, ToBound(value)));
         }
 
-        return (sql, bound);
+        named.Clear();
+        return sql;
     }
 }

@@ -56,36 +56,41 @@ internal sealed partial class GameCatalogue
                 break;
 
             pageBytes += bytes;
-            page.Add(row is null
-                ? null
-                : new PageEntry(row, JsonSerializer.SerializeToUtf8Bytes(row.Describe([.. bestRuns[row.Id]]), Codecs.Json)));
+            page.Add(row is null ? null : new PageEntry(row, row.Describe([.. bestRuns[row.Id]])));
         }
 
         return Reply.Streamed(Reply.JsonType, (body, cancel) => Send(page, body, cancel));
     }
 
-    /// <summary>Writes the envelope that <see cref="Reply.Json{T}"/> would, reading the documents as it goes.</summary>
+    /// <summary>
+    /// Writes the envelope that <see cref="Reply.Json{T}"/> would, reading the documents as it goes, and writing each
+    /// game's description straight into the answer.
+    /// </summary>
     private async Task Send(List<PageEntry?> page, PipeWriter body, CancellationToken cancel)
     {
         byte[] buffer = ArrayPool<byte>.Shared.Rent(ReadAtOnceBytes);
+        using Utf8JsonWriter descriptions = new(
+            body, new JsonWriterOptions { Encoder = Codecs.Json.Encoder, Indented = Codecs.Json.WriteIndented });
         try
         {
-            List<Piece> batch = [];
+            // Room for every piece of a page whose documents fit one batch, which most do.
+            List<Piece> batch = new(2 + (6 * page.Count));
             int batched = 0;
             foreach (Piece piece in Pieces(page))
             {
                 if (batched + piece.Length > ReadAtOnceBytes)
                 {
-                    if (!await SendBatch(batch, buffer, body, cancel))
+                    if (!await SendBatch(batch, buffer, body, descriptions, cancel))
                         return;
-                    (batched, batch) = (0, []);
+                    batched = 0;
+                    batch.Clear();
                 }
 
                 batch.Add(piece);
                 batched += piece.Length;
             }
 
-            await SendBatch(batch, buffer, body, cancel);
+            await SendBatch(batch, buffer, body, descriptions, cancel);
         }
         finally
         {
@@ -115,7 +120,7 @@ internal sealed partial class GameCatalogue
             }
 
             yield return new Piece(DescriptionStart);
-            yield return new Piece(entry.Description);
+            yield return new Piece(null, Description: entry.Description);
             yield return new Piece(EntryEnd);
         }
 
@@ -124,7 +129,8 @@ internal sealed partial class GameCatalogue
 
     /// <summary>Reads the documents' parts of a batch in one go, then sends the batch.</summary>
     /// <returns>Whether the receiver still takes the answer.</returns>
-    private async Task<bool> SendBatch(List<Piece> batch, byte[] buffer, PipeWriter body, CancellationToken cancel)
+    private async Task<bool> SendBatch(
+        List<Piece> batch, byte[] buffer, PipeWriter body, Utf8JsonWriter descriptions, CancellationToken cancel)
     {
         int[] lengths = await Db.ReadAsync(() => ReadParts(batch, buffer));
         int at = 0;
@@ -133,6 +139,14 @@ internal sealed partial class GameCatalogue
             if (batch[piece].Text is { } text)
             {
                 body.Write(text);
+                continue;
+            }
+
+            if (batch[piece].Description is { } description)
+            {
+                JsonSerializer.Serialize(descriptions, description, Codecs.Json);
+                descriptions.Flush();
+                descriptions.Reset();
                 continue;
             }
 
@@ -151,7 +165,7 @@ internal sealed partial class GameCatalogue
         int at = 0;
         for (int piece = 0; piece < batch.Count; piece++)
         {
-            if (batch[piece] is { Text: null } part)
+            if (batch[piece] is { Text: null, Description: null } part)
             {
                 lengths[piece] = Db.ReadPart(
                     "game_documents", "document", part.Row, part.Offset, new ArraySegment<byte>(buffer, at, part.Length));
@@ -162,11 +176,15 @@ internal sealed partial class GameCatalogue
         return lengths;
     }
 
-    /// <param name="Description">The game but for its document, as JSON.</param>
-    private sealed record PageEntry(GameRow Row, byte[] Description);
+    /// <param name="Description">The game but for its document.</param>
+    private sealed record PageEntry(GameRow Row, object Description);
 
-    /// <summary>Some JSON as it stands, or the given part of a document, which is only counted in the length.</summary>
-    private sealed record Piece(byte[]? Text, long Row = 0, long Offset = 0, int Length = 0);
+    /// <summary>
+    /// Some JSON as it stands, a game's description, or the given part of a document, which is only counted in the
+    /// length.
+    /// </summary>
+    private readonly record struct Piece(
+        byte[]? Text, long Row = 0, long Offset = 0, int Length = 0, object? Description = null);
 
     private sealed record GameList(List<string?>? Ids);
 }

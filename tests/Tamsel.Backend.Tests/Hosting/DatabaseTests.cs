@@ -68,6 +68,11 @@ public sealed class DatabaseTests : IDisposable
             db.Query<string>("SELECT name FROM items WHERE name IN @names", new { names = Array.Empty<string>() }));
         Dictionary<string, object?> named = new() { ["size"] = 3 };
         Assert.Equal("cup", db.Find<string>("SELECT name FROM items WHERE size = @size", named));
+
+        // A statement run again takes its values by name, whatever order they come in.
+        const string Joined = "SELECT @first || @second";
+        Assert.Equal("ab", db.Find<string>(Joined, new { first = "a", second = "b" }));
+        Assert.Equal("cd", db.Find<string>(Joined, new { second = "d", first = "c" }));
     }
 
     [Fact]

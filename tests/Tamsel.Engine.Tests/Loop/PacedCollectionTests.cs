@@ -80,7 +80,9 @@ public sealed class PacedCollectionTests : EngineTest
         // The home's own objects, collected while it waits, as the game does before a load.
         object home = Enumerable.Range(0, 20_000).Select(_ => new byte[1 << 10]).ToList();
         long backgroundBefore = GC.GetGCMemoryInfo(GCKind.Background).Index;
-        Assert.True(PacedCollection.CollectWhileIdle());
+
+        // One that an earlier test began may still be under way, and the runtime passes over a request meanwhile.
+        Assert.True(SpinWait.SpinUntil(PacedCollection.CollectWhileIdle, TimeSpan.FromSeconds(10)));
         SpinWait.SpinUntil(() => GC.GetGCMemoryInfo(GCKind.Background).Index != backgroundBefore, TimeSpan.FromSeconds(10));
 
         // What a build makes survives, so the old generation fills: it is collected, but never with the game stopped.

@@ -27,7 +27,7 @@ public sealed class TaskTests : FrameworkTest
     }
 
     [Fact]
-    public void ABudgetedQueueRunsQuickTasksInOneFrameInOrderUntilTheBudgetIsSpent()
+    public void ABudgetedQueueRunsQuickTasksInOneFrameInOrderUntilTheBudgetIsSpentThenTheNextAfterOneFrame()
     {
         var queue = new TaskQueue(TaskQueueType.DelayedCoroutine) { FrameBudgetSeconds = 0.008 };
         queue.Enqueue(Noting("a"));
@@ -45,7 +45,7 @@ public sealed class TaskTests : FrameworkTest
         queue.Start();
         Step(12);
 
-        Assert.Equal("a@1 slow@1 b@3 routine@5 c@6 d@6 end@9", string.Join(' ', _trace));
+        Assert.Equal("a@1 slow@1 b@2 routine@4 c@5 d@5 end@8", string.Join(' ', _trace));
     }
 
     [Fact]

@@ -29,9 +29,9 @@ public class TaskQueue(string name, TaskQueueType type) : BaseTask(name)
 
     /// <summary>
     /// Seconds of a frame that a paced queue may spend on tasks that finish as they start: while the tasks run in one
-    /// frame have taken less, the next one starts in that frame too, in the same order. The end of the queue keeps its
-    /// pace after the last task, since what listens for it may wait on work that the last tasks began. Null paces
-    /// every task.
+    /// frame have taken less, the next one starts in that frame too, in the same order, and once they have taken more,
+    /// the next one starts after one frame drawn. The end of the queue keeps its pace after the last task, since what
+    /// listens for it may wait on work that the last tasks began. Null paces every task.
     /// </summary>
     public double? FrameBudgetSeconds { get; set; }
 
@@ -83,6 +83,11 @@ public class TaskQueue(string name, TaskQueueType type) : BaseTask(name)
                 if (type == TaskQueueType.DelayedCoroutine)
                     yield return Wait.EndOfFrame;
                 RunWhileInBudget(task);
+
+                // A delayed queue already draws a frame before each task: a budgeted one that has spent its frame on
+                // tasks that finished at once takes the next after that one frame, rather than a frame more.
+                if (FollowsAfterOneFrame())
+                    continue;
             }
 
             yield return Wait.EndOfFrame;
@@ -103,6 +108,16 @@ public class TaskQueue(string name, TaskQueueType type) : BaseTask(name)
 
         return CurrentTask;
     }
+
+    /// <summary>
+    /// Whether the task that ran last finished as it started and another follows it, in a budgeted queue that delays
+    /// each task by a frame. The last task keeps the frame more, so that the end of the queue keeps its pace.
+    /// </summary>
+    private bool FollowsAfterOneFrame() =>
+        FrameBudgetSeconds is not null
+        && type == TaskQueueType.DelayedCoroutine
+        && CurrentTask is { IsFinished: true }
+        && _currentTaskIndex + 1 < _tasks.Count;
 
     /// <summary>Runs the task, then at once each next one while they finish as they start and the budget lasts.</summary>
     private void RunWhileInBudget(ITask task)

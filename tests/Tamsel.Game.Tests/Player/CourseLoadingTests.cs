@@ -216,39 +216,6 @@ public sealed class CourseLoadingTests : ModelTest
     }
 
     [Fact]
-    public void A_course_under_a_cover_is_built_while_its_drawing_states_are_made_ready_and_ready_once_they_all_are()
-    {
-        // More states, each as slow as a frame's share, than the course has frames of building.
-        string[] shaders =
-        [
-            "Tamsel/Stripes", "Tamsel/Chevrons", "Tamsel/Dot", "Tamsel/Water", "Tamsel/Whirl", "Tamsel/Toy", "Tamsel/Block",
-            "Tamsel/Chequers", "Tamsel/Gradient", "Tamsel/Pillar", "Tamsel/Unlit", "Tamsel/Sprite",
-        ];
-        Action dress = DressedIn(shaders);
-        GamePlayer.RegisterOnNewSceneLoaded(dress);
-        try
-        {
-            var inView = new ShaderLog { PrepareTime = TimeSpan.FromMilliseconds(8) };
-            var covered = new ShaderLog { PrepareTime = TimeSpan.FromMilliseconds(8) };
-            int framesInView = FramesToReady(inView, isCovered: false);
-            int framesCovered = FramesToReady(covered, isCovered: true);
-
-            // In view, the piece's template draws before its later states are ready; under the cover, nothing does.
-            Assert.InRange(framesCovered, 0, framesInView - Pieces / 8);
-            Assert.All(shaders, shader =>
-            {
-                Assert.Single(inView.Prepared, prepared => prepared == shader);
-                Assert.Single(covered.Prepared, prepared => prepared == shader);
-                Assert.InRange(covered.Log.IndexOf($"prepare {shader}"), 0, covered.Log.IndexOf($"draw {shader}"));
-            });
-        }
-        finally
-        {
-            GamePlayer.UnregisterOnNewSceneLoaded(dress);
-        }
-    }
-
-    [Fact]
     public void A_previewed_games_template_is_made_ready_to_draw_a_state_a_frame_once_it_has_stayed_ready_a_while()
     {
         var device = new ShaderLog();
@@ -358,40 +325,6 @@ public sealed class CourseLoadingTests : ModelTest
         look.SharedMaterial = new Material(Shader.Get(shader));
     };
 
-    /// <summary>Gives the piece's template, as its scene loads, a part drawn with each of these shaders.</summary>
-    private static Action DressedIn(string[] shaders) => () =>
-    {
-        SceneObject template = GamePlayer.currentScene!.Roots.Single(root => root.Name == "Slow");
-        foreach (string shader in shaders)
-        {
-            var part = new SceneObject(shader);
-            part.Transform.SetParent(template.Transform);
-            var look = part.AddComponent<MeshRenderer>();
-            look.Mesh = Mesh.Quad;
-            look.SharedMaterial = new Material(Shader.Get(shader));
-        }
-    };
-
-    /// <summary>Loads the course on that device, under a cover or in view, and counts the frames until it is ready.</summary>
-    private int FramesToReady(ShaderLog device, bool isCovered)
-    {
-        Graphics.Device = device;
-        GamePlayer.IsSceneCovered = () => isCovered;
-        try
-        {
-            GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
-            int frames = 0;
-            StepUntil(() => GamePlayer.IsReadyForPlay || frames++ < 0);
-            Step();
-            return frames;
-        }
-        finally
-        {
-            GamePlayer.IsSceneCovered = null;
-            Graphics.Device = null;
-        }
-    }
-
     /// <summary>How each piece's behaviours and body are set, one line a piece.</summary>
     private static string States() => string.Join('\n', GameInstance.GetSceneEntities(EntityStatus.Instance)
         .Where(entity => entity.TryGetComponent(out SlowToBuild? _))
@@ -458,14 +391,7 @@ public sealed class CourseLoadingTests : ModelTest
         public IEnumerable<(string Shader, int Frame)> Copies => Log.Where(line => line.StartsWith("copies "))
             .Select(line => line.Split(' ')).Select(parts => (parts[1], int.Parse(parts[2])));
 
-        /// <summary>What making a state ready costs on the stepped clock, as the software renderer's programs do.</summary>
-        public TimeSpan PrepareTime { get; init; }
-
-        public void Prepare(Material material, Texture texture)
-        {
-            Log.Add($"prepare {material.Shader.Name}");
-            ((SteppedClock)Tamsel.Engine.Platform.Host.Current.Clock).Advance(PrepareTime);
-        }
+        public void Prepare(Material material, Texture texture) => Log.Add($"prepare {material.Shader.Name}");
 
         public void PrepareCopies(Mesh mesh, Material material, Texture texture) =>
             Log.Add($"copies {material.Shader.Name} {Time.FrameCount}");

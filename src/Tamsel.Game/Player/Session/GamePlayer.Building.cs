@@ -34,9 +34,6 @@ public static partial class GamePlayer
     private static readonly Queue<(Material Material, Texture Texture)> statesToPrepare = [];
     private static readonly HashSet<(Shader Shader, Texture Texture)> statesNoted = [];
 
-    // Whether this share goes on beside drawing states still to be made ready, under a cover.
-    private static bool isBesideDrawingStates;
-
     /// <summary>How much of a frame's share may have gone before a drawing state still made ready in it.</summary>
     private const double StatesShare = 0.25;
 
@@ -133,7 +130,9 @@ public static partial class GamePlayer
     private static bool BuildFor(IEnumerator<Entity?> steps, LoadHold hold)
     {
         PacedCollection.StepIfDue();
-        if (!PrepareDrawingStatesFirst())
+
+        // The pieces wait for the states that they draw with, so that no frame makes one on top of its share.
+        if (!PrepareDrawingStates(atLeastOne: true))
             return true;
 
         try
@@ -144,8 +143,7 @@ public static partial class GamePlayer
                 {
                     hold.Add(built.SceneObject);
                     NoteDrawingStates(built);
-                    if (!isBesideDrawingStates)
-                        PrepareDrawingStates(atLeastOne: false);
+                    PrepareDrawingStates(atLeastOne: false);
                 }
 
                 // Between pieces too, so that a share that allocates much collects it in steps, each part of the share.
@@ -232,32 +230,6 @@ public static partial class GamePlayer
         return statesToPrepare.Count == 0;
     }
 
-    /// <summary>
-    /// Makes drawing states ready at the start of a share, and tells whether the load may go on in the rest of it. The
-    /// pieces wait for the states that they draw with, so that no frame makes one on top of its share; but while a cover
-    /// hides the scene, nothing of it is drawn before the game is ready, so the load goes on beside them, in a share that
-    /// leaves out the state's time, and the game waits for the last of them (<see cref="AreDrawingStatesReady"/>).
-    /// </summary>
-    private static bool PrepareDrawingStatesFirst()
-    {
-        isBesideDrawingStates = false;
-        TimeProvider clock = Host.Current.Clock;
-        long before = clock.GetTimestamp();
-        if (PrepareDrawingStates(atLeastOne: true))
-            return true;
-        if (IsSceneCovered?.Invoke() != true)
-            return false;
-
-        // The state's time is not the load's: what else the frame did, such as loading the scene, still counts. The
-        // states still waiting are made one a frame, so the share's pieces make none.
-        isBesideDrawingStates = true;
-        frameStart += clock.GetTimestamp() - before;
-        return true;
-    }
-
-    /// <summary>Makes drawing states ready, at least one, and tells whether none is left for the game to wait for.</summary>
-    private static bool AreDrawingStatesReady() => buildFailed || PrepareDrawingStates(atLeastOne: true);
-
     /// <summary>Lets go of the states that a load noted, which one that ends or is given up no longer needs.</summary>
     private static void ForgetDrawingStates()
     {
@@ -271,7 +243,7 @@ public static partial class GamePlayer
         PacedCollection.StepIfDue();
 
         // The finishing may switch on what draws with them, so it waits for them too.
-        if (!PrepareDrawingStatesFirst())
+        if (!PrepareDrawingStates(atLeastOne: true))
             return true;
 
         try

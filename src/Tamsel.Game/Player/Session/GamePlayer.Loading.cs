@@ -146,15 +146,6 @@ public static partial class GamePlayer
             finishing = null;
         }
 
-        // Under a cover the course may be whole before the states that it draws with are all ready.
-        while (!AreDrawingStatesReady())
-        {
-            hold.BeforeNextFrame();
-            HideSceneIfCovered(scene);
-            yield return null;
-            BeginFrameShare();
-        }
-
         Raise(onGameBuilt);
 
         // The game becomes ready in a frame of its own, since what listens for it takes a while too.

@@ -23,6 +23,14 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// <summary>Bounds what the copies laid end to end and their spread values take, at the cost of a call per share.</summary>
     private const int MostInstancesSpreadAtOnce = 128;
 
+    /// <summary>
+    /// A draw of at least this many triangles is handed on to the driver's pixel work at once. A software renderer sets
+    /// triangles up on the thread that draws and has its other threads shade their pixels only once the drawing is
+    /// handed on, at the end of the frame otherwise, so the pixel threads would wait while the rest of a dense scene is
+    /// set up. Each hand-over costs the driver a new batch of work, which small draws don't repay.
+    /// </summary>
+    private const int TrianglesToHandOn = 2000;
+
     private readonly uint instanceBuffer, spreadBuffer;
     private readonly GlWarmup warmup;
     private DrawInstance[] spread = [];
@@ -122,11 +130,16 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
         var copy = CopyOf(mesh);
         if (instances.Length >= LeastInstancesToSpread && mesh.Vertices.Count <= MostVerticesToSpread)
-        {
             DrawSpread(mesh, copy, instances, hiddenSides);
-            return;
-        }
+        else
+            DrawInstanced(mesh, copy, instances);
 
+        if ((long)mesh.Indices.Count / 3 * instances.Length >= TrianglesToHandOn)
+            Gl.Flush();
+    }
+
+    private void DrawInstanced(Mesh mesh, GlMesh copy, ReadOnlySpan<DrawInstance> instances)
+    {
         copy.Bind(mesh);
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
         Gl.BufferData(BufferTargetARB.ArrayBuffer, instances, BufferUsageARB.StreamDraw);

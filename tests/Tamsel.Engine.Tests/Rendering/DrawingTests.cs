@@ -292,6 +292,32 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void A_piece_that_only_moves_keeps_its_detail_and_one_that_grows_where_it_is_takes_more()
+    {
+        var piece = Add<MeshRenderer>(0);
+        piece.Mesh = Mesh.Sphere;
+        piece.Transform.LocalScale = Vector3.One * 0.01f;
+        var meshes = new List<Mesh>();
+        foreach (var step in new Action[]
+        {
+            () => { },
+            () => piece.Transform.Position = new Vector3(1, 0, 0),
+            () => piece.Transform.LocalScale = new Vector3(5, 0.01f, 0.01f),
+            () => piece.Transform.LocalScale = Vector3.One * 5,
+        })
+        {
+            step();
+            Step();
+            meshes.Add(device.Calls.Single().Mesh);
+        }
+
+        Assert.NotSame(Mesh.Sphere, meshes[0]);
+        Assert.Same(meshes[0], meshes[1]);
+        Assert.NotSame(meshes[1], meshes[2]);
+        Assert.Same(Mesh.Sphere, meshes[3]);
+    }
+
+    [Fact]
     public void A_looped_line_covers_its_points_at_its_width()
     {
         var line = Add<LineRenderer>(0);

@@ -15,8 +15,12 @@ public sealed class MeshRenderer : Renderer
     private Matrix meshToLocal = Matrix.Identity;
     private bool isPosedAlongAxes;
 
-    /// <summary>The level of detail last chosen, kept while the pose and the view's scale there stay as they were.</summary>
-    private (Mesh? Chosen, float PixelsPerUnit, (Mesh?, int, int) Measured) detail;
+    /// <summary>
+    /// The level of detail last chosen, kept while the mesh, the view's scale there and the pose's axes stay as they
+    /// were: the choice doesn't depend on where the pose puts the mesh, and a piece that only moves, as a sign that
+    /// nudges to and fro does every frame, keeps its choice.
+    /// </summary>
+    private (Mesh? Chosen, float PixelsPerUnit, Mesh? Mesh, int MeshVersion, DrawInstance Pose) detail;
 
     [Stored]
     public Mesh? Mesh
@@ -123,10 +127,17 @@ public sealed class MeshRenderer : Renderer
         // Chosen for the top of a band of scales, so that a camera drifting in and out doesn't choose every frame.
         var band = MathF.Ceiling(MathF.Log(list.PixelsPerUnitAt(bounds.Center)) / ScaleBand);
         var pixelsPerUnit = MathF.Exp(band * ScaleBand);
-        if (detail.Chosen is null || detail.Measured != measured || detail.PixelsPerUnit != pixelsPerUnit)
-            detail = (Mesh.WithDetailFor(instance, pixelsPerUnit), pixelsPerUnit, measured);
+        if (detail.Chosen is null || detail.Mesh != Mesh || detail.MeshVersion != Mesh.Version
+            || detail.PixelsPerUnit != pixelsPerUnit || !HaveSameAxes(detail.Pose, instance))
+            detail = (Mesh.WithDetailFor(instance, pixelsPerUnit), pixelsPerUnit, Mesh, Mesh.Version, instance);
         return detail.Chosen;
     }
+
+    /// <summary>Whether two poses stretch and turn a mesh alike, to the bit, wherever they put it.</summary>
+    private static bool HaveSameAxes(in DrawInstance a, in DrawInstance b) =>
+        SameAxes(a.Row0, b.Row0) && SameAxes(a.Row1, b.Row1) && SameAxes(a.Row2, b.Row2);
+
+    private static bool SameAxes(Vector4 a, Vector4 b) => a.X.Equals(b.X) && a.Y.Equals(b.Y) && a.Z.Equals(b.Z);
 
     private void FollowChanges()
     {

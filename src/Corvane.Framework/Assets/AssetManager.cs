@@ -74,19 +74,30 @@ public sealed partial class AssetManager
     /// that fails) is left out, and that getter loads it itself, with its own errors.
     /// </summary>
     /// <remarks>The processors of these files must be safe to run beside the main thread.</remarks>
-    public IEnumerator PreloadOnWorker(IEnumerable<string?> ids)
+    /// <param name="ids">The assets to load.</param>
+    /// <param name="thenOnWorker">
+    /// Runs on the worker once it has loaded them. The routine then goes on in a frame after the one in which it ended,
+    /// so that what it did (a collection that stops the game, say) and the caching and what follows share no frame.
+    /// </param>
+    public IEnumerator PreloadOnWorker(IEnumerable<string?> ids, Action? thenOnWorker = null)
     {
         // The batch goes back to its pool only once the worker is done with it, so not if the routine is stopped.
         AssetLoadBatch batch = PrepareBatch(ids);
         List<AssetLoadInfo> units = [.. batch.AssetsBatch.Values.Where(IsPlainFileToLoad)];
         units.ForEach(unit => unit.processData = true);
         bool[] loaded = new bool[units.Count];
+        int endedInFrame = -1;
         Task work = Task.Run(() =>
         {
             for (int index = 0; index < units.Count; index++)
                 loaded[index] = TryLoadOnWorker(units[index]);
+            if (thenOnWorker is not null)
+            {
+                thenOnWorker();
+                endedInFrame = Time.FrameCount;
+            }
         });
-        while (!work.IsCompleted)
+        while (!work.IsCompleted || Time.FrameCount <= endedInFrame)
             yield return null;
 
         for (int index = 0; index < units.Count; index++)

@@ -51,6 +51,28 @@ public sealed class AssetManagerTests : FrameworkTest
     }
 
     [Fact]
+    public void WorkAfterAPreloadRunsOnTheWorkerAndTheRoutineGoesOnInALaterFrame()
+    {
+        const int ResumesPerFrame = 20;
+        WriteAsset("a.txt", "A");
+        (int Thread, int Frame) after = (0, -1);
+        var preload = Assets.PreloadOnWorker(
+            ["a.txt"], thenOnWorker: () => after = (Environment.CurrentManagedThreadId, Time.FrameCount));
+
+        // Resumed many times a frame, it would go on in the very frame in which the worker ended.
+        for (int resumes = 1; preload.MoveNext(); resumes++)
+        {
+            Thread.Sleep(1);
+            if (resumes % ResumesPerFrame == 0)
+                Step();
+        }
+
+        Assert.NotEqual(Environment.CurrentManagedThreadId, after.Thread);
+        Assert.InRange(after.Frame, 0, Time.FrameCount - 1);
+        Assert.Equal("A", Assets.TryGetAsset("a.txt"));
+    }
+
+    [Fact]
     public void EachRequestQueuedOrNotTakesOneReference()
     {
         WriteAsset("a.txt", "A");

@@ -13,12 +13,17 @@ namespace Tamsel.Bench;
 
 /// <summary>
 /// One cold load of a course, in a process of its own: the game starts in a real window, its home settles, and then a
-/// course that the process has never seen is loaded as the home loads the next game, behind its loading cover.
+/// course that the process has never seen is loaded as the home loads the next game, behind its loading cover. The
+/// process is the game's own program, with the code compiled ahead and the runtime's settings that a player's install
+/// has; the watch takes over before its entry point and runs the frames itself.
 /// </summary>
 internal static class ColdLoadRun
 {
-    /// <summary>The argument that makes the benchmark's program run this in place of the groups.</summary>
+    /// <summary>The argument that makes the benchmark's program run one load and print it, not the groups.</summary>
     public const string Argument = "--cold-load";
+
+    /// <summary>Tells the watch in the game's process how many pieces the course has.</summary>
+    public const string PiecesVariable = "TAMSEL_BENCH_PIECES";
 
     private const int SteadyFrames = 120;
 
@@ -35,10 +40,10 @@ internal static class ColdLoadRun
     /// <summary>Starts the program in a new process to load a course of that many pieces, and reads what it found.</summary>
     public static ColdLoad Measure(int pieces)
     {
-        var start = new ProcessStartInfo(Dotnet, [typeof(ColdLoadRun).Assembly.Location, Argument, $"{pieces}"])
-        {
-            RedirectStandardOutput = true,
-        };
+        var start = new ProcessStartInfo(Dotnet, [StartBench.OutputOf("Tamsel.App")]) { RedirectStandardOutput = true };
+        start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(global::StartupHook).Assembly.Location;
+        start.Environment[global::StartupHook.ModeVariable] = InGameWatch.ColdLoad;
+        start.Environment[PiecesVariable] = pieces.ToString(CultureInfo.InvariantCulture);
         using Process process = Process.Start(start) ?? throw new InvalidOperationException("The load didn't start.");
         string output = process.StandardOutput.ReadToEnd();
         if (!process.WaitForExit(Patience) || process.ExitCode != 0)
@@ -46,7 +51,7 @@ internal static class ColdLoadRun
         return ColdLoad.Parse(output);
     }
 
-    /// <summary>Runs in the new process. Prints the figures, one name and value a line.</summary>
+    /// <summary>Runs in the new process, before the game's entry point. Prints the figures, a name and value a line.</summary>
     public static int Run(int pieces)
     {
         var folder = Directory.CreateTempSubdirectory("cold-load");

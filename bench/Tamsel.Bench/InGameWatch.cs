@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Corvane.Framework.Data;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
@@ -10,13 +11,16 @@ using Tamsel.Game.Player;
 using Tamsel.Game.Shell;
 
 /// <summary>
-/// Loaded into the game's own process by the runtime before its entry point, when a start-up figure asks for it. It
-/// changes nothing of the game: it prints when each frame has been drawn or, for the memory figures, plays the part of
-/// a player once the home is up.
+/// Loaded into the game's own process by the runtime before its entry point, when a figure asks for it. It changes
+/// nothing of the game: it prints when each frame has been drawn or, for the memory figures, plays the part of a player
+/// once the home is up; for a cold load it opens the game's window itself and runs its frames, as the game's own code.
 /// </summary>
 internal static class StartupHook
 {
-    /// <summary>Names what the watch does: <see cref="InGameWatch.Frames"/> or <see cref="InGameWatch.Session"/>.</summary>
+    /// <summary>
+    /// Names what the watch does: <see cref="InGameWatch.Frames"/>, <see cref="InGameWatch.Compiling"/>,
+    /// <see cref="InGameWatch.Session"/> or <see cref="InGameWatch.ColdLoad"/>, which loads one course, not the game.
+    /// </summary>
     public const string ModeVariable = "TAMSEL_BENCH_WATCH";
 
     public static void Initialize()
@@ -33,6 +37,11 @@ internal static class StartupHook
             case InGameWatch.Session:
                 EngineLoop.PointReached += new InGameWatch.PlayerSession().OnPointReached;
                 break;
+            case InGameWatch.ColdLoad:
+                string pieces = Environment.GetEnvironmentVariable(ColdLoadRun.PiecesVariable)
+                    ?? throw new InvalidOperationException($"A cold load needs {ColdLoadRun.PiecesVariable}.");
+                Environment.Exit(ColdLoadRun.Run(int.Parse(pieces, CultureInfo.InvariantCulture)));
+                break;
         }
     }
 }
@@ -44,6 +53,7 @@ namespace Tamsel.Bench
         public const string Frames = "frames";
         public const string Session = "session";
         public const string Compiling = "compiling";
+        public const string ColdLoad = "cold-load";
 
         /// <summary>Begins the line that tells the Stopwatch timestamp at which a frame was drawn.</summary>
         public const string FrameLine = "frame drawn ";

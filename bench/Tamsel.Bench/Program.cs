@@ -3,7 +3,10 @@ using System.Globalization;
 using Tamsel.Bench;
 
 if (args is [ColdLoadRun.Argument, var pieces])
-    return ColdLoadRun.Run(int.Parse(pieces, CultureInfo.InvariantCulture));
+{
+    Console.Write(ColdLoadRun.Measure(int.Parse(pieces, CultureInfo.InvariantCulture)).Print());
+    return 0;
+}
 
 var groups = BenchGroup.FindAll();
 var unknown = args.FirstOrDefault(name => groups.All(group => group.Name != name));

@@ -66,8 +66,11 @@ public static partial class PhysicsWorld
         Contacts.Report();
     }
 
-    /// <summary>Passes on to the solver whatever was moved or resized since the last time.</summary>
-    internal static void Sync()
+    /// <summary>
+    /// Passes on to the solver whatever was moved or resized since the last time. Each step begins with it; a caller
+    /// that makes many colliders in a share of a frame calls it too, so that their cost falls in that share.
+    /// </summary>
+    public static void Sync()
     {
         // In the order of the bodies, so that the solver meets the changes as if it had looked at every body.
         if (MovedBodies.Count > 1)

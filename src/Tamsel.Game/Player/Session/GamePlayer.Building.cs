@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tamsel.Engine.Physics;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Rendering;
 using Tamsel.Game.Model;
@@ -145,6 +146,9 @@ public static partial class GamePlayer
                     NoteDrawingStates(built);
                     PrepareDrawingStates(atLeastOne: false);
                 }
+
+                // The solver takes up the piece's colliders now, within the share, rather than in the next physics step.
+                PhysicsWorld.Sync();
 
                 // Between pieces too, so that a share that allocates much collects it in steps, each part of the share.
                 PacedCollection.StepIfDue();

@@ -179,6 +179,37 @@ public sealed class CourseLoadingTests : ModelTest
         Assert.True(device.Log.IndexOf("prepare Tamsel/Stripes") < device.Log.IndexOf("draw Tamsel/Stripes"));
     }
 
+    [Fact]
+    public void A_load_whose_scene_took_the_frames_share_makes_its_first_drawing_state_in_the_next_frame()
+    {
+        var device = new ShaderLog();
+        Graphics.Device = device;
+        Action dress = DressedIn("Tamsel/Stripes");
+        int sceneFrame = -1;
+        Action slowScene = () =>
+        {
+            sceneFrame = Time.FrameCount;
+            ((SteppedClock)Tamsel.Engine.Platform.Host.Current.Clock).Advance(2 * GamePlayer.BuildTimePerFrame);
+        };
+        GamePlayer.RegisterOnNewSceneLoaded(dress);
+        GamePlayer.RegisterOnNewSceneLoaded(slowScene);
+        try
+        {
+            GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
+            StepUntil(() => GamePlayer.IsReadyForPlay);
+        }
+        finally
+        {
+            GamePlayer.UnregisterOnNewSceneLoaded(dress);
+            GamePlayer.UnregisterOnNewSceneLoaded(slowScene);
+            Graphics.Device = null;
+        }
+
+        Assert.NotEmpty(device.PreparedInFrames);
+        Assert.All(device.PreparedInFrames, frame => Assert.True(frame > sceneFrame, $"made in frame {frame}"));
+        Assert.Equal(Pieces, Built);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -391,7 +422,14 @@ public sealed class CourseLoadingTests : ModelTest
         public IEnumerable<(string Shader, int Frame)> Copies => Log.Where(line => line.StartsWith("copies "))
             .Select(line => line.Split(' ')).Select(parts => (parts[1], int.Parse(parts[2])));
 
-        public void Prepare(Material material, Texture texture) => Log.Add($"prepare {material.Shader.Name}");
+        /// <summary>The frame in which each state was made ready.</summary>
+        public List<int> PreparedInFrames { get; } = [];
+
+        public void Prepare(Material material, Texture texture)
+        {
+            Log.Add($"prepare {material.Shader.Name}");
+            PreparedInFrames.Add(Time.FrameCount);
+        }
 
         public void PrepareCopies(Mesh mesh, Material material, Texture texture) =>
             Log.Add($"copies {material.Shader.Name} {Time.FrameCount}");

@@ -128,12 +128,13 @@ public static partial class GamePlayer
 
     /// <summary>Builds pieces until the frame's share of time is used up; false once the build has ended.</summary>
     /// <param name="hold">Takes each piece built, to be held still if the load goes on in another frame.</param>
-    private static bool BuildFor(IEnumerator<Entity?> steps, LoadHold hold)
+    /// <param name="isShareLeft">Whether the frame has time left, so that at least one drawing state is made in it.</param>
+    private static bool BuildFor(IEnumerator<Entity?> steps, LoadHold hold, bool isShareLeft)
     {
         PacedCollection.StepIfDue();
 
         // The pieces wait for the states that they draw with, so that no frame makes one on top of its share.
-        if (!PrepareDrawingStates(atLeastOne: true))
+        if (!PrepareDrawingStates(atLeastOne: isShareLeft))
             return true;
 
         try

@@ -121,12 +121,16 @@ public static partial class GamePlayer
         if (TryBeginBuild(game) is { } steps)
         {
             building = steps;
-            while (BuildFor(steps, hold))
+
+            // Reading the scene may have spent the first frame's share already: its drawing states then wait a frame.
+            bool isShareLeft = !IsFrameShareUsed(frameShare);
+            while (BuildFor(steps, hold, isShareLeft))
             {
                 hold.BeforeNextFrame();
                 HideSceneIfCovered(scene);
                 yield return null;
                 BeginFrameShare();
+                isShareLeft = true;
             }
 
             building = null;

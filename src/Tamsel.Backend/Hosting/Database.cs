@@ -27,6 +27,17 @@ internal sealed partial class Database : IDisposable
     /// </summary>
     private const int MostWritesAtOnce = 1024;
 
+    /// <summary>A write that stores at least this much, as a published game does, is heavy; the rest are quick.</summary>
+    private const int HeaviestQuickWriteBytes = 16 * 1024;
+
+    /// <summary>
+    /// About how much the heavy writes of one batch store together, at most, beyond the first of them: 512 KB. As a
+    /// crowd arrives and publishes its games at once, a batch of hundreds of them took 50 to 90 ms to run and as long
+    /// again for the disk to flush, and every quick write that came meanwhile waited for all of it. Heavy writes past the
+    /// bound wait for later batches, so that a quick write waits for the work of a few dozen games at most.
+    /// </summary>
+    private const int MostHeavyBytesAtOnce = 512 * 1024;
+
     private const string WriteSavepoint = "one_write";
 
     /// <summary>
@@ -71,6 +82,9 @@ internal sealed partial class Database : IDisposable
 
     private readonly ConcurrentQueue<PendingWrite> pendingWrites = [];
 
+    /// <summary>The heavy writes that wait, of which each batch takes a share.</summary>
+    private readonly ConcurrentQueue<PendingWrite> pendingHeavyWrites = [];
+
     /// <summary>Counts the turns handed to <see cref="committer"/>, which holds each until it has committed.</summary>
     private readonly SemaphoreSlim handOvers = new(0);
     private readonly Thread committer;
@@ -81,6 +95,9 @@ internal sealed partial class Database : IDisposable
     private readonly Thread checkpointer;
     private readonly SqliteConnection writer;
     private readonly Link writes;
+
+    /// <summary>Whether the last batch held heavy writes; only the writer that holds the turn reads or sets it.</summary>
+    private bool lastBatchWasHeavy;
 
     /// <summary>Whether a thread is committing writes; once the database closes, it stays set.</summary>
     private int isWriting;
@@ -130,7 +147,9 @@ internal sealed partial class Database : IDisposable
     }
 
     /// <summary>How many writes wait for their turn.</summary>
-    public int WritesWaiting => pendingWrites.Count;
+    public int WritesWaiting => pendingWrites.Count + pendingHeavyWrites.Count;
+
+    private bool NoneWaiting => pendingWrites.IsEmpty && pendingHeavyWrites.IsEmpty;
 
     private bool IsClosing => Volatile.Read(ref isClosing) != 0;
 
@@ -174,13 +193,15 @@ internal sealed partial class Database : IDisposable
     /// Runs work as a transaction of its own, which it answers once it is committed: at once on this thread when no
     /// other write is under way, or else after those under way, without holding a thread. Works that wait together are
     /// committed together, each with a savepoint that its failure rolls back to, so that each write need not wait for a
-    /// disk flush of its own.
+    /// disk flush of its own. Quick writes are committed in the order they came, and so are heavy ones, but a quick
+    /// write may be committed before a heavy one that came earlier.
     /// </summary>
-    public Task<T> WriteAsync<T>(Func<T> work)
+    /// <param name="storedBytes">About how much the work stores, which tells a heavy write from a quick one.</param>
+    public Task<T> WriteAsync<T>(Func<T> work, int storedBytes = 0)
     {
         ObjectDisposedException.ThrowIf(IsClosing, this);
-        PendingWrite<T> pending = new(work);
-        pendingWrites.Enqueue(pending);
+        PendingWrite<T> pending = new(work, storedBytes);
+        (storedBytes >= HeaviestQuickWriteBytes ? pendingHeavyWrites : pendingWrites).Enqueue(pending);
         if (Interlocked.CompareExchange(ref isWriting, 1, 0) == 0)
         {
             WriteAllPending();
@@ -238,7 +259,7 @@ internal sealed partial class Database : IDisposable
         SpinWait wait = default;
         while (Interlocked.CompareExchange(ref isWriting, 1, 0) != 0)
             wait.SpinOnce();
-        while (!pendingWrites.IsEmpty)
+        while (!NoneWaiting)
             WriteAllPending();
         Interlocked.Exchange(ref isClosed, 1);
         handOvers.Release();
@@ -354,12 +375,12 @@ internal sealed partial class Database : IDisposable
     /// </summary>
     private void HandOver()
     {
-        if (pendingWrites.IsEmpty || IsClosing)
+        if (NoneWaiting || IsClosing)
         {
             Interlocked.Exchange(ref isWriting, 0);
 
             // A write that came meanwhile found the turn taken, and left itself to whoever held it.
-            if (pendingWrites.IsEmpty || Interlocked.CompareExchange(ref isWriting, 1, 0) != 0)
+            if (NoneWaiting || Interlocked.CompareExchange(ref isWriting, 1, 0) != 0)
                 return;
         }
 
@@ -380,12 +401,32 @@ internal sealed partial class Database : IDisposable
         }
     }
 
-    /// <summary>Runs the writes that wait, in the order they came, as one transaction.</summary>
+    /// <summary>
+    /// Runs the quick writes that wait and a share of the heavy ones, each kind in the order it came, as one transaction.
+    /// The quick writes that came while heavy ones ran are committed next, by themselves, so that they wait for no more
+    /// heavy work than was under way when they came.
+    /// </summary>
     private void WriteAllPending()
     {
         List<PendingWrite> batch = [];
         while (batch.Count < MostWritesAtOnce && pendingWrites.TryDequeue(out PendingWrite? next))
             batch.Add(next);
+
+        // Heavy writes take every other batch at least, so that quick writes that never stop coming can't hold them
+        // back; and a heavy batch holds one of them at least.
+        bool takesHeavy = batch.Count == 0 || !lastBatchWasHeavy;
+        lastBatchWasHeavy = takesHeavy && !pendingHeavyWrites.IsEmpty;
+        long heavyBytes = 0;
+        while (takesHeavy
+            && (heavyBytes == 0
+                || (batch.Count < MostWritesAtOnce
+                    && pendingHeavyWrites.TryPeek(out PendingWrite? heavy)
+                    && heavyBytes + heavy.StoredBytes <= MostHeavyBytesAtOnce))
+            && pendingHeavyWrites.TryDequeue(out PendingWrite? next))
+        {
+            batch.Add(next);
+            heavyBytes += next.StoredBytes;
+        }
 
         try
         {
@@ -412,7 +453,7 @@ internal sealed partial class Database : IDisposable
         if (committed.CurrentCount == 0)
             committed.Release();
         batch.ForEach(write => write.Answer());
-        if (pendingWrites.Count <= MostWaitingForRestart && Interlocked.Exchange(ref isLogLong, 0) != 0)
+        if (WritesWaiting <= MostWaitingForRestart && Interlocked.Exchange(ref isLogLong, 0) != 0)
             RestartLog();
     }
 
@@ -468,7 +509,7 @@ internal sealed partial class Database : IDisposable
     private void FailAllPending()
     {
         ObjectDisposedException closed = new(nameof(Database));
-        while (pendingWrites.TryDequeue(out PendingWrite? left))
+        while (pendingWrites.TryDequeue(out PendingWrite? left) || pendingHeavyWrites.TryDequeue(out left))
             left.Fail(closed);
     }
 
@@ -506,8 +547,11 @@ internal sealed partial class Database : IDisposable
     public sealed class WriteNeeded() : Exception("A read can't write.");
 
     /// <summary>A write that waits for its turn, and its answer once it is committed.</summary>
-    private abstract class PendingWrite
+    private abstract class PendingWrite(int storedBytes)
     {
+        /// <summary>About how much it stores.</summary>
+        public int StoredBytes => storedBytes;
+
         /// <returns>Whether it ended well; if not, its changes are to be rolled back.</returns>
         public abstract bool Run(Database db);
 
@@ -516,7 +560,7 @@ internal sealed partial class Database : IDisposable
         public abstract void Fail(Exception failure);
     }
 
-    private sealed class PendingWrite<T>(Func<T> work) : PendingWrite
+    private sealed class PendingWrite<T>(Func<T> work, int storedBytes) : PendingWrite(storedBytes)
     {
         private readonly TaskCompletionSource<T> answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private T? result;

@@ -105,7 +105,7 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, BackendServer serv
                 operation.HasWritten();
             }
 
-            return await server.Db.WriteAsync(() => operation.Handler(call));
+            return await server.Db.WriteAsync(() => operation.Handler(call), call.Body.Length);
         }
         catch (Refusal refusal)
         {

@@ -171,6 +171,49 @@ public sealed class DatabaseTests : IDisposable
         Assert.Equal(["box", "cup"], db.Query<string>("SELECT name FROM items ORDER BY name"));
     }
 
+    /// <summary>A crowd that publishes at once mustn't hold up a like behind every game that it publishes.</summary>
+    [Fact]
+    public async Task QuickWritesPassTheHeavyOnesThatWaitAndTheHeavyOnesAreCommittedAFewAtATime()
+    {
+        const int HeavyWrites = 40;
+        const int StoredBytes = 64 * 1024;
+        using ManualResetEventSlim isWriting = new();
+        using ManualResetEventSlim mayEnd = new();
+        Task<bool> holding = Task.Run(() => db.WriteAsync(
+            () =>
+            {
+                isWriting.Set();
+                return mayEnd.Wait(PatienceForOthers);
+            },
+            StoredBytes));
+        isWriting.Wait();
+
+        // Each write notes what had been committed when it ran.
+        List<(string Name, bool QuickWasDone, bool FirstHeavyWasDone)> ran = [];
+        Task<int>[] heavy = new Task<int>[HeavyWrites];
+        Task<int>? quick = null;
+        Task<int> Add(string name, int storedBytes) => db.WriteAsync(
+            () =>
+            {
+                ran.Add((name, quick?.IsCompleted == true, heavy[0]?.IsCompleted == true));
+                return db.Execute("INSERT INTO items (name) VALUES (@name)", new { name });
+            },
+            storedBytes);
+        for (int each = 0; each < HeavyWrites; each++)
+            heavy[each] = Add($"game {each}", StoredBytes);
+        quick = Add("like", storedBytes: 100);
+        Assert.True(SpinWait.SpinUntil(() => db.WritesWaiting == HeavyWrites + 1, PatienceForOthers));
+        mayEnd.Set();
+        await holding;
+        await Task.WhenAll([.. heavy, quick]);
+
+        var games = ran.Where(write => write.Name != "like").ToList();
+        Assert.Equal(Enumerable.Range(0, HeavyWrites).Select(each => $"game {each}"), games.Select(game => game.Name));
+        Assert.True(games[0].QuickWasDone, "the quick write waited for heavy ones that came before it");
+        Assert.True(games[^1].FirstHeavyWasDone, "the heavy writes were all committed together");
+        Assert.Equal(HeavyWrites + 1, db.Find<int>("SELECT count(*) FROM items"));
+    }
+
     [Fact]
     public async Task WritesFromManyCallersAtOnceAreAllKeptAndEachReadSeesThemGrowInOrder()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Tamsel.Engine.Platform;
@@ -21,15 +22,21 @@ public static partial class BackgroundCompiler
 
     private const string ThreadsFolder = "/proc/self/task";
 
+    private const int NoThread = -1;
+
     // Only Linux names threads there and has the idle class; elsewhere the compiler keeps the runtime's priority.
     private static bool isMissing = !OperatingSystem.IsLinux();
+
+    // The system's id of the thread moved last, or none.
+    private static int lastMoved = NoThread;
 
     /// <summary>
     /// Puts the compiler's thread, if the runtime has one now, in the idle class. The runtime ends that thread once
     /// it has had nothing to do for a while and starts another when there is, so call this as work that makes many
-    /// hot methods begins and ends.
+    /// hot methods begins and ends. The threads are searched only when the one moved last has gone: reading each
+    /// thread's name takes a millisecond or two.
     /// </summary>
-    /// <returns>Whether a thread was found and moved.</returns>
+    /// <returns>Whether the compiler's thread is in the idle class now.</returns>
     public static bool YieldToForeground()
     {
         if (isMissing)
@@ -37,7 +44,11 @@ public static partial class BackgroundCompiler
 
         try
         {
-            return MoveToIdleClass(ThreadsFolder, ThreadName);
+            if (lastMoved != NoThread && IsIdle(lastMoved) && HasName(ThreadFolder(ThreadsFolder, lastMoved), ThreadName))
+                return true;
+
+            lastMoved = MoveToIdleClass(ThreadsFolder, ThreadName);
+            return lastMoved != NoThread;
         }
         catch (Exception missing) when (missing is EntryPointNotFoundException or DllNotFoundException
             or IOException or UnauthorizedAccessException)
@@ -48,20 +59,27 @@ public static partial class BackgroundCompiler
     }
 
     /// <summary>Moves each thread of the folder whose name begins so into the idle class.</summary>
-    internal static bool MoveToIdleClass(string threadsFolder, string namePrefix)
+    /// <returns>The system's id of the last thread moved, or -1 if none was.</returns>
+    internal static int MoveToIdleClass(string threadsFolder, string namePrefix)
     {
-        bool moved = false;
+        int moved = NoThread;
         foreach (string thread in Directory.EnumerateDirectories(threadsFolder))
         {
             if (!int.TryParse(Path.GetFileName(thread), out int id) || !HasName(thread, namePrefix))
                 continue;
 
             int priority = 0;
-            moved |= SetScheduler(id, IdleSchedulingClass, ref priority) == 0;
+            if (SetScheduler(id, IdleSchedulingClass, ref priority) == 0)
+                moved = id;
         }
 
         return moved;
     }
+
+    private static bool IsIdle(int thread) => GetScheduler(thread) == IdleSchedulingClass;
+
+    private static string ThreadFolder(string threadsFolder, int thread) =>
+        Path.Combine(threadsFolder, thread.ToString(CultureInfo.InvariantCulture));
 
     private static bool HasName(string thread, string namePrefix)
     {
@@ -75,6 +93,9 @@ public static partial class BackgroundCompiler
             return false;
         }
     }
+
+    [LibraryImport(CLibrary, EntryPoint = "sched_getscheduler")]
+    private static partial int GetScheduler(int thread);
 
     /// <summary>Sets a thread's scheduling class; the priority is the only field of the system's parameters.</summary>
     [LibraryImport(CLibrary, EntryPoint = "sched_setscheduler", SetLastError = true)]

@@ -16,11 +16,11 @@ public sealed partial class BackgroundCompilerTests
         using var named = new ParkedThread("Idle probe one");
         using var other = new ParkedThread("Busy probe");
 
-        Assert.True(BackgroundCompiler.MoveToIdleClass("/proc/self/task", "Idle probe"));
+        Assert.Equal(named.Id, BackgroundCompiler.MoveToIdleClass("/proc/self/task", "Idle probe"));
 
         Assert.Equal(IdleSchedulingClass, named.SchedulingClass());
         Assert.NotEqual(IdleSchedulingClass, other.SchedulingClass());
-        Assert.False(BackgroundCompiler.MoveToIdleClass("/proc/self/task", "No such thread"));
+        Assert.Equal(-1, BackgroundCompiler.MoveToIdleClass("/proc/self/task", "No such thread"));
     }
 
     [LibraryImport("libc", EntryPoint = "sched_getscheduler")]
@@ -43,7 +43,9 @@ public sealed partial class BackgroundCompilerTests
             _id.Task.Wait();
         }
 
-        public int SchedulingClass() => GetScheduler(_id.Task.Result);
+        public int Id => _id.Task.Result;
+
+        public int SchedulingClass() => GetScheduler(Id);
 
         public void Dispose()
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Diagnostics;
 using Corvane.Framework.Frame;
+using Tamsel.Engine.Platform;
 using Tamsel.Game.Editor;
 using Tamsel.Game.Model;
 
@@ -118,6 +119,7 @@ public static partial class GamePlayer
         BeginLoadShares();
         BeginFrameShare(withFrameSoFar: true);
         PacedCollection.BeginBuild();
+        BackgroundCompiler.YieldToForeground();
         if (TryBeginBuild(game) is { } steps)
         {
             building = steps;
@@ -165,6 +167,9 @@ public static partial class GamePlayer
         loading = null;
         ForgetDrawingStates();
         PacedCollection.EndBuild();
+
+        // What the load ran often is compiled again from about now, while the new course is drawn.
+        BackgroundCompiler.YieldToForeground();
         EndLoad(watch);
     }
 

@@ -11,7 +11,10 @@ public abstract class Renderer : Component
     private static readonly HiddenBoxes Hidden = new();
     private static readonly LeavingOut LeftOut = new();
 
-    /// <summary>For each solid box drawn exactly alike by several renderers, the serial of the one drawn last.</summary>
+    /// <summary>
+    /// For each solid box drawn exactly alike by several renderers, the serial of the one drawn last, among those that
+    /// the kept decisions of what is left out were taken for.
+    /// </summary>
     private static readonly Dictionary<SolidCopy, int> LastOfLike = new(new SolidCopyComparer());
 
     /// <summary>Multiplies the material's colour.</summary>
@@ -25,6 +28,9 @@ public abstract class Renderer : Component
     private Material? material;
     private bool ownsMaterial;
     private int lastSeenFrame = int.MinValue;
+
+    /// <summary>What leaving it out was last decided on, and that decision, kept while what it turns on holds.</summary>
+    private KeptDecision kept;
 
     /// <summary>The material in use, which other renderers may be using too.</summary>
     [Stored]
@@ -103,16 +109,16 @@ public abstract class Renderer : Component
         // list then grows as the camera first takes in the course rather than in whichever frame leaves out least.
         list.ReserveCopies(Seen.Count);
         var worldToClip = camera.WorldToClip;
-        var hides = leavingOutHiddenOn is { } area && Hidden.Begin(worldToClip, area.Width, area.Height);
-        if (hides && !LeftOut.StillHolds(worldToClip, leavingOutHiddenOn!.Value))
-            LeftOut.Decide();
+        var hides = leavingOutHiddenOn is { } area && HiddenBoxes.CanUse(worldToClip, area.Width, area.Height);
+        if (hides)
+            LeftOut.Update(worldToClip, leavingOutHiddenOn!.Value);
 
         // In the order in which they were found, so that what is drawn is ordered as it would be without the hidden.
         for (var i = 0; i < Seen.Count; i++)
         {
             var (renderer, box) = Seen[i];
             renderer.lastSeenFrame = Time.FrameCount;
-            var decision = hides ? LeftOut.Decisions[i] : default;
+            var decision = hides ? renderer.kept.Decision : default;
             if (decision.IsLeftOut)
                 continue;
 
@@ -126,6 +132,9 @@ public abstract class Renderer : Component
 
         Seen.Clear();
     }
+
+    /// <summary>Drops what the cameras decided to leave out, so that the next one decides it all afresh.</summary>
+    internal static void ForgetWhatWasLeftOut() => LeftOut.Forget();
 
     /// <summary>Adds what the renderer draws for a camera.</summary>
     protected internal abstract void Submit(DrawList list, Camera camera);
@@ -157,59 +166,216 @@ public abstract class Renderer : Component
         seen.Copy is { } copy && LastOfLike.TryGetValue(copy, out var last) && last != seen.Renderer.InstanceId;
 
     /// <summary>
-    /// What the latest camera left out of its drawing, kept while a camera sees the same renderers, with the same
-    /// bounds and looks, from the same place, as a still camera does from frame to frame: then nothing hides anything
-    /// other than it did.
+    /// What the latest camera left out of its drawing, kept while a camera sees the same renderers from the same place,
+    /// as a still camera does from frame to frame. Of the renderers whose bounds or looks change, each is decided
+    /// again, and one that hides others or paints over its copies has decided again what its old and new place touch.
     /// </summary>
     private sealed class LeavingOut
     {
-        private readonly List<Sighting> sightings = [];
+        /// <summary>The most solid boxes that may change before all is decided afresh rather than what each touches.</summary>
+        private const int MostMovedSolids = 32;
+
+        /// <summary>The renderers that the kept decisions were taken for.</summary>
+        private readonly List<Renderer> decided = [];
+        private readonly List<(Renderer Renderer, Sighting Now)> changes = [];
+        private readonly List<ScreenArea> changedFaces = [];
+        private readonly HashSet<SolidCopy> changedCopies = new(new SolidCopyComparer());
         private Matrix worldToClip;
         private PixelArea area;
 
-        /// <summary>For each renderer seen, in the order found, whether it is left out and which sides of it are.</summary>
-        public List<Decision> Decisions { get; } = [];
+        /// <summary>Tells the kept decisions apart from those of earlier rounds; 0 before the first.</summary>
+        private int round;
+        private int redecision;
 
-        /// <summary>Takes in what the camera sees now, and says whether the decisions taken before hold.</summary>
-        public bool StillHolds(in Matrix worldToClip, PixelArea area)
+        /// <summary>Brings what is left out up to date with what the camera sees now, in the view given.</summary>
+        public void Update(in Matrix worldToClip, PixelArea area)
         {
-            var holds = worldToClip == this.worldToClip && area == this.area && sightings.Count == Seen.Count;
+            if (!TakeInChanges(worldToClip, area) || !ApplyChanges())
+                DecideAfresh(worldToClip, area);
+        }
+
+        /// <summary>Drops what was decided, so that the next camera decides afresh.</summary>
+        public void Forget() => round++;
+
+        /// <summary>Lists the renderers seen whose sighting changed, or says that all must be decided afresh.</summary>
+        private bool TakeInChanges(in Matrix worldToClip, PixelArea area)
+        {
+            changes.Clear();
+            if (round == 0 || worldToClip != this.worldToClip || area != this.area || Seen.Count != decided.Count)
+                return false;
+
+            // The same renderers, as there are as many as before and each was among them.
+            foreach (var (renderer, box) in Seen)
+            {
+                if (renderer.kept.Round != round)
+                    return false;
+
+                var now = Sight(renderer, box);
+                if (now != renderer.kept.Sighting)
+                    changes.Add((renderer, now));
+            }
+
+            return changes.Count <= Seen.Count / 2;
+        }
+
+        /// <summary>
+        /// Takes the changed sightings into the solids and the copies, and decides again for what they touch; says
+        /// whether it could, or whether all must be decided afresh.
+        /// </summary>
+        private bool ApplyChanges()
+        {
+            if (changes.Count == 0)
+                return true;
+
+            var drawnBefore = Hidden.DrawnSolids;
+            var movedSolids = 0;
+            changedFaces.Clear();
+            changedCopies.Clear();
+            foreach (var (renderer, now) in changes)
+            {
+                ref var kept = ref renderer.kept;
+                var was = kept.Sighting;
+                if (was.IsSolidBox || now.IsSolidBox)
+                {
+                    if (++movedSolids > MostMovedSolids)
+                        return false;
+
+                    MoveSolid(ref kept.SolidSlot, now);
+                }
+
+                if (was.Copy is { } oldCopy)
+                    changedCopies.Add(oldCopy);
+                if (now.Copy is { } newCopy)
+                    changedCopies.Add(newCopy);
+                kept.Sighting = now;
+                kept.Area = null;
+            }
+
+            // With fewer than two solids no side is hidden, so crossing that changes every solid's sides.
+            var drawnAfter = Hidden.DrawnSolids;
+            if (drawnBefore != drawnAfter && Math.Min(drawnBefore, drawnAfter) < 2)
+                return false;
+
+            redecision++;
+            if (changedCopies.Count > 0)
+                FindLastOfChangedCopies();
+            foreach (var (renderer, _) in changes)
+                Redecide(renderer);
+            if (changedFaces.Count > 0 || changedCopies.Count > 0)
+            {
+                foreach (var renderer in decided)
+                {
+                    if (IsTouched(renderer))
+                        Redecide(renderer);
+                }
+            }
+
+            return true;
+        }
+
+        /// <summary>Moves, adds or takes away a renderer's solid, noting where its face was and is.</summary>
+        private void MoveSolid(ref int slot, in Sighting now)
+        {
+            if (slot >= 0 && Hidden.FaceArea(slot) is { } before)
+                changedFaces.Add(before);
+            if (!now.IsSolidBox)
+                Hidden.RemoveSolid(slot);
+            else if (slot >= 0)
+                Hidden.MoveSolid(slot, now.Box);
+            else
+                slot = Hidden.AddSolid(now.Box);
+            if (!now.IsSolidBox)
+                slot = -1;
+            else if (Hidden.FaceArea(slot) is { } after)
+                changedFaces.Add(after);
+        }
+
+        private void FindLastOfChangedCopies()
+        {
+            foreach (var copy in changedCopies)
+                LastOfLike.Remove(copy);
+            foreach (var renderer in decided)
+            {
+                if (renderer.kept.Sighting.Copy is { } copy && changedCopies.Contains(copy))
+                    NoteSolidCopy(renderer.kept.Sighting);
+            }
+        }
+
+        /// <summary>Whether a changed face or copy may change what is decided for the renderer.</summary>
+        private bool IsTouched(Renderer renderer)
+        {
+            ref var kept = ref renderer.kept;
+            if (kept.Sighting.Copy is { } copy && changedCopies.Contains(copy))
+                return true;
+            if (changedFaces.Count == 0 || !(kept.Sighting.MayBeHidden || kept.Sighting.IsSolidBox))
+                return false;
+
+            // All that a box can cover on screen, its sides included, lies within its corners' rectangle.
+            kept.Area ??= Hidden.AreaOf(kept.Sighting.Box) ?? ScreenArea.Everywhere;
+            foreach (var face in changedFaces)
+            {
+                if (face.Overlaps(kept.Area.Value))
+                    return true;
+            }
+
+            return false;
+        }
+
+        private void Redecide(Renderer renderer)
+        {
+            ref var kept = ref renderer.kept;
+            if (kept.Redecision == redecision)
+                return;
+
+            kept.Redecision = redecision;
+            kept.Decision = Decide(kept.Sighting);
+        }
+
+        /// <summary>Decides afresh for all that the camera sees, in the view given.</summary>
+        private void DecideAfresh(in Matrix worldToClip, PixelArea area)
+        {
+            if (++round == 0)
+                round = 1;
             (this.worldToClip, this.area) = (worldToClip, area);
-            CollectionsMarshal.SetCount(sightings, Seen.Count);
-            var now = CollectionsMarshal.AsSpan(sightings);
-            for (var i = 0; i < now.Length; i++)
-            {
-                var (renderer, box) = Seen[i];
-                var sighting = new Sighting(
-                    renderer, box, renderer.IsSolidBox, renderer.MayBeHidden, renderer.DrawsSolidCopy);
-                holds = holds && now[i] == sighting;
-                now[i] = sighting;
-            }
-
-            return holds;
-        }
-
-        /// <summary>Decides afresh for what <see cref="StillHolds"/> took in, in the view that was begun.</summary>
-        public void Decide()
-        {
-            var seen = CollectionsMarshal.AsSpan(sightings);
-            foreach (ref readonly var sighting in seen)
-            {
-                if (sighting.IsSolidBox)
-                    Hidden.AddSolid(sighting.Box);
-                NoteSolidCopy(sighting);
-            }
-
-            Decisions.Clear();
-            foreach (ref readonly var sighting in seen)
-            {
-                var isLeftOut = IsPaintedOverLater(sighting) || (sighting.MayBeHidden && Hidden.Hides(sighting.Box));
-                var sides = !isLeftOut && sighting.IsSolidBox ? Hidden.HiddenSides(sighting.Box) : BoxSides.None;
-                Decisions.Add(new Decision(isLeftOut, sides));
-            }
-
+            Hidden.Begin(worldToClip, area.Width, area.Height);
             LastOfLike.Clear();
+            decided.Clear();
+            foreach (var (renderer, box) in Seen)
+            {
+                var sighting = Sight(renderer, box);
+                var slot = sighting.IsSolidBox ? Hidden.AddSolid(sighting.Box) : -1;
+                renderer.kept = new KeptDecision(round, sighting, default, slot);
+                NoteSolidCopy(sighting);
+                decided.Add(renderer);
+            }
+
+            foreach (var renderer in decided)
+                renderer.kept.Decision = Decide(renderer.kept.Sighting);
         }
+
+        private static Sighting Sight(Renderer renderer, in Bounds box) =>
+            new(renderer, box, renderer.IsSolidBox, renderer.MayBeHidden, renderer.DrawsSolidCopy);
+
+        private static Decision Decide(in Sighting sighting)
+        {
+            var isLeftOut = IsPaintedOverLater(sighting) || (sighting.MayBeHidden && Hidden.Hides(sighting.Box));
+            var sides = !isLeftOut && sighting.IsSolidBox ? Hidden.HiddenSides(sighting.Box) : BoxSides.None;
+            return new Decision(isLeftOut, sides);
+        }
+    }
+
+    /// <summary>
+    /// What a renderer's part in leaving out was decided on in a round: its sighting, the decision, the slot of its
+    /// solid, and once asked for, the rectangle on screen that its box's corners span.
+    /// </summary>
+    private struct KeptDecision(int round, Sighting sighting, Decision decision, int solidSlot)
+    {
+        public int Round = round;
+        public Sighting Sighting = sighting;
+        public Decision Decision = decision;
+        public int SolidSlot = solidSlot;
+        public ScreenArea? Area;
+        public int Redecision;
     }
 
     /// <summary>A renderer seen, with all that leaving it or others out turns on.</summary>

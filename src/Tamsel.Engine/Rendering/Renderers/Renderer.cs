@@ -8,14 +8,6 @@ public abstract class Renderer : Component
     private static readonly CullingGrid Active = new();
     private static readonly List<CullingCell> CellsInView = [];
     private static readonly List<(Renderer Renderer, Bounds Box)> Seen = [];
-    private static readonly HiddenBoxes Hidden = new();
-    private static readonly LeavingOut LeftOut = new();
-
-    /// <summary>
-    /// For each solid box drawn exactly alike by several renderers, the serial of the one drawn last, among those that
-    /// the kept decisions of what is left out were taken for.
-    /// </summary>
-    private static readonly Dictionary<SolidCopy, int> LastOfLike = new(new SolidCopyComparer());
 
     /// <summary>Multiplies the material's colour.</summary>
     public Color Color = Color.White;
@@ -28,9 +20,6 @@ public abstract class Renderer : Component
     private Material? material;
     private bool ownsMaterial;
     private int lastSeenFrame = int.MinValue;
-
-    /// <summary>What leaving it out was last decided on, and that decision, kept while what it turns on holds.</summary>
-    private KeptDecision kept;
 
     /// <summary>The material in use, which other renderers may be using too.</summary>
     [Stored]
@@ -110,15 +99,15 @@ public abstract class Renderer : Component
         list.ReserveCopies(Seen.Count);
         var worldToClip = camera.WorldToClip;
         var hides = leavingOutHiddenOn is { } area && HiddenBoxes.CanUse(worldToClip, area.Width, area.Height);
-        if (hides)
-            LeftOut.Update(worldToClip, leavingOutHiddenOn!.Value);
+        var leftOut = hides ? camera.LeftOut ??= new LeavingOut() : null;
+        leftOut?.Update(worldToClip, leavingOutHiddenOn!.Value);
 
         // In the order in which they were found, so that what is drawn is ordered as it would be without the hidden.
         for (var i = 0; i < Seen.Count; i++)
         {
             var (renderer, box) = Seen[i];
             renderer.lastSeenFrame = Time.FrameCount;
-            var decision = hides ? renderer.kept.Decision : default;
+            var decision = leftOut?.DecisionFor(i) ?? default;
             if (decision.IsLeftOut)
                 continue;
 
@@ -133,8 +122,12 @@ public abstract class Renderer : Component
         Seen.Clear();
     }
 
-    /// <summary>Drops what the cameras decided to leave out, so that the next one decides it all afresh.</summary>
-    internal static void ForgetWhatWasLeftOut() => LeftOut.Forget();
+    /// <summary>Drops what the cameras decided to leave out, so that each decides it all afresh.</summary>
+    internal static void ForgetWhatWasLeftOut()
+    {
+        foreach (var camera in Camera.All)
+            camera.LeftOut = null;
+    }
 
     /// <summary>Adds what the renderer draws for a camera.</summary>
     protected internal abstract void Submit(DrawList list, Camera camera);
@@ -149,43 +142,35 @@ public abstract class Renderer : Component
     protected override void OnDisable() => Active.Remove(this);
 
     /// <summary>
-    /// Notes the serial of a renderer that draws a solid copy. Opaque things of one look are drawn in the order of their
-    /// serials, and the device's depth test lets through what lies at the depth already there, so the highest serial
-    /// paints last over the others' every pixel, with the same colour and depth whatever came between.
+    /// What a camera left out of its drawing, kept while it sees the same renderers from the same place, as a still
+    /// camera does from frame to frame. Of the renderers whose bounds or looks change, each is decided again, and one
+    /// that hides others or paints over its copies has decided again what its old and new place touch.
     /// </summary>
-    private static void NoteSolidCopy(in Sighting seen)
-    {
-        if (seen.Copy is not { } copy)
-            return;
-
-        ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(LastOfLike, copy, out var exists);
-        last = exists ? Math.Max(last, seen.Renderer.InstanceId) : seen.Renderer.InstanceId;
-    }
-
-    private static bool IsPaintedOverLater(in Sighting seen) =>
-        seen.Copy is { } copy && LastOfLike.TryGetValue(copy, out var last) && last != seen.Renderer.InstanceId;
-
-    /// <summary>
-    /// What the latest camera left out of its drawing, kept while a camera sees the same renderers from the same place,
-    /// as a still camera does from frame to frame. Of the renderers whose bounds or looks change, each is decided
-    /// again, and one that hides others or paints over its copies has decided again what its old and new place touch.
-    /// </summary>
-    private sealed class LeavingOut
+    internal sealed class LeavingOut
     {
         /// <summary>The most solid boxes that may change before all is decided afresh rather than what each touches.</summary>
         private const int MostMovedSolids = 32;
 
-        /// <summary>The renderers that the kept decisions were taken for.</summary>
-        private readonly List<Renderer> decided = [];
-        private readonly List<(Renderer Renderer, Sighting Now)> changes = [];
+        private readonly HiddenBoxes hidden = new();
+
+        /// <summary>For each solid box drawn exactly alike by several renderers, the serial of the one drawn last.</summary>
+        private readonly Dictionary<SolidCopy, int> lastOfLike = new(new SolidCopyComparer());
+
+        /// <summary>What each renderer that the kept decisions were taken for was decided on, and where it is kept.</summary>
+        private readonly List<Kept> kept = [];
+        private readonly Dictionary<Renderer, int> keptAt = new(ReferenceEqualityComparer.Instance);
+
+        /// <summary>For each renderer seen now, in the order found, where its decision is kept.</summary>
+        private readonly List<int> seenAt = [];
+        private readonly List<(int At, Sighting Now)> changes = [];
         private readonly List<ScreenArea> changedFaces = [];
         private readonly HashSet<SolidCopy> changedCopies = new(new SolidCopyComparer());
         private Matrix worldToClip;
-        private PixelArea area;
-
-        /// <summary>Tells the kept decisions apart from those of earlier rounds; 0 before the first.</summary>
-        private int round;
+        private PixelArea? area;
         private int redecision;
+
+        /// <summary>Whether and how the renderer seen at a place in the order found is left out.</summary>
+        public Decision DecisionFor(int seen) => kept[seenAt[seen]].Decision;
 
         /// <summary>Brings what is left out up to date with what the camera sees now, in the view given.</summary>
         public void Update(in Matrix worldToClip, PixelArea area)
@@ -194,25 +179,24 @@ public abstract class Renderer : Component
                 DecideAfresh(worldToClip, area);
         }
 
-        /// <summary>Drops what was decided, so that the next camera decides afresh.</summary>
-        public void Forget() => round++;
-
         /// <summary>Lists the renderers seen whose sighting changed, or says that all must be decided afresh.</summary>
         private bool TakeInChanges(in Matrix worldToClip, PixelArea area)
         {
             changes.Clear();
-            if (round == 0 || worldToClip != this.worldToClip || area != this.area || Seen.Count != decided.Count)
+            seenAt.Clear();
+            if (area != this.area || worldToClip != this.worldToClip || Seen.Count != kept.Count)
                 return false;
 
             // The same renderers, as there are as many as before and each was among them.
             foreach (var (renderer, box) in Seen)
             {
-                if (renderer.kept.Round != round)
+                if (!keptAt.TryGetValue(renderer, out var at))
                     return false;
 
+                seenAt.Add(at);
                 var now = Sight(renderer, box);
-                if (now != renderer.kept.Sighting)
-                    changes.Add((renderer, now));
+                if (now != kept[at].Sighting)
+                    changes.Add((at, now));
             }
 
             return changes.Count <= Seen.Count / 2;
@@ -227,46 +211,47 @@ public abstract class Renderer : Component
             if (changes.Count == 0)
                 return true;
 
-            var drawnBefore = Hidden.DrawnSolids;
+            var drawnBefore = hidden.DrawnSolids;
             var movedSolids = 0;
             changedFaces.Clear();
             changedCopies.Clear();
-            foreach (var (renderer, now) in changes)
+            var all = CollectionsMarshal.AsSpan(kept);
+            foreach (var (at, now) in changes)
             {
-                ref var kept = ref renderer.kept;
-                var was = kept.Sighting;
+                ref var one = ref all[at];
+                var was = one.Sighting;
                 if (was.IsSolidBox || now.IsSolidBox)
                 {
                     if (++movedSolids > MostMovedSolids)
                         return false;
 
-                    MoveSolid(ref kept.SolidSlot, now);
+                    MoveSolid(ref one.SolidSlot, now);
                 }
 
                 if (was.Copy is { } oldCopy)
                     changedCopies.Add(oldCopy);
                 if (now.Copy is { } newCopy)
                     changedCopies.Add(newCopy);
-                kept.Sighting = now;
-                kept.Area = null;
+                one.Sighting = now;
+                one.Area = null;
             }
 
             // With fewer than two solids no side is hidden, so crossing that changes every solid's sides.
-            var drawnAfter = Hidden.DrawnSolids;
+            var drawnAfter = hidden.DrawnSolids;
             if (drawnBefore != drawnAfter && Math.Min(drawnBefore, drawnAfter) < 2)
                 return false;
 
             redecision++;
             if (changedCopies.Count > 0)
                 FindLastOfChangedCopies();
-            foreach (var (renderer, _) in changes)
-                Redecide(renderer);
+            foreach (var (at, _) in changes)
+                Redecide(ref all[at]);
             if (changedFaces.Count > 0 || changedCopies.Count > 0)
             {
-                foreach (var renderer in decided)
+                foreach (ref var one in all)
                 {
-                    if (IsTouched(renderer))
-                        Redecide(renderer);
+                    if (IsTouched(ref one))
+                        Redecide(ref one);
                 }
             }
 
@@ -276,113 +261,127 @@ public abstract class Renderer : Component
         /// <summary>Moves, adds or takes away a renderer's solid, noting where its face was and is.</summary>
         private void MoveSolid(ref int slot, in Sighting now)
         {
-            if (slot >= 0 && Hidden.FaceArea(slot) is { } before)
+            if (slot >= 0 && hidden.FaceArea(slot) is { } before)
                 changedFaces.Add(before);
             if (!now.IsSolidBox)
-                Hidden.RemoveSolid(slot);
+                hidden.RemoveSolid(slot);
             else if (slot >= 0)
-                Hidden.MoveSolid(slot, now.Box);
+                hidden.MoveSolid(slot, now.Box);
             else
-                slot = Hidden.AddSolid(now.Box);
+                slot = hidden.AddSolid(now.Box);
             if (!now.IsSolidBox)
                 slot = -1;
-            else if (Hidden.FaceArea(slot) is { } after)
+            else if (hidden.FaceArea(slot) is { } after)
                 changedFaces.Add(after);
         }
 
         private void FindLastOfChangedCopies()
         {
             foreach (var copy in changedCopies)
-                LastOfLike.Remove(copy);
-            foreach (var renderer in decided)
+                lastOfLike.Remove(copy);
+            foreach (var one in kept)
             {
-                if (renderer.kept.Sighting.Copy is { } copy && changedCopies.Contains(copy))
-                    NoteSolidCopy(renderer.kept.Sighting);
+                if (one.Sighting.Copy is { } copy && changedCopies.Contains(copy))
+                    NoteSolidCopy(one.Sighting);
             }
         }
 
         /// <summary>Whether a changed face or copy may change what is decided for the renderer.</summary>
-        private bool IsTouched(Renderer renderer)
+        private bool IsTouched(ref Kept one)
         {
-            ref var kept = ref renderer.kept;
-            if (kept.Sighting.Copy is { } copy && changedCopies.Contains(copy))
+            if (one.Sighting.Copy is { } copy && changedCopies.Contains(copy))
                 return true;
-            if (changedFaces.Count == 0 || !(kept.Sighting.MayBeHidden || kept.Sighting.IsSolidBox))
+            if (changedFaces.Count == 0 || !(one.Sighting.MayBeHidden || one.Sighting.IsSolidBox))
                 return false;
 
             // All that a box can cover on screen, its sides included, lies within its corners' rectangle.
-            kept.Area ??= Hidden.AreaOf(kept.Sighting.Box) ?? ScreenArea.Everywhere;
+            one.Area ??= hidden.AreaOf(one.Sighting.Box) ?? ScreenArea.Everywhere;
             foreach (var face in changedFaces)
             {
-                if (face.Overlaps(kept.Area.Value))
+                if (face.Overlaps(one.Area.Value))
                     return true;
             }
 
             return false;
         }
 
-        private void Redecide(Renderer renderer)
+        private void Redecide(ref Kept one)
         {
-            ref var kept = ref renderer.kept;
-            if (kept.Redecision == redecision)
+            if (one.Redecision == redecision)
                 return;
 
-            kept.Redecision = redecision;
-            kept.Decision = Decide(kept.Sighting);
+            one.Redecision = redecision;
+            one.Decision = Decide(one.Sighting);
         }
 
         /// <summary>Decides afresh for all that the camera sees, in the view given.</summary>
         private void DecideAfresh(in Matrix worldToClip, PixelArea area)
         {
-            if (++round == 0)
-                round = 1;
             (this.worldToClip, this.area) = (worldToClip, area);
-            Hidden.Begin(worldToClip, area.Width, area.Height);
-            LastOfLike.Clear();
-            decided.Clear();
+            hidden.Begin(worldToClip, area.Width, area.Height);
+            lastOfLike.Clear();
+            kept.Clear();
+            keptAt.Clear();
+            seenAt.Clear();
             foreach (var (renderer, box) in Seen)
             {
                 var sighting = Sight(renderer, box);
-                var slot = sighting.IsSolidBox ? Hidden.AddSolid(sighting.Box) : -1;
-                renderer.kept = new KeptDecision(round, sighting, default, slot);
+                var slot = sighting.IsSolidBox ? hidden.AddSolid(sighting.Box) : -1;
                 NoteSolidCopy(sighting);
-                decided.Add(renderer);
+                seenAt.Add(keptAt.TryAdd(renderer, kept.Count) ? kept.Count : keptAt[renderer]);
+                kept.Add(new Kept(sighting, slot));
             }
 
-            foreach (var renderer in decided)
-                renderer.kept.Decision = Decide(renderer.kept.Sighting);
+            foreach (ref var one in CollectionsMarshal.AsSpan(kept))
+                one.Decision = Decide(one.Sighting);
         }
+
+        /// <summary>
+        /// Notes the serial of a renderer that draws a solid copy. Opaque things of one look are drawn in the order of
+        /// their serials, and the device's depth test lets through what lies at the depth already there, so the highest
+        /// serial paints last over the others' every pixel, with the same colour and depth whatever came between.
+        /// </summary>
+        private void NoteSolidCopy(in Sighting seen)
+        {
+            if (seen.Copy is not { } copy)
+                return;
+
+            ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(lastOfLike, copy, out var exists);
+            last = exists ? Math.Max(last, seen.Renderer.InstanceId) : seen.Renderer.InstanceId;
+        }
+
+        private bool IsPaintedOverLater(in Sighting seen) =>
+            seen.Copy is { } copy && lastOfLike.TryGetValue(copy, out var last) && last != seen.Renderer.InstanceId;
 
         private static Sighting Sight(Renderer renderer, in Bounds box) =>
             new(renderer, box, renderer.IsSolidBox, renderer.MayBeHidden, renderer.DrawsSolidCopy);
 
-        private static Decision Decide(in Sighting sighting)
+        private Decision Decide(in Sighting sighting)
         {
-            var isLeftOut = IsPaintedOverLater(sighting) || (sighting.MayBeHidden && Hidden.Hides(sighting.Box));
-            var sides = !isLeftOut && sighting.IsSolidBox ? Hidden.HiddenSides(sighting.Box) : BoxSides.None;
+            var isLeftOut = IsPaintedOverLater(sighting) || (sighting.MayBeHidden && hidden.Hides(sighting.Box));
+            var sides = !isLeftOut && sighting.IsSolidBox ? hidden.HiddenSides(sighting.Box) : BoxSides.None;
             return new Decision(isLeftOut, sides);
         }
-    }
 
-    /// <summary>
-    /// What a renderer's part in leaving out was decided on in a round: its sighting, the decision, the slot of its
-    /// solid, and once asked for, the rectangle on screen that its box's corners span.
-    /// </summary>
-    private struct KeptDecision(int round, Sighting sighting, Decision decision, int solidSlot)
-    {
-        public int Round = round;
-        public Sighting Sighting = sighting;
-        public Decision Decision = decision;
-        public int SolidSlot = solidSlot;
-        public ScreenArea? Area;
-        public int Redecision;
+        /// <summary>
+        /// What a renderer's part in leaving out was decided on: its sighting, the decision, the slot of its solid,
+        /// and once asked for, the rectangle on screen that its box's corners span.
+        /// </summary>
+        private struct Kept(Sighting sighting, int solidSlot)
+        {
+            public Sighting Sighting = sighting;
+            public Decision Decision;
+            public int SolidSlot = solidSlot;
+            public ScreenArea? Area;
+            public int Redecision;
+        }
     }
 
     /// <summary>A renderer seen, with all that leaving it or others out turns on.</summary>
     private readonly record struct Sighting(
         Renderer Renderer, Bounds Box, bool IsSolidBox, bool MayBeHidden, SolidCopy? Copy);
 
-    private readonly record struct Decision(bool IsLeftOut, BoxSides HiddenSides);
+    internal readonly record struct Decision(bool IsLeftOut, BoxSides HiddenSides);
 
     /// <summary>
     /// A mesh drawn with a material at a pose, given as the rows that the device takes for each instance, and a hash of

@@ -173,8 +173,11 @@ public sealed class HiddenBoxesTests : EngineTest
     [Fact]
     public void What_is_left_out_as_pieces_move_is_what_a_fresh_look_leaves_out()
     {
-        // Solid cubes, see-through ones and round ones move about the wall, onto its cubes' places and each other's.
+        // Solid cubes, see-through ones and round ones move about the wall, onto its cubes' places and each other's,
+        // seen by a second camera from elsewhere as well, which keeps its own decisions.
         var random = new System.Random(7);
+        var other = new SceneObject("Other camera").AddComponent<Camera>();
+        other.Transform.Position = new Vector3(-1.2f, 0.7f, -12);
         List<MeshRenderer> pieces = [.. wall];
         string[] shaders = ["Tamsel/Toy", "Tamsel/Toy", "Tamsel/ToyTransparent"];
         for (var i = 0; i < 15; i++)
@@ -203,7 +206,7 @@ public sealed class HiddenBoxesTests : EngineTest
             Step();
 
             Assert.Equal(Drawn(), kept);
-            leftOut += pieces.Count - device.Instances.Length;
+            leftOut += 2 * pieces.Count - device.Instances.Length;
             sidesLeftOut += device.HiddenSides.Count(sides => sides != BoxSides.None);
         }
 

@@ -170,53 +170,6 @@ public sealed class HiddenBoxesTests : EngineTest
         Assert.True(piece.IsVisible);
     }
 
-    [Fact]
-    public void What_is_left_out_as_pieces_move_is_what_a_fresh_look_leaves_out()
-    {
-        // Solid cubes, see-through ones and round ones move about the wall, onto its cubes' places and each other's,
-        // seen by a second camera from elsewhere as well, which keeps its own decisions.
-        var random = new System.Random(7);
-        var other = new SceneObject("Other camera").AddComponent<Camera>();
-        other.Transform.Position = new Vector3(-1.2f, 0.7f, -12);
-        List<MeshRenderer> pieces = [.. wall];
-        string[] shaders = ["Tamsel/Toy", "Tamsel/Toy", "Tamsel/ToyTransparent"];
-        for (var i = 0; i < 15; i++)
-        {
-            var piece = AddCube(default, shaders[i % shaders.Length]);
-            if (i % 5 == 4)
-                piece.Mesh = Mesh.Sphere;
-            pieces.Add(piece);
-        }
-
-        var leftOut = 0;
-        var sidesLeftOut = 0;
-        for (var frame = 0; frame < 80; frame++)
-        {
-            for (var moves = random.Next(1, 4); moves > 0; moves--)
-            {
-                var piece = pieces[random.Next(pieces.Count)];
-                piece.Transform.Position = random.Next(3) == 0
-                    ? pieces[random.Next(pieces.Count)].Transform.Position
-                    : new Vector3(random.Next(-4, 5) / 2f, random.Next(-4, 5) / 2f, random.Next(-1, 3) * 1.5f);
-            }
-
-            Step();
-            var kept = Drawn();
-            Renderer.ForgetWhatWasLeftOut();
-            Step();
-
-            Assert.Equal(Drawn(), kept);
-            leftOut += 2 * pieces.Count - device.Instances.Length;
-            sidesLeftOut += device.HiddenSides.Count(sides => sides != BoxSides.None);
-        }
-
-        Assert.True(leftOut > 0 && sidesLeftOut > 0);
-    }
-
-    /// <summary>Each instance drawn in the latest frame, in order, with the sides left out of it.</summary>
-    private string[] Drawn() =>
-        [.. device.Instances.Zip(device.HiddenSides, (instance, sides) => $"{instance.Row0} {instance.Row1} {instance.Row2} {sides}")];
-
     private BoxSides SidesLeftOutOf(MeshRenderer cube)
     {
         var position = cube.Transform.Position;

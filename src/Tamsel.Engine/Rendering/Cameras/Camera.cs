@@ -56,9 +56,6 @@ public sealed partial class Camera : Behaviour
     /// <summary>What it drew last, kept while it draws only changes.</summary>
     internal Graphics.Drawing? LastDrawing { get; set; }
 
-    /// <summary>What it decided last to leave out of its drawing, once it left something out.</summary>
-    internal Renderer.LeavingOut? LeftOut { get; set; }
-
     /// <summary>The enabled cameras.</summary>
     public static IReadOnlyList<Camera> All => Active;
 

@@ -14,7 +14,6 @@ namespace Tamsel.Engine.Rendering;
 /// A side of a box that faces the camera is hidden in the same way by the faces that lie no farther than its near edge:
 /// its pixels lie behind that edge, so that the front of a neighbour which meets the edge paints over them.
 /// The faces are put on screen only once a box may lie behind one, so that boxes side by side at one depth cost little.
-/// Each solid keeps the slot that it was added in, so that one that moves or goes moves only its own face.
 /// </remarks>
 internal sealed class HiddenBoxes
 {
@@ -41,8 +40,6 @@ internal sealed class HiddenBoxes
     private const float SampleTolerance = 1f / 64;
 
     private readonly List<Solid> solids = [];
-
-    /// <summary>Once filed, each solid's face on screen, in the solid's slot.</summary>
     private readonly List<Face> faces = [];
     private readonly List<List<int>> bins = [];
     private readonly List<int> candidates = [];
@@ -54,106 +51,46 @@ internal sealed class HiddenBoxes
     private float width, height;
     private int columns, rows;
     private float nearestDepth;
-    private bool nearestIsStale;
     private bool isFiled;
 
-    /// <summary>How many of the solids lie between the near and far planes, where their faces are drawn.</summary>
-    public int DrawnSolids { get; private set; }
+    /// <summary>Whether <see cref="Begin"/> found the view straight along z, so that the other calls mean something.</summary>
+    public bool IsActive { get; private set; }
 
-    /// <summary>Whether a view of a target area of the given size looks straight along z, so that it can be used.</summary>
-    public static bool CanUse(in Matrix worldToClip, int pixelWidth, int pixelHeight) =>
-        pixelWidth > 0 && pixelHeight > 0 && LooksAlongZ(worldToClip);
-
-    /// <summary>Starts afresh for a view that <see cref="CanUse"/> takes.</summary>
-    public void Begin(in Matrix worldToClip, int pixelWidth, int pixelHeight)
+    /// <summary>Starts afresh for a view of a target area of the given size, and says whether that view can be used.</summary>
+    public bool Begin(in Matrix worldToClip, int pixelWidth, int pixelHeight)
     {
         solids.Clear();
         faces.Clear();
         isFiled = false;
-        DrawnSolids = 0;
         nearestDepth = float.PositiveInfinity;
-        nearestIsStale = false;
         this.worldToClip = worldToClip;
         (width, height) = (pixelWidth, pixelHeight);
+        IsActive = pixelWidth > 0 && pixelHeight > 0 && LooksAlongZ(worldToClip);
+        if (!IsActive)
+            return false;
+
         columns = (int)MathF.Ceiling(width / BinSize);
         rows = (int)MathF.Ceiling(height / BinSize);
         while (bins.Count < columns * rows)
             bins.Add([]);
+        return true;
     }
 
     /// <summary>Adds a solid opaque box, which fills its bounds, as something that hides what lies behind it.</summary>
-    /// <returns>The solid's slot, by which it is moved or taken away.</returns>
-    public int AddSolid(in Bounds box)
-    {
-        var slot = solids.Count;
-        solids.Add(default);
-        if (isFiled)
-            faces.Add(Face.None);
-        Place(slot, SolidOf(box));
-        return slot;
-    }
-
-    /// <summary>Gives the solid in a slot new bounds.</summary>
-    public void MoveSolid(int slot, in Bounds box) => Place(slot, SolidOf(box));
-
-    /// <summary>Takes the solid in a slot away, so that it hides nothing; the slot stays empty.</summary>
-    public void RemoveSolid(int slot) => Place(slot, default);
-
-    /// <summary>The rectangle on screen, in pixels, of the face of the solid in a slot, or null if it has none.</summary>
-    public ScreenArea? FaceArea(int slot) => FaceOf(solids[slot]) is { } face ? face.Area : null;
-
-    /// <summary>The rectangle on screen, in pixels, that a box's corners span, or null if some lie behind the eye.</summary>
-    public ScreenArea? AreaOf(in Bounds box)
-    {
-        var (min, max) = (box.Min, box.Max);
-        var (x0, y0, x1, y1) = (float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var point = new Vector4(
-                (corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z, 1);
-            if (ToPixels(point) is not { } pixel)
-                return null;
-
-            (x0, y0) = (MathF.Min(x0, pixel.X), MathF.Min(y0, pixel.Y));
-            (x1, y1) = (MathF.Max(x1, pixel.X), MathF.Max(y1, pixel.Y));
-        }
-
-        return new ScreenArea(x0, y0, x1, y1);
-    }
-
-    private Solid SolidOf(in Bounds box)
+    public void AddSolid(in Bounds box)
     {
         var (min, max) = (box.Min, box.Max);
         var (nearZ, depth) = NearerEnd(min.Z, max.Z);
 
         // A face beyond the near or far plane isn't drawn.
-        return depth > -1 && depth < 1 ? new Solid(min, max, nearZ, depth, IsDrawn: true) : default;
+        if (!(depth > -1 && depth < 1))
+            return;
+
+        solids.Add(new Solid(min, max, nearZ, depth));
+        nearestDepth = MathF.Min(nearestDepth, depth);
     }
 
-    private void Place(int slot, in Solid solid)
-    {
-        var was = solids[slot];
-        if (was.IsDrawn)
-        {
-            DrawnSolids--;
-            nearestIsStale |= was.Depth <= nearestDepth;
-        }
-
-        if (solid.IsDrawn)
-        {
-            DrawnSolids++;
-            nearestDepth = MathF.Min(nearestDepth, solid.Depth);
-        }
-
-        solids[slot] = solid;
-        if (isFiled)
-        {
-            Unfile(slot);
-            FileFace(slot);
-        }
-    }
-
-    /// <summary>Puts the solid boxes' front faces on screen and files them in the bins, once for the solids added.</summary>
+    /// <summary>Puts the solid boxes' front faces on screen and files them in the bins, once a frame.</summary>
     private void FileFaces()
     {
         if (isFiled)
@@ -162,95 +99,64 @@ internal sealed class HiddenBoxes
         isFiled = true;
         for (var i = 0; i < columns * rows; i++)
             bins[i].Clear();
-        faces.Clear();
-        for (var slot = 0; slot < solids.Count; slot++)
-        {
-            faces.Add(Face.None);
-            FileFace(slot);
-        }
+        foreach (var solid in solids)
+            FileFace(solid);
     }
 
-    private void FileFace(int slot)
+    private void FileFace(in Solid solid)
     {
-        if (FaceOf(solids[slot]) is not { } face || face.X1 <= 0 || face.Y1 <= 0 || face.X0 >= width || face.Y0 >= height)
-            return;
-
-        faces[slot] = face;
-        var (c0, r0, c1, r1) = BinsOf(face.X0, face.Y0, face.X1, face.Y1);
-        for (var r = r0; r <= r1; r++)
-        {
-            for (var c = c0; c <= c1; c++)
-                bins[r * columns + c].Add(slot);
-        }
-    }
-
-    private void Unfile(int slot)
-    {
-        var face = faces[slot];
-        if (!face.IsFiled)
-            return;
-
-        faces[slot] = Face.None;
-        var (c0, r0, c1, r1) = BinsOf(face.X0, face.Y0, face.X1, face.Y1);
-        for (var r = r0; r <= r1; r++)
-        {
-            for (var c = c0; c <= c1; c++)
-                bins[r * columns + c].Remove(slot);
-        }
-    }
-
-    private Face? FaceOf(in Solid solid)
-    {
-        if (!solid.IsDrawn)
-            return null;
-
         var (min, max, nearZ, depth) = (solid.Min, solid.Max, solid.NearZ, solid.Depth);
         var low = ToPixels(new Vector4(min.X, min.Y, nearZ, 1));
         var high = ToPixels(new Vector4(max.X, max.Y, nearZ, 1));
         if (low is null || high is null)
-            return null;
+            return;
 
         var (x0, x1) = Order(low.Value.X, high.Value.X);
         var (y0, y1) = Order(low.Value.Y, high.Value.Y);
-        return new Face(x0 - Seam, y0 - Seam, x1 + Seam, y1 + Seam, depth, IsFiled: true);
-    }
+        var face = new Face(x0 - Seam, y0 - Seam, x1 + Seam, y1 + Seam, depth);
+        if (face.X1 <= 0 || face.Y1 <= 0 || face.X0 >= width || face.Y0 >= height)
+            return;
 
-    /// <summary>The nearest depth of the solids drawn, worked out again once one that may have been nearest moved.</summary>
-    private float NearestDepth()
-    {
-        if (nearestIsStale)
+        var index = faces.Count;
+        faces.Add(face);
+        var (c0, r0, c1, r1) = BinsOf(face.X0, face.Y0, face.X1, face.Y1);
+        for (var r = r0; r <= r1; r++)
         {
-            nearestIsStale = false;
-            nearestDepth = float.PositiveInfinity;
-            foreach (var solid in solids)
-            {
-                if (solid.IsDrawn)
-                    nearestDepth = MathF.Min(nearestDepth, solid.Depth);
-            }
+            for (var c = c0; c <= c1; c++)
+                bins[r * columns + c].Add(index);
         }
-
-        return nearestDepth;
     }
 
     /// <summary>Whether the solid boxes added so far hide all of a box, on the pixels of the target area.</summary>
     public bool Hides(in Bounds box)
     {
-        if (DrawnSolids == 0)
+        if (solids.Count == 0)
             return false;
 
         var (min, max) = (box.Min, box.Max);
         var (_, depth) = NearerEnd(min.Z, max.Z);
-        if (!(depth > -1) || !(NearestDepth() + DepthMargin < depth))
+        if (!(depth > -1) || !(nearestDepth + DepthMargin < depth))
             return false;
 
         FileFaces();
-
-        // The corners' rectangle holds all that the box can cover on screen, as long as all lie in front of the eye.
-        if (AreaOf(box) is not { } area)
+        if (faces.Count == 0)
             return false;
 
+        // The corners' rectangle holds all that the box can cover on screen, as long as all lie in front of the eye.
+        var (x0, y0, x1, y1) = (float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector4(
+                (corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z, 1);
+            if (ToPixels(point) is not { } pixel)
+                return false;
+
+            (x0, y0) = (MathF.Min(x0, pixel.X), MathF.Min(y0, pixel.Y));
+            (x1, y1) = (MathF.Max(x1, pixel.X), MathF.Max(y1, pixel.Y));
+        }
+
         // Only the target's own pixels are drawn.
-        var (x0, y0, x1, y1) = (MathF.Max(area.X0, 0), MathF.Max(area.Y0, 0), MathF.Min(area.X1, width), MathF.Min(area.Y1, height));
+        (x0, y0, x1, y1) = (MathF.Max(x0, 0), MathF.Max(y0, 0), MathF.Min(x1, width), MathF.Min(y1, height));
         if (!(x0 < x1 && y0 < y1))
             return false;
 
@@ -265,7 +171,7 @@ internal sealed class HiddenBoxes
     /// </summary>
     public BoxSides HiddenSides(in Bounds box)
     {
-        if (DrawnSolids < 2)
+        if (solids.Count < 2)
             return BoxSides.None;
 
         var (min, max) = (box.Min, box.Max);
@@ -471,37 +377,14 @@ internal sealed class HiddenBoxes
         return false;
     }
 
-    /// <summary>
-    /// A solid box, the z of its end nearer to the eye, and that end's normalised device depth; one that isn't drawn
-    /// hides nothing.
-    /// </summary>
-    private readonly record struct Solid(Vector3 Min, Vector3 Max, float NearZ, float Depth, bool IsDrawn);
+    /// <summary>A solid box, the z of its end nearer to the eye, and that end's normalised device depth.</summary>
+    private readonly record struct Solid(Vector3 Min, Vector3 Max, float NearZ, float Depth);
 
-    /// <summary>
-    /// A front face on screen, in pixels of the target area, and its normalised device depth; one that isn't filed
-    /// lies in no bin.
-    /// </summary>
-    private readonly record struct Face(float X0, float Y0, float X1, float Y1, float Depth, bool IsFiled)
-    {
-        public static readonly Face None = default;
-
-        public ScreenArea Area => new(X0, Y0, X1, Y1);
-    }
+    /// <summary>A front face on screen, in pixels of the target area, and its normalised device depth.</summary>
+    private readonly record struct Face(float X0, float Y0, float X1, float Y1, float Depth);
 
     private readonly record struct Span1(float X0, float X1) : IComparable<Span1>
     {
         public int CompareTo(Span1 other) => X0.CompareTo(other.X0);
     }
-}
-
-/// <summary>A rectangle on screen, in pixels of a target area.</summary>
-internal readonly record struct ScreenArea(float X0, float Y0, float X1, float Y1)
-{
-    /// <summary>The whole plane.</summary>
-    public static readonly ScreenArea Everywhere = new(
-        float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
-
-    /// <summary>Whether the two share any point, edges included.</summary>
-    public bool Overlaps(in ScreenArea other) =>
-        X0 <= other.X1 && other.X0 <= X1 && Y0 <= other.Y1 && other.Y0 <= Y1;
 }

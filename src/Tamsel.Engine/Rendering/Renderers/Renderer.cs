@@ -8,6 +8,11 @@ public abstract class Renderer : Component
     private static readonly CullingGrid Active = new();
     private static readonly List<CullingCell> CellsInView = [];
     private static readonly List<(Renderer Renderer, Bounds Box)> Seen = [];
+    private static readonly HiddenBoxes Hidden = new();
+    private static readonly LeavingOut LeftOut = new();
+
+    /// <summary>For each solid box drawn exactly alike by several renderers, the serial of the one drawn last.</summary>
+    private static readonly Dictionary<SolidCopy, int> LastOfLike = new(new SolidCopyComparer());
 
     /// <summary>Multiplies the material's colour.</summary>
     public Color Color = Color.White;
@@ -98,16 +103,16 @@ public abstract class Renderer : Component
         // list then grows as the camera first takes in the course rather than in whichever frame leaves out least.
         list.ReserveCopies(Seen.Count);
         var worldToClip = camera.WorldToClip;
-        var hides = leavingOutHiddenOn is { } area && HiddenBoxes.CanUse(worldToClip, area.Width, area.Height);
-        var leftOut = hides ? camera.LeftOut ??= new LeavingOut() : null;
-        leftOut?.Update(worldToClip, leavingOutHiddenOn!.Value);
+        var hides = leavingOutHiddenOn is { } area && Hidden.Begin(worldToClip, area.Width, area.Height);
+        if (hides && !LeftOut.StillHolds(worldToClip, leavingOutHiddenOn!.Value))
+            LeftOut.Decide();
 
         // In the order in which they were found, so that what is drawn is ordered as it would be without the hidden.
         for (var i = 0; i < Seen.Count; i++)
         {
             var (renderer, box) = Seen[i];
             renderer.lastSeenFrame = Time.FrameCount;
-            var decision = leftOut?.DecisionFor(i) ?? default;
+            var decision = hides ? LeftOut.Decisions[i] : default;
             if (decision.IsLeftOut)
                 continue;
 
@@ -120,13 +125,6 @@ public abstract class Renderer : Component
         }
 
         Seen.Clear();
-    }
-
-    /// <summary>Drops what the cameras decided to leave out, so that each decides it all afresh.</summary>
-    internal static void ForgetWhatWasLeftOut()
-    {
-        foreach (var camera in Camera.All)
-            camera.LeftOut = null;
     }
 
     /// <summary>Adds what the renderer draws for a camera.</summary>
@@ -142,238 +140,75 @@ public abstract class Renderer : Component
     protected override void OnDisable() => Active.Remove(this);
 
     /// <summary>
-    /// What a camera left out of its drawing, kept while it sees the same renderers from the same place, as a still
-    /// camera does from frame to frame. Of the renderers whose bounds or looks change, each is decided again, and one
-    /// that hides others or paints over its copies has decided again what its old and new place touch.
+    /// Notes the serial of a renderer that draws a solid copy. Opaque things of one look are drawn in the order of their
+    /// serials, and the device's depth test lets through what lies at the depth already there, so the highest serial
+    /// paints last over the others' every pixel, with the same colour and depth whatever came between.
     /// </summary>
-    internal sealed class LeavingOut
+    private static void NoteSolidCopy(in Sighting seen)
     {
-        /// <summary>The most solid boxes that may change before all is decided afresh rather than what each touches.</summary>
-        private const int MostMovedSolids = 32;
+        if (seen.Copy is not { } copy)
+            return;
 
-        private readonly HiddenBoxes hidden = new();
+        ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(LastOfLike, copy, out var exists);
+        last = exists ? Math.Max(last, seen.Renderer.InstanceId) : seen.Renderer.InstanceId;
+    }
 
-        /// <summary>For each solid box drawn exactly alike by several renderers, the serial of the one drawn last.</summary>
-        private readonly Dictionary<SolidCopy, int> lastOfLike = new(new SolidCopyComparer());
+    private static bool IsPaintedOverLater(in Sighting seen) =>
+        seen.Copy is { } copy && LastOfLike.TryGetValue(copy, out var last) && last != seen.Renderer.InstanceId;
 
-        /// <summary>What each renderer that the kept decisions were taken for was decided on, and where it is kept.</summary>
-        private readonly List<Kept> kept = [];
-        private readonly Dictionary<Renderer, int> keptAt = new(ReferenceEqualityComparer.Instance);
-
-        /// <summary>For each renderer seen now, in the order found, where its decision is kept.</summary>
-        private readonly List<int> seenAt = [];
-        private readonly List<(int At, Sighting Now)> changes = [];
-        private readonly List<ScreenArea> changedFaces = [];
-        private readonly HashSet<SolidCopy> changedCopies = new(new SolidCopyComparer());
+    /// <summary>
+    /// What the latest camera left out of its drawing, kept while a camera sees the same renderers, with the same
+    /// bounds and looks, from the same place, as a still camera does from frame to frame: then nothing hides anything
+    /// other than it did.
+    /// </summary>
+    private sealed class LeavingOut
+    {
+        private readonly List<Sighting> sightings = [];
         private Matrix worldToClip;
-        private PixelArea? area;
-        private int redecision;
+        private PixelArea area;
 
-        /// <summary>Whether and how the renderer seen at a place in the order found is left out.</summary>
-        public Decision DecisionFor(int seen) => kept[seenAt[seen]].Decision;
+        /// <summary>For each renderer seen, in the order found, whether it is left out and which sides of it are.</summary>
+        public List<Decision> Decisions { get; } = [];
 
-        /// <summary>Brings what is left out up to date with what the camera sees now, in the view given.</summary>
-        public void Update(in Matrix worldToClip, PixelArea area)
+        /// <summary>Takes in what the camera sees now, and says whether the decisions taken before hold.</summary>
+        public bool StillHolds(in Matrix worldToClip, PixelArea area)
         {
-            if (!TakeInChanges(worldToClip, area) || !ApplyChanges())
-                DecideAfresh(worldToClip, area);
-        }
-
-        /// <summary>Lists the renderers seen whose sighting changed, or says that all must be decided afresh.</summary>
-        private bool TakeInChanges(in Matrix worldToClip, PixelArea area)
-        {
-            changes.Clear();
-            seenAt.Clear();
-            if (area != this.area || worldToClip != this.worldToClip || Seen.Count != kept.Count)
-                return false;
-
-            // The same renderers, as there are as many as before and each was among them.
-            foreach (var (renderer, box) in Seen)
-            {
-                if (!keptAt.TryGetValue(renderer, out var at))
-                    return false;
-
-                seenAt.Add(at);
-                var now = Sight(renderer, box);
-                if (now != kept[at].Sighting)
-                    changes.Add((at, now));
-            }
-
-            return changes.Count <= Seen.Count / 2;
-        }
-
-        /// <summary>
-        /// Takes the changed sightings into the solids and the copies, and decides again for what they touch; says
-        /// whether it could, or whether all must be decided afresh.
-        /// </summary>
-        private bool ApplyChanges()
-        {
-            if (changes.Count == 0)
-                return true;
-
-            var drawnBefore = hidden.DrawnSolids;
-            var movedSolids = 0;
-            changedFaces.Clear();
-            changedCopies.Clear();
-            var all = CollectionsMarshal.AsSpan(kept);
-            foreach (var (at, now) in changes)
-            {
-                ref var one = ref all[at];
-                var was = one.Sighting;
-                if (was.IsSolidBox || now.IsSolidBox)
-                {
-                    if (++movedSolids > MostMovedSolids)
-                        return false;
-
-                    MoveSolid(ref one.SolidSlot, now);
-                }
-
-                if (was.Copy is { } oldCopy)
-                    changedCopies.Add(oldCopy);
-                if (now.Copy is { } newCopy)
-                    changedCopies.Add(newCopy);
-                one.Sighting = now;
-                one.Area = null;
-            }
-
-            // With fewer than two solids no side is hidden, so crossing that changes every solid's sides.
-            var drawnAfter = hidden.DrawnSolids;
-            if (drawnBefore != drawnAfter && Math.Min(drawnBefore, drawnAfter) < 2)
-                return false;
-
-            redecision++;
-            if (changedCopies.Count > 0)
-                FindLastOfChangedCopies();
-            foreach (var (at, _) in changes)
-                Redecide(ref all[at]);
-            if (changedFaces.Count > 0 || changedCopies.Count > 0)
-            {
-                foreach (ref var one in all)
-                {
-                    if (IsTouched(ref one))
-                        Redecide(ref one);
-                }
-            }
-
-            return true;
-        }
-
-        /// <summary>Moves, adds or takes away a renderer's solid, noting where its face was and is.</summary>
-        private void MoveSolid(ref int slot, in Sighting now)
-        {
-            if (slot >= 0 && hidden.FaceArea(slot) is { } before)
-                changedFaces.Add(before);
-            if (!now.IsSolidBox)
-                hidden.RemoveSolid(slot);
-            else if (slot >= 0)
-                hidden.MoveSolid(slot, now.Box);
-            else
-                slot = hidden.AddSolid(now.Box);
-            if (!now.IsSolidBox)
-                slot = -1;
-            else if (hidden.FaceArea(slot) is { } after)
-                changedFaces.Add(after);
-        }
-
-        private void FindLastOfChangedCopies()
-        {
-            foreach (var copy in changedCopies)
-                lastOfLike.Remove(copy);
-            foreach (var one in kept)
-            {
-                if (one.Sighting.Copy is { } copy && changedCopies.Contains(copy))
-                    NoteSolidCopy(one.Sighting);
-            }
-        }
-
-        /// <summary>Whether a changed face or copy may change what is decided for the renderer.</summary>
-        private bool IsTouched(ref Kept one)
-        {
-            if (one.Sighting.Copy is { } copy && changedCopies.Contains(copy))
-                return true;
-            if (changedFaces.Count == 0 || !(one.Sighting.MayBeHidden || one.Sighting.IsSolidBox))
-                return false;
-
-            // All that a box can cover on screen, its sides included, lies within its corners' rectangle.
-            one.Area ??= hidden.AreaOf(one.Sighting.Box) ?? ScreenArea.Everywhere;
-            foreach (var face in changedFaces)
-            {
-                if (face.Overlaps(one.Area.Value))
-                    return true;
-            }
-
-            return false;
-        }
-
-        private void Redecide(ref Kept one)
-        {
-            if (one.Redecision == redecision)
-                return;
-
-            one.Redecision = redecision;
-            one.Decision = Decide(one.Sighting);
-        }
-
-        /// <summary>Decides afresh for all that the camera sees, in the view given.</summary>
-        private void DecideAfresh(in Matrix worldToClip, PixelArea area)
-        {
+            var holds = worldToClip == this.worldToClip && area == this.area && sightings.Count == Seen.Count;
             (this.worldToClip, this.area) = (worldToClip, area);
-            hidden.Begin(worldToClip, area.Width, area.Height);
-            lastOfLike.Clear();
-            kept.Clear();
-            keptAt.Clear();
-            seenAt.Clear();
-            foreach (var (renderer, box) in Seen)
+            CollectionsMarshal.SetCount(sightings, Seen.Count);
+            var now = CollectionsMarshal.AsSpan(sightings);
+            for (var i = 0; i < now.Length; i++)
             {
-                var sighting = Sight(renderer, box);
-                var slot = sighting.IsSolidBox ? hidden.AddSolid(sighting.Box) : -1;
-                NoteSolidCopy(sighting);
-                seenAt.Add(keptAt.TryAdd(renderer, kept.Count) ? kept.Count : keptAt[renderer]);
-                kept.Add(new Kept(sighting, slot));
+                var (renderer, box) = Seen[i];
+                var sighting = new Sighting(
+                    renderer, box, renderer.IsSolidBox, renderer.MayBeHidden, renderer.DrawsSolidCopy);
+                holds = holds && now[i] == sighting;
+                now[i] = sighting;
             }
 
-            foreach (ref var one in CollectionsMarshal.AsSpan(kept))
-                one.Decision = Decide(one.Sighting);
+            return holds;
         }
 
-        /// <summary>
-        /// Notes the serial of a renderer that draws a solid copy. Opaque things of one look are drawn in the order of
-        /// their serials, and the device's depth test lets through what lies at the depth already there, so the highest
-        /// serial paints last over the others' every pixel, with the same colour and depth whatever came between.
-        /// </summary>
-        private void NoteSolidCopy(in Sighting seen)
+        /// <summary>Decides afresh for what <see cref="StillHolds"/> took in, in the view that was begun.</summary>
+        public void Decide()
         {
-            if (seen.Copy is not { } copy)
-                return;
+            var seen = CollectionsMarshal.AsSpan(sightings);
+            foreach (ref readonly var sighting in seen)
+            {
+                if (sighting.IsSolidBox)
+                    Hidden.AddSolid(sighting.Box);
+                NoteSolidCopy(sighting);
+            }
 
-            ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(lastOfLike, copy, out var exists);
-            last = exists ? Math.Max(last, seen.Renderer.InstanceId) : seen.Renderer.InstanceId;
-        }
+            Decisions.Clear();
+            foreach (ref readonly var sighting in seen)
+            {
+                var isLeftOut = IsPaintedOverLater(sighting) || (sighting.MayBeHidden && Hidden.Hides(sighting.Box));
+                var sides = !isLeftOut && sighting.IsSolidBox ? Hidden.HiddenSides(sighting.Box) : BoxSides.None;
+                Decisions.Add(new Decision(isLeftOut, sides));
+            }
 
-        private bool IsPaintedOverLater(in Sighting seen) =>
-            seen.Copy is { } copy && lastOfLike.TryGetValue(copy, out var last) && last != seen.Renderer.InstanceId;
-
-        private static Sighting Sight(Renderer renderer, in Bounds box) =>
-            new(renderer, box, renderer.IsSolidBox, renderer.MayBeHidden, renderer.DrawsSolidCopy);
-
-        private Decision Decide(in Sighting sighting)
-        {
-            var isLeftOut = IsPaintedOverLater(sighting) || (sighting.MayBeHidden && hidden.Hides(sighting.Box));
-            var sides = !isLeftOut && sighting.IsSolidBox ? hidden.HiddenSides(sighting.Box) : BoxSides.None;
-            return new Decision(isLeftOut, sides);
-        }
-
-        /// <summary>
-        /// What a renderer's part in leaving out was decided on: its sighting, the decision, the slot of its solid,
-        /// and once asked for, the rectangle on screen that its box's corners span.
-        /// </summary>
-        private struct Kept(Sighting sighting, int solidSlot)
-        {
-            public Sighting Sighting = sighting;
-            public Decision Decision;
-            public int SolidSlot = solidSlot;
-            public ScreenArea? Area;
-            public int Redecision;
+            LastOfLike.Clear();
         }
     }
 
@@ -381,7 +216,7 @@ public abstract class Renderer : Component
     private readonly record struct Sighting(
         Renderer Renderer, Bounds Box, bool IsSolidBox, bool MayBeHidden, SolidCopy? Copy);
 
-    internal readonly record struct Decision(bool IsLeftOut, BoxSides HiddenSides);
+    private readonly record struct Decision(bool IsLeftOut, BoxSides HiddenSides);
 
     /// <summary>
     /// A mesh drawn with a material at a pose, given as the rows that the device takes for each instance, and a hash of

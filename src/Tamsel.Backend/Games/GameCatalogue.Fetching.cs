@@ -5,8 +5,8 @@ using System.Text.Json;
 namespace Tamsel.Backend.Games;
 
 // Fetching games by id. Their documents are most of an answer, so they are sent as they are read, some at a time,
-// and never held whole: an answer costs the server one buffer however large it is, and however slowly its receiver
-// reads it.
+// and never held whole: an answer costs the server one batch of the web server's own buffers however large it is,
+// and however slowly its receiver reads it.
 internal sealed partial class GameCatalogue
 {
     /// <summary>
@@ -15,7 +15,7 @@ internal sealed partial class GameCatalogue
     /// </summary>
     internal const long LargestPageBytes = 8 * 1024 * 1024;
 
-    /// <summary>How much of the documents is read from the database at a time, and then sent.</summary>
+    /// <summary>How much of the documents is read at a time, into the answer, and then sent.</summary>
     private const int ReadAtOnceBytes = 256 * 1024;
 
     private static readonly byte[] AnswerStart = "{\"status\":200,\"data\":["u8.ToArray();
@@ -68,34 +68,27 @@ internal sealed partial class GameCatalogue
     /// </summary>
     private async Task Send(List<PageEntry?> page, PipeWriter body, CancellationToken cancel)
     {
-        byte[] buffer = ArrayPool<byte>.Shared.Rent(ReadAtOnceBytes);
         using Utf8JsonWriter descriptions = new(
             body, new JsonWriterOptions { Encoder = Codecs.Json.Encoder, Indented = Codecs.Json.WriteIndented });
-        try
-        {
-            // Room for every piece of a page whose documents fit one batch, which most do.
-            List<Piece> batch = new(2 + (6 * page.Count));
-            int batched = 0;
-            foreach (Piece piece in Pieces(page))
-            {
-                if (batched + piece.Length > ReadAtOnceBytes)
-                {
-                    if (!await SendBatch(batch, buffer, body, descriptions, cancel))
-                        return;
-                    batched = 0;
-                    batch.Clear();
-                }
 
-                batch.Add(piece);
-                batched += piece.Length;
+        // Room for every piece of a page whose documents fit one batch, which most do.
+        List<Piece> batch = new(2 + (6 * page.Count));
+        int batched = 0;
+        foreach (Piece piece in Pieces(page))
+        {
+            if (batched + piece.Length > ReadAtOnceBytes)
+            {
+                if (!await SendBatch(batch, body, descriptions, cancel))
+                    return;
+                batched = 0;
+                batch.Clear();
             }
 
-            await SendBatch(batch, buffer, body, descriptions, cancel);
+            batch.Add(piece);
+            batched += piece.Length;
         }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
-        }
+
+        await SendBatch(batch, body, descriptions, cancel);
     }
 
     /// <summary>What an answer is made of, in order: bits of JSON, and the parts of documents between them.</summary>
@@ -127,53 +120,48 @@ internal sealed partial class GameCatalogue
         yield return new Piece(AnswerEnd);
     }
 
-    /// <summary>Reads the documents' parts of a batch in one go, then sends the batch.</summary>
+    /// <summary>
+    /// Writes a batch into the answer, its documents' parts read in one go straight into the answer's own memory,
+    /// then sends it.
+    /// </summary>
     /// <returns>Whether the receiver still takes the answer.</returns>
     private async Task<bool> SendBatch(
-        List<Piece> batch, byte[] buffer, PipeWriter body, Utf8JsonWriter descriptions, CancellationToken cancel)
+        List<Piece> batch, PipeWriter body, Utf8JsonWriter descriptions, CancellationToken cancel)
     {
-        int[] lengths = await Db.ReadAsync(() => ReadParts(batch, buffer));
-        int at = 0;
-        for (int piece = 0; piece < batch.Count; piece++)
-        {
-            if (batch[piece].Text is { } text)
-            {
-                body.Write(text);
-                continue;
-            }
-
-            if (batch[piece].Description is { } description)
-            {
-                JsonSerializer.Serialize(descriptions, description, Codecs.Json);
-                descriptions.Flush();
-                descriptions.Reset();
-                continue;
-            }
-
-            JsonText.WriteStringContent(body, buffer.AsSpan(at, lengths[piece]));
-            at += batch[piece].Length;
-        }
-
+        await Db.ReadAsync(() => WriteBatch(batch, body, descriptions));
         FlushResult flushed = await body.FlushAsync(cancel);
         cancel.ThrowIfCancellationRequested();
         return !flushed.IsCompleted;
     }
 
-    private int[] ReadParts(List<Piece> batch, byte[] buffer)
+    /// <returns>How many bytes of documents were written.</returns>
+    private long WriteBatch(List<Piece> batch, PipeWriter body, Utf8JsonWriter descriptions)
     {
-        int[] lengths = new int[batch.Count];
-        int at = 0;
-        for (int piece = 0; piece < batch.Count; piece++)
+        long written = 0;
+        foreach (Piece piece in batch)
         {
-            if (batch[piece] is { Text: null, Description: null } part)
+            if (piece.Text is { } text)
             {
-                lengths[piece] = Db.ReadPart(
-                    "game_documents", "document", part.Row, part.Offset, new ArraySegment<byte>(buffer, at, part.Length));
-                at += part.Length;
+                body.Write(text);
+            }
+            else if (piece.Description is { } description)
+            {
+                JsonSerializer.Serialize(descriptions, description, Codecs.Json);
+                descriptions.Flush();
+                descriptions.Reset();
+            }
+            else
+            {
+                using Stream document = Db.OpenValue("game_documents", "document", piece.Row);
+                if (piece.Offset < document.Length)
+                {
+                    document.Position = piece.Offset;
+                    written += JsonText.CopyStringContent(body, document, piece.Length);
+                }
             }
         }
 
-        return lengths;
+        return written;
     }
 
     /// <param name="Description">The game but for its document.</param>

@@ -244,10 +244,17 @@ internal sealed partial class Database : IDisposable
         }
     }
 
-    /// <summary>Reads part of a text or a blob in place, without reading the rest of it.</summary>
-    /// <returns>How many bytes were read: fewer than asked at its end, and none past it.</returns>
-    public int ReadPart(string table, string column, long rowid, long offset, ArraySegment<byte> into) =>
-        Reading(link => ReadPart(link.Connection, table, column, rowid, offset, into));
+    /// <summary>
+    /// A text or a blob to read in place, a part at a time, within the read or write that the thread is in, and only
+    /// until that ends.
+    /// </summary>
+    public Stream OpenValue(string table, string column, long rowid) => new SqliteBlob(
+        (Here ?? throw new InvalidOperationException("A value is read in place only within a read or a write."))
+            .Link.Connection,
+        table,
+        column,
+        rowid,
+        readOnly: true);
 
     /// <summary>Lets the writes that have arrived end, then closes every connection.</summary>
     public void Dispose()
@@ -297,17 +304,6 @@ internal sealed partial class Database : IDisposable
     {
         using SqliteDataReader reader = command.ExecuteReader();
         return reader.FieldCount > 0 && reader.Read() ? new RowReader<T>(reader).Next() : default;
-    }
-
-    private static int ReadPart(
-        SqliteConnection connection, string table, string column, long rowid, long offset, ArraySegment<byte> into)
-    {
-        using SqliteBlob value = new(connection, table, column, rowid, readOnly: true);
-        if (offset >= value.Length)
-            return 0;
-
-        value.Position = offset;
-        return value.Read(into.Array!, into.Offset, (int)Math.Min(into.Count, value.Length - offset));
     }
 
     private static T Within<T>(Scope scope, Func<T> work)

@@ -30,6 +30,44 @@ internal static class JsonText
         }
     }
 
+    /// <summary>
+    /// Copies UTF-8 text from a stream as the inside of a JSON string, read straight into the writer's own memory, so
+    /// that it passes through no buffer between the two; a piece that holds what a string can't is escaped on its way.
+    /// </summary>
+    /// <returns>How many bytes of text were read: fewer than asked where the stream ends.</returns>
+    public static int CopyStringContent(IBufferWriter<byte> to, Stream from, int length)
+    {
+        int copied = 0;
+        while (copied < length)
+        {
+            Span<byte> room = to.GetSpan();
+            int read = from.Read(room[..Math.Min(room.Length, length - copied)]);
+            if (read == 0)
+                break;
+
+            copied += read;
+            if (!room[..read].ContainsAny(Escaped))
+            {
+                to.Advance(read);
+                continue;
+            }
+
+            // The piece is taken out of the writer's memory before the escaped text is written over it.
+            byte[] piece = ArrayPool<byte>.Shared.Rent(read);
+            try
+            {
+                room[..read].CopyTo(piece);
+                WriteStringContent(to, piece.AsSpan(0, read));
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(piece);
+            }
+        }
+
+        return copied;
+    }
+
     private static ReadOnlySpan<byte> Escape(byte character) => character switch
     {
         (byte)'"' => "\\\""u8,

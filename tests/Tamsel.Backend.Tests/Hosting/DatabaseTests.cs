@@ -378,17 +378,21 @@ public sealed class DatabaseTests : IDisposable
     }
 
     [Fact]
-    public void APartOfATextIsReadInPlace()
+    public async Task APartOfATextIsReadInPlaceOnlyWithinARead()
     {
         db.Execute("INSERT INTO items (name, data) VALUES ('box', 'abcdefgh')");
         long row = db.Find<long>("SELECT rowid FROM items");
-        byte[] part = new byte[3];
 
-        Assert.Equal(3, db.ReadPart("items", "data", row, 0, new ArraySegment<byte>(part)));
-        Assert.Equal("abc"u8.ToArray(), part);
-        Assert.Equal(2, db.ReadPart("items", "data", row, 6, new ArraySegment<byte>(part)));
-        Assert.Equal("gh"u8.ToArray(), part[..2]);
-        Assert.Equal(0, db.ReadPart("items", "data", row, 8, new ArraySegment<byte>(part)));
+        byte[] part = await db.ReadAsync(() =>
+        {
+            using Stream value = db.OpenValue("items", "data", row);
+            value.Position = 6;
+            byte[] room = new byte[3];
+            return room[..value.Read(room)];
+        });
+
+        Assert.Equal("gh"u8.ToArray(), part);
+        Assert.Throws<InvalidOperationException>(() => db.OpenValue("items", "data", row));
     }
 
     private sealed record Item(string Name, int Size, byte[]? Data, bool IsFlagged);

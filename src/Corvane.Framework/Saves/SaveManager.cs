@@ -8,11 +8,21 @@ public sealed partial class SaveManager : ISystem
 {
     public const string SaveFolder = "game_save";
 
+    /// <summary>
+    /// Of a frame, what starting the local storages' saves may take together: the storages that fall due once it is
+    /// spent save in the frames after, the one held back first going first, so that many falling due at once, as when
+    /// the game has started, don't hold up one frame.
+    /// </summary>
+    public const double LocalSaveFrameBudgetSeconds = 0.004;
+
     private static readonly Lock Locker = new();
     private static SaveManager? _instance;
 
     private readonly List<SaveChangesInfo> _pendingChanges = [];
     private Func<bool>? _allowStorageAutoSaveFn;
+
+    /// <summary>The local storage that a frame offers its budget to first.</summary>
+    private int _firstLocalStorage;
 
     private SaveManager() => EngineLoop.Stopped += Reset;
 
@@ -56,15 +66,30 @@ public sealed partial class SaveManager : ISystem
             return;
 
         if (CanSaveLocally)
-        {
-            foreach (LocalStorage storage in StoragesMap.Values)
-                storage.Update();
-        }
+            UpdateLocalStorages();
 
         if (CanSaveOnline)
         {
             foreach (OnlineStorage storage in _onlineStoragesMap.Values)
                 storage.Update();
+        }
+    }
+
+    private void UpdateLocalStorages()
+    {
+        int count = StoragesMap.Count;
+        int first = _firstLocalStorage < count ? _firstLocalStorage : 0;
+        double began = Time.RealtimeSinceStartup;
+        bool isHeldBack = false;
+        for (int i = 0; i < count; i++)
+        {
+            int index = (first + i) % count;
+            bool maySave = Time.RealtimeSinceStartup - began < LocalSaveFrameBudgetSeconds;
+            if (StoragesMap.GetAt(index).Value.Update(maySave) && !isHeldBack)
+            {
+                isHeldBack = true;
+                _firstLocalStorage = index;
+            }
         }
     }
 

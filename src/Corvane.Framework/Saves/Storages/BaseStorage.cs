@@ -13,6 +13,9 @@ public abstract partial class BaseStorage : IStorage
     private int savesCount;
     private float retryAt;
 
+    /// <summary>Whether a save fell due in a frame that had no room left for it, so that it comes in the next.</summary>
+    private bool isHeldBack;
+
     public bool IsSaving { get; private set; }
 
     public bool IsDirty { get; private set; }
@@ -42,14 +45,21 @@ public abstract partial class BaseStorage : IStorage
     /// <summary>The saved text, as it now stands in the medium.</summary>
     public virtual string? GetSave() => null;
 
-    public void Update()
+    public void Update() => Update(maySave: true);
+
+    /// <summary>Ticks the timer, and saves if a save is due and <paramref name="maySave"/> lets it.</summary>
+    /// <returns>Whether a save was due and held back, to be made at the next update that may save.</returns>
+    public bool Update(bool maySave)
     {
         if (!CanStartSave || !IsFrameworkReady || Timer is null)
-            return;
+            return false;
 
         Timer.Update();
-        if (Validate() && Timer.IsTriggered && IsDirty && Time.UnscaledElapsed >= retryAt)
+        bool isDue = (Timer.IsTriggered || isHeldBack) && Validate() && IsDirty && Time.UnscaledElapsed >= retryAt;
+        isHeldBack = isDue && !maySave;
+        if (isDue && maySave)
             Save(IsAsync);
+        return isHeldBack;
     }
 
     public virtual void Save(bool asyncSave)

@@ -32,6 +32,9 @@ public static class UI_Main_Home_Root
     private static Routine? preparingTitle;
     private static Func<bool>? isCovering;
 
+    // Whether the cover stays over a game that has just become ready, until the next frame takes it away.
+    private static bool isCoverKept;
+
     private static bool IsGameReady => !GamePlayer.IsLoading && GamePlayer.currentGame != null;
 
     public static void OnInit(KTWElement sender, KTWContainer window)
@@ -86,6 +89,10 @@ public static class UI_Main_Home_Root
         // frame for the new game, only to be replaced by the new game's bar in the next. It goes before that.
         if (IsGameReady && sender.FindChild("MainContent") is KTWContainer bar)
             bar.DestroyChildren();
+
+        // A course that loaded under the cover hasn't been drawn yet. Its first drawing waits for the next frame, with
+        // the cover's going, so that it doesn't fall in this one, which has the play area to make and to activate.
+        isCoverKept = GamePlayer.IsSceneHiddenUnderCover;
         ShowOffered(sender);
     }
 
@@ -106,16 +113,23 @@ public static class UI_Main_Home_Root
         }
 
         FinishDetails();
-        pendingDetails = DetailSteps(sender, offered);
+        pendingDetails = DetailSteps(sender, offered, isCoverKept);
         showingDetails = SystemUpdater.StartCoroutine(ShowDetailsOverFrames());
     }
 
     /// <summary>
-    /// Makes the game's social bar and then its statistics, one step a frame from the next, since the frame in which a
-    /// large course becomes ready has little time to spare.
+    /// Takes away the cover kept over the game that became ready, and then makes its social bar and its statistics, one
+    /// step a frame from the next, since the frames in which a large course becomes ready and is first drawn have little
+    /// time to spare.
     /// </summary>
-    private static IEnumerator DetailSteps(KTWElement sender, GameInstance offered)
+    private static IEnumerator DetailSteps(KTWElement sender, GameInstance offered, bool isCovered)
     {
+        if (isCovered)
+        {
+            Uncover(sender, offered);
+            yield return null;
+        }
+
         if (IsStillOffered(sender, offered))
             UIUtils.CreateElement(HomeScreens.SocialBar, sender.FindChild("MainContent"), clearContainer: true);
         yield return null;
@@ -144,6 +158,14 @@ public static class UI_Main_Home_Root
         pendingDetails = null;
     }
 
+    /// <summary>Takes the cover away from the game on offer, unless another game is loading under it now.</summary>
+    private static void Uncover(KTWElement sender, GameInstance offered)
+    {
+        isCoverKept = false;
+        if (IsStillOffered(sender, offered))
+            SetActivatedState(sender, sender.RequireChild("Wait"), activated: false);
+    }
+
     private static bool IsStillOffered(KTWElement sender, GameInstance offered) =>
         sender != null && IsGameReady && GamePlayer.currentGame == offered;
 
@@ -154,7 +176,7 @@ public static class UI_Main_Home_Root
     {
         PrepareTitle(sender);
         DropPreviousSocialBar(sender);
-        SetActivatedState(sender, sender.RequireChild("Wait"), !IsGameReady);
+        SetActivatedState(sender, sender.RequireChild("Wait"), !IsGameReady || isCoverKept);
         SetActivatedState(sender, sender.RequireChild("Play"), isPaused && IsGameReady);
         RefreshSubContent(sender);
     }

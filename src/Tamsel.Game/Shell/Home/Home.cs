@@ -90,8 +90,9 @@ public static class UI_Main_Home_Root
         if (IsGameReady && sender.FindChild("MainContent") is KTWContainer bar)
             bar.DestroyChildren();
 
-        // A course that loaded under the cover hasn't been drawn yet. Its first drawing waits for the next frame, with
-        // the cover's going, so that it doesn't fall in this one, which has the play area to make and to activate.
+        // A course that loaded under the cover hasn't been drawn yet. Its first drawing waits for the next frame, as the
+        // cover goes and the play area shows, so that it doesn't fall in this one, which lets the course go and makes
+        // the play area's buttons.
         isCoverKept = GamePlayer.IsSceneHiddenUnderCover;
         ShowOffered(sender);
     }
@@ -128,6 +129,9 @@ public static class UI_Main_Home_Root
         {
             Uncover(sender, offered);
             yield return null;
+
+            // The play area shown in that frame goes on settling in the next.
+            yield return null;
         }
 
         if (IsStillOffered(sender, offered))
@@ -163,22 +167,32 @@ public static class UI_Main_Home_Root
     {
         isCoverKept = false;
         if (IsStillOffered(sender, offered))
-            SetActivatedState(sender, sender.RequireChild("Wait"), activated: false);
+            ShowCoverOrPlayArea(sender, IsRunPaused);
     }
 
     private static bool IsStillOffered(KTWElement sender, GameInstance offered) =>
         sender != null && IsGameReady && GamePlayer.currentGame == offered;
 
-    public static void UpdateLoadingState(KTWElement sender) =>
-        UpdateLoadingStateForced(sender, !GamePlayer.IsPlaying(includeCountDown: true) || GamePlayer.Pause);
+    private static bool IsRunPaused => !GamePlayer.IsPlaying(includeCountDown: true) || GamePlayer.Pause;
+
+    public static void UpdateLoadingState(KTWElement sender) => UpdateLoadingStateForced(sender, IsRunPaused);
 
     public static void UpdateLoadingStateForced(KTWElement sender, bool isPaused)
     {
         PrepareTitle(sender);
         DropPreviousSocialBar(sender);
-        SetActivatedState(sender, sender.RequireChild("Wait"), !IsGameReady || isCoverKept);
-        SetActivatedState(sender, sender.RequireChild("Play"), isPaused && IsGameReady);
+        ShowCoverOrPlayArea(sender, isPaused);
         RefreshSubContent(sender);
+    }
+
+    /// <summary>
+    /// The cover while the game loads, and while it is kept over the game that has just become ready; otherwise the play
+    /// area, unless a run goes on.
+    /// </summary>
+    private static void ShowCoverOrPlayArea(KTWElement sender, bool isPaused)
+    {
+        SetActivatedState(sender, sender.RequireChild("Wait"), !IsGameReady || isCoverKept);
+        SetActivatedState(sender, sender.RequireChild("Play"), isPaused && IsGameReady && !isCoverKept);
     }
 
     /// <summary>

@@ -213,14 +213,17 @@ public sealed class CourseLoadingTests : ModelTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_course_loading_under_a_cover_draws_none_of_its_scene_until_it_is_ready(bool covered)
+    public void A_course_loading_under_a_cover_draws_none_of_its_scene_until_the_cover_goes(bool covered)
     {
         var device = new ShaderLog();
         Graphics.Device = device;
         Action dress = DressedIn("Tamsel/Stripes");
         GamePlayer.RegisterOnNewSceneLoaded(dress);
-        GamePlayer.IsSceneCovered = () => covered;
+        bool isCovered = covered;
+        GamePlayer.IsSceneCovered = () => isCovered;
         int drawnWhileLoading = -1;
+        int drawnWhileCovered;
+        bool hiddenWhileCovered;
         try
         {
             GamePlayer.BuildTimePerFrame = TimeSpan.FromMilliseconds(4);
@@ -232,6 +235,13 @@ public sealed class CourseLoadingTests : ModelTest
                     drawnWhileLoading = device.Drawn.Count();
                 return GamePlayer.IsReadyForPlay;
             });
+
+            // Ready, and the cover kept a frame longer: the course is first drawn in the frame in which it goes.
+            Step();
+            drawnWhileCovered = device.Drawn.Count();
+            hiddenWhileCovered = GamePlayer.IsSceneHiddenUnderCover;
+            isCovered = false;
+            Step();
         }
         finally
         {
@@ -240,9 +250,11 @@ public sealed class CourseLoadingTests : ModelTest
             Graphics.Device = null;
         }
 
-        // The frame that makes the game ready draws it, as the cover goes.
         Assert.Equal(!covered, drawnWhileLoading > 0);
-        Assert.True(device.Drawn.Count() > drawnWhileLoading);
+        Assert.Equal(covered, hiddenWhileCovered);
+        Assert.False(GamePlayer.IsSceneHiddenUnderCover);
+        Assert.Equal(!covered, drawnWhileCovered > drawnWhileLoading);
+        Assert.True(device.Drawn.Count() > drawnWhileCovered);
         Assert.All(Camera.All, camera => Assert.False(camera.IsHidden));
     }
 

@@ -36,9 +36,16 @@ public static partial class GamePlayer
         }
     }
 
+    /// <summary>
+    /// Whether the scene of the game under way is hidden under a cover and hasn't been drawn since, as while it loads:
+    /// one that becomes ready so is first drawn in the frame in which the cover goes.
+    /// </summary>
+    public static bool IsSceneHiddenUnderCover => camerasHidden.Count > 0;
+
     /// <summary>Lets the cameras hidden during a load draw again.</summary>
     private static void ShowScene()
     {
+        Graphics.BeforeRender -= ShowSceneIfUncovered;
         foreach (Camera camera in camerasHidden)
         {
             if (camera != null)
@@ -46,5 +53,23 @@ public static partial class GamePlayer
         }
 
         camerasHidden.Clear();
+    }
+
+    /// <summary>
+    /// Keeps a loaded scene hidden while the cover is still there, and shows it in the first frame that draws without.
+    /// </summary>
+    private static void ShowSceneOnceUncovered(Scene scene)
+    {
+        HideSceneIfCovered(scene);
+        Graphics.BeforeRender -= ShowSceneIfUncovered;
+        if (camerasHidden.Count > 0)
+            Graphics.BeforeRender += ShowSceneIfUncovered;
+    }
+
+    // Before any camera draws, so that the frame in which the cover goes shows the scene in its place.
+    private static void ShowSceneIfUncovered()
+    {
+        if (IsSceneCovered?.Invoke() != true)
+            ShowScene();
     }
 }

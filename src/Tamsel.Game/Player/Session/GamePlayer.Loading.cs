@@ -162,7 +162,11 @@ public static partial class GamePlayer
             BeginFrameShare();
         }
 
-        ShowScene();
+        // A scene hidden under a cover stays so while the cover does: what answers the game becoming ready may keep it
+        // a frame longer, so that its answer and the course's first drawing don't fall in one frame.
+        bool isHiddenUnderCover = IsSceneHiddenUnderCover;
+        if (!isHiddenUnderCover)
+            ShowScene();
         hold.Release();
         loading = null;
         ForgetDrawingStates();
@@ -171,6 +175,8 @@ public static partial class GamePlayer
         // What the load ran often is compiled again from about now, while the new course is drawn.
         BackgroundCompiler.YieldToForeground();
         EndLoad(watch);
+        if (isHiddenUnderCover)
+            ShowSceneOnceUncovered(scene);
     }
 
     private static void EndLoad(Stopwatch watch)

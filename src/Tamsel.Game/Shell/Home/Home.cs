@@ -32,6 +32,9 @@ public static class UI_Main_Home_Root
     private static Routine? preparingTitle;
     private static Func<bool>? isCovering;
 
+    // Whether the cover stays over a game that has just become ready, until the next frame takes it away.
+    private static bool isCoverKept;
+
     private static bool IsGameReady => !GamePlayer.IsLoading && GamePlayer.currentGame != null;
 
     public static void OnInit(KTWElement sender, KTWContainer window)
@@ -86,6 +89,11 @@ public static class UI_Main_Home_Root
         // frame for the new game, only to be replaced by the new game's bar in the next. It goes before that.
         if (IsGameReady && sender.FindChild("MainContent") is KTWContainer bar)
             bar.DestroyChildren();
+
+        // A course that loaded under the cover hasn't been drawn yet. Its first drawing waits for the next frame, as the
+        // cover goes and the play area shows, so that it doesn't fall in this one, which lets the course go and makes
+        // the play area's buttons.
+        isCoverKept = GamePlayer.IsSceneHiddenUnderCover;
         ShowOffered(sender);
     }
 
@@ -106,16 +114,26 @@ public static class UI_Main_Home_Root
         }
 
         FinishDetails();
-        pendingDetails = DetailSteps(sender, offered);
+        pendingDetails = DetailSteps(sender, offered, isCoverKept);
         showingDetails = SystemUpdater.StartCoroutine(ShowDetailsOverFrames());
     }
 
     /// <summary>
-    /// Makes the game's social bar and then its statistics, one step a frame from the next, since the frame in which a
-    /// large course becomes ready has little time to spare.
+    /// Takes away the cover kept over the game that became ready, and then makes its social bar and its statistics, one
+    /// step a frame from the next, since the frames in which a large course becomes ready and is first drawn have little
+    /// time to spare.
     /// </summary>
-    private static IEnumerator DetailSteps(KTWElement sender, GameInstance offered)
+    private static IEnumerator DetailSteps(KTWElement sender, GameInstance offered, bool isCovered)
     {
+        if (isCovered)
+        {
+            Uncover(sender, offered);
+            yield return null;
+
+            // The play area shown in that frame goes on settling in the next.
+            yield return null;
+        }
+
         if (IsStillOffered(sender, offered))
             UIUtils.CreateElement(HomeScreens.SocialBar, sender.FindChild("MainContent"), clearContainer: true);
         yield return null;
@@ -144,19 +162,37 @@ public static class UI_Main_Home_Root
         pendingDetails = null;
     }
 
+    /// <summary>Takes the cover away from the game on offer, unless another game is loading under it now.</summary>
+    private static void Uncover(KTWElement sender, GameInstance offered)
+    {
+        isCoverKept = false;
+        if (IsStillOffered(sender, offered))
+            ShowCoverOrPlayArea(sender, IsRunPaused);
+    }
+
     private static bool IsStillOffered(KTWElement sender, GameInstance offered) =>
         sender != null && IsGameReady && GamePlayer.currentGame == offered;
 
-    public static void UpdateLoadingState(KTWElement sender) =>
-        UpdateLoadingStateForced(sender, !GamePlayer.IsPlaying(includeCountDown: true) || GamePlayer.Pause);
+    private static bool IsRunPaused => !GamePlayer.IsPlaying(includeCountDown: true) || GamePlayer.Pause;
+
+    public static void UpdateLoadingState(KTWElement sender) => UpdateLoadingStateForced(sender, IsRunPaused);
 
     public static void UpdateLoadingStateForced(KTWElement sender, bool isPaused)
     {
         PrepareTitle(sender);
         DropPreviousSocialBar(sender);
-        SetActivatedState(sender, sender.RequireChild("Wait"), !IsGameReady);
-        SetActivatedState(sender, sender.RequireChild("Play"), isPaused && IsGameReady);
+        ShowCoverOrPlayArea(sender, isPaused);
         RefreshSubContent(sender);
+    }
+
+    /// <summary>
+    /// The cover while the game loads, and while it is kept over the game that has just become ready; otherwise the play
+    /// area, unless a run goes on.
+    /// </summary>
+    private static void ShowCoverOrPlayArea(KTWElement sender, bool isPaused)
+    {
+        SetActivatedState(sender, sender.RequireChild("Wait"), !IsGameReady || isCoverKept);
+        SetActivatedState(sender, sender.RequireChild("Play"), isPaused && IsGameReady && !isCoverKept);
     }
 
     /// <summary>

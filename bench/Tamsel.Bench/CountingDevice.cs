@@ -27,6 +27,8 @@ internal sealed class CountingDevice(IGraphicsDevice? inner) : IGraphicsDevice
         inner?.Draw(mesh, material, texture, pass, instances, hiddenSides);
     }
 
+    public void LimitTo((int Bottom, int Top)? rows) => inner?.LimitTo(rows);
+
     public void Send(Texture texture) => inner?.Send(texture);
 
     public void Prepare(Shader shader) => inner?.Prepare(shader);

@@ -37,6 +37,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     private GlTarget? screen;
     private GlTarget? target;
     private PixelArea targetArea;
+    private (int Bottom, int Top)? shownRows;
     private Matrix worldToClip;
 
     public GlDevice(GL gl)
@@ -109,6 +110,12 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     }
 
     public void SetView(in Matrix worldToClip) => this.worldToClip = worldToClip;
+
+    public void LimitTo((int Bottom, int Top)? rows)
+    {
+        shownRows = rows;
+        BindTarget();
+    }
 
     public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances) =>
         Draw(mesh, material, texture, pass, instances, default);
@@ -246,6 +253,15 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         var (x, y, width, height) = targetArea;
         target.BindForDrawing();
         Gl.Viewport(x, y, (uint)width, (uint)height);
+        if (shownRows is { } rows)
+        {
+            // Rows outside the limit are hidden, so the pixels there needn't be shaded at all.
+            var (bottom, top) = (Math.Clamp(rows.Bottom, 0, height), Math.Clamp(rows.Top, 0, height));
+            Gl.Scissor(x, y + bottom, (uint)width, (uint)Math.Max(top - bottom, 0));
+            Gl.Enable(EnableCap.ScissorTest);
+            return;
+        }
+
         Gl.Scissor(x, y, (uint)width, (uint)height);
         Switch(EnableCap.ScissorTest, targetArea != target.Area);
     }

@@ -170,6 +170,40 @@ public sealed class HiddenBoxesTests : EngineTest
         Assert.True(piece.IsVisible);
     }
 
+    [Theory]
+    [InlineData("Tamsel/Toy", 2, true)]
+    [InlineData("Tamsel/Toy", -5, false)] // in front of the wall
+    [InlineData("Tamsel/ToyTransparent", 2, false)]
+    public void A_backdrop_is_drawn_only_below_a_solid_wall_across_the_top_of_the_view(
+        string wallShader, float backdropDepth, bool limited)
+    {
+        // The wall reaches from y = 1.5 up past the top of the view, across all of it, with the small one in front.
+        var across = AddCube(new Vector3(0, 51.5f, 0), wallShader);
+        across.Transform.LocalScale = new Vector3(1000, 100, 1);
+        var backdrop = new SceneObject("Backdrop").AddComponent<MeshRenderer>();
+        backdrop.Transform.Position = new Vector3(0, 0, backdropDepth);
+        backdrop.Transform.LocalScale = new Vector3(1000, 1000, 1);
+        backdrop.Mesh = Mesh.Quad;
+        backdrop.SharedMaterial = Resources.Require<Material>("Tamsel/Toy");
+
+        Step();
+
+        var drawn = Assert.Single(device.Calls, call => call.Mesh == Mesh.Quad);
+        Assert.All(device.Calls.Where(call => call != drawn), call => Assert.Null(call.ShownRows));
+        if (!limited)
+        {
+            Assert.Null(drawn.ShownRows);
+            return;
+        }
+
+        // The rows that show are those below the wall's lower edge, to the pixel that it crosses.
+        var camera = Camera.Main ?? Camera.All[0];
+        var edge = camera.WorldToScreenPoint(new Vector3(0, 1.5f, -0.5f)).Y;
+        var (bottom, top) = Assert.NotNull(drawn.ShownRows);
+        Assert.Equal(0, bottom);
+        Assert.InRange(top, MathF.Floor(edge), MathF.Ceiling(edge));
+    }
+
     private BoxSides SidesLeftOutOf(MeshRenderer cube)
     {
         var position = cube.Transform.Position;

@@ -7,6 +7,7 @@ internal sealed class RecordingDevice : IGraphicsDevice
 {
     private readonly List<(int Frame, DrawCall Call)> calls = [];
     private RenderTexture? target;
+    private (int Bottom, int Top)? shownRows;
 
     public bool LeavesOutHidden { get; init; }
 
@@ -32,11 +33,13 @@ internal sealed class RecordingDevice : IGraphicsDevice
         ReadOnlySpan<BoxSides> hiddenSides)
     {
         var sides = hiddenSides.IsEmpty ? new BoxSides[instances.Length] : hiddenSides.ToArray();
-        calls.Add((Time.FrameCount, new DrawCall(target, mesh, instances.ToArray(), sides)));
+        calls.Add((Time.FrameCount, new DrawCall(target, mesh, instances.ToArray(), sides, shownRows)));
         Drawn.Add(texture);
         if (texture.HasChangedRows)
             DrawnUnsent.Add(texture);
     }
+
+    public void LimitTo((int Bottom, int Top)? rows) => shownRows = rows;
 
     public void Send(Texture texture) => texture.TakeChangedRows();
 
@@ -54,5 +57,7 @@ internal sealed class RecordingDevice : IGraphicsDevice
 
     public void ReadPixels(RenderTexture? source, PixelArea area, Span<Color32> pixels) => pixels.Clear();
 
-    public sealed record DrawCall(RenderTexture? Target, Mesh Mesh, DrawInstance[] Instances, BoxSides[] HiddenSides);
+    public sealed record DrawCall(
+        RenderTexture? Target, Mesh Mesh, DrawInstance[] Instances, BoxSides[] HiddenSides,
+        (int Bottom, int Top)? ShownRows = null);
 }

@@ -53,14 +53,20 @@ public sealed class DrawList
     /// Adds the instances of a mesh as <see cref="Add(Mesh, Material, Texture?, ReadOnlySpan{DrawInstance})"/> does,
     /// where nothing would show the faces of the mesh on the given sides of its box, which the device may leave out.
     /// </summary>
+    /// <remarks>
+    /// Given rows of the target, counted from the bottom, it is drawn only on them: solid boxes nearer to the camera
+    /// hide the rest of it.
+    /// </remarks>
     internal void Add(
-        Mesh mesh, Material material, Texture? texture, ReadOnlySpan<DrawInstance> copies, BoxSides hidden)
+        Mesh mesh, Material material, Texture? texture, ReadOnlySpan<DrawInstance> copies, BoxSides hidden,
+        (int Bottom, int Top)? shownRows = null)
     {
         if (copies.IsEmpty || mesh.Indices.Count == 0)
             return;
 
         texture ??= material.Texture ?? Texture.White;
-        var item = new Item(mesh, material, texture, copies[0].IsMirrored, instances.Count, copies.Length, hidden);
+        var item = new Item(
+            mesh, material, texture, copies[0].IsMirrored, instances.Count, copies.Length, hidden, shownRows);
         keys.Add(KeyOf(item));
         items.Add(item);
         distances.Add(order.Near);
@@ -85,6 +91,7 @@ public sealed class DrawList
         var sorted = CollectionsMarshal.AsSpan(keys);
         sorted.Sort();
         DrawNearRunsFirst(sorted);
+        (int Bottom, int Top)? limit = null;
         for (var next = 0; next < sorted.Length;)
         {
             var first = items[sorted[next].Index];
@@ -96,11 +103,16 @@ public sealed class DrawList
                 continue;
             }
 
+            if (first.ShownRows != limit)
+                device.LimitTo(limit = first.ShownRows);
+
             var sides = hidesSides ? CollectionsMarshal.AsSpan(batchSides) : default;
             for (var i = 0; i < first.Material.Shader.Passes.Count; i++)
                 device.Draw(first.Mesh, first.Material, first.Texture, i, copies, sides);
         }
 
+        if (limit is not null)
+            device.LimitTo(null);
         Clear();
     }
 
@@ -249,12 +261,13 @@ public sealed class DrawList
 
     internal readonly record struct Item(
         Mesh Mesh, Material Material, Texture Texture, bool IsMirrored, int FirstInstance, int InstanceCount,
-        BoxSides HiddenSides)
+        BoxSides HiddenSides, (int Bottom, int Top)? ShownRows)
     {
         public bool BatchesWith(in Item other) =>
             ReferenceEquals(Mesh, other.Mesh)
             && ReferenceEquals(Texture, other.Texture)
             && IsMirrored == other.IsMirrored
+            && ShownRows == other.ShownRows
             && Material.LooksLike(other.Material);
     }
 

@@ -33,6 +33,14 @@ public interface IGraphicsDevice
         ReadOnlySpan<BoxSides> hiddenSides) =>
         Draw(mesh, material, texture, pass, instances);
 
+    /// <summary>
+    /// Limits the draws that follow to rows of the target area, counted from its bottom, or lifts the limit when given
+    /// none. The engine limits only draws whose pixels outside the rows are all hidden, so a device may ignore it.
+    /// </summary>
+    void LimitTo((int Bottom, int Top)? rows)
+    {
+    }
+
     /// <summary>Brings the device's copy of a texture up to date now, rather than as a draw first uses it.</summary>
     void Send(Texture texture)
     {

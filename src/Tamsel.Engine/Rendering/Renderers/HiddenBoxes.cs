@@ -143,17 +143,10 @@ internal sealed class HiddenBoxes
             return false;
 
         // The corners' rectangle holds all that the box can cover on screen, as long as all lie in front of the eye.
-        var (x0, y0, x1, y1) = (float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var point = new Vector4(
-                (corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z, 1);
-            if (ToPixels(point) is not { } pixel)
-                return false;
+        if (CornersOnScreen(min, max) is not { } corners)
+            return false;
 
-            (x0, y0) = (MathF.Min(x0, pixel.X), MathF.Min(y0, pixel.Y));
-            (x1, y1) = (MathF.Max(x1, pixel.X), MathF.Max(y1, pixel.Y));
-        }
+        var (x0, y0, x1, y1) = corners;
 
         // Only the target's own pixels are drawn.
         (x0, y0, x1, y1) = (MathF.Max(x0, 0), MathF.Max(y0, 0), MathF.Min(x1, width), MathF.Min(y1, height));
@@ -162,6 +155,113 @@ internal sealed class HiddenBoxes
 
         GatherNearerFaces(x0, y0, x1, y1, depth, DepthMargin);
         return Covers(x0, y0, x1, y1);
+    }
+
+    /// <summary>
+    /// The rows of the target area in which a box that spans its whole width may show, counted from the bottom: the
+    /// bands along its top and bottom that faces nearer than all of it cover from side to side are taken off. Null when
+    /// the box doesn't span the width or no such band is, so that it is drawn on all of the target.
+    /// </summary>
+    /// <remarks>
+    /// A backdrop behind a wall of blocks is the case in mind: a renderer done in software shades the backdrop's pixels
+    /// behind the wall as well, though the depth test then throws them away.
+    /// </remarks>
+    public (int Bottom, int Top)? ShownRows(in Bounds box)
+    {
+        if (solids.Count == 0)
+            return null;
+
+        var (min, max) = (box.Min, box.Max);
+        var (_, depth) = NearerEnd(min.Z, max.Z);
+        if (!(depth > -1) || !(nearestDepth + DepthMargin < depth))
+            return null;
+
+        if (CornersOnScreen(min, max) is not { } corners)
+            return null;
+
+        var (x0, y0, x1, y1) = corners;
+
+        (y0, y1) = (MathF.Max(y0, 0), MathF.Min(y1, height));
+        if (!(x0 <= 0 && x1 >= width && y0 < y1))
+            return null;
+
+        FileFaces();
+        if (faces.Count == 0)
+            return null;
+
+        var top = HiddenBandEdge(y1, y0, depth);
+        var bottom = HiddenBandEdge(y0, top, depth);
+        var (shownBottom, shownTop) = ((int)MathF.Floor(bottom), (int)MathF.Ceiling(top));
+        if (shownBottom >= shownTop || (shownBottom <= MathF.Floor(y0) && shownTop >= MathF.Ceiling(y1)))
+            return null;
+
+        return (shownBottom, shownTop);
+    }
+
+    /// <summary>
+    /// How far from an edge of the target towards a limit the band that faces nearer than the depth cover across the
+    /// target's width reaches: the edge itself when none does, or else a whole row. The band grows a bin at a time, and
+    /// then by halves within the bin where it stops.
+    /// </summary>
+    private float HiddenBandEdge(float edge, float limit, float depth)
+    {
+        var step = limit < edge ? -BinSize : BinSize;
+        var reached = edge;
+        while (reached != limit)
+        {
+            var next = step < 0
+                ? MathF.Max(limit, (MathF.Ceiling(reached / BinSize) - 1) * BinSize)
+                : MathF.Min(limit, (MathF.Floor(reached / BinSize) + 1) * BinSize);
+            if (!BandIsHidden(reached, next, depth))
+                break;
+            reached = next;
+        }
+
+        if (reached == limit)
+            return reached;
+
+        // The band stops within the next bin: find the whole row nearest the limit up to which it is still hidden.
+        if (step < 0)
+        {
+            var (low, high) = ((int)MathF.Ceiling(MathF.Max(limit, reached - BinSize)), (int)MathF.Floor(reached) + 1);
+            var none = high;
+            while (low < high)
+            {
+                var middle = (low + high) / 2;
+                if (BandIsHidden(reached, middle, depth))
+                    high = middle;
+                else
+                    low = middle + 1;
+            }
+
+            return high == none ? reached : high;
+        }
+        else
+        {
+            var (low, high) = ((int)MathF.Ceiling(reached) - 1, (int)MathF.Floor(MathF.Min(limit, reached + BinSize)));
+            var none = low;
+            while (low < high)
+            {
+                var middle = (low + high + 1) / 2;
+                if (BandIsHidden(reached, middle, depth))
+                    low = middle;
+                else
+                    high = middle - 1;
+            }
+
+            return low == none ? reached : low;
+        }
+    }
+
+    /// <summary>Whether faces nearer than the depth cover the band between two heights, across the target.</summary>
+    private bool BandIsHidden(float from, float to, float depth)
+    {
+        var (bottom, top) = Order(from, to);
+        if (!(bottom < top))
+            return true;
+
+        GatherNearerFaces(0, bottom, width, top, depth, DepthMargin);
+        return Covers(0, bottom, width, top);
     }
 
     /// <summary>
@@ -248,6 +348,25 @@ internal sealed class HiddenBoxes
         }
 
         return false;
+    }
+
+    /// <summary>The rectangle that a box's corners span on screen, or null when one lies behind the eye.</summary>
+    private (float X0, float Y0, float X1, float Y1)? CornersOnScreen(Vector3 min, Vector3 max)
+    {
+        var (x0, y0) = (float.PositiveInfinity, float.PositiveInfinity);
+        var (x1, y1) = (float.NegativeInfinity, float.NegativeInfinity);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector4(
+                (corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z, 1);
+            if (ToPixels(point) is not { } pixel)
+                return null;
+
+            (x0, y0) = (MathF.Min(x0, pixel.X), MathF.Min(y0, pixel.Y));
+            (x1, y1) = (MathF.Max(x1, pixel.X), MathF.Max(y1, pixel.Y));
+        }
+
+        return (x0, y0, x1, y1);
     }
 
     /// <summary>Whether points along z go to the screen with x and y each of its own axis, and depth by z alone.</summary>

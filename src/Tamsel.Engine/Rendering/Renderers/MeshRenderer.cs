@@ -116,7 +116,7 @@ public sealed class MeshRenderer : Renderer
 
         // The cube's faces look along its own axes, which a pose along the world's axes keeps unless it mirrors them.
         var hiddenSides = instance.Row0.X > 0 && instance.Row1.Y > 0 ? HiddenSides : BoxSides.None;
-        list.Add(DetailFor(list), material, null, new ReadOnlySpan<DrawInstance>(in instance), hiddenSides);
+        list.Add(DetailFor(list), material, null, new ReadOnlySpan<DrawInstance>(in instance), hiddenSides, ShownRows);
     }
 
     private Mesh DetailFor(DrawList list)

@@ -80,6 +80,12 @@ public abstract class Renderer : Component
     /// </summary>
     private protected BoxSides HiddenSides { get; private set; }
 
+    /// <summary>
+    /// The rows of the camera's target, counted from the bottom, outside which solid boxes nearer to the camera hide
+    /// all that it draws; null when it may show anywhere.
+    /// </summary>
+    private protected (int Bottom, int Top)? ShownRows { get; private set; }
+
     /// <summary>Whether it calls <see cref="ForgetBounds"/> whenever its bounds may have changed.</summary>
     private protected virtual bool ReportsChanges => false;
 
@@ -117,6 +123,7 @@ public abstract class Renderer : Component
                 continue;
 
             renderer.HiddenSides = decision.HiddenSides;
+            renderer.ShownRows = decision.ShownRows;
 
             list.Place(new DrawOrder(
                 renderer.SortingLayer, renderer.SortingOrder, view.DistanceTo(box.Center), view.NearestDistanceTo(box),
@@ -205,7 +212,10 @@ public abstract class Renderer : Component
             {
                 var isLeftOut = IsPaintedOverLater(sighting) || (sighting.MayBeHidden && Hidden.Hides(sighting.Box));
                 var sides = !isLeftOut && sighting.IsSolidBox ? Hidden.HiddenSides(sighting.Box) : BoxSides.None;
-                Decisions.Add(new Decision(isLeftOut, sides));
+                var rows = !isLeftOut && sighting.MayBeHidden && !sighting.IsSolidBox
+                    ? Hidden.ShownRows(sighting.Box)
+                    : null;
+                Decisions.Add(new Decision(isLeftOut, sides, rows));
             }
 
             LastOfLike.Clear();
@@ -216,7 +226,7 @@ public abstract class Renderer : Component
     private readonly record struct Sighting(
         Renderer Renderer, Bounds Box, bool IsSolidBox, bool MayBeHidden, SolidCopy? Copy);
 
-    private readonly record struct Decision(bool IsLeftOut, BoxSides HiddenSides);
+    private readonly record struct Decision(bool IsLeftOut, BoxSides HiddenSides, (int Bottom, int Top)? ShownRows);
 
     /// <summary>
     /// A mesh drawn with a material at a pose, given as the rows that the device takes for each instance, and a hash of

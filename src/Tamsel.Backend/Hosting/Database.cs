@@ -476,8 +476,7 @@ internal sealed partial class Database : IDisposable
     /// end until the next checkpoint.
     /// </summary>
     /// <remarks>
-    /// Each look after the first finds the log copied already, and only tries again for the readers' locks, so that
-    /// it costs microseconds.
+    /// A look that finds the log copied already only tries again for the readers' locks, which costs microseconds.
     /// </remarks>
     private void RestartLog()
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -40,6 +41,8 @@ internal sealed partial class Database : IDisposable
 
     private const string WriteSavepoint = "one_write";
 
+    private const string RestartCheckpoint = "PRAGMA wal_checkpoint(RESTART)";
+
     /// <summary>
     /// How many pages a transaction of the writer may change in memory before SQLite writes them out to the log ahead
     /// of its commit: 64 MB. Past SQLite's own bound, the size of its cache (2 MB), a batch of a few dozen published
@@ -62,7 +65,7 @@ internal sealed partial class Database : IDisposable
     /// How long the writer waits, as it starts the log again, for the reads that still see it to end. A request's reads
     /// take a few milliseconds at most.
     /// </summary>
-    private const int RestartPatienceMilliseconds = 10;
+    private static readonly TimeSpan RestartPatience = TimeSpan.FromMilliseconds(10);
 
     /// <summary>With more writes than this waiting, the log is started again after a later commit, not now.</summary>
     private const int MostWaitingForRestart = 64;
@@ -95,6 +98,12 @@ internal sealed partial class Database : IDisposable
     private readonly Thread checkpointer;
     private readonly SqliteConnection writer;
     private readonly Link writes;
+
+    /// <summary>
+    /// The file, which <see cref="checkpointer"/> flushes. It is closed only once every connection has, since closing
+    /// a handle of the file drops the locks that the process's connections hold on it.
+    /// </summary>
+    private readonly FileStream file;
 
     /// <summary>Whether the last batch held heavy writes; only the writer that holds the turn reads or sets it.</summary>
     private bool lastBatchWasHeavy;
@@ -135,11 +144,15 @@ internal sealed partial class Database : IDisposable
         this.checkpointPeriod = checkpointPeriod ?? CheckpointPeriod;
         writer = Open(isReader: false);
         writes = new Link(writer);
+        file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
 
         // A checkpoint copies the log into the file, and waits for the disk: in a commit, it would hold up every write.
         writes.Run("PRAGMA wal_autocheckpoint = 0");
         writes.Run($"PRAGMA cache_spill = {MostPagesBeforeSpill}");
-        _ = raw.sqlite3_busy_timeout(writer.Handle, RestartPatienceMilliseconds);
+
+        // The writer never waits inside SQLite: where it must wait for readers, as it starts the log again, it looks
+        // again at once rather than after SQLite's sleeps of 1 to 5 ms, which outlast most reads many times over.
+        _ = raw.sqlite3_busy_timeout(writer.Handle, 0);
         committer = new Thread(CommitHandedOver) { IsBackground = true, Name = "Database writes" };
         committer.Start();
         checkpointer = new Thread(CheckpointCommitted) { IsBackground = true, Name = "Database checkpoints" };
@@ -282,6 +295,7 @@ internal sealed partial class Database : IDisposable
         }
 
         writes.Dispose();
+        file.Dispose();
         committed.Dispose();
         closed.Dispose();
         handOvers.Dispose();
@@ -461,11 +475,19 @@ internal sealed partial class Database : IDisposable
     /// came since and waits a little for the reads that still see the log; if they outlast it, the log goes on at its
     /// end until the next checkpoint.
     /// </summary>
+    /// <remarks>
+    /// A look that finds the log copied already only tries again for the readers' locks, which costs microseconds.
+    /// </remarks>
     private void RestartLog()
     {
+        long start = Stopwatch.GetTimestamp();
+        SpinWait wait = default;
         try
         {
-            writes.Run("PRAGMA wal_checkpoint(RESTART)");
+            // The first column is whether the copy or the readers held it up.
+            while (writes.Run(RestartCheckpoint, null, command => Convert.ToInt64(command.ExecuteScalar())) != 0
+                && Stopwatch.GetElapsedTime(start) < RestartPatience)
+                wait.SpinOnce(sleep1Threshold: -1);
         }
         catch (SqliteException)
         {
@@ -477,6 +499,13 @@ internal sealed partial class Database : IDisposable
     /// Copies the commits from the log into the file, beside the writes, at most once a period, until the database
     /// closes; closing copies what is left. Readers that still see an older state keep the log's end for later.
     /// </summary>
+    /// <remarks>
+    /// SQLite flushes the file only once all of the log is copied, which under load only the writer's start of the log
+    /// again brings about: the flush then held every write while the disk took all that the checkpoints had copied
+    /// since the last one, 20 to 100 ms of it, as the operating system may keep written pages for minutes. So before the
+    /// checkpoint asks the writer to start the log again, it flushes the file itself, and the writer's flush is left
+    /// with what came since.
+    /// </remarks>
     private void CheckpointCommitted()
     {
         using SqliteConnection connection = Open(isReader: false);
@@ -488,11 +517,16 @@ internal sealed partial class Database : IDisposable
             try
             {
                 // The second column is how many pages the log holds.
-                using SqliteDataReader result = checkpoint.ExecuteReader();
-                if (result.Read() && result.GetInt64(1) >= longestLogPages)
+                bool isLong;
+                using (SqliteDataReader result = checkpoint.ExecuteReader())
+                    isLong = result.Read() && result.GetInt64(1) >= longestLogPages;
+                if (isLong)
+                {
+                    file.Flush(flushToDisk: true);
                     Volatile.Write(ref isLogLong, 1);
+                }
             }
-            catch (SqliteException)
+            catch (Exception failure) when (failure is SqliteException or IOException)
             {
                 // The commits are safe in the log, and the next checkpoint copies them.
             }

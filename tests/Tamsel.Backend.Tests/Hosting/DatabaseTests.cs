@@ -323,6 +323,17 @@ public sealed class DatabaseTests : IDisposable
         Assert.True(logged < Writes * data.Length * 3 / 4, $"The log holds {logged} bytes after {Writes} writes.");
     }
 
+    /// <summary>A handle of the file left open after closing would keep it from being taken alone.</summary>
+    [Fact]
+    public void ClosingLetsGoOfTheFile()
+    {
+        string path = folder.Combine("closed.db");
+        new Database(path).Dispose();
+
+        using FileStream alone = new(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        Assert.True(alone.Length > 0);
+    }
+
     [Fact]
     public async Task AStatementThatRunsAgainSeesTheWritesSinceItLastRan()
     {

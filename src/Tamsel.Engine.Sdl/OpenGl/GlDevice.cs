@@ -91,7 +91,12 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public void SetTarget(RenderTexture? target, PixelArea area)
     {
-        this.target = TargetOf(target);
+        // The screen is averaged as it is shown; a render texture as soon as drawing moves off it.
+        var last = this.target == screen ? null : this.target;
+        var next = TargetOf(target);
+        if (last is not null && last != next)
+            last.Resolve();
+        this.target = next;
         targetArea = area;
         BindTarget();
     }

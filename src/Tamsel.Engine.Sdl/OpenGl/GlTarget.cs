@@ -13,6 +13,9 @@ internal sealed class GlTarget : GlTexture
     private readonly uint pictureFramebuffer, drawingFramebuffer;
     private bool isDrawnOn;
 
+    // Whether the picture changed since the smaller levels were last made.
+    private bool levelsAreOld;
+
     public GlTarget(GlDevice device, int width, int height, int samples, bool depth = true)
         : base(device)
     {
@@ -72,28 +75,37 @@ internal sealed class GlTarget : GlTexture
         base.Delete();
     }
 
-    /// <summary>The device draws on a render target, so it also makes the smaller levels.</summary>
-    protected override void Refresh(Texture texture, bool levelsAreStale)
-    {
-        if ((Resolve() || levelsAreStale) && texture.Mipmaps)
-            Gl.GenerateMipmap(Flat);
-    }
-
-    /// <summary>Averages the samples into the texture. Returns whether anything was drawn since last time.</summary>
-    private bool Resolve()
+    /// <summary>
+    /// Averages the samples into the texture if anything was drawn since last time. Leaves the framebuffers and the
+    /// scissor test in any state.
+    /// </summary>
+    /// <remarks>
+    /// The device does this as soon as drawing moves off a render texture, rather than when the texture is first
+    /// sampled: a software renderer that averages them first shades all that was handed on before, so a texture
+    /// sampled late in a frame held the thread that draws until the rest of the frame's scene was shaded.
+    /// </remarks>
+    public void Resolve()
     {
         if (!isDrawnOn)
-            return false;
+            return;
 
         isDrawnOn = false;
+        levelsAreOld = true;
         if (drawingFramebuffer != pictureFramebuffer)
         {
             Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, drawingFramebuffer);
             Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, pictureFramebuffer);
             BlitTo(Area);
         }
+    }
 
-        return true;
+    /// <summary>The device draws on a render target, so it also makes the smaller levels.</summary>
+    protected override void Refresh(Texture texture, bool levelsAreStale)
+    {
+        Resolve();
+        if ((levelsAreOld || levelsAreStale) && texture.Mipmaps)
+            Gl.GenerateMipmap(Flat);
+        levelsAreOld = false;
     }
 
     private void Attach(FramebufferAttachment attachment, InternalFormat format, int samples)

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Tamsel.Engine.Platform;
 
 namespace Tamsel.Engine.Scenes;
@@ -14,6 +15,9 @@ public static class SceneLoader
 {
     private static readonly List<Scene> LoadedScenes = [new("")];
     private static readonly Queue<SceneOperation> Pending = [];
+
+    /// <summary>How long a staged load waits at a time for its file's parse, between looks at its share.</summary>
+    private static readonly TimeSpan ParseWaitSlice = TimeSpan.FromMilliseconds(1);
 
     /// <summary>Raised after a scene's components are created and enabled, and before their first frame.</summary>
     public static event Action<Scene, SceneLoadMode>? SceneLoaded;
@@ -52,6 +56,23 @@ public static class SceneLoader
     public static SceneOperation Load(string name, SceneLoadMode mode = SceneLoadMode.Single) =>
         Enqueue(() => LoadNow(name, mode));
 
+    /// <summary>
+    /// Loads a scene as <see cref="Load"/> does, but over as many frames as it needs: its file is read and parsed on a
+    /// worker from now on, and its objects are built within a share of each frame, from the next, while the scenes
+    /// loaded go on as they are. Then, at the start of a frame, it replaces or joins them, wakes and is announced, all
+    /// at once as with <see cref="Load"/>. Where the host's clock doesn't move within a frame it all happens in the next.
+    /// </summary>
+    /// <param name="sharePerFrame">How long building may take of each frame, from the frame's start.</param>
+    /// <remarks>The operations asked for after it wait for it to end.</remarks>
+    public static SceneOperation LoadInShares(string name, SceneLoadMode mode, TimeSpan sharePerFrame)
+    {
+        string? path = PathOf(name);
+        Task<JToken>? parsing = path is not null && File.Exists(path)
+            ? Task.Run(() => SceneData.Parse(File.ReadAllText(path)))
+            : null;
+        return Enqueue(new SceneOperation(LoadInSteps(name, mode, parsing, sharePerFrame)));
+    }
+
     /// <summary>Destroys a scene's objects at the start of the next frame.</summary>
     public static SceneOperation Unload(Scene scene) => Enqueue(() => UnloadNow(scene));
 
@@ -68,8 +89,9 @@ public static class SceneLoader
 
     internal static void RunPending()
     {
-        for (int waiting = Pending.Count; waiting > 0; waiting--)
-            Pending.Dequeue().Run();
+        // One that goes on in a later frame holds back those asked for after it, so that they keep their order.
+        for (int waiting = Pending.Count; waiting > 0 && Pending.Peek().Run(); waiting--)
+            Pending.Dequeue();
     }
 
     internal static void Reset()
@@ -81,7 +103,8 @@ public static class SceneLoader
         while (AllRoots(includeInactive: true).FirstOrDefault(root => !root.IsBeingDestroyed) is { } root)
             EngineObject.DestroyNow(root);
 
-        Pending.Clear();
+        while (Pending.TryDequeue(out SceneOperation? operation))
+            operation.Abandon();
         LoadedScenes.Clear();
         Persistent = new Scene(nameof(Persistent));
         Active = Create("");
@@ -90,9 +113,10 @@ public static class SceneLoader
     private static string? PathOf(string name) =>
         SafePath.Confine(Path.Combine(Host.Current.AssetsFolder, "scenes"), name + ".json");
 
-    private static SceneOperation Enqueue(Func<Scene?> work)
+    private static SceneOperation Enqueue(Func<Scene?> work) => Enqueue(new SceneOperation(work));
+
+    private static SceneOperation Enqueue(SceneOperation operation)
     {
-        SceneOperation operation = new(work);
         Pending.Enqueue(operation);
         return operation;
     }
@@ -100,9 +124,55 @@ public static class SceneLoader
     private static Scene LoadNow(string name, SceneLoadMode mode)
     {
         if (PathOf(name) is not { } path || !File.Exists(path))
-            throw new FileNotFoundException($"There is no scene '{name}'.");
+            throw MissingScene(name);
 
-        SceneObject[] roots = SceneData.ReadScene(SceneData.Parse(File.ReadAllText(path)));
+        return Enter(name, mode, SceneData.ReadScene(SceneData.Parse(File.ReadAllText(path))));
+    }
+
+    /// <summary>Waits for the parse and builds within each frame's share; null steps wait for the next frame.</summary>
+    private static IEnumerator<Scene?> LoadInSteps(string name, SceneLoadMode mode, Task<JToken>? parsing, TimeSpan share)
+    {
+        if (parsing is null)
+            throw MissingScene(name);
+
+        TimeProvider clock = Host.Current.Clock;
+        long frameStart = clock.GetTimestamp();
+        while (!parsing.IsCompleted)
+        {
+            if (clock.GetElapsedTime(frameStart) >= share)
+            {
+                yield return null;
+                frameStart = clock.GetTimestamp();
+            }
+            else
+            {
+                // A wait that fails throws nothing here: the result below rethrows the parse's own error.
+                ((IAsyncResult)parsing).AsyncWaitHandle.WaitOne(ParseWaitSlice);
+            }
+        }
+
+        SceneObject[]? roots = null;
+        foreach (SceneObject[]? built in SceneData.ReadSceneInSteps(parsing.GetAwaiter().GetResult()))
+        {
+            roots = built;
+            if (roots is null && clock.GetElapsedTime(frameStart) >= share)
+            {
+                yield return null;
+                frameStart = clock.GetTimestamp();
+            }
+        }
+
+        // Waking the scene and what listens for it take a while too, so a frame whose share has gone leaves them.
+        if (clock.GetElapsedTime(frameStart) >= share)
+            yield return null;
+        yield return Enter(name, mode, roots!);
+    }
+
+    private static FileNotFoundException MissingScene(string name) => new($"There is no scene '{name}'.");
+
+    /// <summary>Replaces or joins the loaded scenes with new roots, wakes them and says so.</summary>
+    private static Scene Enter(string name, SceneLoadMode mode, SceneObject[] roots)
+    {
         Scene[] replaced = mode == SceneLoadMode.Single ? [.. LoadedScenes] : [];
         Scene scene = Create(name);
         foreach (Scene old in replaced)

@@ -5,9 +5,15 @@ namespace Tamsel.Engine.Scenes;
 /// <summary>A scene load or unload that finishes on a later frame. A routine can yield it.</summary>
 public sealed class SceneOperation : IWaitable
 {
-    private readonly Func<Scene?> work;
+    // Each step either waits for a later frame (null) or gives the scene, as the last; an end without one gives none.
+    private readonly IEnumerator<Scene?> steps;
 
-    internal SceneOperation(Func<Scene?> work) => this.work = work;
+    internal SceneOperation(Func<Scene?> work)
+        : this(Once(work))
+    {
+    }
+
+    internal SceneOperation(IEnumerator<Scene?> steps) => this.steps = steps;
 
     public event Action<SceneOperation>? Completed;
 
@@ -18,9 +24,45 @@ public sealed class SceneOperation : IWaitable
     /// <summary>The scene that was loaded or unloaded; null until then, and after a failure.</summary>
     public Scene? Scene { get; private set; }
 
-    internal void Run()
+    /// <summary>Takes the operation's steps for this frame; false while it goes on in a later one.</summary>
+    internal bool Run()
     {
-        EngineLog.Guard(() => Scene = work());
+        bool isWaiting = false;
+        EngineLog.Guard(() => isWaiting = TakeSteps());
+        if (isWaiting)
+            return false;
+
+        End();
+        return true;
+    }
+
+    /// <summary>Gives up an operation that has not ended, leaving whatever it had made unused.</summary>
+    internal void Abandon()
+    {
+        if (!IsDone)
+            EngineLog.Guard(steps.Dispose);
+    }
+
+    private static IEnumerator<Scene?> Once(Func<Scene?> work)
+    {
+        if (work() is { } scene)
+            yield return scene;
+    }
+
+    private bool TakeSteps()
+    {
+        if (!steps.MoveNext())
+            return false;
+        if (steps.Current is not { } scene)
+            return true;
+
+        Scene = scene;
+        return false;
+    }
+
+    private void End()
+    {
+        steps.Dispose();
         IsDone = true;
         EngineLog.Raise(Completed, handler => handler(this));
     }

@@ -23,8 +23,20 @@ internal sealed class ObjectTreeReader
 
     public void AssignMembers()
     {
-        foreach ((Component component, JToken members) in unassigned)
+        foreach (int _ in AssignMembersInSteps())
+        {
+        }
+    }
+
+    /// <summary>Sets one component's members a step, in the order of the data.</summary>
+    public IEnumerable<int> AssignMembersInSteps()
+    {
+        for (int i = 0; i < unassigned.Count; i++)
+        {
+            (Component component, JToken members) = unassigned[i];
             new ValueReader(component.Transform).Populate(component, AsObject(members));
+            yield return i;
+        }
     }
 
     private static JObject AsObject(JToken data) =>

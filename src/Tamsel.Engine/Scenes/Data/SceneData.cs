@@ -16,17 +16,37 @@ public static class SceneData
     /// <summary>Builds a scene's root objects, asleep, from a list of objects.</summary>
     public static SceneObject[] ReadScene(JToken data)
     {
+        SceneObject[]? roots = null;
+        foreach (SceneObject[]? built in ReadSceneInSteps(data))
+            roots = built;
+        return roots!;
+    }
+
+    /// <summary>
+    /// Builds a scene's root objects as <see cref="ReadScene"/> does, a step at a time, for a caller that spreads the
+    /// work over frames: each root's objects a step, then each component's members. Every step but the last gives null;
+    /// the last gives the roots. Nothing built wakes or enters a scene meanwhile.
+    /// </summary>
+    internal static IEnumerable<SceneObject[]?> ReadSceneInSteps(JToken data)
+    {
         if (data is not JArray nodes)
             throw new SceneDataException(data, "A scene is a list of objects.");
 
         // A holder lets references cross from one root to another.
         SceneObject holder = SceneObject.CreateTemplate("");
         ObjectTreeReader reader = new();
-        SceneObject[] roots = [.. nodes.Select(node => reader.Build(node, holder.Transform, "Object"))];
-        reader.AssignMembers();
+        SceneObject[] roots = new SceneObject[nodes.Count];
+        for (int i = 0; i < roots.Length; i++)
+        {
+            roots[i] = reader.Build(nodes[i], holder.Transform, "Object");
+            yield return null;
+        }
+
+        foreach (int _ in reader.AssignMembersInSteps())
+            yield return null;
         foreach (SceneObject root in roots)
             root.Transform.SetParent(null, keepWorldPose: false);
-        return roots;
+        yield return roots;
     }
 
     /// <summary>Builds an object template. Its root takes <paramref name="name"/> unless the data names it.</summary>

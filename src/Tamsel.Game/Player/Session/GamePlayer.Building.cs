@@ -31,6 +31,9 @@ public static partial class GamePlayer
     private static readonly HashSet<EntityModel> modelsPrepared = [];
     private static readonly List<Renderer> piecesRenderers = [];
 
+    // The models that the course places whose objects are still to be read for their drawing states, in order.
+    private static readonly Queue<EntityModel> modelsToNote = [];
+
     // The drawing states of this load's pieces still to be made ready, and every one noted in this load.
     private static readonly Queue<(Material Material, Texture Texture)> statesToPrepare = [];
     private static readonly HashSet<(Shader Shader, Texture Texture)> statesNoted = [];
@@ -88,7 +91,7 @@ public static partial class GamePlayer
             buildFailed = false;
             modelsPrepared.Clear();
             ForgetDrawingStates();
-            NoteDrawingStates(game);
+            QueueModelsToNote(game);
             return game.LoadInSteps(prefabModels, prefabEntities, null, EntityStatus.Instance);
         }
         catch (Exception exception)
@@ -132,9 +135,13 @@ public static partial class GamePlayer
     private static bool BuildFor(IEnumerator<Entity?> steps, LoadHold hold, bool isShareLeft)
     {
         PacedCollection.StepIfDue();
+        if (!TryNoteModels(steps, isShareLeft, out bool isNotingDone, out bool notedAny))
+            return false;
+        if (!isNotingDone)
+            return true;
 
         // The pieces wait for the states that they draw with, so that no frame makes one on top of its share.
-        if (!PrepareDrawingStates(atLeastOne: isShareLeft))
+        if (!PrepareDrawingStates(atLeastOne: isShareLeft && (!notedAny || !IsFrameShareUsed(frameShare))))
             return true;
 
         try
@@ -169,10 +176,10 @@ public static partial class GamePlayer
     }
 
     /// <summary>
-    /// Notes the drawing states of each model that the course places, in the order of its first piece there, from the
-    /// object that its pieces are copied from.
+    /// Queues each model that the course places, in the order of its first piece there, to have its drawing states
+    /// noted from the object that its pieces are copied from.
     /// </summary>
-    private static void NoteDrawingStates(GameInstance game)
+    private static void QueueModelsToNote(GameInstance game)
     {
         if (Graphics.Device is null || game.Template is not { } template || game.Entities is not { } placed)
             return;
@@ -182,12 +189,44 @@ public static partial class GamePlayer
             models[model.ID ?? ""] = model;
         foreach (EntityInstance? piece in placed)
         {
-            if (piece?.ModelID is { } id && models.Remove(id, out EntityModel? model)
-                && model.GetSceneObjectModel() is { } original)
+            if (piece?.ModelID is { } id && models.Remove(id, out EntityModel? model))
+                modelsToNote.Enqueue(model);
+        }
+    }
+
+    /// <summary>
+    /// Notes the drawing states of the queued models while the frame's share lasts, before any piece is built: the
+    /// first read of a model's object may take a while, so a share takes as many as it has time for. False, with the
+    /// error logged and the build given up, when one fails, as a build that fails to begin is.
+    /// </summary>
+    /// <param name="atLeastOne">Whether one is noted however much of the share has gone, so that the load goes on.</param>
+    /// <param name="isDone">Whether none is left to note.</param>
+    /// <param name="notedAny">Whether this call noted one.</param>
+    private static bool TryNoteModels(IEnumerator<Entity?> steps, bool atLeastOne, out bool isDone, out bool notedAny)
+    {
+        notedAny = false;
+        try
+        {
+            while (modelsToNote.Count > 0 && (atLeastOne || !IsFrameShareUsed(frameShare)))
             {
-                NoteDrawingStates(original);
+                if (modelsToNote.Dequeue().GetSceneObjectModel() is { } original)
+                    NoteDrawingStates(original);
+                notedAny = true;
+                atLeastOne = false;
             }
         }
+        catch (Exception exception)
+        {
+            Log.ExceptionCategory(LogId, exception);
+            buildFailed = true;
+            modelsToNote.Clear();
+            steps.Dispose();
+            isDone = true;
+            return false;
+        }
+
+        isDone = modelsToNote.Count == 0;
+        return true;
     }
 
     /// <summary>Notes the drawing states of a model's first piece, which its properties may have changed.</summary>
@@ -238,6 +277,7 @@ public static partial class GamePlayer
     /// <summary>Lets go of the states that a load noted, which one that ends or is given up no longer needs.</summary>
     private static void ForgetDrawingStates()
     {
+        modelsToNote.Clear();
         statesToPrepare.Clear();
         statesNoted.Clear();
     }

@@ -65,7 +65,10 @@ public static partial class GamePlayer
 
         SceneLoader.SceneLoaded -= OnSceneLoaded;
         SceneLoader.SceneLoaded += OnSceneLoaded;
-        SceneLoader.Load(game.GetSceneName());
+
+        // The scene's objects are built in the same share of each frame as the course's pieces after them.
+        BeginLoadShares();
+        SceneLoader.LoadInShares(game.GetSceneName(), SceneLoadMode.Single, frameShare);
     }
 
     /// <summary>Writes the scene's entities into the current game, then reloads it.</summary>

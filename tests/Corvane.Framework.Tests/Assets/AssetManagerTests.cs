@@ -51,7 +51,7 @@ public sealed class AssetManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void WorkAfterAPreloadRunsOnTheWorkerAndTheRoutineGoesOnInALaterFrame()
+    public void WorkAfterAPreloadRunsOnTheWorkerAndTheRoutineGoesOnAFrameAfterTheNext()
     {
         const int ResumesPerFrame = 20;
         WriteAsset("a.txt", "A");
@@ -59,7 +59,8 @@ public sealed class AssetManagerTests : FrameworkTest
         var preload = Assets.PreloadOnWorker(
             ["a.txt"], thenOnWorker: () => after = (Environment.CurrentManagedThreadId, Time.FrameCount));
 
-        // Resumed many times a frame, it would go on in the very frame in which the worker ended.
+        // Resumed many times a frame, it would go on in the very frame in which the worker ended. The frame after it
+        // still shares a drawn frame with it: the wait for the picture that the worker's frame shows.
         for (int resumes = 1; preload.MoveNext(); resumes++)
         {
             Thread.Sleep(1);
@@ -68,7 +69,7 @@ public sealed class AssetManagerTests : FrameworkTest
         }
 
         Assert.NotEqual(Environment.CurrentManagedThreadId, after.Thread);
-        Assert.InRange(after.Frame, 0, Time.FrameCount - 1);
+        Assert.InRange(after.Frame, 0, Time.FrameCount - 2);
         Assert.Equal("A", Assets.TryGetAsset("a.txt"));
     }
 

@@ -52,6 +52,7 @@ public sealed class Main : MainBase
         queue.Enqueue(new SimpleTask("Social", LoadSocial));
         queue.Enqueue(new CoroutineTask("GameSystems", LoadUI));
         queue.Enqueue(new SimpleTask("Ads", InitAds));
+        queue.Enqueue(new SimpleTask("Catalogue", StartCatalogue));
         queue.onQueueEnd += OnLoadingEnd;
     }
 
@@ -65,6 +66,17 @@ public sealed class Main : MainBase
         KTWLayoutDirection.KeepLeftToRight(GameEditor.editModeGizmoScreen);
         foreach (string icon in PointingIcons)
             KTWLayoutDirection.TurnWithRows(icon);
+    }
+
+    /// <summary>
+    /// Fills the catalogue from the games on the device and starts the piece pools as the last loading task, so that
+    /// they fall in the frames that the queue keeps after it, under the loading screen, and not in the frame that opens
+    /// the home. Neither waits for the login: the catalogue's online searches wait for it themselves.
+    /// </summary>
+    private static void StartCatalogue()
+    {
+        PieceInstanceProvider.InitPools();
+        GameInstanceProvider.Process();
     }
 
     private static void LoadSocial() => KTUser.Instantiate().Login();
@@ -106,8 +118,6 @@ public sealed class Main : MainBase
     private static void OnLoadingEnd()
     {
         onFrameworkIsInitialized?.Invoke();
-        PieceInstanceProvider.InitPools();
-        GameInstanceProvider.Process();
         UIManager.Instance.CloseAll();
         UIManager.Instance.OpenScreen(HomeScreens.Main);
         LocalNotificationManager.Instance.onSchedulingRegister += RegisterLocalNotifs;

@@ -10,11 +10,12 @@ public sealed class HiddenBoxesTests : EngineTest
 
     private readonly RecordingDevice device = new() { LeavesOutHidden = true };
     private readonly List<MeshRenderer> wall = [];
+    private readonly Camera camera;
 
     public HiddenBoxesTests()
     {
         Graphics.Device = device;
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0.3f, 0.2f, -20);
         for (var x = -1; x <= 1; x++)
         {
@@ -202,6 +203,56 @@ public sealed class HiddenBoxesTests : EngineTest
         var (bottom, top) = Assert.NotNull(drawn.ShownRows);
         Assert.Equal(0, bottom);
         Assert.InRange(top, MathF.Floor(edge), MathF.Ceiling(edge));
+    }
+
+    [Fact]
+    public void A_wall_of_hundreds_leaves_out_what_it_hides_as_a_small_one_does()
+    {
+        // Enough renderers that the decisions are taken in shares on several threads, the wall's among them.
+        wall.ForEach(cube => cube.Enabled = false);
+        wall.Clear();
+        camera.Transform.Position = new Vector3(0.3f, 0.2f, -40);
+        for (var x = -12; x < 12; x++)
+        {
+            for (var y = -12; y < 12; y++)
+                wall.Add(AddCube(new Vector3(x, y, 0), "Tamsel/Toy"));
+        }
+
+        var hidden = Enumerable.Range(0, 30)
+            .Select(i => AddCube(new Vector3(i % 20 - 10, i % 7 * 3 - 10, 5), "Tamsel/Toy"))
+            .ToList();
+        var beside = Enumerable.Range(0, 5).Select(i => AddCube(new Vector3(14, i * 2 - 4, 5), "Tamsel/Toy")).ToList();
+
+        // A solid band across the top of the view, above the wall, and a backdrop behind all of them.
+        var across = AddCube(new Vector3(0, 62, 0), "Tamsel/Toy");
+        across.Transform.LocalScale = new Vector3(1000, 100, 1);
+        var backdrop = new SceneObject("Backdrop").AddComponent<MeshRenderer>();
+        backdrop.Transform.Position = new Vector3(0, 0, 10);
+        backdrop.Transform.LocalScale = new Vector3(1000, 1000, 1);
+        backdrop.Mesh = Mesh.Quad;
+        backdrop.SharedMaterial = Resources.Require<Material>("Tamsel/Toy");
+
+        Step();
+
+        // The band and the backdrop are drawn as well.
+        Assert.Equal(wall.Count + beside.Count + 2, device.Instances.Length);
+        Assert.All(beside, piece => Assert.Contains(device.Instances, instance => instance.Row0.W == 14
+            && instance.Row1.W == piece.Transform.Position.Y));
+        Assert.All(hidden, piece => Assert.True(piece.IsVisible));
+
+        // Each cube's sides as one thread decides them, the wall's cubes taken in the same order.
+        var area = camera.AreaWithin(Graphics.AreaOf(null));
+        var alone = new HiddenBoxes();
+        Assert.True(alone.Begin(camera.WorldToClip, area.Width, area.Height));
+        wall.ForEach(cube => alone.AddSolid(cube.Bounds));
+        alone.AddSolid(across.Bounds);
+        Assert.All(wall, cube => Assert.Equal(alone.HiddenSides(cube.Bounds), SidesLeftOutOf(cube)));
+        Assert.Contains(wall, cube => SidesLeftOutOf(cube) == (BoxSides.Right | BoxSides.Up));
+
+        // The backdrop's rows, below the band, as one thread finds them.
+        var shown = Assert.Single(device.Calls, call => call.Mesh == Mesh.Quad).ShownRows;
+        Assert.NotNull(shown);
+        Assert.Equal(alone.ShownRows(backdrop.Bounds), shown);
     }
 
     private BoxSides SidesLeftOutOf(MeshRenderer cube)

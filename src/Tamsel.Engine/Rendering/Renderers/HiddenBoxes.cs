@@ -42,11 +42,7 @@ internal sealed class HiddenBoxes
     private readonly List<Solid> solids = [];
     private readonly List<Face> faces = [];
     private readonly List<List<int>> bins = [];
-    private readonly List<int> candidates = [];
-    private readonly List<float> cuts = [];
-    private readonly List<Span1> spans = [];
-    private int[] lastAsked = [];
-    private int asked;
+    private readonly Query ownQuery = new();
     private Matrix worldToClip;
     private float width, height;
     private int columns, rows;
@@ -90,6 +86,16 @@ internal sealed class HiddenBoxes
         nearestDepth = MathF.Min(nearestDepth, depth);
     }
 
+    /// <summary>
+    /// Puts the faces on screen now, so that questions may then be asked from several threads at once, each with a
+    /// <see cref="Query"/> of its own, until the view is begun again.
+    /// </summary>
+    public void PrepareForQueries()
+    {
+        if (solids.Count > 0)
+            FileFaces();
+    }
+
     /// <summary>Puts the solid boxes' front faces on screen and files them in the bins, once a frame.</summary>
     private void FileFaces()
     {
@@ -128,7 +134,10 @@ internal sealed class HiddenBoxes
     }
 
     /// <summary>Whether the solid boxes added so far hide all of a box, on the pixels of the target area.</summary>
-    public bool Hides(in Bounds box)
+    public bool Hides(in Bounds box) => Hides(box, ownQuery);
+
+    /// <inheritdoc cref="Hides(in Bounds)"/>
+    public bool Hides(in Bounds box, Query query)
     {
         if (solids.Count == 0)
             return false;
@@ -153,8 +162,8 @@ internal sealed class HiddenBoxes
         if (!(x0 < x1 && y0 < y1))
             return false;
 
-        GatherNearerFaces(x0, y0, x1, y1, depth, DepthMargin);
-        return Covers(x0, y0, x1, y1);
+        GatherNearerFaces(query, x0, y0, x1, y1, depth, DepthMargin);
+        return Covers(query, x0, y0, x1, y1);
     }
 
     /// <summary>
@@ -166,7 +175,10 @@ internal sealed class HiddenBoxes
     /// A backdrop behind a wall of blocks is the case in mind: a renderer done in software shades the backdrop's pixels
     /// behind the wall as well, though the depth test then throws them away.
     /// </remarks>
-    public (int Bottom, int Top)? ShownRows(in Bounds box)
+    public (int Bottom, int Top)? ShownRows(in Bounds box) => ShownRows(box, ownQuery);
+
+    /// <inheritdoc cref="ShownRows(in Bounds)"/>
+    public (int Bottom, int Top)? ShownRows(in Bounds box, Query query)
     {
         if (solids.Count == 0)
             return null;
@@ -189,8 +201,8 @@ internal sealed class HiddenBoxes
         if (faces.Count == 0)
             return null;
 
-        var top = HiddenBandEdge(y1, y0, depth);
-        var bottom = HiddenBandEdge(y0, top, depth);
+        var top = HiddenBandEdge(query, y1, y0, depth);
+        var bottom = HiddenBandEdge(query, y0, top, depth);
         var (shownBottom, shownTop) = ((int)MathF.Floor(bottom), (int)MathF.Ceiling(top));
         if (shownBottom >= shownTop || (shownBottom <= MathF.Floor(y0) && shownTop >= MathF.Ceiling(y1)))
             return null;
@@ -203,7 +215,7 @@ internal sealed class HiddenBoxes
     /// target's width reaches: the edge itself when none does, or else a whole row. The band grows a bin at a time, and
     /// then by halves within the bin where it stops.
     /// </summary>
-    private float HiddenBandEdge(float edge, float limit, float depth)
+    private float HiddenBandEdge(Query query, float edge, float limit, float depth)
     {
         var step = limit < edge ? -BinSize : BinSize;
         var reached = edge;
@@ -212,7 +224,7 @@ internal sealed class HiddenBoxes
             var next = step < 0
                 ? MathF.Max(limit, (MathF.Ceiling(reached / BinSize) - 1) * BinSize)
                 : MathF.Min(limit, (MathF.Floor(reached / BinSize) + 1) * BinSize);
-            if (!BandIsHidden(reached, next, depth))
+            if (!BandIsHidden(query, reached, next, depth))
                 break;
             reached = next;
         }
@@ -228,7 +240,7 @@ internal sealed class HiddenBoxes
             while (low < high)
             {
                 var middle = (low + high) / 2;
-                if (BandIsHidden(reached, middle, depth))
+                if (BandIsHidden(query, reached, middle, depth))
                     high = middle;
                 else
                     low = middle + 1;
@@ -243,7 +255,7 @@ internal sealed class HiddenBoxes
             while (low < high)
             {
                 var middle = (low + high + 1) / 2;
-                if (BandIsHidden(reached, middle, depth))
+                if (BandIsHidden(query, reached, middle, depth))
                     low = middle;
                 else
                     high = middle - 1;
@@ -254,14 +266,14 @@ internal sealed class HiddenBoxes
     }
 
     /// <summary>Whether faces nearer than the depth cover the band between two heights, across the target.</summary>
-    private bool BandIsHidden(float from, float to, float depth)
+    private bool BandIsHidden(Query query, float from, float to, float depth)
     {
         var (bottom, top) = Order(from, to);
         if (!(bottom < top))
             return true;
 
-        GatherNearerFaces(0, bottom, width, top, depth, DepthMargin);
-        return Covers(0, bottom, width, top);
+        GatherNearerFaces(query, 0, bottom, width, top, depth, DepthMargin);
+        return Covers(query, 0, bottom, width, top);
     }
 
     /// <summary>
@@ -269,7 +281,10 @@ internal sealed class HiddenBoxes
     /// faces no farther than the box's front. Such a side's pixels all lie behind its near edge, but for those on the
     /// edge itself, where the front that meets it is drawn as well.
     /// </summary>
-    public BoxSides HiddenSides(in Bounds box)
+    public BoxSides HiddenSides(in Bounds box) => HiddenSides(box, ownQuery);
+
+    /// <inheritdoc cref="HiddenSides(in Bounds)"/>
+    public BoxSides HiddenSides(in Bounds box, Query query)
     {
         if (solids.Count < 2)
             return BoxSides.None;
@@ -282,13 +297,13 @@ internal sealed class HiddenBoxes
         FileFaces();
         var farZ = nearZ == min.Z ? max.Z : min.Z;
         var hidden = BoxSides.None;
-        if (SideIsHidden(true, new Vector3(min.X, min.Y, nearZ), new Vector3(min.X, max.Y, farZ), max.X, depth))
+        if (SideIsHidden(query, true, new Vector3(min.X, min.Y, nearZ), new Vector3(min.X, max.Y, farZ), max.X, depth))
             hidden |= BoxSides.Left;
-        if (SideIsHidden(true, new Vector3(max.X, min.Y, nearZ), new Vector3(max.X, max.Y, farZ), min.X, depth))
+        if (SideIsHidden(query, true, new Vector3(max.X, min.Y, nearZ), new Vector3(max.X, max.Y, farZ), min.X, depth))
             hidden |= BoxSides.Right;
-        if (SideIsHidden(false, new Vector3(min.X, min.Y, nearZ), new Vector3(max.X, min.Y, farZ), max.Y, depth))
+        if (SideIsHidden(query, false, new Vector3(min.X, min.Y, nearZ), new Vector3(max.X, min.Y, farZ), max.Y, depth))
             hidden |= BoxSides.Down;
-        if (SideIsHidden(false, new Vector3(min.X, max.Y, nearZ), new Vector3(max.X, max.Y, farZ), min.Y, depth))
+        if (SideIsHidden(query, false, new Vector3(min.X, max.Y, nearZ), new Vector3(max.X, max.Y, farZ), min.Y, depth))
             hidden |= BoxSides.Up;
         return hidden;
     }
@@ -298,7 +313,7 @@ internal sealed class HiddenBoxes
     /// lies within faces that reach no farther than its near edge. The side lies across x or y, and the box's other
     /// side across the same axis at the given x or y.
     /// </summary>
-    private bool SideIsHidden(bool acrossX, Vector3 near, Vector3 far, float opposite, float depth)
+    private bool SideIsHidden(Query query, bool acrossX, Vector3 near, Vector3 far, float opposite, float depth)
     {
         var nearLow = ToPixels(new Vector4(near.X, near.Y, near.Z, 1));
         var nearHigh = ToPixels(new Vector4(far.X, far.Y, near.Z, 1));
@@ -323,8 +338,8 @@ internal sealed class HiddenBoxes
             return false;
 
         // Faces at the side's own depth count: they lie in front of every pixel of the side but those on its near edge.
-        GatherNearerFaces(x0, y0, x1, y1, MathF.BitIncrement(depth), 0);
-        return Covers(x0, y0, x1, y1);
+        GatherNearerFaces(query, x0, y0, x1, y1, MathF.BitIncrement(depth), 0);
+        return Covers(query, x0, y0, x1, y1);
     }
 
     /// <summary>
@@ -411,16 +426,10 @@ internal sealed class HiddenBoxes
     private static int Bin(float pixel, int count) => Math.Clamp((int)MathF.Floor(pixel / BinSize), 0, count - 1);
 
     /// <summary>Lists, once each, the faces that touch the rectangle and lie nearer than the depth by the margin.</summary>
-    private void GatherNearerFaces(float x0, float y0, float x1, float y1, float depth, float margin)
+    private void GatherNearerFaces(Query query, float x0, float y0, float x1, float y1, float depth, float margin)
     {
-        if (lastAsked.Length < faces.Count)
-            Array.Resize(ref lastAsked, Math.Max(faces.Count, lastAsked.Length * 2));
-        if (++asked == int.MaxValue)
-        {
-            Array.Clear(lastAsked);
-            asked = 1;
-        }
-
+        var asked = query.NextQuestion(faces.Count);
+        var (lastAsked, candidates) = (query.LastAsked, query.Candidates);
         candidates.Clear();
         var (c0, r0, c1, r1) = BinsOf(x0, y0, x1, y1);
         for (var r = r0; r <= r1; r++)
@@ -442,8 +451,9 @@ internal sealed class HiddenBoxes
     }
 
     /// <summary>Whether the gathered faces cover the rectangle: each band between their horizontal edges, across.</summary>
-    private bool Covers(float x0, float y0, float x1, float y1)
+    private bool Covers(Query query, float x0, float y0, float x1, float y1)
     {
+        var (candidates, cuts) = (query.Candidates, query.Cuts);
         if (candidates.Count == 0)
             return false;
 
@@ -464,15 +474,16 @@ internal sealed class HiddenBoxes
         for (var i = 0; i + 1 < sortedCuts.Length; i++)
         {
             var (bottom, top) = (sortedCuts[i], sortedCuts[i + 1]);
-            if (top > bottom && !CoversBand(x0, x1, bottom, top))
+            if (top > bottom && !CoversBand(query, x0, x1, bottom, top))
                 return false;
         }
 
         return true;
     }
 
-    private bool CoversBand(float x0, float x1, float bottom, float top)
+    private bool CoversBand(Query query, float x0, float x1, float bottom, float top)
     {
+        var (candidates, spans) = (query.Candidates, query.Spans);
         spans.Clear();
         foreach (var index in candidates)
         {
@@ -496,13 +507,46 @@ internal sealed class HiddenBoxes
         return false;
     }
 
+    /// <summary>What one thread's questions work with, kept from one to the next so that they allocate nothing.</summary>
+    public sealed class Query
+    {
+        private int asked;
+
+        internal List<int> Candidates { get; } = [];
+
+        internal List<float> Cuts { get; } = [];
+
+        internal List<Span1> Spans { get; } = [];
+
+        /// <summary>For each face, the last question that met it, so that a face in several bins counts once.</summary>
+        internal int[] LastAsked { get; private set; } = [];
+
+        internal int NextQuestion(int faceCount)
+        {
+            if (LastAsked.Length < faceCount)
+            {
+                var grown = LastAsked;
+                Array.Resize(ref grown, Math.Max(faceCount, LastAsked.Length * 2));
+                LastAsked = grown;
+            }
+
+            if (++asked == int.MaxValue)
+            {
+                Array.Clear(LastAsked);
+                asked = 1;
+            }
+
+            return asked;
+        }
+    }
+
     /// <summary>A solid box, the z of its end nearer to the eye, and that end's normalised device depth.</summary>
     private readonly record struct Solid(Vector3 Min, Vector3 Max, float NearZ, float Depth);
 
     /// <summary>A front face on screen, in pixels of the target area, and its normalised device depth.</summary>
     private readonly record struct Face(float X0, float Y0, float X1, float Y1, float Depth);
 
-    private readonly record struct Span1(float X0, float X1) : IComparable<Span1>
+    internal readonly record struct Span1(float X0, float X1) : IComparable<Span1>
     {
         public int CompareTo(Span1 other) => X0.CompareTo(other.X0);
     }

@@ -170,7 +170,19 @@ public abstract class Renderer : Component
     /// </summary>
     private sealed class LeavingOut
     {
+        /// <summary>Fewer renderers than this are decided on this thread alone: handing shares on costs more.</summary>
+        private const int LeastToDecideInShares = 512;
+
+        /// <summary>At most this many threads decide together, this one among them.</summary>
+        private const int MostShares = 4;
+
+        private static readonly Share[] Shares =
+            [.. Enumerable.Range(0, Math.Clamp(Environment.ProcessorCount, 1, MostShares)).Select(_ => new Share())];
+
         private readonly List<Sighting> sightings = [];
+        private readonly HiddenBoxes.Query ownQuery = new();
+        private readonly ManualResetEventSlim done = new();
+        private int pending;
         private Matrix worldToClip;
         private PixelArea area;
 
@@ -207,18 +219,109 @@ public abstract class Renderer : Component
                 NoteSolidCopy(sighting);
             }
 
-            Decisions.Clear();
-            foreach (ref readonly var sighting in seen)
+            CollectionsMarshal.SetCount(Decisions, seen.Length);
+            if (seen.Length < LeastToDecideInShares || Shares.Length < 2)
             {
-                var isLeftOut = IsPaintedOverLater(sighting) || (sighting.MayBeHidden && Hidden.Hides(sighting.Box));
-                var sides = !isLeftOut && sighting.IsSolidBox ? Hidden.HiddenSides(sighting.Box) : BoxSides.None;
-                var rows = !isLeftOut && sighting.MayBeHidden && !sighting.IsSolidBox
-                    ? Hidden.ShownRows(sighting.Box)
-                    : null;
-                Decisions.Add(new Decision(isLeftOut, sides, rows));
+                DecideShare(0, seen.Length, ownQuery);
+            }
+            else
+            {
+                // Each decision reads only what was filed above, so shares of them are taken on other threads while
+                // this one takes the first; nothing has been handed to the device yet, so the cores are free.
+                Hidden.PrepareForQueries();
+                pending = Shares.Length - 1;
+                done.Reset();
+                for (var i = 1; i < Shares.Length; i++)
+                {
+                    Shares[i].Set(this, i * seen.Length / Shares.Length, (i + 1) * seen.Length / Shares.Length);
+                    ThreadPool.UnsafeQueueUserWorkItem(Shares[i], preferLocal: false);
+                }
+
+                // A share that the pool hasn't started yet is taken here rather than waited for. The shares read this
+                // frame's lists, so none may still be running once this returns, even when this one's share failed.
+                try
+                {
+                    DecideShare(0, seen.Length / Shares.Length, ownQuery);
+                }
+                finally
+                {
+                    for (var i = 1; i < Shares.Length; i++)
+                        Shares[i].Execute();
+                    done.Wait();
+                }
+
+                foreach (var share in Shares)
+                    share.ThrowIfFailed();
             }
 
             LastOfLike.Clear();
+        }
+
+        private void DecideShare(int start, int end, HiddenBoxes.Query query)
+        {
+            var seen = CollectionsMarshal.AsSpan(sightings);
+            var decisions = CollectionsMarshal.AsSpan(Decisions);
+            for (var i = start; i < end; i++)
+            {
+                ref readonly var sighting = ref seen[i];
+                var isLeftOut = IsPaintedOverLater(sighting)
+                    || (sighting.MayBeHidden && Hidden.Hides(sighting.Box, query));
+                var sides = !isLeftOut && sighting.IsSolidBox
+                    ? Hidden.HiddenSides(sighting.Box, query)
+                    : BoxSides.None;
+                var rows = !isLeftOut && sighting.MayBeHidden && !sighting.IsSolidBox
+                    ? Hidden.ShownRows(sighting.Box, query)
+                    : null;
+                decisions[i] = new Decision(isLeftOut, sides, rows);
+            }
+        }
+
+        private void ShareDone()
+        {
+            if (Interlocked.Decrement(ref pending) == 0)
+                done.Set();
+        }
+
+        /// <summary>The decisions from one place in the list to another, taken on a thread of the pool.</summary>
+        private sealed class Share : IThreadPoolWorkItem
+        {
+            private readonly HiddenBoxes.Query query = new();
+            private LeavingOut? owner;
+            private int start, end;
+            private int isTaken = 1;
+            private Exception? failure;
+
+            public void Set(LeavingOut owner, int start, int end)
+            {
+                (this.owner, this.start, this.end, failure) = (owner, start, end, null);
+                Volatile.Write(ref isTaken, 0);
+            }
+
+            /// <summary>Decides the share unless another thread has taken it.</summary>
+            public void Execute()
+            {
+                if (Interlocked.Exchange(ref isTaken, 1) != 0)
+                    return;
+
+                try
+                {
+                    owner!.DecideShare(start, end, query);
+                }
+                catch (Exception exception)
+                {
+                    failure = exception;
+                }
+                finally
+                {
+                    owner!.ShareDone();
+                }
+            }
+
+            public void ThrowIfFailed()
+            {
+                if (failure is { } exception)
+                    throw new InvalidOperationException("Deciding what the camera leaves out failed.", exception);
+            }
         }
     }
 

@@ -114,6 +114,23 @@ public sealed class CourseLoadingTests : ModelTest
     }
 
     [Fact]
+    public void The_starts_first_game_takes_three_shares_of_each_frame_and_the_games_after_it_the_usual_one()
+    {
+        Host.FrameDuration = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        Step(40);
+
+        GamePlayer.IsFirstLoadOfStart = true;
+        int startsMost = MostBuiltInAFrame();
+        bool isStillFirst = GamePlayer.IsFirstLoadOfStart;
+        int nextMost = MostBuiltInAFrame();
+
+        // Pieces of a millisecond: the usual share of eight at 60 frames a second, and about three times as many.
+        Assert.Equal(8, nextMost);
+        Assert.InRange(startsMost, 3 * nextMost - 1, 3 * nextMost);
+        Assert.False(isStillFirst);
+    }
+
+    [Fact]
     public void A_course_finished_over_frames_is_ready_as_one_made_in_a_single_frame()
     {
         // An hour is never used up on the stepped clock, so that load ends in the frame its scene comes; nothing fits
@@ -359,6 +376,21 @@ public sealed class CourseLoadingTests : ModelTest
     }
 
     private static int Built => Copies.Count();
+
+    /// <summary>Loads a course, and tells the most of its pieces built in one frame.</summary>
+    private int MostBuiltInAFrame()
+    {
+        var built = new List<int>();
+        GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
+        StepUntil(() =>
+        {
+            built.Add(Built);
+            return GamePlayer.IsReadyForPlay;
+        });
+
+        // The count falls to none as the new course's scene replaces the one before.
+        return built.Zip(built.Skip(1), (earlier, later) => later < earlier ? later : later - earlier).Max();
+    }
 
     /// <summary>Gives the piece's template, as its scene loads, a look drawn with that shader.</summary>
     private static Action DressedIn(string shader) => () =>

@@ -13,10 +13,10 @@ namespace Corvane.Framework.Frame;
 public partial class MainBase : Behaviour
 {
     /// <summary>
-    /// Of a loading frame, what quick tasks may take together: about half a frame at 60 a second, so that the loading
-    /// screen keeps drawing while several of them run in one frame rather than two frames each.
+    /// Of a loading frame, what quick tasks may take together: about a frame at 60 a second, so that several of them
+    /// run in one frame rather than a frame each, while the loading screen, which is all that is drawn, keeps moving.
     /// </summary>
-    public const double LoadingFrameBudgetSeconds = 0.008;
+    public const double LoadingFrameBudgetSeconds = 0.016;
 
     public bool disableUIRootCamera;
 

@@ -41,6 +41,12 @@ public static partial class GamePlayer
     /// <summary>How much of a frame's share may have gone before a drawing state still made ready in it.</summary>
     private const double StatesShare = 0.25;
 
+    /// <summary>The same in the start's first load, whose larger share has room for a second state.</summary>
+    private const double StartStatesShare = 0.5;
+
+    // What this load may take of each frame's share before a drawing state still made ready in it.
+    private static double statesShare = StatesShare;
+
     /// <summary>Dresses the scene in the game's level skin, or in the editor's.</summary>
     public static void SetLevelSkin()
     {
@@ -70,6 +76,16 @@ public static partial class GamePlayer
     /// part of it, however fast the machine draws; it never falls below an eighth, so that the load still moves.
     /// </remarks>
     public static TimeSpan BuildTimePerFrame { get; set; } = TimeSpan.FromMilliseconds(8);
+
+    /// <summary>
+    /// Whether the next game to load is the start's first: the player then sees only the cover that the loading screen
+    /// gave way to, and waits for nothing else, so its load takes <see cref="StartShareScale"/> times the usual share.
+    /// The first load to end clears it.
+    /// </summary>
+    public static bool IsFirstLoadOfStart { get; set; }
+
+    /// <summary>How many usual shares of a frame the start's first game takes: 24 ms, at 60 frames a second.</summary>
+    private const double StartShareScale = 3;
 
     /// <summary>The least part of <see cref="BuildTimePerFrame"/> that a load takes, however short the frames.</summary>
     private const double LeastShareScale = 1.0 / 8;
@@ -114,8 +130,12 @@ public static partial class GamePlayer
     }
 
     /// <summary>Sets the share of each frame of the load that begins, from the frames before it.</summary>
-    private static void BeginLoadShares() =>
-        frameShare = FrameShare(BuildTimePerFrame, Time.TypicalUnscaledDeltaTime, Time.TargetFrameRate);
+    private static void BeginLoadShares()
+    {
+        TimeSpan mostPerFrame = IsFirstLoadOfStart ? BuildTimePerFrame * StartShareScale : BuildTimePerFrame;
+        frameShare = FrameShare(mostPerFrame, Time.TypicalUnscaledDeltaTime, Time.TargetFrameRate);
+        statesShare = IsFirstLoadOfStart ? StartStatesShare : StatesShare;
+    }
 
     /// <summary>What a load may take of a frame, given what frames usually take, in seconds (0 when unknown).</summary>
     private static TimeSpan FrameShare(TimeSpan mostPerFrame, double typicalFrame, int framesPerSecond)
@@ -264,7 +284,7 @@ public static partial class GamePlayer
             return true;
         }
 
-        while (statesToPrepare.TryPeek(out var state) && (atLeastOne || !IsFrameShareUsed(frameShare * StatesShare)))
+        while (statesToPrepare.TryPeek(out var state) && (atLeastOne || !IsFrameShareUsed(frameShare * statesShare)))
         {
             statesToPrepare.Dequeue();
             device.Prepare(state.Material, state.Texture);

@@ -185,6 +185,7 @@ public static partial class GamePlayer
     private static void EndLoad(Stopwatch watch)
     {
         CurrentGameState = GameState.Ready;
+        IsFirstLoadOfStart = false;
         UpdateMaximumScorePotential();
         if (IsInEditingMode)
             Template?.OnGameLoaded();

@@ -112,6 +112,7 @@ public static partial class GamePlayer
         currentGame = null;
         context = null;
         CurrentGameState = GameState.None;
+        IsFirstLoadOfStart = false;
     }
 
     private static void TraceIfVerbose(string message, params object?[] args)

@@ -48,6 +48,7 @@ public sealed class Main : MainBase
         KeepGamePlacesLeftToRight();
         UIManager.Instance.LoadKTW("UI/Start");
         UIManager.Instance.OpenScreen("InitializationScreen");
+        GamePlayer.IsFirstLoadOfStart = true;
 
         queue.Enqueue(new SimpleTask("Social", LoadSocial));
         queue.Enqueue(new CoroutineTask("GameSystems", LoadUI));

@@ -24,6 +24,9 @@ public sealed partial class SaveManager : ISystem
     /// <summary>The local storage that a frame offers its budget to first.</summary>
     private int _firstLocalStorage;
 
+    /// <summary>The last frame in which no local storage starts a save of its own accord.</summary>
+    private int _localSavesHeldThroughFrame = -1;
+
     private SaveManager() => EngineLoop.Stopped += Reset;
 
     public static SaveManager Instance
@@ -57,6 +60,14 @@ public sealed partial class SaveManager : ISystem
         }
     } = true;
 
+    /// <summary>
+    /// Gives the next frames no room for the local storages' saves: those that fall due in them save in the frames
+    /// after, in the same order and within the budget. For frames that are known to be long already, such as those
+    /// that open the main screen after the loading queue, when every storage that changed during the start falls due.
+    /// </summary>
+    /// <param name="frames">How many frames after the current one.</param>
+    public void HoldLocalSaves(int frames) => _localSavesHeldThroughFrame = Time.FrameCount + frames;
+
     public static ITask GetInitializeTask(SaveSystemParameters? parameters = null) =>
         new SaveManagerInitializer(parameters);
 
@@ -80,11 +91,12 @@ public sealed partial class SaveManager : ISystem
         int count = StoragesMap.Count;
         int first = _firstLocalStorage < count ? _firstLocalStorage : 0;
         double began = Time.RealtimeSinceStartup;
+        bool isFrameHeld = Time.FrameCount <= _localSavesHeldThroughFrame;
         bool isHeldBack = false;
         for (int i = 0; i < count; i++)
         {
             int index = (first + i) % count;
-            bool maySave = Time.RealtimeSinceStartup - began < LocalSaveFrameBudgetSeconds;
+            bool maySave = !isFrameHeld && Time.RealtimeSinceStartup - began < LocalSaveFrameBudgetSeconds;
             if (StoragesMap.GetAt(index).Value.Update(maySave) && !isHeldBack)
             {
                 isHeldBack = true;

@@ -22,6 +22,19 @@ public sealed class SaveBudgetTests : SaveTest
         Assert.Equal("slow@1 quick@2 other@2 other@3 slow@3", string.Join(' ', _saved));
     }
 
+    [Fact]
+    public void Held_frames_start_no_save_and_those_due_in_them_come_after_in_order()
+    {
+        NotedStorage slow = Add("slow", TimeSpan.FromMilliseconds(10));
+        NotedStorage quick = Add("quick", TimeSpan.FromMilliseconds(1));
+
+        SaveManager.Instance.HoldLocalSaves(frames: 2);
+        DirtyThenStep(slow, quick);
+        DirtyThenStep(quick);
+
+        Assert.Equal("slow@3 quick@4 quick@5", string.Join(' ', _saved));
+    }
+
     private NotedStorage Add(string name, TimeSpan takes)
     {
         void Note()

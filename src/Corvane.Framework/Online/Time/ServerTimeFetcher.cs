@@ -37,6 +37,7 @@ public sealed class ServerTimeFetcher : ServiceComponent<ServerTimeFetcher>
     {
         result ??= MakePatientResult(attempts: 5, baseDelaySeconds: 5);
         lastFetchStart = Time.UtcNow;
+        TimeFunctionResponse.PrepareReading();
         yield return RunRequest(new RequestParams { Url = MakeGameApiUrl("time", "") }, result);
         if (!result.Successful)
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Corvane.Framework.Frame;
+using Corvane.Framework.Saves;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Social;
 using Corvane.Framework.Tracking;
@@ -15,6 +16,9 @@ namespace Tamsel.Game.Shell;
 public sealed class Main : MainBase
 {
     private const string ClickSound = "UI_GenSelect";
+
+    /// <summary>The frames that open the home and read its first game, in which the start's saves would fall.</summary>
+    private const int FramesWithoutSavesAfterLoading = 2;
 
     /// <summary>The developers' screens, which only a development build loads: a release has no way to them.</summary>
     private static readonly string[] DebugPackages = ["UI/FrameworkDebug", "UI/Debug"];
@@ -116,8 +120,14 @@ public sealed class Main : MainBase
         ABTestingManager.Instance?.FillTrackingProperties(properties);
     }
 
+    /// <remarks>
+    /// The changes that the start made reach their storages as the queue ends, and all of them fall due at once. The
+    /// home's first update and drawing follow in the next frame, and the tab bar asks for the game on offer once drawn,
+    /// which is read in the frame after: the start's saves begin once both have had their frame.
+    /// </remarks>
     private static void OnLoadingEnd()
     {
+        SaveManager.Instance.HoldLocalSaves(FramesWithoutSavesAfterLoading);
         onFrameworkIsInitialized?.Invoke();
         UIManager.Instance.CloseAll();
         UIManager.Instance.OpenScreen(HomeScreens.Main);

@@ -1,3 +1,4 @@
+using CsCheck;
 using Tamsel.Engine.Rendering;
 using Tamsel.Engine.UiKit;
 using Tamsel.Testing;
@@ -43,6 +44,34 @@ public sealed class DrawingTests : EngineTest
         Assert.Equal([100, 400, 500], device.Calls.Select(call => call.Instances.Length).Order());
         Assert.Equal(1000, device.Instances.DistinctBy(instance => instance.Color.R).Count());
         Assert.Equal(Color.White, shared.Color);
+    }
+
+    /// <summary>Pieces with materials of their own batch while the materials look alike, and part once one changes.</summary>
+    [Fact]
+    public void Pieces_part_from_a_batch_once_their_material_stops_looking_like_its_first()
+    {
+        var materials = Enumerable.Range(0, 4).Select(x =>
+        {
+            var piece = AddCube(x);
+            piece.SharedMaterial = new Material(Resources.Require<Material>("Tamsel/Block"));
+            return piece.SharedMaterial;
+        }).ToArray();
+
+        int[] BatchSizes()
+        {
+            Step();
+            return [.. device.Calls.Select(call => call.Instances.Length).Order()];
+        }
+
+        Assert.Equal([4], BatchSizes());
+        Assert.Equal([4], BatchSizes());
+        materials[2].SetFloat("_Seams", 0);
+        Assert.Equal([1, 3], BatchSizes());
+        materials[0].SetFloat("_Seams", 0);
+        Assert.Equal([2, 2], BatchSizes());
+        materials[0].Unset("_Seams");
+        materials[2].Unset("_Seams");
+        Assert.Equal([4], BatchSizes());
     }
 
     // A texture changed after the frame has drawn with it has the driver finish the frame's drawing so far first.
@@ -217,6 +246,20 @@ public sealed class DrawingTests : EngineTest
 
         Assert.Same(wedgesFirst ? Mesh.Wedge : Mesh.Cube, device.Calls[0].Mesh);
         Assert.Equal(2, device.Calls.Length);
+    }
+
+    /// <summary>Runs are placed by a median, taken from the values without sorting them all.</summary>
+    [Fact]
+    public void The_value_at_a_place_of_the_sorted_values_is_found_without_sorting()
+    {
+        var value = Gen.OneOf<float>(Gen.Int[-3, 3].Select(whole => (float)whole), Gen.Float[-5, 5], Gen.Const(float.NaN));
+        Gen.Select(value.Array[1, 40], Gen.Double[0, 1]).Sample((values, share) =>
+        {
+            var place = (int)(share * (values.Length - 1));
+            float[] sorted = [.. values];
+            Array.Sort(sorted);
+            Assert.Equal(sorted[place], DrawList.NthSmallest([.. values], place));
+        });
     }
 
     [Fact]

@@ -193,8 +193,56 @@ public sealed class DrawList
     private static float MedianOf(List<float> values)
     {
         var span = CollectionsMarshal.AsSpan(values);
-        span.Sort();
-        return span[(span.Length - 1) / 2];
+        return NthSmallest(span, (span.Length - 1) / 2);
+    }
+
+    /// <summary>
+    /// The value that would stand at a place of the values sorted, found by narrowing the range around it rather than
+    /// sorting all of them; reorders the values.
+    /// </summary>
+    internal static float NthSmallest(Span<float> values, int place)
+    {
+        var (low, high) = (0, values.Length - 1);
+        while (low < high)
+        {
+            // The middle value of three as the pivot, so that values already in order don't take quadratic time.
+            var middle = low + ((high - low) / 2);
+            var pivot = MiddleOfThree(values[low], values[middle], values[high]);
+            var (left, right) = (low, high);
+            while (left <= right)
+            {
+                while (values[left].CompareTo(pivot) < 0)
+                    left++;
+                while (values[right].CompareTo(pivot) > 0)
+                    right--;
+                if (left <= right)
+                {
+                    (values[left], values[right]) = (values[right], values[left]);
+                    left++;
+                    right--;
+                }
+            }
+
+            // Now everything up to right is at most the pivot, everything from left on at least it, and what lies
+            // between equals it.
+            if (place <= right)
+                high = right;
+            else if (place >= left)
+                low = left;
+            else
+                return values[place];
+        }
+
+        return values[place];
+    }
+
+    private static float MiddleOfThree(float a, float b, float c)
+    {
+        if (a.CompareTo(b) > 0)
+            (a, b) = (b, a);
+        if (b.CompareTo(c) > 0)
+            b = c;
+        return a.CompareTo(b) > 0 ? a : b;
     }
 
     /// <summary>

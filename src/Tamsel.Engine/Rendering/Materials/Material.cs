@@ -21,6 +21,12 @@ public sealed class Material : EngineObject, ILoadable<Material>
     /// <summary>How many of the values are uniforms rather than instanced.</summary>
     private int uniformCount;
 
+    /// <summary>
+    /// The material that <see cref="LooksLike"/> last found this one to look like, by serial, with the versions of
+    /// both then: the finding holds while neither changes.
+    /// </summary>
+    private (int Serial, int Version, int OwnVersion) lastLookalike;
+
     public Material()
         : this(Shader.Get("Tamsel/Toy"))
     {
@@ -184,6 +190,10 @@ public sealed class Material : EngineObject, ILoadable<Material>
         if (!ReferenceEquals(Shader, other.Shader) || uniformCount != other.uniformCount)
             return false;
 
+        // A batch compares each of its members with its first every frame, so the other keeps what it last matched.
+        if (other.lastLookalike == (InstanceId, Version, other.Version))
+            return true;
+
         var hasInstanced = Shader.InstancedProperties.Count > 0;
         foreach (var (property, value) in values)
         {
@@ -193,6 +203,7 @@ public sealed class Material : EngineObject, ILoadable<Material>
                 return false;
         }
 
+        other.lastLookalike = (InstanceId, Version, other.Version);
         return true;
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime;
 
 namespace Tamsel.Engine.Loop;
@@ -17,6 +18,12 @@ public static class PacedCollection
     private static int collectionsAtLast = -1;
     private static int frameOfLastCall = -2;
     private static long allocatedAtStart;
+
+    // How long the last step paused the game for each byte that it kept; zero until a step has been measured.
+    private static double pausePerKeptByte;
+
+    /// <summary>How many steps' worth the young generations hold, at most, for a step to be taken wherever it is due.</summary>
+    private const int HeldSteps = 4;
 
     /// <summary>
     /// What a build allocates before its first step; none by default. What a build makes survives, so a build of a usual
@@ -93,7 +100,19 @@ public static class PacedCollection
     /// collected with the game stopped, and a blocking request would first wait for the end of a background collection
     /// of the old generation under way, which takes a hundred milliseconds and more while the game goes on meanwhile.
     /// </remarks>
-    public static bool StepIfDue()
+    public static bool StepIfDue() => StepIfDue(TimeSpan.MaxValue);
+
+    /// <summary>
+    /// As <see cref="StepIfDue()"/>, but a step that may pause the game for longer than <paramref name="room"/> stays due
+    /// for a later call: a pause can't be split, so one that lands as a share ends would make its frame that much longer.
+    /// Only a step that finds the young generations holding more than <see cref="HeldSteps"/> steps' worth waits so: the
+    /// first step of a build, which also copies what they held as the build began (a course's document and what the
+    /// frames before left), and the one after it, which copies that again out of generation 1. The others are taken as
+    /// they come, so that a build that allocates much is still collected between its pieces. A step is taken to keep all
+    /// that the young generations hold, at the last step's pause for each byte kept: what a build makes survives.
+    /// </summary>
+    /// <param name="room">What is left of the frame's share.</param>
+    public static bool StepIfDue(TimeSpan room)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         int collections = GC.CollectionCount(1);
@@ -110,8 +129,31 @@ public static class PacedCollection
         if (allocated - allocatedAtLast < StepBytes || allocated - allocatedAtStart < GraceBytes)
             return false;
 
+        if (room < TimeSpan.MaxValue && YoungBytes() is var young && young > HeldSteps * StepBytes
+            && TimeSpan.FromSeconds(pausePerKeptByte * young) > room)
+        {
+            return false;
+        }
+
+        long start = Stopwatch.GetTimestamp();
         GC.Collect(1, GCCollectionMode.Forced, blocking: false);
         (allocatedAtLast, collectionsAtLast) = (GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(1));
+
+        // The runtime passes over the request while it collects the old generation in the background.
+        if (collectionsAtLast != collections && GC.GetGCMemoryInfo(GCKind.Ephemeral).PromotedBytes is > 0 and long kept)
+            pausePerKeptByte = Stopwatch.GetElapsedTime(start).TotalSeconds / kept;
         return true;
+    }
+
+    /// <summary>
+    /// About what the two young generations hold now: what they kept at the last collection and all that the heap has
+    /// taken on since, counted as the runtime counts what is in use.
+    /// </summary>
+    private static long YoungBytes()
+    {
+        GCMemoryInfo last = GC.GetGCMemoryInfo();
+        ReadOnlySpan<GCGenerationInfo> generations = last.GenerationInfo;
+        long sinceLast = GC.GetTotalMemory(forceFullCollection: false) - (last.HeapSizeBytes - last.FragmentedBytes);
+        return Math.Max(0, generations[0].SizeAfterBytes + generations[1].SizeAfterBytes + sinceLast);
     }
 }

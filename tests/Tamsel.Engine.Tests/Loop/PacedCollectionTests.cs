@@ -39,6 +39,38 @@ public sealed class PacedCollectionTests : EngineTest
     }
 
     [Fact]
+    public void A_due_step_that_finds_much_held_and_would_pause_longer_than_the_room_left_waits_for_a_call_with_room()
+    {
+        bool stepped = false;
+        for (int attempt = 0; attempt < Tries && !stepped; attempt++)
+        {
+            // A step taken first, so that the next one's pause can be reckoned from it.
+            PacedCollection.StepIfDue();
+            object first = AllocateTwoSteps();
+            Step();
+            if (!PacedCollection.StepIfDue())
+                continue;
+
+            // Kept, more than a few steps' worth, as a course's document is when its build begins.
+            object second = new[] { AllocateTwoSteps(), AllocateTwoSteps(), AllocateTwoSteps() };
+            Step();
+            int generationOneBefore = GC.CollectionCount(1);
+            bool tookWithoutRoom = PacedCollection.StepIfDue(TimeSpan.Zero);
+            bool collectedMeanwhile = GC.CollectionCount(1) != generationOneBefore;
+            Assert.False(tookWithoutRoom);
+
+            // The runtime's own collection of both young generations restarts the count, so this try tells nothing.
+            Step();
+            stepped = PacedCollection.StepIfDue(TimeSpan.FromSeconds(1));
+            Assert.True(stepped || collectedMeanwhile || GC.CollectionCount(1) != generationOneBefore);
+            GC.KeepAlive(first);
+            GC.KeepAlive(second);
+        }
+
+        Assert.True(stepped);
+    }
+
+    [Fact]
     public void What_was_allocated_before_a_pause_of_a_frame_or_more_is_not_counted()
     {
         for (int attempt = 0; attempt < Tries; attempt++)

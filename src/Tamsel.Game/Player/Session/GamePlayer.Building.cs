@@ -149,6 +149,9 @@ public static partial class GamePlayer
 
     private static bool IsFrameShareUsed(TimeSpan share) => Host.Current.Clock.GetElapsedTime(frameStart) >= share;
 
+    /// <summary>What is left of this frame's share.</summary>
+    private static TimeSpan ShareLeft() => frameShare - Host.Current.Clock.GetElapsedTime(frameStart);
+
     /// <summary>Builds pieces until the frame's share of time is used up; false once the build has ended.</summary>
     /// <param name="hold">Takes each piece built, to be held still if the load goes on in another frame.</param>
     /// <param name="isShareLeft">Whether the frame has time left, so that at least one drawing state is made in it.</param>
@@ -179,7 +182,7 @@ public static partial class GamePlayer
                 PhysicsWorld.Sync();
 
                 // Between pieces too, so that a share that allocates much collects it in steps, each part of the share.
-                PacedCollection.StepIfDue();
+                PacedCollection.StepIfDue(ShareLeft());
                 if (IsFrameShareUsed(frameShare))
                     return true;
             }
@@ -315,7 +318,7 @@ public static partial class GamePlayer
         {
             while (steps.MoveNext())
             {
-                PacedCollection.StepIfDue();
+                PacedCollection.StepIfDue(ShareLeft());
                 if (IsFrameShareUsed(frameShare))
                     return true;
             }

@@ -504,7 +504,9 @@ internal sealed partial class Database : IDisposable
     /// again brings about: the flush then held every write while the disk took all that the checkpoints had copied
     /// since the last one, 20 to 100 ms of it, as the operating system may keep written pages for minutes. So before the
     /// checkpoint asks the writer to start the log again, it flushes the file itself, and the writer's flush is left
-    /// with what came since.
+    /// with what came since. That flush in turn had all that the checkpoints had copied in the seconds before to write,
+    /// and a commit that met it waited for the disk as long; so after each checkpoint the system is asked to start
+    /// writing the copied pages, without waiting for them, and the flush finds little left.
     /// </remarks>
     private void CheckpointCommitted()
     {
@@ -520,6 +522,7 @@ internal sealed partial class Database : IDisposable
                 bool isLong;
                 using (SqliteDataReader result = checkpoint.ExecuteReader())
                     isLong = result.Read() && result.GetInt64(1) >= longestLogPages;
+                FileWriteback.Start(file.SafeFileHandle);
                 if (isLong)
                 {
                     file.Flush(flushToDisk: true);

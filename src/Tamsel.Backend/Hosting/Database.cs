@@ -32,12 +32,13 @@ internal sealed partial class Database : IDisposable
     private const int HeaviestQuickWriteBytes = 16 * 1024;
 
     /// <summary>
-    /// About how much the heavy writes of one batch store together, at most, beyond the first of them: 512 KB. As a
-    /// crowd arrives and publishes its games at once, a batch of hundreds of them took 50 to 90 ms to run and as long
-    /// again for the disk to flush, and every quick write that came meanwhile waited for all of it. Heavy writes past the
-    /// bound wait for later batches, so that a quick write waits for the work of a few dozen games at most.
+    /// About how much the heavy writes of one batch store together, at most, beyond the first of them: 128 KB, about
+    /// five published games. As a crowd arrives and publishes its games at once, a batch of hundreds of them took 50 to
+    /// 90 ms to run and as long again for the disk to flush, and every quick write that came meanwhile waited for all of
+    /// it; a batch of 512 KB still took 8 to 34 ms, most of it its commit, whose flush grows with what it writes. Heavy
+    /// writes past the bound wait for later batches, so that a quick write waits for the work of a few games at most.
     /// </summary>
-    private const int MostHeavyBytesAtOnce = 512 * 1024;
+    private const int MostHeavyBytesAtOnce = 128 * 1024;
 
     private const string WriteSavepoint = "one_write";
 

@@ -32,12 +32,13 @@ internal sealed partial class Database : IDisposable
     private const int HeaviestQuickWriteBytes = 16 * 1024;
 
     /// <summary>
-    /// About how much the heavy writes of one batch store together, at most, beyond the first of them: 512 KB. As a
-    /// crowd arrives and publishes its games at once, a batch of hundreds of them took 50 to 90 ms to run and as long
-    /// again for the disk to flush, and every quick write that came meanwhile waited for all of it. Heavy writes past the
-    /// bound wait for later batches, so that a quick write waits for the work of a few dozen games at most.
+    /// About how much the heavy writes of one batch store together, at most, beyond the first of them: 128 KB, about
+    /// five published games. As a crowd arrives and publishes its games at once, a batch of hundreds of them took 50 to
+    /// 90 ms to run and as long again for the disk to flush, and every quick write that came meanwhile waited for all of
+    /// it; a batch of 512 KB still took 8 to 34 ms, most of it its commit, whose flush grows with what it writes. Heavy
+    /// writes past the bound wait for later batches, so that a quick write waits for the work of a few games at most.
     /// </summary>
-    private const int MostHeavyBytesAtOnce = 512 * 1024;
+    private const int MostHeavyBytesAtOnce = 128 * 1024;
 
     private const string WriteSavepoint = "one_write";
 
@@ -504,7 +505,9 @@ internal sealed partial class Database : IDisposable
     /// again brings about: the flush then held every write while the disk took all that the checkpoints had copied
     /// since the last one, 20 to 100 ms of it, as the operating system may keep written pages for minutes. So before the
     /// checkpoint asks the writer to start the log again, it flushes the file itself, and the writer's flush is left
-    /// with what came since.
+    /// with what came since. That flush in turn had all that the checkpoints had copied in the seconds before to write,
+    /// and a commit that met it waited for the disk as long; so after each checkpoint the system is asked to start
+    /// writing the copied pages, without waiting for them, and the flush finds little left.
     /// </remarks>
     private void CheckpointCommitted()
     {
@@ -520,6 +523,7 @@ internal sealed partial class Database : IDisposable
                 bool isLong;
                 using (SqliteDataReader result = checkpoint.ExecuteReader())
                     isLong = result.Read() && result.GetInt64(1) >= longestLogPages;
+                FileWriteback.Start(file.SafeFileHandle);
                 if (isLong)
                 {
                     file.Flush(flushToDisk: true);

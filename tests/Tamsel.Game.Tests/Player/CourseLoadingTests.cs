@@ -349,28 +349,41 @@ public sealed class CourseLoadingTests : ModelTest
 
         // A step can't collect while a background collection of the old generation runs, and a build that promotes all
         // it makes starts one once the old generation's budget, set from what lived at the last full collection, is
-        // spent: the pieces made before it are those that steps alone collect. What the tests before left may have one
-        // under way, which a full collection ends; what the home keeps gives the budget a game's size.
+        // spent: the pieces made while one runs are left out, and the count of what was allocated starts again after it.
+        // What the tests before left may have one under way, which a full collection ends; what the home keeps gives the
+        // budget a game's size.
         object home = Enumerable.Range(0, 32_000).Select(_ => new byte[1 << 10]).ToList();
         GC.Collect(2, GCCollectionMode.Forced, blocking: true);
         GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
         StepUntil(() => GamePlayer.IsReadyForPlay);
 
         // What had been allocated since the last collection of the young generations, as each piece was made.
-        var madeBeforeOldCollection = SlowToBuild.Made
-            .TakeWhile(made => made.OldCollections == SlowToBuild.Made[0].OldCollections)
-            .ToList();
         long most = 0;
-        var sinceCollection = madeBeforeOldCollection[0];
-        foreach (var made in madeBeforeOldCollection)
+        int measured = 0;
+        bool isOldCollectionRunning = false;
+        var sinceCollection = SlowToBuild.Made[0];
+        var before = SlowToBuild.Made[0];
+        foreach (var made in SlowToBuild.Made)
         {
+            bool hasOldBegun = made.OldCollections != before.OldCollections;
+            bool hasOldEnded = made.OldCollectionsEnded != before.OldCollectionsEnded;
+            if (hasOldBegun || hasOldEnded)
+            {
+                isOldCollectionRunning = hasOldBegun && !hasOldEnded;
+                sinceCollection = made;
+            }
+
+            before = made;
+            if (isOldCollectionRunning)
+                continue;
             if (made.Collections != sinceCollection.Collections)
                 sinceCollection = made;
             most = Math.Max(most, made.Allocated - sinceCollection.Allocated);
+            measured++;
         }
 
         Assert.True(SlowToBuild.Made.Count >= Pieces);
-        Assert.True(madeBeforeOldCollection.Count >= PiecesOfTwoShares, $"{madeBeforeOldCollection.Count} pieces measured");
+        Assert.True(measured >= PiecesOfTwoShares, $"{measured} pieces measured");
         Assert.InRange(most, 0, PacedCollection.StepBytes + 2 * SlowToBuild.Ballast * SlowToBuild.BallastPart);
         GC.KeepAlive(home);
     }
@@ -516,16 +529,17 @@ public sealed class CourseLoadingTests : ModelTest
         public static int Ballast { get; set; }
 
         /// <summary>
-        /// What the thread had allocated, how many young collections there had been and how many of the old generation had
-        /// begun, as each piece was made.
+        /// What the thread had allocated, how many young collections there had been, how many of the old generation had
+        /// begun and the number of the last of those in the background to end, as each piece was made.
         /// </summary>
-        public static List<(long Allocated, int Collections, int OldCollections)> Made { get; } = [];
+        public static List<(long Allocated, int Collections, int OldCollections, long OldCollectionsEnded)> Made { get; } = [];
 
         protected override void OnCreate()
         {
             if (Ballast > 0)
             {
-                Made.Add((GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(1), GC.CollectionCount(2)));
+                Made.Add((GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(1), GC.CollectionCount(2),
+                    GC.GetGCMemoryInfo(GCKind.Background).Index));
                 Kept = [.. Enumerable.Range(0, Ballast).Select(_ => new byte[BallastPart])];
             }
 

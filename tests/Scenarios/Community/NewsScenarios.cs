@@ -220,6 +220,10 @@ public sealed class NewsScenarios : CommunityScenario
         Dictionary<string, long> fresh = [];
         foreach (string item in (string[])["gift", "talk", "video"])
             Community.GetCounterValue(item, Community.GetFreshStoriesLeaderboard(0), score => fresh[item] = score);
+
+        // The answers come from the server's threads, which stepped time runs far ahead of; those of the items that
+        // scored nothing never call back, so they get as long again.
+        game.WaitUntil(() => fresh.ContainsKey("video"));
         game.Wait(0.5);
         Assert.Equal(new Dictionary<string, long> { ["video"] = 40 }, fresh);
 

@@ -344,6 +344,9 @@ public sealed class CourseLoadingTests : ModelTest
     {
         // Eight pieces a frame of a quarter of a megabyte each: a step at the start of each share would find two.
         const int PiecesOfTwoShares = 16;
+
+        // Long enough that a background collection that takes many pieces' time still leaves that many around it.
+        const int LongCourse = 3 * Pieces;
         SlowToBuild.Ballast = 4;
         PacedCollection.GraceBytes = 0;
 
@@ -354,7 +357,7 @@ public sealed class CourseLoadingTests : ModelTest
         // budget a game's size.
         object home = Enumerable.Range(0, 32_000).Select(_ => new byte[1 << 10]).ToList();
         GC.Collect(2, GCCollectionMode.Forced, blocking: true);
-        GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
+        GamePlayer.LoadGameInstance(Course(LongCourse), new GamePlayerContext());
         StepUntil(() => GamePlayer.IsReadyForPlay);
 
         // What had been allocated since the last collection of the young generations, as each piece was made.
@@ -382,7 +385,7 @@ public sealed class CourseLoadingTests : ModelTest
             measured++;
         }
 
-        Assert.True(SlowToBuild.Made.Count >= Pieces);
+        Assert.True(SlowToBuild.Made.Count >= LongCourse);
         Assert.True(measured >= PiecesOfTwoShares, $"{measured} pieces measured");
         Assert.InRange(most, 0, PacedCollection.StepBytes + 2 * SlowToBuild.Ballast * SlowToBuild.BallastPart);
         GC.KeepAlive(home);

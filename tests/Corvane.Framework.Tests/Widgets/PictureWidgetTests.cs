@@ -112,7 +112,12 @@ public class PictureWidgetTests : WidgetTest
         UIUtils.SetImage(changedToAsset, "Local.png");
         UIUtils.SetImage(changedToWeb, Narrow);
         UIUtils.SetImage(changedToWeb, Wide);
-        StepUntil(() => changedToWeb.Texture is not { Width: 1 });
+
+        // Either picture may come first, and one that the server answers at once comes within the call that asks for
+        // it: the narrow one, then held, is shown until the wide one comes, and must not replace it after.
+        StepUntil(() => changedToWeb.Texture is { Width: 8 }
+            && AssetManager.Instance.DownloadExternalUrl(Narrow, (_, _) => { }));
+        Step(2);
 
         Assert.Equal((8, 4), (changedToWeb.Texture?.Width, changedToAsset.Texture?.Width));
         Assert.True(UIUtils.SetImage(changedToAsset, Wide));

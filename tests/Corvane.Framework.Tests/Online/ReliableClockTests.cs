@@ -17,13 +17,16 @@ public sealed class ReliableClockTests : ScriptedServerTest
     [Fact]
     public void ItWaitsForTheServerThenFollowsItAndReportsWhatItGotWrong()
     {
+        TaskCompletionSource serverAnswers = new();
+        AnswersHeldUntil = serverAnswers.Task;
         bool invalidated = false;
         Clock.InvalidateClockEvent += (_, _) => invalidated = true;
         DateTime first = Clock.NowUtc();
         Host.Clock.Advance(TimeSpan.FromSeconds(0.2));
         Assert.Equal(first, Clock.NowUtc());
 
-        StepSeconds(10);
+        serverAnswers.SetResult();
+        StepUntil(() => Clock.IsUsingInternetClock);
 
         Assert.Equal(ServerNow, Clock.NowUtc(), Slack);
         Assert.Equal(2, Clock.ClockReliability);

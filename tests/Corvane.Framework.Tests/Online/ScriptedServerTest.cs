@@ -23,6 +23,13 @@ public abstract class ScriptedServerTest : FrameworkTest
 
     protected Func<HttpContent> Answer { get; set; } = () => new StringContent("");
 
+    /// <summary>While set and not yet finished, the server keeps its answers back.</summary>
+    /// <remarks>
+    /// A request runs on a pool thread and may be answered before the routine that sent it looks, which then goes on
+    /// within the same frame; holding the answers lets a test see what comes before them.
+    /// </remarks>
+    protected Task? AnswersHeldUntil { get; set; }
+
     protected void Run(IEnumerator routine)
     {
         Routine running = OnlineCore.Instance.StartRoutine(routine);
@@ -31,11 +38,14 @@ public abstract class ScriptedServerTest : FrameworkTest
 
     private sealed class Handler(ScriptedServerTest test) : HttpMessageHandler
     {
-        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
+        protected override async Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request, CancellationToken cancel)
         {
             if (request.RequestUri?.AbsolutePath != "/prod-events")
                 test.Requests.Enqueue(request);
-            return Task.FromResult(new HttpResponseMessage(test.Status) { Content = test.Answer() });
+            if (test.AnswersHeldUntil is { } held)
+                await held.WaitAsync(cancel);
+            return new HttpResponseMessage(test.Status) { Content = test.Answer() };
         }
     }
 }

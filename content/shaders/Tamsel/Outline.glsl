@@ -51,12 +51,16 @@ void main()
     fragColor = vec4((MaskAt(up) + MaskAt(-up) + MaskAt(down) + MaskAt(-down)) / 4.0, 0.0, 0.0, 1.0);
 }
 
-// The picture, with the fill over the mask and the outline around it.
+// The fill over the mask and the outline around it, blended over the picture. Where neither reaches, the picture is
+// left as it is.
 #pragma pass
+#pragma blend alpha
 void main()
 {
     float inside = texture(_FillMap, vUv).r;
     float outline = smoothstep(0.15, 0.5, texture(_OutlineMap, vUv).r) * (1.0 - inside);
-    vec3 color = mix(texture(_MainTex, vUv).rgb, _FillColor.rgb, _FillColor.a * inside);
-    fragColor = vec4(mix(color, _OutlineColor.rgb, _OutlineColor.a * outline), 1.0);
+    float fill = _FillColor.a * inside;
+    float edge = _OutlineColor.a * outline;
+    vec3 color = _FillColor.rgb * fill * (1.0 - edge) + _OutlineColor.rgb * edge;
+    fragColor = vec4(color, 1.0 - (1.0 - fill) * (1.0 - edge));
 }

@@ -90,7 +90,7 @@ public sealed partial class Camera : Behaviour
 
             // Effects already worked on a picture that was left as it was.
             if (!isUnchanged)
-                CallHooks(static (camera, hook) => camera.ApplyEffect(hook as ImageEffect));
+                CallHooks(static (camera, hook) => camera.ApplyEffect(hook));
         }
         finally
         {
@@ -119,9 +119,11 @@ public sealed partial class Camera : Behaviour
         }
     }
 
-    private void ApplyEffect(ImageEffect? effect)
+    private void ApplyEffect(CameraBehaviour hook)
     {
-        if (effect is null)
+        if (hook is OverlayEffect overlay)
+            overlay.OnDrawOver(Target);
+        if (hook is not ImageEffect effect)
             return;
 
         var area = Graphics.AreaOf(Target);

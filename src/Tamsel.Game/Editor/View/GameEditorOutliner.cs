@@ -17,8 +17,12 @@ public enum ModeFill
     Bad,
 }
 
-/// <summary>Outlines the selected entity, by drawing it into a mask and growing the mask.</summary>
-public sealed class GameEditorOutliner : ImageEffect
+/// <summary>
+/// Outlines the selected entity, by drawing it into a mask and growing the mask before the camera draws, then laying
+/// the fill and the outline over the camera's picture where they reach. The picture itself is never read, so the
+/// outline waits for none of its pixels.
+/// </summary>
+public sealed class GameEditorOutliner : OverlayEffect
 {
     private const string nameShaderOutline = "Tamsel/Outline";
     private const string CameraName = "Main Camera";
@@ -46,6 +50,11 @@ public sealed class GameEditorOutliner : ImageEffect
     private readonly int bufferDivisor = settingHalfBufferSize ? 2 : 1;
     private readonly bool blurInOnePass = settingBlurInOnePass;
     private Entity? selectedEntity;
+    private RenderTexture? mask, seed, spare;
+    private Texture? outline;
+
+    /// <summary>The rows of the camera's target that the selection's boxes reach, counted from its bottom.</summary>
+    private (float Bottom, float Top)? selectionRows;
 
     private enum Pass
     {
@@ -94,24 +103,97 @@ public sealed class GameEditorOutliner : ImageEffect
         Enabled = entity != null;
     }
 
-    protected override void OnRenderImage(RenderTexture source, RenderTexture? destination)
+    /// <summary>Grows the mask before the picture is drawn, so that the driver takes it on first.</summary>
+    protected override void OnPreRender()
     {
+        ReleaseBuffers();
         var camera = RequireComponent<Camera>();
         CollectRenderers(camera);
         if (renderers.Count == 0)
             return;
 
-        var mask = TakeBuffer(source);
-        var seed = TakeBuffer(source);
-        var spare = TakeBuffer(source);
+        var screen = Graphics.AreaOf(camera.Target);
+        selectionRows = RowsOf(camera, screen.Height);
+        mask = TakeBuffer(screen);
+        seed = TakeBuffer(screen);
+        spare = TakeBuffer(screen);
         DrawMask(camera, mask);
-        outlineMaterial.SetInt(OutlineSize, Math.Max(1, outlineSize / bufferDivisor));
-        Graphics.Blit(mask, seed, outlineMaterial, (int)Pass.Seed);
-        Composite(source, destination, Blur(seed, spare), mask);
+        var size = Math.Max(1, outlineSize / bufferDivisor);
+        outlineMaterial.SetInt(OutlineSize, size);
 
+        // Each pass reads its source a texel or two beyond the pixel, and no further than the mask's growth.
+        Graphics.Device?.LimitTo(Rows(mask.Height, size + 5));
+        Graphics.Blit(mask, seed, outlineMaterial, (int)Pass.Seed);
+        Graphics.Device?.LimitTo(Rows(mask.Height, size + 4));
+        outline = Blur(seed, spare);
+        Graphics.Device?.LimitTo(null);
+    }
+
+    protected override void OnDrawOver(RenderTexture? destination)
+    {
+        if (mask is null || outline is null)
+            return;
+
+        var size = Math.Max(1, outlineSize / bufferDivisor);
+        var target = Graphics.AreaOf(destination);
+        Graphics.Device?.LimitTo(Rows(target.Height, (size + 3) * bufferDivisor));
+        Composite(destination, outline, mask);
+        Graphics.Device?.LimitTo(null);
+        ReleaseBuffers();
+    }
+
+    protected override void OnDisable() => ReleaseBuffers();
+
+    private void ReleaseBuffers()
+    {
         RenderTexture.ReleaseTemporary(mask);
         RenderTexture.ReleaseTemporary(seed);
         RenderTexture.ReleaseTemporary(spare);
+        (mask, seed, spare, outline) = (null, null, null, null);
+    }
+
+    /// <summary>The rows of a target of some height that the selection reaches, with a margin of whole rows.</summary>
+    private (int Bottom, int Top)? Rows(int height, int margin)
+    {
+        if (selectionRows is not { } rows)
+            return null;
+
+        var bottom = Math.Clamp((int)MathF.Floor(rows.Bottom * height) - margin, 0, height);
+        var top = Math.Clamp((int)MathF.Ceiling(rows.Top * height) + margin, 0, height);
+        return (bottom, Math.Max(bottom, top));
+    }
+
+    /// <summary>
+    /// The share of the target's height, from its bottom, between which the renderers' boxes lie on screen; none when a
+    /// corner lies behind the camera.
+    /// </summary>
+    private (float Bottom, float Top)? RowsOf(Camera camera, int height)
+    {
+        var area = camera.PixelRect;
+        var worldToClip = camera.WorldToClip;
+        var (low, high) = (float.MaxValue, float.MinValue);
+        foreach (var renderer in renderers)
+        {
+            var (min, max) = (renderer.Bounds.Min, renderer.Bounds.Max);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector3(
+                    (corner & 1) == 0 ? min.X : max.X,
+                    (corner & 2) == 0 ? min.Y : max.Y,
+                    (corner & 4) == 0 ? min.Z : max.Z);
+                var clip = worldToClip * new Vector4(point.X, point.Y, point.Z, 1);
+                if (clip.W <= 0)
+                    return null;
+
+                var y = clip.Y / clip.W;
+                (low, high) = (Math.Min(low, y), Math.Max(high, y));
+            }
+        }
+
+        var toShare = 1f / Math.Max(1, height);
+        return (
+            (area.Y + (low * 0.5f + 0.5f) * area.Height) * toShare,
+            (area.Y + (high * 0.5f + 0.5f) * area.Height) * toShare);
     }
 
     private void CollectRenderers(Camera camera)
@@ -130,9 +212,9 @@ public sealed class GameEditorOutliner : ImageEffect
     }
 
     /// <summary>The mask's passes test no depths, so the buffers have none.</summary>
-    private RenderTexture TakeBuffer(RenderTexture source) => RenderTexture.GetTemporary(
-        Math.Max(1, source.Width / bufferDivisor),
-        Math.Max(1, source.Height / bufferDivisor),
+    private RenderTexture TakeBuffer(PixelArea screen) => RenderTexture.GetTemporary(
+        Math.Max(1, screen.Width / bufferDivisor),
+        Math.Max(1, screen.Height / bufferDivisor),
         antiAliased: false,
         depth: false);
 
@@ -162,12 +244,13 @@ public sealed class GameEditorOutliner : ImageEffect
         return seed;
     }
 
-    private void Composite(RenderTexture source, RenderTexture? destination, Texture outline, Texture mask)
+    /// <summary>Blends the fill and the outline over the picture, leaving it as it was where neither reaches.</summary>
+    private void Composite(RenderTexture? destination, Texture outline, Texture mask)
     {
         outlineMaterial.SetTexture(OutlineMap, outline);
         outlineMaterial.SetTexture(FillMap, mask);
         outlineMaterial.SetColor(OutlineColor, outlineColor);
         outlineMaterial.SetColor(FillColor, fillColor);
-        Graphics.Blit(source, destination, outlineMaterial, (int)Pass.Composite);
+        Graphics.Blit(mask, destination, outlineMaterial, (int)Pass.Composite);
     }
 }

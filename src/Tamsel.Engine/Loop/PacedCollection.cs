@@ -22,6 +22,15 @@ public static class PacedCollection
     // How long the last step paused the game for each byte that it kept; zero until a step has been measured.
     private static double pausePerKeptByte;
 
+    /// <summary>
+    /// The collections of the young generations that an idle collection begins with: the first moves what survives the
+    /// youngest into generation 1, the second moves that on into the old generation, which a build's steps leave alone.
+    /// </summary>
+    private const int IdleYoungSteps = 2;
+
+    // The collections of the young generations taken so far by the idle collection under way.
+    private static int idleYoungSteps;
+
     /// <summary>How many steps' worth the young generations hold, at most, for a step to be taken wherever it is due.</summary>
     private const int HeldSteps = 4;
 
@@ -59,26 +68,46 @@ public static class PacedCollection
     }
 
     /// <summary>
-    /// Collects every generation in the background, while no build goes on and the game has nothing to do: what the young
-    /// generations hold then is copied in a short pause now rather than by a build's first step, and the old generation's
-    /// budget is set from what lives now. A build promotes all that it makes, and once that budget is spent a step
-    /// collects the whole heap as well, which a large course held makes long, if in the background.
+    /// Collects the memory a step a call, while no build goes on and the game has nothing to do: the young generations
+    /// twice, with the game stopped, and then every generation in the background. What the young generations hold then
+    /// (what the last load and the home left) is copied now, out of each young generation in turn, rather than by a
+    /// build's first two steps, which copied it in pauses of 6 to 9 ms, each in a frame of its own; and the old
+    /// generation's budget is set from what lives then. A collection in the background leaves the young generations as
+    /// they are. A build promotes all that it makes, and once that budget is spent a step collects the whole heap as
+    /// well, which a large course held makes long, if in the background.
     /// </summary>
-    /// <returns>Whether a collection began: none does while a build goes on, or while one in the background still runs.</returns>
+    /// <returns>
+    /// Whether the collection in the background began, the last step: none does while a build goes on, or while one in
+    /// the background still runs.
+    /// </returns>
     public static bool CollectWhileIdle()
     {
         if (modeBeforeBuild is not null)
             return false;
 
+        if (idleYoungSteps < IdleYoungSteps)
+        {
+            // The runtime passes over the request while it collects the old generation in the background.
+            int young = GC.CollectionCount(1);
+            GC.Collect(1, GCCollectionMode.Forced, blocking: false);
+            if (GC.CollectionCount(1) != young)
+                idleYoungSteps++;
+            return false;
+        }
+
         int before = GC.CollectionCount(GC.MaxGeneration);
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
-        return GC.CollectionCount(GC.MaxGeneration) != before;
+        bool began = GC.CollectionCount(GC.MaxGeneration) != before;
+        if (began)
+            idleYoungSteps = 0;
+        return began;
     }
 
     /// <summary>Gives the collector back the mode that it had before the build began; the next build counts afresh.</summary>
     public static void EndBuild()
     {
         frameOfLastCall = -2;
+        idleYoungSteps = 0;
         if (modeBeforeBuild is not { } mode)
             return;
 

@@ -142,5 +142,22 @@ public sealed class PacedCollectionTests : EngineTest
         GC.KeepAlive(built);
     }
 
+    [Fact]
+    public void An_idle_collection_leaves_nothing_that_lived_before_it_in_the_young_generations()
+    {
+        // What earlier tests left sways whether a young collection promotes at all; a player's home starts afresh.
+        GC.Collect();
+
+        // A course's document fetched while the home waits: small objects, which the youngest generation takes.
+        var document = Enumerable.Range(0, 20_000).Select(i => new int[4] { i, i, i, i }).ToList();
+        Assert.True(GC.GetGeneration(document[^1]) < GC.MaxGeneration);
+
+        // One that an earlier test began may still be under way, and the runtime passes over a request meanwhile.
+        Assert.True(SpinWait.SpinUntil(PacedCollection.CollectWhileIdle, TimeSpan.FromSeconds(10)));
+
+        // Else a build's first two steps copy it again, each in a pause as long as all of it.
+        Assert.All(document, part => Assert.Equal(GC.MaxGeneration, GC.GetGeneration(part)));
+    }
+
     private static object AllocateTwoSteps() => Enumerable.Range(0, 32).Select(_ => new byte[64 << 10]).ToList();
 }

@@ -32,8 +32,8 @@ public static partial class GamePlayer
     /// that show many.
     /// </summary>
     /// <remarks>
-    /// Once they are, the memory is collected, in the background, so that the next load doesn't begin by copying what
-    /// the last one and the home left in the young generations.
+    /// Once they are, the memory is collected, a step a frame, so that the next load doesn't begin by copying what the
+    /// last one and the home left in the young generations.
     /// </remarks>
     private static void WarmTemplateWhileIdle(GameInstance game)
     {

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 using Tamsel.Engine.Rendering;
@@ -225,8 +226,10 @@ internal unsafe class GlTexture : GlObject
     /// <remarks>
     /// A whole atlas passes through here when it is first drawn, so pixels go a vector at a time. Each pixel is read
     /// as one little-endian word, alpha in the top byte; for any product of two bytes, multiplying by 0x8081 and
-    /// shifting right by 23 divides by 255 exactly.
+    /// shifting right by 23 divides by 255 exactly. Code over vectors of the processor's own width can't be compiled
+    /// ahead, so the first frame's pictures went through a quick, slow first compilation: it is optimised at once.
     /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Premultiply(ReadOnlySpan<Color32> straight, Span<Color32> result)
     {
         var source = MemoryMarshal.Cast<Color32, uint>(straight);

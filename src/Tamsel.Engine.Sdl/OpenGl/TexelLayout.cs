@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 
@@ -34,7 +35,11 @@ internal enum TexelLayouts
 internal static class TexelLayout
 {
     /// <summary>The layouts that hold these straight pixels exactly once they are premultiplied.</summary>
-    /// <remarks>Every picture passes through here when it is first drawn, so pixels go a vector at a time.</remarks>
+    /// <remarks>
+    /// Every picture passes through here when it is first drawn, so pixels go a vector at a time, and it is optimised
+    /// at its first compilation, as <see cref="GlTexture.Premultiply"/> is.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static TexelLayouts Fitting(ReadOnlySpan<Color32> straight)
     {
         var source = MemoryMarshal.Cast<Color32, uint>(straight);

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tamsel.Engine.Audio;
@@ -105,6 +106,8 @@ public static class WaveFile
     /// <summary>
     /// The usual 16-bit samples, many at a time: one at a time, they took most of the loading of the game's sounds.
     /// </summary>
+    /// <remarks>Vectors of the processor's own width can't be compiled ahead, so this is optimised at once.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Read16Bit(ReadOnlySpan<byte> data)
     {
         var samples = new float[data.Length / sizeof(short)];

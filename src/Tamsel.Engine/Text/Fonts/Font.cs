@@ -33,6 +33,13 @@ public sealed class Font : EngineObject, ILoadable<Font>, IFont
     /// <summary>A lighter cut of the default font, for running text.</summary>
     public static Font Medium => field ??= FromSystem(DefaultFamily, MediumWeight);
 
+    /// <summary>
+    /// Has the system's font library read its configuration and find the default family on a worker: done by the first
+    /// label, on the main thread, it took about 10 ms of the frame that opens the first screen. The face itself is
+    /// still opened by the first label that needs it.
+    /// </summary>
+    public static void FindDefaultAhead() => _ = Task.Run(() => SystemFaces.Look(DefaultFamily, BoldWeight));
+
     /// <summary>An installed font, or the system's plain sans-serif if there is none of that family.</summary>
     public static Font FromSystem(string family, int weight = RegularWeight)
     {

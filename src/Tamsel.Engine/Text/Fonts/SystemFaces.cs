@@ -21,6 +21,9 @@ internal static class SystemFaces
         return face;
     }
 
+    /// <summary>Asks the system for a family without opening it or noting the answer, which is safe on any thread.</summary>
+    public static void Look(string family, int weight) => _ = SKFontManager.Default.MatchFamily(family, StyleOf(weight));
+
     public static VectorFace? WithCharacter(int codePoint, int weight) =>
         Open(SKFontManager.Default.MatchCharacter(null, StyleOf(weight), null, codePoint));
 

@@ -136,10 +136,12 @@ public sealed class WindowTests
         AssertQuitsCleanly(window);
     }
 
-    [Fact]
-    public void A_pieces_box_shows_its_dashes_its_rounded_corners_and_its_stripes()
+    [Theory]
+    [InlineData("Boxes")]
+    [InlineData("BoxesAtOneDepth")]
+    public void A_pieces_box_shows_its_dashes_its_rounded_corners_and_its_stripes(string stage)
     {
-        using var window = OpenStage("Boxes");
+        using var window = OpenStage(stage);
 
         // The bottom edge, where the fill hasn't faded in: a dash at each corner, stronger, and two between them, a
         // third of the edge apart, with gaps between.

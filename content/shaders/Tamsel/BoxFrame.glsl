@@ -1,10 +1,12 @@
 // The dotted frame of a piece's box, on one quad that reaches half the frame's width past the box on every side, so
 // that a frame is two triangles whatever it shows. The frame is a ribbon of _LineWidth along the four edges, bottom,
-// right, top and left, with a fan round each outer corner; of the ribbon, only the middle shows, as dashes.
+// right, top and left, with a fan round each outer corner; of the ribbon, only the middle shows, as dashes. Under the
+// frame, within the box, the quad may also lay the box's striped fill, as Stripes draws it on a quad of its own, so
+// that the fill's pixels aren't drawn and blended a second time.
 #pragma blend alpha
 #pragma depth test
 #pragma cull off
-#pragma instanced _DotNumberX _DotNumberY
+#pragma instanced _DotNumberX _DotNumberY _StripeDirectionY _StripeNumber
 
 uniform vec4 _LineColorCorner;
 uniform vec4 _LineColorX;
@@ -12,9 +14,15 @@ uniform vec4 _LineColorY;
 uniform float _LineWidth = 0.25;    // in world units
 uniform float _DotNumberX;
 uniform float _DotNumberY;
+uniform vec4 _FillColor = vec4(0.0);    // clear where the fill is drawn apart
+uniform float _StripeDirectionX = 1.0;
+uniform float _StripeDirectionY = 0.5;
+uniform float _StripeNumber = 2.0;
+uniform float _GradiantOpaquePos = 0.5;
 
 const float DashShare = 0.5;    // of each stretch of an edge, the part that is drawn
 const float Thickness = 0.3;    // of the ribbon's width
+const float FillStrength = 0.35;    // as in Stripes
 
 vec4 Over(vec4 front, vec4 back)
 {
@@ -59,6 +67,32 @@ vec4 Corner(vec2 offset, vec2 outward, vec2 dx, vec2 dy)
         * Within(Thickness * halfWidth, radius, pixelStep) * Within(halfWidth, radius, pixelStep);
 }
 
+// How much of the pixel at a point lies within the box, for how the point moves a pixel across and up: the share of
+// the four places where a multisampled screen samples a pixel, as the fill's own quad covers them.
+float InBox(vec2 p, vec2 size, vec2 dx, vec2 dy)
+{
+    const vec2 Samples[4] = vec2[4](vec2(-0.125, 0.375), vec2(0.375, 0.125), vec2(-0.375, -0.125), vec2(0.125, -0.375));
+    float inside = 0.0;
+    for (int i = 0; i < 4; i++)
+    {
+        vec2 at = p + dx * Samples[i].x + dy * Samples[i].y;
+        inside += float(all(greaterThanEqual(at, vec2(0.0))) && all(lessThan(at, size)));
+    }
+    return inside / 4.0;
+}
+
+// The fill at a point of the box, for the point's place on it from 0 to 1.
+vec4 Fill(vec2 uv, vec2 p, vec2 size, vec2 dx, vec2 dy)
+{
+    if (_FillColor.a <= 0.0)
+        return vec4(0.0);
+
+    float phase = dot(uv, vec2(_StripeDirectionX, _StripeDirectionY)) * max(_StripeNumber, 1.0);
+    float stripe = clamp((0.25 - abs(fract(phase) - 0.5)) / fwidth(phase) + 0.5, 0.0, 1.0);
+    float fade = clamp(uv.y / max(_GradiantOpaquePos, 1e-4), 0.0, 1.0);
+    return Premultiply(_FillColor) * stripe * fade * FillStrength * InBox(p, size, dx, dy);
+}
+
 void main()
 {
     // The point in world units from the box's lower left corner, and the box's size.
@@ -79,5 +113,6 @@ void main()
     frame = Over(Edge(size.y - p.y, size.y, p.x, pixelStep.x, _DotNumberY, _LineColorY), frame);
     bvec2 isFar = greaterThan(p, size / 2.0);
     vec2 outward = mix(vec2(-1.0), vec2(1.0), vec2(isFar));
-    fragColor = Over(Corner(p - size * vec2(isFar), outward, dx, dy), frame);
+    frame = Over(Corner(p - size * vec2(isFar), outward, dx, dy), frame);
+    fragColor = Over(Fill(p / size, p, size, dx, dy), frame);
 }

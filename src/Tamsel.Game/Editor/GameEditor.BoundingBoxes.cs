@@ -12,12 +12,6 @@ public static partial class GameEditor
     /// <summary>Draws a box's dotted frame on a quad.</summary>
     public const string BoundingFrameShader = "Tamsel/BoxFrame";
 
-    /// <summary>
-    /// How much nearer the fill stands when it would lie at the frame's depth, in world units: far too little to see,
-    /// it has every frame drawn before every fill, and so all of them together, rather than frame and fill in turns.
-    /// </summary>
-    private const float FillAheadOfFrame = 1e-3f;
-
     public static bool BB_Display_Actif;
     public static Color BB_Display_LineColorCorner = new(1, 0, 0, 0.5f);
     public static Color BB_Display_LineColorX = new(1, 0, 0, 0.25f);
@@ -53,11 +47,19 @@ public static partial class GameEditor
         var box = entity.GetColliderBounds();
         float frameDepth = DepthOf(BB_Display_OverrideZ, BB_Display_OverrideZval);
         float fillDepth = DepthOf(BB_Display_StripeOverrideZ, BB_Display_StripeOverrideZval);
-        if (fillDepth == frameDepth)
-            fillDepth -= FillAheadOfFrame;
         var (frame, fill) = PartsOf(display);
         FitFrame(frame, box, frameDepth);
-        FitFill(fill, box, fillDepth);
+
+        // At the frame's depth, the frame's quad lays the fill under the frame itself, as the fill's own quad drawn
+        // over the frame would: the fill's pixels lie within the frame's quad, and the software renderer blends each
+        // pixel of each quad however little it adds.
+        bool fillWithFrame = fillDepth == frameDepth;
+        fill.Enabled = !fillWithFrame;
+        frame.SharedMaterial.SetColor("_FillColor", fillWithFrame ? fill.SharedMaterial.GetColor("_LineColor") : Color.Clear);
+        if (fillWithFrame)
+            FitStripes(frame.SharedMaterial, box);
+        else
+            FitFill(fill, box, fillDepth);
 
         float DepthOf(bool isFixed, float z) => isFixed ? z - display.Transform.Position.Z : box.Center.Z;
     }
@@ -75,6 +77,8 @@ public static partial class GameEditor
         frame.SharedMaterial.SetColor("_LineColorCorner", BB_Display_LineColorCorner);
         frame.SharedMaterial.SetColor("_LineColorX", BB_Display_LineColorX);
         frame.SharedMaterial.SetColor("_LineColorY", BB_Display_LineColorY);
+        frame.SharedMaterial.SetFloat("_StripeDirectionX", BB_Display_StripeDirectionX);
+        frame.SharedMaterial.SetFloat("_GradiantOpaquePos", BB_Display_StripeGradiantPos);
 
         var fill = display.AddComponent<MeshRenderer>();
         fill.Mesh = Mesh.Quad;
@@ -103,11 +107,16 @@ public static partial class GameEditor
 
     private static void FitFill(MeshRenderer fill, Bounds box, float depth)
     {
+        FitStripes(fill.SharedMaterial, box);
+        PlaceQuad(fill, box, depth, 0);
+    }
+
+    private static void FitStripes(Material material, Bounds box)
+    {
         // Scaled by the box's aspect, so that the stripes have the same slope on every piece.
         float aspect = box.Size.X > 0 ? box.Size.Y / box.Size.X : 1;
-        fill.SharedMaterial.SetFloat("_StripeDirectionY", aspect * BB_Display_StripeDirectionY);
-        fill.SharedMaterial.SetInt("_StripeNumber", (int)(box.Size.X * BB_Display_StripeNbScale));
-        PlaceQuad(fill, box, depth, 0);
+        material.SetFloat("_StripeDirectionY", aspect * BB_Display_StripeDirectionY);
+        material.SetInt("_StripeNumber", (int)(box.Size.X * BB_Display_StripeNbScale));
     }
 
     /// <summary>Puts the quad's corners a margin past the box's, at a depth, in the display's own space.</summary>

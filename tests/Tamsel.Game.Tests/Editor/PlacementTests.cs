@@ -9,6 +9,9 @@ namespace Tamsel.Game.Tests.Editor;
 
 public sealed class PlacementTests : FrameworkTest
 {
+    /// <summary>The editor's default depth of the fill, nearer than its frame's.</summary>
+    private const float FillDepth = 1.98f;
+
     private readonly Camera camera = new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>();
 
     public PlacementTests()
@@ -24,6 +27,7 @@ public sealed class PlacementTests : FrameworkTest
         GameEditor.entityPlayer = null;
         GameEditor.magnitudeValueForPickPlayer = 0;
         GameEditor.BB_Display_Actif = false;
+        GameEditor.BB_Display_StripeOverrideZval = FillDepth;
         base.Dispose();
     }
 
@@ -84,35 +88,52 @@ public sealed class PlacementTests : FrameworkTest
         Entity? PickAt(float x) => GameEditor.PickEntityFromScreen(camera.WorldToScreenPoint(new(x, 5)), "Default");
     }
 
-    [Fact]
-    public void TheBoxDisplayIsMadeOnceAndFitsThePiece()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBoxDisplayIsMadeOnceAndFitsThePiece(bool atOneDepth)
     {
         Entity piece = Piece(10, 10);
-        GameEditor.BB_Display_Actif = true;
+        FillAtFrameDepth(atOneDepth);
         GameEditor.RefreshBoundingDisplay(piece);
         piece.Transform.LocalScale = new Vector3(6, 2, 1);
         GameEditor.RefreshBoundingDisplay(piece);
 
-        // The frame's quad reaches half the frame's width past the box on every side; the fill's covers the box.
+        // The frame's quad reaches half the frame's width past the box on every side; the fill's covers the box, or,
+        // at the frame's depth, the frame's quad draws the fill and the fill's stays off.
         Transform display = Assert.Single(piece.Transform.Children.ToArray());
         var quads = display.GetComponents<Renderer>();
         var (frame, fill) = (Assert.IsType<MeshRenderer>(quads[0]), Assert.IsType<MeshRenderer>(quads[1]));
         Assert.Equal(2, quads.Length);
         float width = GameEditor.BB_Display_LineWidth;
         Assert.True(frame.Bounds.Size == new Vector3(6 + width, 2 + width));
-        Assert.True(fill.Bounds.Size == new Vector3(6, 2));
-        Assert.True(frame.Bounds.Center.X == fill.Bounds.Center.X && frame.Bounds.Center.Y == fill.Bounds.Center.Y);
-        Assert.Equal(12, fill.SharedMaterial.GetInt("_StripeNumber"));
         Assert.Equal(3, frame.SharedMaterial.GetInt("_DotNumberX"));
         Assert.Equal(1, frame.SharedMaterial.GetInt("_DotNumberY"));
+        Assert.Equal(!atOneDepth, fill.Enabled);
+        Assert.Equal(atOneDepth ? GameEditor.BB_Display_StripeColor : Color.Clear, frame.SharedMaterial.GetColor("_FillColor"));
+        var stripes = atOneDepth ? frame : fill;
+        Assert.Equal(12, stripes.SharedMaterial.GetInt("_StripeNumber"));
+        Assert.Equal(2f / 6 * GameEditor.BB_Display_StripeDirectionY, stripes.SharedMaterial.GetFloat("_StripeDirectionY"), 1e-6f);
+        if (!atOneDepth)
+        {
+            Assert.True(fill.Bounds.Size == new Vector3(6, 2));
+            Assert.True(frame.Bounds.Center.X == fill.Bounds.Center.X && frame.Bounds.Center.Y == fill.Bounds.Center.Y);
+        }
+
+        // The same display, moved to the other case, switches with it.
+        FillAtFrameDepth(!atOneDepth);
+        GameEditor.RefreshBoundingDisplay(piece);
+        Assert.Equal(atOneDepth, fill.Enabled);
     }
 
-    [Fact]
-    public void TheBoxesOfManyPiecesOfManySizesAreDrawnTogether()
+    [Theory]
+    [InlineData(false, new[] { 400, 400 })]
+    [InlineData(true, new[] { 400 })]
+    public void TheBoxesOfManyPiecesOfManySizesAreDrawnTogether(bool atOneDepth, int[] instances)
     {
         var device = new DrawCounter();
         Graphics.Device = device;
-        GameEditor.BB_Display_Actif = true;
+        FillAtFrameDepth(atOneDepth);
         try
         {
             for (int i = 0; i < 400; i++)
@@ -127,13 +148,20 @@ public sealed class PlacementTests : FrameworkTest
                 .Where(call => call.Shader is GameEditor.BoundingFrameShader or "Tamsel/Stripes")
                 .ToList();
 
-            // The frames, then the fills.
-            Assert.Equal([400, 400], boxes.Select(call => call.Instances));
+            // The frames, then the fills, unless the frames draw the fills.
+            Assert.Equal(instances, boxes.Select(call => call.Instances));
         }
         finally
         {
             Graphics.Device = null;
         }
+    }
+
+    /// <summary>Shows boxes, with the fill at the frame's depth or nearer, as the editor's defaults have it.</summary>
+    private void FillAtFrameDepth(bool atOneDepth)
+    {
+        GameEditor.BB_Display_Actif = true;
+        GameEditor.BB_Display_StripeOverrideZval = atOneDepth ? GameEditor.BB_Display_OverrideZval : FillDepth;
     }
 
     private static Entity Piece(float x, float y, int width = 1, bool isOverlapable = false)

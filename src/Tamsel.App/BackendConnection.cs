@@ -27,6 +27,16 @@ internal static class BackendConnection
         }
     }
 
+    /// <summary>
+    /// Has a worker make a throwaway key for the game's own server, where it will have one, so that the main thread
+    /// doesn't wait while the system's cryptography library is loaded and seeded: about 6 ms of the first frame.
+    /// </summary>
+    public static void PrepareAhead(PlayOptions options)
+    {
+        if (!options.IsOffline && options.Backend is null && options.Keys.PrototypeKey is null)
+            _ = Task.Run(Tokens.Create);
+    }
+
     // The server starts on a worker, so that it doesn't hold up the first frame.
     private static void Embed(Host host, ServerKeys keys)
     {

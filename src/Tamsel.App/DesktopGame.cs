@@ -22,6 +22,7 @@ internal static class DesktopGame
             StartUpProfile.Begin(dataFolder, options);
         else
             StartUpProfile.BeginRecording(recordInto);
+        BackendConnection.PrepareAhead(options);
         GameLauncher.IndexTypesEarly();
 
         using var host = new SdlHost(Title, options.Size)

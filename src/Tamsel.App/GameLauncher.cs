@@ -53,6 +53,7 @@ public static class GameLauncher
         });
         Task.Run(() => JsonUtils.PrepareContracts(StartUpRecords));
         Font.FindDefaultAhead();
+        Log.ReadSymbolsAhead();
         Task.Run(() =>
         {
             SceneData.PrepareMembers(TypeCatalog.Implementations(typeof(Component)));

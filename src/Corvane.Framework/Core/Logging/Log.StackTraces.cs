@@ -31,6 +31,13 @@ public static partial class Log
 
     public static void SkipFramesOnNextStackTrace(int count) => skipFrameAdd = count;
 
+    /// <summary>
+    /// Has a worker take a trace with file names and lines, so that the first message logged with one doesn't wait on
+    /// what that loads: the reader of the symbol files and the files themselves took the start's first warning 10 to
+    /// 20 ms, and a new player's start always logs one.
+    /// </summary>
+    public static void ReadSymbolsAhead() => _ = Task.Run(() => new StackTrace(fNeedFileInfo: true));
+
     /// <summary>A trace (the caller's by default) with script frames added and logging's own left out.</summary>
     public static string GetImprovedStackTrace(StackTrace? trace = null) =>
         GetImprovedStackTrace_List(trace == null ? null : [trace]);

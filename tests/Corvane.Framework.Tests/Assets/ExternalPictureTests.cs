@@ -79,8 +79,12 @@ public sealed class ExternalPictureTests : FrameworkTest
         _server.Files[Allowed] = new Texture(3, 3).EncodePng();
         List<Texture?> answers = [];
 
+        // The answer waits until all three have asked, however fast a worker would bring it.
+        _server.AnswersHeld = new TaskCompletionSource();
         for (int i = 0; i < 3; i++)
             Assert.False(Assets.DownloadExternalUrl(Allowed, (picture, _) => answers.Add(picture)));
+        Assert.Empty(answers);
+        _server.AnswersHeld.SetResult();
         StepUntil(() => answers.Count == 3);
         FileCache.Delete();
 

@@ -9,7 +9,12 @@ public static partial class JsonUtils
     /// read or write of each doesn't take the time. Any thread may call it: the library keeps what it works out for
     /// every thread.
     /// </summary>
-    /// <remarks>A type whose mapping fails is left for its first read, which reports the failure.</remarks>
+    /// <remarks>
+    /// A type whose mapping fails is left for its first read, which reports the failure. The types of ignored members
+    /// are not followed: nothing reads or writes them through the record, and followed, they led from the saves'
+    /// managers into delegates, reflection, widgets and scene objects, whose mappings, with each type's reflection
+    /// data, stayed in memory for good.
+    /// </remarks>
     public static void PrepareContracts(IEnumerable<Type> types)
     {
         IContractResolver resolver = jsonSettings.ContractResolver!;
@@ -39,7 +44,10 @@ public static partial class JsonUtils
 
     private static IEnumerable<Type> HeldTypes(JsonContract? contract) => contract switch
     {
-        JsonObjectContract record => record.Properties.Select(property => property.PropertyType).OfType<Type>(),
+        JsonObjectContract record => record.Properties
+            .Where(property => !property.Ignored)
+            .Select(property => property.PropertyType)
+            .OfType<Type>(),
         JsonDictionaryContract map => new[] { map.DictionaryKeyType, map.DictionaryValueType }.OfType<Type>(),
         JsonArrayContract list => list.CollectionItemType is { } item ? [item] : [],
         _ => [],

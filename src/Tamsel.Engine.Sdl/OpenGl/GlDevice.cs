@@ -35,6 +35,12 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     private readonly GlWarmup warmup;
     private DrawInstance[] spread = [];
     private GlTarget? screen;
+
+    /// <summary>
+    /// The smoothed screen while one without is drawn on, kept so that the frame that smooths edges again doesn't make
+    /// it anew: a new one took the first frame drawn on it about 10 ms longer.
+    /// </summary>
+    private GlTarget? smoothScreen;
     private GlTarget? target;
     private PixelArea targetArea;
     private (int Bottom, int Top)? shownRows;
@@ -65,6 +71,9 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     internal ConcurrentQueue<GlObject> Discarded { get; } = new();
 
     internal int Samples => AntiAliasing ? SmoothSamples : 0;
+
+    /// <summary>The screen's: <see cref="Graphics.SmoothEdges"/> may spare them; render textures keep theirs.</summary>
+    private int ScreenSamples => Graphics.SmoothEdges ? Samples : 0;
 
     /// <summary>Where draws go and how the world is seen, to draw elsewhere for a while and come back.</summary>
     internal (GlTarget? Target, PixelArea Area, Matrix View) DrawingOn
@@ -221,6 +230,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     internal void PrepareToPresent(PixelArea area)
     {
         screen?.Dispose();
+        smoothScreen?.Dispose();
+        smoothScreen = null;
         screen = new GlTarget(this, area.Width, area.Height, Samples);
         screen.BindForReading();
         Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
@@ -297,13 +308,35 @@ public sealed unsafe class GlDevice : IGraphicsDevice
             return (GlTarget)CopyOf(texture);
 
         var area = Graphics.AreaOf(null);
-        if (screen is null || screen.Area != area || screen.Samples != Samples)
+        var samples = ScreenSamples;
+        if (smoothScreen is not null && !AntiAliasing)
         {
-            screen?.Dispose();
-            screen = new GlTarget(this, area.Width, area.Height, Samples);
+            smoothScreen.Dispose();
+            smoothScreen = null;
         }
 
+        if (screen is null || screen.Area != area || screen.Samples != samples)
+            screen = SwitchScreen(area, samples);
         return screen;
+    }
+
+    /// <summary>Makes the screen anew, or takes back the smoothed one set aside while edges weren't smoothed.</summary>
+    private GlTarget SwitchScreen(PixelArea area, int samples)
+    {
+        var (last, kept) = (screen, smoothScreen);
+        smoothScreen = null;
+        if (samples == 0 && AntiAliasing && last is { Samples: > 0 } && last.Area == area)
+        {
+            kept?.Dispose();
+            (smoothScreen, last, kept) = (last, null, null);
+        }
+
+        last?.Dispose();
+        if (kept is not null && kept.Area == area && kept.Samples == samples)
+            return kept;
+
+        kept?.Dispose();
+        return new GlTarget(this, area.Width, area.Height, samples);
     }
 
     private GlShader CopyOf(Shader shader) => Existing<GlShader>(shader) ?? Keep(shader, new GlShader(this, shader));

@@ -5,6 +5,7 @@ using Corvane.Framework.Screens;
 using Corvane.Framework.Social;
 using Corvane.Framework.Tracking;
 using Corvane.Framework.Widgets;
+using Tamsel.Engine.Rendering;
 using Tamsel.Game.Editor;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
@@ -52,6 +53,11 @@ public sealed class Main : MainBase
         KeepGamePlacesLeftToRight();
         UIManager.Instance.LoadKTW("UI/Start");
         UIManager.Instance.OpenScreen("InitializationScreen");
+
+        // The loading screen is pictures laid on whole pixels, whose moving edges are clear: smoothing them changes
+        // under a hundred of its pixels by one step of 255, from rounding, and made each of its frames cost the
+        // driver about half as much again.
+        Graphics.SmoothEdges = false;
         GamePlayer.IsFirstLoadOfStart = true;
 
         queue.Enqueue(new SimpleTask("Social", LoadSocial));
@@ -130,6 +136,7 @@ public sealed class Main : MainBase
         SaveManager.Instance.HoldLocalSaves(FramesWithoutSavesAfterLoading);
         onFrameworkIsInitialized?.Invoke();
         UIManager.Instance.CloseAll();
+        Graphics.SmoothEdges = true;
         UIManager.Instance.OpenScreen(HomeScreens.Main);
         LocalNotificationManager.Instance.onSchedulingRegister += RegisterLocalNotifs;
     }

@@ -326,7 +326,8 @@ public sealed class DatabaseTests : IDisposable
 
         writing.Cancel();
         await Task.WhenAll(readers);
-        Assert.True(TimesStarted(path) >= Starts, $"The log started again {TimesStarted(path)} times in {writes} writes.");
+        int started = TimesStarted(path);
+        Assert.True(started >= Starts, $"The log started again {started} times in {writes} writes.");
 
         // The log's header counts the times that it started again from its beginning.
         static int TimesStarted(string database)

@@ -7,7 +7,7 @@ public sealed unsafe class ProcessMemoryTests
 {
     private const int Megabyte = 1024 * 1024;
 
-    /// <summary>The mark of the C library on a block that has pages of its own, in the size that it keeps before it.</summary>
+    /// <summary>The C library's mark on a block with pages of its own, in the size kept before the block.</summary>
     private const nuint PagesOfItsOwn = 2;
 
     [Fact]

@@ -31,9 +31,14 @@ public sealed class RemoteConfigTests : ScriptedServerTest
     [Fact]
     public void UpdatesGoOnAfterRubbishOrAFailingCaller()
     {
+        // The answer waits until all have asked: one that came at once would end the first update within its call, and
+        // the second would then rightly ask again.
+        TaskCompletionSource asked = new();
+        AnswersHeldUntil = asked.Task;
         RemoteConfig.ScheduleUpdate();
         RemoteConfig.ScheduleUpdate();
         RemoteConfig.ScheduleCustomUpdate(null, _ => throw new InvalidOperationException("Clumsy caller"));
+        asked.SetResult();
         Step(10);
         Assert.Equal(2, Requests.Count);
         Logged.ExpectError("Could not decode");

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace Tamsel.Backend.Tests.Hosting;
 
 public sealed class DatabaseTests : IDisposable
@@ -297,9 +299,11 @@ public sealed class DatabaseTests : IDisposable
     public async Task TheLogStartsAgainWhileReadsAndWritesKeepComing()
     {
         const int LongestLogPages = 256;
-        const int Writes = 1_000;
+        const int Starts = 3;
+        const int MostWrites = 5_000;
         byte[] data = new byte[64 * 1024];
-        using Database steady = new(folder.Combine("long.db"), LongestLogPages, TimeSpan.FromMilliseconds(20));
+        string path = folder.Combine("long.db");
+        using Database steady = new(path, LongestLogPages, TimeSpan.FromMilliseconds(20));
         steady.Execute("CREATE TABLE items (name TEXT PRIMARY KEY, data BLOB)");
         using CancellationTokenSource writing = new();
         Task Read() => Task.Run(async () =>
@@ -309,18 +313,31 @@ public sealed class DatabaseTests : IDisposable
         });
         Task[] readers = [.. Enumerable.Range(0, 4).Select(_ => Read())];
 
-        for (int write = 0; write < Writes; write++)
+        // The same few rows again and again, so that only the log grows with the writes. How soon the writer finds the
+        // reads out of its way depends on how busy the machine is, so the writes go on until it has, a few times over:
+        // grown by every write, the log never starts again at all.
+        int writes = 0;
+        while (writes < MostWrites && TimesStarted(path) < Starts)
         {
+            string name = $"{writes++ % 16}";
             await steady.WriteAsync(() =>
-                steady.Execute("INSERT INTO items (name, data) VALUES (@name, @data)", new { name = $"{write}", data }));
+                steady.Execute("INSERT OR REPLACE INTO items (name, data) VALUES (@name, @data)", new { name, data }));
         }
 
         writing.Cancel();
         await Task.WhenAll(readers);
-        long logged = new FileInfo(folder.Combine("long.db-wal")).Length;
-        // Grown by every write, the log would hold more than all of them; a busy machine may leave fewer chances to
-        // start it again, but never none.
-        Assert.True(logged < Writes * data.Length * 3 / 4, $"The log holds {logged} bytes after {Writes} writes.");
+        int started = TimesStarted(path);
+        Assert.True(started >= Starts, $"The log started again {started} times in {writes} writes.");
+
+        // The log's header counts the times that it started again from its beginning.
+        static int TimesStarted(string database)
+        {
+            using FileStream log = new(
+                database + "-wal", FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            Span<byte> header = stackalloc byte[16];
+            log.ReadExactly(header);
+            return BinaryPrimitives.ReadInt32BigEndian(header[12..]);
+        }
     }
 
     /// <summary>A handle of the file left open after closing would keep it from being taken alone.</summary>

@@ -10,11 +10,16 @@ public sealed class WriteRightsTests : IDisposable
 {
     private const string Store = "/gcs-rwl-service-prototype";
 
-    private readonly TestServer server = new();
+    private readonly Midday clock = new();
+    private readonly TestServer server;
     private readonly WireClient attacker;
     private readonly WireClient victim;
 
-    public WriteRightsTests() => (attacker, victim) = (server.NewPlayer(), server.NewPlayer());
+    public WriteRightsTests()
+    {
+        server = new TestServer(clock);
+        (attacker, victim) = (server.NewPlayer(), server.NewPlayer());
+    }
 
     public void Dispose() => server.Dispose();
 
@@ -52,7 +57,7 @@ public sealed class WriteRightsTests : IDisposable
     [Fact]
     public void A_like_or_a_repost_counts_once_for_each_player_and_a_comment_only_once_it_is_written()
     {
-        DateTime now = DateTime.UtcNow;
+        DateTime now = clock.GetUtcNow().UtcDateTime;
         string[] counters = [TopStories(now), TopStories(now.AddDays(-1)), "MessageComment"];
         Assert.Equal(
             Enumerable.Repeat(1L, 21), Enumerable.Range(0, 21).Select(_ => Contribute(attacker, "MessageLike", 1)));
@@ -74,7 +79,7 @@ public sealed class WriteRightsTests : IDisposable
     public void A_comment_counts_once_whether_the_players_own_count_of_it_comes_before_or_after_it(bool countFirst)
     {
         string game = Publish("Flapper2D");
-        string today = TopStories(DateTime.UtcNow);
+        string today = TopStories(clock.GetUtcNow().UtcDateTime);
         Contribute(attacker, "MessageLike", 1);
         Action[] steps =
         [
@@ -236,4 +241,12 @@ public sealed class WriteRightsTests : IDisposable
 
     private JToken Fetch(string game) =>
         victim.PostJson("/api/games/getgames", new { ids = new[] { game } }).Data[0]!["gdata"]!;
+
+    /// <summary>The system's clock, moved to the middle of its day: a test that names the day sees no other.</summary>
+    private sealed class Midday : TimeProvider
+    {
+        private readonly TimeSpan shift = TimeSpan.FromHours(12) - System.GetUtcNow().TimeOfDay;
+
+        public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + shift;
+    }
 }

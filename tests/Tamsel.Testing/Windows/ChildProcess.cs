@@ -6,8 +6,8 @@ namespace Tamsel.Testing;
 /// <summary>A program that a test started, with the lines that it has printed.</summary>
 public sealed class ChildProcess : IDisposable
 {
-    /// <summary>Only a failing test waits this long.</summary>
-    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    /// <summary>Only a failing test waits this long: a launch of the game took 40 s on two busy cores.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
     private readonly Process process;
     private readonly ConcurrentQueue<string> output = [];

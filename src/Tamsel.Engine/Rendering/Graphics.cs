@@ -134,6 +134,7 @@ public static class Graphics
         BeforeRender = null;
         AmbientColor = Color.Black;
         GeometryBatch.Reset();
+        Renderer.ForgetWhatWasLeftOut();
         RenderTexture.ReleasePool();
     }
 

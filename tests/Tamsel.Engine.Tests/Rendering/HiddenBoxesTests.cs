@@ -271,8 +271,9 @@ public sealed class HiddenBoxesTests : EngineTest
                 // A wall with gaps, pieces behind it and see-through ones among them.
                 if ((x * 7 + y * 3) % 5 != 0)
                     pieces.Add(AddCube(new Vector3(x, y, 0), "Tamsel/Toy"));
+                var shader = (x & 1) == 0 ? "Tamsel/Toy" : "Tamsel/ToyTransparent";
                 if ((x + y) % 3 == 0)
-                    pieces.Add(AddCube(new Vector3(x + 0.25f, y, 2), (x & 1) == 0 ? "Tamsel/Toy" : "Tamsel/ToyTransparent"));
+                    pieces.Add(AddCube(new Vector3(x + 0.25f, y, 2), shader));
             }
         }
 

@@ -139,14 +139,14 @@ public abstract class Renderer : Component
         Seen.Clear();
     }
 
-    /// <summary>Lets go of what every camera left out, so that each decides everything afresh in its next frame.</summary>
+    /// <summary>Lets go of what every camera left out, so that each decides all afresh in its next frame.</summary>
     internal static void ForgetWhatWasLeftOut()
     {
         foreach (var kept in LeftOut)
             kept.Forget();
     }
 
-    /// <summary>What the camera left out before, or else the room of the camera that has gone longest without drawing.</summary>
+    /// <summary>What the camera left out before, or else the room of the camera that drew longest ago.</summary>
     private static LeavingOut LeftOutFor(Camera camera)
     {
         var chosen = LeftOut[0];
@@ -212,10 +212,10 @@ public abstract class Renderer : Component
         /// <summary>At most this many threads decide together, this one among them.</summary>
         private const int MostShares = 4;
 
-        /// <summary>With more solid boxes changed than this, everything is decided again rather than sought around them.</summary>
+        /// <summary>With more solid boxes changed than this, all is decided again rather than sought around them.</summary>
         private const int MostChangedSolids = 64;
 
-        /// <summary>How far around a changed solid box's place on screen, in pixels, decisions are taken again.</summary>
+        /// <summary>How far around a changed solid box's place on screen, in pixels, decisions are taken anew.</summary>
         private const float Margin = 2;
 
         private static readonly Share[] Shares =
@@ -248,7 +248,7 @@ public abstract class Renderer : Component
             Served = (0, int.MinValue);
         }
 
-        /// <summary>Decides for what the camera sees now, in the view that was begun, keeping what still holds.</summary>
+        /// <summary>Decides for what the camera sees now, in the view that was begun, keeping what holds.</summary>
         public void Decide(in Matrix worldToClip, PixelArea area)
         {
             var sameView = holdsAny && worldToClip == this.worldToClip && area == this.area;
@@ -384,7 +384,7 @@ public abstract class Renderer : Component
             return true;
         }
 
-        /// <summary>Notes a solid box that came, went, moved or changed; false when there are too many to seek around.</summary>
+        /// <summary>Notes a solid box that came, went, moved or changed; false when too many did.</summary>
         private bool NoteChange(in Sighting changed, (float X0, float Y0, float X1, float Y1)? place)
         {
             if (!changed.IsSolidBox)

@@ -142,6 +142,7 @@ public static class Graphics
         SmoothEdges = true;
         AmbientColor = Color.Black;
         GeometryBatch.Reset();
+        Renderer.ForgetWhatWasLeftOut();
         RenderTexture.ReleasePool();
     }
 

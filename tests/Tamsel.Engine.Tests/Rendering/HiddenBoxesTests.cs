@@ -255,6 +255,74 @@ public sealed class HiddenBoxesTests : EngineTest
         Assert.Equal(alone.ShownRows(backdrop.Bounds), shown);
     }
 
+    [Theory]
+    [InlineData(3, 3)] // few renderers, decided on this thread
+    [InlineData(13, 13)] // enough that a frame's decisions are taken in shares
+    public void Decisions_kept_from_frame_to_frame_leave_out_what_deciding_afresh_would(int halfWidth, int halfHeight)
+    {
+        wall.ForEach(cube => cube.Enabled = false);
+        wall.Clear();
+        camera.Transform.Position = new Vector3(0.3f, 0.2f, -45);
+        var pieces = new List<MeshRenderer>();
+        for (var x = -halfWidth; x < halfWidth; x++)
+        {
+            for (var y = -halfHeight; y < halfHeight; y++)
+            {
+                // A wall with gaps, pieces behind it and see-through ones among them.
+                if ((x * 7 + y * 3) % 5 != 0)
+                    pieces.Add(AddCube(new Vector3(x, y, 0), "Tamsel/Toy"));
+                var shader = (x & 1) == 0 ? "Tamsel/Toy" : "Tamsel/ToyTransparent";
+                if ((x + y) % 3 == 0)
+                    pieces.Add(AddCube(new Vector3(x + 0.25f, y, 2), shader));
+            }
+        }
+
+        var backdrop = new SceneObject("Backdrop").AddComponent<MeshRenderer>();
+        backdrop.Transform.Position = new Vector3(0, 0, 10);
+        backdrop.Transform.LocalScale = new Vector3(1000, 1000, 1);
+        backdrop.Mesh = Mesh.Quad;
+        backdrop.SharedMaterial = Resources.Require<Material>("Tamsel/Toy");
+        var solid = Resources.Require<Material>("Tamsel/Toy");
+        var seeThrough = Resources.Require<Material>("Tamsel/ToyTransparent");
+
+        var random = new System.Random(halfWidth);
+        MeshRenderer Any() => pieces[random.Next(pieces.Count)];
+        Action[] changes =
+        [
+            () => Any().Transform.Position += new Vector3(random.Next(-2, 3) * 0.5f, random.Next(-2, 3) * 0.5f, 0),
+            () => Any().Transform.Position += new Vector3(0, 0, random.Next(-2, 3)), // nearer or farther
+            () => Any().Enabled ^= true, // hidden or shown
+            () => Any().SharedMaterial = random.Next(2) == 0 ? seeThrough : solid, // lets through what lies behind
+            () => Any().Color = new Color(random.NextSingle(), 1, 1), // recoloured
+            () => pieces.Add(AddCube(Any().Transform.Position, "Tamsel/Toy")), // a copy of another's box
+            () => EngineObject.Destroy(Any().SceneObject),
+            () => Any().Transform.LocalScale = new Vector3(1 + random.Next(3), 1, 1),
+            () => Any().Transform.LocalScale = new Vector3(1000, 3, 1), // across the whole view, over the backdrop
+            () => camera.Transform.Position += new Vector3(0.5f, 0, 0),
+            () => { }, // nothing at all
+        ];
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            for (var i = random.Next(1, 4); i > 0; i--)
+                changes[random.Next(changes.Length)]();
+            Step();
+            var kept = Drawn();
+
+            // The same picture again, everything decided afresh.
+            Renderer.ForgetWhatWasLeftOut();
+            Step();
+            Assert.Equal(Drawn(), kept);
+        }
+
+        Assert.Contains(device.HiddenSides, sides => sides != BoxSides.None);
+    }
+
+    /// <summary>Each instance drawn in the latest frame, in order, with all that leaving out decided for it.</summary>
+    private List<(Mesh, DrawInstance, BoxSides, (int, int)?)> Drawn() =>
+        [.. device.Calls.SelectMany(call => call.Instances.Select(
+            (instance, i) => (call.Mesh, instance, call.HiddenSides[i], call.ShownRows)))];
+
     private BoxSides SidesLeftOutOf(MeshRenderer cube)
     {
         var position = cube.Transform.Position;

@@ -365,6 +365,17 @@ internal sealed class HiddenBoxes
         return false;
     }
 
+    /// <summary>
+    /// The rectangle of the target, in pixels, outside which no question asked of a box reads a face nor a face of it
+    /// hides anything; null when one of its corners lies behind the eye or off all measure.
+    /// </summary>
+    public (float X0, float Y0, float X1, float Y1)? Footprint(in Bounds box) =>
+        CornersOnScreen(box.Min, box.Max) is { } corners
+        && float.IsFinite(corners.X0) && float.IsFinite(corners.Y0)
+        && float.IsFinite(corners.X1) && float.IsFinite(corners.Y1)
+            ? corners
+            : null;
+
     /// <summary>The rectangle that a box's corners span on screen, or null when one lies behind the eye.</summary>
     private (float X0, float Y0, float X1, float Y1)? CornersOnScreen(Vector3 min, Vector3 max)
     {

@@ -9,7 +9,12 @@ public abstract class Renderer : Component
     private static readonly List<CullingCell> CellsInView = [];
     private static readonly List<(Renderer Renderer, Bounds Box)> Seen = [];
     private static readonly HiddenBoxes Hidden = new();
-    private static readonly LeavingOut LeftOut = new();
+
+    /// <summary>
+    /// What each of the latest cameras left out, kept for it: a frame may draw with several, each of which sees other
+    /// things from another place.
+    /// </summary>
+    private static readonly LeavingOut[] LeftOut = [new(), new(), new(), new()];
 
     /// <summary>For each solid box drawn exactly alike by several renderers, the serial of the one drawn last.</summary>
     private static readonly Dictionary<SolidCopy, int> LastOfLike = new(new SolidCopyComparer());
@@ -110,15 +115,15 @@ public abstract class Renderer : Component
         list.ReserveCopies(Seen.Count);
         var worldToClip = camera.WorldToClip;
         var hides = leavingOutHiddenOn is { } area && Hidden.Begin(worldToClip, area.Width, area.Height);
-        if (hides && !LeftOut.StillHolds(worldToClip, leavingOutHiddenOn!.Value))
-            LeftOut.Decide();
+        var leftOut = hides ? LeftOutFor(camera) : null;
+        leftOut?.Decide(worldToClip, leavingOutHiddenOn!.Value);
 
         // In the order in which they were found, so that what is drawn is ordered as it would be without the hidden.
         for (var i = 0; i < Seen.Count; i++)
         {
             var (renderer, box) = Seen[i];
             renderer.lastSeenFrame = Time.FrameCount;
-            var decision = hides ? LeftOut.Decisions[i] : default;
+            var decision = leftOut is not null ? leftOut.Decisions[i] : default;
             if (decision.IsLeftOut)
                 continue;
 
@@ -132,6 +137,35 @@ public abstract class Renderer : Component
         }
 
         Seen.Clear();
+    }
+
+    /// <summary>Lets go of what every camera left out, so that each decides all afresh in its next frame.</summary>
+    internal static void ForgetWhatWasLeftOut()
+    {
+        foreach (var kept in LeftOut)
+            kept.Forget();
+    }
+
+    /// <summary>What the camera left out before, or else the room of the camera that drew longest ago.</summary>
+    private static LeavingOut LeftOutFor(Camera camera)
+    {
+        var chosen = LeftOut[0];
+        foreach (var kept in LeftOut)
+        {
+            if (kept.Served.Camera == camera.InstanceId)
+            {
+                chosen = kept;
+                break;
+            }
+
+            if (kept.Served.Frame < chosen.Served.Frame)
+                chosen = kept;
+        }
+
+        if (chosen.Served.Camera != camera.InstanceId)
+            chosen.Forget();
+        chosen.Served = (camera.InstanceId, Time.FrameCount);
+        return chosen;
     }
 
     /// <summary>Adds what the renderer draws for a camera.</summary>
@@ -164,9 +198,11 @@ public abstract class Renderer : Component
         seen.Copy is { } copy && LastOfLike.TryGetValue(copy, out var last) && last != seen.Renderer.InstanceId;
 
     /// <summary>
-    /// What the latest camera left out of its drawing, kept while a camera sees the same renderers, with the same
-    /// bounds and looks, from the same place, as a still camera does from frame to frame: then nothing hides anything
-    /// other than it did.
+    /// What a camera left out of its drawing, kept from frame to frame. While the camera sees from the same place, a
+    /// renderer whose sighting is as it was keeps its decision unless a solid box that came, went, moved or changed
+    /// covered its place on screen before or now: nothing else hides it or paints over it, a copy of its box standing
+    /// on that place too. During a drag, where one piece moves among a thousand still ones, only what lies around it is
+    /// decided again.
     /// </summary>
     private sealed class LeavingOut
     {
@@ -176,93 +212,257 @@ public abstract class Renderer : Component
         /// <summary>At most this many threads decide together, this one among them.</summary>
         private const int MostShares = 4;
 
+        /// <summary>With more solid boxes changed than this, all is decided again rather than sought around them.</summary>
+        private const int MostChangedSolids = 64;
+
+        /// <summary>How far around a changed solid box's place on screen, in pixels, decisions are taken anew.</summary>
+        private const float Margin = 2;
+
         private static readonly Share[] Shares =
             [.. Enumerable.Range(0, Math.Clamp(Environment.ProcessorCount, 1, MostShares)).Select(_ => new Share())];
 
-        private readonly List<Sighting> sightings = [];
         private readonly HiddenBoxes.Query ownQuery = new();
         private readonly ManualResetEventSlim done = new();
+        private readonly Dictionary<Renderer, int> placeBefore = new(ReferenceEqualityComparer.Instance);
+        private readonly List<bool> metBefore = [];
+        private readonly List<(float X0, float Y0, float X1, float Y1)> changedPlaces = [];
+        private readonly List<int> toDecide = [];
+        private List<Sighting> sightings = [], sightingsBefore = [];
+        private List<(float X0, float Y0, float X1, float Y1)?> footprints = [], footprintsBefore = [];
+        private List<Decision> decisionsBefore = [];
         private int pending;
         private Matrix worldToClip;
         private PixelArea area;
+        private bool holdsAny;
+
+        /// <summary>The camera that it decided for last, and the frame in which it did.</summary>
+        public (int Camera, int Frame) Served { get; set; } = (0, int.MinValue);
 
         /// <summary>For each renderer seen, in the order found, whether it is left out and which sides of it are.</summary>
-        public List<Decision> Decisions { get; } = [];
+        public List<Decision> Decisions { get; private set; } = [];
 
-        /// <summary>Takes in what the camera sees now, and says whether the decisions taken before hold.</summary>
-        public bool StillHolds(in Matrix worldToClip, PixelArea area)
+        /// <summary>Lets go of what was decided, so that the next frame decides everything afresh.</summary>
+        public void Forget()
         {
-            var holds = worldToClip == this.worldToClip && area == this.area && sightings.Count == Seen.Count;
+            holdsAny = false;
+            Served = (0, int.MinValue);
+        }
+
+        /// <summary>Decides for what the camera sees now, in the view that was begun, keeping what holds.</summary>
+        public void Decide(in Matrix worldToClip, PixelArea area)
+        {
+            var sameView = holdsAny && worldToClip == this.worldToClip && area == this.area;
             (this.worldToClip, this.area) = (worldToClip, area);
+            (sightings, sightingsBefore) = (sightingsBefore, sightings);
+            (footprints, footprintsBefore) = (footprintsBefore, footprints);
+            (Decisions, decisionsBefore) = (decisionsBefore, Decisions);
             CollectionsMarshal.SetCount(sightings, Seen.Count);
+            CollectionsMarshal.SetCount(footprints, Seen.Count);
+            CollectionsMarshal.SetCount(Decisions, Seen.Count);
             var now = CollectionsMarshal.AsSpan(sightings);
             for (var i = 0; i < now.Length; i++)
             {
                 var (renderer, box) = Seen[i];
-                var sighting = new Sighting(
+                now[i] = new Sighting(
                     renderer, box, renderer.IsSolidBox, renderer.MayBeHidden, renderer.DrawsSolidCopy);
-                holds = holds && now[i] == sighting;
-                now[i] = sighting;
+                if (now[i].IsSolidBox)
+                    Hidden.AddSolid(box);
+                NoteSolidCopy(now[i]);
             }
 
-            return holds;
+            toDecide.Clear();
+            if (!sameView || !KeepWhatHolds())
+            {
+                toDecide.Clear();
+                var places = CollectionsMarshal.AsSpan(footprints);
+                for (var i = 0; i < now.Length; i++)
+                {
+                    places[i] = Hidden.Footprint(now[i].Box);
+                    toDecide.Add(i);
+                }
+            }
+
+            // Decisions left half taken by a failure aren't kept.
+            holdsAny = false;
+            try
+            {
+                DecideListed();
+                holdsAny = true;
+            }
+            finally
+            {
+                LastOfLike.Clear();
+            }
         }
 
-        /// <summary>Decides afresh for what <see cref="StillHolds"/> took in, in the view that was begun.</summary>
-        public void Decide()
+        /// <summary>
+        /// Takes over the decisions that still hold, listing the others to be decided; false, having listed none, when
+        /// so much changed that everything had better be decided again.
+        /// </summary>
+        private bool KeepWhatHolds()
         {
-            var seen = CollectionsMarshal.AsSpan(sightings);
-            foreach (ref readonly var sighting in seen)
-            {
-                if (sighting.IsSolidBox)
-                    Hidden.AddSolid(sighting.Box);
-                NoteSolidCopy(sighting);
-            }
+            var now = CollectionsMarshal.AsSpan(sightings);
+            var before = CollectionsMarshal.AsSpan(sightingsBefore);
+            var places = CollectionsMarshal.AsSpan(footprints);
+            var placesBefore = CollectionsMarshal.AsSpan(footprintsBefore);
+            var decisions = CollectionsMarshal.AsSpan(Decisions);
+            var decisionsThen = CollectionsMarshal.AsSpan(decisionsBefore);
+            changedPlaces.Clear();
+            placeBefore.Clear();
+            CollectionsMarshal.SetCount(metBefore, before.Length);
+            var met = CollectionsMarshal.AsSpan(metBefore);
+            met.Clear();
+            var isPlaced = false;
 
-            CollectionsMarshal.SetCount(Decisions, seen.Length);
-            if (seen.Length < LeastToDecideInShares || Shares.Length < 2)
+            // Each renderer is sought where it stood in the last frame's list, and by name only once the order moved.
+            for (var i = 0; i < now.Length; i++)
             {
-                DecideShare(0, seen.Length, ownQuery);
-            }
-            else
-            {
-                // Each decision reads only what was filed above, so shares of them are taken on other threads while
-                // this one takes the first; nothing has been handed to the device yet, so the cores are free.
-                Hidden.PrepareForQueries();
-                pending = Shares.Length - 1;
-                done.Reset();
-                for (var i = 1; i < Shares.Length; i++)
+                ref readonly var sighting = ref now[i];
+                var j = i < before.Length && ReferenceEquals(before[i].Renderer, sighting.Renderer) ? i : -1;
+                if (j < 0)
                 {
-                    Shares[i].Set(this, i * seen.Length / Shares.Length, (i + 1) * seen.Length / Shares.Length);
-                    ThreadPool.UnsafeQueueUserWorkItem(Shares[i], preferLocal: false);
+                    if (!isPlaced)
+                    {
+                        for (var k = 0; k < before.Length; k++)
+                            placeBefore[before[k].Renderer] = k;
+                        isPlaced = true;
+                    }
+
+                    j = placeBefore.GetValueOrDefault(sighting.Renderer, -1);
                 }
 
-                // A share that the pool hasn't started yet is taken here rather than waited for. The shares read this
-                // frame's lists, so none may still be running once this returns, even when this one's share failed.
-                try
+                if (j >= 0)
+                    met[j] = true;
+
+                if (j >= 0 && before[j] == sighting)
                 {
-                    DecideShare(0, seen.Length / Shares.Length, ownQuery);
-                }
-                finally
-                {
-                    for (var i = 1; i < Shares.Length; i++)
-                        Shares[i].Execute();
-                    done.Wait();
+                    places[i] = placesBefore[j];
+                    decisions[i] = decisionsThen[j];
+                    continue;
                 }
 
-                foreach (var share in Shares)
-                    share.ThrowIfFailed();
+                places[i] = Hidden.Footprint(sighting.Box);
+                toDecide.Add(i);
+                if (j >= 0 && !NoteChange(before[j], placesBefore[j]))
+                    return false;
+                if (!NoteChange(sighting, places[i]))
+                    return false;
             }
 
-            LastOfLike.Clear();
+            for (var j = 0; j < before.Length; j++)
+            {
+                if (!met[j] && !NoteChange(before[j], placesBefore[j]))
+                    return false;
+            }
+
+            if (changedPlaces.Count == 0)
+                return true;
+
+            // What a changed solid box covered, before or now, is decided again.
+            var listed = toDecide.Count;
+            for (var i = 0; i < now.Length; i++)
+            {
+                if (IsTouched(places[i]))
+                    toDecide.Add(i);
+            }
+
+            // Those changed themselves were listed already; the list is decided in order.
+            if (toDecide.Count > listed)
+            {
+                var span = CollectionsMarshal.AsSpan(toDecide);
+                span.Sort();
+                var kept = 0;
+                for (var k = 0; k < span.Length; k++)
+                {
+                    if (k == 0 || span[k] != span[k - 1])
+                        span[kept++] = span[k];
+                }
+
+                CollectionsMarshal.SetCount(toDecide, kept);
+            }
+
+            return true;
         }
 
+        /// <summary>Notes a solid box that came, went, moved or changed; false when too many did.</summary>
+        private bool NoteChange(in Sighting changed, (float X0, float Y0, float X1, float Y1)? place)
+        {
+            if (!changed.IsSolidBox)
+                return true;
+
+            // A box that reaches behind the eye or across the target may change decisions anywhere.
+            if (place is not { } rectangle || changedPlaces.Count >= MostChangedSolids)
+                return false;
+
+            changedPlaces.Add(rectangle);
+            return true;
+        }
+
+        private bool IsTouched((float X0, float Y0, float X1, float Y1)? place)
+        {
+            if (place is not { } rectangle)
+                return true;
+
+            foreach (var (x0, y0, x1, y1) in CollectionsMarshal.AsSpan(changedPlaces))
+            {
+                if (rectangle.X0 < x1 + Margin && x0 - Margin < rectangle.X1
+                    && rectangle.Y0 < y1 + Margin && y0 - Margin < rectangle.Y1)
+                    return true;
+            }
+
+            return false;
+        }
+
+        /// <summary>Decides those listed, in shares on several threads when they are many.</summary>
+        private void DecideListed()
+        {
+            var count = toDecide.Count;
+            if (count == 0)
+                return;
+
+            if (count < LeastToDecideInShares || Shares.Length < 2)
+            {
+                DecideShare(0, count, ownQuery);
+                return;
+            }
+
+            // Each decision reads only what was filed above, so shares of them are taken on other threads while this
+            // one takes the first; nothing has been handed to the device yet, so the cores are free.
+            Hidden.PrepareForQueries();
+            pending = Shares.Length - 1;
+            done.Reset();
+            for (var i = 1; i < Shares.Length; i++)
+            {
+                Shares[i].Set(this, i * count / Shares.Length, (i + 1) * count / Shares.Length);
+                ThreadPool.UnsafeQueueUserWorkItem(Shares[i], preferLocal: false);
+            }
+
+            // A share that the pool hasn't started yet is taken here rather than waited for. The shares read this
+            // frame's lists, so none may still be running once this returns, even when this one's share failed.
+            try
+            {
+                DecideShare(0, count / Shares.Length, ownQuery);
+            }
+            finally
+            {
+                for (var i = 1; i < Shares.Length; i++)
+                    Shares[i].Execute();
+                done.Wait();
+            }
+
+            foreach (var share in Shares)
+                share.ThrowIfFailed();
+        }
+
+        /// <summary>Decides those from one place in the list of them to another.</summary>
         private void DecideShare(int start, int end, HiddenBoxes.Query query)
         {
             var seen = CollectionsMarshal.AsSpan(sightings);
             var decisions = CollectionsMarshal.AsSpan(Decisions);
-            for (var i = start; i < end; i++)
+            var listed = CollectionsMarshal.AsSpan(toDecide);
+            for (var k = start; k < end; k++)
             {
+                var i = listed[k];
                 ref readonly var sighting = ref seen[i];
                 var isLeftOut = IsPaintedOverLater(sighting)
                     || (sighting.MayBeHidden && Hidden.Hides(sighting.Box, query));

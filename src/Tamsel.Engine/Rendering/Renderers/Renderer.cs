@@ -265,9 +265,6 @@ public abstract class Renderer : Component
                 var (renderer, box) = Seen[i];
                 now[i] = new Sighting(
                     renderer, box, renderer.IsSolidBox, renderer.MayBeHidden, renderer.DrawsSolidCopy);
-                if (now[i].IsSolidBox)
-                    Hidden.AddSolid(box);
-                NoteSolidCopy(now[i]);
             }
 
             toDecide.Clear();
@@ -419,6 +416,14 @@ public abstract class Renderer : Component
             var count = toDecide.Count;
             if (count == 0)
                 return;
+
+            // Only a decision reads what hides and what paints over, so a frame in which all holds files none of it.
+            foreach (ref readonly var sighting in CollectionsMarshal.AsSpan(sightings))
+            {
+                if (sighting.IsSolidBox)
+                    Hidden.AddSolid(sighting.Box);
+                NoteSolidCopy(sighting);
+            }
 
             if (count < LeastToDecideInShares || Shares.Length < 2)
             {

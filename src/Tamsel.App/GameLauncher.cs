@@ -7,6 +7,7 @@ using Corvane.Framework.Saves;
 using Tamsel.Game.Community;
 using Tamsel.Game.Model;
 using Tamsel.Engine.Platform;
+using Tamsel.Engine.Rendering;
 using Tamsel.Engine.Text;
 
 namespace Tamsel.App;
@@ -37,10 +38,11 @@ public static class GameLauncher
     /// <summary>
     /// Registers the game's assemblies and, on workers, indexes their types by name, declares the schemas of the
     /// binary records, works out how the start's JSON records map, finds the stored members of the components,
-    /// compiles the code that copies the engine's and has the font library read the system's fonts. The first scene
-    /// and the first windows look types up by name, the asset manager needs the schemas as it is made, the first label
-    /// needs the fonts, the rest is looked up by reflection the first time a template or a record is read: each took a
-    /// good share of the frame that first needed it, and the window takes as long to open.
+    /// compiles the code that copies the engine's, has the font library read the system's fonts and makes the
+    /// built-in shapes. The first scene and the first windows look types up by name, the asset manager needs the
+    /// schemas as it is made, the first label needs the fonts, the first course the shapes, the rest is looked up by
+    /// reflection the first time a template or a record is read: each took a good share of the frame that first
+    /// needed it, and the window takes as long to open.
     /// </summary>
     public static void IndexTypesEarly()
     {
@@ -54,6 +56,7 @@ public static class GameLauncher
         Task.Run(() => JsonUtils.PrepareContracts(StartUpRecords));
         Font.FindDefaultAhead();
         Log.ReadSymbolsAhead();
+        Mesh.MakeShapesAhead();
         Task.Run(() =>
         {
             SceneData.PrepareMembers(TypeCatalog.Implementations(typeof(Component)));

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tamsel.Engine.Rendering;
@@ -54,6 +55,14 @@ public sealed class Mesh : GraphicsResource, ILoadable<Mesh>
 
     /// <summary>The renderers that keep bounds taken from the mesh as it is now, and must forget them when it changes.</summary>
     private HashSet<MeshRenderer>? measuredBy;
+
+    /// <summary>
+    /// Has a worker make the built-in shapes, with their coarser meshes and how far those lie from the finest, which
+    /// the first scene that names one otherwise makes on the main thread, 10 to 25 ms in one step of its load. A
+    /// thread that asks for a shape meanwhile waits for the worker to finish them.
+    /// </summary>
+    public static void MakeShapesAhead() =>
+        Task.Run(() => RuntimeHelpers.RunClassConstructor(typeof(Mesh).TypeHandle));
 
     /// <summary>Finds a built-in shape.</summary>
     public static Mesh? Load(string name) => name switch

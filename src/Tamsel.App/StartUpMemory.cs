@@ -1,3 +1,4 @@
+using Tamsel.Engine.Loop;
 using Tamsel.Engine.Platform;
 using Tamsel.Game.Player;
 
@@ -19,12 +20,20 @@ namespace Tamsel.App;
 /// </remarks>
 internal static class StartUpMemory
 {
-    /// <summary>Collects as the first game has been built, before anything else hears of it.</summary>
-    public static void ReleaseWhenReady() => GamePlayer.RegisterOnGameBuilt(Release);
+    /// <summary>
+    /// Collects as the first game has been built, before anything else hears of it; until then that build takes no
+    /// paced steps, whose copies this collection makes anyway.
+    /// </summary>
+    public static void ReleaseWhenReady()
+    {
+        PacedCollection.IsFullCollectionAhead = true;
+        GamePlayer.RegisterOnGameBuilt(Release);
+    }
 
     private static void Release()
     {
         GamePlayer.UnregisterOnGameBuilt(Release);
+        PacedCollection.IsFullCollectionAhead = false;
         ProcessMemory.GiveBack();
     }
 }

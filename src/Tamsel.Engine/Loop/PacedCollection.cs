@@ -47,6 +47,13 @@ public static class PacedCollection
     /// </summary>
     public static long StepBytes { get; set; } = 512 << 10;
 
+    /// <summary>
+    /// Whether a compacting collection of the whole heap comes once the build under way is built, as the start's does.
+    /// It copies what the build made in one go, so until it has come the build takes no steps, which would first copy
+    /// the same objects out of each young generation in turn. Whoever sets it clears it as that collection comes.
+    /// </summary>
+    public static bool IsFullCollectionAhead { get; set; }
+
     /// <summary>The collector's latency mode before the build began, while one goes on.</summary>
     private static GCLatencyMode? modeBeforeBuild;
 
@@ -143,6 +150,9 @@ public static class PacedCollection
     /// <param name="room">What is left of the frame's share.</param>
     public static bool StepIfDue(TimeSpan room)
     {
+        if (IsFullCollectionAhead)
+            return false;
+
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         int collections = GC.CollectionCount(1);
         bool isBuildGoingOn = (uint)(Time.FrameCount - frameOfLastCall) <= 1;

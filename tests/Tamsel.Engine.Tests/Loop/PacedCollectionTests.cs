@@ -13,6 +13,7 @@ public sealed class PacedCollectionTests : EngineTest
     public override void Dispose()
     {
         (PacedCollection.StepBytes, PacedCollection.GraceBytes) = usual;
+        PacedCollection.IsFullCollectionAhead = false;
         base.Dispose();
     }
 
@@ -101,6 +102,30 @@ public sealed class PacedCollectionTests : EngineTest
             stepped = PacedCollection.StepIfDue();
             GC.KeepAlive(first);
             GC.KeepAlive(rest);
+        }
+
+        Assert.True(stepped);
+    }
+
+    [Fact]
+    public void A_build_takes_no_step_while_a_full_collection_is_ahead_and_steps_again_once_it_is_not()
+    {
+        bool stepped = false;
+        for (int attempt = 0; attempt < Tries && !stepped; attempt++)
+        {
+            PacedCollection.StepIfDue();
+            object kept = AllocateTwoSteps();
+            Step();
+            PacedCollection.IsFullCollectionAhead = true;
+            int generationOneBefore = GC.CollectionCount(1);
+            Assert.False(PacedCollection.StepIfDue());
+            bool collectedMeanwhile = GC.CollectionCount(1) != generationOneBefore;
+
+            // The runtime's own collection of both young generations restarts the count, so this try tells nothing.
+            PacedCollection.IsFullCollectionAhead = false;
+            stepped = PacedCollection.StepIfDue();
+            Assert.True(stepped || collectedMeanwhile || GC.CollectionCount(1) != generationOneBefore);
+            GC.KeepAlive(kept);
         }
 
         Assert.True(stepped);

@@ -136,6 +136,24 @@ public sealed class WindowTests
         AssertQuitsCleanly(window);
     }
 
+    [Fact]
+    public void Copies_drawn_together_show_the_faces_turned_to_the_view_however_each_is_turned_or_mirrored()
+    {
+        using var window = OpenStage("TurnedCopies");
+        window.WaitForPixel(10, 10, Sky);
+        var sky = Color.FromRgb(Sky).ToHex();
+        for (var i = 0; i < TurnedCopies.Columns * TurnedCopies.Rows; i++)
+        {
+            var (row, column) = Math.DivRem(i, TurnedCopies.Columns);
+            var (x, y) = (15 + 30 * column, 915 - 30 * row);
+            window.Program.WaitUntil(
+                () => ((Color)window.PixelAt(x, y)).ToHex() != sky,
+                () => $"cube {i} at ({x}, {y})");
+        }
+
+        AssertQuitsCleanly(window);
+    }
+
     [Theory]
     [InlineData("Boxes")]
     [InlineData("BoxesAtOneDepth")]

@@ -31,9 +31,16 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// </summary>
     private const int TrianglesToHandOn = 2000;
 
+    /// <summary>
+    /// A face is left out of a copy only when it is turned away by more than this, as the cosine between its normal and
+    /// the view's, so that the driver's rounding of a face seen nearly edge on can't show it after all.
+    /// </summary>
+    private const float SurelyTurnedAway = 0.05f;
+
     private readonly uint instanceBuffer, spreadBuffer;
     private readonly GlWarmup warmup;
     private DrawInstance[] spread = [];
+    private int[] facingIndices = [];
     private GlTarget? screen;
 
     /// <summary>
@@ -142,7 +149,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         if (pass >= programs.Count)
             return;
 
-        programs[pass].Use(this, material, texture, worldToClip);
+        var program = programs[pass];
+        program.Use(this, material, texture, worldToClip);
 
         // Sampling a render texture may have had to bind that one.
         BindTarget();
@@ -151,7 +159,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
         var copy = CopyOf(mesh);
         if (instances.Length >= LeastInstancesToSpread && mesh.Vertices.Count <= MostVerticesToSpread)
-            DrawSpread(mesh, copy, instances, hiddenSides);
+            DrawSpread(mesh, copy, instances, hiddenSides, program.LeavesOutBackFaces);
         else
             DrawInstanced(mesh, copy, instances);
 
@@ -170,16 +178,25 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     /// <summary>
     /// Draws the instances a share at a time, as copies of the mesh laid end to end. The corners of a hidden side's
-    /// faces all go to one point, so that their triangles cover no pixel and the pixels' work is spared.
+    /// faces all go to one point, so that their triangles cover no pixel and the pixels' work is spared. Where the
+    /// driver leaves out faces turned away and the view is parallel, such faces are left out of each copy's triangles
+    /// before the driver sees them: it sets up every triangle on the thread that draws before it culls.
     /// </summary>
     private void DrawSpread(
-        Mesh mesh, GlMesh copy, ReadOnlySpan<DrawInstance> instances, ReadOnlySpan<BoxSides> hiddenSides)
+        Mesh mesh, GlMesh copy, ReadOnlySpan<DrawInstance> instances, ReadOnlySpan<BoxSides> hiddenSides,
+        bool leavesOutBackFaces)
     {
         var vertices = mesh.Vertices.Count;
         var share = Math.Min(instances.Length, MostInstancesSpreadAtOnce);
         copy.BindCopies(mesh, share, spreadBuffer);
         if (spread.Length < share * vertices)
             spread = new DrawInstance[share * vertices];
+        var ofTriangles = ReadOnlySpan<int>.Empty;
+        var facings = leavesOutBackFaces && IsParallel(worldToClip)
+            ? copy.FacingsOf(mesh, out ofTriangles)
+            : ReadOnlySpan<Vector3>.Empty;
+        if (!facings.IsEmpty && facingIndices.Length < share * mesh.Indices.Count)
+            facingIndices = new int[share * mesh.Indices.Count];
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, spreadBuffer);
         for (var first = 0; first < instances.Length; first += share)
         {
@@ -192,10 +209,75 @@ public sealed unsafe class GlDevice : IGraphicsDevice
                     LeaveOutSides(mesh, copyOf, hiddenSides[first + i]);
             }
 
+            var indices = count * mesh.Indices.Count;
+            if (!facings.IsEmpty)
+            {
+                indices = LayOutFacingIndices(mesh, instances.Slice(first, count), facings, ofTriangles);
+                if (indices == 0)
+                    continue;
+                copy.DrawCopiesWith(facingIndices.AsSpan(0, indices));
+            }
+
             Gl.BufferData<DrawInstance>(
                 BufferTargetARB.ArrayBuffer, spread.AsSpan(0, count * vertices), BufferUsageARB.StreamDraw);
-            Gl.DrawElements(GLEnum.Triangles, (uint)(count * mesh.Indices.Count), GLEnum.UnsignedInt, null);
+            Gl.DrawElements(GLEnum.Triangles, (uint)indices, GLEnum.UnsignedInt, null);
         }
+    }
+
+    /// <summary>Whether the view keeps parallel lines parallel, so that a face turns the same way wherever it lies.</summary>
+    private static bool IsParallel(in Matrix worldToClip)
+    {
+        var w = worldToClip.GetRow(3);
+        return w.X == 0 && w.Y == 0 && w.Z == 0 && w.W != 0;
+    }
+
+    /// <summary>
+    /// Lists the triangles of each copy but those that surely face away in the view, in the mesh's order, and counts
+    /// their indices.
+    /// </summary>
+    private int LayOutFacingIndices(
+        Mesh mesh, ReadOnlySpan<DrawInstance> copies, ReadOnlySpan<Vector3> facings, ReadOnlySpan<int> ofTriangles)
+    {
+        var (clipX, clipY) = (worldToClip.GetRow(0), worldToClip.GetRow(1));
+        var order = CollectionsMarshal.AsSpan(mesh.Indices);
+        var vertices = mesh.Vertices.Count;
+        Span<bool> shown = stackalloc bool[facings.Length];
+        var laidOut = 0;
+        for (var c = 0; c < copies.Length; c++)
+        {
+            ref readonly var pose = ref copies[c];
+            var (row0, row1, row2) = (Axes(pose.Row0), Axes(pose.Row1), Axes(pose.Row2));
+
+            // A triangle's area on screen is the dot product of its normal in the mesh with this, over w squared.
+            var across = (clipX.X * row0) + (clipX.Y * row1) + (clipX.Z * row2);
+            var up = (clipY.X * row0) + (clipY.Y * row1) + (clipY.Z * row2);
+            var toward = Vector3.Cross(across, up);
+
+            // With corners running clockwise at the front, the driver leaves out those that run anticlockwise on
+            // screen, or clockwise where the copy is mirrored.
+            var awayBy = SurelyTurnedAway * toward.Magnitude * (pose.IsMirrored ? -1 : 1);
+            for (var f = 0; f < facings.Length; f++)
+            {
+                var area = Vector3.Dot(toward, facings[f]);
+                shown[f] = pose.IsMirrored ? area >= awayBy : area <= awayBy;
+            }
+
+            var offset = c * vertices;
+            for (var t = 0; t < ofTriangles.Length; t++)
+            {
+                var facing = ofTriangles[t];
+                if (facing >= 0 && !shown[facing])
+                    continue;
+
+                facingIndices[laidOut++] = order[3 * t] + offset;
+                facingIndices[laidOut++] = order[3 * t + 1] + offset;
+                facingIndices[laidOut++] = order[3 * t + 2] + offset;
+            }
+        }
+
+        return laidOut;
+
+        static Vector3 Axes(Vector4 row) => new(row.X, row.Y, row.Z);
     }
 
     private static void LeaveOutSides(Mesh mesh, Span<DrawInstance> copy, BoxSides hidden)

@@ -12,11 +12,21 @@ internal sealed unsafe class GlMesh : GlObject
 {
     private const uint FirstInstanceAttribute = 4;
 
+    /// <summary>A mesh with more facings than this is too round for leaving out faces by facing to pay.</summary>
+    private const int MostFacings = 16;
+
+    /// <summary>Triangles whose normals are this near (as the cosine between them) share a facing.</summary>
+    private const float SameFacing = 0.999999f;
+
     private readonly uint vertexArray, vertexBuffer, indexBuffer;
     private int? uploadedVersion;
     private uint copiesArray, copiesVertexBuffer, copiesIndexBuffer;
     private int copiesMade;
     private int? copiesVersion;
+    private uint facingIndexBuffer;
+    private int? facingsVersion;
+    private Vector3[] facings = [];
+    private int[] triangleFacings = [];
 
     public GlMesh(GlDevice device, uint instanceBuffer)
         : base(device)
@@ -48,7 +58,10 @@ internal sealed unsafe class GlMesh : GlObject
 
         Gl.BindVertexArray(copiesArray);
         if (copiesVersion == mesh.Version && copiesMade >= copies)
+        {
+            Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, copiesIndexBuffer);
             return;
+        }
 
         // Made once for the most copies drawn at a time, rather than growing step by step.
         copiesMade = Math.Max(copies, copiesVersion == mesh.Version ? copiesMade : 0);
@@ -64,8 +77,68 @@ internal sealed unsafe class GlMesh : GlObject
 
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, copiesVertexBuffer);
         Gl.BufferData<Vertex>(BufferTargetARB.ArrayBuffer, laidOut, BufferUsageARB.StaticDraw);
+        Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, copiesIndexBuffer);
         Gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, order, BufferUsageARB.StaticDraw);
         copiesVersion = mesh.Version;
+    }
+
+    /// <summary>
+    /// Has the copies bound last draw with the indices given, in place of all of theirs, until they are bound again.
+    /// </summary>
+    public void DrawCopiesWith(ReadOnlySpan<int> indices)
+    {
+        if (facingIndexBuffer == 0)
+            facingIndexBuffer = Gl.GenBuffer();
+        Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, facingIndexBuffer);
+        Gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StreamDraw);
+    }
+
+    /// <summary>
+    /// The directions that the mesh's triangles face, as unit normals in the mesh's space, and the one of each triangle
+    /// (-1 for one of no area); none for a mesh that faces too many ways.
+    /// </summary>
+    public ReadOnlySpan<Vector3> FacingsOf(Mesh mesh, out ReadOnlySpan<int> ofTriangles)
+    {
+        if (facingsVersion != mesh.Version)
+        {
+            (facings, triangleFacings) = FindFacings(mesh);
+            facingsVersion = mesh.Version;
+        }
+
+        ofTriangles = triangleFacings;
+        return facings;
+    }
+
+    private static (Vector3[] Facings, int[] OfTriangles) FindFacings(Mesh mesh)
+    {
+        var (corners, indices) = (mesh.Vertices, mesh.Indices);
+        var found = new List<Vector3>();
+        var ofTriangles = new int[indices.Count / 3];
+        for (var t = 0; t < ofTriangles.Length; t++)
+        {
+            var a = corners[indices[3 * t]].Position;
+            var normal = Vector3.Cross(corners[indices[3 * t + 1]].Position - a, corners[indices[3 * t + 2]].Position - a);
+            var length = normal.Magnitude;
+            if (!(length > 0))
+            {
+                ofTriangles[t] = -1;
+                continue;
+            }
+
+            normal /= length;
+            var facing = found.FindIndex(other => Vector3.Dot(other, normal) >= SameFacing);
+            if (facing < 0)
+            {
+                if (found.Count == MostFacings)
+                    return ([], []);
+                facing = found.Count;
+                found.Add(normal);
+            }
+
+            ofTriangles[t] = facing;
+        }
+
+        return ([.. found], ofTriangles);
     }
 
     public override void Delete()
@@ -79,6 +152,8 @@ internal sealed unsafe class GlMesh : GlObject
         Gl.DeleteVertexArray(copiesArray);
         Gl.DeleteBuffer(copiesVertexBuffer);
         Gl.DeleteBuffer(copiesIndexBuffer);
+        if (facingIndexBuffer != 0)
+            Gl.DeleteBuffer(facingIndexBuffer);
     }
 
     /// <summary>

@@ -22,6 +22,7 @@ internal sealed unsafe class GlProgram
     public GlProgram(GL gl, ShaderPass pass)
     {
         this.gl = gl;
+        LeavesOutBackFaces = pass.Cull == CullMode.Back && !pass.VertexSource.Contains("gl_Position", StringComparison.Ordinal);
         var header = "#version 330 core\n" + (pass.Blend == BlendMode.None ? "#define OPAQUE\n" : "");
         handle = gl.CreateProgram();
         AddStage(ShaderType.VertexShader, pass.VertexSource.Length == 0
@@ -35,6 +36,9 @@ internal sealed unsafe class GlProgram
         for (var i = 0u; i < gl.GetProgram(handle, ProgramPropertyARB.ActiveUniforms); i++)
             uniforms.Add(Describe(i));
     }
+
+    /// <summary>Whether the driver leaves out the faces turned away, where the mesh lies as its vertices say.</summary>
+    public bool LeavesOutBackFaces { get; }
 
     public void Use(GlDevice device, Material material, Texture mainTexture, Matrix worldToClip)
     {

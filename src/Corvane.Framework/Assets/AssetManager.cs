@@ -76,11 +76,10 @@ public sealed partial class AssetManager
     /// <remarks>The processors of these files must be safe to run beside the main thread.</remarks>
     /// <param name="ids">The assets to load.</param>
     /// <param name="thenOnWorker">
-    /// Runs on the worker once it has loaded them. The routine then goes on two frames after the one in which it ended,
-    /// so that what it did (a collection that stops the game, say) and the caching and what follows share no frame as
-    /// the player sees one, from one drawn frame to the next: a frame's drawing is shown, and waited for, after the
-    /// frame's end, so that a worker that ends while one frame's picture is shown shares that wait with the next
-    /// frame's updates.
+    /// Runs on the worker once it has loaded them. The routine then goes on in the frame after the one in which it
+    /// ended, so that what it did (a collection that stops the game, say) and the caching and what follows don't share
+    /// the frame's updates. A worker that ends after the frame's drawing, while its picture is shown and the frame's
+    /// time runs out, shares that wait with the next frame's updates, which the loading screen's frames leave room for.
     /// </param>
     public IEnumerator PreloadOnWorker(IEnumerable<string?> ids, Action? thenOnWorker = null)
     {
@@ -100,7 +99,7 @@ public sealed partial class AssetManager
                 endedInFrame = Time.FrameCount;
             }
         });
-        while (!work.IsCompleted || Time.FrameCount <= endedInFrame + 1)
+        while (!work.IsCompleted || Time.FrameCount <= endedInFrame)
             yield return null;
 
         for (int index = 0; index < units.Count; index++)

@@ -51,7 +51,7 @@ public sealed class AssetManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void WorkAfterAPreloadRunsOnTheWorkerAndTheRoutineGoesOnAFrameAfterTheNext()
+    public void WorkAfterAPreloadRunsOnTheWorkerAndTheRoutineGoesOnInTheNextFrame()
     {
         const int ResumesPerFrame = 20;
         WriteAsset("a.txt", "A");
@@ -59,8 +59,7 @@ public sealed class AssetManagerTests : FrameworkTest
         var preload = Assets.PreloadOnWorker(
             ["a.txt"], thenOnWorker: () => after = (Environment.CurrentManagedThreadId, Time.FrameCount));
 
-        // Resumed many times a frame, it would go on in the very frame in which the worker ended. The frame after it
-        // still shares a drawn frame with it: the wait for the picture that the worker's frame shows.
+        // Resumed many times a frame, it would go on in the very frame in which the worker ended.
         for (int resumes = 1; preload.MoveNext(); resumes++)
         {
             Thread.Sleep(1);
@@ -69,7 +68,7 @@ public sealed class AssetManagerTests : FrameworkTest
         }
 
         Assert.NotEqual(Environment.CurrentManagedThreadId, after.Thread);
-        Assert.InRange(after.Frame, 0, Time.FrameCount - 2);
+        Assert.Equal(after.Frame + 1, Time.FrameCount);
         Assert.Equal("A", Assets.TryGetAsset("a.txt"));
     }
 

@@ -89,7 +89,7 @@ public static class GameDataBrokerLoader
     /// generation is so small, stops the game for 26 to 37 ms to copy all that they hold. Left to the runtime, it came
     /// with the first allocations of the frame that merges the files and reads the built-in games, the start's longest.
     /// Asked for here (the runtime takes the old generation too, its budget spent), it comes in a frame of the loading
-    /// screen, and the merge, in a later drawn frame, allocates into emptied young generations. It sweeps rather than
+    /// screen, and the merge, in the next frame, allocates into emptied young generations. It sweeps rather than
     /// compacts, so that it copies nothing and stops the game about half as long; the start's one collection, as the
     /// home's first game is built, compacts what is left.
     /// </remarks>

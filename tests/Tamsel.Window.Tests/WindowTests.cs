@@ -127,10 +127,10 @@ public sealed class WindowTests
         // The first and last of each share that goes to the device at once, their neighbours, and the gaps between.
         foreach (var i in new[] { 0, 1, 17, 18, 255, 256, 257, 511, 512, CopyGrid.Columns * CopyGrid.Rows - 1 })
         {
-            var (row, column) = Math.DivRem(i, CopyGrid.Columns);
+            var (x, y) = CopyGrid.CentreOf(i);
             var colour = CopyGrid.ColourOf(i);
-            window.WaitForPixel(15 + 30 * column, 915 - 30 * row, colour.R << 16 | colour.G << 8 | colour.B);
-            window.WaitForPixel(30 * column, 930 - 30 * row, Sky);
+            window.WaitForPixel(x, y, colour.R << 16 | colour.G << 8 | colour.B);
+            window.WaitForPixel(x - 15, y + 15, Sky);
         }
 
         AssertQuitsCleanly(window);
@@ -142,10 +142,9 @@ public sealed class WindowTests
         using var window = OpenStage("TurnedCopies");
         window.WaitForPixel(10, 10, Sky);
         var sky = Color.FromRgb(Sky).ToHex();
-        for (var i = 0; i < TurnedCopies.Columns * TurnedCopies.Rows; i++)
+        for (var i = 0; i < CopyGrid.Columns * TurnedCopies.Rows; i++)
         {
-            var (row, column) = Math.DivRem(i, TurnedCopies.Columns);
-            var (x, y) = (15 + 30 * column, 915 - 30 * row);
+            var (x, y) = CopyGrid.CentreOf(i);
             window.Program.WaitUntil(
                 () => ((Color)window.PixelAt(x, y)).ToHex() != sky,
                 () => $"cube {i} at ({x}, {y})");

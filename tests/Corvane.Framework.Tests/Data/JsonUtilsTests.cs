@@ -143,6 +143,33 @@ public sealed class JsonUtilsTests : EngineTest
         Assert.Equal(text, JsonUtils.Serialize(kept));
     }
 
+    [Fact]
+    public void PropertiesWithCodeOfTheirOwnAreReadAndWrittenAlikeEachTime()
+    {
+        for (int level = 1; level <= 4; level++)
+        {
+            var gauge = JsonUtils.Deserialize<Gauge>($$"""{"Level":{{level}}}""");
+
+            Assert.Equal(level, gauge?.Level);
+            Assert.Equal($$"""{"Level":{{level}},"Twice":{{level * 2}}}""", JsonUtils.Serialize(gauge));
+            Assert.Null(JsonUtils.Deserialize<Gauge>("""{"Level":-1}"""));
+            Assert.Equal(1, Logged.ExpectError("Error setting value to 'Level'"));
+        }
+    }
+
+    private sealed class Gauge
+    {
+        private int level;
+
+        public int Level
+        {
+            get => level;
+            set => level = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value));
+        }
+
+        public int Twice => level * 2;
+    }
+
     /// <summary>Made, and partly set, only through members that outside code can't reach.</summary>
     private sealed class Hidden
     {

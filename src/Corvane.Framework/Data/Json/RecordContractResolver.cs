@@ -28,10 +28,14 @@ internal sealed class RecordContractResolver(bool omitDefaults) : DefaultContrac
 
     /// <remarks>
     /// Reflection compiles a stub for each property that it calls more than once, but none for a field, so a property
-    /// that only keeps a value is read and set through the field that holds it.
+    /// that only keeps a value is read and set through the field that holds it, and any other through delegates.
     /// </remarks>
-    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) =>
-        new ReflectionValueProvider(StorageOf(member) ?? member);
+    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) => StorageOf(member) switch
+    {
+        { } field => new ReflectionValueProvider(field),
+        null when member is PropertyInfo { PropertyType.IsByRef: false } property => new PropertyValueProvider(property),
+        null => new ReflectionValueProvider(member),
+    };
 
     private static FieldInfo? StorageOf(MemberInfo member) =>
         member is PropertyInfo { DeclaringType: { } owner } property && IsGenerated(property.GetMethod)
@@ -87,5 +91,37 @@ internal sealed class RecordContractResolver(bool omitDefaults) : DefaultContrac
         var zero = RuntimeHelpers.GetUninitializedObject(type);
         var isWanted = property.ShouldSerialize;
         property.ShouldSerialize = owner => isWanted?.Invoke(owner) != false && !zero.Equals(provider.GetValue(owner));
+    }
+
+    /// <summary>Reads and sets a property as the library's own provider does, with its faults given alike.</summary>
+    private sealed class PropertyValueProvider(PropertyInfo property) : IValueProvider
+    {
+        private readonly PropertyAccess access = new(property);
+
+        public void SetValue(object target, object? value)
+        {
+            try
+            {
+                access.Set(target, value);
+            }
+            catch (Exception error)
+            {
+                throw new JsonSerializationException(
+                    $"Error setting value to '{property.Name}' on '{target.GetType()}'.", error);
+            }
+        }
+
+        public object? GetValue(object target)
+        {
+            try
+            {
+                return access.Get(target);
+            }
+            catch (Exception error)
+            {
+                throw new JsonSerializationException(
+                    $"Error getting value from '{property.Name}' on '{target.GetType()}'.", error);
+            }
+        }
     }
 }

@@ -150,13 +150,6 @@ public sealed class KeltScriptNativeProgram : KeltScriptBaseProgram
             if (method.ReturnType != typeof(void) || method.ContainsGenericParameters || !types.All(IsPlainObject))
                 return null;
 
-            Type? call = types.Length switch
-            {
-                1 => typeof(DirectCall<>),
-                2 => typeof(DirectCall<,>),
-                3 => typeof(DirectCall<,,>),
-                _ => null,
-            };
             Type? action = types.Length switch
             {
                 1 => typeof(Action<>),
@@ -164,12 +157,33 @@ public sealed class KeltScriptNativeProgram : KeltScriptBaseProgram
                 3 => typeof(Action<,,>),
                 _ => null,
             };
-            if (call is null || action is null)
+            if (action is null)
                 return null;
 
+            // Made through a delegate rather than through reflection's constructor call, for which the runtime would
+            // compile a stub once it has been called twice.
             Delegate target = method.CreateDelegate(action.MakeGenericType(types));
-            return (DirectCall)Activator.CreateInstance(call.MakeGenericType(types), target)!;
+            return Makers[types.Length - 1].MakeGenericMethod(types).CreateDelegate<Func<Delegate, DirectCall>>()(target);
         }
+
+        private static readonly MethodInfo[] Makers =
+        [
+            .. typeof(DirectCall).GetMethods(BindingFlags.Static | BindingFlags.NonPublic)
+                .Where(method => method.Name == nameof(Make))
+                .OrderBy(method => method.GetGenericArguments().Length),
+        ];
+
+        private static DirectCall Make<T1>(Delegate call)
+            where T1 : class => new DirectCall<T1>((Action<T1>)call);
+
+        private static DirectCall Make<T1, T2>(Delegate call)
+            where T1 : class
+            where T2 : class => new DirectCall<T1, T2>((Action<T1, T2>)call);
+
+        private static DirectCall Make<T1, T2, T3>(Delegate call)
+            where T1 : class
+            where T2 : class
+            where T3 : class => new DirectCall<T1, T2, T3>((Action<T1, T2, T3>)call);
 
         /// <summary>Calls the handler, unless the arguments don't fit its parameters; then says so and does nothing.</summary>
         public abstract bool TryInvoke(Span<object?> arguments);

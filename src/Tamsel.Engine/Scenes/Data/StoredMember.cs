@@ -22,12 +22,17 @@ internal sealed record StoredMember(
         .. owner.BaseType is { } baseType ? AllOf(baseType) : [],
         .. owner.GetFields(Declared).Where(IsStored)
             .Select(field => new StoredMember(field.Name, field.FieldType, field.GetValue, field.SetValue, field)),
-        .. owner.GetProperties(Declared).Where(property => property.CanWrite && IsMarked(property))
-            .Select(property => new StoredMember(property.Name, property.PropertyType, property.GetValue, property.SetValue, property)),
+        .. owner.GetProperties(Declared).Where(property => property.CanWrite && IsMarked(property)).Select(OfProperty),
     ];
 
     private static bool IsStored(FieldInfo field) =>
         IsMarked(field) || (field is { IsPublic: true, IsInitOnly: false } && !field.IsDefined(typeof(TransientAttribute)));
 
     private static bool IsMarked(MemberInfo member) => member.IsDefined(typeof(StoredAttribute), inherit: false);
+
+    private static StoredMember OfProperty(PropertyInfo property)
+    {
+        var access = new PropertyAccess(property);
+        return new StoredMember(property.Name, property.PropertyType, access.Get, access.Set, property);
+    }
 }

@@ -174,16 +174,21 @@ public sealed class DrawingTests : EngineTest
     [Fact]
     public void Culling_a_large_level_keeps_exactly_the_pieces_that_each_view_touches()
     {
+        const int UnseenLayer = 31;
         var random = new System.Random(11);
         var cubes = Enumerable.Range(0, 2000).Select(_ => AddCube(0)).ToArray();
+        camera.CullingMask = ~(1 << UnseenLayer);
         for (var round = 0; round < 40; round++)
         {
-            // Most stay where they were, and so stay filed, while a few move or grow.
+            // Most stay where they were, and so stay filed, while a few move or grow, and a few still ones change layer.
             foreach (var cube in cubes.Where(_ => round == 0 || random.Next(10) == 0))
             {
                 cube.Transform.Position = new Vector3(Next(-500, 500), Next(-50, 50), Next(-3, 3));
                 cube.Transform.LocalScale = Vector3.One * (random.Next(20) == 0 ? Next(10, 40) : Next(0.2f, 8.5f));
             }
+
+            foreach (var cube in cubes.Where(_ => random.Next(20) == 0))
+                cube.SceneObject.Layer = cube.SceneObject.Layer == 0 ? UnseenLayer : 0;
 
             camera.Orthographic = random.Next(3) == 0;
             camera.OrthographicSize = Next(2, 20);
@@ -192,7 +197,8 @@ public sealed class DrawingTests : EngineTest
             Step();
 
             var view = new CameraView(camera);
-            var touched = cubes.Where(cube => view.Touches(cube.Bounds)).Select(cube => cube.Transform.Position);
+            var touched = cubes.Where(cube => view.Touches(cube.Bounds) && cube.SceneObject.Layer != UnseenLayer)
+                .Select(cube => cube.Transform.Position);
             var drawn = device.Instances.Select(instance => new Vector3(
                 instance.Row0.W, instance.Row1.W, instance.Row2.W));
             Assert.Equal(touched.OrderBy(at => (at.X, at.Y, at.Z)), drawn.OrderBy(at => (at.X, at.Y, at.Z)));

@@ -154,6 +154,7 @@ public sealed class JsonUtilsTests : EngineTest
             Assert.Equal($$"""{"Level":{{level}},"Twice":{{level * 2}}}""", JsonUtils.Serialize(gauge));
             Assert.Null(JsonUtils.Deserialize<Gauge>("""{"Level":-1}"""));
             Assert.Equal(1, Logged.ExpectError("Error setting value to 'Level'"));
+            Assert.Equal(1, Logged.ExpectError("A level is never below naught."));
         }
     }
 
@@ -164,7 +165,7 @@ public sealed class JsonUtilsTests : EngineTest
         public int Level
         {
             get => level;
-            set => level = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value));
+            set => level = value >= 0 ? value : throw new ArgumentException("A level is never below naught.");
         }
 
         public int Twice => level * 2;

@@ -6,7 +6,8 @@ namespace Tamsel.Engine.Sdl;
 
 /// <summary>
 /// A mesh's buffers, laid out as the vertex stage expects them; and, for a small mesh drawn many times, copies of it laid
-/// end to end, to be drawn at once with each copy's instance values beside its vertices.
+/// end to end, to be drawn at once with each copy's instance values beside its vertices, either all of them, made once,
+/// or those that a draw's triangles use, sent with it.
 /// </summary>
 internal sealed unsafe class GlMesh : GlObject
 {
@@ -23,7 +24,7 @@ internal sealed unsafe class GlMesh : GlObject
     private uint copiesArray, copiesVertexBuffer, copiesIndexBuffer;
     private int copiesMade;
     private int? copiesVersion;
-    private uint facingIndexBuffer;
+    private uint shownArray, shownVertexBuffer, shownIndexBuffer;
     private int? facingsVersion;
     private Vector3[] facings = [];
     private int[] triangleFacings = [];
@@ -83,13 +84,21 @@ internal sealed unsafe class GlMesh : GlObject
     }
 
     /// <summary>
-    /// Has the copies bound last draw with the indices given, in place of all of theirs, until they are bound again.
+    /// Binds copies of the mesh that are sent with each draw, only the corners that their triangles use, each with
+    /// its instance values from the buffer given, one set for each corner.
     /// </summary>
-    public void DrawCopiesWith(ReadOnlySpan<int> indices)
+    public void BindShownCopies(uint spreadInstances)
     {
-        if (facingIndexBuffer == 0)
-            facingIndexBuffer = Gl.GenBuffer();
-        Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, facingIndexBuffer);
+        if (shownArray == 0)
+            (shownArray, shownVertexBuffer, shownIndexBuffer) = MakeArray(spreadInstances, instanceDivisor: 0);
+        Gl.BindVertexArray(shownArray);
+    }
+
+    /// <summary>Sends the corners and the triangles of the copies bound by <see cref="BindShownCopies"/>.</summary>
+    public void SendShownCopies(ReadOnlySpan<Vertex> corners, ReadOnlySpan<int> indices)
+    {
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, shownVertexBuffer);
+        Gl.BufferData(BufferTargetARB.ArrayBuffer, corners, BufferUsageARB.StreamDraw);
         Gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StreamDraw);
     }
 
@@ -146,14 +155,19 @@ internal sealed unsafe class GlMesh : GlObject
         Gl.DeleteVertexArray(vertexArray);
         Gl.DeleteBuffer(vertexBuffer);
         Gl.DeleteBuffer(indexBuffer);
-        if (copiesArray == 0)
-            return;
+        if (copiesArray != 0)
+        {
+            Gl.DeleteVertexArray(copiesArray);
+            Gl.DeleteBuffer(copiesVertexBuffer);
+            Gl.DeleteBuffer(copiesIndexBuffer);
+        }
 
-        Gl.DeleteVertexArray(copiesArray);
-        Gl.DeleteBuffer(copiesVertexBuffer);
-        Gl.DeleteBuffer(copiesIndexBuffer);
-        if (facingIndexBuffer != 0)
-            Gl.DeleteBuffer(facingIndexBuffer);
+        if (shownArray != 0)
+        {
+            Gl.DeleteVertexArray(shownArray);
+            Gl.DeleteBuffer(shownVertexBuffer);
+            Gl.DeleteBuffer(shownIndexBuffer);
+        }
     }
 
     /// <summary>

@@ -39,7 +39,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     private readonly uint instanceBuffer, spreadBuffer;
     private readonly GlWarmup warmup;
-    private DrawInstance[] spread = [];
+    private Vector4[] spread = [];
     private int[] facingIndices = [];
     private Vertex[] shownCorners = [];
     private GlTarget? screen;
@@ -160,7 +160,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
         var copy = CopyOf(mesh);
         if (instances.Length >= LeastInstancesToSpread && mesh.Vertices.Count <= MostVerticesToSpread)
-            DrawSpread(mesh, copy, instances, hiddenSides, program.LeavesOutBackFaces);
+            DrawSpread(mesh, copy, instances, hiddenSides, program.LeavesOutBackFaces, program.InstanceRowsRead);
         else
             DrawInstanced(mesh, copy, instances);
 
@@ -183,40 +183,48 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// driver leaves out faces turned away and the view is parallel, such faces are left out of each copy's triangles
     /// before the driver sees them, and so are the corners that no triangle left uses: the driver sets up every
     /// triangle, and runs its vertex stage for every vertex that the draw's indices span, on the thread that draws.
+    /// Each vertex carries only the rows of its copy's values that the pass reads, as the driver copies them all.
     /// </summary>
     private void DrawSpread(
         Mesh mesh, GlMesh copy, ReadOnlySpan<DrawInstance> instances, ReadOnlySpan<BoxSides> hiddenSides,
-        bool leavesOutBackFaces)
+        bool leavesOutBackFaces, int rows)
     {
         var vertices = mesh.Vertices.Count;
         var share = Math.Min(instances.Length, MostInstancesSpreadAtOnce);
-        if (spread.Length < share * vertices)
-            spread = new DrawInstance[share * vertices];
+        if (spread.Length < share * vertices * rows)
+            spread = new Vector4[share * vertices * InstanceRows.All];
         var ofTriangles = ReadOnlySpan<int>.Empty;
         var facings = leavesOutBackFaces && IsParallel(worldToClip)
             ? copy.FacingsOf(mesh, out ofTriangles)
             : ReadOnlySpan<Vector3>.Empty;
         if (!facings.IsEmpty)
         {
-            DrawShownCopies(mesh, copy, share, instances, hiddenSides, facings, ofTriangles);
+            DrawShownCopies(mesh, copy, share, instances, hiddenSides, facings, ofTriangles, rows);
             return;
         }
 
-        copy.BindCopies(mesh, share, spreadBuffer);
+        copy.BindCopies(mesh, share, spreadBuffer, rows);
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, spreadBuffer);
+        var corners = CollectionsMarshal.AsSpan(mesh.Vertices);
         for (var first = 0; first < instances.Length; first += share)
         {
             var count = Math.Min(share, instances.Length - first);
             for (var i = 0; i < count; i++)
             {
-                var copyOf = spread.AsSpan(i * vertices, vertices);
-                copyOf.Fill(instances[first + i]);
-                if (!hiddenSides.IsEmpty && hiddenSides[first + i] != BoxSides.None)
-                    LeaveOutSides(mesh, copyOf, hiddenSides[first + i]);
+                var values = InstanceRows.Of(instances[first + i], rows);
+                var hidden = hiddenSides.IsEmpty ? BoxSides.None : hiddenSides[first + i];
+                for (var v = 0; v < vertices; v++)
+                {
+                    var at = spread.AsSpan((i * vertices + v) * rows, rows);
+                    if ((BoxSide.Facing(corners[v].Normal) & hidden) != 0)
+                        at.Clear();
+                    else
+                        values.CopyTo(at);
+                }
             }
 
-            Gl.BufferData<DrawInstance>(
-                BufferTargetARB.ArrayBuffer, spread.AsSpan(0, count * vertices), BufferUsageARB.StreamDraw);
+            Gl.BufferData<Vector4>(
+                BufferTargetARB.ArrayBuffer, spread.AsSpan(0, count * vertices * rows), BufferUsageARB.StreamDraw);
             Gl.DrawElements(GLEnum.Triangles, (uint)(count * mesh.Indices.Count), GLEnum.UnsignedInt, null);
         }
     }
@@ -227,7 +235,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// </summary>
     private void DrawShownCopies(
         Mesh mesh, GlMesh copy, int share, ReadOnlySpan<DrawInstance> instances, ReadOnlySpan<BoxSides> hiddenSides,
-        ReadOnlySpan<Vector3> facings, ReadOnlySpan<int> ofTriangles)
+        ReadOnlySpan<Vector3> facings, ReadOnlySpan<int> ofTriangles, int rows)
     {
         var vertices = mesh.Vertices.Count;
         if (shownCorners.Length < share * vertices)
@@ -240,19 +248,20 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         for (var v = 0; v < vertices; v++)
             sideOf[v] = BoxSide.Facing(corners[v].Normal);
 
-        copy.BindShownCopies(spreadBuffer);
+        copy.BindShownCopies(spreadBuffer, rows);
         for (var first = 0; first < instances.Length; first += share)
         {
             var count = Math.Min(share, instances.Length - first);
             var hidden = hiddenSides.IsEmpty ? hiddenSides : hiddenSides.Slice(first, count);
-            var (indices, laidOut) = LayOutShown(mesh, instances.Slice(first, count), hidden, sideOf, facings, ofTriangles);
+            var (indices, laidOut) =
+                LayOutShown(mesh, instances.Slice(first, count), hidden, sideOf, facings, ofTriangles, rows);
             if (indices == 0)
                 continue;
 
             copy.SendShownCopies(shownCorners.AsSpan(0, laidOut), facingIndices.AsSpan(0, indices));
             Gl.BindBuffer(BufferTargetARB.ArrayBuffer, spreadBuffer);
-            Gl.BufferData<DrawInstance>(
-                BufferTargetARB.ArrayBuffer, spread.AsSpan(0, laidOut), BufferUsageARB.StreamDraw);
+            Gl.BufferData<Vector4>(
+                BufferTargetARB.ArrayBuffer, spread.AsSpan(0, laidOut * rows), BufferUsageARB.StreamDraw);
             Gl.DrawElements(GLEnum.Triangles, (uint)indices, GLEnum.UnsignedInt, null);
         }
     }
@@ -271,7 +280,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// </summary>
     private (int Indices, int Corners) LayOutShown(
         Mesh mesh, ReadOnlySpan<DrawInstance> copies, ReadOnlySpan<BoxSides> hiddenSides, ReadOnlySpan<BoxSides> sideOf,
-        ReadOnlySpan<Vector3> facings, ReadOnlySpan<int> ofTriangles)
+        ReadOnlySpan<Vector3> facings, ReadOnlySpan<int> ofTriangles, int rows)
     {
         var (clipX, clipY) = (worldToClip.GetRow(0), worldToClip.GetRow(1));
         var order = CollectionsMarshal.AsSpan(mesh.Indices);
@@ -316,7 +325,11 @@ public sealed unsafe class GlDevice : IGraphicsDevice
                     if (numbered[corner] < 0)
                     {
                         shownCorners[laidOut] = corners[corner];
-                        spread[laidOut] = (sideOf[corner] & hidden) != 0 ? default : pose;
+                        var at = spread.AsSpan(laidOut * rows, rows);
+                        if ((sideOf[corner] & hidden) != 0)
+                            at.Clear();
+                        else
+                            InstanceRows.Of(pose, rows).CopyTo(at);
                         numbered[corner] = laidOut++;
                     }
 
@@ -331,16 +344,6 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
         static bool IsAllOn(ReadOnlySpan<int> triangle, ReadOnlySpan<BoxSides> sideOf, BoxSides sides) =>
             (sideOf[triangle[0]] & sides) != 0 && (sideOf[triangle[1]] & sides) != 0 && (sideOf[triangle[2]] & sides) != 0;
-    }
-
-    private static void LeaveOutSides(Mesh mesh, Span<DrawInstance> copy, BoxSides hidden)
-    {
-        var corners = CollectionsMarshal.AsSpan(mesh.Vertices);
-        for (var v = 0; v < copy.Length; v++)
-        {
-            if ((BoxSide.Facing(corners[v].Normal) & hidden) != 0)
-                copy[v] = default;
-        }
     }
 
     public void Copy(RenderTexture? source, RenderTexture? destination)

@@ -39,8 +39,9 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     private readonly uint instanceBuffer, spreadBuffer;
     private readonly GlWarmup warmup;
-    private DrawInstance[] spread = [];
+    private Vector4[] spread = [];
     private int[] facingIndices = [];
+    private Vertex[] shownCorners = [];
     private GlTarget? screen;
 
     /// <summary>
@@ -159,7 +160,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
         var copy = CopyOf(mesh);
         if (instances.Length >= LeastInstancesToSpread && mesh.Vertices.Count <= MostVerticesToSpread)
-            DrawSpread(mesh, copy, instances, hiddenSides, program.LeavesOutBackFaces);
+            DrawSpread(mesh, copy, instances, hiddenSides, program.LeavesOutBackFaces, program.InstanceRowsRead);
         else
             DrawInstanced(mesh, copy, instances);
 
@@ -180,46 +181,87 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// Draws the instances a share at a time, as copies of the mesh laid end to end. The corners of a hidden side's
     /// faces all go to one point, so that their triangles cover no pixel and the pixels' work is spared. Where the
     /// driver leaves out faces turned away and the view is parallel, such faces are left out of each copy's triangles
-    /// before the driver sees them: it sets up every triangle on the thread that draws before it culls.
+    /// before the driver sees them, and so are the corners that no triangle left uses: the driver sets up every
+    /// triangle, and runs its vertex stage for every vertex that the draw's indices span, on the thread that draws.
+    /// Each vertex carries only the rows of its copy's values that the pass reads, as the driver copies them all.
     /// </summary>
     private void DrawSpread(
         Mesh mesh, GlMesh copy, ReadOnlySpan<DrawInstance> instances, ReadOnlySpan<BoxSides> hiddenSides,
-        bool leavesOutBackFaces)
+        bool leavesOutBackFaces, int rows)
     {
         var vertices = mesh.Vertices.Count;
         var share = Math.Min(instances.Length, MostInstancesSpreadAtOnce);
-        copy.BindCopies(mesh, share, spreadBuffer);
-        if (spread.Length < share * vertices)
-            spread = new DrawInstance[share * vertices];
+        if (spread.Length < share * vertices * rows)
+            spread = new Vector4[share * vertices * InstanceRows.All];
         var ofTriangles = ReadOnlySpan<int>.Empty;
         var facings = leavesOutBackFaces && IsParallel(worldToClip)
             ? copy.FacingsOf(mesh, out ofTriangles)
             : ReadOnlySpan<Vector3>.Empty;
-        if (!facings.IsEmpty && facingIndices.Length < share * mesh.Indices.Count)
-            facingIndices = new int[share * mesh.Indices.Count];
+        if (!facings.IsEmpty)
+        {
+            DrawShownCopies(mesh, copy, share, instances, hiddenSides, facings, ofTriangles, rows);
+            return;
+        }
+
+        copy.BindCopies(mesh, share, spreadBuffer, rows);
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, spreadBuffer);
+        var corners = CollectionsMarshal.AsSpan(mesh.Vertices);
         for (var first = 0; first < instances.Length; first += share)
         {
             var count = Math.Min(share, instances.Length - first);
             for (var i = 0; i < count; i++)
             {
-                var copyOf = spread.AsSpan(i * vertices, vertices);
-                copyOf.Fill(instances[first + i]);
-                if (!hiddenSides.IsEmpty && hiddenSides[first + i] != BoxSides.None)
-                    LeaveOutSides(mesh, copyOf, hiddenSides[first + i]);
+                var values = InstanceRows.Of(instances[first + i], rows);
+                var hidden = hiddenSides.IsEmpty ? BoxSides.None : hiddenSides[first + i];
+                for (var v = 0; v < vertices; v++)
+                {
+                    var at = spread.AsSpan((i * vertices + v) * rows, rows);
+                    if ((BoxSide.Facing(corners[v].Normal) & hidden) != 0)
+                        at.Clear();
+                    else
+                        values.CopyTo(at);
+                }
             }
 
-            var indices = count * mesh.Indices.Count;
-            if (!facings.IsEmpty)
-            {
-                indices = LayOutFacingIndices(mesh, instances.Slice(first, count), facings, ofTriangles);
-                if (indices == 0)
-                    continue;
-                copy.DrawCopiesWith(facingIndices.AsSpan(0, indices));
-            }
+            Gl.BufferData<Vector4>(
+                BufferTargetARB.ArrayBuffer, spread.AsSpan(0, count * vertices * rows), BufferUsageARB.StreamDraw);
+            Gl.DrawElements(GLEnum.Triangles, (uint)(count * mesh.Indices.Count), GLEnum.UnsignedInt, null);
+        }
+    }
 
-            Gl.BufferData<DrawInstance>(
-                BufferTargetARB.ArrayBuffer, spread.AsSpan(0, count * vertices), BufferUsageARB.StreamDraw);
+    /// <summary>
+    /// Draws a share of copies at a time with only the triangles that may show and the corners that those use, each
+    /// corner sent with its copy's values, in the mesh's order.
+    /// </summary>
+    private void DrawShownCopies(
+        Mesh mesh, GlMesh copy, int share, ReadOnlySpan<DrawInstance> instances, ReadOnlySpan<BoxSides> hiddenSides,
+        ReadOnlySpan<Vector3> facings, ReadOnlySpan<int> ofTriangles, int rows)
+    {
+        var vertices = mesh.Vertices.Count;
+        if (shownCorners.Length < share * vertices)
+            shownCorners = new Vertex[share * vertices];
+        if (facingIndices.Length < share * mesh.Indices.Count)
+            facingIndices = new int[share * mesh.Indices.Count];
+
+        Span<BoxSides> sideOf = stackalloc BoxSides[vertices];
+        var corners = CollectionsMarshal.AsSpan(mesh.Vertices);
+        for (var v = 0; v < vertices; v++)
+            sideOf[v] = BoxSide.Facing(corners[v].Normal);
+
+        copy.BindShownCopies(spreadBuffer, rows);
+        for (var first = 0; first < instances.Length; first += share)
+        {
+            var count = Math.Min(share, instances.Length - first);
+            var hidden = hiddenSides.IsEmpty ? hiddenSides : hiddenSides.Slice(first, count);
+            var (indices, laidOut) =
+                LayOutShown(mesh, instances.Slice(first, count), hidden, sideOf, facings, ofTriangles, rows);
+            if (indices == 0)
+                continue;
+
+            copy.SendShownCopies(shownCorners.AsSpan(0, laidOut), facingIndices.AsSpan(0, indices));
+            Gl.BindBuffer(BufferTargetARB.ArrayBuffer, spreadBuffer);
+            Gl.BufferData<Vector4>(
+                BufferTargetARB.ArrayBuffer, spread.AsSpan(0, laidOut * rows), BufferUsageARB.StreamDraw);
             Gl.DrawElements(GLEnum.Triangles, (uint)indices, GLEnum.UnsignedInt, null);
         }
     }
@@ -232,17 +274,20 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     }
 
     /// <summary>
-    /// Lists the triangles of each copy but those that surely face away in the view, in the mesh's order, and counts
-    /// their indices.
+    /// Lists the triangles of each copy but those that surely face away in the view and those of its hidden sides, in
+    /// the mesh's order, and lays out the corners that they use with their copy's values, a hidden side's corners with
+    /// none, as the copies laid end to end would have them. Gives the indices listed and the corners laid out.
     /// </summary>
-    private int LayOutFacingIndices(
-        Mesh mesh, ReadOnlySpan<DrawInstance> copies, ReadOnlySpan<Vector3> facings, ReadOnlySpan<int> ofTriangles)
+    private (int Indices, int Corners) LayOutShown(
+        Mesh mesh, ReadOnlySpan<DrawInstance> copies, ReadOnlySpan<BoxSides> hiddenSides, ReadOnlySpan<BoxSides> sideOf,
+        ReadOnlySpan<Vector3> facings, ReadOnlySpan<int> ofTriangles, int rows)
     {
         var (clipX, clipY) = (worldToClip.GetRow(0), worldToClip.GetRow(1));
         var order = CollectionsMarshal.AsSpan(mesh.Indices);
-        var vertices = mesh.Vertices.Count;
+        var corners = CollectionsMarshal.AsSpan(mesh.Vertices);
         Span<bool> shown = stackalloc bool[facings.Length];
-        var laidOut = 0;
+        Span<int> numbered = stackalloc int[corners.Length];
+        var (listed, laidOut) = (0, 0);
         for (var c = 0; c < copies.Length; c++)
         {
             ref readonly var pose = ref copies[c];
@@ -262,32 +307,43 @@ public sealed unsafe class GlDevice : IGraphicsDevice
                 shown[f] = pose.IsMirrored ? area >= awayBy : area <= awayBy;
             }
 
-            var offset = c * vertices;
+            // A triangle whose corners all lie on hidden sides goes to one point and covers nothing.
+            var hidden = hiddenSides.IsEmpty ? BoxSides.None : hiddenSides[c];
+            numbered.Fill(-1);
             for (var t = 0; t < ofTriangles.Length; t++)
             {
                 var facing = ofTriangles[t];
                 if (facing >= 0 && !shown[facing])
                     continue;
 
-                facingIndices[laidOut++] = order[3 * t] + offset;
-                facingIndices[laidOut++] = order[3 * t + 1] + offset;
-                facingIndices[laidOut++] = order[3 * t + 2] + offset;
+                var triangle = order.Slice(3 * t, 3);
+                if (hidden != BoxSides.None && IsAllOn(triangle, sideOf, hidden))
+                    continue;
+
+                foreach (var corner in triangle)
+                {
+                    if (numbered[corner] < 0)
+                    {
+                        shownCorners[laidOut] = corners[corner];
+                        var at = spread.AsSpan(laidOut * rows, rows);
+                        if ((sideOf[corner] & hidden) != 0)
+                            at.Clear();
+                        else
+                            InstanceRows.Of(pose, rows).CopyTo(at);
+                        numbered[corner] = laidOut++;
+                    }
+
+                    facingIndices[listed++] = numbered[corner];
+                }
             }
         }
 
-        return laidOut;
+        return (listed, laidOut);
 
         static Vector3 Axes(Vector4 row) => new(row.X, row.Y, row.Z);
-    }
 
-    private static void LeaveOutSides(Mesh mesh, Span<DrawInstance> copy, BoxSides hidden)
-    {
-        var corners = CollectionsMarshal.AsSpan(mesh.Vertices);
-        for (var v = 0; v < copy.Length; v++)
-        {
-            if ((BoxSide.Facing(corners[v].Normal) & hidden) != 0)
-                copy[v] = default;
-        }
+        static bool IsAllOn(ReadOnlySpan<int> triangle, ReadOnlySpan<BoxSides> sideOf, BoxSides sides) =>
+            (sideOf[triangle[0]] & sides) != 0 && (sideOf[triangle[1]] & sides) != 0 && (sideOf[triangle[2]] & sides) != 0;
     }
 
     public void Copy(RenderTexture? source, RenderTexture? destination)

@@ -6,7 +6,8 @@ namespace Tamsel.Engine.Sdl;
 
 /// <summary>
 /// A mesh's buffers, laid out as the vertex stage expects them; and, for a small mesh drawn many times, copies of it laid
-/// end to end, to be drawn at once with each copy's instance values beside its vertices.
+/// end to end, to be drawn at once with each copy's instance values beside its vertices, either all of them, made once,
+/// or those that a draw's triangles use, sent with it.
 /// </summary>
 internal sealed unsafe class GlMesh : GlObject
 {
@@ -20,10 +21,13 @@ internal sealed unsafe class GlMesh : GlObject
 
     private readonly uint vertexArray, vertexBuffer, indexBuffer;
     private int? uploadedVersion;
-    private uint copiesArray, copiesVertexBuffer, copiesIndexBuffer;
+
+    // The arrays of the copies, one for each number of instance rows sent with each vertex, share their buffers.
+    private readonly Dictionary<int, uint> copiesArrays = [], shownArrays = [];
+    private uint copiesVertexBuffer, copiesIndexBuffer;
     private int copiesMade;
     private int? copiesVersion;
-    private uint facingIndexBuffer;
+    private uint shownVertexBuffer, shownIndexBuffer;
     private int? facingsVersion;
     private Vector3[] facings = [];
     private int[] triangleFacings = [];
@@ -31,7 +35,8 @@ internal sealed unsafe class GlMesh : GlObject
     public GlMesh(GlDevice device, uint instanceBuffer)
         : base(device)
     {
-        (vertexArray, vertexBuffer, indexBuffer) = MakeArray(instanceBuffer, instanceDivisor: 1);
+        (vertexBuffer, indexBuffer) = (Gl.GenBuffer(), Gl.GenBuffer());
+        vertexArray = MakeArray(vertexBuffer, indexBuffer, instanceBuffer, instanceDivisor: 1, InstanceRows.All);
     }
 
     public void Bind(Mesh mesh)
@@ -49,14 +54,13 @@ internal sealed unsafe class GlMesh : GlObject
 
     /// <summary>
     /// Binds at least the given number of copies of the mesh laid end to end, each taking its instance values from
-    /// the buffer given, one set for each of its vertices.
+    /// the buffer given, the first rows of them for each of its vertices.
     /// </summary>
-    public void BindCopies(Mesh mesh, int copies, uint spreadInstances)
+    public void BindCopies(Mesh mesh, int copies, uint spreadInstances, int instanceRows)
     {
-        if (copiesArray == 0)
-            (copiesArray, copiesVertexBuffer, copiesIndexBuffer) = MakeArray(spreadInstances, instanceDivisor: 0);
-
-        Gl.BindVertexArray(copiesArray);
+        if (copiesVertexBuffer == 0)
+            (copiesVertexBuffer, copiesIndexBuffer) = (Gl.GenBuffer(), Gl.GenBuffer());
+        Gl.BindVertexArray(ArrayOf(copiesArrays, copiesVertexBuffer, copiesIndexBuffer, spreadInstances, instanceRows));
         if (copiesVersion == mesh.Version && copiesMade >= copies)
         {
             Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, copiesIndexBuffer);
@@ -83,13 +87,32 @@ internal sealed unsafe class GlMesh : GlObject
     }
 
     /// <summary>
-    /// Has the copies bound last draw with the indices given, in place of all of theirs, until they are bound again.
+    /// Binds copies of the mesh that are sent with each draw, only the corners that their triangles use, each with
+    /// its instance values from the buffer given, one set for each corner.
     /// </summary>
-    public void DrawCopiesWith(ReadOnlySpan<int> indices)
+    public void BindShownCopies(uint spreadInstances, int instanceRows)
     {
-        if (facingIndexBuffer == 0)
-            facingIndexBuffer = Gl.GenBuffer();
-        Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, facingIndexBuffer);
+        if (shownVertexBuffer == 0)
+            (shownVertexBuffer, shownIndexBuffer) = (Gl.GenBuffer(), Gl.GenBuffer());
+        Gl.BindVertexArray(ArrayOf(shownArrays, shownVertexBuffer, shownIndexBuffer, spreadInstances, instanceRows));
+    }
+
+    private uint ArrayOf(Dictionary<int, uint> arrays, uint vertices, uint indices, uint instances, int rows)
+    {
+        if (!arrays.TryGetValue(rows, out var array))
+        {
+            array = MakeArray(vertices, indices, instances, instanceDivisor: 0, rows);
+            arrays.Add(rows, array);
+        }
+
+        return array;
+    }
+
+    /// <summary>Sends the corners and the triangles of the copies bound by <see cref="BindShownCopies"/>.</summary>
+    public void SendShownCopies(ReadOnlySpan<Vertex> corners, ReadOnlySpan<int> indices)
+    {
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, shownVertexBuffer);
+        Gl.BufferData(BufferTargetARB.ArrayBuffer, corners, BufferUsageARB.StreamDraw);
         Gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StreamDraw);
     }
 
@@ -146,23 +169,22 @@ internal sealed unsafe class GlMesh : GlObject
         Gl.DeleteVertexArray(vertexArray);
         Gl.DeleteBuffer(vertexBuffer);
         Gl.DeleteBuffer(indexBuffer);
-        if (copiesArray == 0)
-            return;
-
-        Gl.DeleteVertexArray(copiesArray);
-        Gl.DeleteBuffer(copiesVertexBuffer);
-        Gl.DeleteBuffer(copiesIndexBuffer);
-        if (facingIndexBuffer != 0)
-            Gl.DeleteBuffer(facingIndexBuffer);
+        foreach (var array in copiesArrays.Values.Concat(shownArrays.Values))
+            Gl.DeleteVertexArray(array);
+        foreach (var buffer in new[] { copiesVertexBuffer, copiesIndexBuffer, shownVertexBuffer, shownIndexBuffer })
+        {
+            if (buffer != 0)
+                Gl.DeleteBuffer(buffer);
+        }
     }
 
     /// <summary>
-    /// Makes a vertex array with buffers of its own for the vertices and the indices, whose instance values come from
-    /// another buffer, once for each instance or, with a divisor of 0, for each vertex.
+    /// Makes a vertex array of the buffers given for the vertices and the indices, whose instance values come from
+    /// another buffer, once for each instance or, with a divisor of 0, for each vertex: the first rows of them.
     /// </summary>
-    private (uint Array, uint Vertices, uint Indices) MakeArray(uint instances, uint instanceDivisor)
+    private uint MakeArray(uint vertices, uint indices, uint instances, uint instanceDivisor, int instanceRows)
     {
-        var (array, vertices, indices) = (Gl.GenVertexArray(), Gl.GenBuffer(), Gl.GenBuffer());
+        var array = Gl.GenVertexArray();
         Gl.BindVertexArray(array);
         Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, indices);
 
@@ -173,8 +195,8 @@ internal sealed unsafe class GlMesh : GlObject
         DescribeVertexField(3, nameof(Vertex.Color), 4, VertexAttribPointerType.UnsignedByte);
 
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, instances);
-        DescribeInstance(instanceDivisor);
-        return (array, vertices, indices);
+        DescribeInstance(instanceDivisor, instanceRows);
+        return array;
     }
 
     private void DescribeVertexField(uint attribute, string field, int count, VertexAttribPointerType type)
@@ -184,10 +206,10 @@ internal sealed unsafe class GlMesh : GlObject
         Gl.VertexAttribPointer(attribute, count, type, normalized: true, (uint)sizeof(Vertex), offset);
     }
 
-    /// <summary>An instance is nothing but a row of four-float values.</summary>
-    private void DescribeInstance(uint divisor)
+    /// <summary>An instance is nothing but rows of four-float values; those past the rows given aren't sent.</summary>
+    private void DescribeInstance(uint divisor, int rows)
     {
-        var stride = (uint)sizeof(DrawInstance);
+        var stride = (uint)(rows * sizeof(Vector4));
         var attribute = FirstInstanceAttribute;
         for (var offset = 0; offset < stride; offset += sizeof(Vector4), attribute++)
         {

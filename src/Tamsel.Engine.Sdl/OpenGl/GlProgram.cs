@@ -35,10 +35,18 @@ internal sealed unsafe class GlProgram
 
         for (var i = 0u; i < gl.GetProgram(handle, ProgramPropertyARB.ActiveUniforms); i++)
             uniforms.Add(Describe(i));
+
+        // Values that no stage reads aren't active, and needn't be sent with every vertex of copies laid end to end.
+        InstanceRowsRead = gl.GetAttribLocation(handle, "iTextureArea") < 0 && gl.GetAttribLocation(handle, "iValues") < 0
+            ? InstanceRows.PoseAndColour
+            : InstanceRows.All;
     }
 
     /// <summary>Whether the driver leaves out the faces turned away, where the mesh lies as its vertices say.</summary>
     public bool LeavesOutBackFaces { get; }
+
+    /// <summary>How many of an instance's rows the vertex stage reads: see <see cref="InstanceRows"/>.</summary>
+    public int InstanceRowsRead { get; }
 
     public void Use(GlDevice device, Material material, Texture mainTexture, Matrix worldToClip)
     {

@@ -1,0 +1,21 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Tamsel.Engine.Rendering;
+
+namespace Tamsel.Engine.Sdl;
+
+/// <summary>
+/// How many of an instance's rows of four values go to the vertex stage, in the order of <see cref="DrawInstance"/>:
+/// the pose's three and the colour come first, so a pass that reads neither the texture area nor the instanced values
+/// is sent only those.
+/// </summary>
+internal static class InstanceRows
+{
+    public const int All = 6;
+
+    public const int PoseAndColour = 4;
+
+    /// <summary>An instance's rows, as many as given.</summary>
+    public static ReadOnlySpan<Vector4> Of(in DrawInstance instance, int rows) =>
+        MemoryMarshal.CreateReadOnlySpan(in Unsafe.As<DrawInstance, Vector4>(ref Unsafe.AsRef(in instance)), rows);
+}

@@ -32,10 +32,10 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     private const int TrianglesToHandOn = 2000;
 
     /// <summary>
-    /// A draw of at least this many boxes that hide sides of one another is handed on too, whatever its triangles. How
-    /// many of such a batch's boxes are left out as hidden changes from frame to frame, so a wall of small boxes, much of
-    /// a frame's pixels, reached <see cref="TrianglesToHandOn"/> in some frames and in others waited for the next large
-    /// draw to be handed on.
+    /// A draw of at least this many boxes that hide sides of one another is handed on too, whatever its triangles.
+    /// How many of such a batch's boxes are left out as hidden changes from frame to frame, so a wall of small boxes,
+    /// much of a frame's pixels, reached <see cref="TrianglesToHandOn"/> in some frames and in others waited for the
+    /// next large draw to be handed on.
     /// </summary>
     private const int BoxesToHandOn = 100;
 

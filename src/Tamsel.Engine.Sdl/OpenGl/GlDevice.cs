@@ -32,6 +32,14 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     private const int TrianglesToHandOn = 2000;
 
     /// <summary>
+    /// A draw of at least this many boxes that hide sides of one another is handed on too, whatever its triangles.
+    /// How many of such a batch's boxes are left out as hidden changes from frame to frame, so a wall of small boxes,
+    /// much of a frame's pixels, reached <see cref="TrianglesToHandOn"/> in some frames and in others waited for the
+    /// next large draw to be handed on.
+    /// </summary>
+    private const int BoxesToHandOn = 100;
+
+    /// <summary>
     /// A face is left out of a copy only when it is turned away by more than this, as the cosine between its normal and
     /// the view's, so that the driver's rounding of a face seen nearly edge on can't show it after all.
     /// </summary>
@@ -164,7 +172,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         else
             DrawInstanced(mesh, copy, instances);
 
-        if ((long)mesh.Indices.Count / 3 * instances.Length >= TrianglesToHandOn)
+        var triangles = (long)mesh.Indices.Count / 3 * instances.Length;
+        if (triangles >= TrianglesToHandOn || (!hiddenSides.IsEmpty && instances.Length >= BoxesToHandOn))
             Gl.Flush();
     }
 

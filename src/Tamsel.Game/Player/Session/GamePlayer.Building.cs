@@ -93,6 +93,15 @@ public static partial class GamePlayer
     /// <summary>What of a frame's share may already be used for the game still to become ready in that frame.</summary>
     private static readonly TimeSpan EndShare = TimeSpan.FromMilliseconds(1);
 
+    /// <summary>
+    /// What of a frame's share may already be used for the game still to become ready in that frame: next to nothing,
+    /// so that what answers it has a frame to itself, but the whole share for the start's first game, whose player sees
+    /// only the cover meanwhile and waits for nothing else. Its finishing ends with most of its share left over, and
+    /// what answers it (about 10 ms on three busy cores) then falls in that frame rather than a frame more before the
+    /// home is ready; the cover still goes, and the course is first drawn, in the frame after.
+    /// </summary>
+    private static TimeSpan ReadyShare => IsFirstLoadOfStart ? frameShare : EndShare;
+
     // A game that fails to build still becomes ready, so that the player can move on to another.
     private static IEnumerator<Entity?>? TryBeginBuild(GameInstance game)
     {

@@ -157,8 +157,9 @@ public static partial class GamePlayer
 
         Raise(onGameBuilt);
 
-        // The game becomes ready in a frame of its own, since what listens for it takes a while too.
-        if (hold.IsHolding && IsFrameShareUsed(EndShare))
+        // The game becomes ready in a frame of its own, since what listens for it takes a while too, unless the frame
+        // that finished it has the room (see ReadyShare).
+        if (hold.IsHolding && IsFrameShareUsed(ReadyShare))
         {
             HideSceneIfCovered(scene);
             yield return null;

@@ -147,8 +147,15 @@ public sealed class CourseLoadingTests : ModelTest
         Assert.All(Copies, piece => Assert.Equal(0, piece.UpdatesBeforeReady));
     }
 
-    [Fact]
-    public void A_course_is_built_before_it_is_ready_and_in_the_frame_before_when_the_load_has_used_its_share()
+    /// <remarks>
+    /// Pieces of a millisecond: the usual share of 4 ms is used up by the last four pieces, while the start's first game,
+    /// three shares of 12, builds four in its last frame and has the rest of that share for becoming ready.
+    /// </remarks>
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_course_is_built_before_it_is_ready_and_in_the_frame_before_when_the_load_has_used_its_share(
+        bool isStartsFirst, int framesFromBuiltToReady)
     {
         var events = new List<(string Event, int Frame)>();
         Action onBuilt = () => events.Add(("built", Time.FrameCount));
@@ -158,17 +165,19 @@ public sealed class CourseLoadingTests : ModelTest
         try
         {
             GamePlayer.BuildTimePerFrame = TimeSpan.FromMilliseconds(4);
+            GamePlayer.IsFirstLoadOfStart = isStartsFirst;
             GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
             StepUntil(() => GamePlayer.IsReadyForPlay);
         }
         finally
         {
+            GamePlayer.IsFirstLoadOfStart = false;
             GamePlayer.UnregisterOnGameBuilt(onBuilt);
             GamePlayer.UnregisterOnGameReady(onReady);
         }
 
         Assert.Equal(["built", "ready"], events.Select(happened => happened.Event));
-        Assert.Equal(events[0].Frame + 1, events[1].Frame);
+        Assert.Equal(events[0].Frame + framesFromBuiltToReady, events[1].Frame);
     }
 
     [Fact]

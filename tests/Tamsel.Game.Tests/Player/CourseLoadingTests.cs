@@ -148,8 +148,8 @@ public sealed class CourseLoadingTests : ModelTest
     }
 
     /// <remarks>
-    /// Pieces of a millisecond: the usual share of 4 ms is used up by the last four pieces, while the start's first game,
-    /// three shares of 12, builds four in its last frame and has the rest of that share for becoming ready.
+    /// Pieces of a millisecond: the usual share of 4 ms is used up by the last four pieces, while the start's first
+    /// game, taking three usual shares (12 ms), builds four in its last frame and has the rest for becoming ready.
     /// </remarks>
     [Theory]
     [InlineData(false, 1)]

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Tamsel.Engine.Platform;
 
 namespace Corvane.Framework.Saves;
@@ -49,7 +48,7 @@ public sealed partial class SaveManager
     {
         foreach (Type type in TypeCatalog.Implementations(typeof(SaveData)))
         {
-            foreach (StorageAttribute declared in type.GetCustomAttributes<StorageAttribute>(inherit: false))
+            foreach (StorageAttribute declared in StorageAttribute.DeclaredOn(type))
             {
                 LocalStorage storage = CreateStorage(declared.Name, declared.File, type, protect: true);
                 storage.Timer = IStorageTimer.Create(declared.SaveFrequency, declared.Frequency);

@@ -1,4 +1,7 @@
 using System.Globalization;
+using System.Reflection;
+using Corvane.Framework.Data;
+using Corvane.Framework.Saves;
 using Tamsel.Testing;
 
 namespace Corvane.Framework.Tests.Core;
@@ -88,4 +91,40 @@ public sealed class ReflectionTests : EngineTest
         Assert.DoesNotContain(typeof(IPoolable), found);
         Assert.DoesNotContain(typeof(MemoryStream), found);
     }
+
+    /// <summary>Every type of the framework that declares either attribute, and fixtures that set each value.</summary>
+    public static TheoryData<Type> AttributedTypes => [.. typeof(StorageAttribute).Assembly.GetTypes()
+        .Where(type => type.IsDefined(typeof(StorageAttribute), false)
+            || type.IsDefined(typeof(GameDataManagerAttribute), false))
+        .Concat([typeof(TwoStorages), typeof(OneStorage), typeof(ManyFiles), typeof(AFolder)])];
+
+    [Theory]
+    [MemberData(nameof(AttributedTypes))]
+    public void AttributesReadFromTheMetadataHoldWhatTheRuntimesHold(Type type)
+    {
+        static object Values(StorageAttribute storage) =>
+            (storage.Name, storage.File, storage.Frequency, storage.SaveFrequency, storage.CloudSaved);
+        static object? Files(GameDataManagerAttribute? manager) =>
+            manager is null ? null : (manager.File, string.Join("|", manager.Files ?? ["(none)"]), manager.Directory);
+
+        Assert.Equal(
+            type.GetCustomAttributes<StorageAttribute>(inherit: false).Select(Values),
+            StorageAttribute.DeclaredOn(type).Select(Values));
+        Assert.Equal(
+            Files(type.GetCustomAttribute<GameDataManagerAttribute>()),
+            Files(GameDataManagerAttribute.DeclaredOn(type)));
+    }
+
+    [Storage(Name = "First", File = "First.dat", SaveFrequency = SaveFrequency.Seconds, Frequency = 0.25f)]
+    [Storage(Name = "Second", File = "Second.dat", CloudSaved = false, SaveFrequency = SaveFrequency.Frame)]
+    private sealed class TwoStorages;
+
+    [Storage(File = "Only.dat", Name = "Only")]
+    private sealed class OneStorage;
+
+    [GameDataManager(Files = ["Data/A.ktd", "Data/B.ktd"], File = "Data/First.ktd")]
+    private sealed class ManyFiles;
+
+    [GameDataManager(Directory = "Data/Packs")]
+    private sealed class AFolder;
 }

@@ -1,4 +1,6 @@
 using Corvane.Framework.Data;
+using Corvane.Framework.Frame;
+using Corvane.Framework.Saves;
 using CsCheck;
 using Newtonsoft.Json;
 using Tamsel.Testing;
@@ -218,6 +220,27 @@ public sealed class JsonUtilsTests : EngineTest
 
         [JsonProperty("same")]
         public int Second { get; set; }
+    }
+
+    public static TheoryData<object> KeptInTheLibrarysMapping => new()
+    {
+        new SaveInfo { Content = "[{\"a\":1}]", Sequence = 7 },
+        new SaveInfo(),
+        new RemoteConfig.Response
+        {
+            deprecation = new DeprecationResponse { force = true, min = "1.2", except = ["1.3"] },
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptInTheLibrarysMapping))]
+    public void TheLibrarysDefaultsWriteAndReadTheSameTextWithoutGeneratedCode(object value)
+    {
+        string text = JsonConvert.SerializeObject(value);
+
+        Assert.Equal(text, JsonConvert.SerializeObject(value, JsonUtils.libraryDefaults));
+        object? read = JsonConvert.DeserializeObject(text, value.GetType(), JsonUtils.libraryDefaults);
+        Assert.Equal(text, JsonConvert.SerializeObject(read));
     }
 
     private sealed class Sample

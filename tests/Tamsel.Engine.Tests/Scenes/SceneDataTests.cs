@@ -73,6 +73,9 @@ public sealed class SceneDataTests : EngineTest
         { "[1, 2]", typeof(Vector3), new Vector3(1, 2, 0) },
         { "[1, 2, 3]", typeof(Vector3), new Vector3(1, 2, 3) },
         { "[5, 6]", typeof(Vector2), new Vector2(5, 6) },
+        { "[5, null]", typeof(Vector2), new Vector2(5, 0) },
+        { "[1, 2, 3, 4]", typeof(Vector4), new Vector4(1, 2, 3, 4) },
+        { "[1, -2, 3]", typeof(Vector3Int), new Vector3Int(1, -2, 3) },
         { "[1, 2, 3, 4]", typeof(Rect), new Rect(1, 2, 3, 4) },
         { "[[1, 2], [3, 4]]", typeof(Rect), new Rect(1, 2, 3, 4) },
     };

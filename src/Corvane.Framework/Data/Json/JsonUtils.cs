@@ -22,6 +22,15 @@ public static partial class JsonUtils
     public static readonly JsonConverter[] valueConverters =
         [new Vector2Converter(), new Vector3Converter(), new ColorConverter()];
 
+    /// <summary>
+    /// The library's own defaults, for files that keep its mapping: the same text, but no code generated for the
+    /// members of their types, which the main thread would compile as the start writes them.
+    /// </summary>
+    public static readonly JsonSerializerSettings libraryDefaults = new()
+    {
+        ContractResolver = new ReflectedContractResolver(),
+    };
+
     private static readonly JsonSerializerSettings EverythingWritten = new()
     {
         ContractResolver = new RecordContractResolver(omitDefaults: false),

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Corvane.Framework.Data;
 
@@ -15,7 +14,7 @@ public class GameDataManager<T> : IGameDataManager, IGameDataManager<T>
 
     public GameDataManager()
     {
-        _managerAttribute = GetType().GetCustomAttribute<GameDataManagerAttribute>()
+        _managerAttribute = GameDataManagerAttribute.DeclaredOn(GetType())
             ?? throw new InvalidOperationException($"{Name} has no {nameof(GameDataManagerAttribute)}.");
     }
 

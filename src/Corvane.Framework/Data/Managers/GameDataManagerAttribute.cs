@@ -1,3 +1,4 @@
+using Corvane.Framework.Core;
 
 namespace Corvane.Framework.Data;
 
@@ -11,6 +12,26 @@ public sealed class GameDataManagerAttribute : Attribute
 
     /// <summary>A folder whose files all belong to the manager.</summary>
     public string? Directory { get; set; }
+
+    /// <summary>The one declared on the type itself, as <c>GetCustomAttribute</c> gives it, or null.</summary>
+    public static GameDataManagerAttribute? DeclaredOn(Type type) =>
+        DeclaredAttributes.On(type, static () => new GameDataManagerAttribute(), static (declared, name, value) =>
+        {
+            switch (name)
+            {
+                case nameof(File):
+                    declared.File = (string?)value;
+                    break;
+                case nameof(Files):
+                    declared.Files = (string[]?)value;
+                    break;
+                case nameof(Directory):
+                    declared.Directory = (string?)value;
+                    break;
+                default:
+                    throw DeclaredAttributes.Unknown<GameDataManagerAttribute>(name);
+            }
+        }).SingleOrDefault();
 
     public List<string> ResolveDataPath(bool getExtension, string assetsRootDir)
     {

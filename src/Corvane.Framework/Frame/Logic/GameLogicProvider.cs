@@ -1,4 +1,3 @@
-using System.Reflection;
 using Corvane.Framework.Saves;
 
 namespace Corvane.Framework.Frame;
@@ -67,7 +66,7 @@ public sealed class GameLogicProvider
 
     private static GameLogicInfo FindOrCreate(Type logicClass)
     {
-        StorageAttribute? declared = logicClass.GetCustomAttributes<StorageAttribute>(inherit: false).FirstOrDefault();
+        StorageAttribute? declared = StorageAttribute.DeclaredOn(logicClass).FirstOrDefault();
         IGameLogic? saved = declared == null ? null : FindInStorage(declared.Name);
         IGameLogic logic = saved ?? (IGameLogic)Activator.CreateInstance(logicClass, nonPublic: true)!;
         (logic as SaveData)?.Storage = declared?.Name;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Corvane.Framework.Data;
 using Corvane.Framework.Online;
 using MessagePack;
 using Newtonsoft.Json;
@@ -130,15 +131,20 @@ public static class RemoteConfig
 
     private static Response? ReadLocalCopy() => StoresPacked
         ? Codec.Deserialize<Response?>(File.ReadAllBytes(configFilePath))
-        : JsonConvert.DeserializeObject<Response>(File.ReadAllText(configFilePath));
+        : JsonConvert.DeserializeObject<Response>(
+            File.ReadAllText(configFilePath), JsonUtils.libraryDefaults);
 
     /// <summary>The copy only stands in for the server until its next answer, so a power cut may take it back.</summary>
     private static void WriteLocalCopy(Response answer)
     {
         if (StoresPacked)
+        {
             AtomicFile.WriteAllBytes(configFilePath, Codec.Serialize(answer), waitForDisk: false);
-        else
-            AtomicFile.WriteAllText(configFilePath, JsonConvert.SerializeObject(answer), waitForDisk: false);
+            return;
+        }
+
+        string text = JsonConvert.SerializeObject(answer, JsonUtils.libraryDefaults);
+        AtomicFile.WriteAllText(configFilePath, text, waitForDisk: false);
     }
 
     /// <summary>What is asked, with a member for each feature.</summary>

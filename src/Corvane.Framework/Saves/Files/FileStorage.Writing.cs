@@ -83,7 +83,7 @@ public sealed partial class FileStorage<T>
             envelope.Reset();
             envelope.Content = text;
             envelope.Sequence = ++lastSequence;
-            _lastSerializedData = JsonConvert.SerializeObject(envelope);
+            _lastSerializedData = JsonConvert.SerializeObject(envelope, JsonUtils.libraryDefaults);
             byte[] bytes = Protect && cryptographyMain is { } cipher
                 ? cipher.Encrypt(StringHelper.GetBytes(_lastSerializedData))
                 : SaveFileWriter.Encode(_lastSerializedData);

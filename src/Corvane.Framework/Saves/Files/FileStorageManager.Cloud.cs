@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using System.Text;
 using Corvane.Framework.Data;
 using Corvane.Framework.Debug;
@@ -23,7 +22,7 @@ public static partial class FileStorageManager
         _savedTypes = [];
         foreach (Type type in TypeDetector.Current.GetTypeByParent<SaveData>(excludeNonConcrete: true))
         {
-            StorageAttribute? declared = type.GetCustomAttributes<StorageAttribute>(inherit: false).LastOrDefault();
+            StorageAttribute? declared = StorageAttribute.DeclaredOn(type).LastOrDefault();
             if (declared is { CloudSaved: true })
                 _savedTypes[declared.File] = type;
         }

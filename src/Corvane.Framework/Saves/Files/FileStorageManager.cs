@@ -73,7 +73,7 @@ public static partial class FileStorageManager
     /// <summary>Parses an envelope's text and checks it. Throws when the text is no envelope.</summary>
     public static SaveInfo? ConvertToSaveInfoImpl(string text, string fileName, bool skipCheck)
     {
-        if (JsonConvert.DeserializeObject<SaveInfo>(text) is not { } envelope)
+        if (JsonConvert.DeserializeObject<SaveInfo>(text, JsonUtils.libraryDefaults) is not { } envelope)
         {
             Report("ReadSaveInfo could not DeserializeObject", fileName, text);
             return null;

@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using Corvane.Framework.Core;
+
 namespace Corvane.Framework.Saves;
 
 /// <summary>What a storage's timer counts.</summary>
@@ -11,6 +14,21 @@ public enum SaveFrequency
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = false)]
 public sealed class StorageAttribute : Attribute
 {
+    public StorageAttribute()
+    {
+    }
+
+    /// <summary>
+    /// For <see cref="DeclaredOn"/>, which sets the named values as the metadata gives them: every declaration sets
+    /// the required ones, since the compiler holds it to that.
+    /// </summary>
+#pragma warning disable CS9264
+    [SetsRequiredMembers]
+    private StorageAttribute(bool fromMetadata)
+    {
+    }
+#pragma warning restore CS9264
+
     public required string Name
     {
         get;
@@ -35,4 +53,32 @@ public sealed class StorageAttribute : Attribute
     public SaveFrequency SaveFrequency { get; set; }
 
     public bool CloudSaved { get; set; } = true;
+
+    /// <summary>Those declared on the type itself, as <c>GetCustomAttributes</c> gives them, in that order.</summary>
+    public static IEnumerable<StorageAttribute> DeclaredOn(Type type) => DeclaredAttributes.On(
+        type,
+        static () => new StorageAttribute(fromMetadata: true),
+        static (declared, name, value) =>
+        {
+            switch (name)
+            {
+                case nameof(Name):
+                    declared.Name = (string)value!;
+                    break;
+                case nameof(File):
+                    declared.File = (string)value!;
+                    break;
+                case nameof(Frequency):
+                    declared.Frequency = (float)value!;
+                    break;
+                case nameof(SaveFrequency):
+                    declared.SaveFrequency = (SaveFrequency)value!;
+                    break;
+                case nameof(CloudSaved):
+                    declared.CloudSaved = (bool)value!;
+                    break;
+                default:
+                    throw DeclaredAttributes.Unknown<StorageAttribute>(name);
+            }
+        });
 }

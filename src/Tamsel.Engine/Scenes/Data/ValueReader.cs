@@ -12,6 +12,25 @@ internal sealed class ValueReader(Transform? origin)
 {
     private static readonly ConcurrentDictionary<Type, (ConstructorInfo, ParameterInfo[])[]> Constructors = [];
 
+    /// <summary>
+    /// The constructors that scenes call most, called directly: reflection generates and compiles a stub for a
+    /// constructor once it has called it twice, on the thread that reads, which the start would wait for.
+    /// </summary>
+    private static readonly Dictionary<ConstructorInfo, Func<object?[], object>> Direct = new()
+    {
+        [ConstructorOf<Vector2>(typeof(float), typeof(float))] =
+            values => new Vector2(At<float>(values, 0), At<float>(values, 1)),
+        [ConstructorOf<Vector3>(typeof(float), typeof(float))] =
+            values => new Vector3(At<float>(values, 0), At<float>(values, 1)),
+        [ConstructorOf<Vector3>(typeof(float), typeof(float), typeof(float))] =
+            values => new Vector3(At<float>(values, 0), At<float>(values, 1), At<float>(values, 2)),
+        [ConstructorOf<Vector4>(typeof(float), typeof(float), typeof(float), typeof(float))] = values =>
+            new Vector4(At<float>(values, 0), At<float>(values, 1), At<float>(values, 2), At<float>(values, 3)),
+        [ConstructorOf<Vector3Int>(typeof(int), typeof(int), typeof(int))] =
+            values => new Vector3Int(At<int>(values, 0), At<int>(values, 1), At<int>(values, 2)),
+        [ConstructorOf<CallbackList>(typeof(StoredCall[]))] = values => new CallbackList(At<StoredCall[]>(values, 0)),
+    };
+
     public static int ReadLayer(JToken data) =>
         Layers.IndexOf(data.ToString()) is >= 0 and var layer
             ? layer
@@ -127,9 +146,9 @@ internal sealed class ValueReader(Transform? origin)
         foreach ((ConstructorInfo constructor, ParameterInfo[] parameters) in ConstructorsOf(type))
         {
             if (parameters is [{ ParameterType.IsArray: true } all])
-                return constructor.Invoke([ReadList(items, all.ParameterType)]);
+                return Call(constructor, [ReadList(items, all.ParameterType)]);
             if (items.Count <= parameters.Length && parameters.Skip(items.Count).All(rest => rest.IsOptional))
-                return constructor.Invoke([.. parameters.Select(ReadArgument)]);
+                return Call(constructor, [.. parameters.Select(ReadArgument)]);
         }
 
         throw new SceneDataException(items, $"A {type.Name} can't be made from {items.Count} values.");
@@ -137,6 +156,18 @@ internal sealed class ValueReader(Transform? origin)
         object? ReadArgument(ParameterInfo parameter, int index) =>
             index < items.Count ? Read(items[index], parameter.ParameterType) : parameter.DefaultValue;
     }
+
+    private static object Call(ConstructorInfo constructor, object?[] arguments) =>
+        Direct.TryGetValue(constructor, out Func<object?[], object>? make)
+            ? make(arguments)
+            : constructor.Invoke(arguments);
+
+    private static ConstructorInfo ConstructorOf<T>(params Type[] parameters) =>
+        typeof(T).GetConstructor(parameters)
+            ?? throw new MissingMethodException(typeof(T).Name, $".ctor({string.Join<Type>(", ", parameters)})");
+
+    /// <summary>An argument as reflection passes it: null as the parameter type's default.</summary>
+    private static T At<T>(object?[] values, int index) => values[index] is { } value ? (T)value : default!;
 
     /// <summary>A type's public constructors, those with fewer parameters first; the same for every value read.</summary>
     private static (ConstructorInfo Constructor, ParameterInfo[] Parameters)[] ConstructorsOf(Type type) =>

@@ -336,8 +336,9 @@ public sealed class HiddenBoxesTests : EngineTest
             {
                 if (random.Next(6) != 0)
                     pieces.Add(AddCube(new Vector3(x, y, 0), "Tamsel/Toy"));
+                var shader = random.Next(2) == 0 ? "Tamsel/Toy" : "Tamsel/ToyTransparent";
                 if (random.Next(4) == 0)
-                    pieces.Add(AddCube(new Vector3(x + 0.25f, y, 2), random.Next(2) == 0 ? "Tamsel/Toy" : "Tamsel/ToyTransparent"));
+                    pieces.Add(AddCube(new Vector3(x + 0.25f, y, 2), shader));
             }
         }
 

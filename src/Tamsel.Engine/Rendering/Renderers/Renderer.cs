@@ -484,7 +484,10 @@ public abstract class Renderer : Component
                 share.ThrowIfFailed();
         }
 
-        /// <summary>Takes the sightings of the renderers seen from one place to another, leaving out any that would compute.</summary>
+        /// <summary>
+        /// Takes the sightings of the renderers seen from one place to another, leaving to this thread any that would
+        /// compute.
+        /// </summary>
         public void Visit(int slice, int start, int end)
         {
             var seen = CollectionsMarshal.AsSpan(Seen);
@@ -665,7 +668,7 @@ public abstract class Renderer : Component
         private readonly int[] found = new int[Slices.Count];
         private CameraView view;
 
-        /// <summary>Adds what the camera sees in <see cref="CellsInView"/>, which file so many renderers between them.</summary>
+        /// <summary>Adds what the camera sees in <see cref="CellsInView"/>, which file so many renderers in all.</summary>
         public void Gather(in CameraView view, int filed)
         {
             this.view = view;

@@ -1,6 +1,6 @@
 namespace Tamsel.Engine.Rendering;
 
-/// <summary>A visit of many items that may be taken in slices at once, each slice writing only what its items own.</summary>
+/// <summary>A visit of many items that may be taken in slices at once, each writing only what its items own.</summary>
 internal interface ISlicedVisit
 {
     /// <summary>Visits the items from one place to another; the slice counts from 0 for this thread's.</summary>
@@ -26,13 +26,13 @@ internal static class Slices
     /// <summary>How many slices a visit is taken in when it is spread.</summary>
     public static int Count => Workers.Length;
 
-    /// <summary>Whether visits may be spread at all; off, each is taken whole on this thread, as it is for few items.</summary>
+    /// <summary>Whether visits may be spread at all; off, each is taken whole on this thread, as for few items.</summary>
     internal static bool AreSpread { get; set; } = true;
 
     /// <summary>Whether a visit of so many items is spread: handing slices on costs more than it saves for few.</summary>
     public static bool AreWorthFor(int items, int least) => AreSpread && Workers.Length > 1 && items >= least;
 
-    /// <summary>Visits the items from 0 to the count in even slices, returning once every slice has been visited.</summary>
+    /// <summary>Visits the items from 0 to the count in even slices, returning once every one has been visited.</summary>
     public static void Run(ISlicedVisit visit, int count)
     {
         Begin();
@@ -61,7 +61,7 @@ internal static class Slices
         Finish();
     }
 
-    /// <summary>Counts the slices to wait for before any is set, since one queued in an earlier run may take it.</summary>
+    /// <summary>Counts the slices to wait for before any is set, as one queued in an earlier run may take it.</summary>
     private static void Begin()
     {
         pending = Workers.Length - 1;

@@ -318,6 +318,69 @@ public sealed class HiddenBoxesTests : EngineTest
         Assert.Contains(device.HiddenSides, sides => sides != BoxSides.None);
     }
 
+    [Fact]
+    public void A_frame_taken_in_slices_on_several_threads_draws_what_one_thread_draws()
+    {
+        // More than enough renderers in view that gathering and sighting them are spread: a wall with gaps, pieces
+        // behind it, see-through ones and pieces on a layer that the camera doesn't see among them.
+        const int UnseenLayer = 30;
+        wall.ForEach(cube => cube.Enabled = false);
+        wall.Clear();
+        camera.Transform.Position = new Vector3(0.3f, 0.2f, -60);
+        camera.CullingMask = ~(1 << UnseenLayer);
+        var random = new System.Random(5);
+        var pieces = new List<MeshRenderer>();
+        for (var x = -30; x < 30; x++)
+        {
+            for (var y = -20; y < 20; y++)
+            {
+                if (random.Next(6) != 0)
+                    pieces.Add(AddCube(new Vector3(x, y, 0), "Tamsel/Toy"));
+                var shader = random.Next(2) == 0 ? "Tamsel/Toy" : "Tamsel/ToyTransparent";
+                if (random.Next(4) == 0)
+                    pieces.Add(AddCube(new Vector3(x + 0.25f, y, 2), shader));
+            }
+        }
+
+        MeshRenderer Any() => pieces[random.Next(pieces.Count)];
+        Action[] changes =
+        [
+            () => Any().Transform.Position += new Vector3(random.Next(-4, 5) * 0.5f, random.Next(-4, 5) * 0.5f, 0),
+            () => Any().Transform.Position += new Vector3(0, 0, random.Next(-2, 3)),
+            () => Any().Transform.Position = new Vector3(random.Next(-200, 200), 0, 0), // far out of view, or back
+            () => Any().Enabled ^= true,
+            () => Any().SceneObject.Layer = random.Next(2) == 0 ? UnseenLayer : 0,
+            () => Any().SharedMaterial = Resources.Require<Material>(
+                random.Next(2) == 0 ? "Tamsel/Toy" : "Tamsel/ToyTransparent"),
+            () => pieces.Add(AddCube(Any().Transform.Position, "Tamsel/Toy")), // a copy of another's box
+            () => EngineObject.Destroy(Any().SceneObject),
+            () => camera.Transform.Position += new Vector3(random.Next(-3, 4), random.Next(-3, 4), 0),
+        ];
+
+        try
+        {
+            for (var frame = 0; frame < 40; frame++)
+            {
+                for (var i = random.Next(1, 8); i > 0; i--)
+                    changes[random.Next(changes.Length)]();
+                Slices.AreSpread = true;
+                Step();
+                var spread = Drawn();
+
+                // The same picture again on one thread, everything decided afresh.
+                Slices.AreSpread = false;
+                Renderer.ForgetWhatWasLeftOut();
+                Step();
+                Assert.True(spread.Count > 1000);
+                Assert.Equal(Drawn(), spread);
+            }
+        }
+        finally
+        {
+            Slices.AreSpread = true;
+        }
+    }
+
     /// <summary>Each instance drawn in the latest frame, in order, with all that leaving out decided for it.</summary>
     private List<(Mesh, DrawInstance, BoxSides, (int, int)?)> Drawn() =>
         [.. device.Calls.SelectMany(call => call.Instances.Select(

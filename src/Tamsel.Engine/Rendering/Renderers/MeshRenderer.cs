@@ -80,6 +80,8 @@ public sealed class MeshRenderer : Renderer
 
     private protected override bool ReportsChanges => true;
 
+    private protected override bool IsSightedAsIs => measured == (Mesh, Mesh?.Version ?? 0, Transform.Version);
+
     protected override void OnEnable()
     {
         base.OnEnable();

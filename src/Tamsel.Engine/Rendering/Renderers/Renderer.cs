@@ -9,6 +9,10 @@ public abstract class Renderer : Component
     private static readonly List<CullingCell> CellsInView = [];
     private static readonly List<(Renderer Renderer, Bounds Box)> Seen = [];
     private static readonly HiddenBoxes Hidden = new();
+    private static readonly CellGathering GatheringCells = new();
+
+    /// <summary>Fewer renderers filed in the cells in view than this are gathered on this thread alone.</summary>
+    private const int LeastToGatherInSlices = 1024;
 
     /// <summary>
     /// What each of the latest cameras left out, kept for it: a frame may draw with several, each of which sees other
@@ -90,6 +94,12 @@ public abstract class Renderer : Component
     /// all that it draws; null when it may show anywhere.
     /// </summary>
     private protected (int Bottom, int Top)? ShownRows { get; private set; }
+
+    /// <summary>
+    /// Whether all that its sighting for the leave-out reads is at hand, so that taking it computes and keeps nothing
+    /// and may be done on any thread while nothing changes.
+    /// </summary>
+    private protected virtual bool IsSightedAsIs => true;
 
     /// <summary>Whether it calls <see cref="ForgetBounds"/> whenever its bounds may have changed.</summary>
     private protected virtual bool ReportsChanges => false;
@@ -204,8 +214,11 @@ public abstract class Renderer : Component
     /// on that place too. During a drag, where one piece moves among a thousand still ones, only what lies around it is
     /// decided again.
     /// </summary>
-    private sealed class LeavingOut
+    private sealed class LeavingOut : ISlicedVisit
     {
+        /// <summary>Fewer renderers than this are sighted on this thread alone.</summary>
+        private const int LeastToSightInSlices = 1024;
+
         /// <summary>Fewer renderers than this are decided on this thread alone: handing shares on costs more.</summary>
         private const int LeastToDecideInShares = 512;
 
@@ -234,6 +247,7 @@ public abstract class Renderer : Component
         private Matrix worldToClip;
         private PixelArea area;
         private bool holdsAny;
+        private volatile bool isAnyLeftToSight;
 
         /// <summary>The camera that it decided for last, and the frame in which it did.</summary>
         public (int Camera, int Frame) Served { get; set; } = (0, int.MinValue);
@@ -260,11 +274,22 @@ public abstract class Renderer : Component
             CollectionsMarshal.SetCount(footprints, Seen.Count);
             CollectionsMarshal.SetCount(Decisions, Seen.Count);
             var now = CollectionsMarshal.AsSpan(sightings);
-            for (var i = 0; i < now.Length; i++)
+            if (Slices.AreWorthFor(now.Length, LeastToSightInSlices))
             {
-                var (renderer, box) = Seen[i];
-                now[i] = new Sighting(
-                    renderer, box, renderer.IsSolidBox, renderer.MayBeHidden, renderer.DrawsSolidCopy);
+                isAnyLeftToSight = false;
+                Slices.Run(this, now.Length);
+
+                // What a slice couldn't take without computing is taken here.
+                for (var i = 0; isAnyLeftToSight && i < now.Length; i++)
+                {
+                    if (now[i].Renderer is null)
+                        now[i] = SightingOf(Seen[i].Renderer, Seen[i].Box);
+                }
+            }
+            else
+            {
+                for (var i = 0; i < now.Length; i++)
+                    now[i] = SightingOf(Seen[i].Renderer, Seen[i].Box);
             }
 
             toDecide.Clear();
@@ -459,6 +484,29 @@ public abstract class Renderer : Component
                 share.ThrowIfFailed();
         }
 
+        /// <summary>
+        /// Takes the sightings of the renderers seen from one place to another, leaving to this thread any that would
+        /// compute.
+        /// </summary>
+        public void Visit(int slice, int start, int end)
+        {
+            var seen = CollectionsMarshal.AsSpan(Seen);
+            var now = CollectionsMarshal.AsSpan(sightings);
+            for (var i = start; i < end; i++)
+            {
+                var (renderer, box) = seen[i];
+                if (renderer.IsSightedAsIs)
+                {
+                    now[i] = SightingOf(renderer, box);
+                }
+                else
+                {
+                    now[i] = default;
+                    isAnyLeftToSight = true;
+                }
+            }
+        }
+
         /// <summary>Decides those from one place in the list of them to another.</summary>
         private void DecideShare(int start, int end, HiddenBoxes.Query query)
         {
@@ -580,10 +628,24 @@ public abstract class Renderer : Component
 
         GatherFiled(Active.Oversized, view);
         Active.GatherCells(view, CellsInView);
+        var filed = 0;
         foreach (var cell in CellsInView)
-            GatherFiled(cell, view);
+            filed += cell.Members.Count;
+        if (Slices.AreWorthFor(filed, LeastToGatherInSlices))
+        {
+            GatheringCells.Gather(view, filed);
+        }
+        else
+        {
+            foreach (var cell in CellsInView)
+                GatherFiled(cell, view);
+        }
+
         CellsInView.Clear();
     }
+
+    private static Sighting SightingOf(Renderer renderer, in Bounds box) =>
+        new(renderer, box, renderer.IsSolidBox, renderer.MayBeHidden, renderer.DrawsSolidCopy);
 
     private static void GatherFiled(CullingCell cell, in CameraView view)
     {
@@ -592,6 +654,75 @@ public abstract class Renderer : Component
         {
             if (view.Touches(renderer.KnownBounds) && view.ShowsLayer(renderer.SceneObject.Layer))
                 Seen.Add((renderer, renderer.KnownBounds));
+        }
+    }
+
+    /// <summary>
+    /// Gathers what the camera sees in the cells in view in slices of cells, each slice writing its finds to its own
+    /// part of the list, which is then closed up so that all stands in the order that one thread would have found it.
+    /// Only reads happen meanwhile: a filed renderer's known bounds and its object's layer.
+    /// </summary>
+    private sealed class CellGathering : ISlicedVisit
+    {
+        private readonly int[] firstPlaces = new int[Slices.Count];
+        private readonly int[] found = new int[Slices.Count];
+        private CameraView view;
+
+        /// <summary>Adds what the camera sees in <see cref="CellsInView"/>, which file so many renderers in all.</summary>
+        public void Gather(in CameraView view, int filed)
+        {
+            this.view = view;
+
+            // Each slice takes about as many renderers, from its own first place in room for all of them.
+            var first = Seen.Count;
+            CollectionsMarshal.SetCount(Seen, first + filed);
+            Span<int> ends = stackalloc int[Slices.Count];
+            var (slice, members) = (0, 0);
+            firstPlaces[0] = first;
+            for (var i = 0; i < CellsInView.Count && slice < ends.Length - 1; i++)
+            {
+                members += CellsInView[i].Members.Count;
+                if (members >= (long)(slice + 1) * filed / ends.Length)
+                {
+                    ends[slice++] = i + 1;
+                    firstPlaces[slice] = first + members;
+                }
+            }
+
+            for (; slice < ends.Length; slice++)
+            {
+                ends[slice] = CellsInView.Count;
+                if (slice > 0 && ends[slice - 1] == CellsInView.Count)
+                    firstPlaces[slice] = first + filed;
+            }
+
+            Slices.Run(this, ends);
+
+            var seen = CollectionsMarshal.AsSpan(Seen);
+            var end = firstPlaces[0] + found[0];
+            for (var i = 1; i < found.Length; i++)
+            {
+                seen.Slice(firstPlaces[i], found[i]).CopyTo(seen[end..]);
+                end += found[i];
+            }
+
+            CollectionsMarshal.SetCount(Seen, end);
+        }
+
+        public void Visit(int slice, int start, int end)
+        {
+            var seen = CollectionsMarshal.AsSpan(Seen);
+            var place = firstPlaces[slice];
+            for (var i = start; i < end; i++)
+            {
+                foreach (var renderer in CollectionsMarshal.AsSpan(CellsInView[i].Members))
+                {
+                    if (view.Touches(renderer.KnownBounds) && view.ShowsLayer(renderer.SceneObject.Layer))
+                        seen[place++] = (renderer, renderer.KnownBounds);
+                }
+            }
+
+            found[slice] = place - firstPlaces[slice];
         }
     }
 }

@@ -1,0 +1,150 @@
+namespace Tamsel.Engine.Rendering;
+
+/// <summary>A visit of many items that may be taken in slices at once, each writing only what its items own.</summary>
+internal interface ISlicedVisit
+{
+    /// <summary>Visits the items from one place to another; the slice counts from 0 for this thread's.</summary>
+    void Visit(int slice, int start, int end);
+}
+
+/// <summary>
+/// Takes a frame's visits of every renderer in view in slices on the pool's threads and this one. At the start of a
+/// frame nothing has been handed to the device yet, so its threads are idle and the cores are free. Only the thread
+/// that steps the scenes runs them, one at a time.
+/// </summary>
+internal static class Slices
+{
+    /// <summary>At most this many threads visit together, this one among them.</summary>
+    private const int MostSlices = 4;
+
+    private static readonly Worker[] Workers =
+        [.. Enumerable.Range(0, Math.Clamp(Environment.ProcessorCount, 1, MostSlices)).Select(_ => new Worker())];
+
+    private static readonly ManualResetEventSlim Done = new();
+    private static int pending;
+
+    /// <summary>How many slices a visit is taken in when it is spread.</summary>
+    public static int Count => Workers.Length;
+
+    /// <summary>Whether visits may be spread at all; off, each is taken whole on this thread, as for few items.</summary>
+    internal static bool AreSpread { get; set; } = true;
+
+    /// <summary>Whether a visit of so many items is spread: handing slices on costs more than it saves for few.</summary>
+    public static bool AreWorthFor(int items, int least) => AreSpread && Workers.Length > 1 && items >= least;
+
+    /// <summary>Visits the items from 0 to the count in even slices, returning once every one has been visited.</summary>
+    public static void Run(ISlicedVisit visit, int count)
+    {
+        Begin();
+        for (var i = 0; i < Workers.Length; i++)
+            Workers[i].Set(visit, i, i * count / Workers.Length, (i + 1) * count / Workers.Length);
+        Finish();
+    }
+
+    /// <summary>
+    /// Visits the items in the slices that the ends give, the first starting at 0 and each ending where the next
+    /// starts; there are <see cref="Count"/> of them.
+    /// </summary>
+    public static void Run(ISlicedVisit visit, ReadOnlySpan<int> ends)
+    {
+        if (ends.Length != Workers.Length)
+            throw new ArgumentException("There is one end for each slice.", nameof(ends));
+
+        Begin();
+        var start = 0;
+        for (var i = 0; i < Workers.Length; i++)
+        {
+            Workers[i].Set(visit, i, start, ends[i]);
+            start = ends[i];
+        }
+
+        Finish();
+    }
+
+    /// <summary>Counts the slices to wait for before any is set, as one queued in an earlier run may take it.</summary>
+    private static void Begin()
+    {
+        pending = Workers.Length - 1;
+        Done.Reset();
+    }
+
+    private static void Finish()
+    {
+        for (var i = 1; i < Workers.Length; i++)
+            ThreadPool.UnsafeQueueUserWorkItem(Workers[i], preferLocal: false);
+
+        // A slice that the pool hasn't started yet is taken here rather than waited for. The slices read this frame's
+        // lists, so none may still be running once this returns, even when this thread's failed.
+        try
+        {
+            Workers[0].VisitHere();
+        }
+        finally
+        {
+            for (var i = 1; i < Workers.Length; i++)
+                Workers[i].Execute();
+            if (Workers.Length > 1)
+                Done.Wait();
+        }
+
+        foreach (var worker in Workers)
+            worker.ThrowIfFailed();
+    }
+
+    private static void SliceDone()
+    {
+        if (Interlocked.Decrement(ref pending) == 0)
+            Done.Set();
+    }
+
+    /// <summary>One slice of a visit, taken on a thread of the pool or on this one.</summary>
+    private sealed class Worker : IThreadPoolWorkItem
+    {
+        private ISlicedVisit? visit;
+        private int slice, start, end;
+        private int isTaken = 1;
+        private Exception? failure;
+
+        public void Set(ISlicedVisit visit, int slice, int start, int end)
+        {
+            (this.visit, this.slice, this.start, this.end, failure) = (visit, slice, start, end, null);
+            Volatile.Write(ref isTaken, 0);
+        }
+
+        /// <summary>Visits this thread's own slice, letting its failure through.</summary>
+        public void VisitHere()
+        {
+            isTaken = 1;
+            var (visiting, from, to) = (visit!, start, end);
+            visit = null;
+            visiting.Visit(slice, from, to);
+        }
+
+        /// <summary>Visits the slice unless another thread has taken it.</summary>
+        public void Execute()
+        {
+            if (Interlocked.Exchange(ref isTaken, 1) != 0)
+                return;
+
+            try
+            {
+                visit!.Visit(slice, start, end);
+            }
+            catch (Exception exception)
+            {
+                failure = exception;
+            }
+            finally
+            {
+                visit = null;
+                SliceDone();
+            }
+        }
+
+        public void ThrowIfFailed()
+        {
+            if (failure is { } exception)
+                throw new InvalidOperationException("A slice of a visit of the renderers in view failed.", exception);
+        }
+    }
+}

@@ -37,6 +37,8 @@ public static partial class GameEditor
     public static bool BB_Display_StripeOverrideZ = true;
     public static float BB_Display_StripeOverrideZval = 1.98f;
 
+    private static BoxFrames? boxFrames;
+
     /// <summary>Fits an entity's display to its collider box. It doesn't follow later changes by itself.</summary>
     public static void RefreshBoundingDisplay(Entity entity)
     {
@@ -48,6 +50,7 @@ public static partial class GameEditor
         float frameDepth = DepthOf(BB_Display_OverrideZ, BB_Display_OverrideZval);
         float fillDepth = DepthOf(BB_Display_StripeOverrideZ, BB_Display_StripeOverrideZval);
         var (frame, fill) = PartsOf(display);
+        FramesFor(display).Add(frame);
         FitFrame(frame, box, frameDepth);
 
         // At the frame's depth, the frame's quad lays the fill under the frame itself, as the fill's own quad drawn
@@ -87,6 +90,18 @@ public static partial class GameEditor
         fill.SharedMaterial.SetFloat("_StripeDirectionX", BB_Display_StripeDirectionX);
         fill.SharedMaterial.SetFloat("_GradiantOpaquePos", BB_Display_StripeGradiantPos);
         return display;
+    }
+
+    /// <summary>What draws the frames of the displays in the display's scene, made with the first of them.</summary>
+    private static BoxFrames FramesFor(SceneObject display)
+    {
+        if (EngineObject.IsAlive(boxFrames) && boxFrames.SceneObject.Scene == display.Scene)
+            return boxFrames;
+
+        var drawer = new SceneObject(BoundingDisplayName + "S") { Layer = display.Layer };
+        if (display.Scene is { } scene)
+            drawer.MoveToScene(scene);
+        return boxFrames = drawer.AddComponent<BoxFrames>();
     }
 
     /// <summary>The display's frame and fill, in the order in which they were added.</summary>

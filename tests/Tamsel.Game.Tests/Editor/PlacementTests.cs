@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tamsel.Engine.Physics;
 using Tamsel.Engine.Rendering;
 using Tamsel.Game.Editor;
@@ -157,6 +158,86 @@ public sealed class PlacementTests : FrameworkTest
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFramesDrawnTogetherAreThoseThatTheirOwnRenderersDraw(bool atOneDepth)
+    {
+        var device = new FrameRecorder();
+        Graphics.Device = device;
+        FillAtFrameDepth(atOneDepth);
+        var random = new System.Random(atOneDepth ? 5 : 6);
+        var pieces = new List<Entity>();
+        try
+        {
+            for (int round = 0; round < 40; round++)
+            {
+                // Pieces come, go, move (some to other depths and off the view), grow, hide and show again.
+                for (int change = 0; change < 12; change++)
+                {
+                    int roll = random.Next(pieces.Count < 8 ? 2 : 7);
+                    Entity? piece = pieces.Count > 0 ? pieces[random.Next(pieces.Count)] : null;
+                    if (roll < 2 || piece is null)
+                    {
+                        piece = Piece(random.Next(-5, 15), random.Next(-5, 15), width: 1 + random.Next(3));
+                        pieces.Add(piece);
+                    }
+                    else if (roll == 2)
+                    {
+                        piece.Transform.Position = new Vector3(random.Next(-30, 40), random.Next(-5, 15), random.Next(3) - 1);
+                    }
+                    else if (roll == 3)
+                    {
+                        piece.Transform.LocalScale = new Vector3(1 + random.Next(4), 1 + random.Next(3), 1);
+                    }
+                    else if (roll == 4)
+                    {
+                        piece.SceneObject.SetActive(!piece.SceneObject.ActiveSelf);
+                    }
+                    else if (roll == 5)
+                    {
+                        pieces.Remove(piece);
+                        EngineObject.DestroyNow(piece.SceneObject);
+                        continue;
+                    }
+                    else
+                    {
+                        piece.Transform.Position += new Vector3(0.25f, -0.5f, 0);
+                    }
+
+                    GameEditor.RefreshBoundingDisplay(piece);
+                }
+
+                Assert.Equal(DrawnByTheirOwn(), Drawn());
+            }
+        }
+        finally
+        {
+            Graphics.Device = null;
+        }
+
+        List<(string, string)> Drawn()
+        {
+            device.Calls.Clear();
+            Step();
+            return [.. device.Calls];
+        }
+
+        // As the engine draws the same frames each on its own renderer.
+        List<(string, string)> DrawnByTheirOwn()
+        {
+            var drawer = Assert.Single(EngineObject.FindObjectsOfType<BoxFrames>());
+            var frames = drawer.Frames.ToList();
+            Assert.Equal(pieces.Count, frames.Count);
+            drawer.Enabled = false;
+            frames.ForEach(frame => frame.Enabled = true);
+            var drawn = Drawn();
+            frames.ForEach(frame => frame.Enabled = false);
+            drawer.Enabled = true;
+            return drawn;
+        }
+    }
+
     /// <summary>Shows boxes, with the fill at the frame's depth or nearer, as the editor's defaults have it.</summary>
     private void FillAtFrameDepth(bool atOneDepth)
     {
@@ -175,6 +256,36 @@ public sealed class PlacementTests : FrameworkTest
         GamePlayer.SpawnedEntities.Add(entity);
         return entity;
     }
+}
+
+/// <summary>Notes each draw call of the boxes' shaders, with its instances' every value, as bytes.</summary>
+internal sealed class FrameRecorder : IGraphicsDevice
+{
+    public List<(string Shader, string Instances)> Calls { get; } = [];
+
+    public void Draw(Mesh mesh, Material material, Texture texture, int pass, ReadOnlySpan<DrawInstance> instances)
+    {
+        if (material.Shader.Name is GameEditor.BoundingFrameShader or "Tamsel/Stripes")
+            Calls.Add((material.Shader.Name, Convert.ToHexString(MemoryMarshal.AsBytes(instances))));
+    }
+
+    public void SetTarget(RenderTexture? target, PixelArea area)
+    {
+    }
+
+    public void Clear(Color? color)
+    {
+    }
+
+    public void SetView(in Matrix worldToClip)
+    {
+    }
+
+    public void Copy(RenderTexture? source, RenderTexture? destination)
+    {
+    }
+
+    public void ReadPixels(RenderTexture? source, PixelArea area, Span<Color32> pixels) => pixels.Clear();
 }
 
 /// <summary>Notes each draw call's shader and number of instances.</summary>

@@ -1,7 +1,7 @@
 namespace Tamsel.Engine.Rendering;
 
 /// <summary>The space and the layers that a camera sees, fixed for one round of culling.</summary>
-internal readonly struct CameraView
+public readonly struct CameraView
 {
     public const int PlaneCount = 6;
 

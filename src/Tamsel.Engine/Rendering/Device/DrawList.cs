@@ -82,6 +82,14 @@ public sealed class DrawList
     /// <summary>Sets where the things added next belong in the order.</summary>
     internal void Place(DrawOrder place) => order = place;
 
+    /// <summary>
+    /// Sets where the things added next belong, as though a renderer of their own with the given serial drew them: for
+    /// a renderer that draws many things that each stand where they are, ordered among everything else as they would
+    /// be apart. The distances are those of their box's centre and nearest corner along the view.
+    /// </summary>
+    public void PlaceApart(int sortingLayer, int sortingOrder, float distance, float near, int serial) =>
+        order = new DrawOrder(sortingLayer, sortingOrder, distance, near, serial);
+
     /// <summary>Puts the things added next after all else at the same place, and before what lies nearer.</summary>
     internal void PlaceOverlay() => order = order with { IsOverlay = true };
 

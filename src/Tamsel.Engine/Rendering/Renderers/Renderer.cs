@@ -219,11 +219,8 @@ public abstract class Renderer : Component
         /// <summary>Fewer renderers than this are sighted on this thread alone.</summary>
         private const int LeastToSightInSlices = 1024;
 
-        /// <summary>Fewer renderers than this are decided on this thread alone: handing shares on costs more.</summary>
-        private const int LeastToDecideInShares = 512;
-
-        /// <summary>At most this many threads decide together, this one among them.</summary>
-        private const int MostShares = 4;
+        /// <summary>Fewer renderers than this are decided on this thread alone: handing slices on costs more.</summary>
+        private const int LeastToDecideInSlices = 512;
 
         /// <summary>With more solid boxes changed than this, all is decided again rather than sought around them.</summary>
         private const int MostChangedSolids = 64;
@@ -231,11 +228,7 @@ public abstract class Renderer : Component
         /// <summary>How far around a changed solid box's place on screen, in pixels, decisions are taken anew.</summary>
         private const float Margin = 2;
 
-        private static readonly Share[] Shares =
-            [.. Enumerable.Range(0, Math.Clamp(Environment.ProcessorCount, 1, MostShares)).Select(_ => new Share())];
-
-        private readonly HiddenBoxes.Query ownQuery = new();
-        private readonly ManualResetEventSlim done = new();
+        private readonly Deciding deciding;
         private readonly Dictionary<Renderer, int> placeBefore = new(ReferenceEqualityComparer.Instance);
         private readonly List<bool> metBefore = [];
         private readonly List<(float X0, float Y0, float X1, float Y1)> changedPlaces = [];
@@ -243,11 +236,12 @@ public abstract class Renderer : Component
         private List<Sighting> sightings = [], sightingsBefore = [];
         private List<(float X0, float Y0, float X1, float Y1)?> footprints = [], footprintsBefore = [];
         private List<Decision> decisionsBefore = [];
-        private int pending;
         private Matrix worldToClip;
         private PixelArea area;
         private bool holdsAny;
         private volatile bool isAnyLeftToSight;
+
+        public LeavingOut() => deciding = new Deciding(this);
 
         /// <summary>The camera that it decided for last, and the frame in which it did.</summary>
         public (int Camera, int Frame) Served { get; set; } = (0, int.MinValue);
@@ -450,38 +444,16 @@ public abstract class Renderer : Component
                 NoteSolidCopy(sighting);
             }
 
-            if (count < LeastToDecideInShares || Shares.Length < 2)
+            if (!Slices.AreWorthFor(count, LeastToDecideInSlices))
             {
-                DecideShare(0, count, ownQuery);
+                deciding.Visit(0, 0, count);
                 return;
             }
 
-            // Each decision reads only what was filed above, so shares of them are taken on other threads while this
+            // Each decision reads only what was filed above, so slices of them are taken on other threads while this
             // one takes the first; nothing has been handed to the device yet, so the cores are free.
             Hidden.PrepareForQueries();
-            pending = Shares.Length - 1;
-            done.Reset();
-            for (var i = 1; i < Shares.Length; i++)
-            {
-                Shares[i].Set(this, i * count / Shares.Length, (i + 1) * count / Shares.Length);
-                ThreadPool.UnsafeQueueUserWorkItem(Shares[i], preferLocal: false);
-            }
-
-            // A share that the pool hasn't started yet is taken here rather than waited for. The shares read this
-            // frame's lists, so none may still be running once this returns, even when this one's share failed.
-            try
-            {
-                DecideShare(0, count / Shares.Length, ownQuery);
-            }
-            finally
-            {
-                for (var i = 1; i < Shares.Length; i++)
-                    Shares[i].Execute();
-                done.Wait();
-            }
-
-            foreach (var share in Shares)
-                share.ThrowIfFailed();
+            Slices.Run(deciding, count);
         }
 
         /// <summary>
@@ -529,52 +501,14 @@ public abstract class Renderer : Component
             }
         }
 
-        private void ShareDone()
+        /// <summary>The decisions from one place in the list to another, each slice with a query of its own.</summary>
+        private sealed class Deciding(LeavingOut owner) : ISlicedVisit
         {
-            if (Interlocked.Decrement(ref pending) == 0)
-                done.Set();
-        }
+            // Only one camera decides at a time, so the slices' queries serve them all.
+            private static readonly HiddenBoxes.Query[] Queries =
+                [.. Enumerable.Range(0, Slices.Count).Select(_ => new HiddenBoxes.Query())];
 
-        /// <summary>The decisions from one place in the list to another, taken on a thread of the pool.</summary>
-        private sealed class Share : IThreadPoolWorkItem
-        {
-            private readonly HiddenBoxes.Query query = new();
-            private LeavingOut? owner;
-            private int start, end;
-            private int isTaken = 1;
-            private Exception? failure;
-
-            public void Set(LeavingOut owner, int start, int end)
-            {
-                (this.owner, this.start, this.end, failure) = (owner, start, end, null);
-                Volatile.Write(ref isTaken, 0);
-            }
-
-            /// <summary>Decides the share unless another thread has taken it.</summary>
-            public void Execute()
-            {
-                if (Interlocked.Exchange(ref isTaken, 1) != 0)
-                    return;
-
-                try
-                {
-                    owner!.DecideShare(start, end, query);
-                }
-                catch (Exception exception)
-                {
-                    failure = exception;
-                }
-                finally
-                {
-                    owner!.ShareDone();
-                }
-            }
-
-            public void ThrowIfFailed()
-            {
-                if (failure is { } exception)
-                    throw new InvalidOperationException("Deciding what the camera leaves out failed.", exception);
-            }
+            public void Visit(int slice, int start, int end) => owner.DecideShare(start, end, Queries[slice]);
         }
     }
 

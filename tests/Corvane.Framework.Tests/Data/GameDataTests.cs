@@ -96,15 +96,18 @@ public sealed class GameDataTests : FrameworkTest
     }
 
     [Theory]
-    [InlineData(false, "a:2 b:1 c:2")]
-    [InlineData(true, "a:2 c:2")]
-    public void TheStartUpTaskLoadsWhatAnImmediateLoadDoesAndHoldsOneReferenceAFile(bool patched, string loaded)
+    [InlineData(false, false, "a:2 b:1 c:2")]
+    [InlineData(true, false, "a:2 c:2")]
+    [InlineData(false, true, "a:2 b:1 c:2")]
+    [InlineData(true, true, "a:2 c:2")]
+    public void TheStartUpTaskLoadsWhatAnImmediateLoadDoesAndHoldsOneReferenceAFile(
+        bool patched, bool decodingNow, string loaded)
     {
         Write(Host.AssetsFolder, ExtraFile, Encode("c:2", "a:2"));
         if (patched)
             Patch(Encode("a:3"));
 
-        ITask task = GameDataBrokerLoader.GetInitializeTask();
+        ITask task = MakeStartUpTask(decodingNow);
         task.Start();
         StepUntil(() => task.IsFinished);
 
@@ -117,12 +120,14 @@ public sealed class GameDataTests : FrameworkTest
         }
     }
 
-    [Fact]
-    public void TheStartUpTaskUsesTheShippedFileInPlaceOfADamagedPatch()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheStartUpTaskUsesTheShippedFileInPlaceOfADamagedPatch(bool decodingNow)
     {
         Patch([0x0A, 0x7F]);
 
-        ITask task = GameDataBrokerLoader.GetInitializeTask();
+        ITask task = MakeStartUpTask(decodingNow);
         task.Start();
         StepUntil(() => task.IsFinished);
 
@@ -130,12 +135,14 @@ public sealed class GameDataTests : FrameworkTest
         Logged.ExpectError(BaseFile);
     }
 
-    [Fact]
-    public void ADamagedShippedFileEndsStartUpAndIsNamed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADamagedShippedFileEndsStartUpAndIsNamed(bool decodingNow)
     {
         Write(Host.AssetsFolder, ExtraFile, [0x0A, 0x7F]);
 
-        ITask task = GameDataBrokerLoader.GetInitializeTask();
+        ITask task = MakeStartUpTask(decodingNow);
         task.Start();
         StepUntil(() => EngineLoop.IsQuitRequested);
 
@@ -143,6 +150,22 @@ public sealed class GameDataTests : FrameworkTest
         Assert.False(task.IsFinished);
         Assert.Null(_packs.GetData());
         Logged.ExpectError(ExtraFile);
+    }
+
+    /// <summary>
+    /// The start-up task; one that decodes from now on is started only after frames have gone by, as the loading queue
+    /// does, and merges nothing before it is.
+    /// </summary>
+    private ITask MakeStartUpTask(bool decodingNow)
+    {
+        if (!decodingNow)
+            return GameDataBrokerLoader.GetInitializeTask();
+
+        ITask task = GameDataBrokerLoader.GetInitializeTaskDecodingNow();
+        Step(3);
+        Assert.Null(_packs.GetData());
+        Assert.False(EngineLoop.IsQuitRequested);
+        return task;
     }
 
     private static byte[] Encode(params string[] packs) => new ProtobufSerializer()

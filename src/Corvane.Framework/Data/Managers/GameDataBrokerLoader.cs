@@ -16,7 +16,28 @@ public static class GameDataBrokerLoader
     /// keeps drawing, and the managers take them in the frame after, as <see cref="Initialize"/> does. A shipped file
     /// that can't be decoded ends the application.
     /// </summary>
-    public static ITask GetInitializeTask() => new CoroutineTask("KTDs", InitializeOrQuit);
+    public static ITask GetInitializeTask() => new CoroutineTask("KTDs", () => InitializeOrQuit(StartDecoding()));
+
+    /// <summary>
+    /// As <see cref="GetInitializeTask"/>, but registers the managers and starts the worker now, so that the files
+    /// decode while the frames before the task's start are made, and the task, once started, merges them in the frame
+    /// after the worker's end. Should the managers or the files not be found here, the task looks for them as it
+    /// starts, with the errors it always had.
+    /// </summary>
+    public static ITask GetInitializeTaskDecodingNow()
+    {
+        (List<string> Files, IEnumerator Decoding)? started;
+        try
+        {
+            started = StartDecoding();
+        }
+        catch (Exception)
+        {
+            started = null;
+        }
+
+        return new CoroutineTask("KTDs", () => InitializeOrQuit(started ?? StartDecoding()));
+    }
 
     public static void Initialize()
     {
@@ -64,11 +85,17 @@ public static class GameDataBrokerLoader
         }
     }
 
-    private static IEnumerator InitializeOrQuit()
+    private static (List<string> Files, IEnumerator Decoding) StartDecoding()
     {
         SearchDataManager();
         List<string> files = [.. Broker.Managers.SelectMany(FilesOf)];
-        yield return AssetManager.Instance.PreloadOnWorker(files, thenOnWorker: CollectYoungGenerations);
+        return (files, AssetManager.Instance.PreloadOnWorker(files, thenOnWorker: CollectYoungGenerations));
+    }
+
+    private static IEnumerator InitializeOrQuit((List<string> Files, IEnumerator Decoding) started)
+    {
+        (List<string> files, IEnumerator decoding) = started;
+        yield return decoding;
         try
         {
             LoadData(files);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using Corvane.Framework.Core;
 using Tamsel.Engine.Platform;
 
@@ -69,11 +68,10 @@ public sealed partial class AssetManager
     }
 
     /// <summary>
-    /// Reads and processes the files of these assets on a worker, which starts at once, and caches what came out on the
-    /// thread that runs the routine returned, once the worker is done. It takes no reference: a
-    /// <see cref="GetAsset(string, bool)"/> after it finds the asset cached and takes one, as if it had loaded it. What
-    /// the worker can't load (a bundle, a resource, a file that fails) is left out, and that getter loads it itself,
-    /// with its own errors.
+    /// Reads and processes the files of these assets on a worker, and caches what came out on the thread that runs the
+    /// routine, once the worker is done. It takes no reference: a <see cref="GetAsset(string, bool)"/> after it finds
+    /// the asset cached and takes one, as if it had loaded it. What the worker can't load (a bundle, a resource, a file
+    /// that fails) is left out, and that getter loads it itself, with its own errors.
     /// </summary>
     /// <remarks>The processors of these files must be safe to run beside the main thread.</remarks>
     /// <param name="ids">The assets to load.</param>
@@ -90,7 +88,7 @@ public sealed partial class AssetManager
         List<AssetLoadInfo> units = [.. batch.AssetsBatch.Values.Where(IsPlainFileToLoad)];
         units.ForEach(unit => unit.processData = true);
         bool[] loaded = new bool[units.Count];
-        var endedInFrame = new StrongBox<int>(-1);
+        int endedInFrame = -1;
         Task work = Task.Run(() =>
         {
             for (int index = 0; index < units.Count; index++)
@@ -98,10 +96,19 @@ public sealed partial class AssetManager
             if (thenOnWorker is not null)
             {
                 thenOnWorker();
-                endedInFrame.Value = Time.FrameCount;
+                endedInFrame = Time.FrameCount;
             }
         });
-        return CacheWhenLoaded(batch, units, loaded, work, endedInFrame);
+        while (!work.IsCompleted || Time.FrameCount <= endedInFrame)
+            yield return null;
+
+        for (int index = 0; index < units.Count; index++)
+        {
+            if (loaded[index])
+                SaveInCache(units[index]);
+        }
+
+        _loadBatchPool.Dispose(batch);
     }
 
     /// <summary>As <see cref="GetAsset(string, bool)"/>; an asset of another kind is null, and is not loaded.</summary>
@@ -183,21 +190,6 @@ public sealed partial class AssetManager
         && !unit.IsContainer
         && unit.mainAsset.Origin is AssetOrigin.StreamingAssets or AssetOrigin.PersistentDataPath
         && unit.mainAsset.Extension != AssetBundle.Extension;
-
-    private IEnumerator CacheWhenLoaded(
-        AssetLoadBatch batch, List<AssetLoadInfo> units, bool[] loaded, Task work, StrongBox<int> endedInFrame)
-    {
-        while (!work.IsCompleted || Time.FrameCount <= endedInFrame.Value)
-            yield return null;
-
-        for (int index = 0; index < units.Count; index++)
-        {
-            if (loaded[index])
-                SaveInCache(units[index]);
-        }
-
-        _loadBatchPool.Dispose(batch);
-    }
 
     private bool TryLoadOnWorker(AssetLoadInfo unit)
     {

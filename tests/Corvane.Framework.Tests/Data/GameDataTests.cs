@@ -96,18 +96,15 @@ public sealed class GameDataTests : FrameworkTest
     }
 
     [Theory]
-    [InlineData(false, false, "a:2 b:1 c:2")]
-    [InlineData(true, false, "a:2 c:2")]
-    [InlineData(false, true, "a:2 b:1 c:2")]
-    [InlineData(true, true, "a:2 c:2")]
-    public void TheStartUpTaskLoadsWhatAnImmediateLoadDoesAndHoldsOneReferenceAFile(
-        bool patched, bool decodingNow, string loaded)
+    [InlineData(false, "a:2 b:1 c:2")]
+    [InlineData(true, "a:2 c:2")]
+    public void TheStartUpTaskLoadsWhatAnImmediateLoadDoesAndHoldsOneReferenceAFile(bool patched, string loaded)
     {
         Write(Host.AssetsFolder, ExtraFile, Encode("c:2", "a:2"));
         if (patched)
             Patch(Encode("a:3"));
 
-        ITask task = MakeStartUpTask(decodingNow);
+        ITask task = GameDataBrokerLoader.GetInitializeTask();
         task.Start();
         StepUntil(() => task.IsFinished);
 
@@ -120,14 +117,12 @@ public sealed class GameDataTests : FrameworkTest
         }
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheStartUpTaskUsesTheShippedFileInPlaceOfADamagedPatch(bool decodingNow)
+    [Fact]
+    public void TheStartUpTaskUsesTheShippedFileInPlaceOfADamagedPatch()
     {
         Patch([0x0A, 0x7F]);
 
-        ITask task = MakeStartUpTask(decodingNow);
+        ITask task = GameDataBrokerLoader.GetInitializeTask();
         task.Start();
         StepUntil(() => task.IsFinished);
 
@@ -135,14 +130,12 @@ public sealed class GameDataTests : FrameworkTest
         Logged.ExpectError(BaseFile);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ADamagedShippedFileEndsStartUpAndIsNamed(bool decodingNow)
+    [Fact]
+    public void ADamagedShippedFileEndsStartUpAndIsNamed()
     {
         Write(Host.AssetsFolder, ExtraFile, [0x0A, 0x7F]);
 
-        ITask task = MakeStartUpTask(decodingNow);
+        ITask task = GameDataBrokerLoader.GetInitializeTask();
         task.Start();
         StepUntil(() => EngineLoop.IsQuitRequested);
 
@@ -150,22 +143,6 @@ public sealed class GameDataTests : FrameworkTest
         Assert.False(task.IsFinished);
         Assert.Null(_packs.GetData());
         Logged.ExpectError(ExtraFile);
-    }
-
-    /// <summary>
-    /// The start-up task; one that decodes from now on is started only after frames have gone by, as the loading queue
-    /// does, and merges nothing before it is.
-    /// </summary>
-    private ITask MakeStartUpTask(bool decodingNow)
-    {
-        if (!decodingNow)
-            return GameDataBrokerLoader.GetInitializeTask();
-
-        ITask task = GameDataBrokerLoader.GetInitializeTaskDecodingNow();
-        Step(3);
-        Assert.Null(_packs.GetData());
-        Assert.False(EngineLoop.IsQuitRequested);
-        return task;
     }
 
     private static byte[] Encode(params string[] packs) => new ProtobufSerializer()

@@ -16,28 +16,7 @@ public static class GameDataBrokerLoader
     /// keeps drawing, and the managers take them in the frame after, as <see cref="Initialize"/> does. A shipped file
     /// that can't be decoded ends the application.
     /// </summary>
-    public static ITask GetInitializeTask() => new CoroutineTask("KTDs", () => InitializeOrQuit(StartDecoding()));
-
-    /// <summary>
-    /// As <see cref="GetInitializeTask"/>, but registers the managers and starts the worker now, so that the files
-    /// decode while the frames before the task's start are made, and the task, once started, merges them in the frame
-    /// after the worker's end. Should the managers or the files not be found here, the task looks for them as it
-    /// starts, with the errors it always had.
-    /// </summary>
-    public static ITask GetInitializeTaskDecodingNow()
-    {
-        (List<string> Files, IEnumerator Decoding)? started;
-        try
-        {
-            started = StartDecoding();
-        }
-        catch (Exception)
-        {
-            started = null;
-        }
-
-        return new CoroutineTask("KTDs", () => InitializeOrQuit(started ?? StartDecoding()));
-    }
+    public static ITask GetInitializeTask() => new CoroutineTask("KTDs", InitializeOrQuit);
 
     public static void Initialize()
     {
@@ -85,17 +64,11 @@ public static class GameDataBrokerLoader
         }
     }
 
-    private static (List<string> Files, IEnumerator Decoding) StartDecoding()
+    private static IEnumerator InitializeOrQuit()
     {
         SearchDataManager();
         List<string> files = [.. Broker.Managers.SelectMany(FilesOf)];
-        return (files, AssetManager.Instance.PreloadOnWorker(files, thenOnWorker: CollectYoungGenerations));
-    }
-
-    private static IEnumerator InitializeOrQuit((List<string> Files, IEnumerator Decoding) started)
-    {
-        (List<string> files, IEnumerator decoding) = started;
-        yield return decoding;
+        yield return AssetManager.Instance.PreloadOnWorker(files, thenOnWorker: CollectYoungGenerations);
         try
         {
             LoadData(files);

@@ -116,8 +116,7 @@ public partial class MainBase : Behaviour
         if (mainScene is { Length: > 0 } scene)
             queue.Enqueue(new CoroutineTask("LoadMainScene", () => LoadMainScene(scene)));
 
-        // The game data decodes on a worker from here on, through the first frames, rather than from the task's start.
-        queue.Enqueue(GameDataBrokerLoader.GetInitializeTaskDecodingNow());
+        queue.Enqueue(GameDataBrokerLoader.GetInitializeTask());
         queue.Enqueue(SaveManager.GetInitializeTask());
         queue.Enqueue(GameLogicProvider.GetInitializeTask());
         queue.Enqueue(SystemCore.Instance.GetInitializeTask());

@@ -107,6 +107,12 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public void Send(Texture texture) => BindTexture(0, texture);
 
+    /// <summary>
+    /// Has the driver start on the frame's pixels. A software renderer otherwise shades them only as the picture is
+    /// copied to the window, after the end of the frame.
+    /// </summary>
+    public void HandOn() => Gl.Flush();
+
     /// <summary>Draws with the material once off the screen, in each state in which it may be drawn on it.</summary>
     public void Prepare(Material material, Texture texture) => warmup.Warm(material, texture, copies: false);
 

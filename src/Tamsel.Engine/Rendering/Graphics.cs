@@ -98,6 +98,10 @@ public static class Graphics
         }
 
         FrameCameras.Clear();
+
+        // The end of the frame (the end-of-frame routines, the loading tasks among them) comes before the picture is
+        // shown, and showing it waits for its shading: handed on now, the two overlap.
+        Device?.HandOn();
     }
 
     /// <summary>Draws what the camera sees, unless it draws only changes and nothing has changed.</summary>

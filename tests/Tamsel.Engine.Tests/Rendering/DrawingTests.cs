@@ -1,3 +1,4 @@
+using System.Collections;
 using CsCheck;
 using Tamsel.Engine.Rendering;
 using Tamsel.Engine.UiKit;
@@ -308,6 +309,36 @@ public sealed class DrawingTests : EngineTest
         Assert.Equal(3, Logged.ExpectError("Broken hook"));
     }
 
+    // Showing the picture waits for its shading, which a software device does on threads of its own: handed on before
+    // the end-of-frame routines, it goes on while they run.
+    [Fact]
+    public void A_frame_hands_its_drawing_on_after_every_camera_has_drawn_and_before_its_end_runs()
+    {
+        AddCube(0);
+        var offscreen = Add<Camera>(0, z: -5);
+        offscreen.Target = new RenderTexture(8, 8);
+        offscreen.Depth = 10;
+        var below = Add<Camera>(0, z: -5);
+        below.Depth = -1;
+        List<int[]> seenAtEnd = [];
+        camera.SceneObject.AddComponent<Runner>().StartRoutine(NoteAtEndsOfFrames(seenAtEnd));
+
+        Step(2);
+
+        Assert.Equal([3], device.HandedOnAfter);
+        Assert.Equal(2, seenAtEnd.Count);
+        Assert.All(seenAtEnd, handed => Assert.Equal([3], handed));
+    }
+
+    private IEnumerator NoteAtEndsOfFrames(List<int[]> seen)
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            seen.Add(device.HandedOnAfter);
+        }
+    }
+
     [Fact]
     public void A_stretched_sprite_keeps_its_borders()
     {
@@ -557,6 +588,8 @@ public sealed class DrawingTests : EngineTest
         cube.SharedMaterial = Resources.Require<Material>(shader);
         return cube;
     }
+
+    private sealed class Runner : Behaviour;
 
     private sealed class FailingHook : CameraBehaviour
     {

@@ -39,6 +39,13 @@ internal sealed class RecordingDevice : IGraphicsDevice
             DrawnUnsent.Add(texture);
     }
 
+    /// <summary>How many draw calls the latest frame had made at each time that it handed its drawing on.</summary>
+    public int[] HandedOnAfter => [.. handedOn.Where(noted => noted.Frame == Time.FrameCount).Select(noted => noted.Calls)];
+
+    private readonly List<(int Frame, int Calls)> handedOn = [];
+
+    public void HandOn() => handedOn.Add((Time.FrameCount, Calls.Length));
+
     public void LimitTo((int Bottom, int Top)? rows) => shownRows = rows;
 
     public void Send(Texture texture) => texture.TakeChangedRows();

@@ -41,6 +41,15 @@ public interface IGraphicsDevice
     {
     }
 
+    /// <summary>
+    /// Hands what has been drawn so far on to the device's own work now, rather than as the picture is shown. The frame
+    /// calls it once its cameras have drawn, so that a device that shades on threads of its own does so while the end
+    /// of the frame runs on the thread that draws.
+    /// </summary>
+    void HandOn()
+    {
+    }
+
     /// <summary>Brings the device's copy of a texture up to date now, rather than as a draw first uses it.</summary>
     void Send(Texture texture)
     {

@@ -15,6 +15,8 @@ internal static class DesktopGame
     /// <exception cref="WindowException">The window can't be opened.</exception>
     public static int Play(PlayOptions options, string? recordInto = null)
     {
+        _ = DescriptorTable.GrowAhead();
+
         // The rest is of use only to a developer, and the log file has all of it.
         EngineLog.PrintsOnlyErrors = !options.IsDevelopment;
         var dataFolder = DataFolder.Prepare(options.DataFolder ?? DataFolder.DefaultFor(options.Backend));

@@ -392,8 +392,17 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public void ForgetScreenAside()
     {
-        screenAside?.Dispose();
+        if (screenAside is null)
+            return;
+
+        // Deleted at once, and the driver's work finished, so that it frees the buffers now, before the next frame: a
+        // picture set aside and let go at the end of a frame stayed resident.
+        Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, 0);
+        screenAside.Delete();
+        GC.SuppressFinalize(screenAside);
         screenAside = null;
+        Gl.Finish();
+        BindTarget();
     }
 
     public void Copy(RenderTexture? source, RenderTexture? destination)

@@ -21,6 +21,9 @@ public static class Graphics
 
     private static bool isDrawingFrame;
 
+    /// <summary>Whether, during a hold, what a camera drew on the screen was noted, or a picture kept.</summary>
+    private static bool isScreenNoted;
+
     /// <summary>Stretches the unit quad over a whole target.</summary>
     private static readonly DrawInstance FullTarget =
         new(Matrix.Scale(new Vector3(2, 2, 1)), Color.White, DrawInstance.WholeTexture);
@@ -218,6 +221,7 @@ public static class Graphics
     /// </summary>
     private static void NoteScreenDrawing(Camera camera, DrawingSetting? setting)
     {
+        isScreenNoted = true;
         screenSoFar = HashCode.Combine(screenSoFar, camera.InstanceId);
         var last = camera.LastOnScreen ??= new Drawing();
         var isAlike = setting is not null && last.Setting == setting && !camera.HasHooks && List.Matches(last.Drawn);
@@ -235,10 +239,14 @@ public static class Graphics
     /// <summary>Lets go of the picture of what stands still and what it was drawn from.</summary>
     private static void ForgetStillPicture()
     {
+        if (!isScreenNoted)
+            return;
+
+        isScreenNoted = false;
         Device?.ForgetScreenAside();
         Still.Forget();
-        foreach (var camera in Camera.All)
-            camera.LastOnScreen = null;
+        for (var i = 0; i < Camera.All.Count; i++)
+            Camera.All[i].LastOnScreen = null;
     }
 
     internal static void Reset()
@@ -248,6 +256,7 @@ public static class Graphics
         DrawsOverStillPictures = true;
         AmbientColor = Color.Black;
         GeometryBatch.Reset();
+        isScreenNoted = true;
         ForgetStillPicture();
         Renderer.ForgetWhatWasLeftOut();
         RenderTexture.ReleasePool();

@@ -44,6 +44,12 @@ internal sealed class CountingDevice(IGraphicsDevice? inner) : IGraphicsDevice
 
     public void SetView(in Matrix worldToClip) => inner?.SetView(worldToClip);
 
+    public bool SetScreenAside() => inner?.SetScreenAside() ?? false;
+
+    public bool PutScreenBack() => inner?.PutScreenBack() ?? false;
+
+    public void ForgetScreenAside() => inner?.ForgetScreenAside();
+
     public void Copy(RenderTexture? source, RenderTexture? destination) => inner?.Copy(source, destination);
 
     public void ReadPixels(RenderTexture? source, PixelArea area, Span<Color32> pixels) =>

@@ -199,6 +199,25 @@ public sealed class WindowTests
         AssertQuitsCleanly(window);
     }
 
+    [Fact]
+    public void While_a_renderer_is_held_the_screen_is_drawn_over_a_kept_picture_as_it_would_be_without()
+    {
+        using var window = OpenStage("StillAndHeld");
+        window.WaitForOutput("Done");
+        AssertQuitsCleanly(window);
+
+        var lines = window.Program.Output.Where(line => line.Contains(" differ, ")).ToDictionary(
+            line => line[..line.IndexOf(':')], line => line[(line.IndexOf(':') + 2)..]);
+        Assert.All(lines.Values, result => Assert.StartsWith("0 differ", result));
+
+        // The picture is put back only while all that it was drawn from is as it was; it is let go with the hold.
+        string[] keptBack = ["held moved", "held moved again", "held moved over the moved", "held moved without smoothing"];
+        string[] drawnAnew = ["held", "still moved", "still recoloured", "still hidden", "camera moved", "samples changed"];
+        Assert.All(keptBack, change => Assert.Contains("put back True, set aside True", lines[change]));
+        Assert.All(drawnAnew, change => Assert.Contains("put back False, set aside True", lines[change]));
+        Assert.All(["nothing held", "let go"], change => Assert.EndsWith("set aside False", lines[change]));
+    }
+
     [Theory]
     [InlineData(1920, 1200, 1, 540, 960)]
     [InlineData(3840, 2160, 2, 1080, 1920)]

@@ -58,6 +58,9 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// </summary>
     private GlTarget? smoothScreen;
     private GlTarget? target;
+
+    /// <summary>A copy of the screen's picture set aside, kept only until it is let go.</summary>
+    private GlTarget? screenAside;
     private PixelArea targetArea;
     private (int Bottom, int Top)? shownRows;
     private Matrix worldToClip;
@@ -359,6 +362,53 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
         static bool IsAllOn(ReadOnlySpan<int> triangle, ReadOnlySpan<BoxSides> sideOf, BoxSides sides) =>
             (sideOf[triangle[0]] & sides) != 0 && (sideOf[triangle[1]] & sides) != 0 && (sideOf[triangle[2]] & sides) != 0;
+    }
+
+    /// <summary>Whether a copy of the screen's picture is set aside.</summary>
+    internal bool HoldsScreenAside => screenAside is not null;
+
+    /// <summary>How many times the picture set aside was put back on the screen.</summary>
+    internal int ScreensPutBack { get; private set; }
+
+    public bool SetScreenAside()
+    {
+        var picture = TargetOf(null);
+        if (screenAside is null || screenAside.Area != picture.Area || screenAside.Samples != picture.Samples)
+        {
+            ForgetScreenAside();
+            screenAside = new GlTarget(this, picture.Area.Width, picture.Area.Height, picture.Samples);
+        }
+
+        picture.CopyDrawingTo(screenAside);
+        BindTarget();
+        return true;
+    }
+
+    public bool PutScreenBack()
+    {
+        var picture = TargetOf(null);
+        if (screenAside is null || screenAside.Area != picture.Area || screenAside.Samples != picture.Samples)
+            return false;
+
+        screenAside.CopyDrawingTo(picture);
+        BindTarget();
+        ScreensPutBack++;
+        return true;
+    }
+
+    public void ForgetScreenAside()
+    {
+        if (screenAside is null)
+            return;
+
+        // Deleted at once, and the driver's work finished, so that it frees the buffers now, before the next frame: a
+        // picture set aside and let go at the end of a frame stayed resident.
+        Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, 0);
+        screenAside.Delete();
+        GC.SuppressFinalize(screenAside);
+        screenAside = null;
+        Gl.Finish();
+        BindTarget();
     }
 
     public void Copy(RenderTexture? source, RenderTexture? destination)

@@ -66,6 +66,21 @@ internal sealed class GlTarget : GlTexture
             ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
     }
 
+    /// <summary>
+    /// Copies what was drawn, colour and depth with all their samples, into another target of the same size and samples.
+    /// Leaves the framebuffers and the scissor test in any state.
+    /// </summary>
+    public void CopyDrawingTo(GlTarget other)
+    {
+        Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, drawingFramebuffer);
+        Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, other.drawingFramebuffer);
+        Gl.Disable(EnableCap.ScissorTest);
+        Gl.BlitFramebuffer(
+            0, 0, Area.Width, Area.Height, 0, 0, Area.Width, Area.Height,
+            ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit, BlitFramebufferFilter.Nearest);
+        other.isDrawnOn = true;
+    }
+
     public override void Delete()
     {
         Gl.DeleteFramebuffer(pictureFramebuffer);

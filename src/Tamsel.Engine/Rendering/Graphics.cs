@@ -10,6 +10,20 @@ public static class Graphics
     private static readonly DrawList List = new();
     private static readonly Material CopyMaterial = new(Shader.Get("Hidden/Copy"));
 
+    /// <summary>The screen's picture of what stands still, set aside on the device while something is held.</summary>
+    private static readonly StillPicture Still = new();
+
+    /// <summary>What the screen held this frame before the camera drawing now: a mark of the cameras that drew on it.</summary>
+    private static int screenSoFar;
+
+    /// <summary>Whether a camera drew on the screen this frame what may differ from what it drew in the last.</summary>
+    private static bool screenChanged;
+
+    private static bool isDrawingFrame;
+
+    /// <summary>Whether, during a hold, what a camera drew on the screen was noted, or a picture kept.</summary>
+    private static bool isScreenNoted;
+
     /// <summary>Stretches the unit quad over a whole target.</summary>
     private static readonly DrawInstance FullTarget =
         new(Matrix.Scale(new Vector3(2, 2, 1)), Color.White, DrawInstance.WholeTexture);
@@ -26,6 +40,12 @@ public static class Graphics
     /// without, and a device that shades in software then spends about a third less on each of its frames.
     /// </summary>
     public static bool SmoothEdges { get; set; } = true;
+
+    /// <summary>
+    /// Whether, while renderers are held, a camera drawing on the screen draws what moves over a kept picture of what
+    /// stands still. Switched off, it draws everything, and a picture already kept stays for when it is switched on.
+    /// </summary>
+    public static bool DrawsOverStillPictures { get; set; } = true;
 
     /// <summary>Light that lit shaders add to every face.</summary>
     public static Color AmbientColor { get; set; } = Color.Black;
@@ -87,14 +107,30 @@ public static class Graphics
         if (Device is { } device)
             GlyphAtlas.SendAdded(device);
         OrderCameras();
+        Renderer.FollowHold();
+        if (!Renderer.AnyHeld)
+            ForgetStillPicture();
+        screenChanged = false;
+        screenSoFar = 1;
         if (!FirstCameraCoversScreen())
-            Clear(null, Color.Black);
-
-        foreach (var camera in FrameCameras)
         {
-            // An earlier camera's hook may have switched this one off.
-            if (camera != null && camera.IsActiveAndEnabled && !camera.IsHidden)
-                camera.Render();
+            Clear(null, Color.Black);
+            screenSoFar = 2;
+        }
+
+        isDrawingFrame = true;
+        try
+        {
+            foreach (var camera in FrameCameras)
+            {
+                // An earlier camera's hook may have switched this one off.
+                if (camera != null && camera.IsActiveAndEnabled && !camera.IsHidden)
+                    camera.Render();
+            }
+        }
+        finally
+        {
+            isDrawingFrame = false;
         }
 
         FrameCameras.Clear();
@@ -127,6 +163,19 @@ public static class Graphics
             return true;
         }
 
+        // A camera drawn apart from the frame doesn't know what the frame's cameras drew on the screen before it.
+        if (camera.Target is null && Renderer.AnyHeld && isDrawingFrame)
+        {
+            if (DrawsOverStillPictures && seen is null && List.HoldsHeld
+                && (Still.Camera == null || Still.Camera == camera) && List.PartStill())
+            {
+                DrawOverStill(device, camera, area, setting);
+                return false;
+            }
+
+            NoteScreenDrawing(camera, setting);
+        }
+
         device.SetTarget(camera.Target, area);
         if (camera.ClearMode != ClearMode.Nothing)
             device.Clear(camera.ClearMode == ClearMode.Color ? camera.BackgroundColor : null);
@@ -140,12 +189,79 @@ public static class Graphics
         return false;
     }
 
+    /// <summary>
+    /// Draws what moves over the picture of what stands still, set aside in an earlier frame, when that picture would
+    /// come out the same now: what stands still is drawn alike, from the same view, over what the same cameras drew on
+    /// the screen before, alike too. Otherwise draws what stands still, sets its picture aside and draws the rest over.
+    /// </summary>
+    private static void DrawOverStill(IGraphicsDevice device, Camera camera, PixelArea area, DrawingSetting setting)
+    {
+        device.SetTarget(null, area);
+        if (Still.Camera == camera && !screenChanged && Still.Before == screenSoFar && Still.Setting == setting
+            && List.StillMatches(Still.Drawn) && device.PutScreenBack())
+        {
+            device.SetView(camera.WorldToClip);
+            List.FlushRest(device);
+            NoteScreenDrawing(camera, null);
+            return;
+        }
+
+        if (camera.ClearMode != ClearMode.Nothing)
+            device.Clear(camera.ClearMode == ClearMode.Color ? camera.BackgroundColor : null);
+        device.SetView(camera.WorldToClip);
+        List.CopyStillTo(Still.Drawn);
+        List.FlushStill(device);
+        if (device.SetScreenAside())
+            (Still.Camera, Still.Setting, Still.Before) = (camera, setting, screenSoFar);
+        else
+            Still.Forget();
+        List.FlushRest(device);
+        NoteScreenDrawing(camera, null);
+    }
+
+    /// <summary>
+    /// Notes, while something is held, a camera that draws on the screen, and whether what it draws there may differ
+    /// from what it drew in the last frame; given no setting, it is known to differ.
+    /// </summary>
+    private static void NoteScreenDrawing(Camera camera, DrawingSetting? setting)
+    {
+        isScreenNoted = true;
+        screenSoFar = HashCode.Combine(screenSoFar, camera.InstanceId);
+        var last = camera.LastOnScreen ??= new Drawing();
+        var isAlike = setting is not null && last.Setting == setting && !camera.HasHooks && List.Matches(last.Drawn);
+        screenChanged |= !isAlike;
+        if (setting is null)
+        {
+            last.Setting = null;
+            return;
+        }
+
+        last.Take(List);
+        last.Setting = setting;
+    }
+
+    /// <summary>Lets go of the picture of what stands still and what it was drawn from.</summary>
+    private static void ForgetStillPicture()
+    {
+        if (!isScreenNoted)
+            return;
+
+        isScreenNoted = false;
+        Device?.ForgetScreenAside();
+        Still.Forget();
+        for (var i = 0; i < Camera.All.Count; i++)
+            Camera.All[i].LastOnScreen = null;
+    }
+
     internal static void Reset()
     {
         BeforeRender = null;
         SmoothEdges = true;
+        DrawsOverStillPictures = true;
         AmbientColor = Color.Black;
         GeometryBatch.Reset();
+        isScreenNoted = true;
+        ForgetStillPicture();
         Renderer.ForgetWhatWasLeftOut();
         RenderTexture.ReleasePool();
     }
@@ -181,6 +297,29 @@ public static class Graphics
         public DrawList.Snapshot Drawn { get; } = new();
 
         public void Take(DrawList list) => list.CopyTo(Drawn);
+    }
+
+    /// <summary>The screen's picture of what stands still, and all that it was drawn from.</summary>
+    private sealed class StillPicture
+    {
+        /// <summary>The camera that drew it, or null while none is set aside.</summary>
+        public Camera? Camera { get; set; }
+
+        public DrawingSetting? Setting { get; set; }
+
+        /// <summary>The mark of the cameras that drew on the screen before it.</summary>
+        public int Before { get; set; }
+
+        public DrawList.Snapshot Drawn { get; } = new();
+
+        public void Forget()
+        {
+            (Camera, Setting, Before) = (null, null, 0);
+            Drawn.Items.Clear();
+            Drawn.Instances.Clear();
+            Drawn.Items.TrimExcess();
+            Drawn.Instances.TrimExcess();
+        }
     }
 
     /// <summary>Everything besides what is drawn that the picture comes from.</summary>

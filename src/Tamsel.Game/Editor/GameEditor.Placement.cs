@@ -31,6 +31,10 @@ public static partial class GameEditor
     /// <summary>Set while pieces are dragged and the others stand still.</summary>
     private static StillPieces? stillPieces;
 
+    /// <summary>The renderers of the pieces being dragged.</summary>
+    private static readonly List<Renderer> heldRenderers = [];
+    private static readonly List<Renderer> renderersFound = [];
+
     /// <summary>
     /// Begins a drag of an entity, with what moves along with it: until <see cref="EndDrag"/>, the other pieces
     /// are measured only once, so that a step costs the same however many pieces the level has.
@@ -43,12 +47,37 @@ public static partial class GameEditor
         ReadOnlySpan<Entity?> moving = [entity, entityPlayer, linked];
         stillPieces = new StillPieces(moving);
         AutoPositionAtEnd.HoldAllBut(moving);
+        HoldRenderers(moving);
     }
 
     internal static void EndDrag()
     {
         stillPieces = null;
         AutoPositionAtEnd.ReleaseHold();
+        HoldRenderers([]);
+    }
+
+    /// <summary>Marks the renderers of what is dragged as held, so that the view keeps a picture of the rest.</summary>
+    private static void HoldRenderers(ReadOnlySpan<Entity?> moving)
+    {
+        foreach (var renderer in heldRenderers)
+        {
+            if (renderer != null)
+                renderer.IsHeld = false;
+        }
+
+        heldRenderers.Clear();
+        foreach (var entity in moving)
+        {
+            if (entity == null)
+                continue;
+
+            entity.SceneObject.GetComponentsInChildren(renderersFound, includeInactive: true);
+            foreach (var renderer in renderersFound)
+                renderer.IsHeld = true;
+            heldRenderers.AddRange(renderersFound);
+            renderersFound.Clear();
+        }
     }
 
     public static bool CheckEntityOutOfWorld(Entity entity)

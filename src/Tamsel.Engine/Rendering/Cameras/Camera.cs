@@ -56,6 +56,12 @@ public sealed partial class Camera : Behaviour
     /// <summary>What it drew last, kept while it draws only changes.</summary>
     internal Graphics.Drawing? LastDrawing { get; set; }
 
+    /// <summary>What it drew on the screen last, kept while something is held.</summary>
+    internal Graphics.Drawing? LastOnScreen { get; set; }
+
+    /// <summary>Whether, as it draws, a hook of its own may change its picture besides what it sees.</summary>
+    internal bool HasHooks => hooks.Exists(static hook => hook != null && hook.IsActiveAndEnabled);
+
     /// <summary>The enabled cameras.</summary>
     public static IReadOnlyList<Camera> All => Active;
 

@@ -14,7 +14,10 @@ public sealed class DrawList
     private readonly List<float> runDistances = [];
     private readonly List<Run> runs = [];
     private readonly List<SortKey> reordered = [];
+    private readonly List<SortKey> stillKeys = [];
+    private readonly List<SortKey> restKeys = [];
     private DrawOrder order;
+    private bool marksStill;
 
     /// <summary>The clip space's w, and half the view's height in pixels over the clip space's y, for each world unit.</summary>
     private Vector4 clipW;
@@ -66,7 +69,8 @@ public sealed class DrawList
 
         texture ??= material.Texture ?? Texture.White;
         var item = new Item(
-            mesh, material, texture, copies[0].IsMirrored, instances.Count, copies.Length, hidden, shownRows);
+            mesh, material, texture, copies[0].IsMirrored, instances.Count, copies.Length, hidden, shownRows,
+            marksStill);
         keys.Add(KeyOf(item));
         items.Add(item);
         distances.Add(order.Near);
@@ -90,13 +94,123 @@ public sealed class DrawList
     public void PlaceApart(int sortingLayer, int sortingOrder, float distance, float near, int serial) =>
         order = new DrawOrder(sortingLayer, sortingOrder, distance, near, serial);
 
+    /// <summary>Whether a renderer that the player holds is in view.</summary>
+    internal bool HoldsHeld { get; set; }
+
+    /// <summary>Sets whether the things added next stand still while something is held.</summary>
+    internal void MarkStill(bool standsStill) => marksStill = standsStill;
+
     /// <summary>Puts the things added next after all else at the same place, and before what lies nearer.</summary>
     internal void PlaceOverlay() => order = order with { IsOverlay = true };
 
     /// <summary>Draws and empties the list. A replacement material draws everything with its one pass.</summary>
     internal void Flush(IGraphicsDevice device, Material? replacement = null, int pass = 0)
     {
-        var sorted = CollectionsMarshal.AsSpan(keys);
+        Draw(device, CollectionsMarshal.AsSpan(keys), replacement, pass);
+        Clear();
+    }
+
+    /// <summary>
+    /// Parts the list into what stands still and what is drawn over it: the still part is what stands still of the
+    /// opaque things that write the depth and blend nothing, whose picture doesn't change with the clock or with a render
+    /// texture. Drawn after it, the rest gives the same picture as the whole list, since the depth test alone settles
+    /// which of the opaque things shows; false when nothing stands still, or the rest holds an opaque thing that blends
+    /// or leaves the depth, which would then have to come first.
+    /// </summary>
+    internal bool PartStill()
+    {
+        stillKeys.Clear();
+        restKeys.Clear();
+        foreach (var key in CollectionsMarshal.AsSpan(keys))
+        {
+            ref readonly var item = ref CollectionsMarshal.AsSpan(items)[key.Index];
+            if (IsStill(item))
+                stillKeys.Add(key);
+            else if (item.Material.RenderQueue <= RenderQueues.LastOpaque && !IsOrderFree(item.Material))
+                return false;
+            else
+                restKeys.Add(key);
+        }
+
+        return stillKeys.Count > 0;
+    }
+
+    /// <summary>Draws the still part that <see cref="PartStill"/> found.</summary>
+    internal void FlushStill(IGraphicsDevice device) => Draw(device, CollectionsMarshal.AsSpan(stillKeys), null, 0);
+
+    /// <summary>Draws the rest of what <see cref="PartStill"/> parted, and empties the list.</summary>
+    internal void FlushRest(IGraphicsDevice device)
+    {
+        Draw(device, CollectionsMarshal.AsSpan(restKeys), null, 0);
+        Clear();
+    }
+
+    /// <summary>Whether drawing the still part now would give the same picture as when the copy was taken of it.</summary>
+    internal bool StillMatches(Snapshot copy)
+    {
+        if (copy.Items.Count != stillKeys.Count)
+            return false;
+
+        var all = CollectionsMarshal.AsSpan(instances);
+        var kept = CollectionsMarshal.AsSpan(copy.Instances);
+        var first = 0;
+        for (var k = 0; k < stillKeys.Count; k++)
+        {
+            var (item, key) = StillItem(k, first);
+            if (copy.Items[k] != new SnapshotItem(item, key) || first + item.InstanceCount > kept.Length)
+                return false;
+
+            var now = all.Slice(items[stillKeys[k].Index].FirstInstance, item.InstanceCount);
+            if (!MemoryMarshal.AsBytes(now).SequenceEqual(MemoryMarshal.AsBytes(kept.Slice(first, item.InstanceCount))))
+                return false;
+            first += item.InstanceCount;
+        }
+
+        return first == kept.Length;
+    }
+
+    /// <summary>Keeps what the still part holds, to be compared with a later frame's.</summary>
+    internal void CopyStillTo(Snapshot copy)
+    {
+        copy.Items.Clear();
+        copy.Instances.Clear();
+        var all = CollectionsMarshal.AsSpan(instances);
+        for (var k = 0; k < stillKeys.Count; k++)
+        {
+            var (item, key) = StillItem(k, copy.Instances.Count);
+            copy.Items.Add(new SnapshotItem(item, key));
+            copy.Instances.AddRange(all.Slice(items[stillKeys[k].Index].FirstInstance, item.InstanceCount));
+        }
+    }
+
+    /// <summary>Whether a pass's pixels replace what lies behind them and write their depth, whatever came before.</summary>
+    private static bool IsOrderFree(Material material)
+    {
+        foreach (var pass in material.Shader.Passes)
+        {
+            if (pass.Blend != BlendMode.None || pass.Depth != DepthMode.Write)
+                return false;
+        }
+
+        return true;
+    }
+
+    private static bool IsStill(in Item item) =>
+        item.StandsStill && item.Material.RenderQueue <= RenderQueues.LastOpaque && IsOrderFree(item.Material)
+        && !item.Material.Shader.ReadsTime && item.Texture is not RenderTexture;
+
+    /// <summary>
+    /// A still item as it stands among the still part alone, so that what else the list holds doesn't tell two frames
+    /// apart.
+    /// </summary>
+    private (Item Item, SortKey Key) StillItem(int place, int firstInstance)
+    {
+        var key = stillKeys[place];
+        return (items[key.Index] with { FirstInstance = firstInstance }, key with { Index = place });
+    }
+
+    private void Draw(IGraphicsDevice device, Span<SortKey> sorted, Material? replacement, int pass)
+    {
         sorted.Sort();
         DrawNearRunsFirst(sorted);
         (int Bottom, int Top)? limit = null;
@@ -121,7 +235,6 @@ public sealed class DrawList
 
         if (limit is not null)
             device.LimitTo(null);
-        Clear();
     }
 
     /// <summary>Whether drawing the list now would give the same picture as when the copy was taken.</summary>
@@ -163,6 +276,9 @@ public sealed class DrawList
         keys.Clear();
         instances.Clear();
         distances.Clear();
+        stillKeys.Clear();
+        restKeys.Clear();
+        HoldsHeld = false;
     }
 
     /// <summary>
@@ -317,7 +433,7 @@ public sealed class DrawList
 
     internal readonly record struct Item(
         Mesh Mesh, Material Material, Texture Texture, bool IsMirrored, int FirstInstance, int InstanceCount,
-        BoxSides HiddenSides, (int Bottom, int Top)? ShownRows)
+        BoxSides HiddenSides, (int Bottom, int Top)? ShownRows, bool StandsStill)
     {
         public bool BatchesWith(in Item other) =>
             ReferenceEquals(Mesh, other.Mesh)

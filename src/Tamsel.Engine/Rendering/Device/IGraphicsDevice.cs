@@ -73,6 +73,23 @@ public interface IGraphicsDevice
     /// </summary>
     void PrepareCopies(Mesh mesh, Material material, Texture texture) => Prepare(material, texture);
 
+    /// <summary>
+    /// Sets a copy of the screen's picture aside, its colour and depth with all their samples, in place of the one set
+    /// aside before; false where the device sets none aside.
+    /// </summary>
+    bool SetScreenAside() => false;
+
+    /// <summary>
+    /// Puts the picture set aside back on the screen, colour and depth; false, leaving the screen as it is, when none is
+    /// set aside or the screen's size or samples have changed since.
+    /// </summary>
+    bool PutScreenBack() => false;
+
+    /// <summary>Lets go of the picture set aside.</summary>
+    void ForgetScreenAside()
+    {
+    }
+
     /// <summary>Copies one target's picture to another of the same size.</summary>
     void Copy(RenderTexture? source, RenderTexture? destination);
 

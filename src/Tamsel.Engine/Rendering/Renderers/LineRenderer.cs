@@ -83,7 +83,11 @@ public sealed class LineRenderer : Renderer
         list.Add(ribbon, SharedMaterial, null, new ReadOnlySpan<DrawInstance>(in instance));
     }
 
-    protected override void OnDestroy() => ribbon.Release();
+    protected override void OnDestroy()
+    {
+        ribbon.Release();
+        base.OnDestroy();
+    }
 
     /// <summary>A fan round the outside of a bend by an angle, in the plane of x and y, of radius 1.</summary>
     private static Mesh FanOf(int cornerVertices, int angle)

@@ -31,9 +31,16 @@ public abstract class Renderer : Component
 
     public int SortingOrder;
 
+    /// <summary>How many renderers are held.</summary>
+    private static int heldCount;
+
     private Material? material;
     private bool ownsMaterial;
     private int lastSeenFrame = int.MinValue;
+    private bool isHeld;
+
+    /// <summary>The last frame in which its bounds were found changed, as it was gathered.</summary>
+    private int lastMovedFrame = int.MinValue;
 
     /// <summary>The material in use, which other renderers may be using too.</summary>
     [Stored]
@@ -68,6 +75,36 @@ public abstract class Renderer : Component
 
     /// <summary>Whether a camera had it in view in this frame or the last.</summary>
     public bool IsVisible => lastSeenFrame >= Time.FrameCount - 1;
+
+    /// <summary>
+    /// Whether the player holds it, as a piece being dragged, so that it may move in every frame while most of what is
+    /// around it stands still. While anything is held, a camera drawing to the screen keeps a picture of what stands
+    /// still and draws again only what moves over it.
+    /// </summary>
+    public bool IsHeld
+    {
+        get => isHeld;
+        set
+        {
+            if (isHeld == value)
+                return;
+
+            isHeld = value;
+            heldCount += value ? 1 : -1;
+        }
+    }
+
+    /// <summary>Whether any renderer is held.</summary>
+    internal static bool AnyHeld => heldCount > 0;
+
+    /// <summary>The frame in which the current hold began, or the largest frame number while nothing is held.</summary>
+    internal static int HoldBegan { get; private set; } = int.MaxValue;
+
+    /// <summary>
+    /// Whether, during a hold, it is neither held nor has moved since the hold began. What moved once is counted as
+    /// moving until the hold ends, so that what stands still stays the same from frame to frame.
+    /// </summary>
+    internal bool StandsStill => !isHeld && lastMovedFrame < HoldBegan;
 
     protected abstract Material DefaultMaterial { get; }
 
@@ -133,12 +170,14 @@ public abstract class Renderer : Component
         {
             var (renderer, box) = Seen[i];
             renderer.lastSeenFrame = Time.FrameCount;
+            list.HoldsHeld |= renderer.isHeld;
             var decision = leftOut is not null ? leftOut.Decisions[i] : default;
             if (decision.IsLeftOut)
                 continue;
 
             renderer.HiddenSides = decision.HiddenSides;
             renderer.ShownRows = decision.ShownRows;
+            list.MarkStill(AnyHeld && renderer.StandsStill);
 
             list.Place(new DrawOrder(
                 renderer.SortingLayer, renderer.SortingOrder, view.DistanceTo(box.Center), view.NearestDistanceTo(box),
@@ -146,7 +185,17 @@ public abstract class Renderer : Component
             renderer.Submit(list, camera);
         }
 
+        list.MarkStill(false);
         Seen.Clear();
+    }
+
+    /// <summary>Notes at the start of a frame whether a hold begins, goes on or has ended.</summary>
+    internal static void FollowHold()
+    {
+        if (!AnyHeld)
+            HoldBegan = int.MaxValue;
+        else if (HoldBegan == int.MaxValue)
+            HoldBegan = Time.FrameCount;
     }
 
     /// <summary>Lets go of what every camera left out, so that each decides all afresh in its next frame.</summary>
@@ -189,6 +238,12 @@ public abstract class Renderer : Component
     protected override void OnEnable() => Active.Add(this);
 
     protected override void OnDisable() => Active.Remove(this);
+
+    protected override void OnDestroy()
+    {
+        IsHeld = false;
+        base.OnDestroy();
+    }
 
     /// <summary>
     /// Notes the serial of a renderer that draws a solid copy. Opaque things of one look are drawn in the order of their
@@ -545,6 +600,7 @@ public abstract class Renderer : Component
         {
             // One that is filed now is met again in its cell.
             var renderer = unfiled[i];
+            renderer.lastMovedFrame = Time.FrameCount;
             if (renderer.ReportsChanges)
             {
                 renderer.KnownBounds = renderer.MeasureForFiling();
@@ -578,8 +634,16 @@ public abstract class Renderer : Component
         CellsInView.Clear();
     }
 
-    private static Sighting SightingOf(Renderer renderer, in Bounds box) =>
-        new(renderer, box, renderer.IsSolidBox, renderer.MayBeHidden, renderer.DrawsSolidCopy);
+    /// <summary>
+    /// During a hold, what moves hides nothing and paints over nothing, so that what is left out of what stands still
+    /// stays the same while it moves; it is drawn over what stands still, and the depth test covers the same pixels.
+    /// </summary>
+    private static Sighting SightingOf(Renderer renderer, in Bounds box)
+    {
+        var hides = !AnyHeld || renderer.StandsStill;
+        return new(
+            renderer, box, hides && renderer.IsSolidBox, renderer.MayBeHidden, hides ? renderer.DrawsSolidCopy : null);
+    }
 
     private static void GatherFiled(CullingCell cell, in CameraView view)
     {

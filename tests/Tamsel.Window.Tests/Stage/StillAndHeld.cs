@@ -1,0 +1,135 @@
+using Tamsel.Engine.Rendering;
+using Tamsel.Engine.Sdl;
+
+namespace Tamsel.Window.Tests;
+
+/// <summary>
+/// Cubes that stand still and one that is held, over a backdrop that a camera of its own draws first, with see-through
+/// panes in front of and behind them, changed one thing at a time. Each state is drawn twice, over the picture kept of
+/// what stands still and then without it, and the two pictures are compared: a line is printed for each change, with
+/// how many pixels differed and whether the kept picture was put back, and then "Done".
+/// </summary>
+public sealed class StillAndHeld : Behaviour
+{
+    private const int BackdropLayer = 5;
+
+    private readonly List<(string Name, Action Change)> changes = [];
+    private readonly List<MeshRenderer> still = [];
+    private MeshRenderer held = null!;
+    private Camera main = null!;
+    private Color32[]? drawnOverStill;
+    private int frame;
+    private int putBackBefore;
+    private bool putBack;
+
+    protected override void OnCreate()
+    {
+        var backdrop = new SceneObject("Backdrop camera").AddComponent<Camera>();
+        backdrop.Orthographic = true;
+        backdrop.OrthographicSize = 4.8f;
+        backdrop.Depth = -1;
+        backdrop.ClearMode = ClearMode.Color;
+        backdrop.BackgroundColor = Color.FromRgb(0x4CC3FF);
+        backdrop.CullingMask = 1 << BackdropLayer;
+        backdrop.Transform.Position = new Vector3(0, 0, -10);
+        Cube("Backdrop", new Vector3(0, 2, 5), new Vector3(6, 3, 0.1f), Color.FromRgb(0x305080)).SceneObject.Layer =
+            BackdropLayer;
+
+        main = new SceneObject("Main camera").AddComponent<Camera>();
+        main.Orthographic = true;
+        main.OrthographicSize = 4.8f;
+        main.ClearMode = ClearMode.Depth;
+        main.CullingMask = ~(1 << BackdropLayer);
+        main.Transform.Position = new Vector3(0, 0, -10);
+
+        // A wall of cubes, some hiding others behind them, as pieces stand on a course.
+        for (var i = 0; i < 24; i++)
+        {
+            var (row, column) = Math.DivRem(i, 6);
+            var place = new Vector3((column - 2.5f) * 0.6f, (row - 1.5f) * 0.6f, i % 5 == 0 ? 1 : 0);
+            still.Add(Cube($"Still {i}", place, Vector3.One * 0.4f, new Color(0.1f + 0.035f * i, 0.8f - 0.03f * i, 0.4f)));
+        }
+
+        still.Add(Cube("Hidden", new Vector3(-0.9f, -0.3f, 2), Vector3.One * 0.2f, Color.Red));
+        held = Cube("Held", new Vector3(0, 0, -0.5f), new Vector3(0.5f, 0.3f, 0.4f), Color.FromRgb(0xF0A020));
+        Pane("Pane in front", new Vector3(0.3f, 0.3f, -2), new Color(1, 1, 1, 0.4f));
+        Pane("Pane behind", new Vector3(-0.6f, -0.6f, 3), new Color(0, 0, 0, 0.5f));
+
+        changes.AddRange([
+            // What was first gathered in a hold's frames counts as moving in it, as what moved does.
+            ("nothing held", () => { }),
+            ("held", () => held.IsHeld = true),
+            ("held moved", () => MoveHeld(0.35f, 0.1f)),
+            ("held moved again", () => MoveHeld(0.3f, 0.25f)),
+            ("still moved", () => still[7].Transform.Position += new Vector3(0.1f, 0, 0)),
+            ("still recoloured", () => still[9].Color = Color.White),
+            ("still hidden", () => still[14].Enabled = false),
+            ("camera moved", () => main.Transform.Position += new Vector3(0.2f, 0, 0)),
+            ("held moved over the moved", () => MoveHeld(0.9f, 0.6f)),
+            ("samples changed", () => Graphics.SmoothEdges = false),
+            ("held moved without smoothing", () => MoveHeld(-0.6f, -0.3f)),
+            ("let go", () => held.IsHeld = false),
+        ]);
+    }
+
+    protected override void OnUpdate()
+    {
+        var device = (GlDevice)Graphics.Device!;
+
+        // Edges stay smoothed, as far as the changes leave them, however far behind the frames fall.
+        device.AntiAliasing = true;
+        var (step, isPlainDrawing) = Math.DivRem(frame++, 2);
+        if (isPlainDrawing == 1)
+        {
+            // The picture drawn over what stands still, in the frame before; now the same frame without it.
+            drawnOverStill = Graphics.CaptureScreen().GetPixels();
+            putBack = device.ScreensPutBack > putBackBefore;
+            Graphics.DrawsOverStillPictures = false;
+            return;
+        }
+
+        if (step > 0)
+        {
+            var plain = Graphics.CaptureScreen().GetPixels();
+            var differing = plain.Where((pixel, i) => pixel != drawnOverStill![i]).Count();
+            Console.WriteLine(
+                $"{changes[step - 1].Name}: {differing} differ, put back {putBack}, set aside {device.HoldsScreenAside}");
+        }
+
+        if (step == changes.Count)
+        {
+            Console.WriteLine("Done");
+            Enabled = false;
+            return;
+        }
+
+        Graphics.DrawsOverStillPictures = true;
+        putBackBefore = device.ScreensPutBack;
+        changes[step].Change();
+    }
+
+    private void MoveHeld(float x, float y) => held.Transform.Position = new Vector3(x, y, -0.5f);
+
+    private static MeshRenderer Cube(string name, Vector3 place, Vector3 size, Color color)
+    {
+        var cube = new SceneObject(name);
+        cube.Transform.Position = place;
+        cube.Transform.LocalScale = size;
+        var renderer = cube.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Cube;
+        renderer.SharedMaterial = new Material(Shader.Get("Tamsel/Unlit"));
+        renderer.Color = color;
+        return renderer;
+    }
+
+    private static void Pane(string name, Vector3 place, Color color)
+    {
+        var pane = new SceneObject(name);
+        pane.Transform.Position = place;
+        pane.Transform.LocalScale = new Vector3(2, 1.5f, 1);
+        var renderer = pane.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Quad;
+        renderer.SharedMaterial = new Material(Shader.Get("Tamsel/Sprite"));
+        renderer.Color = color;
+    }
+}

@@ -50,6 +50,8 @@ internal sealed class CountingDevice(IGraphicsDevice? inner) : IGraphicsDevice
 
     public void ForgetScreenAside() => inner?.ForgetScreenAside();
 
+    public void HandOn() => inner?.HandOn();
+
     public void Copy(RenderTexture? source, RenderTexture? destination) => inner?.Copy(source, destination);
 
     public void ReadPixels(RenderTexture? source, PixelArea area, Span<Color32> pixels) =>

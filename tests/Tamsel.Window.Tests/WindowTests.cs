@@ -215,6 +215,9 @@ public sealed class WindowTests
         string[] drawnAnew = ["held", "still moved", "still recoloured", "still hidden", "camera moved", "samples changed"];
         Assert.All(keptBack, change => Assert.Contains("put back True, set aside True", lines[change]));
         Assert.All(drawnAnew, change => Assert.Contains("put back False, set aside True", lines[change]));
+
+        // What stands still is drawn again, rather than put back, while it has too few triangles to be worth a copy.
+        Assert.StartsWith("0 differ, put back False", lines["held moved over too few to keep"]);
         Assert.All(["nothing held", "let go"], change => Assert.EndsWith("set aside False", lines[change]));
     }
 

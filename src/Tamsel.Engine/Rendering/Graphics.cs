@@ -7,6 +7,8 @@ namespace Tamsel.Engine.Rendering;
 public static class Graphics
 {
     private static readonly List<Camera> FrameCameras = [];
+    private const int DefaultFewestStillTriangles = 20_000;
+
     private static readonly DrawList List = new();
     private static readonly Material CopyMaterial = new(Shader.Get("Hidden/Copy"));
 
@@ -46,6 +48,12 @@ public static class Graphics
     /// stands still. Switched off, it draws everything, and a picture already kept stays for when it is switched on.
     /// </summary>
     public static bool DrawsOverStillPictures { get; set; } = true;
+
+    /// <summary>
+    /// The fewest triangles of what stands still for which its picture is kept. Putting the picture back copies the
+    /// screen's colour and depth, which costs more than drawing a few pieces again; below this they are drawn again.
+    /// </summary>
+    public static int FewestStillTriangles { get; set; } = DefaultFewestStillTriangles;
 
     /// <summary>Light that lit shaders add to every face.</summary>
     public static Color AmbientColor { get; set; } = Color.Black;
@@ -167,7 +175,7 @@ public static class Graphics
         if (camera.Target is null && Renderer.AnyHeld && isDrawingFrame)
         {
             if (DrawsOverStillPictures && seen is null && List.HoldsHeld
-                && (Still.Camera == null || Still.Camera == camera) && List.PartStill())
+                && (Still.Camera == null || Still.Camera == camera) && List.PartStill(FewestStillTriangles))
             {
                 DrawOverStill(device, camera, area, setting);
                 return false;
@@ -258,6 +266,7 @@ public static class Graphics
         BeforeRender = null;
         SmoothEdges = true;
         DrawsOverStillPictures = true;
+        FewestStillTriangles = DefaultFewestStillTriangles;
         AmbientColor = Color.Black;
         GeometryBatch.Reset();
         isScreenNoted = true;

@@ -24,6 +24,8 @@ public sealed class StillAndHeld : Behaviour
 
     protected override void OnCreate()
     {
+        // A few cubes, whose picture is kept as that of a course of many pieces is.
+        Graphics.FewestStillTriangles = 0;
         var backdrop = new SceneObject("Backdrop camera").AddComponent<Camera>();
         backdrop.Orthographic = true;
         backdrop.OrthographicSize = 4.8f;
@@ -68,6 +70,11 @@ public sealed class StillAndHeld : Behaviour
             ("held moved over the moved", () => MoveHeld(0.9f, 0.6f)),
             ("samples changed", () => Graphics.SmoothEdges = false),
             ("held moved without smoothing", () => MoveHeld(-0.6f, -0.3f)),
+            ("held moved over too few to keep", () =>
+            {
+                Graphics.FewestStillTriangles = int.MaxValue;
+                MoveHeld(0.2f, 0.2f);
+            }),
             ("let go", () => held.IsHeld = false),
         ]);
     }

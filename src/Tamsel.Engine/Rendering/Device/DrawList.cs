@@ -115,24 +115,28 @@ public sealed class DrawList
     /// opaque things that write the depth and blend nothing, whose picture doesn't change with the clock or with a render
     /// texture. Drawn after it, the rest gives the same picture as the whole list, since the depth test alone settles
     /// which of the opaque things shows; false when nothing stands still, or the rest holds an opaque thing that blends
-    /// or leaves the depth, which would then have to come first.
+    /// or leaves the depth, which would then have to come first, or the still part has fewer triangles than given.
     /// </summary>
-    internal bool PartStill()
+    internal bool PartStill(int fewestTriangles)
     {
         stillKeys.Clear();
         restKeys.Clear();
+        long triangles = 0;
         foreach (var key in CollectionsMarshal.AsSpan(keys))
         {
             ref readonly var item = ref CollectionsMarshal.AsSpan(items)[key.Index];
             if (IsStill(item))
+            {
                 stillKeys.Add(key);
+                triangles += (long)item.Mesh.Indices.Count / 3 * item.InstanceCount;
+            }
             else if (item.Material.RenderQueue <= RenderQueues.LastOpaque && !IsOrderFree(item.Material))
                 return false;
             else
                 restKeys.Add(key);
         }
 
-        return stillKeys.Count > 0;
+        return stillKeys.Count > 0 && triangles >= fewestTriangles;
     }
 
     /// <summary>Draws the still part that <see cref="PartStill"/> found.</summary>

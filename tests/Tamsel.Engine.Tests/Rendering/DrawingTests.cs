@@ -292,12 +292,7 @@ public sealed class DrawingTests : EngineTest
     [Fact]
     public void Cameras_with_targets_draw_first_and_a_failing_hook_stops_nothing()
     {
-        AddCube(0);
-        var offscreen = Add<Camera>(0, z: -5);
-        offscreen.Target = new RenderTexture(8, 8);
-        offscreen.Depth = 10;
-        var below = Add<Camera>(0, z: -5);
-        below.Depth = -1;
+        var (offscreen, below) = CubeBeforeThreeCameras();
         List<Camera> order = [];
         foreach (var each in Camera.All)
             each.SceneObject.AddComponent<FailingHook>().Drawn = order;
@@ -314,12 +309,7 @@ public sealed class DrawingTests : EngineTest
     [Fact]
     public void A_frame_hands_its_drawing_on_after_every_camera_has_drawn_and_before_its_end_runs()
     {
-        AddCube(0);
-        var offscreen = Add<Camera>(0, z: -5);
-        offscreen.Target = new RenderTexture(8, 8);
-        offscreen.Depth = 10;
-        var below = Add<Camera>(0, z: -5);
-        below.Depth = -1;
+        CubeBeforeThreeCameras();
         List<int[]> seenAtEnd = [];
         camera.SceneObject.AddComponent<Runner>().StartRoutine(NoteAtEndsOfFrames(seenAtEnd));
 
@@ -328,6 +318,18 @@ public sealed class DrawingTests : EngineTest
         Assert.Equal([3], device.HandedOnAfter);
         Assert.Equal(2, seenAtEnd.Count);
         Assert.All(seenAtEnd, handed => Assert.Equal([3], handed));
+    }
+
+    /// <summary>A cube, seen by the main camera, one drawn before it and one that draws into a texture.</summary>
+    private (Camera Offscreen, Camera Below) CubeBeforeThreeCameras()
+    {
+        AddCube(0);
+        var offscreen = Add<Camera>(0, z: -5);
+        offscreen.Target = new RenderTexture(8, 8);
+        offscreen.Depth = 10;
+        var below = Add<Camera>(0, z: -5);
+        below.Depth = -1;
+        return (offscreen, below);
     }
 
     private IEnumerator NoteAtEndsOfFrames(List<int[]> seen)

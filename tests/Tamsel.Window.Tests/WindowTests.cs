@@ -210,15 +210,29 @@ public sealed class WindowTests
             line => line[..line.IndexOf(':')], line => line[(line.IndexOf(':') + 2)..]);
         Assert.All(lines.Values, result => Assert.StartsWith("0 differ", result));
 
-        // The picture is put back only while all that it was drawn from is as it was; it is let go with the hold.
-        string[] keptBack = ["held moved", "held moved again", "held moved over the moved", "held moved without smoothing"];
-        string[] drawnAnew = ["held", "still moved", "still recoloured", "still hidden", "camera moved", "samples changed"];
-        Assert.All(keptBack, change => Assert.Contains("put back True, set aside True", lines[change]));
-        Assert.All(drawnAnew, change => Assert.Contains("put back False, set aside True", lines[change]));
+        // The picture is put back only while all that it was drawn from is as it was, and then what it holds is neither
+        // gathered nor submitted; what is made during a hold counts as moving, as what moved does, and is drawn over
+        // it. The picture is let go with the hold.
+        string[] keptBack =
+        [
+            "held moved", "held moved again", "held moved after the hidden", "still made", "held moved after the made",
+            "held moved over the moved", "held moved without smoothing",
+        ];
+        string[] drawnAnew =
+        [
+            "held", "still moved", "still recoloured", "still hidden", "still moved by its parent",
+            "still's material recoloured", "still's mesh edited", "still destroyed", "another held", "another let go",
+            "camera moved", "samples changed",
+        ];
+        Assert.All(
+            keptBack, change => Assert.EndsWith("put back True, set aside True, passed over True", lines[change]));
+        Assert.All(
+            drawnAnew, change => Assert.EndsWith("put back False, set aside True, passed over False", lines[change]));
 
         // What stands still is drawn again, rather than put back, while it has too few triangles to be worth a copy.
         Assert.StartsWith("0 differ, put back False", lines["held moved over too few to keep"]);
-        Assert.All(["nothing held", "let go"], change => Assert.EndsWith("set aside False", lines[change]));
+        Assert.All(
+            ["nothing held", "let go"], change => Assert.EndsWith("set aside False, passed over False", lines[change]));
     }
 
     [Theory]

@@ -7,7 +7,7 @@ namespace Tamsel.Engine.Rendering;
 public static class Graphics
 {
     private static readonly List<Camera> FrameCameras = [];
-    private const int DefaultFewestStillTriangles = 20_000;
+    private const int DefaultFewestStillTriangles = 4_000;
 
     private static readonly DrawList List = new();
     private static readonly Material CopyMaterial = new(Shader.Get("Hidden/Copy"));
@@ -54,6 +54,9 @@ public static class Graphics
     /// screen's colour and depth, which costs more than drawing a few pieces again; below this they are drawn again.
     /// </summary>
     public static int FewestStillTriangles { get; set; } = DefaultFewestStillTriangles;
+
+    /// <summary>How often a camera drew over the kept picture of what stands still without gathering that.</summary>
+    public static int StillPassedOver { get; private set; }
 
     /// <summary>Light that lit shaders add to every face.</summary>
     public static Color AmbientColor { get; set; } = Color.Black;
@@ -157,14 +160,17 @@ public static class Graphics
             return false;
 
         var view = new CameraView(camera);
-        List.Clear();
-        List.MeasureIn(camera.WorldToClip, area.Height);
-        Renderer.SubmitVisible(List, camera, view, device.LeavesOutHidden ? area : null);
-        GeometryBatch.SubmitVisible(List, view);
-        var seen = camera.LastDrawing = camera.DrawsOnlyChanges ? camera.LastDrawing ?? new() : null;
         var setting = new DrawingSetting(
             camera.WorldToClip, area, camera.ClearMode, camera.BackgroundColor, camera.Target, camera.Target?.DeviceCopy,
             AmbientColor);
+        List.Clear();
+        List.MeasureIn(camera.WorldToClip, area.Height);
+        if (DrawsOverKeptStill(device, camera, view, area, setting))
+            return false;
+
+        Renderer.SubmitVisible(List, camera, view, device.LeavesOutHidden ? area : null);
+        GeometryBatch.SubmitVisible(List, view);
+        var seen = camera.LastDrawing = camera.DrawsOnlyChanges ? camera.LastDrawing ?? new() : null;
         if (seen is not null && seen.Setting == setting && List.Matches(seen.Drawn))
         {
             List.Clear();
@@ -198,6 +204,43 @@ public static class Graphics
     }
 
     /// <summary>
+    /// Draws, during a hold, only what the kept picture of what stands still doesn't hold over that picture, when
+    /// nothing that it was drawn from can have changed: the setting, the cameras before, the meshes, materials and
+    /// textures that it drew with, and each renderer that stood still in view. Gathers, decides and submits nothing of
+    /// what the picture holds. False, with the list emptied, when the frame is to be drawn as any other.
+    /// </summary>
+    private static bool DrawsOverKeptStill(
+        IGraphicsDevice device, Camera camera, in CameraView view, PixelArea area, DrawingSetting setting)
+    {
+        if (camera.Target is not null || !Renderer.AnyHeld || !isDrawingFrame || !DrawsOverStillPictures
+            || camera.DrawsOnlyChanges || Still.Camera != camera || screenChanged || Still.Before != screenSoFar
+            || Still.Setting != setting || Still.Triangles < FewestStillTriangles
+            || Still.LeavesOutHidden != device.LeavesOutHidden || !DrawList.VersionsHold(Still.Drawn))
+            return false;
+
+        if (Renderer.SubmitOverStill(List, camera, view))
+        {
+            GeometryBatch.SubmitVisible(List, view);
+            if (List.HoldsHeld && List.PartRest())
+            {
+                device.SetTarget(null, area);
+                if (device.PutScreenBack())
+                {
+                    camera.LastDrawing = null;
+                    StillPassedOver++;
+                    device.SetView(camera.WorldToClip);
+                    List.FlushRest(device);
+                    NoteScreenDrawing(camera, null);
+                    return true;
+                }
+            }
+        }
+
+        List.Clear();
+        return false;
+    }
+
+    /// <summary>
     /// Draws what moves over the picture of what stands still, set aside in an earlier frame, when that picture would
     /// come out the same now: what stands still is drawn alike, from the same view, over what the same cameras drew on
     /// the screen before, alike too. Otherwise draws what stands still, sets its picture aside and draws the rest over.
@@ -208,6 +251,8 @@ public static class Graphics
         if (Still.Camera == camera && !screenChanged && Still.Before == screenSoFar && Still.Setting == setting
             && List.StillMatches(Still.Drawn) && device.PutScreenBack())
         {
+            // What stands still is drawn as in the picture, so what this frame gathered of it serves later frames.
+            Renderer.KeepStill(List, camera, camera.CullingMask);
             device.SetView(camera.WorldToClip);
             List.FlushRest(device);
             NoteScreenDrawing(camera, null);
@@ -220,9 +265,15 @@ public static class Graphics
         List.CopyStillTo(Still.Drawn);
         List.FlushStill(device);
         if (device.SetScreenAside())
+        {
             (Still.Camera, Still.Setting, Still.Before) = (camera, setting, screenSoFar);
+            (Still.Triangles, Still.LeavesOutHidden) = (List.StillTriangles, device.LeavesOutHidden);
+            Renderer.KeepStill(List, camera, camera.CullingMask);
+        }
         else
+        {
             Still.Forget();
+        }
         List.FlushRest(device);
         NoteScreenDrawing(camera, null);
     }
@@ -321,9 +372,16 @@ public static class Graphics
 
         public DrawList.Snapshot Drawn { get; } = new();
 
+        /// <summary>How many triangles it holds.</summary>
+        public long Triangles { get; set; }
+
+        /// <summary>Whether the device left out what solid boxes hide as it was drawn.</summary>
+        public bool LeavesOutHidden { get; set; }
+
         public void Forget()
         {
-            (Camera, Setting, Before) = (null, null, 0);
+            (Camera, Setting, Before, Triangles) = (null, null, 0, 0);
+            Renderer.ForgetKeptStill();
             Drawn.Items.Clear();
             Drawn.Instances.Clear();
             Drawn.Items.TrimExcess();

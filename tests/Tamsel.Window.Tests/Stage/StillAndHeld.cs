@@ -20,7 +20,9 @@ public sealed class StillAndHeld : Behaviour
     private Color32[]? drawnOverStill;
     private int frame;
     private int putBackBefore;
+    private int passedOverBefore;
     private bool putBack;
+    private bool passedOver;
 
     protected override void OnCreate()
     {
@@ -53,6 +55,17 @@ public sealed class StillAndHeld : Behaviour
         }
 
         still.Add(Cube("Hidden", new Vector3(-0.9f, -0.3f, 2), Vector3.One * 0.2f, Color.Red));
+
+        // Still things that change otherwise than by their own pose: one placed by a parent, one with its own mesh.
+        var parent = new SceneObject("Parent");
+        parent.Transform.Position = new Vector3(1.5f, -1.4f, 0);
+        var child = Cube("Child", Vector3.Zero, Vector3.One * 0.3f, Color.FromRgb(0x20A040));
+        child.Transform.SetParent(parent.Transform, false);
+        var square = Cube("Own mesh", new Vector3(-1.6f, 1.3f, 0), Vector3.One * 0.4f, Color.White);
+        square.Mesh = new Mesh();
+        square.Mesh.AddQuad(
+            new Vertex(new Vector3(-0.5f, -0.5f, -0.5f)), new Vertex(new Vector3(-0.5f, 0.5f, -0.5f)),
+            new Vertex(new Vector3(0.5f, 0.5f, -0.5f)), new Vertex(new Vector3(0.5f, -0.5f, -0.5f)));
         held = Cube("Held", new Vector3(0, 0, -0.5f), new Vector3(0.5f, 0.3f, 0.4f), Color.FromRgb(0xF0A020));
         Pane("Pane in front", new Vector3(0.3f, 0.3f, -2), new Color(1, 1, 1, 0.4f));
         Pane("Pane behind", new Vector3(-0.6f, -0.6f, 3), new Color(0, 0, 0, 0.5f));
@@ -66,6 +79,20 @@ public sealed class StillAndHeld : Behaviour
             ("still moved", () => still[7].Transform.Position += new Vector3(0.1f, 0, 0)),
             ("still recoloured", () => still[9].Color = Color.White),
             ("still hidden", () => still[14].Enabled = false),
+            ("held moved after the hidden", () => MoveHeld(-0.4f, 0.2f)),
+            ("still moved by its parent", () => parent.Transform.Position += new Vector3(0, 0.2f, 0)),
+            ("still's material recoloured", () => still[3].SharedMaterial.Color = new Color(0.2f, 0.2f, 1, 1)),
+            ("still's mesh edited", () =>
+            {
+                var corners = square.Mesh!.Vertices;
+                corners[0] = corners[0] with { Color = new Color32(255, 0, 0, 255) };
+                square.Mesh.MarkChanged();
+            }),
+            ("still destroyed", () => DestroyNow(still[20].SceneObject)),
+            ("still made", () => Cube("Made", new Vector3(0.3f, -1.3f, 0.5f), Vector3.One * 0.3f, Color.Black)),
+            ("held moved after the made", () => MoveHeld(-0.2f, 0.3f)),
+            ("another held", () => still[5].IsHeld = true),
+            ("another let go", () => still[5].IsHeld = false),
             ("camera moved", () => main.Transform.Position += new Vector3(0.2f, 0, 0)),
             ("held moved over the moved", () => MoveHeld(0.9f, 0.6f)),
             ("samples changed", () => Graphics.SmoothEdges = false),
@@ -91,6 +118,7 @@ public sealed class StillAndHeld : Behaviour
             // The picture drawn over what stands still, in the frame before; now the same frame without it.
             drawnOverStill = Graphics.CaptureScreen().GetPixels();
             putBack = device.ScreensPutBack > putBackBefore;
+            passedOver = Graphics.StillPassedOver > passedOverBefore;
             Graphics.DrawsOverStillPictures = false;
             return;
         }
@@ -100,7 +128,8 @@ public sealed class StillAndHeld : Behaviour
             var plain = Graphics.CaptureScreen().GetPixels();
             var differing = plain.Where((pixel, i) => pixel != drawnOverStill![i]).Count();
             Console.WriteLine(
-                $"{changes[step - 1].Name}: {differing} differ, put back {putBack}, set aside {device.HoldsScreenAside}");
+                $"{changes[step - 1].Name}: {differing} differ, put back {putBack}, "
+                + $"set aside {device.HoldsScreenAside}, passed over {passedOver}");
         }
 
         if (step == changes.Count)
@@ -112,6 +141,7 @@ public sealed class StillAndHeld : Behaviour
 
         Graphics.DrawsOverStillPictures = true;
         putBackBefore = device.ScreensPutBack;
+        passedOverBefore = Graphics.StillPassedOver;
         changes[step].Change();
     }
 

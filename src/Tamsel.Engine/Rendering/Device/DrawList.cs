@@ -121,7 +121,7 @@ public sealed class DrawList
     {
         stillKeys.Clear();
         restKeys.Clear();
-        long triangles = 0;
+        long triangles = StillTriangles = 0;
         foreach (var key in CollectionsMarshal.AsSpan(keys))
         {
             ref readonly var item = ref CollectionsMarshal.AsSpan(items)[key.Index];
@@ -136,7 +136,51 @@ public sealed class DrawList
                 restKeys.Add(key);
         }
 
+        StillTriangles = triangles;
         return stillKeys.Count > 0 && triangles >= fewestTriangles;
+    }
+
+    /// <summary>The triangles of the still part that <see cref="PartStill"/> found.</summary>
+    internal long StillTriangles { get; private set; }
+
+    /// <summary>How many items the list holds: the place of the next one added.</summary>
+    internal int ItemCount => items.Count;
+
+    /// <summary>Whether an item, by its place in the order added, would stand in the still part.</summary>
+    internal bool IsItemStill(int place) => IsStill(items[place]);
+
+    /// <summary>
+    /// Parts a list that holds nothing of the still part as the rest of it, to be drawn over the picture of the still
+    /// part kept from an earlier frame; false, as <see cref="PartStill"/> would be, when it holds an opaque thing that
+    /// blends or leaves the depth.
+    /// </summary>
+    internal bool PartRest()
+    {
+        stillKeys.Clear();
+        restKeys.Clear();
+        foreach (var key in CollectionsMarshal.AsSpan(keys))
+        {
+            ref readonly var item = ref CollectionsMarshal.AsSpan(items)[key.Index];
+            if (IsStill(item) || (item.Material.RenderQueue <= RenderQueues.LastOpaque && !IsOrderFree(item.Material)))
+                return false;
+            restKeys.Add(key);
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether the meshes, materials and textures in a copy are as they were when it was taken.</summary>
+    internal static bool VersionsHold(Snapshot copy)
+    {
+        foreach (ref readonly var kept in CollectionsMarshal.AsSpan(copy.Items))
+        {
+            var (item, texture) = (kept.Item, kept.Item.Texture);
+            if (item.Mesh.Version != kept.MeshVersion || item.Material.Version != kept.MaterialVersion
+                || texture.Version != kept.TextureVersion || texture.Filter != kept.Filter || texture.Wrap != kept.Wrap)
+                return false;
+        }
+
+        return true;
     }
 
     /// <summary>Draws the still part that <see cref="PartStill"/> found.</summary>

@@ -11,6 +11,27 @@ public abstract class Renderer : Component
     private static readonly HiddenBoxes Hidden = new();
     private static readonly CellGathering GatheringCells = new();
 
+    /// <summary>What stood still among what the latest camera drawing on the screen submitted during a hold.</summary>
+    private static readonly List<StillNote> StillSeen = [];
+
+    /// <summary>What stood still in view as its picture was kept, and what that picture was drawn from.</summary>
+    private static readonly List<KeptNote> KeptStill = [];
+
+    /// <summary>
+    /// The camera, its layers and the hold for which <see cref="KeptStill"/> was noted, and whether that camera left
+    /// out what solid boxes hide.
+    /// </summary>
+    private static (Camera? Camera, LayerMask Layers, int HoldBegan, bool Hides) keptFor;
+
+    /// <summary>What the solid boxes among <see cref="KeptStill"/> hide, where the view lets them be told.</summary>
+    private static readonly HiddenBoxes KeptHidden = new();
+
+    /// <summary>The view and area of the latest camera to draw on the screen, and whether it left things out.</summary>
+    private static (Matrix WorldToClip, PixelArea Area, bool Hides) lastScreenView;
+
+    /// <summary>Rises as each kept picture is noted or let go, so that an earlier one's notes count no more.</summary>
+    private static int keptMark;
+
     /// <summary>Fewer renderers filed in the cells in view than this are gathered on this thread alone.</summary>
     private const int LeastToGatherInSlices = 1024;
 
@@ -41,6 +62,9 @@ public abstract class Renderer : Component
 
     /// <summary>The last frame in which its bounds were found changed, as it was gathered.</summary>
     private int lastMovedFrame = int.MinValue;
+
+    /// <summary>The mark of the kept picture of what stands still that noted it, and its place in the notes.</summary>
+    private (int Mark, int Place) kept;
 
     /// <summary>The material in use, which other renderers may be using too.</summary>
     [Stored]
@@ -165,6 +189,12 @@ public abstract class Renderer : Component
         var leftOut = hides ? LeftOutFor(camera) : null;
         leftOut?.Decide(worldToClip, leavingOutHiddenOn!.Value);
 
+        // What stands still on the screen is noted as it goes in, in case its picture is kept.
+        var notesStill = AnyHeld && camera.Target is null;
+        StillSeen.Clear();
+        if (notesStill)
+            lastScreenView = (worldToClip, leavingOutHiddenOn ?? default, hides);
+
         // In the order in which they were found, so that what is drawn is ordered as it would be without the hidden.
         for (var i = 0; i < Seen.Count; i++)
         {
@@ -172,13 +202,158 @@ public abstract class Renderer : Component
             renderer.lastSeenFrame = Time.FrameCount;
             list.HoldsHeld |= renderer.isHeld;
             var decision = leftOut is not null ? leftOut.Decisions[i] : default;
+            var standsStill = AnyHeld && renderer.StandsStill;
+            var firstItem = list.ItemCount;
+            if (!decision.IsLeftOut)
+            {
+                renderer.HiddenSides = decision.HiddenSides;
+                renderer.ShownRows = decision.ShownRows;
+                list.MarkStill(standsStill);
+                list.Place(new DrawOrder(
+                    renderer.SortingLayer, renderer.SortingOrder, view.DistanceTo(box.Center),
+                    view.NearestDistanceTo(box), renderer.InstanceId));
+                renderer.Submit(list, camera);
+            }
+
+            if (notesStill && standsStill)
+                StillSeen.Add(new StillNote(renderer, decision, firstItem, list.ItemCount));
+        }
+
+        list.MarkStill(false);
+        Seen.Clear();
+    }
+
+    /// <summary>
+    /// Notes, as the picture of what stands still is kept from the list just drawn, what stood still in it, so that
+    /// later frames can tell that nothing of it changed without gathering it again. False, noting nothing, when the
+    /// still part holds what can't be followed so.
+    /// </summary>
+    internal static bool KeepStill(DrawList list, Camera camera, LayerMask layers)
+    {
+        ForgetKeptStill();
+        var mark = keptMark;
+        foreach (var note in CollectionsMarshal.AsSpan(StillSeen))
+        {
+            var allStill = true;
+            for (var item = note.FirstItem; item < note.EndItem; item++)
+                allStill &= list.IsItemStill(item);
+
+            // A mesh renderer's picture comes only from what is checked below; of other kinds, what it draws is
+            // gathered again in each frame, and nothing of it may stand in the picture.
+            var inPicture = allStill && note.Renderer is MeshRenderer;
+            if (!inPicture && note.FirstItem < note.EndItem && list.IsItemStill(note.FirstItem))
+            {
+                ForgetKeptStill();
+                return false;
+            }
+
+            var renderer = note.Renderer;
+            renderer.kept = (mark, KeptStill.Count);
+            KeptStill.Add(new KeptNote(
+                renderer, SightingOf(renderer, renderer.KnownBounds), note.Decision, inPicture,
+                renderer.SceneObject.Layer, renderer.Color, renderer.SharedMaterial));
+        }
+
+        // What doesn't stand still hides nothing during a hold, so these are all that decide what is left out of it.
+        if (lastScreenView.Hides)
+        {
+            KeptHidden.Begin(lastScreenView.WorldToClip, lastScreenView.Area.Width, lastScreenView.Area.Height);
+            foreach (ref readonly var note in CollectionsMarshal.AsSpan(KeptStill))
+            {
+                if (note.Sighting.IsSolidBox)
+                    KeptHidden.AddSolid(note.Sighting.Box);
+            }
+
+            KeptHidden.PrepareForQueries();
+        }
+
+        keptFor = (camera, layers, HoldBegan, lastScreenView.Hides);
+        return true;
+    }
+
+    /// <summary>Lets go of what was noted of the kept picture of what stands still.</summary>
+    internal static void ForgetKeptStill()
+    {
+        keptMark++;
+        keptFor = default;
+        if (KeptStill.Count == 0)
+            return;
+
+        KeptStill.Clear();
+        KeptStill.TrimExcess();
+    }
+
+    /// <summary>
+    /// Adds to the list only what the kept picture of what stands still doesn't hold, when nothing that the picture
+    /// was drawn from has changed since: each renderer in it, or that stood still beside it, is where it was, shown
+    /// as it was, and hides what it hid, and nothing else came to stand still in view. False when something did, or
+    /// when nothing is kept for the camera; the list then holds part of the frame and is to be gathered anew.
+    /// </summary>
+    /// <remarks>
+    /// What doesn't stand still is gathered, tested against the view and submitted as in any frame, and what is left
+    /// out of it is decided against the solid boxes that stood still as the picture was kept: during a hold nothing
+    /// else hides anything. What stands still beside the picture keeps what was decided for it as the picture was
+    /// drawn.
+    /// </remarks>
+    internal static bool SubmitOverStill(DrawList list, Camera camera, in CameraView view)
+    {
+        if (keptFor.Camera != camera || keptFor.Layers != camera.CullingMask || keptFor.HoldBegan != HoldBegan)
+            return false;
+
+        foreach (ref readonly var note in CollectionsMarshal.AsSpan(KeptStill))
+        {
+            var renderer = note.Renderer;
+            if (renderer.Slot < 0 || renderer.Cell is null || !renderer.StandsStill
+                || renderer.SceneObject.Layer != note.Layer
+                || SightingOf(renderer, renderer.KnownBounds) != note.Sighting)
+                return false;
+            if (note.IsInPicture
+                && (renderer.Color != note.Color || !ReferenceEquals(renderer.SharedMaterial, note.Material)))
+                return false;
+        }
+
+        GatherSeen(view, KeptMarkNow);
+        foreach (ref readonly var note in CollectionsMarshal.AsSpan(KeptStill))
+        {
+            if (note.IsInPicture)
+                note.Renderer.lastSeenFrame = Time.FrameCount;
+        }
+
+        // What the camera decided stays its own, for the next frame that decides.
+        if (keptFor.Hides)
+            LeftOutFor(camera);
+        list.ReserveCopies(Seen.Count);
+        for (var i = 0; i < Seen.Count; i++)
+        {
+            var (renderer, box) = Seen[i];
+            renderer.lastSeenFrame = Time.FrameCount;
+            list.HoldsHeld |= renderer.isHeld;
+            Decision decision = default;
+            var standsStill = renderer.StandsStill;
+            if (standsStill)
+            {
+                // Something that came to stand still in view since the picture was drawn.
+                if (renderer.kept.Mark != keptMark)
+                {
+                    Seen.Clear();
+                    return false;
+                }
+
+                decision = KeptStill[renderer.kept.Place].Decision;
+            }
+            else if (keptFor.Hides)
+            {
+                decision = DecideOverStill(SightingOf(renderer, box));
+            }
+
             if (decision.IsLeftOut)
                 continue;
 
             renderer.HiddenSides = decision.HiddenSides;
             renderer.ShownRows = decision.ShownRows;
-            list.MarkStill(AnyHeld && renderer.StandsStill);
 
+            // What came to be drawn as part of the picture would have the picture drawn again.
+            list.MarkStill(standsStill);
             list.Place(new DrawOrder(
                 renderer.SortingLayer, renderer.SortingOrder, view.DistanceTo(box.Center), view.NearestDistanceTo(box),
                 renderer.InstanceId));
@@ -187,7 +362,22 @@ public abstract class Renderer : Component
 
         list.MarkStill(false);
         Seen.Clear();
+        return true;
     }
+
+    /// <summary>Decides as the leave-out does for what doesn't stand still, which no copy of it paints over.</summary>
+    private static Decision DecideOverStill(in Sighting sighting)
+    {
+        var isLeftOut = sighting.MayBeHidden && KeptHidden.Hides(sighting.Box);
+        var sides = !isLeftOut && sighting.IsSolidBox ? KeptHidden.HiddenSides(sighting.Box) : BoxSides.None;
+        var rows = !isLeftOut && sighting.MayBeHidden && !sighting.IsSolidBox
+            ? KeptHidden.ShownRows(sighting.Box)
+            : null;
+        return new Decision(isLeftOut, sides, rows);
+    }
+
+    /// <summary>The mark that renderers in the kept picture carry, or none while no picture is noted.</summary>
+    private static int KeptMarkNow => keptFor.Camera is null ? int.MinValue : keptMark;
 
     /// <summary>Notes at the start of a frame whether a hold begins, goes on or has ended.</summary>
     internal static void FollowHold()
@@ -573,6 +763,17 @@ public abstract class Renderer : Component
 
     private readonly record struct Decision(bool IsLeftOut, BoxSides HiddenSides, (int Bottom, int Top)? ShownRows);
 
+    /// <summary>A renderer that stood still, what was decided for it and the items that it added to the list.</summary>
+    private readonly record struct StillNote(Renderer Renderer, Decision Decision, int FirstItem, int EndItem);
+
+    /// <summary>
+    /// A renderer that stood still in view as the picture was kept: whether the picture holds all that it drew, and
+    /// what that came from beyond its place and look, which the culling grid and the list's versions follow.
+    /// </summary>
+    private readonly record struct KeptNote(
+        Renderer Renderer, Sighting Sighting, Decision Decision, bool IsInPicture, int Layer, Color Color,
+        Material Material);
+
     /// <summary>
     /// A mesh drawn with a material at a pose, given as the rows that the device takes for each instance, and a hash of
     /// those rows kept while the pose holds.
@@ -589,8 +790,8 @@ public abstract class Renderer : Component
             HashCode.Combine(copy.PoseHash, copy.Mesh.InstanceId, copy.Material.InstanceId);
     }
 
-    /// <summary>Lists the renderers in view with their bounds.</summary>
-    private static void GatherSeen(in CameraView view)
+    /// <summary>Lists the renderers in view with their bounds, but for filed ones that bear the given mark.</summary>
+    private static void GatherSeen(in CameraView view, int skippedMark = int.MinValue)
     {
         Seen.Clear();
 
@@ -616,19 +817,21 @@ public abstract class Renderer : Component
                 Seen.Add((renderer, box));
         }
 
-        GatherFiled(Active.Oversized, view);
+        GatherFiled(Active.Oversized, view, skippedMark);
         Active.GatherCells(view, CellsInView);
         var filed = 0;
         foreach (var cell in CellsInView)
             filed += cell.Members.Count;
-        if (Slices.AreWorthFor(filed, LeastToGatherInSlices))
+
+        // With the kept picture's renderers passed over, few are left to test.
+        if (skippedMark == int.MinValue && Slices.AreWorthFor(filed, LeastToGatherInSlices))
         {
             GatheringCells.Gather(view, filed);
         }
         else
         {
             foreach (var cell in CellsInView)
-                GatherFiled(cell, view);
+                GatherFiled(cell, view, skippedMark);
         }
 
         CellsInView.Clear();
@@ -645,11 +848,13 @@ public abstract class Renderer : Component
             renderer, box, hides && renderer.IsSolidBox, renderer.MayBeHidden, hides ? renderer.DrawsSolidCopy : null);
     }
 
-    private static void GatherFiled(CullingCell cell, in CameraView view)
+    private static void GatherFiled(CullingCell cell, in CameraView view, int skippedMark)
     {
         // While filed, a renderer's bounds are the known ones, so they are neither asked for nor checked again.
         foreach (var renderer in cell.Members)
         {
+            if (renderer.kept.Mark == skippedMark && KeptStill[renderer.kept.Place].IsInPicture)
+                continue;
             if (view.Touches(renderer.KnownBounds) && view.ShowsLayer(renderer.SceneObject.Layer))
                 Seen.Add((renderer, renderer.KnownBounds));
         }

@@ -7,7 +7,7 @@ namespace Tamsel.Engine.Rendering;
 public static class Graphics
 {
     private static readonly List<Camera> FrameCameras = [];
-    private const int DefaultFewestStillTriangles = 20_000;
+    private const int DefaultFewestStillTriangles = 2_000;
 
     private static readonly DrawList List = new();
     private static readonly Material CopyMaterial = new(Shader.Get("Hidden/Copy"));

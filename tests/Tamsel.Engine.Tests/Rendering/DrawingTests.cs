@@ -575,6 +575,39 @@ public sealed class DrawingTests : EngineTest
         Vector4.Dot(copy.Row1, new Vector4(point.X, point.Y, point.Z, 1)),
         Vector4.Dot(copy.Row2, new Vector4(point.X, point.Y, point.Z, 1)));
 
+    /// <summary>
+    /// The editor zoomed out over a full course shows about a thousand pieces' boxes around the one dragged; a usual
+    /// view shows a dozen or so, which draw again for less than putting a picture back costs.
+    /// </summary>
+    [Theory]
+    [InlineData(1000, true)]
+    [InlineData(16, false)]
+    public void A_drag_draws_over_the_picture_kept_of_a_course_of_boxes_but_not_of_a_few(int boxes, bool isKept)
+    {
+        camera.Orthographic = true;
+        camera.OrthographicSize = 20;
+        for (var i = 0; i < boxes; i++)
+            AddCube(i % 40 - 20, z: i / 40 * 0.1f);
+        var held = AddCube(0, z: -1);
+        Step();
+        Step();
+        var inView = device.Instances.Length;
+
+        // Dragged, the piece moves in every frame; its first move takes it out of the cell it was filed in.
+        held.IsHeld = true;
+        for (var frame = 0; frame < 3; frame++)
+        {
+            held.Transform.Position += new Vector3(0.5f, 0.5f, 0);
+            Step();
+        }
+
+        Assert.Equal((isKept, isKept), (device.HoldsScreenAside, device.ScreensPutBack > 0));
+        Assert.Equal(isKept ? 1 : inView, device.Instances.Length);
+        held.IsHeld = false;
+        Step();
+        Assert.False(device.HoldsScreenAside);
+    }
+
     private T Add<T>(float x, float z = 0)
         where T : Component, new()
     {

@@ -48,6 +48,23 @@ internal sealed class RecordingDevice : IGraphicsDevice
 
     public void LimitTo((int Bottom, int Top)? rows) => shownRows = rows;
 
+    /// <summary>Whether a picture of the screen is set aside, as a device that keeps one has it.</summary>
+    public bool HoldsScreenAside { get; private set; }
+
+    /// <summary>How many times the picture set aside was put back on the screen.</summary>
+    public int ScreensPutBack { get; private set; }
+
+    public bool SetScreenAside() => HoldsScreenAside = true;
+
+    public bool PutScreenBack()
+    {
+        if (HoldsScreenAside)
+            ScreensPutBack++;
+        return HoldsScreenAside;
+    }
+
+    public void ForgetScreenAside() => HoldsScreenAside = false;
+
     public void Send(Texture texture) => texture.TakeChangedRows();
 
     public void Clear(Color? color)

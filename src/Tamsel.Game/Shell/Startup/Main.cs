@@ -143,9 +143,9 @@ public sealed class Main : MainBase
 
     /// <summary>
     /// Keeps the screen unsmoothed while the home's loading cover hides the start's first game, and smooths it from the
-    /// first frame drawn without the cover. The cover's opaque picture fills the screen and the home's bars lie over
-    /// it as flat pictures, as the loading screen's do, and each of those frames waited about twice as long for the
-    /// driver to shade it on the smoothed screen.
+    /// first frame drawn without the cover. The cover's opaque picture fills the screen, and without smoothing only the
+    /// rounded ends of the level bar and the tab bar change, in about 300 pixels by at most 18 of 255, while each of
+    /// those frames waited about twice as long for the driver to shade it on the smoothed screen.
     /// </summary>
     private static void SmoothEdgesOnceUncovered()
     {

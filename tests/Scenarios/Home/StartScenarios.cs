@@ -1,5 +1,6 @@
 using Corvane.Framework.Screens;
 using Tamsel.Engine.Loop;
+using Tamsel.Engine.Rendering;
 using Tamsel.Engine.Scenes;
 using Tamsel.Game.Player;
 using Tamsel.Game.Shell;
@@ -52,6 +53,39 @@ public sealed class StartScenarios : Scenario
         Assert.Contains("Main", stacks[^1]);
         Assert.True(homeOpenedAt > 0, "The loading queue never ended.");
         Assert.True(gameReadAt > homeOpenedAt, $"The first game was read {gameReadAt}, the home opened {homeOpenedAt}.");
+    }
+
+    /// <summary>
+    /// The home's loading cover hides the first game as it loads, and its frames are drawn without smoothing, as the
+    /// loading screen's are; the home that can be played, and the frames after, smooth the screen again.
+    /// </summary>
+    [Fact]
+    public void The_screen_is_smoothed_again_once_the_homes_cover_has_gone()
+    {
+        var (coveredFrames, smoothWhenCovered, smoothAtHome, smoothAfter) = Play(game =>
+        {
+            int covered = 0;
+            int smoothCovered = 0;
+            EngineLoop.PointReached += point =>
+            {
+                if (point != FramePoint.FrameDrawn || GamePlayer.IsSceneCovered?.Invoke() != true)
+                    return;
+
+                covered++;
+                if (Graphics.SmoothEdges)
+                    smoothCovered++;
+            };
+
+            game.WaitForHome();
+            bool atHome = Graphics.SmoothEdges;
+            game.Wait(0.5);
+            return (covered, smoothCovered, atHome, Graphics.SmoothEdges);
+        });
+
+        Assert.True(coveredFrames > 0, "The home's cover never hid the first game.");
+        Assert.Equal(0, smoothWhenCovered);
+        Assert.True(smoothAtHome, "The home was shown without smoothing.");
+        Assert.True(smoothAfter, "Smoothing went off again after the home was shown.");
     }
 
     /// <summary>

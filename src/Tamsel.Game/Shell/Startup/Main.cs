@@ -136,9 +136,24 @@ public sealed class Main : MainBase
         SaveManager.Instance.HoldLocalSaves(FramesWithoutSavesAfterLoading);
         onFrameworkIsInitialized?.Invoke();
         UIManager.Instance.CloseAll();
-        Graphics.SmoothEdges = true;
+        Graphics.BeforeRender += SmoothEdgesOnceUncovered;
         UIManager.Instance.OpenScreen(HomeScreens.Main);
         LocalNotificationManager.Instance.onSchedulingRegister += RegisterLocalNotifs;
+    }
+
+    /// <summary>
+    /// Keeps the screen unsmoothed while the home's loading cover hides the start's first game, and smooths it from the
+    /// first frame drawn without the cover. The cover's opaque picture fills the screen, and without smoothing only the
+    /// rounded ends of the level bar and the tab bar change, in about 300 pixels by at most 18 of 255, while each of
+    /// those frames waited about twice as long for the driver to shade it on the smoothed screen.
+    /// </summary>
+    private static void SmoothEdgesOnceUncovered()
+    {
+        if (GamePlayer.IsSceneCovered?.Invoke() == true)
+            return;
+
+        Graphics.SmoothEdges = true;
+        Graphics.BeforeRender -= SmoothEdgesOnceUncovered;
     }
 
     private static void RegisterLocalNotifs(LocalNotificationManager manager)

@@ -236,6 +236,50 @@ public sealed class CourseLoadingTests : ModelTest
         Assert.Equal(Pieces, Built);
     }
 
+    /// <remarks>
+    /// A piece drawn with two shaders, each state taking a whole share of the start's first game to make, as a software
+    /// driver's may. That load makes the second at the end of the same frame, once the frame has been handed on to be
+    /// shaded; later loads make it at the start of the next frame's share. Either way the course is whole.
+    /// </remarks>
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void The_starts_first_game_makes_a_drawing_state_left_waiting_after_the_frames_drawing(
+        bool isStartsFirst, int framesBetweenStates)
+    {
+        var device = new ShaderLog { PrepareTime = 3 * GamePlayer.BuildTimePerFrame };
+        Graphics.Device = device;
+        Action dress = () =>
+        {
+            DressedIn("Tamsel/Stripes")();
+            var trim = new SceneObject("Trim").AddComponent<MeshRenderer>();
+            trim.Mesh = Mesh.Quad;
+            trim.SharedMaterial = new Material(Shader.Get("Tamsel/Toy"));
+            trim.Transform.SetParent(GamePlayer.currentScene!.Roots.Single(root => root.Name == "Slow").Transform);
+        };
+        GamePlayer.RegisterOnNewSceneLoaded(dress);
+        try
+        {
+            GamePlayer.IsFirstLoadOfStart = isStartsFirst;
+            GamePlayer.LoadGameInstance(Course(Pieces), new GamePlayerContext());
+            StepUntil(() => GamePlayer.IsReadyForPlay);
+            Step();
+        }
+        finally
+        {
+            GamePlayer.IsFirstLoadOfStart = false;
+            GamePlayer.UnregisterOnNewSceneLoaded(dress);
+            Graphics.Device = null;
+        }
+
+        Assert.Equal(2, device.PreparedInFrames.Count);
+        Assert.Equal(framesBetweenStates, device.PreparedInFrames[1] - device.PreparedInFrames[0]);
+        int first = device.Log.IndexOf("prepare " + device.Prepared.First());
+        int second = device.Log.IndexOf("prepare " + device.Prepared.Last());
+        Assert.Contains(ShaderLog.HandOnLine, device.Log[first..second]);
+        Assert.Equal(Pieces, Built);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -481,7 +525,11 @@ public sealed class CourseLoadingTests : ModelTest
     /// <summary>Notes the shaders made ready and drawn with, in order.</summary>
     private sealed class ShaderLog : IGraphicsDevice
     {
+        public const string HandOnLine = "hand on";
+
         public List<string> Log { get; } = [];
+
+        public void HandOn() => Log.Add(HandOnLine);
 
         public IEnumerable<string> Prepared => Log.Where(line => line.StartsWith("prepare ")).Select(line => line[8..]);
 
@@ -494,10 +542,14 @@ public sealed class CourseLoadingTests : ModelTest
         /// <summary>The frame in which each state was made ready.</summary>
         public List<int> PreparedInFrames { get; } = [];
 
+        /// <summary>What making a state ready takes of the stepped clock.</summary>
+        public TimeSpan PrepareTime { get; init; }
+
         public void Prepare(Material material, Texture texture)
         {
             Log.Add($"prepare {material.Shader.Name}");
             PreparedInFrames.Add(Time.FrameCount);
+            ((SteppedClock)Tamsel.Engine.Platform.Host.Current.Clock).Advance(PrepareTime);
         }
 
         public void PrepareCopies(Mesh mesh, Material material, Texture texture) =>

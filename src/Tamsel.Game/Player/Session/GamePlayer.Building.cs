@@ -288,7 +288,8 @@ public static partial class GamePlayer
     /// as long as a frame where the drawing is done in software, so it goes first in a share of its own.
     /// </summary>
     /// <param name="atLeastOne">Whether one is made ready however much of the share has gone, so that the load goes on.</param>
-    private static bool PrepareDrawingStates(bool atLeastOne)
+    /// <param name="withinShare">Whether more than one may be made while the share lasts.</param>
+    private static bool PrepareDrawingStates(bool atLeastOne, bool withinShare = true)
     {
         if (Graphics.Device is not { } device)
         {
@@ -296,7 +297,8 @@ public static partial class GamePlayer
             return true;
         }
 
-        while (statesToPrepare.TryPeek(out var state) && (atLeastOne || !IsFrameShareUsed(frameShare * statesShare)))
+        while (statesToPrepare.TryPeek(out var state)
+            && (atLeastOne || (withinShare && !IsFrameShareUsed(frameShare * statesShare))))
         {
             statesToPrepare.Dequeue();
             device.Prepare(state.Material, state.Texture);
@@ -305,6 +307,15 @@ public static partial class GamePlayer
 
         return statesToPrepare.Count == 0;
     }
+
+    /// <summary>
+    /// Whether the start's first game makes one of its waiting drawing states ready at the end of the frame, after the
+    /// frame has been handed to the driver, rather than at the start of the next frame's share. The driver builds a
+    /// state on the main thread, about 6 ms each on the quiet machine, while its pixel threads shade the frame, which
+    /// the main thread would otherwise wait for as the frame is shown: under the home's cover that takes about 5 ms.
+    /// Later loads keep their states within their shares, where a frame of the home has less to shade.
+    /// </summary>
+    private static bool IsStatePreparedAfterDrawing => IsFirstLoadOfStart && statesToPrepare.Count > 0;
 
     /// <summary>Lets go of the states that a load noted, which one that ends or is given up no longer needs.</summary>
     private static void ForgetDrawingStates()

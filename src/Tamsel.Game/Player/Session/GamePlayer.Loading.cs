@@ -133,6 +133,12 @@ public static partial class GamePlayer
             {
                 hold.BeforeNextFrame();
                 HideSceneIfCovered(scene);
+                if (IsStatePreparedAfterDrawing)
+                {
+                    yield return Wait.EndOfFrame;
+                    PrepareDrawingStates(atLeastOne: true, withinShare: false);
+                }
+
                 yield return null;
                 BeginFrameShare();
                 isShareLeft = true;

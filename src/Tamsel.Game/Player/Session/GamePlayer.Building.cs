@@ -310,10 +310,11 @@ public static partial class GamePlayer
 
     /// <summary>
     /// Whether the start's first game makes one of its waiting drawing states ready at the end of the frame, after the
-    /// frame has been handed to the driver, rather than at the start of the next frame's share. The driver builds a
-    /// state on the main thread, about 6 ms each on the quiet machine, while its pixel threads shade the frame, which
-    /// the main thread would otherwise wait for as the frame is shown: under the home's cover that takes about 5 ms.
-    /// Later loads keep their states within their shares, where a frame of the home has less to shade.
+    /// frame has been handed to the driver, rather than at the start of the next frame's share. A software driver builds
+    /// a state on the main thread, about 6 ms each, while its pixel threads shade the frame, which the main thread
+    /// would otherwise wait for as the frame is shown: under the home's cover that takes about 5 ms. Later loads keep
+    /// their states within their shares, so that their frames, whose longest the cold loads are judged by, stay as
+    /// they were.
     /// </summary>
     private static bool IsStatePreparedAfterDrawing => IsFirstLoadOfStart && statesToPrepare.Count > 0;
 

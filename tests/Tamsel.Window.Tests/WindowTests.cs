@@ -245,7 +245,7 @@ public sealed class WindowTests
 
         var lines = window.Program.Output.Where(line => line.Contains(" differ by at most ")).ToDictionary(
             line => line[..line.IndexOf(':')], line => line[(line.IndexOf(':') + 2)..]);
-        Assert.Equal(8, lines.Count);
+        Assert.Equal(9, lines.Count);
         Assert.All(["nothing held", "let go"], change => Assert.Equal("0 differ by at most 0, laid False", lines[change]));
 
         // Laid over what moves in front of and behind the frames' plane, the layers give what the frames and fills
@@ -253,7 +253,7 @@ public sealed class WindowTests
         string[] laidChanges =
         [
             "held", "held moved", "held moved again", "held moved over the still in front", "still refitted",
-            "held moved after the refitted",
+            "held moved after the refitted", "held moved without smoothing",
         ];
         foreach (var change in laidChanges)
         {

@@ -4,8 +4,8 @@ using Tamsel.Engine.Rendering;
 namespace Tamsel.Engine.Sdl;
 
 /// <summary>
-/// Pictures of the screen's size, drawn on an area of a picture with the screen's samples over clear, then averaged,
-/// and blended back over the screen: each layer's pixel over each of the screen's samples there that lies no deeper
+/// Pictures of the screen's size, drawn on an area of a picture with the screen's samples over clear, then averaged (or
+/// drawn on directly where the screen has no samples), and blended back over the screen: each layer's pixel over each of the screen's samples there that lies no deeper
 /// than the layer's plane. Drawn on the same area of a picture of the same size and samples, each thing covers the same
 /// samples and is shaded alike to the last bit as on the screen.
 /// </summary>
@@ -48,22 +48,27 @@ internal sealed unsafe class GlLayers(GL gl)
     /// <summary>The area of the layer being drawn on that draws go to.</summary>
     public PixelArea DrawingArea { get; private set; }
 
-    /// <summary>The framebuffer that draws go to while a layer is drawn on.</summary>
-    public uint DrawingFramebuffer => drawing.Framebuffer;
+    /// <summary>The framebuffer that draws go to while a layer is drawn on: the layer's own on a screen without samples.</summary>
+    public uint DrawingFramebuffer => drawing.Samples > 0 ? drawing.Framebuffer : layers[drawing.Drawn]!.Framebuffer;
 
     /// <summary>
     /// Directs drawing to an area of a picture of the screen's size and samples, cleared to clear, to be averaged into a
-    /// layer; false where the screen has no samples to average or the area lies outside it.
+    /// layer, or to the layer itself where the screen has no samples; false where the area lies outside the screen.
     /// </summary>
     public bool Begin(int index, GlTarget screen, PixelArea area)
     {
-        if (screen.Samples == 0 || !CanLay() || area.X < 0 || area.Y < 0 || area.Width <= 0 || area.Height <= 0
+        if (!CanLay() || area.X < 0 || area.Y < 0 || area.Width <= 0 || area.Height <= 0
             || area.X + area.Width > screen.Area.Width || area.Y + area.Height > screen.Area.Height)
             return false;
 
         Average();
         var (width, height, samples) = (screen.Area.Width, screen.Area.Height, screen.Samples);
-        if ((drawing.Width, drawing.Height, drawing.Samples) != (width, height, samples))
+        if (samples == 0)
+        {
+            ForgetDrawing();
+            drawing.Samples = 0;
+        }
+        else if ((drawing.Width, drawing.Height, drawing.Samples) != (width, height, samples))
         {
             ForgetDrawing();
             var framebuffer = gl.GenFramebuffer();
@@ -86,12 +91,12 @@ internal sealed unsafe class GlLayers(GL gl)
             layers[index] = new Layer(gl, width, height);
         }
 
-        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, drawing.Framebuffer);
+        drawing.Drawn = index;
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, DrawingFramebuffer);
         gl.Scissor(area.X, area.Y, (uint)area.Width, (uint)area.Height);
         gl.Enable(EnableCap.ScissorTest);
         gl.ClearColor(0, 0, 0, 0);
         gl.Clear(ClearBufferMask.ColorBufferBit);
-        drawing.Drawn = index;
         DrawingArea = area;
         return true;
     }
@@ -159,6 +164,9 @@ internal sealed unsafe class GlLayers(GL gl)
 
         var layer = layers[drawing.Drawn]!;
         drawing.Drawn = -1;
+        if (drawing.Samples == 0)
+            return;
+
         var area = DrawingArea;
         var (right, top) = (area.X + area.Width, area.Y + area.Height);
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, drawing.Framebuffer);
@@ -172,7 +180,10 @@ internal sealed unsafe class GlLayers(GL gl)
     private bool ForgetDrawing()
     {
         if (drawing.Framebuffer == 0)
+        {
+            drawing.Drawn = -1;
             return false;
+        }
 
         gl.DeleteFramebuffer(drawing.Framebuffer);
         gl.DeleteRenderbuffer(drawing.Buffer);

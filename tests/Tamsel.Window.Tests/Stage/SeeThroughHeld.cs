@@ -68,6 +68,11 @@ public sealed class SeeThroughHeld : Behaviour
                 GameEditor.RefreshBoundingDisplay(refitted.GetComponent<Entity>()!);
             }),
             ("held moved after the refitted", () => Move(-0.5f, -2.2f)),
+            ("held moved without smoothing", () =>
+            {
+                Graphics.SmoothEdges = false;
+                Move(0.8f, 1.6f);
+            }),
             ("let go", LetGo),
         ]);
     }

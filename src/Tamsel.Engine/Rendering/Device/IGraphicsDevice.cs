@@ -93,8 +93,7 @@ public interface IGraphicsDevice
     /// <summary>
     /// Directs the draws that follow, until the next layer begins or <see cref="EndLayers"/>, to an area of a picture of
     /// the screen's size and samples, cleared to clear and without depth, which is then averaged into a layer in place of
-    /// the one drawn before at that place; false, changing nothing, where the device keeps none, as for a screen without
-    /// samples.
+    /// the one drawn before at that place; false, changing nothing, where the device keeps none.
     /// </summary>
     bool BeginLayer(int index, PixelArea area) => false;
 

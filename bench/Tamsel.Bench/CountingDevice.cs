@@ -52,6 +52,18 @@ internal sealed class CountingDevice(IGraphicsDevice? inner) : IGraphicsDevice
 
     public void HandOn() => inner?.HandOn();
 
+    public bool BeginLayer(int index, PixelArea area) => inner?.BeginLayer(index, area) ?? false;
+
+    public void EndLayers(int count) => inner?.EndLayers(count);
+
+    public bool LayOver(int index, float clipDepth, PixelArea within)
+    {
+        DrawCalls++;
+        return inner?.LayOver(index, clipDepth, within) ?? false;
+    }
+
+    public void ForgetLayers() => inner?.ForgetLayers();
+
     public void Copy(RenderTexture? source, RenderTexture? destination) => inner?.Copy(source, destination);
 
     public void ReadPixels(RenderTexture? source, PixelArea area, Span<Color32> pixels) =>

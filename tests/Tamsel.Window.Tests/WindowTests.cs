@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tamsel.Engine.Sdl;
 
 namespace Tamsel.Window.Tests;
@@ -233,6 +234,37 @@ public sealed class WindowTests
         Assert.StartsWith("0 differ, put back False", lines["held moved over too few to keep"]);
         Assert.All(
             ["nothing held", "let go"], change => Assert.EndsWith("set aside False, passed over False", lines[change]));
+    }
+
+    [Fact]
+    public void While_a_piece_is_held_its_still_neighbours_frames_and_fills_are_laid_from_layers_as_drawn_one_by_one()
+    {
+        using var window = OpenStage("SeeThroughHeld");
+        window.WaitForOutput("Done");
+        AssertQuitsCleanly(window);
+
+        var lines = window.Program.Output.Where(line => line.Contains(" differ by at most ")).ToDictionary(
+            line => line[..line.IndexOf(':')], line => line[(line.IndexOf(':') + 2)..]);
+        Assert.Equal(9, lines.Count);
+        Assert.All(["nothing held", "let go"], change => Assert.Equal("0 differ by at most 0, laid False", lines[change]));
+
+        // Laid over what moves in front of and behind the frames' plane, the layers give what the frames and fills
+        // give drawn one by one, but for the rounding of their blend to the screen's 8 bits.
+        string[] laidChanges =
+        [
+            "held", "held moved", "held moved again", "held moved over the still in front", "still refitted",
+            "held moved after the refitted", "held moved without smoothing",
+        ];
+        foreach (var change in laidChanges)
+        {
+            var result = lines[change];
+            Assert.EndsWith("laid True", result);
+            var words = result.Split(' ');
+            Assert.InRange(int.Parse(words[5].TrimEnd(','), CultureInfo.InvariantCulture), 0, 4);
+
+            // Mostly where a frame's edge crosses a pixel beside another edge, of 466,560 pixels drawn.
+            Assert.InRange(int.Parse(words[0], CultureInfo.InvariantCulture), 0, 12_000);
+        }
     }
 
     [Theory]

@@ -61,6 +61,9 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     /// <summary>A copy of the screen's picture set aside, kept only until it is let go.</summary>
     private GlTarget? screenAside;
+
+    /// <summary>Layers of the screen drawn apart and blended back over it, kept only until they are let go.</summary>
+    private readonly GlLayers layers;
     private PixelArea targetArea;
     private (int Bottom, int Top)? shownRows;
     private Matrix worldToClip;
@@ -71,6 +74,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         instanceBuffer = gl.GenBuffer();
         spreadBuffer = gl.GenBuffer();
         warmup = new GlWarmup(this);
+        layers = new GlLayers(gl);
 
         // What lies at the depth already there is drawn, so that of two solid copies of a box the later shows.
         gl.DepthFunc(DepthFunction.Lequal);
@@ -411,6 +415,54 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         BindTarget();
     }
 
+    public bool BeginLayer(int index, PixelArea area)
+    {
+        if (!layers.Begin(index, TargetOf(null), area))
+        {
+            BindTarget();
+            return false;
+        }
+
+        BindTarget();
+        return true;
+    }
+
+    public void EndLayers(int count)
+    {
+        layers.End();
+        layers.Forget(count);
+        BindTarget();
+    }
+
+    public bool LayOver(int index, float clipDepth, PixelArea within)
+    {
+        if (target != TargetOf(null) || shownRows is not null)
+            return false;
+
+        BindTarget();
+        var (left, bottom) = (Math.Max(within.X, targetArea.X), Math.Max(within.Y, targetArea.Y));
+        var right = Math.Min(within.X + within.Width, targetArea.X + targetArea.Width);
+        var top = Math.Min(within.Y + within.Height, targetArea.Y + targetArea.Height);
+        if (right <= left || top <= bottom)
+            return layers.Has(index, TargetOf(null));
+
+        Gl.Scissor(left, bottom, (uint)(right - left), (uint)(top - bottom));
+        Gl.Enable(EnableCap.ScissorTest);
+        var laid = layers.Lay(index, TargetOf(null), clipDepth);
+        BindTarget();
+        return laid;
+    }
+
+    public void ForgetLayers()
+    {
+        // Deleted at once, and the driver's work finished, so that it frees the buffers now, as the picture set aside.
+        if (!layers.Forget())
+            return;
+
+        Gl.Finish();
+        BindTarget();
+    }
+
     public void Copy(RenderTexture? source, RenderTexture? destination)
     {
         var (from, to) = (TargetOf(source), TargetOf(destination));
@@ -466,6 +518,17 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     private void BindTarget()
     {
+        if (layers.IsDrawing)
+        {
+            // As on the screen, so that each thing covers the same samples.
+            var (left, bottom, wide, high) = layers.DrawingArea;
+            Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, layers.DrawingFramebuffer);
+            Gl.Viewport(left, bottom, (uint)wide, (uint)high);
+            Gl.Scissor(left, bottom, (uint)wide, (uint)high);
+            Gl.Enable(EnableCap.ScissorTest);
+            return;
+        }
+
         if (target is null)
             return;
 

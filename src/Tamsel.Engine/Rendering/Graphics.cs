@@ -15,6 +15,9 @@ public static class Graphics
     /// <summary>The screen's picture of what stands still, set aside on the device while something is held.</summary>
     private static readonly StillPicture Still = new();
 
+    /// <summary>The layers of still see-through things laid over the picture of what stands still.</summary>
+    private static readonly SeeThroughLayers Layers = new();
+
     /// <summary>What the screen held this frame before the camera drawing now: a mark of the cameras that drew on it.</summary>
     private static int screenSoFar;
 
@@ -50,6 +53,12 @@ public static class Graphics
     public static bool DrawsOverStillPictures { get; set; } = true;
 
     /// <summary>
+    /// Whether, while the picture of what stands still is kept, long runs of still see-through things drawn over it are
+    /// kept too, each as a layer laid over the frame in its place. Switched off, they are drawn one by one again.
+    /// </summary>
+    public static bool KeepsSeeThroughLayers { get; set; } = true;
+
+    /// <summary>
     /// The fewest triangles of what stands still for which its picture is kept. Putting the picture back copies the
     /// screen's colour and depth, which costs more than drawing a few pieces again; below this they are drawn again.
     /// </summary>
@@ -57,6 +66,9 @@ public static class Graphics
 
     /// <summary>How often a camera drew over the kept picture of what stands still without gathering that.</summary>
     public static int StillPassedOver { get; private set; }
+
+    /// <summary>How often a camera laid kept layers of still see-through things over its frame.</summary>
+    public static int SeeThroughLayersLaid { get; private set; }
 
     /// <summary>Light that lit shaders add to every face.</summary>
     public static Color AmbientColor { get; set; } = Color.Black;
@@ -229,7 +241,7 @@ public static class Graphics
                     camera.LastDrawing = null;
                     StillPassedOver++;
                     device.SetView(camera.WorldToClip);
-                    List.FlushRest(device);
+                    LayFrom(List.FlushRest(device, LayersFor(), camera, area));
                     NoteScreenDrawing(camera, null);
                     return true;
                 }
@@ -254,10 +266,13 @@ public static class Graphics
             // What stands still is drawn as in the picture, so what this frame gathered of it serves later frames.
             Renderer.KeepStill(List, camera, camera.CullingMask);
             device.SetView(camera.WorldToClip);
-            List.FlushRest(device);
+            LayFrom(List.FlushRest(device, LayersFor(), camera, area));
             NoteScreenDrawing(camera, null);
             return;
         }
+
+        // The layers are drawn in the same setting as the picture, the view among it, and anew with it.
+        Layers.Invalidate();
 
         if (camera.ClearMode != ClearMode.Nothing)
             device.Clear(camera.ClearMode == ClearMode.Color ? camera.BackgroundColor : null);
@@ -274,9 +289,14 @@ public static class Graphics
         {
             Still.Forget();
         }
-        List.FlushRest(device);
+        LayFrom(List.FlushRest(device, Still.Camera == camera ? LayersFor() : null, camera, area));
         NoteScreenDrawing(camera, null);
     }
+
+    private static void LayFrom(bool laid) => SeeThroughLayersLaid += laid ? 1 : 0;
+
+    /// <summary>The layers to lay over a picture of what stands still, where they may be.</summary>
+    private static SeeThroughLayers? LayersFor() => KeepsSeeThroughLayers ? Layers : null;
 
     /// <summary>
     /// Notes, while something is held, a camera that draws on the screen, and whether what it draws there may differ
@@ -307,6 +327,7 @@ public static class Graphics
 
         isScreenNoted = false;
         Device?.ForgetScreenAside();
+        Layers.Forget(Device);
         Still.Forget();
         for (var i = 0; i < Camera.All.Count; i++)
             Camera.All[i].LastOnScreen = null;
@@ -317,6 +338,7 @@ public static class Graphics
         BeforeRender = null;
         SmoothEdges = true;
         DrawsOverStillPictures = true;
+        KeepsSeeThroughLayers = true;
         FewestStillTriangles = DefaultFewestStillTriangles;
         AmbientColor = Color.Black;
         GeometryBatch.Reset();

@@ -84,10 +84,14 @@ public sealed class BoxFrames : Renderer
             list.PlaceApart(
                 frame.SortingLayer, frame.SortingOrder, view.DistanceTo(box.Center), view.NearestDistanceTo(box),
                 frame.InstanceId);
+            // The frames of what the player holds move with it; the others stand still for as long as the hold goes on.
+            list.MarkPartStill(!frame.IsHeld);
             var material = frame.SharedMaterial;
             var copy = new DrawInstance(frame.Transform.LocalToWorld * frame.MeshToLocal, frame.Color, DrawInstance.WholeTexture);
             copy.Color = frame.Color * material.Color;
             list.Add(mesh, material, null, new ReadOnlySpan<DrawInstance>(in copy));
         }
+
+        list.MarkPartStill(false);
     }
 }

@@ -100,6 +100,14 @@ public sealed class DrawList
     /// <summary>Sets whether the things added next stand still while something is held.</summary>
     internal void MarkStill(bool standsStill) => marksStill = standsStill;
 
+    /// <summary>
+    /// Sets, for a renderer that draws many things of which some stand still while others move, whether the things
+    /// that it adds next stand still while something is held, though the renderer itself doesn't: none of what it held
+    /// as the hold began, nor anything whose look or place changes during it. A see-through thing so marked may be
+    /// drawn once into a layer that is laid over the frames of the hold.
+    /// </summary>
+    public void MarkPartStill(bool standsStill) => marksStill = standsStill && Renderer.AnyHeld;
+
     /// <summary>Puts the things added next after all else at the same place, and before what lies nearer.</summary>
     internal void PlaceOverlay() => order = order with { IsOverlay = true };
 
@@ -186,11 +194,220 @@ public sealed class DrawList
     /// <summary>Draws the still part that <see cref="PartStill"/> found.</summary>
     internal void FlushStill(IGraphicsDevice device) => Draw(device, CollectionsMarshal.AsSpan(stillKeys), null, 0);
 
-    /// <summary>Draws the rest of what <see cref="PartStill"/> parted, and empties the list.</summary>
-    internal void FlushRest(IGraphicsDevice device)
+    /// <summary>
+    /// Draws the rest of what <see cref="PartStill"/> parted, and empties the list. Given layers, each long run of
+    /// still see-through things in it is laid over the screen from its layer, drawn again only when it changed.
+    /// </summary>
+    /// <remarks>
+    /// A run is of things that stand still, blend as plain alpha, test the depth without writing it and lie flat on
+    /// one plane that faces the view, one after another in the order drawn. Drawn on their own over clear, without
+    /// depth, each covering the samples that it covers on the screen, their premultiplied blend makes a layer that,
+    /// blended over the screen, gives what they would have given drawn one by one there: blending is associative. Laid
+    /// at the plane's depth, each of the screen's samples keeps it out where something nearer lies, as the depth test
+    /// kept out each of them, whether it stands still or moves. Averaged before it is laid, it differs only by rounding
+    /// but in pixels where a thing's edge crosses another's edge or what lies nearer.
+    /// </remarks>
+    /// <returns>Whether any layer was laid.</returns>
+    internal bool FlushRest(IGraphicsDevice device, SeeThroughLayers? layers = null, Camera? camera = null, PixelArea area = default)
     {
-        Draw(device, CollectionsMarshal.AsSpan(restKeys), null, 0);
+        var sorted = CollectionsMarshal.AsSpan(restKeys);
+        Order(sorted);
+        if (layers is null || camera is null || !FindRuns(sorted))
+        {
+            DrawOrdered(device, sorted, null, 0);
+            Clear();
+            return false;
+        }
+
+        var worldToClip = camera.WorldToClip;
+        if (!layers.Match(this, area) && !MakeLayers(device, layers, camera, area))
+        {
+            DrawOrdered(device, sorted, null, 0);
+            Clear();
+            return false;
+        }
+
+        var drawn = 0;
+        var (eye, forward) = (camera.Transform.Position, camera.Transform.Forward);
+        for (var i = 0; i < layerRuns.Count; i++)
+        {
+            var run = layerRuns[i];
+            DrawOrdered(device, sorted[drawn..run.Start], null, 0);
+            if (!layers.LayOver(device, i, worldToClip, eye, forward, run.Distance))
+                DrawOrdered(device, sorted.Slice(run.Start, run.Length), null, 0);
+            drawn = run.Start + run.Length;
+        }
+
+        DrawOrdered(device, sorted[drawn..], null, 0);
         Clear();
+        return true;
+    }
+
+    /// <summary>Fewer still see-through things in a run than this are drawn as they are, rather than kept as a layer.</summary>
+    internal const int FewestInLayer = 64;
+
+    /// <summary>The runs of still see-through things, in the order drawn, that the rest of the list lays from layers.</summary>
+    private readonly List<LayerRun> layerRuns = [];
+
+    /// <summary>Finds, in the ordered rest, the runs that are kept as layers; false when there are none.</summary>
+    private bool FindRuns(ReadOnlySpan<SortKey> sorted)
+    {
+        layerRuns.Clear();
+        for (var start = 0; start < sorted.Length && layerRuns.Count < SeeThroughLayers.Most;)
+        {
+            if (!IsLayered(sorted[start]))
+            {
+                start++;
+                continue;
+            }
+
+            var end = start + 1;
+            while (end < sorted.Length && IsLayered(sorted[end]) && sorted[end].WithinRank == sorted[start].WithinRank)
+                end++;
+            if (end - start >= FewestInLayer)
+                layerRuns.Add(new LayerRun(start, end - start, (float)-sorted[start].WithinRank));
+            start = end;
+        }
+
+        return layerRuns.Count > 0;
+    }
+
+    /// <summary>
+    /// Whether a thing may be drawn into a layer: it stands still, blends as plain alpha, tests the depth without
+    /// writing it, changes neither with the clock nor with a render texture, and lies flat, facing the view.
+    /// </summary>
+    private bool IsLayered(in SortKey key)
+    {
+        ref readonly var item = ref CollectionsMarshal.AsSpan(items)[key.Index];
+        return item.StandsStill && item.Material.RenderQueue > RenderQueues.LastOpaque
+            && item.Material.Shader.Passes is [{ Blend: BlendMode.Alpha, Depth: DepthMode.Test }]
+            && !item.Material.Shader.ReadsTime && item.Texture is not RenderTexture && item.ShownRows is null
+            && -key.WithinRank == distances[key.Index];
+    }
+
+    /// <summary>Draws each run into its layer, over clear, on the camera's area.</summary>
+    private bool MakeLayers(IGraphicsDevice device, SeeThroughLayers layers, Camera camera, PixelArea area)
+    {
+        var sorted = CollectionsMarshal.AsSpan(restKeys);
+        layers.Begin(layerRuns.Count, area);
+        for (var i = 0; i < layerRuns.Count; i++)
+        {
+            var run = layerRuns[i];
+            if (!SeeThroughLayers.BeginDrawing(device, i, area))
+            {
+                layers.Forget(device);
+                device.SetTarget(null, area);
+                return false;
+            }
+
+            device.SetView(camera.WorldToClip);
+            DrawOrdered(device, sorted.Slice(run.Start, run.Length), null, 0);
+            CopyRunTo(sorted.Slice(run.Start, run.Length), layers.Drawn[i]);
+            layers.Covered[i] = CoveredBy(sorted.Slice(run.Start, run.Length), camera.WorldToClip, area);
+        }
+
+        layers.Done(device);
+        device.SetView(camera.WorldToClip);
+        return true;
+    }
+
+    /// <summary>
+    /// The pixels of an area, with a pixel's margin, that the boxes of the things listed cover as seen; the whole area
+    /// where any of them reaches behind the eye.
+    /// </summary>
+    private PixelArea CoveredBy(ReadOnlySpan<SortKey> listed, in Matrix worldToClip, PixelArea area)
+    {
+        var low = new Vector2(float.PositiveInfinity, float.PositiveInfinity);
+        var high = new Vector2(float.NegativeInfinity, float.NegativeInfinity);
+        var all = CollectionsMarshal.AsSpan(instances);
+        foreach (var key in listed)
+        {
+            var item = items[key.Index];
+            var box = item.Mesh.Bounds;
+            foreach (ref readonly var copy in all.Slice(item.FirstInstance, item.InstanceCount))
+            {
+                for (var corner = 0; corner < 8; corner++)
+                {
+                    var local = new Vector4(
+                        (corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
+                        (corner & 4) == 0 ? box.Min.Z : box.Max.Z, 1);
+                    var world = new Vector3(Dot(copy.Row0, local), Dot(copy.Row1, local), Dot(copy.Row2, local));
+                    var w = Dot(worldToClip.GetRow(3), new Vector4(world.X, world.Y, world.Z, 1));
+                    if (!(w > 0))
+                        return area;
+
+                    var clip = worldToClip.MultiplyPoint(world);
+                    var point = new Vector2(clip.X, clip.Y);
+                    (low, high) = (Vector2.Min(low, point), Vector2.Max(high, point));
+                }
+            }
+        }
+
+        if (!(low.X <= high.X && low.Y <= high.Y))
+            return new PixelArea(area.X, area.Y, 0, 0);
+
+        var (right, top) = (area.X + area.Width, area.Y + area.Height);
+        var x0 = Math.Clamp((int)MathF.Floor(area.X + ((low.X + 1) / 2 * area.Width)) - 1, area.X, right);
+        var x1 = Math.Clamp((int)MathF.Ceiling(area.X + ((high.X + 1) / 2 * area.Width)) + 1, x0, right);
+        var y0 = Math.Clamp((int)MathF.Floor(area.Y + ((low.Y + 1) / 2 * area.Height)) - 1, area.Y, top);
+        var y1 = Math.Clamp((int)MathF.Ceiling(area.Y + ((high.Y + 1) / 2 * area.Height)) + 1, y0, top);
+        return new PixelArea(x0, y0, x1 - x0, y1 - y0);
+
+        static float Dot(Vector4 a, Vector4 b) => (a.X * b.X) + (a.Y * b.Y) + (a.Z * b.Z) + (a.W * b.W);
+    }
+
+    /// <summary>Whether each run is drawn as when its layer was drawn.</summary>
+    internal bool RunsMatch(List<Snapshot> kept)
+    {
+        if (kept.Count != layerRuns.Count)
+            return false;
+
+        var sorted = CollectionsMarshal.AsSpan(restKeys);
+        for (var i = 0; i < kept.Count; i++)
+        {
+            var run = layerRuns[i];
+            if (!RunMatches(sorted.Slice(run.Start, run.Length), kept[i]))
+                return false;
+        }
+
+        return true;
+    }
+
+    private bool RunMatches(ReadOnlySpan<SortKey> run, Snapshot copy)
+    {
+        if (copy.Items.Count != run.Length)
+            return false;
+
+        var all = CollectionsMarshal.AsSpan(instances);
+        var kept = CollectionsMarshal.AsSpan(copy.Instances);
+        var first = 0;
+        for (var k = 0; k < run.Length; k++)
+        {
+            var item = items[run[k].Index];
+            var alone = new SnapshotItem(item with { FirstInstance = first }, run[k] with { Index = k });
+            if (copy.Items[k] != alone || first + item.InstanceCount > kept.Length)
+                return false;
+
+            var now = all.Slice(item.FirstInstance, item.InstanceCount);
+            if (!MemoryMarshal.AsBytes(now).SequenceEqual(MemoryMarshal.AsBytes(kept.Slice(first, item.InstanceCount))))
+                return false;
+            first += item.InstanceCount;
+        }
+
+        return first == kept.Length;
+    }
+
+    private void CopyRunTo(ReadOnlySpan<SortKey> run, Snapshot copy)
+    {
+        copy.Items.Clear();
+        copy.Instances.Clear();
+        var all = CollectionsMarshal.AsSpan(instances);
+        for (var k = 0; k < run.Length; k++)
+        {
+            var item = items[run[k].Index];
+            copy.Items.Add(new SnapshotItem(item with { FirstInstance = copy.Instances.Count }, run[k] with { Index = k }));
+            copy.Instances.AddRange(all.Slice(item.FirstInstance, item.InstanceCount));
+        }
     }
 
     /// <summary>Whether drawing the still part now would give the same picture as when the copy was taken of it.</summary>
@@ -259,8 +476,18 @@ public sealed class DrawList
 
     private void Draw(IGraphicsDevice device, Span<SortKey> sorted, Material? replacement, int pass)
     {
+        Order(sorted);
+        DrawOrdered(device, sorted, replacement, pass);
+    }
+
+    private void Order(Span<SortKey> sorted)
+    {
         sorted.Sort();
         DrawNearRunsFirst(sorted);
+    }
+
+    private void DrawOrdered(IGraphicsDevice device, ReadOnlySpan<SortKey> sorted, Material? replacement, int pass)
+    {
         (int Bottom, int Top)? limit = null;
         for (var next = 0; next < sorted.Length;)
         {
@@ -490,6 +717,8 @@ public sealed class DrawList
             && ShownRows == other.ShownRows
             && Material.LooksLike(other.Material);
     }
+
+    private readonly record struct LayerRun(int Start, int Length, float Distance);
 
     private readonly record struct Run(long Rank, float Near, int Start, int Length) : IComparable<Run>
     {

@@ -90,6 +90,34 @@ public interface IGraphicsDevice
     {
     }
 
+    /// <summary>
+    /// Directs the draws that follow, until the next layer begins or <see cref="EndLayers"/>, to an area of a picture of
+    /// the screen's size and samples, cleared to clear and without depth, which is then averaged into a layer in place of
+    /// the one drawn before at that place; false, changing nothing, where the device keeps none.
+    /// </summary>
+    bool BeginLayer(int index, PixelArea area) => false;
+
+    /// <summary>
+    /// Averages the layer drawn last, directs drawing back to the target before, and lets go of the layers from the
+    /// count given on and of what only drawing them needed.
+    /// </summary>
+    void EndLayers(int count)
+    {
+    }
+
+    /// <summary>
+    /// Blends a layer, premultiplied, over the area of the screen that draws go to, each pixel over each of the screen's
+    /// samples there whose depth the depth given, in clip space, lies no deeper than, within the pixels given, outside
+    /// which the layer is clear; false, drawing nothing, where there is no such layer of the screen's size, or draws go
+    /// elsewhere.
+    /// </summary>
+    bool LayOver(int index, float clipDepth, PixelArea within) => false;
+
+    /// <summary>Lets go of every layer, at once.</summary>
+    void ForgetLayers()
+    {
+    }
+
     /// <summary>Copies one target's picture to another of the same size.</summary>
     void Copy(RenderTexture? source, RenderTexture? destination);
 

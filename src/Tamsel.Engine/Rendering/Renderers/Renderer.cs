@@ -34,7 +34,7 @@ public abstract class Renderer : Component
 
     /// <summary>
     /// Fewer notes of the kept picture than this are checked on this thread alone. Each reads a renderer, its object,
-    /// transform and material, which mostly miss the caches, so the check of a thousand took about 0.7 ms on one thread.
+    /// transform and material, four objects apart in memory: the check of a thousand took about 0.7 ms on one thread.
     /// </summary>
     private const int LeastNotesToCheckInSlices = 256;
 

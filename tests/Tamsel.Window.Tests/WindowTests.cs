@@ -230,6 +230,15 @@ public sealed class WindowTests
         Assert.All(
             drawnAnew, change => Assert.EndsWith("put back False, set aside True, passed over False", lines[change]));
 
+        // Drawing over the picture checks what it holds and draws what moves, allocating nothing once what it draws has
+        // been seen before, on a screen that stays as it was.
+        var allocated = window.Program.Output.Where(line => line.Contains(" allocated ")).ToDictionary(
+            line => line[..line.LastIndexOf(" allocated ", StringComparison.Ordinal)],
+            line => line[(line.LastIndexOf(' ') + 1)..]);
+        Assert.All(
+            ["held moved again", "held moved after the hidden", "held moved after the made"],
+            change => Assert.Equal("0", allocated[change]));
+
         // What stands still is drawn again, rather than put back, while it has too few triangles to be worth a copy.
         Assert.StartsWith("0 differ, put back False", lines["held moved over too few to keep"]);
         Assert.All(

@@ -608,6 +608,58 @@ public sealed class DrawingTests : EngineTest
         Assert.False(device.HoldsScreenAside);
     }
 
+    /// <summary>
+    /// The thousand boxes of the kept picture are checked in slices on several threads, or on one; a box in view, in
+    /// front or behind others, changed in any slice has the frame drawn anew rather than over a picture that no longer shows it, and the picture is kept
+    /// again after.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 15)]
+    [InlineData(true, 495)]
+    [InlineData(true, 985)]
+    [InlineData(false, 985)]
+    public void A_drag_draws_anew_when_any_box_of_the_kept_picture_changes(bool inSlices, int changed)
+    {
+        camera.Orthographic = true;
+        camera.OrthographicSize = 20;
+        var boxes = Enumerable.Range(0, 1000).Select(i => AddCube(i % 40 - 20, z: i / 40 * 0.1f)).ToList();
+        var held = AddCube(0, z: -1);
+        Step();
+        var inView = device.Instances.Length;
+        held.IsHeld = true;
+        Action[] changes =
+        [
+            () => boxes[changed].Color = Color.Red,
+            () => boxes[changed].SharedMaterial = new Material(boxes[changed].SharedMaterial),
+            () => boxes[changed].Enabled = false,
+        ];
+
+        try
+        {
+            Slices.AreSpread = inSlices;
+            foreach (var change in changes)
+            {
+                for (var frame = 0; frame < 3; frame++)
+                {
+                    held.Transform.Position += new Vector3(0.5f, 0.5f, 0);
+                    Step();
+                }
+
+                Assert.Single(device.Instances.ToArray());
+                var putBack = device.ScreensPutBack;
+                change();
+                held.Transform.Position += new Vector3(0.5f, 0.5f, 0);
+                Step();
+                Assert.Equal(putBack, device.ScreensPutBack);
+                Assert.True(device.Instances.Length >= inView - 1);
+            }
+        }
+        finally
+        {
+            Slices.AreSpread = true;
+        }
+    }
+
     private T Add<T>(float x, float z = 0)
         where T : Component, new()
     {

@@ -7,7 +7,8 @@ namespace Tamsel.Window.Tests;
 /// Cubes that stand still and one that is held, over a backdrop that a camera of its own draws first, with see-through
 /// panes in front of and behind them, changed one thing at a time. Each state is drawn twice, over the picture kept of
 /// what stands still and then without it, and the two pictures are compared: a line is printed for each change, with
-/// how many pixels differed and whether the kept picture was put back, and then "Done".
+/// how many pixels differed and whether the kept picture was put back, and one with what the main camera's drawing over
+/// the picture allocated, and then "Done".
 /// </summary>
 public sealed class StillAndHeld : Behaviour
 {
@@ -23,6 +24,8 @@ public sealed class StillAndHeld : Behaviour
     private int passedOverBefore;
     private bool putBack;
     private bool passedOver;
+    private long bytesBeforeDrawing;
+    private long bytesDrawing;
 
     protected override void OnCreate()
     {
@@ -45,6 +48,16 @@ public sealed class StillAndHeld : Behaviour
         main.ClearMode = ClearMode.Depth;
         main.CullingMask = ~(1 << BackdropLayer);
         main.Transform.Position = new Vector3(0, 0, -10);
+        Camera.AnyPreRender += camera =>
+        {
+            if (camera == main)
+                bytesBeforeDrawing = GC.GetAllocatedBytesForCurrentThread();
+        };
+        Camera.AnyPostRender += camera =>
+        {
+            if (camera == main)
+                bytesDrawing = GC.GetAllocatedBytesForCurrentThread() - bytesBeforeDrawing;
+        };
 
         // A wall of cubes, some hiding others behind them, as pieces stand on a course.
         for (var i = 0; i < 24; i++)
@@ -119,6 +132,7 @@ public sealed class StillAndHeld : Behaviour
             drawnOverStill = Graphics.CaptureScreen().GetPixels();
             putBack = device.ScreensPutBack > putBackBefore;
             passedOver = Graphics.StillPassedOver > passedOverBefore;
+            Console.WriteLine($"{changes[step].Name} allocated {bytesDrawing}");
             Graphics.DrawsOverStillPictures = false;
             return;
         }

@@ -449,16 +449,7 @@ public sealed class DrawList
     }
 
     /// <summary>Whether a pass's pixels replace what lies behind them and write their depth, whatever came before.</summary>
-    private static bool IsOrderFree(Material material)
-    {
-        foreach (var pass in material.Shader.Passes)
-        {
-            if (pass.Blend != BlendMode.None || pass.Depth != DepthMode.Write)
-                return false;
-        }
-
-        return true;
-    }
+    private static bool IsOrderFree(Material material) => material.Shader.IsOrderFree;
 
     private static bool IsStill(in Item item) =>
         item.StandsStill && item.Material.RenderQueue <= RenderQueues.LastOpaque && IsOrderFree(item.Material)

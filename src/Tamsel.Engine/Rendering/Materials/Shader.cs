@@ -17,6 +17,7 @@ public sealed class Shader : GraphicsResource, ILoadable<Shader>
         IsSolid = Passes.Any(IsSolidPass);
         IsSolidInEveryPass = Passes.All(IsSolidPass);
         TestsDepth = Passes.All(pass => pass.Depth != DepthMode.Off && KeepsShape(pass));
+        IsOrderFree = Passes.All(pass => pass.Blend == BlendMode.None && pass.Depth == DepthMode.Write);
     }
 
     /// <summary>The names of all shaders.</summary>
@@ -50,6 +51,9 @@ public sealed class Shader : GraphicsResource, ILoadable<Shader>
     /// anything solid in front may hide it.
     /// </summary>
     public bool TestsDepth { get; }
+
+    /// <summary>Whether every pass's pixels replace what lies behind them and write their depth, whatever came before.</summary>
+    internal bool IsOrderFree { get; }
 
     /// <summary>The queue of materials that don't choose their own.</summary>
     public int RenderQueue { get; }

@@ -32,6 +32,12 @@ public abstract class Renderer : Component
     /// <summary>Rises as each kept picture is noted or let go, so that an earlier one's notes count no more.</summary>
     private static int keptMark;
 
+    /// <summary>
+    /// Fewer notes of the kept picture than this are checked on this thread alone. Each reads a renderer, its object,
+    /// transform and material, four objects apart in memory: the check of a thousand took about 0.7 ms on one thread.
+    /// </summary>
+    private const int LeastNotesToCheckInSlices = 256;
+
     /// <summary>Fewer renderers filed in the cells in view than this are gathered on this thread alone.</summary>
     private const int LeastToGatherInSlices = 1024;
 
@@ -300,17 +306,8 @@ public abstract class Renderer : Component
         if (keptFor.Camera != camera || keptFor.Layers != camera.CullingMask || keptFor.HoldBegan != HoldBegan)
             return false;
 
-        foreach (ref readonly var note in CollectionsMarshal.AsSpan(KeptStill))
-        {
-            var renderer = note.Renderer;
-            if (renderer.Slot < 0 || renderer.Cell is null || !renderer.StandsStill
-                || renderer.SceneObject.Layer != note.Layer
-                || SightingOf(renderer, renderer.KnownBounds) != note.Sighting)
-                return false;
-            if (note.IsInPicture
-                && (renderer.Color != note.Color || !ReferenceEquals(renderer.SharedMaterial, note.Material)))
-                return false;
-        }
+        if (!KeptNotesHold())
+            return false;
 
         GatherSeen(view, KeptMarkNow);
         foreach (ref readonly var note in CollectionsMarshal.AsSpan(KeptStill))
@@ -363,6 +360,52 @@ public abstract class Renderer : Component
         list.MarkStill(false);
         Seen.Clear();
         return true;
+    }
+
+    /// <summary>
+    /// Whether each renderer noted as the picture was kept is still filed, standing still, on its layer and sighted
+    /// as it was, and what the picture holds of it still coloured and made of the same material; in slices on several
+    /// threads when there are many, which only read.
+    /// </summary>
+    private static bool KeptNotesHold()
+    {
+        if (!Slices.AreWorthFor(KeptStill.Count, LeastNotesToCheckInSlices))
+            return NotesHold(0, KeptStill.Count, mayCompute: true) == NoteCheck.Holds;
+
+        var check = CheckingNotes.Check();
+        return check == NoteCheck.Holds
+            || (check == NoteCheck.LeftHere && NotesHold(0, KeptStill.Count, mayCompute: true) == NoteCheck.Holds);
+    }
+
+    /// <summary>
+    /// Checks the notes from one place to another. Where a renderer's sighting would compute and that may not, the
+    /// note is left to be checked where it may.
+    /// </summary>
+    private static NoteCheck NotesHold(int start, int end, bool mayCompute)
+    {
+        var notes = CollectionsMarshal.AsSpan(KeptStill);
+        var left = false;
+        for (var i = start; i < end; i++)
+        {
+            ref readonly var note = ref notes[i];
+            var renderer = note.Renderer;
+            if (renderer.Slot < 0 || renderer.Cell is null || !renderer.StandsStill
+                || renderer.SceneObject.Layer != note.Layer)
+                return NoteCheck.Fails;
+            if (!mayCompute && !renderer.IsSightedAsIs)
+            {
+                left = true;
+                continue;
+            }
+
+            if (SightingOf(renderer, renderer.KnownBounds) != note.Sighting)
+                return NoteCheck.Fails;
+            if (note.IsInPicture
+                && (renderer.Color != note.Color || !ReferenceEquals(renderer.SharedMaterial, note.Material)))
+                return NoteCheck.Fails;
+        }
+
+        return left ? NoteCheck.LeftHere : NoteCheck.Holds;
     }
 
     /// <summary>Decides as the leave-out does for what doesn't stand still, which no copy of it paints over.</summary>
@@ -755,6 +798,39 @@ public abstract class Renderer : Component
 
             public void Visit(int slice, int start, int end) => owner.DecideShare(start, end, Queries[slice]);
         }
+    }
+
+    private enum NoteCheck
+    {
+        Holds,
+        Fails,
+
+        /// <summary>None failed, but some were left to the thread that may compute their sightings.</summary>
+        LeftHere,
+    }
+
+    /// <summary>Checks the kept notes in slices, each slice writing only its own result.</summary>
+    private sealed class CheckingNotes : ISlicedVisit
+    {
+        private static readonly CheckingNotes Instance = new();
+        private readonly NoteCheck[] results = new NoteCheck[Slices.Count];
+
+        public static NoteCheck Check()
+        {
+            Slices.Run(Instance, KeptStill.Count);
+            var check = NoteCheck.Holds;
+            foreach (var result in Instance.results)
+            {
+                if (result == NoteCheck.Fails)
+                    return NoteCheck.Fails;
+                if (result == NoteCheck.LeftHere)
+                    check = NoteCheck.LeftHere;
+            }
+
+            return check;
+        }
+
+        public void Visit(int slice, int start, int end) => results[slice] = NotesHold(start, end, mayCompute: false);
     }
 
     /// <summary>A renderer seen, with all that leaving it or others out turns on.</summary>

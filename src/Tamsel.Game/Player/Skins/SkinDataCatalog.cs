@@ -66,16 +66,6 @@ public sealed class SkinDataCatalog : ILoadable<SkinDataCatalog>
 
     public SceneObject? GetPlayerModel(string modelName) => Resources.Load<SceneObject>(modelsPath + modelName);
 
-    /// <summary>The catalogue, read now if it hasn't been, or null where there is none.</summary>
-    public static SkinDataCatalog? ReadAhead() => Resources.Load<SkinDataCatalog>(ResourceName);
-
-    /// <summary>Reads the models of the characters on offer, which the first one shown would otherwise read.</summary>
-    public void ReadModelsAhead()
-    {
-        foreach (PlayerSkinSet skin in m_skins)
-            GetPlayerModel(skin.name);
-    }
-
     public SkinSet GetSetFromGameInstance(GameInstance currentGame) =>
         activeSkins[Draw(HashOf(currentGame.Sha1), activeSkins.Count, round: 0)];
 

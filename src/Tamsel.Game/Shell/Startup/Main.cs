@@ -88,26 +88,6 @@ public sealed class Main : MainBase
     {
         PieceInstanceProvider.InitPools();
         GameInstanceProvider.Process();
-        SystemUpdater.StartCoroutine(ReadCharactersInKeptFrames());
-    }
-
-    /// <summary>
-    /// Reads the character skins and their models, which the home's first game shows, at the ends of the two frames
-    /// that the queue keeps after its last task, once each has been handed to the driver: the main thread has next to
-    /// nothing else to do there and would wait for the loading screen to be shaded. Read as the first game is
-    /// finished, they took about 16 ms of the start's longest frame, and the catalogue 3 ms of the frame that asks for
-    /// the game, most of it the first reading of their materials, animations and meshes.
-    /// </summary>
-    private static IEnumerator ReadCharactersInKeptFrames()
-    {
-        yield return null;
-        yield return Wait.EndOfFrame;
-        if (SkinDataCatalog.ReadAhead() is not { } catalog)
-            yield break;
-
-        yield return null;
-        yield return Wait.EndOfFrame;
-        catalog.ReadModelsAhead();
     }
 
     private static void LoadSocial() => KTUser.Instantiate().Login();

@@ -3,6 +3,7 @@ using Tamsel.Engine.Rendering;
 using Tamsel.Engine.Sdl;
 using Tamsel.Game.Editor;
 using Tamsel.Game.Model;
+using static Tamsel.Window.Tests.StageShapes;
 
 namespace Tamsel.Window.Tests;
 
@@ -147,17 +148,5 @@ public sealed class SeeThroughHeld : Behaviour
         piece.AddComponent<BoxCollider>().Size = size;
         GameEditor.RefreshBoundingDisplay(Entity.SetEntityStatus(piece, EntityStatus.Instance));
         return piece;
-    }
-
-    private static MeshRenderer Cube(string name, Vector3 place, Vector3 size, Color color)
-    {
-        var cube = new SceneObject(name);
-        cube.Transform.Position = place;
-        cube.Transform.LocalScale = size;
-        var renderer = cube.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Cube;
-        renderer.SharedMaterial = new Material(Shader.Get("Tamsel/Unlit"));
-        renderer.Color = color;
-        return renderer;
     }
 }

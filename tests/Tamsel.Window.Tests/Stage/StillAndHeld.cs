@@ -1,5 +1,6 @@
 using Tamsel.Engine.Rendering;
 using Tamsel.Engine.Sdl;
+using static Tamsel.Window.Tests.StageShapes;
 
 namespace Tamsel.Window.Tests;
 
@@ -160,18 +161,6 @@ public sealed class StillAndHeld : Behaviour
     }
 
     private void MoveHeld(float x, float y) => held.Transform.Position = new Vector3(x, y, -0.5f);
-
-    private static MeshRenderer Cube(string name, Vector3 place, Vector3 size, Color color)
-    {
-        var cube = new SceneObject(name);
-        cube.Transform.Position = place;
-        cube.Transform.LocalScale = size;
-        var renderer = cube.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Cube;
-        renderer.SharedMaterial = new Material(Shader.Get("Tamsel/Unlit"));
-        renderer.Color = color;
-        return renderer;
-    }
 
     private static void Pane(string name, Vector3 place, Color color)
     {

@@ -188,18 +188,19 @@ public static class PacedCollection
     }
 
     /// <summary>
-    /// Gives the collector back the mode that it had before the build began, and ends a hold of its collections: the
-    /// next build counts afresh.
+    /// Gives the collector back the mode that it had before the build began, or leaves it to the end of a hold of its
+    /// collections, which a load given up for another goes on with: the next build counts afresh.
     /// </summary>
     public static void EndBuild()
     {
         frameOfLastCall = -2;
         idleYoungSteps = 0;
-        GCLatencyMode? mode = modeBeforeBuild;
+        if (modeBeforeBuild is not { } mode)
+            return;
+
         modeBeforeBuild = null;
-        EndHold();
-        if (mode is { } before)
-            GCSettings.LatencyMode = before;
+        if (!AreCollectionsHeld)
+            GCSettings.LatencyMode = mode;
     }
 
     /// <summary>

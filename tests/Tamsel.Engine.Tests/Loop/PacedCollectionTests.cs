@@ -191,7 +191,7 @@ public sealed class PacedCollectionTests : EngineTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Collections_held_for_a_full_collection_ahead_stay_held_through_the_builds_mode_and_resume_as_it_comes_or_the_build_ends(
+    public void Collections_held_for_a_full_collection_ahead_stay_held_through_a_build_and_resume_as_it_comes(
         bool isBuilt)
     {
         GCLatencyMode before = GCSettings.LatencyMode;
@@ -213,9 +213,17 @@ public sealed class PacedCollectionTests : EngineTest
             PacedCollection.IsFullCollectionAhead = false;
             Assert.False(PacedCollection.AreCollectionsHeld);
             Assert.Equal(GCLatencyMode.SustainedLowLatency, GCSettings.LatencyMode);
+            PacedCollection.EndBuild();
+        }
+        else
+        {
+            // A load given up for another, as the start's first may be, ends its build but not the hold.
+            PacedCollection.EndBuild();
+            Assert.True(PacedCollection.AreCollectionsHeld);
+            Assert.Equal(collections, GC.CollectionCount(0));
+            PacedCollection.IsFullCollectionAhead = false;
         }
 
-        PacedCollection.EndBuild();
         Assert.False(PacedCollection.AreCollectionsHeld);
         Assert.Equal(before, GCSettings.LatencyMode);
         GC.KeepAlive(kept);

@@ -38,11 +38,11 @@ public static class GameLauncher
     /// <summary>
     /// Registers the game's assemblies and, on workers, indexes their types by name, declares the schemas of the
     /// binary records, works out how the start's JSON records map, finds the stored members of the components,
-    /// compiles the code that copies the engine's, has the font library read the system's fonts and makes the
-    /// built-in shapes. The first scene and the first windows look types up by name, the asset manager needs the
-    /// schemas as it is made, the first label needs the fonts, the first course the shapes, the rest is looked up by
-    /// reflection the first time a template or a record is read: each took a good share of the frame that first
-    /// needed it, and the window takes as long to open.
+    /// compiles the code that copies the engine's, has the font library read the system's fonts, makes the built-in
+    /// shapes and prepares the atlases' reader. The first scene and the first windows look types up by name, the asset
+    /// manager needs the schemas as it is made, the first label needs the fonts, the loading screen an atlas, the first
+    /// course the shapes, the rest is looked up by reflection the first time a template or a record is read: each took
+    /// a good share of the frame that first needed it, and the window takes as long to open.
     /// </summary>
     public static void IndexTypesEarly()
     {
@@ -57,6 +57,7 @@ public static class GameLauncher
         Font.FindDefaultAhead();
         Log.ReadSymbolsAhead();
         Mesh.MakeShapesAhead();
+        SpriteAtlas.PrepareReadingAhead();
         Task.Run(() =>
         {
             SceneData.PrepareMembers(TypeCatalog.Implementations(typeof(Component)));

@@ -28,6 +28,15 @@ public sealed class SpriteAtlas : EngineObject, ILoadable<SpriteAtlas>
 
     public IReadOnlyCollection<Sprite> Sprites => sprites.Values;
 
+    /// <summary>
+    /// Has a worker read a small description, so that the JSON reader's mapping of it is made, and the code that it
+    /// makes for the records' constructors compiled, before the loading screen reads its atlas: the first reading took
+    /// 4 to 8 ms of the first frame there, each one after it 0.1 ms.
+    /// </summary>
+    public static void PrepareReadingAhead() =>
+        _ = Task.Run(() => JsonConvert.DeserializeObject<AtlasFile>(
+            """{"Sprites":[{"Name":"a","X":0,"Y":0,"Width":1,"Height":1,"Left":0,"Top":0,"Right":0,"Bottom":0}]}"""));
+
     public static SpriteAtlas? Load(string name)
     {
         var path = Resources.PathOf($"{Folder}/{name}", ".json");

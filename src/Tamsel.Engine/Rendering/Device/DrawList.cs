@@ -233,6 +233,11 @@ public sealed class DrawList
         {
             var run = layerRuns[i];
             DrawOrdered(device, sorted[drawn..run.Start], null, 0);
+
+            // Over the kept picture nothing before the layers is large enough to be handed on, though the backdrop
+            // among it covers the screen, so a software device's pixel threads would wait for the end of the frame.
+            if (i == 0)
+                device.HandOn();
             if (!layers.LayOver(device, i, worldToClip, eye, forward, run.Distance))
                 DrawOrdered(device, sorted.Slice(run.Start, run.Length), null, 0);
             drawn = run.Start + run.Length;

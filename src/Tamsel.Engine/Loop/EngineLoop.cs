@@ -42,9 +42,8 @@ public static class EngineLoop
         MainThread.Claim();
         Time.Reset();
 
-        // A build or a hold of the collections that an engine before left under way gives the collector back its mode.
+        // A build that an engine before left under way gives the collector back its mode.
         PacedCollection.EndBuild();
-        PacedCollection.IsFullCollectionAhead = false;
         IsPaused = IsQuitRequested = IsQuitting = false;
         ExitCode = 0;
         IsRunning = true;

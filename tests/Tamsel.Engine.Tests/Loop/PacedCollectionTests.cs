@@ -1,4 +1,3 @@
-using System.Runtime;
 using Tamsel.Testing;
 
 namespace Tamsel.Engine.Tests.Loop;
@@ -6,9 +5,6 @@ namespace Tamsel.Engine.Tests.Loop;
 public sealed class PacedCollectionTests : EngineTest
 {
     private const int Tries = 5;
-
-    /// <summary>Twice what a test holding the collections allocates.</summary>
-    private const long HeldBytes = 8 << 20;
 
     private readonly (long Step, long Grace) usual = (PacedCollection.StepBytes, PacedCollection.GraceBytes);
 
@@ -186,47 +182,6 @@ public sealed class PacedCollectionTests : EngineTest
 
         // Else a build's first two steps copy it again, each in a pause as long as all of it.
         Assert.All(document, part => Assert.Equal(GC.MaxGeneration, GC.GetGeneration(part)));
-    }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Collections_held_for_a_full_collection_ahead_stay_held_through_a_build_and_resume_as_it_comes(
-        bool isBuilt)
-    {
-        GCLatencyMode before = GCSettings.LatencyMode;
-        Assert.False(PacedCollection.HoldCollections(HeldBytes));
-
-        PacedCollection.IsFullCollectionAhead = true;
-        Assert.True(PacedCollection.HoldCollections(HeldBytes));
-        int collections = GC.CollectionCount(0);
-        object kept = AllocateTwoSteps();
-
-        // A build begun meanwhile can't take its mode, which would end the hold or fail.
-        PacedCollection.BeginBuild();
-        Assert.True(PacedCollection.AreCollectionsHeld);
-        Assert.False(PacedCollection.CollectWhileIdle());
-        Assert.Equal(collections, GC.CollectionCount(0));
-
-        if (isBuilt)
-        {
-            PacedCollection.IsFullCollectionAhead = false;
-            Assert.False(PacedCollection.AreCollectionsHeld);
-            Assert.Equal(GCLatencyMode.SustainedLowLatency, GCSettings.LatencyMode);
-            PacedCollection.EndBuild();
-        }
-        else
-        {
-            // A load given up for another, as the start's first may be, ends its build but not the hold.
-            PacedCollection.EndBuild();
-            Assert.True(PacedCollection.AreCollectionsHeld);
-            Assert.Equal(collections, GC.CollectionCount(0));
-            PacedCollection.IsFullCollectionAhead = false;
-        }
-
-        Assert.False(PacedCollection.AreCollectionsHeld);
-        Assert.Equal(before, GCSettings.LatencyMode);
-        GC.KeepAlive(kept);
     }
 
     private static object AllocateTwoSteps() => Enumerable.Range(0, 32).Select(_ => new byte[64 << 10]).ToList();

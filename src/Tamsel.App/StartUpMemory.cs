@@ -21,12 +21,20 @@ namespace Tamsel.App;
 internal static class StartUpMemory
 {
     /// <summary>
-    /// Collects as the first game has been built, before anything else hears of it; until then that build takes no
-    /// paced steps, whose copies this collection makes anyway.
+    /// What the process may allocate before the first game has been built with no collection at all: about three times
+    /// what a start allocates from here, some 22 MB, so that a slow server or a large first course still fits.
+    /// </summary>
+    private const long UncollectedBytes = 64 << 20;
+
+    /// <summary>
+    /// Collects as the first game has been built, before anything else hears of it; until then the runtime collects
+    /// nothing, unless the start allocates more than it set aside, and that build takes no paced steps, whose copies
+    /// this collection makes anyway.
     /// </summary>
     public static void ReleaseWhenReady()
     {
         PacedCollection.IsFullCollectionAhead = true;
+        PacedCollection.HoldCollections(UncollectedBytes);
         GamePlayer.RegisterOnGameBuilt(Release);
     }
 

@@ -42,8 +42,9 @@ public static class EngineLoop
         MainThread.Claim();
         Time.Reset();
 
-        // A build that an engine before left under way gives the collector back its mode.
+        // A build or a hold of the collections that an engine before left under way gives the collector back its mode.
         PacedCollection.EndBuild();
+        PacedCollection.IsFullCollectionAhead = false;
         IsPaused = IsQuitRequested = IsQuitting = false;
         ExitCode = 0;
         IsRunning = true;

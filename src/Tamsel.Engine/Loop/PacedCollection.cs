@@ -50,9 +50,27 @@ public static class PacedCollection
     /// <summary>
     /// Whether a compacting collection of the whole heap comes once the build under way is built, as the start's does.
     /// It copies what the build made in one go, so until it has come the build takes no steps, which would first copy
-    /// the same objects out of each young generation in turn. Whoever sets it clears it as that collection comes.
+    /// the same objects out of each young generation in turn. Whoever sets it clears it as that collection comes, which
+    /// ends <see cref="HoldCollections"/>.
     /// </summary>
-    public static bool IsFullCollectionAhead { get; set; }
+    public static bool IsFullCollectionAhead
+    {
+        get => isFullCollectionAhead;
+        set
+        {
+            isFullCollectionAhead = value;
+            if (!value)
+                EndHold();
+        }
+    }
+
+    /// <summary>Whether the runtime collects nothing for now: see <see cref="HoldCollections"/>.</summary>
+    public static bool AreCollectionsHeld => GCSettings.LatencyMode == GCLatencyMode.NoGCRegion;
+
+    private static bool isFullCollectionAhead;
+
+    /// <summary>The collector's latency mode before <see cref="HoldCollections"/>, while the hold lasts.</summary>
+    private static GCLatencyMode modeBeforeHold;
 
     /// <summary>The collector's latency mode before the build began, while one goes on.</summary>
     private static GCLatencyMode? modeBeforeBuild;
@@ -70,8 +88,67 @@ public static class PacedCollection
         if (modeBeforeBuild is not null)
             return;
 
+        // Held, the runtime takes no mode: the build's mode comes as the hold ends, if the build goes on.
+        if (AreCollectionsHeld)
+        {
+            modeBeforeBuild = modeBeforeHold;
+            return;
+        }
+
         modeBeforeBuild = GCSettings.LatencyMode;
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+    }
+
+    /// <summary>
+    /// Has the runtime collect nothing until the full collection ahead comes, or until the process has allocated
+    /// <paramref name="bytes"/>, whichever is first, so that what the process makes until then is copied once, by that
+    /// collection, rather than first by the runtime's own collections of the young generations. Everything that a start
+    /// makes lives on until its first course is built, so each of those copied nearly all that had been made since the
+    /// one before: on the way to the home, one of generation 1 as the game data were read (13 to 18 ms) and one of
+    /// generation 0 as the first course was built (12 to 15 ms), with the game stopped.
+    /// </summary>
+    /// <returns>
+    /// Whether the runtime holds them: not without a full collection ahead, nor where it can't set that much aside
+    /// without collecting first.
+    /// </returns>
+    public static bool HoldCollections(long bytes)
+    {
+        if (!IsFullCollectionAhead || AreCollectionsHeld)
+            return false;
+
+        GCLatencyMode mode = GCSettings.LatencyMode;
+        try
+        {
+            if (!GC.TryStartNoGCRegion(bytes, disallowFullBlockingGC: true))
+                return false;
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // More than the runtime can set aside at once.
+            return false;
+        }
+
+        modeBeforeHold = modeBeforeBuild ?? mode;
+        return true;
+    }
+
+    /// <summary>Lets the runtime collect again, in the build's mode if a build goes on.</summary>
+    private static void EndHold()
+    {
+        if (!AreCollectionsHeld)
+            return;
+
+        try
+        {
+            GC.EndNoGCRegion();
+        }
+        catch (InvalidOperationException)
+        {
+            // The runtime collected meanwhile, having been asked to or given more than it set aside, which ended it.
+        }
+
+        if (modeBeforeBuild is not null && !AreCollectionsHeld)
+            GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
     }
 
     /// <summary>
@@ -89,15 +166,18 @@ public static class PacedCollection
     /// </returns>
     public static bool CollectWhileIdle()
     {
-        if (modeBeforeBuild is not null)
+        if (modeBeforeBuild is not null || AreCollectionsHeld)
             return false;
 
         if (idleYoungSteps < IdleYoungSteps)
         {
-            // The runtime passes over the request while it collects the old generation in the background.
+            // The runtime passes over the request while it collects the old generation in the background. Where the
+            // step before spent the old generation's budget, it takes the request for a collection of every generation,
+            // in the background, which leaves the young generations as they are: the step is taken again after it.
             int young = GC.CollectionCount(1);
+            int old = GC.CollectionCount(GC.MaxGeneration);
             GC.Collect(1, GCCollectionMode.Forced, blocking: false);
-            if (GC.CollectionCount(1) != young)
+            if (GC.CollectionCount(1) != young && GC.CollectionCount(GC.MaxGeneration) == old)
                 idleYoungSteps++;
             return false;
         }
@@ -110,7 +190,10 @@ public static class PacedCollection
         return began;
     }
 
-    /// <summary>Gives the collector back the mode that it had before the build began; the next build counts afresh.</summary>
+    /// <summary>
+    /// Gives the collector back the mode that it had before the build began, or leaves it to the end of a hold of its
+    /// collections, which a load given up for another goes on with: the next build counts afresh.
+    /// </summary>
     public static void EndBuild()
     {
         frameOfLastCall = -2;
@@ -118,8 +201,9 @@ public static class PacedCollection
         if (modeBeforeBuild is not { } mode)
             return;
 
-        GCSettings.LatencyMode = mode;
         modeBeforeBuild = null;
+        if (!AreCollectionsHeld)
+            GCSettings.LatencyMode = mode;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Tamsel.Testing;
 
 namespace Tamsel.Engine.Tests.Loop;
@@ -5,6 +6,9 @@ namespace Tamsel.Engine.Tests.Loop;
 public sealed class PacedCollectionTests : EngineTest
 {
     private const int Tries = 5;
+
+    /// <summary>Twice what a test holding the collections allocates.</summary>
+    private const long HeldBytes = 8 << 20;
 
     private readonly (long Step, long Grace) usual = (PacedCollection.StepBytes, PacedCollection.GraceBytes);
 
@@ -167,11 +171,22 @@ public sealed class PacedCollectionTests : EngineTest
         GC.KeepAlive(built);
     }
 
-    [Fact]
-    public void An_idle_collection_leaves_nothing_that_lived_before_it_in_the_young_generations()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_idle_collection_leaves_nothing_that_lived_before_it_in_the_young_generations(bool isStartInGenOne)
     {
         // What earlier tests left sways whether a young collection promotes at all; a player's home starts afresh.
         GC.Collect();
+
+        // A start whose collections were held until its full one, which moved all that it made up one generation only:
+        // the idle collection's first step copies it on into the old generation and spends that generation's budget.
+        object? start = null;
+        if (isStartInGenOne)
+        {
+            start = Enumerable.Range(0, 80_000).Select(_ => new int[28]).ToList();
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        }
 
         // A course's document fetched while the home waits: small objects, which the youngest generation takes.
         var document = Enumerable.Range(0, 20_000).Select(i => new int[4] { i, i, i, i }).ToList();
@@ -182,6 +197,48 @@ public sealed class PacedCollectionTests : EngineTest
 
         // Else a build's first two steps copy it again, each in a pause as long as all of it.
         Assert.All(document, part => Assert.Equal(GC.MaxGeneration, GC.GetGeneration(part)));
+        GC.KeepAlive(start);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Collections_held_for_a_full_collection_ahead_stay_held_through_a_build_and_resume_as_it_comes(
+        bool isBuilt)
+    {
+        GCLatencyMode before = GCSettings.LatencyMode;
+        Assert.False(PacedCollection.HoldCollections(HeldBytes));
+
+        PacedCollection.IsFullCollectionAhead = true;
+        Assert.True(PacedCollection.HoldCollections(HeldBytes));
+        int collections = GC.CollectionCount(0);
+        object kept = AllocateTwoSteps();
+
+        // A build begun meanwhile can't take its mode, which would end the hold or fail.
+        PacedCollection.BeginBuild();
+        Assert.True(PacedCollection.AreCollectionsHeld);
+        Assert.False(PacedCollection.CollectWhileIdle());
+        Assert.Equal(collections, GC.CollectionCount(0));
+
+        if (isBuilt)
+        {
+            PacedCollection.IsFullCollectionAhead = false;
+            Assert.False(PacedCollection.AreCollectionsHeld);
+            Assert.Equal(GCLatencyMode.SustainedLowLatency, GCSettings.LatencyMode);
+            PacedCollection.EndBuild();
+        }
+        else
+        {
+            // A load given up for another, as the start's first may be, ends its build but not the hold.
+            PacedCollection.EndBuild();
+            Assert.True(PacedCollection.AreCollectionsHeld);
+            Assert.Equal(collections, GC.CollectionCount(0));
+            PacedCollection.IsFullCollectionAhead = false;
+        }
+
+        Assert.False(PacedCollection.AreCollectionsHeld);
+        Assert.Equal(before, GCSettings.LatencyMode);
+        GC.KeepAlive(kept);
     }
 
     private static object AllocateTwoSteps() => Enumerable.Range(0, 32).Select(_ => new byte[64 << 10]).ToList();

@@ -91,10 +91,14 @@ public static class GameDataBrokerLoader
     /// Asked for here (the runtime takes the old generation too, its budget spent), it comes in a frame of the loading
     /// screen, and the merge, in the next frame, allocates into emptied young generations. It sweeps rather than
     /// compacts, so that it copies nothing and stops the game about half as long; the start's one collection, as the
-    /// home's first game is built, compacts what is left.
+    /// home's first game is built, compacts what is left. While the start holds the runtime's collections until then,
+    /// none is asked for here: it would end the hold.
     /// </remarks>
-    private static void CollectYoungGenerations() =>
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: false);
+    private static void CollectYoungGenerations()
+    {
+        if (!PacedCollection.AreCollectionsHeld)
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: false);
+    }
 
     private static List<string> FilesOf(IGameDataManager manager) =>
         manager.GetDataFilesURI(AssetManager.StreamingPath)?.ConvertAll(path => path + FileExtension) ?? [];

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tamsel.Engine.Rendering;
@@ -301,6 +303,7 @@ public abstract class Renderer : Component
     /// else hides anything. What stands still beside the picture keeps what was decided for it as the picture was
     /// drawn.
     /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool SubmitOverStill(DrawList list, Camera camera, in CameraView view)
     {
         if (keptFor.Camera != camera || keptFor.Layers != camera.CullingMask || keptFor.HoldBegan != HoldBegan)
@@ -426,10 +429,52 @@ public abstract class Renderer : Component
     internal static void FollowHold()
     {
         if (!AnyHeld)
+        {
             HoldBegan = int.MaxValue;
+        }
         else if (HoldBegan == int.MaxValue)
+        {
             HoldBegan = Time.FrameCount;
+            CompileDrawingOverStillAhead();
+        }
     }
+
+    /// <summary>
+    /// Has a worker compile, as the first hold begins, the loops that draw over the kept picture, some frames before
+    /// the picture is first kept.
+    /// </summary>
+    /// <remarks>
+    /// Compiled in tiers, each of them first ran unoptimized and was compiled anew on the main thread, mid-loop, some
+    /// frames into the first hold and again once the runtime had counted its calls: about 11 ms in each of two frames
+    /// of the editor's first dense drag. Marked to be compiled optimized at once, they are compiled here instead.
+    /// </remarks>
+    private static void CompileDrawingOverStillAhead()
+    {
+        if (Interlocked.Exchange(ref isDrawingOverStillCompiled, 1) != 0)
+            return;
+
+        Task.Run(static () =>
+        {
+            const BindingFlags Any = BindingFlags.Static | BindingFlags.Instance | BindingFlags.Public
+                | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            foreach (var (type, name) in DrawnOverStillByLoops)
+            {
+                if (type.GetMethod(name, Any) is { } method)
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+        });
+    }
+
+    private static int isDrawingOverStillCompiled;
+
+    // Each marked to be compiled optimized at once.
+    private static readonly (Type Type, string Name)[] DrawnOverStillByLoops =
+    [
+        (typeof(Renderer), nameof(SubmitOverStill)),
+        (typeof(DrawList), nameof(DrawList.PartRest)),
+        (typeof(DrawList), DrawList.LoopsOverRuns[0]),
+        (typeof(DrawList), DrawList.LoopsOverRuns[1]),
+    ];
 
     /// <summary>Lets go of what every camera left out, so that each decides all afresh in its next frame.</summary>
     internal static void ForgetWhatWasLeftOut()

@@ -52,6 +52,20 @@ public abstract class Renderer : Component
     /// <summary>For each solid box drawn exactly alike by several renderers, the serial of the one drawn last.</summary>
     private static readonly Dictionary<SolidCopy, int> LastOfLike = new(new SolidCopyComparer());
 
+    /// <summary>
+    /// The loops that draw over the kept picture, each marked to be compiled optimized at once, which a worker compiles
+    /// as the first hold begins.
+    /// </summary>
+    private static readonly (Type Type, string Name)[] LoopsOverStill =
+    [
+        (typeof(Renderer), nameof(SubmitOverStill)),
+        (typeof(DrawList), nameof(DrawList.PartRest)),
+        .. DrawList.LoopsOverRuns.Select(name => (typeof(DrawList), name)),
+    ];
+
+    /// <summary>Whether <see cref="LoopsOverStill"/> were handed to a worker to compile.</summary>
+    private static int areLoopsOverStillCompiled;
+
     /// <summary>Multiplies the material's colour.</summary>
     public Color Color = Color.White;
 
@@ -435,7 +449,7 @@ public abstract class Renderer : Component
         else if (HoldBegan == int.MaxValue)
         {
             HoldBegan = Time.FrameCount;
-            CompileDrawingOverStillAhead();
+            CompileLoopsOverStillAhead();
         }
     }
 
@@ -448,16 +462,16 @@ public abstract class Renderer : Component
     /// frames into the first hold and again once the runtime had counted its calls: about 11 ms in each of two frames
     /// of the editor's first dense drag. Marked to be compiled optimized at once, they are compiled here instead.
     /// </remarks>
-    private static void CompileDrawingOverStillAhead()
+    private static void CompileLoopsOverStillAhead()
     {
-        if (Interlocked.Exchange(ref isDrawingOverStillCompiled, 1) != 0)
+        if (Interlocked.Exchange(ref areLoopsOverStillCompiled, 1) != 0)
             return;
 
         Task.Run(static () =>
         {
             const BindingFlags Any = BindingFlags.Static | BindingFlags.Instance | BindingFlags.Public
                 | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-            foreach (var (type, name) in DrawnOverStillByLoops)
+            foreach (var (type, name) in LoopsOverStill)
             {
                 if (type.GetMethod(name, Any) is { } method)
                     RuntimeHelpers.PrepareMethod(method.MethodHandle);
@@ -465,16 +479,6 @@ public abstract class Renderer : Component
         });
     }
 
-    private static int isDrawingOverStillCompiled;
-
-    // Each marked to be compiled optimized at once.
-    private static readonly (Type Type, string Name)[] DrawnOverStillByLoops =
-    [
-        (typeof(Renderer), nameof(SubmitOverStill)),
-        (typeof(DrawList), nameof(DrawList.PartRest)),
-        (typeof(DrawList), DrawList.LoopsOverRuns[0]),
-        (typeof(DrawList), DrawList.LoopsOverRuns[1]),
-    ];
 
     /// <summary>Lets go of what every camera left out, so that each decides all afresh in its next frame.</summary>
     internal static void ForgetWhatWasLeftOut()

@@ -459,7 +459,7 @@ public abstract class Renderer : Component
     /// </summary>
     /// <remarks>
     /// Compiled in tiers, each of them first ran unoptimized and was compiled anew on the main thread, mid-loop, some
-    /// frames into the first hold and again once the runtime had counted its calls: about 11 ms in each of two frames
+    /// frames into the first hold and again once the runtime had counted its calls: 10 to 14 ms in each of two frames
     /// of the editor's first dense drag. Marked to be compiled optimized at once, they are compiled here instead.
     /// </remarks>
     private static void CompileLoopsOverStillAhead()

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tamsel.Engine.Rendering;
@@ -151,6 +152,9 @@ public sealed class DrawList
     /// <summary>The triangles of the still part that <see cref="PartStill"/> found.</summary>
     internal long StillTriangles { get; private set; }
 
+    /// <summary>The loops over the runs of see-through things, which a worker compiles ahead with the list's parting.</summary>
+    internal static readonly string[] LoopsOverRuns = [nameof(FindRuns), nameof(CoveredBy)];
+
     /// <summary>How many items the list holds: the place of the next one added.</summary>
     internal int ItemCount => items.Count;
 
@@ -162,6 +166,7 @@ public sealed class DrawList
     /// part kept from an earlier frame; false, as <see cref="PartStill"/> would be, when it holds an opaque thing that
     /// blends or leaves the depth.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal bool PartRest()
     {
         stillKeys.Clear();
@@ -255,6 +260,7 @@ public sealed class DrawList
     private readonly List<LayerRun> layerRuns = [];
 
     /// <summary>Finds, in the ordered rest, the runs that are kept as layers; false when there are none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool FindRuns(ReadOnlySpan<SortKey> sorted)
     {
         layerRuns.Clear();
@@ -320,6 +326,7 @@ public sealed class DrawList
     /// The pixels of an area, with a pixel's margin, that the boxes of the things listed cover as seen; the whole area
     /// where any of them reaches behind the eye.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private PixelArea CoveredBy(ReadOnlySpan<SortKey> listed, in Matrix worldToClip, PixelArea area)
     {
         var low = new Vector2(float.PositiveInfinity, float.PositiveInfinity);

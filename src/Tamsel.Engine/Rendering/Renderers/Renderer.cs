@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tamsel.Engine.Rendering;
@@ -49,6 +51,20 @@ public abstract class Renderer : Component
 
     /// <summary>For each solid box drawn exactly alike by several renderers, the serial of the one drawn last.</summary>
     private static readonly Dictionary<SolidCopy, int> LastOfLike = new(new SolidCopyComparer());
+
+    /// <summary>
+    /// The loops that draw over the kept picture, each marked to be compiled optimized at once, which a worker compiles
+    /// as the first hold begins.
+    /// </summary>
+    private static readonly (Type Type, string Name)[] LoopsOverStill =
+    [
+        (typeof(Renderer), nameof(SubmitOverStill)),
+        (typeof(DrawList), nameof(DrawList.PartRest)),
+        .. DrawList.LoopsOverRuns.Select(name => (typeof(DrawList), name)),
+    ];
+
+    /// <summary>Whether <see cref="LoopsOverStill"/> were handed to a worker to compile.</summary>
+    private static int areLoopsOverStillCompiled;
 
     /// <summary>Multiplies the material's colour.</summary>
     public Color Color = Color.White;
@@ -301,6 +317,7 @@ public abstract class Renderer : Component
     /// else hides anything. What stands still beside the picture keeps what was decided for it as the picture was
     /// drawn.
     /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool SubmitOverStill(DrawList list, Camera camera, in CameraView view)
     {
         if (keptFor.Camera != camera || keptFor.Layers != camera.CullingMask || keptFor.HoldBegan != HoldBegan)
@@ -426,10 +443,42 @@ public abstract class Renderer : Component
     internal static void FollowHold()
     {
         if (!AnyHeld)
+        {
             HoldBegan = int.MaxValue;
+        }
         else if (HoldBegan == int.MaxValue)
+        {
             HoldBegan = Time.FrameCount;
+            CompileLoopsOverStillAhead();
+        }
     }
+
+    /// <summary>
+    /// Has a worker compile, as the first hold begins, the loops that draw over the kept picture, some frames before
+    /// the picture is first kept.
+    /// </summary>
+    /// <remarks>
+    /// Compiled in tiers, each of them first ran unoptimized and was compiled anew on the main thread, mid-loop, some
+    /// frames into the first hold and again once the runtime had counted its calls: 10 to 14 ms in each of two frames
+    /// of the editor's first dense drag. Marked to be compiled optimized at once, they are compiled here instead.
+    /// </remarks>
+    private static void CompileLoopsOverStillAhead()
+    {
+        if (Interlocked.Exchange(ref areLoopsOverStillCompiled, 1) != 0)
+            return;
+
+        Task.Run(static () =>
+        {
+            const BindingFlags Any = BindingFlags.Static | BindingFlags.Instance | BindingFlags.Public
+                | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            foreach (var (type, name) in LoopsOverStill)
+            {
+                if (type.GetMethod(name, Any) is { } method)
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+        });
+    }
+
 
     /// <summary>Lets go of what every camera left out, so that each decides all afresh in its next frame.</summary>
     internal static void ForgetWhatWasLeftOut()

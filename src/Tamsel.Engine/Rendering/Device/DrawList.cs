@@ -206,6 +206,13 @@ public sealed class DrawList
     /// at the plane's depth, each of the screen's samples keeps it out where something nearer lies, as the depth test
     /// kept out each of them, whether it stands still or moves. Averaged before it is laid, it differs only by rounding
     /// but in pixels where a thing's edge crosses another's edge or what lies nearer.
+    /// A run of things that don't lie flat, as rivets half inside the blocks that they stand on, is drawn over a copy of
+    /// the still picture's depth, so that each of its things covers the samples that the depth test let it cover over
+    /// what stands still, and laid at its nearest corner's depth. Where something drawn before it writes a depth between
+    /// that and its farthest face that may show, the depth test would have kept one of them out where the layer shows,
+    /// or shown it where the layer is kept out; only where nothing does may it be laid, and otherwise it is drawn as it
+    /// is. Nearer than the run, what moves keeps the layer out as it kept out each thing; as far as its farthest face
+    /// or farther, it lets the layer through where each thing came through.
     /// </remarks>
     /// <returns>Whether any layer was laid.</returns>
     internal bool FlushRest(IGraphicsDevice device, SeeThroughLayers? layers = null, Camera? camera = null, PixelArea area = default)

@@ -52,7 +52,12 @@ internal sealed class CountingDevice(IGraphicsDevice? inner) : IGraphicsDevice
 
     public void HandOn() => inner?.HandOn();
 
-    public bool BeginLayer(int index, PixelArea area) => inner?.BeginLayer(index, area) ?? false;
+    public bool BeginLayer(int index, PixelArea area, bool overDepth = false) =>
+        inner?.BeginLayer(index, area, overDepth) ?? false;
+
+    public bool BeginLayerCheck(float clipDepth) => inner?.BeginLayerCheck(clipDepth) ?? false;
+
+    public bool EndLayerCheck() => inner?.EndLayerCheck() ?? false;
 
     public void EndLayers(int count) => inner?.EndLayers(count);
 

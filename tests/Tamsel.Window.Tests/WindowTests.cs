@@ -276,6 +276,38 @@ public sealed class WindowTests
         }
     }
 
+    [Fact]
+    public void While_something_is_held_the_still_rivets_on_blocks_faces_are_laid_from_a_layer_as_drawn_one_by_one()
+    {
+        using var window = OpenStage("RivetsHeld");
+        window.WaitForOutput("Done");
+        AssertQuitsCleanly(window);
+
+        var lines = window.Program.Output.Where(line => line.Contains(" differ by at most ")).ToDictionary(
+            line => line[..line.IndexOf(':')], line => line[(line.IndexOf(':') + 2)..]);
+        Assert.Equal(8, lines.Count);
+
+        // Something held lies among the rivets' depths over them, so they are drawn one by one, as with nothing held.
+        Assert.All(
+            ["nothing held", "held moved among the rivets' depths", "let go"],
+            change => Assert.Equal("0 differ by at most 0, laid False", lines[change]));
+
+        // Over what moves at their blocks' depth, in front of them and behind, and with one of them recoloured, the
+        // layer gives what they give drawn one by one, but for the rounding of its blend to the screen's 8 bits and,
+        // since it is averaged before it is laid, where a rivet's edge and a held cube's cross one pixel.
+        string[] laidChanges =
+            ["held", "held moved over rivets", "held moved again", "still rivet recoloured", "held moved without smoothing"];
+        foreach (var change in laidChanges)
+        {
+            var words = lines[change].Split(' ');
+            Assert.EndsWith("laid True", lines[change]);
+            Assert.InRange(int.Parse(words[5].TrimEnd(','), CultureInfo.InvariantCulture), 0, 16);
+
+            // Of 518,400 pixels, nearly all along the 120 rivets' edges.
+            Assert.InRange(int.Parse(words[0], CultureInfo.InvariantCulture), 0, 8_000);
+        }
+    }
+
     [Theory]
     [InlineData(1920, 1200, 1, 540, 960)]
     [InlineData(3840, 2160, 2, 1080, 1920)]

@@ -415,9 +415,9 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         BindTarget();
     }
 
-    public bool BeginLayer(int index, PixelArea area)
+    public bool BeginLayer(int index, PixelArea area, bool overDepth = false)
     {
-        if (!layers.Begin(index, TargetOf(null), area))
+        if (!layers.Begin(index, TargetOf(null), area, overDepth))
         {
             BindTarget();
             return false;
@@ -426,6 +426,17 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         BindTarget();
         return true;
     }
+
+    public bool BeginLayerCheck(float clipDepth)
+    {
+        if (!layers.BeginCheck(clipDepth))
+            return false;
+
+        BindTarget();
+        return true;
+    }
+
+    public bool EndLayerCheck() => layers.EndCheck();
 
     public void EndLayers(int count)
     {

@@ -42,6 +42,15 @@ internal sealed unsafe class GlLayers(GL gl)
     /// <summary>What layers are drawn on, with the screen's samples, while they are drawn; and the layer drawn on.</summary>
     private (uint Framebuffer, uint Buffer, int Width, int Height, int Samples, int Drawn) drawing = (0, 0, 0, 0, 0, -1);
 
+    /// <summary>
+    /// What layers drawn over a copy of the screen's depth are drawn on: the colour of <see cref="drawing"/> with a
+    /// depth of its own.
+    /// </summary>
+    private (uint Framebuffer, uint Buffer) overDepth;
+
+    /// <summary>Whether the layer being drawn on is drawn on directly, rather than copied into from what it is drawn on.</summary>
+    private bool drawsDirectly;
+
     /// <summary>Whether a layer is being drawn on.</summary>
     public bool IsDrawing => drawing.Drawn >= 0;
 
@@ -49,13 +58,19 @@ internal sealed unsafe class GlLayers(GL gl)
     public PixelArea DrawingArea { get; private set; }
 
     /// <summary>The framebuffer that draws go to while a layer is drawn on: the layer's own on a screen without samples.</summary>
-    public uint DrawingFramebuffer => drawing.Samples > 0 ? drawing.Framebuffer : layers[drawing.Drawn]!.Framebuffer;
+    public uint DrawingFramebuffer =>
+        drawsDirectly ? layers[drawing.Drawn]!.Framebuffer
+        : overDepth.Framebuffer != 0 && depthIsDrawn ? overDepth.Framebuffer : drawing.Framebuffer;
+
+    /// <summary>Whether the layer being drawn on is drawn over the copy of the screen's depth.</summary>
+    private bool depthIsDrawn;
 
     /// <summary>
     /// Directs drawing to an area of a picture of the screen's size and samples, cleared to clear, to be averaged into a
-    /// layer, or to the layer itself where the screen has no samples; false where the area lies outside the screen.
+    /// layer, or to the layer itself where the screen has no samples; over a copy of the screen's depth on that area
+    /// where asked. False where the area lies outside the screen.
     /// </summary>
-    public bool Begin(int index, GlTarget screen, PixelArea area)
+    public bool Begin(int index, GlTarget screen, PixelArea area, bool overScreenDepth = false)
     {
         if (!CanLay() || area.X < 0 || area.Y < 0 || area.Width <= 0 || area.Height <= 0
             || area.X + area.Width > screen.Area.Width || area.Y + area.Height > screen.Area.Height)
@@ -63,24 +78,45 @@ internal sealed unsafe class GlLayers(GL gl)
 
         Average();
         var (width, height, samples) = (screen.Area.Width, screen.Area.Height, screen.Samples);
-        if (samples == 0)
+        if (samples == 0 && !overScreenDepth)
         {
-            ForgetDrawing();
-            drawing.Samples = 0;
+            drawsDirectly = true;
         }
-        else if ((drawing.Width, drawing.Height, drawing.Samples) != (width, height, samples))
+        else
         {
-            ForgetDrawing();
-            var framebuffer = gl.GenFramebuffer();
-            var buffer = gl.GenRenderbuffer();
-            gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, buffer);
-            gl.RenderbufferStorageMultisample(
-                RenderbufferTarget.Renderbuffer, (uint)samples, InternalFormat.Rgba8, (uint)width, (uint)height);
-            gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, framebuffer);
-            gl.FramebufferRenderbuffer(
-                FramebufferTarget.DrawFramebuffer, FramebufferAttachment.ColorAttachment0, RenderbufferTarget.Renderbuffer,
-                buffer);
-            drawing = (framebuffer, buffer, width, height, samples, -1);
+            drawsDirectly = false;
+            if ((drawing.Width, drawing.Height, drawing.Samples) != (width, height, samples) || drawing.Framebuffer == 0)
+            {
+                ForgetDrawing();
+                var framebuffer = gl.GenFramebuffer();
+                var buffer = gl.GenRenderbuffer();
+                gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, buffer);
+                gl.RenderbufferStorageMultisample(
+                    RenderbufferTarget.Renderbuffer, (uint)samples, InternalFormat.Rgba8, (uint)width, (uint)height);
+                gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, framebuffer);
+                gl.FramebufferRenderbuffer(
+                    FramebufferTarget.DrawFramebuffer, FramebufferAttachment.ColorAttachment0,
+                    RenderbufferTarget.Renderbuffer, buffer);
+                drawing = (framebuffer, buffer, width, height, samples, -1);
+            }
+
+            if (overScreenDepth && overDepth.Framebuffer == 0)
+            {
+                var framebuffer = gl.GenFramebuffer();
+                var buffer = gl.GenRenderbuffer();
+                gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, buffer);
+                gl.RenderbufferStorageMultisample(
+                    RenderbufferTarget.Renderbuffer, (uint)samples, InternalFormat.DepthComponent24, (uint)width,
+                    (uint)height);
+                gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, framebuffer);
+                gl.FramebufferRenderbuffer(
+                    FramebufferTarget.DrawFramebuffer, FramebufferAttachment.ColorAttachment0,
+                    RenderbufferTarget.Renderbuffer, drawing.Buffer);
+                gl.FramebufferRenderbuffer(
+                    FramebufferTarget.DrawFramebuffer, FramebufferAttachment.DepthAttachment,
+                    RenderbufferTarget.Renderbuffer, buffer);
+                overDepth = (framebuffer, buffer);
+            }
         }
 
         while (layers.Count <= index)
@@ -92,13 +128,97 @@ internal sealed unsafe class GlLayers(GL gl)
         }
 
         drawing.Drawn = index;
+        depthIsDrawn = overScreenDepth;
+        if (overScreenDepth)
+        {
+            // The screen's depth as it stands, each sample as it is, on the area that the layer is drawn on.
+            screen.BindDrawingForReading();
+            gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, overDepth.Framebuffer);
+            gl.Disable(EnableCap.ScissorTest);
+            var (right, top) = (area.X + area.Width, area.Y + area.Height);
+            gl.BlitFramebuffer(
+                area.X, area.Y, right, top, area.X, area.Y, right, top, ClearBufferMask.DepthBufferBit,
+                BlitFramebufferFilter.Nearest);
+        }
+
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, DrawingFramebuffer);
         gl.Scissor(area.X, area.Y, (uint)area.Width, (uint)area.Height);
         gl.Enable(EnableCap.ScissorTest);
         gl.ClearColor(0, 0, 0, 0);
         gl.Clear(ClearBufferMask.ColorBufferBit);
         DrawingArea = area;
+        if (overScreenDepth)
+            CountFrom(0);
         return true;
+    }
+
+    /// <summary>The two counts of samples drawn that tell whether a layer drawn over the depth lies no deeper than a plane.</summary>
+    private readonly uint[] counts = new uint[2];
+
+    /// <summary>Which count is being taken, if any.</summary>
+    private int counting = -1;
+
+    /// <summary>
+    /// Ends the count of the samples that the draws into the layer being drawn over the screen's depth let through, and
+    /// has the draws that follow, until <see cref="EndCheck"/>, count theirs without drawing where the depth, brought
+    /// no deeper than the depth given in clip space, lets them through: the same draws again let through as many
+    /// samples only if none of those the first let through lies deeper than that. False where the layer isn't drawn
+    /// over the depth. Leaves the program, the vertex array and the blend and depth states in any state.
+    /// </summary>
+    public bool BeginCheck(float clipDepth)
+    {
+        if (!IsDrawing || !depthIsDrawn || counting != 0)
+            return false;
+
+        gl.EndQuery(QueryTarget.SamplesPassed);
+        counting = -1;
+        gl.ColorMask(false, false, false, false);
+        gl.UseProgram(program);
+        gl.Uniform1(depthUniform, clipDepth);
+        gl.Disable(EnableCap.CullFace);
+        gl.Disable(EnableCap.Blend);
+        gl.Enable(EnableCap.DepthTest);
+        gl.DepthMask(true);
+        gl.BindVertexArray(emptyArray);
+        gl.DrawArrays(PrimitiveType.TriangleStrip, 0, 4);
+        CountFrom(1);
+        return true;
+    }
+
+    /// <summary>
+    /// Ends the check that <see cref="BeginCheck"/> began, waiting for the counts: whether the draws since let through as
+    /// many samples as the layer's draws did.
+    /// </summary>
+    public bool EndCheck()
+    {
+        if (counting != 1)
+            return false;
+
+        gl.EndQuery(QueryTarget.SamplesPassed);
+        counting = -1;
+        gl.ColorMask(true, true, true, true);
+        gl.GetQueryObject(counts[0], QueryObjectParameterName.Result, out uint drawn);
+        gl.GetQueryObject(counts[1], QueryObjectParameterName.Result, out uint noDeeper);
+        return drawn == noDeeper;
+    }
+
+    private void CountFrom(int which)
+    {
+        if (counts[which] == 0)
+            counts[which] = gl.GenQuery();
+        gl.BeginQuery(QueryTarget.SamplesPassed, counts[which]);
+        counting = which;
+    }
+
+    /// <summary>Stops a count left running, as when a layer is drawn without a check.</summary>
+    private void StopCounting()
+    {
+        if (counting < 0)
+            return;
+
+        gl.EndQuery(QueryTarget.SamplesPassed);
+        counting = -1;
+        gl.ColorMask(true, true, true, true);
     }
 
     /// <summary>Averages the layer last drawn, and lets go of what only drawing layers needed.</summary>
@@ -159,12 +279,14 @@ internal sealed unsafe class GlLayers(GL gl)
     /// <summary>Averages the samples drawn into the layer being drawn on, if any.</summary>
     private void Average()
     {
+        StopCounting();
         if (drawing.Drawn < 0)
             return;
 
         var layer = layers[drawing.Drawn]!;
         drawing.Drawn = -1;
-        if (drawing.Samples == 0)
+        depthIsDrawn = false;
+        if (drawsDirectly)
             return;
 
         var area = DrawingArea;
@@ -179,6 +301,22 @@ internal sealed unsafe class GlLayers(GL gl)
 
     private bool ForgetDrawing()
     {
+        StopCounting();
+        foreach (var count in counts)
+        {
+            if (count != 0)
+                gl.DeleteQuery(count);
+        }
+
+        Array.Clear(counts);
+        (depthIsDrawn, drawsDirectly) = (false, false);
+        if (overDepth.Framebuffer != 0)
+        {
+            gl.DeleteFramebuffer(overDepth.Framebuffer);
+            gl.DeleteRenderbuffer(overDepth.Buffer);
+            overDepth = (0, 0);
+        }
+
         if (drawing.Framebuffer == 0)
         {
             drawing.Drawn = -1;

@@ -49,6 +49,9 @@ internal sealed class GlTarget : GlTexture
         isDrawnOn = true;
     }
 
+    /// <summary>Binds what is drawn on, with all its samples, for reading, as it stands.</summary>
+    public void BindDrawingForReading() => Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, drawingFramebuffer);
+
     /// <summary>Leaves the drawing framebuffer and the scissor test in any state.</summary>
     public void BindForReading()
     {

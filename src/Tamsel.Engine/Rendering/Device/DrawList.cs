@@ -211,6 +211,13 @@ public sealed class DrawList
     /// at the plane's depth, each of the screen's samples keeps it out where something nearer lies, as the depth test
     /// kept out each of them, whether it stands still or moves. Averaged before it is laid, it differs only by rounding
     /// but in pixels where a thing's edge crosses another's edge or what lies nearer.
+    /// A run of things that don't lie flat, as rivets half inside the blocks that they stand on, is drawn over a copy of
+    /// the still picture's depth, so that each of its things covers the samples that the depth test let it cover over
+    /// what stands still, and laid at its nearest corner's depth. Where something drawn before it writes a depth between
+    /// that and its farthest face that may show, the depth test would have kept one of them out where the layer shows,
+    /// or shown it where the layer is kept out; only where nothing does may it be laid, and otherwise it is drawn as it
+    /// is. Nearer than the run, what moves keeps the layer out as it kept out each thing; as far as its farthest face
+    /// or farther, it lets the layer through where each thing came through.
     /// </remarks>
     /// <returns>Whether any layer was laid.</returns>
     internal bool FlushRest(IGraphicsDevice device, SeeThroughLayers? layers = null, Camera? camera = null, PixelArea area = default)
@@ -232,7 +239,7 @@ public sealed class DrawList
             return false;
         }
 
-        var drawn = 0;
+        var (drawn, laidAny) = (0, false);
         var (eye, forward) = (camera.Transform.Position, camera.Transform.Forward);
         for (var i = 0; i < layerRuns.Count; i++)
         {
@@ -243,14 +250,20 @@ public sealed class DrawList
             // among it covers the screen, so a software device's pixel threads would wait for the end of the frame.
             if (i == 0)
                 device.HandOn();
-            if (!layers.LayOver(device, i, worldToClip, eye, forward, run.Distance))
+            var laidAt = layers.Slabs[i] is { } slab ? slab.Near : run.Distance;
+
+            // A layer of things that don't lie flat is laid only where nothing drawn before it lies among them.
+            if ((layers.Slabs[i] is { } kept && !IsSlabClear(sorted[..run.Start], kept, worldToClip, eye, forward, area))
+                || !layers.LayOver(device, i, worldToClip, eye, forward, laidAt))
                 DrawOrdered(device, sorted.Slice(run.Start, run.Length), null, 0);
+            else
+                laidAny = true;
             drawn = run.Start + run.Length;
         }
 
         DrawOrdered(device, sorted[drawn..], null, 0);
         Clear();
-        return true;
+        return laidAny;
     }
 
     /// <summary>Fewer still see-through things in a run than this are drawn as they are, rather than kept as a layer.</summary>
@@ -272,11 +285,13 @@ public sealed class DrawList
                 continue;
             }
 
-            var end = start + 1;
-            while (end < sorted.Length && IsLayered(sorted[end]) && sorted[end].WithinRank == sorted[start].WithinRank)
+            // A run's things lie flat on its plane, or none of them do.
+            var (end, isFlat) = (start + 1, IsFlat(sorted[start]));
+            while (end < sorted.Length && IsLayered(sorted[end]) && sorted[end].WithinRank == sorted[start].WithinRank
+                && IsFlat(sorted[end]) == isFlat)
                 end++;
             if (end - start >= FewestInLayer)
-                layerRuns.Add(new LayerRun(start, end - start, (float)-sorted[start].WithinRank));
+                layerRuns.Add(new LayerRun(start, end - start, (float)-sorted[start].WithinRank, isFlat));
             start = end;
         }
 
@@ -285,16 +300,20 @@ public sealed class DrawList
 
     /// <summary>
     /// Whether a thing may be drawn into a layer: it stands still, blends as plain alpha, tests the depth without
-    /// writing it, changes neither with the clock nor with a render texture, and lies flat, facing the view.
+    /// writing it, and changes neither with the clock nor with a render texture. One that doesn't lie flat, facing the
+    /// view, is laid from a layer drawn over the still picture's depth, in frames in which nothing that writes the depth
+    /// before it may lie among it.
     /// </summary>
     private bool IsLayered(in SortKey key)
     {
         ref readonly var item = ref CollectionsMarshal.AsSpan(items)[key.Index];
         return item.StandsStill && item.Material.RenderQueue > RenderQueues.LastOpaque
             && item.Material.Shader.Passes is [{ Blend: BlendMode.Alpha, Depth: DepthMode.Test }]
-            && !item.Material.Shader.ReadsTime && item.Texture is not RenderTexture && item.ShownRows is null
-            && -key.WithinRank == distances[key.Index];
+            && !item.Material.Shader.ReadsTime && item.Texture is not RenderTexture && item.ShownRows is null;
     }
+
+    /// <summary>Whether a thing lies flat on a plane facing the view: its nearest point is as far as its centre.</summary>
+    private bool IsFlat(in SortKey key) => -key.WithinRank == distances[key.Index];
 
     /// <summary>Draws each run into its layer, over clear, on the camera's area.</summary>
     private bool MakeLayers(IGraphicsDevice device, SeeThroughLayers layers, Camera camera, PixelArea area)
@@ -304,7 +323,7 @@ public sealed class DrawList
         for (var i = 0; i < layerRuns.Count; i++)
         {
             var run = layerRuns[i];
-            if (!SeeThroughLayers.BeginDrawing(device, i, area))
+            if (!SeeThroughLayers.BeginDrawing(device, i, area, overDepth: !run.IsFlat))
             {
                 layers.Forget(device);
                 device.SetTarget(null, area);
@@ -312,9 +331,30 @@ public sealed class DrawList
             }
 
             device.SetView(camera.WorldToClip);
-            DrawOrdered(device, sorted.Slice(run.Start, run.Length), null, 0);
-            CopyRunTo(sorted.Slice(run.Start, run.Length), layers.Drawn[i]);
-            layers.Covered[i] = CoveredBy(sorted.Slice(run.Start, run.Length), camera.WorldToClip, area);
+            var things = sorted.Slice(run.Start, run.Length);
+            DrawOrdered(device, things, null, 0);
+            CopyRunTo(things, layers.Drawn[i]);
+            layers.Covered[i] = CoveredBy(things, camera.WorldToClip, area);
+            if (run.IsFlat)
+            {
+                layers.Slabs[i] = null;
+                continue;
+            }
+
+            var slab = layers.Slabs[i] = SlabOf(things, layers.Slabs[i], camera, area);
+
+            // What shows of things that lie on something, as rivets on a face, lies no deeper than their centres'
+            // plane, which the depth over which they were drawn can tell: drawn again over it brought no deeper than
+            // that plane, they come through on as many samples only if so.
+            var plane = run.Distance;
+            var (eye, forward) = (camera.Transform.Position, camera.Transform.Forward);
+            if (slab.Farthest > plane
+                && device.BeginLayerCheck(camera.WorldToClip.MultiplyPoint(eye + forward * plane).Z))
+            {
+                DrawOrdered(device, things, null, 0);
+                if (device.EndLayerCheck())
+                    slab.Farthest = plane;
+            }
         }
 
         layers.Done(device);
@@ -366,6 +406,173 @@ public sealed class DrawList
         return new PixelArea(x0, y0, x1 - x0, y1 - y0);
 
         static float Dot(Vector4 a, Vector4 b) => (a.X * b.X) + (a.Y * b.Y) + (a.Z * b.Z) + (a.W * b.W);
+    }
+
+    /// <summary>The world's corners of a copy being measured for a layer of things that don't lie flat.</summary>
+    private Vector3[] slabCorners = [];
+
+    /// <summary>
+    /// Measures a run of things that don't all lie flat: how near they come along the view, how far the faces that the
+    /// depth test may let show lie (those that turn away are left out where the pass leaves them out, as the driver
+    /// does), and the screen's cells that their corners reach.
+    /// </summary>
+    private SeeThroughLayers.Slab SlabOf(ReadOnlySpan<SortKey> run, SeeThroughLayers.Slab? slab, Camera camera, PixelArea area)
+    {
+        slab ??= new SeeThroughLayers.Slab();
+        slab.Measure(area);
+        var worldToClip = camera.WorldToClip;
+        var (eye, forward) = (camera.Transform.Position, camera.Transform.Forward);
+        var (clipX, clipY, clipW) = (worldToClip.GetRow(0), worldToClip.GetRow(1), worldToClip.GetRow(3));
+        var (near, far) = (float.PositiveInfinity, float.NegativeInfinity);
+        var all = CollectionsMarshal.AsSpan(instances);
+        foreach (var key in run)
+        {
+            var item = items[key.Index];
+            near = MathF.Min(near, distances[key.Index]);
+            var corners = CollectionsMarshal.AsSpan(item.Mesh.Vertices);
+            var order = CollectionsMarshal.AsSpan(item.Mesh.Indices);
+            var cullsBack = item.Material.Shader.Passes[0].Cull == CullMode.Back;
+            if (slabCorners.Length < corners.Length)
+                slabCorners = new Vector3[corners.Length];
+            foreach (ref readonly var copy in all.Slice(item.FirstInstance, item.InstanceCount))
+            {
+                var (low, high) = (new Vector2(float.PositiveInfinity, float.PositiveInfinity), new Vector2(float.NegativeInfinity, float.NegativeInfinity));
+                for (var c = 0; c < corners.Length; c++)
+                {
+                    var local = new Vector4(corners[c].Position.X, corners[c].Position.Y, corners[c].Position.Z, 1);
+                    var world = new Vector3(Dot(copy.Row0, local), Dot(copy.Row1, local), Dot(copy.Row2, local));
+                    slabCorners[c] = world;
+                    near = MathF.Min(near, Vector3.Dot(world - eye, forward));
+                    var onScreen = OnScreen(world, clipX, clipY, clipW);
+                    if (onScreen is not { } point)
+                    {
+                        slab.CoverAll();
+                        continue;
+                    }
+
+                    (low, high) = (Vector2.Min(low, point), Vector2.Max(high, point));
+                }
+
+                slab.Cover(low, high);
+                var mirrored = copy.IsMirrored;
+                for (var t = 0; t + 2 < order.Length; t += 3)
+                {
+                    var (a, b, c) = (slabCorners[order[t]], slabCorners[order[t + 1]], slabCorners[order[t + 2]]);
+                    if (cullsBack && IsTurnedAway(a, b, c, mirrored, clipX, clipY, clipW))
+                        continue;
+                    far = MathF.Max(
+                        far,
+                        MathF.Max(
+                            Vector3.Dot(a - eye, forward),
+                            MathF.Max(Vector3.Dot(b - eye, forward), Vector3.Dot(c - eye, forward))));
+                }
+            }
+        }
+
+        // Laid a hair nearer than its nearest corner, so that rounding doesn't lay it behind a corner that lies on it.
+        far = MathF.Max(far, near);
+        slab.Near = near - ((far - near) / 1024);
+        slab.Farthest = far;
+        return slab;
+
+        static float Dot(Vector4 a, Vector4 b) => (a.X * b.X) + (a.Y * b.Y) + (a.Z * b.Z) + (a.W * b.W);
+    }
+
+    /// <summary>
+    /// Whether a triangle surely runs the way that the driver leaves out on screen: anticlockwise at the front, or
+    /// clockwise where the copy is mirrored; one seen edge on, which may go either way, is kept.
+    /// </summary>
+    private static bool IsTurnedAway(Vector3 a, Vector3 b, Vector3 c, bool mirrored, Vector4 clipX, Vector4 clipY, Vector4 clipW)
+    {
+        if (OnScreen(a, clipX, clipY, clipW) is not { } p || OnScreen(b, clipX, clipY, clipW) is not { } q
+            || OnScreen(c, clipX, clipY, clipW) is not { } r)
+            return false;
+
+        var (u, v) = (q - p, r - p);
+        var area = (u.X * v.Y) - (u.Y * v.X);
+        var edgeOn = 1e-4f * u.Magnitude * v.Magnitude;
+        return mirrored ? area < -edgeOn : area > edgeOn;
+    }
+
+    /// <summary>Where a point lies in the view's x and y, from -1 to 1 across it; none behind the eye.</summary>
+    private static Vector2? OnScreen(Vector3 world, Vector4 clipX, Vector4 clipY, Vector4 clipW)
+    {
+        var point = new Vector4(world.X, world.Y, world.Z, 1);
+        var w = Vector4.Dot(clipW, point);
+        return w > 0 ? new Vector2(Vector4.Dot(clipX, point) / w, Vector4.Dot(clipY, point) / w) : null;
+    }
+
+    /// <summary>
+    /// Whether nothing drawn before a layer of things that don't lie flat writes the depth where the layer may cover
+    /// the screen at a depth among those of its shown faces: there the layer, laid at its nearest, would be let through
+    /// where one of its things was kept out, or kept out where one of them showed. Nearer than all of them, it keeps the
+    /// layer out as it kept out each of them; as far as their farthest or farther, it lets through what they let
+    /// through, since each was drawn into the layer over the still picture's depth.
+    /// </summary>
+    private bool IsSlabClear(
+        ReadOnlySpan<SortKey> before, SeeThroughLayers.Slab slab, in Matrix worldToClip, Vector3 eye, Vector3 forward,
+        PixelArea area)
+    {
+        var (clipX, clipY, clipW) = (worldToClip.GetRow(0), worldToClip.GetRow(1), worldToClip.GetRow(3));
+        var all = CollectionsMarshal.AsSpan(instances);
+        foreach (var key in before)
+        {
+            var item = items[key.Index];
+            if (!WritesDepth(item.Material.Shader))
+                continue;
+
+            var box = item.Mesh.Bounds;
+            foreach (ref readonly var copy in all.Slice(item.FirstInstance, item.InstanceCount))
+            {
+                // The copy's box along the view, from its centre and how far each of its axes reaches along it.
+                var centre = Point(copy, box.Center);
+                var reach = (MathF.Abs(Axis(copy, 0, forward)) * box.Extents.X)
+                    + (MathF.Abs(Axis(copy, 1, forward)) * box.Extents.Y)
+                    + (MathF.Abs(Axis(copy, 2, forward)) * box.Extents.Z);
+                var along = Vector3.Dot(centre - eye, forward);
+                if (along + reach < slab.Near || along - reach >= slab.Farthest)
+                    continue;
+
+                var (low, high) = (new Vector2(float.PositiveInfinity, float.PositiveInfinity), new Vector2(float.NegativeInfinity, float.NegativeInfinity));
+                for (var corner = 0; corner < 8; corner++)
+                {
+                    var local = new Vector3(
+                        (corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
+                        (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
+                    if (OnScreen(Point(copy, local), clipX, clipY, clipW) is not { } point)
+                        return false;
+                    (low, high) = (Vector2.Min(low, point), Vector2.Max(high, point));
+                }
+
+                if (slab.MayCover(low, high))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+
+        static Vector3 Point(in DrawInstance copy, Vector3 local)
+        {
+            var at = new Vector4(local.X, local.Y, local.Z, 1);
+            return new Vector3(Vector4.Dot(copy.Row0, at), Vector4.Dot(copy.Row1, at), Vector4.Dot(copy.Row2, at));
+        }
+
+        // How far the copy's local axis, as placed in the world, reaches along a direction.
+        static float Axis(in DrawInstance copy, int axis, Vector3 direction) =>
+            (copy.Row0[axis] * direction.X) + (copy.Row1[axis] * direction.Y) + (copy.Row2[axis] * direction.Z);
+    }
+
+    private static bool WritesDepth(Shader shader)
+    {
+        foreach (var pass in shader.Passes)
+        {
+            if (pass.Depth == DepthMode.Write)
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>Whether each run is drawn as when its layer was drawn.</summary>
@@ -721,7 +928,7 @@ public sealed class DrawList
             && Material.LooksLike(other.Material);
     }
 
-    private readonly record struct LayerRun(int Start, int Length, float Distance);
+    private readonly record struct LayerRun(int Start, int Length, float Distance, bool IsFlat);
 
     private readonly record struct Run(long Rank, float Near, int Start, int Length) : IComparable<Run>
     {

@@ -92,10 +92,24 @@ public interface IGraphicsDevice
 
     /// <summary>
     /// Directs the draws that follow, until the next layer begins or <see cref="EndLayers"/>, to an area of a picture of
-    /// the screen's size and samples, cleared to clear and without depth, which is then averaged into a layer in place of
-    /// the one drawn before at that place; false, changing nothing, where the device keeps none.
+    /// the screen's size and samples, cleared to clear and without depth, or over a copy of the screen's depth where
+    /// asked, which is then averaged into a layer in place of the one drawn before at that place; false, changing
+    /// nothing, where the device keeps none.
     /// </summary>
-    bool BeginLayer(int index, PixelArea area) => false;
+    bool BeginLayer(int index, PixelArea area, bool overDepth = false) => false;
+
+    /// <summary>
+    /// For a layer being drawn over the screen's depth, ends its draws, and has the draws that follow, until
+    /// <see cref="EndLayerCheck"/>, draw nothing but count what they would, over that depth brought no deeper than the
+    /// depth given, in clip space; false, changing nothing, where the device can't.
+    /// </summary>
+    bool BeginLayerCheck(float clipDepth) => false;
+
+    /// <summary>
+    /// Whether the draws since <see cref="BeginLayerCheck"/> came through on as many samples as the layer's own: then
+    /// none of what the layer holds lies deeper than the depth given there. False where nothing was checked.
+    /// </summary>
+    bool EndLayerCheck() => false;
 
     /// <summary>
     /// Averages the layer drawn last, directs drawing back to the target before, and lets go of the layers from the

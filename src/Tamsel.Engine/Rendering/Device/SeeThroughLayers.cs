@@ -21,6 +21,12 @@ internal sealed class SeeThroughLayers
     /// <summary>The pixels that each layer may cover, outside which it is clear.</summary>
     public PixelArea[] Covered { get; } = new PixelArea[Most];
 
+    /// <summary>
+    /// For each layer of things that don't all lie flat, how far they reach along the view and where on the screen;
+    /// none for a layer of flat things.
+    /// </summary>
+    public Slab?[] Slabs { get; } = new Slab?[Most];
+
     /// <summary>Whether the layers are drawn and drawing the list's runs again would give the same pictures.</summary>
     public bool Match(DrawList list, PixelArea screenArea) => isDrawn && screenArea == area && list.RunsMatch(Drawn);
 
@@ -36,7 +42,9 @@ internal sealed class SeeThroughLayers
     }
 
     /// <summary>Directs drawing to a layer cleared to clear, on the area; false where the device can't.</summary>
-    public static bool BeginDrawing(IGraphicsDevice device, int index, PixelArea area) => device.BeginLayer(index, area);
+    /// <remarks>Over the depth, a layer is drawn over a copy of the screen's depth, which the depth test reads.</remarks>
+    public static bool BeginDrawing(IGraphicsDevice device, int index, PixelArea area, bool overDepth = false) =>
+        device.BeginLayer(index, area, overDepth);
 
     /// <summary>Directs drawing back to the screen's area, the layers all drawn.</summary>
     public void Done(IGraphicsDevice device)
@@ -61,5 +69,85 @@ internal sealed class SeeThroughLayers
         device?.ForgetLayers();
         Drawn.Clear();
         Drawn.TrimExcess();
+        Array.Clear(Slabs);
+    }
+
+    /// <summary>
+    /// How near to the eye along the view the things of a layer come, where it is laid, how far the faces of them that
+    /// may show lie, and the cells of the screen's area, eight pixels square, that their corners reach.
+    /// </summary>
+    internal sealed class Slab
+    {
+        private const int CellSize = 8;
+
+        private bool[] cells = [];
+        private PixelArea area;
+        private int columns, rows;
+        private bool coversAll;
+
+        /// <summary>The distance along the view at which the layer is laid, no farther than any of its corners.</summary>
+        public float Near { get; set; }
+
+        /// <summary>The farthest distance along the view of a corner of a face that may show.</summary>
+        public float Farthest { get; set; }
+
+        /// <summary>Starts over on an area of the screen, with nothing covered.</summary>
+        public void Measure(PixelArea screenArea)
+        {
+            area = screenArea;
+            (columns, rows) = ((area.Width + CellSize - 1) / CellSize, (area.Height + CellSize - 1) / CellSize);
+            if (cells.Length != columns * rows)
+                cells = new bool[columns * rows];
+            else
+                Array.Clear(cells);
+            coversAll = false;
+        }
+
+        /// <summary>Has the layer count as covering the whole screen, as where a corner lies behind the eye.</summary>
+        public void CoverAll() => coversAll = true;
+
+        /// <summary>Marks the cells that a rectangle of the view, from -1 to 1 across it, reaches, with a pixel's margin.</summary>
+        public void Cover(Vector2 low, Vector2 high)
+        {
+            if (!CellsOf(low, high, out var x0, out var y0, out var x1, out var y1))
+                return;
+
+            for (var y = y0; y <= y1; y++)
+                cells.AsSpan((y * columns) + x0, x1 - x0 + 1).Fill(true);
+        }
+
+        /// <summary>Whether the layer may cover any pixel of a rectangle of the view.</summary>
+        public bool MayCover(Vector2 low, Vector2 high)
+        {
+            if (coversAll)
+                return true;
+            if (!CellsOf(low, high, out var x0, out var y0, out var x1, out var y1))
+                return false;
+
+            for (var y = y0; y <= y1; y++)
+            {
+                if (cells.AsSpan((y * columns) + x0, x1 - x0 + 1).Contains(true))
+                    return true;
+            }
+
+            return false;
+        }
+
+        private bool CellsOf(Vector2 low, Vector2 high, out int x0, out int y0, out int x1, out int y1)
+        {
+            var left = MathF.Floor((low.X + 1) / 2 * area.Width) - 1;
+            var right = MathF.Ceiling((high.X + 1) / 2 * area.Width) + 1;
+            var bottom = MathF.Floor((low.Y + 1) / 2 * area.Height) - 1;
+            var top = MathF.Ceiling((high.Y + 1) / 2 * area.Height) + 1;
+            (x0, y0, x1, y1) = (0, 0, -1, -1);
+            if (!(left <= right && bottom <= top) || right < 0 || top < 0 || left >= area.Width || bottom >= area.Height)
+                return false;
+
+            x0 = (int)MathF.Max(left, 0) / CellSize;
+            y0 = (int)MathF.Max(bottom, 0) / CellSize;
+            x1 = (int)MathF.Min(right, area.Width - 1) / CellSize;
+            y1 = (int)MathF.Min(top, area.Height - 1) / CellSize;
+            return true;
+        }
     }
 }

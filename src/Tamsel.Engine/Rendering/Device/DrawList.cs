@@ -153,7 +153,7 @@ public sealed class DrawList
     internal long StillTriangles { get; private set; }
 
     /// <summary>The loops over the runs of see-through things, which a worker compiles ahead with the list's parting.</summary>
-    internal static readonly string[] LoopsOverRuns = [nameof(FindRuns), nameof(CoveredBy)];
+    internal static readonly string[] LoopsOverRuns = [nameof(FindRuns), nameof(CoveredBy), nameof(IsSlabClear)];
 
     /// <summary>How many items the list holds: the place of the next one added.</summary>
     internal int ItemCount => items.Count;
@@ -509,6 +509,7 @@ public sealed class DrawList
     /// layer out as it kept out each of them; as far as their farthest or farther, it lets through what they let
     /// through, since each was drawn into the layer over the still picture's depth.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool IsSlabClear(
         ReadOnlySpan<SortKey> before, SeeThroughLayers.Slab slab, in Matrix worldToClip, Vector3 eye, Vector3 forward,
         PixelArea area)

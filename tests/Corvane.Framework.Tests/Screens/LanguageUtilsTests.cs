@@ -9,6 +9,7 @@ public sealed class LanguageUtilsTests
     [InlineData("pt-BR", SystemLanguage.Portuguese, "PT")]
     [InlineData("nb_NO", SystemLanguage.Norwegian, "NO")]
     [InlineData("en", SystemLanguage.English, "US")]
+    [InlineData("vi-VN", SystemLanguage.Vietnamese, "VN")]
     [InlineData("sw", SystemLanguage.Unknown, "US")]
     public void The_device_language_gives_a_country(string tag, SystemLanguage language, string country)
     {

@@ -2,54 +2,57 @@ namespace Corvane.Framework.Screens;
 
 public static partial class LanguageUtils
 {
-    /// <summary>The culture of each device language, in the order that look-ups try them.</summary>
-    public static readonly IReadOnlyDictionary<SystemLanguage, string> LanguageToCultureCodes =
-        new SortedDictionary<SystemLanguage, string>
-        {
-            [SystemLanguage.Afrikaans] = "af-ZA",
-            [SystemLanguage.Arabic] = "ar-SA",
-            [SystemLanguage.Basque] = "es-ES",
-            [SystemLanguage.Belarusian] = "be-BY",
-            [SystemLanguage.Bulgarian] = "bg-BG",
-            [SystemLanguage.Catalan] = "ca-ES",
-            [SystemLanguage.Chinese] = "zh-CN",
-            [SystemLanguage.Czech] = "cs-CZ",
-            [SystemLanguage.Danish] = "da-DK",
-            [SystemLanguage.Dutch] = "nl-NL",
-            [SystemLanguage.English] = "en-US",
-            [SystemLanguage.Estonian] = "et-EE",
-            [SystemLanguage.Faroese] = "fo-FO",
-            [SystemLanguage.Finnish] = "fi-FI",
-            [SystemLanguage.French] = "fr-FR",
-            [SystemLanguage.German] = "de-DE",
-            [SystemLanguage.Greek] = "el-GR",
-            [SystemLanguage.Hebrew] = "he-IL",
-            [SystemLanguage.Hungarian] = "hu-HU",
-            [SystemLanguage.Icelandic] = "is-IS",
-            [SystemLanguage.Indonesian] = "id-ID",
-            [SystemLanguage.Italian] = "it-IT",
-            [SystemLanguage.Japanese] = "ja-JP",
-            [SystemLanguage.Korean] = "ko-KR",
-            [SystemLanguage.Latvian] = "lv-LV",
-            [SystemLanguage.Lithuanian] = "lt-LT",
-            [SystemLanguage.Norwegian] = "no-NO",
-            [SystemLanguage.Polish] = "pl-PL",
-            [SystemLanguage.Portuguese] = "pt-PT",
-            [SystemLanguage.Romanian] = "ro-RO",
-            [SystemLanguage.Russian] = "ru-RU",
-            [SystemLanguage.SerboCroatian] = "sr-RS",
-            [SystemLanguage.Slovak] = "sk-SK",
-            [SystemLanguage.Slovenian] = "sl-SI",
-            [SystemLanguage.Spanish] = "es-ES",
-            [SystemLanguage.Swedish] = "sv-SE",
-            [SystemLanguage.Thai] = "th-TH",
-            [SystemLanguage.Turkish] = "tr-TR",
-            [SystemLanguage.Ukrainian] = "uk-UA",
-            [SystemLanguage.Vietnamese] = "vi-VN",
-            [SystemLanguage.ChineseSimplified] = "zh-CN",
-            [SystemLanguage.ChineseTraditional] = "zh-CN",
-            [SystemLanguage.Unknown] = "en-US",
-        };
+    /// <summary>The culture of each device language, at the language's value: the order look-ups try.</summary>
+    /// <remarks>
+    /// An array rather than a dictionary keyed by the enumeration: the start reads it, and a collection instantiated
+    /// over one of our value types has no code compiled ahead, so its first use compiled some twenty methods.
+    /// </remarks>
+    private static readonly string[] CultureCodes =
+    [
+        "af-ZA", // Afrikaans
+        "ar-SA", // Arabic
+        "es-ES", // Basque
+        "be-BY", // Belarusian
+        "bg-BG", // Bulgarian
+        "ca-ES", // Catalan
+        "zh-CN", // Chinese
+        "cs-CZ", // Czech
+        "da-DK", // Danish
+        "nl-NL", // Dutch
+        "en-US", // English
+        "et-EE", // Estonian
+        "fo-FO", // Faroese
+        "fi-FI", // Finnish
+        "fr-FR", // French
+        "de-DE", // German
+        "el-GR", // Greek
+        "he-IL", // Hebrew
+        "hu-HU", // Hungarian
+        "is-IS", // Icelandic
+        "id-ID", // Indonesian
+        "it-IT", // Italian
+        "ja-JP", // Japanese
+        "ko-KR", // Korean
+        "lv-LV", // Latvian
+        "lt-LT", // Lithuanian
+        "no-NO", // Norwegian
+        "pl-PL", // Polish
+        "pt-PT", // Portuguese
+        "ro-RO", // Romanian
+        "ru-RU", // Russian
+        "sr-RS", // SerboCroatian
+        "sk-SK", // Slovak
+        "sl-SI", // Slovenian
+        "es-ES", // Spanish
+        "sv-SE", // Swedish
+        "th-TH", // Thai
+        "tr-TR", // Turkish
+        "uk-UA", // Ukrainian
+        "vi-VN", // Vietnamese
+        "zh-CN", // ChineseSimplified
+        "zh-CN", // ChineseTraditional
+        "en-US", // Unknown
+    ];
 
     /// <summary>The two-letter language codes of ISO 639-1.</summary>
     public static readonly string[] LanguagesISOCodes =

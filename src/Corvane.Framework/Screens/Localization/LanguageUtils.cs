@@ -31,9 +31,9 @@ public static partial class LanguageUtils
     public static string[] GetLocalCountries() =>
         [.. AllCultures.SelectMany(culture => culture.Name.Split('-', 2).Skip(1)).Distinct()];
 
-    public static string[] GetDeviceLanguages() => [.. LanguageToCultureCodes.Values.Select(LanguagePart)];
+    public static string[] GetDeviceLanguages() => [.. CultureCodes.Select(LanguagePart)];
 
-    public static string[] GetDeviceCountries() => [.. LanguageToCultureCodes.Values.Select(CountryPart)];
+    public static string[] GetDeviceCountries() => [.. CultureCodes.Select(CountryPart)];
 
     /// <summary>The device language of a tag like "pt-BR".</summary>
     public static SystemLanguage ToSystemLanguage(string tag)
@@ -48,13 +48,12 @@ public static partial class LanguageUtils
             "eu" => SystemLanguage.Basque,
             "nb" or "nn" => SystemLanguage.Norwegian,
             "hr" or "bs" => SystemLanguage.SerboCroatian,
-            string code => LanguageToCultureCodes.Keys.FirstOrDefault(
-                language => ToLanguageIsoCode2Letters(language) == code, SystemLanguage.Unknown),
+            string code => LanguageOfCode(code),
         };
     }
 
     public static string ToCultureCode(SystemLanguage language) =>
-        LanguageToCultureCodes.GetValueOrDefault(language) ?? LanguageToCultureCodes[SystemLanguage.Unknown];
+        CultureCodes[(uint)language < (uint)CultureCodes.Length ? (int)language : (int)SystemLanguage.Unknown];
 
     public static CultureInfo ToCultureInfo(SystemLanguage language) =>
         CultureInfo.GetCultureInfo(ToCultureCode(language));
@@ -94,6 +93,17 @@ public static partial class LanguageUtils
 
     private static string LanguagePart(string cultureCode) => cultureCode[..2];
 
+    private static SystemLanguage LanguageOfCode(string code)
+    {
+        for (var language = 0; language < CultureCodes.Length; language++)
+        {
+            if (LanguagePart(CultureCodes[language]) == code)
+                return (SystemLanguage)language;
+        }
+
+        return SystemLanguage.Unknown;
+    }
+
     private static string CountryPart(string cultureCode) => cultureCode[3..5];
 
     private static CultureInfo? CultureOfLanguage(string language) =>
@@ -103,7 +113,7 @@ public static partial class LanguageUtils
         CountryCultures.Where(culture => CountryPart(culture.Name) == country);
 
     private static IEnumerable<string> TableLanguagesOf(string country) =>
-        LanguageToCultureCodes.Values.Where(code => CountryPart(code) == country).Select(LanguagePart);
+        CultureCodes.Where(code => CountryPart(code) == country).Select(LanguagePart);
 
     private static IEnumerable<string> PlatformLanguagesOf(string country) =>
         CulturesOfCountry(country).Select(culture => culture.TwoLetterISOLanguageName);

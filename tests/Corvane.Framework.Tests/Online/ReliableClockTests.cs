@@ -59,9 +59,18 @@ public sealed class ReliableClockTests : ScriptedServerTest
         Assert.Equal(Time.UtcNow, Clock.NowUtc());
         Assert.Single(Requests);
 
-        // The clock asks when it is read. The answer comes back through another thread, so only the moment of asking
-        // is the clock's own doing.
-        StepUntil(() => Clock.ClockReliability >= 0 && Requests.Count > 1);
+        // The clock asks when it is read, and the request reaches the server on another thread, so the frames wait
+        // for it in real time rather than running on past the moment of asking.
+        StepSeconds(2.9);
+        Assert.Equal(0, Clock.ClockReliability);
+        Assert.False(SpinWait.SpinUntil(() => Requests.Count > 1, 50));
+        while (!SpinWait.SpinUntil(() => Requests.Count > 1, 50))
+        {
+            Assert.True(Time.Elapsed < 7, "The clock didn't ask again after its pause.");
+            Step();
+            _ = Clock.ClockReliability;
+        }
+
         Assert.InRange(Time.Elapsed, 6, 7);
         StepUntil(() => Clock.ClockReliability == 2);
     }

@@ -1,5 +1,4 @@
 using Tamsel.Engine.Rendering;
-using Tamsel.Engine.Sdl;
 using static Tamsel.Window.Tests.StageShapes;
 
 namespace Tamsel.Window.Tests;
@@ -11,15 +10,10 @@ namespace Tamsel.Window.Tests;
 /// and then drawn one by one, both over the kept picture of what stands still, and a line is printed for each change,
 /// with how many pixels differed, by how much at most in a channel, and whether a layer was laid, and then "Done".
 /// </summary>
-public sealed class RivetsHeld : Behaviour
+public sealed class RivetsHeld : LayersCompared
 {
-    private readonly List<(string Name, Action Change)> changes = [];
     private readonly List<MeshRenderer> rivets = [];
     private MeshRenderer atDepth = null!, heldRivet = null!, inFront = null!, behind = null!, among = null!;
-    private Color32[]? laid;
-    private int frame;
-    private int laidBefore;
-    private bool wasLaid;
 
     protected override void OnCreate()
     {
@@ -43,7 +37,7 @@ public sealed class RivetsHeld : Behaviour
         inFront = Cube("Held in front", new Vector3(1, 1, -1.5f), new Vector3(0.6f, 0.4f, 0.5f), Color.FromRgb(0xE04040));
         behind = Cube("Held behind", new Vector3(-1, -1, 3), new Vector3(1.5f, 1.2f, 1), Color.FromRgb(0x20A040));
         among = Cube("Held among", new Vector3(5, 5, 0), new Vector3(0.4f, 0.4f, 1.4f), Color.FromRgb(0xA040E0));
-        changes.AddRange([
+        Changes.AddRange([
             ("nothing held", () => { }),
             ("held", Hold),
             ("held moved over rivets", () => Move(0.26f, 0.37f)),
@@ -63,47 +57,6 @@ public sealed class RivetsHeld : Behaviour
             }),
             ("let go", LetGo),
         ]);
-    }
-
-    protected override void OnUpdate()
-    {
-        var device = (GlDevice)Graphics.Device!;
-        device.AntiAliasing = true;
-        var (step, isOneByOne) = Math.DivRem(frame++, 2);
-        if (isOneByOne == 1)
-        {
-            laid = Graphics.CaptureScreen().GetPixels();
-            wasLaid = Graphics.SeeThroughLayersLaid > laidBefore;
-            Graphics.KeepsSeeThroughLayers = false;
-            return;
-        }
-
-        if (step > 0)
-        {
-            var oneByOne = Graphics.CaptureScreen().GetPixels();
-            var (differing, most) = (0, 0);
-            for (var i = 0; i < oneByOne.Length; i++)
-            {
-                var (a, b) = (oneByOne[i], laid![i]);
-                var difference = Math.Max(
-                    Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)), Math.Max(Math.Abs(a.B - b.B), Math.Abs(a.A - b.A)));
-                differing += difference > 0 ? 1 : 0;
-                most = Math.Max(most, difference);
-            }
-
-            Console.WriteLine($"{changes[step - 1].Name}: {differing} differ by at most {most}, laid {wasLaid}");
-        }
-
-        if (step == changes.Count)
-        {
-            Console.WriteLine("Done");
-            Enabled = false;
-            return;
-        }
-
-        Graphics.KeepsSeeThroughLayers = true;
-        laidBefore = Graphics.SeeThroughLayersLaid;
-        changes[step].Change();
     }
 
     private void Hold()

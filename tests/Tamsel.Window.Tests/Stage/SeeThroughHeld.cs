@@ -1,6 +1,5 @@
 using Tamsel.Engine.Physics;
 using Tamsel.Engine.Rendering;
-using Tamsel.Engine.Sdl;
 using Tamsel.Game.Editor;
 using Tamsel.Game.Model;
 using static Tamsel.Window.Tests.StageShapes;
@@ -14,17 +13,12 @@ namespace Tamsel.Window.Tests;
 /// picture of what stands still, and the two pictures are compared: a line is printed for each change, with how many
 /// pixels differed, by how much at most in a channel, and whether layers were laid, and then "Done".
 /// </summary>
-public sealed class SeeThroughHeld : Behaviour
+public sealed class SeeThroughHeld : LayersCompared
 {
-    private readonly List<(string Name, Action Change)> changes = [];
     private readonly List<Renderer> heldRenderers = [];
     private SceneObject heldPiece = null!;
     private SceneObject refitted = null!;
     private MeshRenderer heldInFront = null!, heldBehind = null!;
-    private Color32[]? laid;
-    private int frame;
-    private int laidBefore;
-    private bool wasLaid;
 
     protected override void OnCreate()
     {
@@ -57,7 +51,7 @@ public sealed class SeeThroughHeld : Behaviour
         // One cube spans the frames' plane, its face in front of it; the other lies behind it.
         heldInFront = Cube("Held in front", new Vector3(0.4f, 0.2f, 1.98f), new Vector3(0.8f, 0.5f, 1), Color.FromRgb(0xF0A020));
         heldBehind = Cube("Held behind", new Vector3(-0.8f, -0.6f, 3), new Vector3(0.9f, 0.7f, 0.5f), Color.FromRgb(0x20A040));
-        changes.AddRange([
+        Changes.AddRange([
             ("nothing held", () => { }),
             ("held", Hold),
             ("held moved", () => Move(0.35f, 0.1f)),
@@ -76,48 +70,6 @@ public sealed class SeeThroughHeld : Behaviour
             }),
             ("let go", LetGo),
         ]);
-    }
-
-    protected override void OnUpdate()
-    {
-        var device = (GlDevice)Graphics.Device!;
-        device.AntiAliasing = true;
-        var (step, isOneByOne) = Math.DivRem(frame++, 2);
-        if (isOneByOne == 1)
-        {
-            // The picture laid from layers, in the frame before; now the same frame with them drawn one by one.
-            laid = Graphics.CaptureScreen().GetPixels();
-            wasLaid = Graphics.SeeThroughLayersLaid > laidBefore;
-            Graphics.KeepsSeeThroughLayers = false;
-            return;
-        }
-
-        if (step > 0)
-        {
-            var oneByOne = Graphics.CaptureScreen().GetPixels();
-            var (differing, most) = (0, 0);
-            for (var i = 0; i < oneByOne.Length; i++)
-            {
-                var (a, b) = (oneByOne[i], laid![i]);
-                var difference = Math.Max(
-                    Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)), Math.Max(Math.Abs(a.B - b.B), Math.Abs(a.A - b.A)));
-                differing += difference > 0 ? 1 : 0;
-                most = Math.Max(most, difference);
-            }
-
-            Console.WriteLine($"{changes[step - 1].Name}: {differing} differ by at most {most}, laid {wasLaid}");
-        }
-
-        if (step == changes.Count)
-        {
-            Console.WriteLine("Done");
-            Enabled = false;
-            return;
-        }
-
-        Graphics.KeepsSeeThroughLayers = true;
-        laidBefore = Graphics.SeeThroughLayersLaid;
-        changes[step].Change();
     }
 
     private void Hold()

@@ -225,10 +225,15 @@ public sealed class WindowTests
             "still's material recoloured", "still's mesh edited", "still destroyed", "another held", "another let go",
             "camera moved", "samples changed",
         ];
+        // What the backdrop's camera drew before is left out where the picture put back covers it, and drawn otherwise.
         Assert.All(
-            keptBack, change => Assert.EndsWith("put back True, set aside True, passed over True", lines[change]));
+            keptBack,
+            change => Assert.EndsWith(
+                "put back True, set aside True, passed over True, backdrop left out True", lines[change]));
         Assert.All(
-            drawnAnew, change => Assert.EndsWith("put back False, set aside True, passed over False", lines[change]));
+            drawnAnew,
+            change => Assert.EndsWith(
+                "put back False, set aside True, passed over False, backdrop left out False", lines[change]));
 
         // Drawing over the picture checks what it holds and draws what moves, allocating nothing once what it draws has
         // been seen before, on a screen that stays as it was.
@@ -242,7 +247,8 @@ public sealed class WindowTests
         // What stands still is drawn again, rather than put back, while it has too few triangles to be worth a copy.
         Assert.StartsWith("0 differ, put back False", lines["held moved over too few to keep"]);
         Assert.All(
-            ["nothing held", "let go"], change => Assert.EndsWith("set aside False, passed over False", lines[change]));
+            ["nothing held", "let go"],
+            change => Assert.EndsWith("set aside False, passed over False, backdrop left out False", lines[change]));
     }
 
     [Fact]

@@ -9,7 +9,8 @@ public static class Graphics
     private static readonly List<Camera> FrameCameras = [];
     private const int DefaultFewestStillTriangles = 4_000;
 
-    private static readonly DrawList List = new();
+    /// <summary>What the camera drawing now draws; a list left for later is swapped for a spare one.</summary>
+    private static DrawList List = new();
     private static readonly Material CopyMaterial = new(Shader.Get("Hidden/Copy"));
 
     /// <summary>The screen's picture of what stands still, set aside on the device while something is held.</summary>
@@ -28,6 +29,15 @@ public static class Graphics
 
     /// <summary>Whether, during a hold, what a camera drew on the screen was noted, or a picture kept.</summary>
     private static bool isScreenNoted;
+
+    /// <summary>
+    /// What cameras drew on the screen this frame, during a hold, before the camera whose picture of what stands still
+    /// is kept, each of them alike to what it drew there in the last frame. Putting that picture back covers all of it,
+    /// colour and depth, so it goes to the device only once something else is to be drawn there first.
+    /// </summary>
+    private static readonly List<CoveredDrawing> Covered = [];
+
+    private static readonly Stack<DrawList> SpareLists = [];
 
     /// <summary>Stretches the unit quad over a whole target.</summary>
     private static readonly DrawInstance FullTarget =
@@ -70,6 +80,9 @@ public static class Graphics
     /// <summary>How often a camera laid kept layers of still see-through things over its frame.</summary>
     public static int SeeThroughLayersLaid { get; private set; }
 
+    /// <summary>How often what cameras drew on the screen before the kept picture was left out, covered by it.</summary>
+    public static int CoveredLeftOut { get; private set; }
+
     /// <summary>Light that lit shaders add to every face.</summary>
     public static Color AmbientColor { get; set; } = Color.Black;
 
@@ -85,6 +98,7 @@ public static class Graphics
 
     public static void Clear(RenderTexture? target, Color color)
     {
+        DrawPending(target);
         Device?.SetTarget(target, AreaOf(target));
         Device?.Clear(color);
     }
@@ -92,6 +106,7 @@ public static class Graphics
     /// <summary>Stretches a texture over a target, through one pass of a material when one is given.</summary>
     public static void Blit(Texture source, RenderTexture? destination, Material? material = null, int pass = 0)
     {
+        DrawPending(destination);
         Device?.SetTarget(destination, AreaOf(destination));
         Device?.SetView(Matrix.Identity);
         Device?.Draw(Mesh.Quad, material ?? CopyMaterial, source, pass, [FullTarget]);
@@ -108,6 +123,7 @@ public static class Graphics
         var area = camera.AreaWithin(AreaOf(target));
         List.MeasureIn(camera.WorldToClip, area.Height);
         renderer.Submit(List, camera);
+        DrawPending(target);
         device.SetTarget(target, area);
         device.SetView(camera.WorldToClip);
         List.Flush(device, material, pass);
@@ -122,9 +138,20 @@ public static class Graphics
         return picture;
     }
 
+    /// <summary>
+    /// Draws on the device what the frame has held back from the screen so far, as anything that draws on the screen
+    /// or reads it at once, rather than through a camera, must first; null is the screen.
+    /// </summary>
+    public static void DrawPending(RenderTexture? target = null)
+    {
+        if (target is null && Device is { } device)
+            DrawCovered(device);
+    }
+
     internal static void RenderFrame()
     {
         EngineLog.Raise(BeforeRender, static handler => handler());
+        ForgetCovered();
 
         // Changing a texture that the frame has drawn with already would have the driver finish that drawing first.
         if (Device is { } device)
@@ -156,6 +183,8 @@ public static class Graphics
             isDrawingFrame = false;
         }
 
+        if (Device is { } drawing)
+            DrawCovered(drawing);
         FrameCameras.Clear();
 
         // The end of the frame (the end-of-frame routines, the loading tasks among them) comes before the picture is
@@ -200,8 +229,14 @@ public static class Graphics
             }
 
             NoteScreenDrawing(camera, setting);
+            if (seen is null && IsCoveredLater(camera))
+            {
+                LeaveCovered(camera, area);
+                return false;
+            }
         }
 
+        DrawCovered(device);
         device.SetTarget(camera.Target, area);
         if (camera.ClearMode != ClearMode.Nothing)
             device.Clear(camera.ClearMode == ClearMode.Color ? camera.BackgroundColor : null);
@@ -238,6 +273,7 @@ public static class Graphics
                 device.SetTarget(null, area);
                 if (device.PutScreenBack())
                 {
+                    ForgetCovered(isLeftOut: true);
                     camera.LastDrawing = null;
                     StillPassedOver++;
                     device.SetView(camera.WorldToClip);
@@ -263,6 +299,7 @@ public static class Graphics
         if (Still.Camera == camera && !screenChanged && Still.Before == screenSoFar && Still.Setting == setting
             && List.StillMatches(Still.Drawn) && device.PutScreenBack())
         {
+            ForgetCovered(isLeftOut: true);
             // What stands still is drawn as in the picture, so what this frame gathered of it serves later frames.
             Renderer.KeepStill(List, camera, camera.CullingMask);
             device.SetView(camera.WorldToClip);
@@ -273,6 +310,11 @@ public static class Graphics
 
         // The layers are drawn in the same setting as the picture, the view among it, and anew with it.
         Layers.Invalidate();
+        if (Covered.Count > 0)
+        {
+            DrawCovered(device);
+            device.SetTarget(null, area);
+        }
 
         if (camera.ClearMode != ClearMode.Nothing)
             device.Clear(camera.ClearMode == ClearMode.Color ? camera.BackgroundColor : null);
@@ -291,6 +333,57 @@ public static class Graphics
         }
         LayFrom(List.FlushRest(device, Still.Camera == camera ? LayersFor() : null, camera, area));
         NoteScreenDrawing(camera, null);
+    }
+
+    /// <summary>
+    /// Whether what the camera draws on the screen now, as it did in the last frame like every camera on the screen so
+    /// far, comes before the camera whose picture is kept, which covers it when put back. What draws from a render
+    /// texture isn't left for later, as the texture may be drawn on meanwhile.
+    /// </summary>
+    private static bool IsCoveredLater(Camera camera) =>
+        DrawsOverStillPictures && !screenChanged && Still.Camera is { } still && still != camera
+        && FrameCameras.IndexOf(still) > FrameCameras.IndexOf(camera) && !List.ReadsRenderTextures();
+
+    /// <summary>Keeps what the camera gathered for later, and takes a spare list for the cameras after it.</summary>
+    private static void LeaveCovered(Camera camera, PixelArea area)
+    {
+        Covered.Add(new CoveredDrawing(List, area, camera.ClearMode, camera.BackgroundColor, camera.WorldToClip));
+        List = SpareLists.Count > 0 ? SpareLists.Pop() : new DrawList();
+    }
+
+    /// <summary>Draws what was left for later, in the order that the cameras drew it, as each of them would have.</summary>
+    private static void DrawCovered(IGraphicsDevice device)
+    {
+        if (Covered.Count == 0)
+            return;
+
+        foreach (var covered in Covered)
+        {
+            device.SetTarget(null, covered.Area);
+            if (covered.ClearMode != ClearMode.Nothing)
+                device.Clear(covered.ClearMode == ClearMode.Color ? covered.Background : null);
+            device.SetView(covered.WorldToClip);
+            covered.List.Flush(device);
+            SpareLists.Push(covered.List);
+        }
+
+        Covered.Clear();
+    }
+
+    /// <summary>Lets go of what was left for later, covered by the picture put back or left from a frame that failed.</summary>
+    private static void ForgetCovered(bool isLeftOut = false)
+    {
+        if (Covered.Count == 0)
+            return;
+
+        foreach (var covered in Covered)
+        {
+            covered.List.Clear();
+            SpareLists.Push(covered.List);
+        }
+
+        Covered.Clear();
+        CoveredLeftOut += isLeftOut ? 1 : 0;
     }
 
     private static void LayFrom(bool laid) => SeeThroughLayersLaid += laid ? 1 : 0;
@@ -343,6 +436,7 @@ public static class Graphics
         AmbientColor = Color.Black;
         GeometryBatch.Reset();
         isScreenNoted = true;
+        ForgetCovered();
         ForgetStillPicture();
         Renderer.ForgetWhatWasLeftOut();
         RenderTexture.ReleasePool();
@@ -380,6 +474,10 @@ public static class Graphics
 
         public void Take(DrawList list) => list.CopyTo(Drawn);
     }
+
+    /// <summary>What a camera drew on the screen, left for later, with where and how it drew it.</summary>
+    private readonly record struct CoveredDrawing(
+        DrawList List, PixelArea Area, ClearMode ClearMode, Color Background, Matrix WorldToClip);
 
     /// <summary>The screen's picture of what stands still, and all that it was drawn from.</summary>
     private sealed class StillPicture

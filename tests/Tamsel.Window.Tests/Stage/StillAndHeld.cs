@@ -25,6 +25,8 @@ public sealed class StillAndHeld : Behaviour
     private int passedOverBefore;
     private bool putBack;
     private bool passedOver;
+    private int coveredBefore;
+    private bool coveredLeftOut;
     private long bytesBeforeDrawing;
     private long bytesDrawing;
 
@@ -133,6 +135,7 @@ public sealed class StillAndHeld : Behaviour
             drawnOverStill = Graphics.CaptureScreen().GetPixels();
             putBack = device.ScreensPutBack > putBackBefore;
             passedOver = Graphics.StillPassedOver > passedOverBefore;
+            coveredLeftOut = Graphics.CoveredLeftOut > coveredBefore;
             Console.WriteLine($"{changes[step].Name} allocated {bytesDrawing}");
             Graphics.DrawsOverStillPictures = false;
             return;
@@ -144,7 +147,7 @@ public sealed class StillAndHeld : Behaviour
             var differing = plain.Where((pixel, i) => pixel != drawnOverStill![i]).Count();
             Console.WriteLine(
                 $"{changes[step - 1].Name}: {differing} differ, put back {putBack}, "
-                + $"set aside {device.HoldsScreenAside}, passed over {passedOver}");
+                + $"set aside {device.HoldsScreenAside}, passed over {passedOver}, backdrop left out {coveredLeftOut}");
         }
 
         if (step == changes.Count)
@@ -157,6 +160,7 @@ public sealed class StillAndHeld : Behaviour
         Graphics.DrawsOverStillPictures = true;
         putBackBefore = device.ScreensPutBack;
         passedOverBefore = Graphics.StillPassedOver;
+        coveredBefore = Graphics.CoveredLeftOut;
         changes[step].Change();
     }
 

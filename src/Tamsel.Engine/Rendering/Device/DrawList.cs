@@ -756,6 +756,18 @@ public sealed class DrawList
     /// <summary>Makes room for at least so many instances in the frame being gathered.</summary>
     internal void ReserveCopies(int count) => instances.EnsureCapacity(count);
 
+    /// <summary>Whether anything in the list draws from a render texture.</summary>
+    internal bool ReadsRenderTextures()
+    {
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
+        {
+            if (item.Texture is RenderTexture || item.Material.ReadsRenderTextures)
+                return true;
+        }
+
+        return false;
+    }
+
     internal void Clear()
     {
         items.Clear();

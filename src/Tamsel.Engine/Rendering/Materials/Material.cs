@@ -179,6 +179,23 @@ public sealed class Material : EngineObject, ILoadable<Material>
         return GetVector(property) is { } value ? new Color(value.X, value.Y, value.Z, value.W) : default;
     }
 
+    /// <summary>Whether any of the material's textures is a render texture.</summary>
+    internal bool ReadsRenderTextures
+    {
+        get
+        {
+            if (texture is RenderTexture)
+                return true;
+            foreach (var value in values.Values)
+            {
+                if (value.Texture is RenderTexture)
+                    return true;
+            }
+
+            return false;
+        }
+    }
+
     public Texture? GetTexture(ShaderProperty property) =>
         property == TextureProperty ? Texture : values.GetValueOrDefault(property).Texture;
 

@@ -100,6 +100,7 @@ public partial class Texture : GraphicsResource, ILoadable<Texture>
         RequireInside(area, whole);
 
         var block = new Color32[area.Width * area.Height];
+        Graphics.DrawPending(source);
         Graphics.Device?.ReadPixels(source, area, block);
         foreach (ref var pixel in block.AsSpan())
             pixel = source is null ? pixel with { A = byte.MaxValue } : Unpremultiply(pixel);

@@ -80,7 +80,7 @@ public static class Graphics
     /// <summary>How often a camera laid kept layers of still see-through things over its frame.</summary>
     public static int SeeThroughLayersLaid { get; private set; }
 
-    /// <summary>How often what cameras drew on the screen before the kept picture was left out, covered by it.</summary>
+    /// <summary>How often what cameras drew on the screen before the kept picture was left out, covered.</summary>
     public static int CoveredLeftOut { get; private set; }
 
     /// <summary>Light that lit shaders add to every face.</summary>
@@ -140,7 +140,8 @@ public static class Graphics
 
     /// <summary>
     /// Draws on the device what the frame has held back from the screen so far, as anything that draws on the screen
-    /// or reads it at once, rather than through a camera, must first; null is the screen.
+    /// or reads it at once, rather than through a camera, must first; null is the screen. Having drawn, it leaves the
+    /// screen as the target, with the view of the last camera that it drew for.
     /// </summary>
     public static void DrawPending(RenderTexture? target = null)
     {
@@ -150,8 +151,8 @@ public static class Graphics
 
     internal static void RenderFrame()
     {
-        EngineLog.Raise(BeforeRender, static handler => handler());
         ForgetCovered();
+        EngineLog.Raise(BeforeRender, static handler => handler());
 
         // Changing a texture that the frame has drawn with already would have the driver finish that drawing first.
         if (Device is { } device)
@@ -177,14 +178,18 @@ public static class Graphics
                 if (camera != null && camera.IsActiveAndEnabled && !camera.IsHidden)
                     camera.Render();
             }
+
+            if (Device is { } drawing)
+                DrawCovered(drawing);
         }
         finally
         {
             isDrawingFrame = false;
+
+            // What a frame that failed left for later is let go with it.
+            ForgetCovered();
         }
 
-        if (Device is { } drawing)
-            DrawCovered(drawing);
         FrameCameras.Clear();
 
         // The end of the frame (the end-of-frame routines, the loading tasks among them) comes before the picture is
@@ -347,30 +352,43 @@ public static class Graphics
     /// <summary>Keeps what the camera gathered for later, and takes a spare list for the cameras after it.</summary>
     private static void LeaveCovered(Camera camera, PixelArea area)
     {
-        Covered.Add(new CoveredDrawing(List, area, camera.ClearMode, camera.BackgroundColor, camera.WorldToClip));
+        Covered.Add(new CoveredDrawing(
+            List, area, camera.ClearMode, camera.BackgroundColor, camera.WorldToClip, AmbientColor));
         List = SpareLists.Count > 0 ? SpareLists.Pop() : new DrawList();
     }
 
-    /// <summary>Draws what was left for later, in the order that the cameras drew it, as each of them would have.</summary>
+    /// <summary>
+    /// Draws what was left for later, in the order that the cameras drew it, as each of them would have, in the light
+    /// that it was gathered in. Leaves the screen as the target, and the last camera's view.
+    /// </summary>
     private static void DrawCovered(IGraphicsDevice device)
     {
         if (Covered.Count == 0)
             return;
 
-        foreach (var covered in Covered)
+        var light = AmbientColor;
+        try
         {
-            device.SetTarget(null, covered.Area);
-            if (covered.ClearMode != ClearMode.Nothing)
-                device.Clear(covered.ClearMode == ClearMode.Color ? covered.Background : null);
-            device.SetView(covered.WorldToClip);
-            covered.List.Flush(device);
-            SpareLists.Push(covered.List);
+            // The engine limits a draw to rows only where the rest of it is hidden, which this doesn't know.
+            device.LimitTo(null);
+            foreach (var covered in Covered)
+            {
+                AmbientColor = covered.Light;
+                device.SetTarget(null, covered.Area);
+                if (covered.ClearMode != ClearMode.Nothing)
+                    device.Clear(covered.ClearMode == ClearMode.Color ? covered.Background : null);
+                device.SetView(covered.WorldToClip);
+                covered.List.Flush(device);
+            }
         }
-
-        Covered.Clear();
+        finally
+        {
+            AmbientColor = light;
+            ForgetCovered();
+        }
     }
 
-    /// <summary>Lets go of what was left for later, covered by the picture put back or left from a frame that failed.</summary>
+    /// <summary>Lets go of what was left for later: drawn, covered by the picture put back, or failed.</summary>
     private static void ForgetCovered(bool isLeftOut = false)
     {
         if (Covered.Count == 0)
@@ -477,7 +495,7 @@ public static class Graphics
 
     /// <summary>What a camera drew on the screen, left for later, with where and how it drew it.</summary>
     private readonly record struct CoveredDrawing(
-        DrawList List, PixelArea Area, ClearMode ClearMode, Color Background, Matrix WorldToClip);
+        DrawList List, PixelArea Area, ClearMode ClearMode, Color Background, Matrix WorldToClip, Color Light);
 
     /// <summary>The screen's picture of what stands still, and all that it was drawn from.</summary>
     private sealed class StillPicture

@@ -136,6 +136,7 @@ public sealed partial class Camera : Behaviour
         var source = RenderTexture.GetTemporary(area.Width, area.Height, antiAliased: false, depth: false);
         try
         {
+            Graphics.DrawPending(Target);
             Graphics.Device?.Copy(Target, source);
             effect.OnRenderImage(source, Target);
         }

@@ -60,7 +60,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     private GlTarget? target;
 
     /// <summary>A copy of the screen's picture set aside, kept only until it is let go.</summary>
-    private GlTarget? screenAside;
+    private GlScreenAside? screenAside;
+    private readonly GlPutBack putBack;
 
     /// <summary>Layers of the screen drawn apart and blended back over it, kept only until they are let go.</summary>
     private readonly GlLayers layers;
@@ -75,6 +76,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         spreadBuffer = gl.GenBuffer();
         warmup = new GlWarmup(this);
         layers = new GlLayers(gl);
+        putBack = new GlPutBack(gl);
 
         // What lies at the depth already there is drawn, so that of two solid copies of a box the later shows.
         gl.DepthFunc(DepthFunction.Lequal);
@@ -377,13 +379,13 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     public bool SetScreenAside()
     {
         var picture = TargetOf(null);
-        if (screenAside is null || screenAside.Area != picture.Area || screenAside.Samples != picture.Samples)
+        if (screenAside is null || !screenAside.Fits(picture))
         {
             ForgetScreenAside();
-            screenAside = new GlTarget(this, picture.Area.Width, picture.Area.Height, picture.Samples);
+            screenAside = new GlScreenAside(this, putBack, picture);
         }
 
-        picture.CopyDrawingTo(screenAside);
+        screenAside.Take(picture);
         BindTarget();
         return true;
     }
@@ -391,10 +393,10 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     public bool PutScreenBack()
     {
         var picture = TargetOf(null);
-        if (screenAside is null || screenAside.Area != picture.Area || screenAside.Samples != picture.Samples)
+        if (screenAside is null || !screenAside.Fits(picture))
             return false;
 
-        screenAside.CopyDrawingTo(picture);
+        screenAside.PutBack(picture);
         BindTarget();
         ScreensPutBack++;
         return true;
@@ -409,7 +411,6 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         // picture set aside and let go at the end of a frame stayed resident.
         Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, 0);
         screenAside.Delete();
-        GC.SuppressFinalize(screenAside);
         screenAside = null;
         Gl.Finish();
         BindTarget();

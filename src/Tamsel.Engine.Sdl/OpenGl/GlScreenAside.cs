@@ -27,11 +27,22 @@ internal sealed class GlScreenAside
             return;
         }
 
-        this.putBack = putBack;
         framebuffer = gl.GenFramebuffer();
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, framebuffer);
         colour = Attach(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8);
         depth = Attach(FramebufferAttachment.DepthAttachment, InternalFormat.DepthComponent24);
+
+        // A driver may give textures fewer samples than buffers, or none at all; a copy between the two would fail.
+        if (gl.CheckFramebufferStatus(FramebufferTarget.DrawFramebuffer) == GLEnum.FramebufferComplete
+            && SamplesOf(framebuffer) == SamplesOf(screen.DrawingFramebuffer))
+        {
+            this.putBack = putBack;
+            return;
+        }
+
+        DeleteTextures();
+        (framebuffer, colour, depth) = (0, 0, 0);
+        copied = new GlTarget(device, Area.Width, Area.Height, Samples);
     }
 
     public PixelArea Area { get; }
@@ -85,9 +96,20 @@ internal sealed class GlScreenAside
             return;
         }
 
+        DeleteTextures();
+    }
+
+    private void DeleteTextures()
+    {
         gl.DeleteFramebuffer(framebuffer);
         gl.DeleteTexture(colour);
         gl.DeleteTexture(depth);
+    }
+
+    private int SamplesOf(uint drawn)
+    {
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, drawn);
+        return gl.GetInteger(GetPName.Samples);
     }
 
     private uint Attach(FramebufferAttachment attachment, InternalFormat format)
@@ -173,8 +195,8 @@ internal sealed class GlPutBack(GL gl)
 
     /// <summary>
     /// Writes every sample of the area bound for drawing from the textures, and hands the pass on. Leaves the program,
-    /// the vertex array and the blend, depth and culling states in any state but the depth test's function, which it
-    /// restores.
+    /// the vertex array and the blend, depth and culling states in any state; the depth test's function goes back to
+    /// less or equal, which the device draws with throughout.
     /// </summary>
     public void Draw(uint colour, uint depth)
     {
@@ -190,6 +212,7 @@ internal sealed class GlPutBack(GL gl)
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Always);
         gl.DepthMask(true);
+        gl.ColorMask(true, true, true, true);
         gl.BindVertexArray(emptyArray);
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
         gl.DepthFunc(DepthFunction.Lequal);

@@ -43,6 +43,9 @@ internal sealed class GlTarget : GlTexture
 
     public int Samples { get; }
 
+    /// <summary>What is drawn on: the multisampled buffers where there are samples, the texture itself otherwise.</summary>
+    public uint DrawingFramebuffer => drawingFramebuffer;
+
     public void BindForDrawing()
     {
         Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, drawingFramebuffer);

@@ -69,8 +69,9 @@ public static class Graphics
     public static bool KeepsSeeThroughLayers { get; set; } = true;
 
     /// <summary>
-    /// The fewest triangles of what stands still for which its picture is kept. Putting the picture back copies the
-    /// screen's colour and depth, which costs more than drawing a few pieces again; below this they are drawn again.
+    /// The fewest triangles of what stands still for which its picture is kept. Putting the picture back writes the
+    /// screen's colour and depth in every sample, which costs more than drawing a few pieces again; below this they are
+    /// drawn again.
     /// </summary>
     public static int FewestStillTriangles { get; set; } = DefaultFewestStillTriangles;
 

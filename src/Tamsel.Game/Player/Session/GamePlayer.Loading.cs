@@ -161,6 +161,16 @@ public static partial class GamePlayer
             finishing = null;
         }
 
+        // A full collection of all that the build made, as the start's, comes as the game is built and takes some tens
+        // of milliseconds: it gets a frame of its own, as joined to the finishing's last share that frame was the
+        // longest before the home could be played.
+        if (PacedCollection.IsFullCollectionAhead && hold.IsHolding)
+        {
+            HideSceneIfCovered(scene);
+            yield return null;
+            BeginFrameShare();
+        }
+
         Raise(onGameBuilt);
 
         // The game becomes ready in a frame of its own, since what listens for it takes a while too, unless the frame

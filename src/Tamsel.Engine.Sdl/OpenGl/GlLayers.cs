@@ -335,12 +335,9 @@ internal sealed unsafe class GlLayers(GL gl)
         if (program != 0 || cannotLay)
             return !cannotLay;
 
-        var handle = gl.CreateProgram();
-        var compiled = Add(ShaderType.VertexShader, VertexSource) & Add(ShaderType.FragmentShader, FragmentSource);
-        gl.LinkProgram(handle);
-        if (!compiled || gl.GetProgram(handle, ProgramPropertyARB.LinkStatus) == 0)
+        var handle = GlPrograms.Link(gl, VertexSource, FragmentSource);
+        if (handle == 0)
         {
-            gl.DeleteProgram(handle);
             cannotLay = true;
             return false;
         }
@@ -350,17 +347,6 @@ internal sealed unsafe class GlLayers(GL gl)
         layerUniform = gl.GetUniformLocation(handle, "uLayer");
         emptyArray = gl.GenVertexArray();
         return true;
-
-        bool Add(ShaderType type, string source)
-        {
-            var stage = gl.CreateShader(type);
-            gl.ShaderSource(stage, source);
-            gl.CompileShader(stage);
-            var isCompiled = gl.GetShader(stage, ShaderParameterName.CompileStatus) != 0;
-            gl.AttachShader(handle, stage);
-            gl.DeleteShader(stage);
-            return isCompiled;
-        }
     }
 
     /// <summary>One layer's averaged colour, and what copies into it.</summary>

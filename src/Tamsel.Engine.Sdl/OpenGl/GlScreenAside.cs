@@ -165,12 +165,9 @@ internal sealed class GlPutBack(GL gl)
         if (program != 0 || cannotShade)
             return !cannotShade;
 
-        var handle = gl.CreateProgram();
-        var compiled = Add(ShaderType.VertexShader, VertexSource) & Add(ShaderType.FragmentShader, FragmentSource);
-        gl.LinkProgram(handle);
-        if (!compiled || gl.GetProgram(handle, ProgramPropertyARB.LinkStatus) == 0)
+        var handle = GlPrograms.Link(gl, VertexSource, FragmentSource);
+        if (handle == 0)
         {
-            gl.DeleteProgram(handle);
             cannotShade = true;
             return false;
         }
@@ -180,17 +177,6 @@ internal sealed class GlPutBack(GL gl)
         depthUniform = gl.GetUniformLocation(handle, "uDepth");
         emptyArray = gl.GenVertexArray();
         return true;
-
-        bool Add(ShaderType type, string source)
-        {
-            var stage = gl.CreateShader(type);
-            gl.ShaderSource(stage, source);
-            gl.CompileShader(stage);
-            var isCompiled = gl.GetShader(stage, ShaderParameterName.CompileStatus) != 0;
-            gl.AttachShader(handle, stage);
-            gl.DeleteShader(stage);
-            return isCompiled;
-        }
     }
 
     /// <summary>

@@ -35,9 +35,11 @@ internal sealed unsafe class GlLayers(GL gl)
         """;
 
     private readonly List<Layer?> layers = [];
-    private uint program, emptyArray;
-    private int depthUniform, layerUniform;
-    private bool cannotLay;
+    private readonly GlOwnProgram program = new(gl, VertexSource, FragmentSource, "uDepth", "uLayer");
+
+    private int DepthUniform => program.Uniforms[0];
+
+    private int LayerUniform => program.Uniforms[1];
 
     /// <summary>What layers are drawn on, with the screen's samples, while they are drawn; and the layer drawn on.</summary>
     private (uint Framebuffer, uint Buffer, int Width, int Height, int Samples, int Drawn) drawing = (0, 0, 0, 0, 0, -1);
@@ -173,13 +175,13 @@ internal sealed unsafe class GlLayers(GL gl)
         gl.EndQuery(QueryTarget.SamplesPassed);
         counting = -1;
         gl.ColorMask(false, false, false, false);
-        gl.UseProgram(program);
-        gl.Uniform1(depthUniform, clipDepth);
+        gl.UseProgram(program.Handle);
+        gl.Uniform1(DepthUniform, clipDepth);
         gl.Disable(EnableCap.CullFace);
         gl.Disable(EnableCap.Blend);
         gl.Enable(EnableCap.DepthTest);
         gl.DepthMask(true);
-        gl.BindVertexArray(emptyArray);
+        gl.BindVertexArray(program.EmptyArray);
         gl.DrawArrays(PrimitiveType.TriangleStrip, 0, 4);
         CountFrom(1);
         return true;
@@ -238,17 +240,17 @@ internal sealed unsafe class GlLayers(GL gl)
             return false;
 
         var layer = layers[index]!;
-        gl.UseProgram(program);
-        gl.Uniform1(depthUniform, clipDepth);
+        gl.UseProgram(program.Handle);
+        gl.Uniform1(DepthUniform, clipDepth);
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindTexture(TextureTarget.Texture2D, layer.Colour);
-        gl.Uniform1(layerUniform, 0);
+        gl.Uniform1(LayerUniform, 0);
         gl.Disable(EnableCap.CullFace);
         gl.Enable(EnableCap.DepthTest);
         gl.DepthMask(false);
         gl.Enable(EnableCap.Blend);
         gl.BlendFunc(GLEnum.One, GLEnum.OneMinusSrcAlpha);
-        gl.BindVertexArray(emptyArray);
+        gl.BindVertexArray(program.EmptyArray);
         gl.DrawArrays(PrimitiveType.TriangleStrip, 0, 4);
         gl.BindTexture(TextureTarget.Texture2D, 0);
         return true;
@@ -330,24 +332,7 @@ internal sealed unsafe class GlLayers(GL gl)
     }
 
     /// <summary>Builds the program that lays layers, once; false where it doesn't build.</summary>
-    private bool CanLay()
-    {
-        if (program != 0 || cannotLay)
-            return !cannotLay;
-
-        var handle = GlPrograms.Link(gl, VertexSource, FragmentSource);
-        if (handle == 0)
-        {
-            cannotLay = true;
-            return false;
-        }
-
-        program = handle;
-        depthUniform = gl.GetUniformLocation(handle, "uDepth");
-        layerUniform = gl.GetUniformLocation(handle, "uLayer");
-        emptyArray = gl.GenVertexArray();
-        return true;
-    }
+    private bool CanLay() => program.IsBuilt();
 
     /// <summary>One layer's averaged colour, and what copies into it.</summary>
     private sealed class Layer

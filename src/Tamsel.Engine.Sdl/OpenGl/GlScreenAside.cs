@@ -155,29 +155,14 @@ internal sealed class GlPutBack(GL gl)
         }
         """;
 
-    private uint program, emptyArray;
-    private int colourUniform, depthUniform;
-    private bool cannotShade;
+    private readonly GlOwnProgram program = new(gl, VertexSource, FragmentSource, "uColour", "uDepth");
+
+    private int ColourUniform => program.Uniforms[0];
+
+    private int DepthUniform => program.Uniforms[1];
 
     /// <summary>Builds the pass once; false where it doesn't build, as where the driver can't shade sample by sample.</summary>
-    public bool CanShade()
-    {
-        if (program != 0 || cannotShade)
-            return !cannotShade;
-
-        var handle = GlPrograms.Link(gl, VertexSource, FragmentSource);
-        if (handle == 0)
-        {
-            cannotShade = true;
-            return false;
-        }
-
-        program = handle;
-        colourUniform = gl.GetUniformLocation(handle, "uColour");
-        depthUniform = gl.GetUniformLocation(handle, "uDepth");
-        emptyArray = gl.GenVertexArray();
-        return true;
-    }
+    public bool CanShade() => program.IsBuilt();
 
     /// <summary>
     /// Writes every sample of the area bound for drawing from the textures, and hands the pass on. Leaves the program,
@@ -186,20 +171,20 @@ internal sealed class GlPutBack(GL gl)
     /// </summary>
     public void Draw(uint colour, uint depth)
     {
-        gl.UseProgram(program);
+        gl.UseProgram(program.Handle);
         gl.ActiveTexture(TextureUnit.Texture1);
         gl.BindTexture(TextureTarget.Texture2DMultisample, depth);
-        gl.Uniform1(depthUniform, 1);
+        gl.Uniform1(DepthUniform, 1);
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindTexture(TextureTarget.Texture2DMultisample, colour);
-        gl.Uniform1(colourUniform, 0);
+        gl.Uniform1(ColourUniform, 0);
         gl.Disable(EnableCap.CullFace);
         gl.Disable(EnableCap.Blend);
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Always);
         gl.DepthMask(true);
         gl.ColorMask(true, true, true, true);
-        gl.BindVertexArray(emptyArray);
+        gl.BindVertexArray(program.EmptyArray);
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.ActiveTexture(TextureUnit.Texture1);

@@ -38,33 +38,50 @@ public sealed class ReliableClockTests : ScriptedServerTest
     public void WhileItWaitsItKeepsOnlyTheLatestReadingsForTheCheck()
     {
         const int Readings = 10_000;
+        TaskCompletionSource serverAnswers = new();
+        AnswersHeldUntil = serverAnswers.Task;
         for (int reading = 0; reading < Readings; reading++)
             Clock.NowUtc();
 
+        serverAnswers.SetResult();
         StepSeconds(10);
         Clock.NowUtc();
 
         Assert.InRange(Logged.ExpectError("Desync"), 2, Readings / 10);
     }
 
-    [Fact]
-    public void AfterAFailureItRunsOnAndAsksAgainOnlyAfterAPause()
+    // Offline, the first check fails within the reading that asks for it, as it does whenever the server's answer is
+    // in before the routine that sent the request looks for it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AfterAFailureItRunsOnAndAsksAgainOnlyAfterAPause(bool isFailureAnswered)
     {
         Status = HttpStatusCode.BadGateway;
-        Assert.Equal(0, Clock.ClockReliability);
+        OnlineCore.OnlineEnabled = isFailureAnswered;
+        try
+        {
+            Assert.Equal(0, Clock.ClockReliability);
+        }
+        finally
+        {
+            OnlineCore.OnlineEnabled = true;
+        }
+
         StepSeconds(3);
         Status = HttpStatusCode.OK;
 
         Assert.Equal(0, Clock.ClockReliability);
         Assert.Equal(Time.UtcNow, Clock.NowUtc());
-        Assert.Single(Requests);
+        int asked = isFailureAnswered ? 1 : 0;
+        Assert.Equal(asked, Requests.Count);
 
         // The clock asks when it is read, and the request reaches the server on another thread, so the frames wait
         // for it in real time rather than running on past the moment of asking.
         StepSeconds(2.9);
         Assert.Equal(0, Clock.ClockReliability);
-        Assert.False(SpinWait.SpinUntil(() => Requests.Count > 1, 50));
-        while (!SpinWait.SpinUntil(() => Requests.Count > 1, 50))
+        Assert.False(SpinWait.SpinUntil(() => Requests.Count > asked, 50));
+        while (!SpinWait.SpinUntil(() => Requests.Count > asked, 50))
         {
             Assert.True(Time.Elapsed < 7, "The clock didn't ask again after its pause.");
             Step();

@@ -112,11 +112,12 @@ public sealed partial class ReliableClock : Behaviour
 
     public void EndAndroid() => NativeLayer.Current.OnSessionEnd();
 
+    // The first pause is set before the first check, which can fail within this call and lengthen the later pauses.
     protected override void OnCreate()
     {
         instance = this;
-        SessionStart();
         _httpCounter = HttpRequestDelay;
+        SessionStart();
     }
 
     protected override void OnPause(bool paused)

@@ -554,10 +554,16 @@ public abstract class Renderer : Component
     private sealed class LeavingOut : ISlicedVisit
     {
         /// <summary>Fewer renderers than this are sighted on this thread alone.</summary>
-        private const int LeastToSightInSlices = 1024;
+        private const int LeastToSightInSlices = 512;
 
         /// <summary>Fewer renderers than this are decided on this thread alone: handing slices on costs more.</summary>
         private const int LeastToDecideInSlices = 512;
+
+        /// <summary>
+        /// How many pieces each slice of the decisions is cut into: a solid box's sides cost several times what a piece
+        /// behind the wall does, and such boxes stand together in the list.
+        /// </summary>
+        private const int PiecesToDecidePerSlice = 4;
 
         /// <summary>With more solid boxes changed than this, all is decided again rather than sought around them.</summary>
         private const int MostChangedSolids = 64;
@@ -577,6 +583,9 @@ public abstract class Renderer : Component
         private PixelArea area;
         private bool holdsAny;
         private volatile bool isAnyLeftToSight;
+
+        /// <summary>Whether the slices that take the sightings put each on screen too, as a new view needs for all.</summary>
+        private bool slicesPlace;
 
         public LeavingOut() => deciding = new Deciding(this);
 
@@ -605,16 +614,24 @@ public abstract class Renderer : Component
             CollectionsMarshal.SetCount(footprints, Seen.Count);
             CollectionsMarshal.SetCount(Decisions, Seen.Count);
             var now = CollectionsMarshal.AsSpan(sightings);
+            var places = CollectionsMarshal.AsSpan(footprints);
+            var isPlaced = false;
             if (Slices.AreWorthFor(now.Length, LeastToSightInSlices))
             {
+                // In a new view every renderer is put on screen again, which the slices may do as they go.
                 isAnyLeftToSight = false;
+                slicesPlace = isPlaced = !sameView;
                 Slices.Run(this, now.Length);
 
                 // What a slice couldn't take without computing is taken here.
                 for (var i = 0; isAnyLeftToSight && i < now.Length; i++)
                 {
-                    if (now[i].Renderer is null)
-                        now[i] = SightingOf(Seen[i].Renderer, Seen[i].Box);
+                    if (now[i].Renderer is not null)
+                        continue;
+
+                    now[i] = SightingOf(Seen[i].Renderer, Seen[i].Box);
+                    if (isPlaced)
+                        places[i] = Hidden.Footprint(now[i].Box);
                 }
             }
             else
@@ -627,10 +644,10 @@ public abstract class Renderer : Component
             if (!sameView || !KeepWhatHolds())
             {
                 toDecide.Clear();
-                var places = CollectionsMarshal.AsSpan(footprints);
                 for (var i = 0; i < now.Length; i++)
                 {
-                    places[i] = Hidden.Footprint(now[i].Box);
+                    if (!isPlaced)
+                        places[i] = Hidden.Footprint(now[i].Box);
                     toDecide.Add(i);
                 }
             }
@@ -790,23 +807,26 @@ public abstract class Renderer : Component
             // Each decision reads only what was filed above, so slices of them are taken on other threads while this
             // one takes the first; nothing has been handed to the device yet, so the cores are free.
             Hidden.PrepareForQueries();
-            Slices.Run(deciding, count);
+            Slices.RunInPieces(deciding, count, PiecesToDecidePerSlice);
         }
 
         /// <summary>
-        /// Takes the sightings of the renderers seen from one place to another, leaving to this thread any that would
-        /// compute.
+        /// Takes the sightings of the renderers seen from one place to another, and in a new view their places on screen,
+        /// leaving to this thread any that would compute.
         /// </summary>
         public void Visit(int slice, int start, int end)
         {
             var seen = CollectionsMarshal.AsSpan(Seen);
             var now = CollectionsMarshal.AsSpan(sightings);
+            var places = CollectionsMarshal.AsSpan(footprints);
             for (var i = start; i < end; i++)
             {
                 var (renderer, box) = seen[i];
                 if (renderer.IsSightedAsIs)
                 {
                     now[i] = SightingOf(renderer, box);
+                    if (slicesPlace)
+                        places[i] = Hidden.Footprint(now[i].Box);
                 }
                 else
                 {

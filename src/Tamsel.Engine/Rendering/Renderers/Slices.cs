@@ -15,13 +15,14 @@ internal interface ISlicedVisit
 internal static class Slices
 {
     /// <summary>At most this many threads visit together, this one among them.</summary>
-    private const int MostSlices = 4;
+    private const int MostSlices = 8;
 
     private static readonly Worker[] Workers =
         [.. Enumerable.Range(0, Math.Clamp(Environment.ProcessorCount, 1, MostSlices)).Select(_ => new Worker())];
 
     private static readonly ManualResetEventSlim Done = new();
     private static int pending;
+    private static int pieces, piecesOf, nextPiece;
 
     /// <summary>How many slices a visit is taken in when it is spread.</summary>
     public static int Count => Workers.Length;
@@ -38,6 +39,20 @@ internal static class Slices
         Begin();
         for (var i = 0; i < Workers.Length; i++)
             Workers[i].Set(visit, i, i * count / Workers.Length, (i + 1) * count / Workers.Length);
+        Finish();
+    }
+
+    /// <summary>
+    /// Visits the items from 0 to the count in even pieces, several for each slice, each thread taking the next piece
+    /// left as it finishes one, so that items that cost unevenly, or a thread that starts late, don't hold up the rest.
+    /// A slice may be visited several times; each visit's slice is that of the thread taking it.
+    /// </summary>
+    public static void RunInPieces(ISlicedVisit visit, int count, int piecesPerSlice)
+    {
+        Begin();
+        (pieces, piecesOf, nextPiece) = (Workers.Length * piecesPerSlice, count, 0);
+        for (var i = 0; i < Workers.Length; i++)
+            Workers[i].Set(visit, i, 0, 0, inPieces: true);
         Finish();
     }
 
@@ -91,6 +106,16 @@ internal static class Slices
             worker.ThrowIfFailed();
     }
 
+    /// <summary>Visits pieces, one after another, until none is left.</summary>
+    private static void VisitPieces(ISlicedVisit visit, int slice)
+    {
+        for (var piece = Interlocked.Increment(ref nextPiece) - 1; piece < pieces;
+            piece = Interlocked.Increment(ref nextPiece) - 1)
+        {
+            visit.Visit(slice, (int)((long)piece * piecesOf / pieces), (int)((long)(piece + 1) * piecesOf / pieces));
+        }
+    }
+
     private static void SliceDone()
     {
         if (Interlocked.Decrement(ref pending) == 0)
@@ -102,12 +127,14 @@ internal static class Slices
     {
         private ISlicedVisit? visit;
         private int slice, start, end;
+        private bool inPieces;
         private int isTaken = 1;
         private Exception? failure;
 
-        public void Set(ISlicedVisit visit, int slice, int start, int end)
+        public void Set(ISlicedVisit visit, int slice, int start, int end, bool inPieces = false)
         {
-            (this.visit, this.slice, this.start, this.end, failure) = (visit, slice, start, end, null);
+            (this.visit, this.slice, this.start, this.end, this.inPieces, failure) =
+                (visit, slice, start, end, inPieces, null);
             Volatile.Write(ref isTaken, 0);
         }
 
@@ -117,7 +144,7 @@ internal static class Slices
             isTaken = 1;
             var (visiting, from, to) = (visit!, start, end);
             visit = null;
-            visiting.Visit(slice, from, to);
+            Take(visiting, from, to);
         }
 
         /// <summary>Visits the slice unless another thread has taken it.</summary>
@@ -128,7 +155,7 @@ internal static class Slices
 
             try
             {
-                visit!.Visit(slice, start, end);
+                Take(visit!, start, end);
             }
             catch (Exception exception)
             {
@@ -139,6 +166,14 @@ internal static class Slices
                 visit = null;
                 SliceDone();
             }
+        }
+
+        private void Take(ISlicedVisit visiting, int from, int to)
+        {
+            if (inPieces)
+                VisitPieces(visiting, slice);
+            else
+                visiting.Visit(slice, from, to);
         }
 
         public void ThrowIfFailed()

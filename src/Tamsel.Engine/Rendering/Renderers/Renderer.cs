@@ -554,7 +554,11 @@ public abstract class Renderer : Component
     private sealed class LeavingOut : ISlicedVisit
     {
         /// <summary>Fewer renderers than this are sighted on this thread alone.</summary>
-        private const int LeastToSightInSlices = 512;
+        /// <remarks>
+        /// On few cores the pool's threads share them with the driver's, and handing slices of a thousand sightings on
+        /// cost more than it spread.
+        /// </remarks>
+        private static readonly int LeastToSightInSlices = Environment.ProcessorCount >= 8 ? 512 : 1024;
 
         /// <summary>Fewer renderers than this are decided on this thread alone: handing slices on costs more.</summary>
         private const int LeastToDecideInSlices = 512;

@@ -162,8 +162,8 @@ public static partial class GamePlayer
         }
 
         // A full collection of all that the build made, as the start's, comes as the game is built and takes some tens
-        // of milliseconds: it starts the frame in which the game becomes ready, as joined to the finishing's last share
-        // that frame was the longest before the home could be played.
+        // of milliseconds: it gets a frame of its own, as joined to the finishing's last share, or to what hears of the
+        // game becoming ready, that frame was the longest before the home could be played.
         bool collectsFirst = PacedCollection.IsFullCollectionAhead && hold.IsHolding;
         if (collectsFirst)
         {
@@ -176,7 +176,7 @@ public static partial class GamePlayer
 
         // The game becomes ready in a frame of its own, since what listens for it takes a while too, unless the frame
         // that finished it has the room (see ReadyShare).
-        if (!collectsFirst && hold.IsHolding && IsFrameShareUsed(ReadyShare))
+        if (hold.IsHolding && (collectsFirst || IsFrameShareUsed(ReadyShare)))
         {
             HideSceneIfCovered(scene);
             yield return null;

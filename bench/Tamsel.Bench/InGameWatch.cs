@@ -102,6 +102,9 @@ namespace Tamsel.Bench
                 GamePlayer.LoadGameInstance(Course("session-run"));
                 while (!GamePlayer.IsReadyForPlay)
                     yield return true;
+                GamePlayer.Play();
+                while (GamePlayer.Pause)
+                    yield return true;
                 for (int frame = 0; frame < FramesOfRun; frame++)
                     yield return true;
 

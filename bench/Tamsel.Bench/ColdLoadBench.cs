@@ -1,9 +1,10 @@
 namespace Tamsel.Bench;
 
 /// <summary>
-/// Courses of 1,000 and 10,000 pieces loaded cold in the real window, each in a process of its own: the longest frame
-/// of the load over a steady frame of the home before it, and the time until the larger course can be played over
-/// that of the smaller.
+/// Courses of 1,000 and 10,000 pieces that another player has just published, fetched, read and loaded cold by the
+/// game's own program in its window, each in a process of its own: the longest frame from the fetch until after the
+/// course can be played over a steady frame of the home before it, and the time until the larger course can be played
+/// over that of the smaller.
 /// </summary>
 public sealed class ColdLoadBench : BenchGroup
 {
@@ -25,6 +26,7 @@ public sealed class ColdLoadBench : BenchGroup
         Report("cold_load_playable_s", Median(rounds.Select(round => round.Small.PlayableSeconds)));
         Report("cold_load_playable_10k_s", Median(rounds.Select(round => round.Large.PlayableSeconds)));
         Report("cold_load_alloc_10k_mb", Median(rounds.Select(round => round.Large.AllocatedBytes / 1e6)));
+        Report("cold_load_alloc_10k_main_mb", Median(rounds.Select(round => round.Large.MainThreadBytes / 1e6)));
         Report("cold_load_gc_pause_10k_ms", Median(rounds.Select(round => round.Large.PauseSeconds * 1000)));
     }
 

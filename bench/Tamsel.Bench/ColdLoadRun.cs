@@ -1,10 +1,15 @@
+using System.Collections;
 using System.Diagnostics;
 using System.Globalization;
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json.Nodes;
+using Corvane.Framework.Data;
 using Corvane.Framework.Frame;
+using Corvane.Framework.Online;
 using Corvane.Framework.Screens;
-using Tamsel.App;
 using Tamsel.Engine.Platform;
-using Tamsel.Engine.Sdl;
+using Tamsel.Game.Community;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
 using Tamsel.Game.Shell;
@@ -12,62 +17,44 @@ using Tamsel.Game.Shell;
 namespace Tamsel.Bench;
 
 /// <summary>
-/// One cold load of a course, in a process of its own: the game starts in a real window, its home settles, and then a
-/// course that the process has never seen is loaded as the home loads the next game, behind its loading cover. The
-/// process is the game's own program, with the code compiled ahead and the runtime's settings that a player's install
-/// has; the watch takes over before its entry point and runs the frames itself.
+/// One cold load of a course, in a process of its own: the game's own program, started as a player starts it, with
+/// the code compiled ahead and the runtime's settings that a player's install has, runs its own loop in a real window.
+/// Once its home has settled, another player publishes a course that the process has never seen on the server that
+/// the game plays against; the game's own online fetch then finds it, downloads it, reads it and keeps it, and the home
+/// loads it behind its loading cover. The watch only notes the time at which each frame is drawn.
 /// </summary>
 internal static class ColdLoadRun
 {
     /// <summary>The argument that makes the benchmark's program run one load and print it, not the groups.</summary>
     public const string Argument = "--cold-load";
 
-    /// <summary>Tells the watch in the game's process how many pieces the course has.</summary>
-    public const string PiecesVariable = "TAMSEL_BENCH_PIECES";
-
-    private const int SteadyFrames = 120;
-
-    /// <summary>Frames measured after the course is ready, since a hitch that moves past the load is a hitch too.</summary>
-    private const int FramesAfterReady = 30;
-
-    private const int MostFrames = 100_000;
-
-    /// <summary>Real time for the home's first game, the login and the first fetches to be done with.</summary>
-    private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(3);
+    /// <summary>Names the file that holds the body with which the other player publishes the course.</summary>
+    public const string PublicationVariable = "TAMSEL_BENCH_PUBLICATION";
 
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
     /// <summary>Starts the program in a new process to load a course of that many pieces, and reads what it found.</summary>
     public static ColdLoad Measure(int pieces)
     {
-        var start = new ProcessStartInfo(Dotnet, [StartBench.OutputOf("Tamsel.App")]) { RedirectStandardOutput = true };
-        start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(global::StartupHook).Assembly.Location;
-        start.Environment[global::StartupHook.ModeVariable] = InGameWatch.ColdLoad;
-        start.Environment[PiecesVariable] = pieces.ToString(CultureInfo.InvariantCulture);
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException("The load didn't start.");
-        string output = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(Patience) || process.ExitCode != 0)
-            throw new InvalidOperationException($"The cold load of {pieces} pieces failed:\n{output}");
-        return ColdLoad.Parse(output);
-    }
-
-    /// <summary>Runs in the new process, before the game's entry point. Prints the figures, a name and value a line.</summary>
-    public static int Run(int pieces)
-    {
         var folder = Directory.CreateTempSubdirectory("cold-load");
         try
         {
-            EngineLog.PrintsOnlyErrors = true;
-            using var host = new SdlHost("Benchmark", new Vector2Int(540, 960))
+            string publication = Path.Combine(folder.FullName, "publication.json");
+            File.WriteAllBytes(publication, Publication(PlayerCourse.Make(pieces)));
+            string data = Path.Combine(folder.FullName, "data");
+            var start = new ProcessStartInfo(
+                Dotnet, [StartBench.OutputOf("Tamsel.App"), "--data", data, "--size", "540x960", "--language", "en"])
             {
-                DataFolder = folder.FullName,
-                Language = "en",
+                RedirectStandardOutput = true,
             };
-            GameLauncher.Launch(host, new PlayOptions(folder.FullName, host.ScreenSize, "en", IsDevelopment: false));
-            var figures = Measure(host, pieces);
-            EngineLoop.Shutdown();
-            Console.Write(figures.Print());
-            return 0;
+            start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(global::StartupHook).Assembly.Location;
+            start.Environment[global::StartupHook.ModeVariable] = InGameWatch.ColdLoad;
+            start.Environment[PublicationVariable] = publication;
+            using Process process = Process.Start(start) ?? throw new InvalidOperationException("The load didn't start.");
+            string output = process.StandardOutput.ReadToEndAsync().WaitAsync(Patience).GetAwaiter().GetResult();
+            if (!process.WaitForExit(Patience) || process.ExitCode != 0)
+                throw new InvalidOperationException($"The cold load of {pieces} pieces failed:\n{output}");
+            return ColdLoad.Parse(output);
         }
         finally
         {
@@ -78,29 +65,107 @@ internal static class ColdLoadRun
     internal static string Dotnet =>
         Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
 
-    private static ColdLoad Measure(SdlHost host, int pieces)
+    /// <summary>The body with which a player's game publishes the course.</summary>
+    private static byte[] Publication(GameInstance course)
     {
-        FramesUntil(host, () => SystemCore.Exists && SystemCore.Instance.IsInitialized && GamePlayer.IsReadyForPlay);
+        course.Name = "Cold course";
+        course.ConvertToGameServiceFormat();
+        byte[] document = Encoding.UTF8.GetBytes(GameInstanceSerializer.SerializeToCurrentVersion(course));
+        var body = new GameDataRQBody { blob = Convert.ToBase64String(document), meta = course.Meta };
+        return Encoding.UTF8.GetBytes(JsonUtils.Serialize(body));
+    }
+}
+
+/// <summary>Runs in the game's process, at the end of each frame's drawing, and quits the game once it has measured.</summary>
+internal sealed class ColdLoadWatch(string publicationFile)
+{
+    private const int SteadyFrames = 120;
+
+    /// <summary>Frames measured after the course is ready, since a hitch that moves past the load is a hitch too.</summary>
+    private const int FramesAfterReady = 30;
+
+    private const int MostFrames = 100_000;
+
+    /// <summary>Real time for the home's first game, the login and the first fetches to be done with.</summary>
+    private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(3);
+
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    private IEnumerator<bool>? steps;
+    private FrameLog? measuring;
+    private long lastDrawn;
+
+    public void OnPointReached(FramePoint point)
+    {
+        if (point != FramePoint.FrameDrawn)
+            return;
+
+        // A frame lasts from one drawing to the next, the showing of the one before and the wait for its turn included.
+        long now = Stopwatch.GetTimestamp();
+        measuring?.Add(Stopwatch.GetElapsedTime(lastDrawn, now).TotalSeconds);
+        lastDrawn = now;
+        try
+        {
+            steps ??= Steps().GetEnumerator();
+            if (steps.MoveNext())
+                return;
+        }
+        catch (Exception failure)
+        {
+            Console.Error.WriteLine($"The cold load failed: {failure}");
+            EngineLoop.Quit(1);
+        }
+
+        EngineLoop.PointReached -= OnPointReached;
+    }
+
+    /// <summary>Yields once a frame.</summary>
+    private IEnumerable<bool> Steps()
+    {
+        foreach (bool frame in Until(() => SystemCore.Exists && SystemCore.Instance.IsInitialized
+                                           && GamePlayer.IsReadyForPlay))
+        {
+            yield return frame;
+        }
+
         var settled = Stopwatch.StartNew();
-        FramesUntil(host, () => settled.Elapsed > SettleTime && !GamePlayer.IsLoading);
+        foreach (bool frame in Until(() => settled.Elapsed > SettleTime && !GamePlayer.IsLoading && OnlineCore.LoggedIn))
+            yield return frame;
 
-        GameInstance course = PlayerCourse.Make(pieces);
-        var steady = new FrameLog();
-        for (int frame = 0; frame < SteadyFrames; frame++)
-            steady.Measure(host);
+        Task<string> publishing = Task.Run(() => PublishAsync(File.ReadAllBytes(publicationFile)));
+        foreach (bool frame in Until(() => publishing.IsCompleted))
+            yield return frame;
+        string id = publishing.Result;
 
-        var loading = new FrameLog();
-        long start = Stopwatch.GetTimestamp();
+        var steady = measuring = new FrameLog();
+        while (steady.Frames.Count < SteadyFrames)
+            yield return true;
+
+        var loading = measuring = new FrameLog();
+        bool isFetched = false;
+        var catalogueHost = Main.Instance ?? throw new InvalidOperationException("The game has no start-up component.");
+        catalogueHost.StartRoutine(FetchAsTheCatalogueDoes(() => isFetched = true));
+        foreach (bool frame in Until(() => isFetched))
+            yield return frame;
+
+        var course = GameInstanceProvider.GetGame(id)
+            ?? throw new InvalidOperationException($"The fetch didn't bring the course {id}.");
         GamePlayer.LoadGameInstance(course);
         ShowLoadingCover();
         while (!GamePlayer.IsReadyForPlay)
-            loading.Measure(host, MostFrames);
-        double playable = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        int framesToPlayable = loading.Frames.Count;
-        for (int frame = 0; frame < FramesAfterReady; frame++)
-            loading.Measure(host);
+        {
+            if (loading.Frames.Count >= MostFrames)
+                throw new TimeoutException("The course didn't get ready.");
+            yield return true;
+        }
 
-        return new ColdLoad(
+        double playable = loading.Seconds;
+        int framesToPlayable = loading.Frames.Count;
+        while (loading.Frames.Count < framesToPlayable + FramesAfterReady)
+            yield return true;
+
+        measuring = null;
+        Console.Out.Write(new ColdLoad(
             SteadyMedian: FrameLog.Median(steady.Frames),
             LoadMedian: FrameLog.Median(loading.Frames),
             LoadP99: FrameLog.Percentile(loading.Frames, 0.99),
@@ -108,8 +173,18 @@ internal static class ColdLoadRun
             PlayableSeconds: playable,
             FramesToPlayable: framesToPlayable,
             AllocatedBytes: loading.Bytes,
+            MainThreadBytes: loading.MainThreadBytes,
             Collections: loading.Collections,
-            PauseSeconds: loading.Pause.TotalSeconds);
+            PauseSeconds: loading.Pause.TotalSeconds).Print());
+        Console.Out.Flush();
+        EngineLoop.Quit();
+    }
+
+    /// <summary>The catalogue's online fetch, as its loop runs it, which finds the new course among the least played.</summary>
+    private static IEnumerator FetchAsTheCatalogueDoes(Action onFetched)
+    {
+        yield return GameInstanceProvider.FetchOnline();
+        onFetched();
     }
 
     /// <summary>What the home does when it asks for the next game.</summary>
@@ -119,32 +194,70 @@ internal static class ColdLoadRun
             UI_Main_Home_Root.UpdateLoadingState(home);
     }
 
-    private static void FramesUntil(SdlHost host, Func<bool> condition)
+    private static IEnumerable<bool> Until(Func<bool> condition)
     {
         var waited = Stopwatch.StartNew();
         while (!condition())
         {
             if (waited.Elapsed > Patience)
                 throw new TimeoutException("The game didn't get there.");
-            Frame(host);
+            yield return true;
         }
     }
 
-    private static void Frame(SdlHost host)
+    /// <summary>
+    /// Publishes the course as another player's game does: a new account, logged in, sends it to the games service of
+    /// the server that this game plays against, over the game's own route to it.
+    /// </summary>
+    /// <returns>The id that the server gave the course.</returns>
+    private static async Task<string> PublishAsync(byte[] publication)
     {
-        EngineLoop.RunFrame();
-        host.Device.Gl.Finish();
+        var registered = await AskAsync("auth/register", "{}"u8.ToArray());
+        byte[] identity = Encoding.UTF8.GetBytes($"{registered["data"]?.ToJsonString()}");
+        var login = await AskAsync("auth/login", identity);
+        var player = ($"{login["data"]?["profileId"]}", $"{login["data"]?["apiToken"]}");
+        var created = await AskAsync("games/create", publication, player);
+        return $"{created["data"]?["id"]}";
     }
 
+    private static async Task<JsonNode> AskAsync(string path, byte[] body, (string Id, string Token)? player = null)
+    {
+        var address = new Uri($"{OnlineCore.Protocol}://{OnlineCore.MetaApiHost}/api/{path}");
+        using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = new ByteArrayContent(body) };
+
+        // As the game's transport labels every body, whatever it holds.
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue(CloudFunction.ContentMsgpack);
+        if (player is var (id, token))
+        {
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+            request.Headers.Add(OnlineCore.ProfileIdHeader, id);
+        }
+
+        using HttpResponseMessage response = await Host.Current.Http.SendAsync(request, CancellationToken.None);
+        string answer = await response.Content.ReadAsStringAsync();
+        if (!response.IsSuccessStatusCode)
+            throw new HttpRequestException($"{path}: {(int)response.StatusCode} {answer}");
+        return JsonNode.Parse(answer) ?? throw new HttpRequestException($"{path} answered nothing.");
+    }
+
+    /// <summary>The frames of a stretch of the game, and what the process allocated and collected meanwhile.</summary>
     private sealed class FrameLog
     {
+        private readonly long _start = Stopwatch.GetTimestamp();
         private readonly int _collectionsAtStart = GC.CollectionCount(0);
         private readonly TimeSpan _pauseAtStart = GC.GetTotalPauseDuration();
-        private readonly long _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+        private readonly long _bytesAtStart = GC.GetTotalAllocatedBytes(precise: true);
+        private readonly long _mainThreadBytesAtStart = GC.GetAllocatedBytesForCurrentThread();
 
         public List<double> Frames { get; } = [];
 
-        public long Bytes => GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart;
+        public double Seconds => Stopwatch.GetElapsedTime(_start).TotalSeconds;
+
+        /// <summary>On all the process's threads: the reading of a document, say, may be done on a worker.</summary>
+        public long Bytes => GC.GetTotalAllocatedBytes(precise: true) - _bytesAtStart;
+
+        /// <summary>On the main thread, where the log was made.</summary>
+        public long MainThreadBytes => GC.GetAllocatedBytesForCurrentThread() - _mainThreadBytesAtStart;
 
         public int Collections => GC.CollectionCount(0) - _collectionsAtStart;
 
@@ -158,15 +271,7 @@ internal static class ColdLoadRun
             return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
         }
 
-        public void Measure(SdlHost host, int mostFrames = int.MaxValue)
-        {
-            if (Frames.Count >= mostFrames)
-                throw new TimeoutException("The course didn't get ready.");
-
-            long start = Stopwatch.GetTimestamp();
-            Frame(host);
-            Frames.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
-        }
+        public void Add(double seconds) => Frames.Add(seconds);
     }
 }
 
@@ -179,15 +284,23 @@ internal sealed record ColdLoad(
     double PlayableSeconds,
     int FramesToPlayable,
     long AllocatedBytes,
+    long MainThreadBytes,
     int Collections,
     double PauseSeconds)
 {
+    /// <summary>Reads what <see cref="Print"/> wrote, among whatever else the game printed.</summary>
     public static ColdLoad Parse(string printed)
     {
-        var values = printed.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => line.Split(' '))
-            .Where(parts => parts.Length == 2)
-            .ToDictionary(parts => parts[0], parts => double.Parse(parts[1], CultureInfo.InvariantCulture));
+        var values = new Dictionary<string, double>();
+        foreach (string line in printed.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Split(' ') is [var name, var text]
+                && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
+            {
+                values[name] = value;
+            }
+        }
+
         return new ColdLoad(
             values[nameof(SteadyMedian)],
             values[nameof(LoadMedian)],
@@ -196,6 +309,7 @@ internal sealed record ColdLoad(
             values[nameof(PlayableSeconds)],
             (int)values[nameof(FramesToPlayable)],
             (long)values[nameof(AllocatedBytes)],
+            (long)values[nameof(MainThreadBytes)],
             (int)values[nameof(Collections)],
             values[nameof(PauseSeconds)]);
     }
@@ -212,6 +326,7 @@ internal sealed record ColdLoad(
                 (nameof(PlayableSeconds), PlayableSeconds),
                 (nameof(FramesToPlayable), FramesToPlayable),
                 (nameof(AllocatedBytes), AllocatedBytes),
+                (nameof(MainThreadBytes), MainThreadBytes),
                 (nameof(Collections), Collections),
                 (nameof(PauseSeconds), PauseSeconds),
             }.Select(pair => string.Create(CultureInfo.InvariantCulture, $"{pair.Name} {pair.Value:R}\n")));

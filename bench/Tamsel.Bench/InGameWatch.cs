@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Corvane.Framework.Data;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Screens;
@@ -13,13 +12,13 @@ using Tamsel.Game.Shell;
 /// <summary>
 /// Loaded into the game's own process by the runtime before its entry point, when a figure asks for it. It changes
 /// nothing of the game: it prints when each frame has been drawn or, for the memory figures, plays the part of a player
-/// once the home is up; for a cold load it opens the game's window itself and runs its frames, as the game's own code.
+/// once the home is up; for a cold load it has another player publish a course, and times the game bringing it in.
 /// </summary>
 internal static class StartupHook
 {
     /// <summary>
     /// Names what the watch does: <see cref="InGameWatch.Frames"/>, <see cref="InGameWatch.Compiling"/>,
-    /// <see cref="InGameWatch.Session"/> or <see cref="InGameWatch.ColdLoad"/>, which loads one course, not the game.
+    /// <see cref="InGameWatch.Session"/> or <see cref="InGameWatch.ColdLoad"/>.
     /// </summary>
     public const string ModeVariable = "TAMSEL_BENCH_WATCH";
 
@@ -38,9 +37,9 @@ internal static class StartupHook
                 EngineLoop.PointReached += new InGameWatch.PlayerSession().OnPointReached;
                 break;
             case InGameWatch.ColdLoad:
-                string pieces = Environment.GetEnvironmentVariable(ColdLoadRun.PiecesVariable)
-                    ?? throw new InvalidOperationException($"A cold load needs {ColdLoadRun.PiecesVariable}.");
-                Environment.Exit(ColdLoadRun.Run(int.Parse(pieces, CultureInfo.InvariantCulture)));
+                string publication = Environment.GetEnvironmentVariable(ColdLoadRun.PublicationVariable)
+                    ?? throw new InvalidOperationException($"A cold load needs {ColdLoadRun.PublicationVariable}.");
+                EngineLoop.PointReached += new ColdLoadWatch(publication).OnPointReached;
                 break;
         }
     }

@@ -64,34 +64,64 @@ public sealed partial class GameService
         answer.Data = answer.Successful ? entries : null;
     }
 
+    /// <summary>
+    /// Reads the documents on a worker, as a course of thousands of pieces takes several frames' time to read, and then
+    /// completes the games here, within the slice.
+    /// </summary>
     private static IEnumerator DecodeAll(List<GameDataRQBody?> entries, List<GameInstance?> games, TimeSlice slice)
     {
-        foreach (var entry in entries)
+        var reading = Task.Run(() => entries.Select(Read).ToList());
+        while (!reading.IsCompleted)
+            yield return null;
+
+        foreach (var read in reading.Result)
         {
-            if (entry is not { blob.Length: > 0, meta: not null })
+            if (read is not var (meta, game, failure))
             {
                 games.Add(null);
                 continue;
             }
 
-            games.Add(Decode(entry.blob, entry.meta));
+            games.Add(Complete(meta, game, failure));
             if (slice.IsOver)
                 yield return slice.WaitForNext();
         }
     }
 
-    private static GameInstance? Decode(string blob, GameInstanceMeta meta)
+    /// <summary>An entry's document read, or what went wrong; null for an entry without a document.</summary>
+    private static (GameInstanceMeta Meta, GameInstance? Game, Exception? Failure)? Read(GameDataRQBody? entry)
     {
+        if (entry is not { blob.Length: > 0, meta: { } meta })
+            return null;
+
         try
         {
             // The id will name the game's folder.
             if (!SafePath.IsSegment(meta.id))
                 throw new InvalidDataException($"'{meta.id}' is not a valid game id.");
 
-            string document = Encoding.UTF8.GetString(Convert.FromBase64String(blob));
-            var game = GameInstanceSerializer.DeserializeToCurrentVersion(document)
+            string document = Encoding.UTF8.GetString(Convert.FromBase64String(entry.blob));
+            var game = GameInstanceSerializer.ReadToCurrentVersion(document)
                 ?? throw new InvalidDataException($"The document of '{meta.id}' holds no game.");
-            game.OnInitialized(meta.id, meta);
+            return (meta, game, null);
+        }
+        catch (Exception error)
+        {
+            return (meta, null, error);
+        }
+    }
+
+    private static GameInstance? Complete(GameInstanceMeta meta, GameInstance? game, Exception? failure)
+    {
+        try
+        {
+            if (game is null)
+            {
+                LogError("Failed deserializing game: {0}", failure);
+                return null;
+            }
+
+            GameInstanceSerializer.ResolveTemplate(game).OnInitialized(meta.id, meta);
             return game;
         }
         catch (Exception error)

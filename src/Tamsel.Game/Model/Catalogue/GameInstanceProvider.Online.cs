@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.ExceptionServices;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Online;
 using Corvane.Framework.Script;
@@ -67,13 +68,24 @@ public static partial class GameInstanceProvider
         var download = new OperationResult<List<GameInstance?>>();
         yield return GameService.GetGames(ids, download);
 
-        var slice = new TimeSlice();
-        foreach (var game in download.Data ?? [])
-        {
-            if (game is null || !game.IsLocallyCompatible() || !game.IsAllowed())
-                continue;
+        List<GameInstance> admitted =
+            [.. (download.Data ?? []).OfType<GameInstance>().Where(game => game.IsLocallyCompatible() && game.IsAllowed())];
 
-            TryWriting(() => RegisterGame(game, save: true, res));
+        // Writing out a course of thousands of pieces takes frames' time, so a worker writes the documents, which no one
+        // else has yet; their meta files are written as they are registered.
+        var writing = Task.Run(() => admitted.Select(WriteDocument).ToList());
+        while (!writing.IsCompleted)
+            yield return null;
+
+        var slice = new TimeSlice();
+        foreach (var (game, failure) in admitted.Zip(writing.Result))
+        {
+            TryWriting(() =>
+            {
+                failure?.Throw();
+                game.Save();
+                RegisterGame(game, save: false, res);
+            });
             if (slice.IsOver)
                 yield return slice.WaitForNext();
         }
@@ -87,6 +99,20 @@ public static partial class GameInstanceProvider
     {
         yield return Wait.While(IsRefreshInProgress);
         res.Finish(StatusCodes.Ok, GetPlayerGames(profileId));
+    }
+
+    /// <returns>What went wrong, if anything.</returns>
+    private static ExceptionDispatchInfo? WriteDocument(GameInstance game)
+    {
+        try
+        {
+            game.SaveFromSerializedContent(GameInstanceSerializer.SerializeToCurrentVersion(game));
+            return null;
+        }
+        catch (Exception error)
+        {
+            return ExceptionDispatchInfo.Capture(error);
+        }
     }
 
     private static SearchGamesRQBody WithStandardFilters(SearchGamesRQBody query)

@@ -29,7 +29,14 @@ public static class GameInstanceSerializer
     }
 
     /// <summary>Null, and logged, when the game can't be read. A text that is no JSON object throws.</summary>
-    public static GameInstance? DeserializeToCurrentVersion(string str)
+    public static GameInstance? DeserializeToCurrentVersion(string str) =>
+        ReadToCurrentVersion(str) is { } game ? ResolveTemplate(game) : null;
+
+    /// <summary>
+    /// Reads a game as <see cref="DeserializeToCurrentVersion"/> does, but leaves its template to be looked up by
+    /// <see cref="ResolveTemplate"/>: any thread may read, but the data tables change on the main thread.
+    /// </summary>
+    public static GameInstance? ReadToCurrentVersion(string str)
     {
         int version = VersionOf(JsonUtils.PreparePathParsing(str));
         if (History.Read(str, version, "Could not resolve GameInstance serialization for version {0}") is not { } game)
@@ -37,6 +44,12 @@ public static class GameInstanceSerializer
 
         game.FormatVersion = MaxVersion;
         game.Prefab?.Data = null;
+        return game;
+    }
+
+    /// <summary>Looks up the template of a game just read, on the main thread.</summary>
+    public static GameInstance ResolveTemplate(GameInstance game)
+    {
         game.Prefab?.Resolve();
         return game;
     }

@@ -14,6 +14,9 @@ public sealed partial class GameService : TrackedService<GameService>
     private const string LogId = "GameService";
     private const string ServiceName = "games";
 
+    /// <summary>The longest answer, in bytes, that is read on the main thread as it arrives.</summary>
+    private const int LargestAnswerReadHere = 64 * 1024;
+
     public static bool verbose { get; set; }
 
     public static void Log(string format, params object?[] args)
@@ -128,11 +131,38 @@ public sealed partial class GameService : TrackedService<GameService>
         var envelope = new OperationResult<ServiceResponse<T>>();
         EnsureValidity();
         if (Instance is not null)
-            yield return Instance.RunJsonRequest(MakePost(path, body), envelope, body.GetType());
+        {
+            var request = MakePost(path, body);
+            yield return Instance.RunRequest(request, envelope, body.GetType(), typeof(ServiceResponse<T>));
+            if (envelope.Successful)
+                yield return ReadEnvelope(envelope);
+        }
 
         answer.Data = envelope.Data?.Data;
         answer.Code = envelope.Successful && answer.Data is null ? StatusCodes.ServerError : envelope.Code;
     }
+
+    /// <summary>
+    /// Reads an answer as the JSON transport does, but a large one, such as a page of games of thousands of pieces,
+    /// on a worker, as it would take most of a frame to read.
+    /// </summary>
+    private static IEnumerator ReadEnvelope<T>(OperationResult<ServiceResponse<T>> envelope)
+    {
+        byte[] text = envelope.ResponseData ?? [];
+        if (text.Length <= LargestAnswerReadHere)
+        {
+            envelope.Data = Read<ServiceResponse<T>>(text);
+            yield break;
+        }
+
+        var reading = Task.Run(() => Read<ServiceResponse<T>>(text));
+        while (!reading.IsCompleted)
+            yield return null;
+
+        envelope.Data = reading.GetAwaiter().GetResult();
+    }
+
+    private static TAnswer? Read<TAnswer>(byte[] text) => JsonUtils.Deserialize<TAnswer>(Encoding.UTF8.GetString(text));
 
     private static RequestParams MakePost(string path, object body) => new()
     {

@@ -68,11 +68,10 @@ public static partial class GameInstanceProvider
         var download = new OperationResult<List<GameInstance?>>();
         yield return GameService.GetGames(ids, download);
 
-        List<GameInstance> admitted =
-            [.. (download.Data ?? []).OfType<GameInstance>().Where(game => game.IsLocallyCompatible() && game.IsAllowed())];
+        List<GameInstance> admitted = [.. (download.Data ?? []).OfType<GameInstance>().Where(IsAdmitted)];
 
-        // Writing out a course of thousands of pieces takes frames' time, so a worker writes the documents, which no one
-        // else has yet; their meta files are written as they are registered.
+        // Writing out a course of thousands of pieces takes frames' time, so a worker writes the documents, which no
+        // one else has yet; their meta files are written as they are registered.
         var writing = Task.Run(() => admitted.Select(WriteDocument).ToList());
         while (!writing.IsCompleted)
             yield return null;
@@ -100,6 +99,8 @@ public static partial class GameInstanceProvider
         yield return Wait.While(IsRefreshInProgress);
         res.Finish(StatusCodes.Ok, GetPlayerGames(profileId));
     }
+
+    private static bool IsAdmitted(GameInstance game) => game.IsLocallyCompatible() && game.IsAllowed();
 
     /// <returns>What went wrong, if anything.</returns>
     private static ExceptionDispatchInfo? WriteDocument(GameInstance game)

@@ -20,8 +20,9 @@ namespace Tamsel.Bench;
 /// One cold load of a course, in a process of its own: the game's own program, started as a player starts it, with
 /// the code compiled ahead and the runtime's settings that a player's install has, runs its own loop in a real window.
 /// Once its home has settled, another player publishes a course that the process has never seen on the server that
-/// the game plays against; the game's own online fetch then finds it, downloads it, reads it and keeps it, and the home
-/// loads it behind its loading cover. The watch only notes the time at which each frame is drawn.
+/// the game plays against; the game's own online fetch then finds it, downloads it, reads it and keeps it, and the
+/// home's next-game routine, with the wall standing on it, loads it behind the loading cover. Besides those two
+/// requests, the watch only notes the time at which each frame is drawn.
 /// </summary>
 internal static class ColdLoadRun
 {
@@ -76,7 +77,7 @@ internal static class ColdLoadRun
     }
 }
 
-/// <summary>Runs in the game's process, at the end of each frame's drawing, and quits the game once it has measured.</summary>
+/// <summary>Runs in the game's process as each frame has been drawn, and quits the game once it has measured.</summary>
 internal sealed class ColdLoadWatch(string publicationFile)
 {
     private const int SteadyFrames = 120;
@@ -129,8 +130,11 @@ internal sealed class ColdLoadWatch(string publicationFile)
         }
 
         var settled = Stopwatch.StartNew();
-        foreach (bool frame in Until(() => settled.Elapsed > SettleTime && !GamePlayer.IsLoading && OnlineCore.LoggedIn))
+        foreach (bool frame in Until(() =>
+                     settled.Elapsed > SettleTime && !GamePlayer.IsLoading && OnlineCore.LoggedIn))
+        {
             yield return frame;
+        }
 
         Task<string> publishing = Task.Run(() => PublishAsync(File.ReadAllBytes(publicationFile)));
         foreach (bool frame in Until(() => publishing.IsCompleted))
@@ -150,7 +154,13 @@ internal sealed class ColdLoadWatch(string publicationFile)
 
         var course = GameInstanceProvider.GetGame(id)
             ?? throw new InvalidOperationException($"The fetch didn't bring the course {id}.");
-        GamePlayer.LoadGameInstance(course);
+
+        // The wall stands on the course, as it does on a game opened elsewhere, and the home asks for the game there
+        // as its tab does; the feed proposes the course, and the game loads it.
+        GameInstanceProvider.RegisterCurrentGame(course);
+        GameInstanceProvider.PrepareGame(WallFlowPreparation.Current);
+        foreach (bool frame in Until(() => GamePlayer.IsLoading && GamePlayer.currentGame == course))
+            yield return frame;
         ShowLoadingCover();
         while (!GamePlayer.IsReadyForPlay)
         {
@@ -180,14 +190,14 @@ internal sealed class ColdLoadWatch(string publicationFile)
         EngineLoop.Quit();
     }
 
-    /// <summary>The catalogue's online fetch, as its loop runs it, which finds the new course among the least played.</summary>
+    /// <summary>The catalogue's online fetch, as its loop runs it, which finds the course by its play count.</summary>
     private static IEnumerator FetchAsTheCatalogueDoes(Action onFetched)
     {
         yield return GameInstanceProvider.FetchOnline();
         onFetched();
     }
 
-    /// <summary>What the home does when it asks for the next game.</summary>
+    /// <summary>What the home does as it is shown with a game loading.</summary>
     private static void ShowLoadingCover()
     {
         if (UIManager.Instance.Get("Home")?.FindChild("Root") is { } home)

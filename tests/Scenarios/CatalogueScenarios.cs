@@ -1,4 +1,7 @@
+using System.Text;
 using Corvane.Framework.Online;
+using Newtonsoft.Json;
+using Tamsel.Backend.Tests;
 using Tamsel.Game.Model;
 using Tamsel.Game.Player;
 
@@ -19,6 +22,32 @@ public sealed class CatalogueScenarios : Scenario
         Assert.Equal((true, pieces), Play(ann, game => FindStored(game, id)));
         Assert.Equal((false, pieces), Play(bob, game => FindStored(game, id)));
     }
+
+    [Fact]
+    public void ACourseOfThousandsOfPiecesFromAnotherPlayerArrivesWholeAndIsKept()
+    {
+        Device bob = new("bob") { Server = StartServer() };
+        string b64blob = Convert.ToBase64String(Encoding.UTF8.GetBytes(Course(pieces: 3000)));
+        WireAnswer published = SharedServer.NewPlayer().PostJson(
+            "/api/games/create", new { b64blob, gdata = new { gtype = "VovorUvededa2D", title = "Long" } });
+        string id = $"{published.Data["id"]}";
+
+        Assert.Equal((false, 3000), Play(bob, game => FindStored(game, id)));
+        StopServer();
+        Assert.Equal((false, 3000), Play(bob, game => FindStored(game, id)));
+    }
+
+    /// <summary>A row of blocks long enough that its answer is read, and its file written, on a worker.</summary>
+    private static string Course(int pieces) => JsonConvert.SerializeObject(new
+    {
+        FormatVersion = 2,
+        Prefab = new { RefID = "VovorUvededa2D" },
+        Entities = Enumerable.Range(0, pieces).Select(place => new
+        {
+            ModelID = "Block1x1",
+            Properties = new Dictionary<string, string> { ["tlx"] = $"{10 + place}", ["tly"] = $"{2 + place % 5}" },
+        }),
+    });
 
     private static (string Id, int Pieces) PublishARemix(Player game)
     {

@@ -131,7 +131,9 @@ public sealed class EditorBench : GameBench
             visited.Add(piece.Transform.Position);
         }
 
-        figures.PiecesOnScreen = GamePlayer.SpawnedEntities.Count(IsOnScreen);
+        // The course's pieces, not the template's start and finish.
+        figures.PiecesOnScreen = GamePlayer.SpawnedEntities
+            .Count(entity => entity.model is { Clonable: true } && IsOnScreen(entity));
         Host.Input.MouseUp(pointer);
         Step();
         figures.TakeIdle(IdleBytes());

@@ -11,8 +11,8 @@ using Tamsel.Game.Shell;
 namespace Tamsel.Bench;
 
 /// <summary>
-/// Dragging a piece with the mouse, in the window, on a course zoomed out to show 1,000 pieces, against one that shows
-/// 10; and the editor standing idle on the former.
+/// Dragging a piece with the mouse, in the window, on a course laid out as players make them and zoomed out to show
+/// 1,000 pieces, against one that shows 10; and the editor standing idle on the former.
 /// </summary>
 public sealed class EditorBench : GameBench
 {
@@ -27,8 +27,6 @@ public sealed class EditorBench : GameBench
     /// <summary>Keeps the pieces clear of the edges of the view, in world units.</summary>
     private const float ViewMargin = 1.5f;
 
-    private static readonly string[] Pieces = ["Block1x1", "Platform", "Block1x1", "Jumper", "Arrow"];
-
     protected override bool DrawsInWindow => true;
 
     protected override void MeasureGame()
@@ -39,6 +37,15 @@ public sealed class EditorBench : GameBench
         var rounds = Enumerable.Range(0, Rounds)
             .Select(_ => (Usual: Drag(Course(UsualPieces, view)), Dense: Drag(Course(DensePieces, view))))
             .ToList();
+        int denseOnScreen = rounds.Min(round => round.Dense.PiecesOnScreen);
+        int usualOnScreen = rounds.Min(round => round.Usual.PiecesOnScreen);
+        Report("dense_on_screen", denseOnScreen);
+        Report("usual_on_screen", usualOnScreen);
+        if (denseOnScreen < DensePieces)
+            throw new InvalidOperationException($"The dense course showed only {denseOnScreen} pieces.");
+        if (usualOnScreen != UsualPieces)
+            throw new InvalidOperationException($"The usual course showed {usualOnScreen} pieces.");
+
         var frames = rounds.Select(round => (round.Dense.Frames, round.Usual.Frames)).ToList();
         Report("dense_drag_ratio", RatioOfRounds(frames, 0.99));
         Report("dense_median_ratio", RatioOfRounds(frames, 0.5));
@@ -47,8 +54,8 @@ public sealed class EditorBench : GameBench
         Report("usual_drag_p99_ms", Milliseconds(rounds.Select(round => round.Usual.Frames), 0.99));
         Report("usual_drag_median_ms", Milliseconds(rounds.Select(round => round.Usual.Frames), 0.5));
         Report("dense_draw_calls", rounds.Max(round => round.Dense.MostDrawCalls));
-        Report("dense_on_screen", rounds.Min(round => round.Dense.PiecesOnScreen));
         Report("idle_alloc_bytes", Median(rounds.Select(round => round.Dense.IdleBytes)));
+        Report("idle_alloc_bytes_main_thread", Median(rounds.Select(round => round.Dense.IdleMainThreadBytes)));
     }
 
     /// <summary>What the editor shows of a course when zoomed out as far as it goes, on the placement plane.</summary>
@@ -66,24 +73,17 @@ public sealed class EditorBench : GameBench
         return new Rect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
     }
 
-    /// <summary>Pieces spread evenly over the view, as a player fills a screen, of the kinds a player mixes.</summary>
+    /// <summary>Pieces laid as players lay them over the view, as players fill a screen.</summary>
     private static GameInstance Course(int pieces, Rect view)
     {
-        int columns = Math.Max(1, (int)MathF.Round(MathF.Sqrt(pieces * view.Width / view.Height)));
-        int rows = (pieces + columns - 1) / columns;
         var course = new GameInstance
         {
             Sha1 = $"bench-editor-{pieces}",
             Prefab = new GameDataOrReference<GamePrefab>("VovorUvededa2D"),
-            Entities =
-            [
-                .. Enumerable.Range(0, pieces).Select(i => Piece(
-                    Pieces[(i + i / columns) % Pieces.Length],
-                    (int)MathF.Round(view.X + (i % columns + 0.5f) * view.Width / columns),
-                    (int)MathF.Round(view.Y + (i / columns + 0.5f) * view.Height / rows))),
-            ],
+            Entities = PlayerCourse.Over(view, pieces),
         };
         course.Prefab.Resolve();
+        PlayerCourse.CheckModels(course);
         return course;
     }
 
@@ -104,7 +104,8 @@ public sealed class EditorBench : GameBench
     private Figures Drag(GameInstance course)
     {
         Open(course);
-        var figures = new Figures { IdleBytes = IdleBytes() };
+        var figures = new Figures();
+        figures.TakeIdle(IdleBytes());
         Vector3 middle = GameEditor.cameraTransformToEdit!.Position with { Z = 0 };
         Entity piece = GamePlayer.SpawnedEntities
             .Where(entity => entity.model is { Clonable: true })
@@ -130,23 +131,30 @@ public sealed class EditorBench : GameBench
             visited.Add(piece.Transform.Position);
         }
 
-        figures.PiecesOnScreen = GamePlayer.SpawnedEntities.Count(IsOnScreen);
+        // The course's pieces, not the template's start and finish.
+        figures.PiecesOnScreen = GamePlayer.SpawnedEntities
+            .Count(entity => entity.model is { Clonable: true } && IsOnScreen(entity));
         Host.Input.MouseUp(pointer);
         Step();
-        figures.IdleBytes = Math.Max(figures.IdleBytes, IdleBytes());
+        figures.TakeIdle(IdleBytes());
         return visited.Count > 1 ? figures : throw new InvalidOperationException("The piece wasn't dragged.");
     }
 
-    /// <summary>The mean bytes allocated in a frame with no input, once the last input's effects have settled.</summary>
-    private double IdleBytes()
+    /// <summary>
+    /// The mean bytes allocated in a frame with no input, once the last input's effects have settled, on all the
+    /// process's threads and on the main thread alone.
+    /// </summary>
+    private (double All, double MainThread) IdleBytes()
     {
         for (int frame = 0; frame < IdleFrames; frame++)
             Step();
 
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long bytes = GC.GetTotalAllocatedBytes(precise: true);
+        long mainThreadBytes = GC.GetAllocatedBytesForCurrentThread();
         for (int frame = 0; frame < IdleFrames; frame++)
             Step();
-        return (double)(GC.GetAllocatedBytesForCurrentThread() - bytes) / IdleFrames;
+        return ((double)(GC.GetTotalAllocatedBytes(precise: true) - bytes) / IdleFrames,
+            (double)(GC.GetAllocatedBytesForCurrentThread() - mainThreadBytes) / IdleFrames);
     }
 
     private static bool IsOnScreen(Entity entity) =>
@@ -160,6 +168,15 @@ public sealed class EditorBench : GameBench
 
         public int PiecesOnScreen { get; set; }
 
-        public double IdleBytes { get; set; }
+        /// <summary>The most of the idle spells' mean bytes a frame, on all threads.</summary>
+        public double IdleBytes { get; private set; }
+
+        public double IdleMainThreadBytes { get; private set; }
+
+        public void TakeIdle((double All, double MainThread) bytes)
+        {
+            IdleBytes = Math.Max(IdleBytes, bytes.All);
+            IdleMainThreadBytes = Math.Max(IdleMainThreadBytes, bytes.MainThread);
+        }
     }
 }

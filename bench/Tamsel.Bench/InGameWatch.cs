@@ -65,7 +65,10 @@ namespace Tamsel.Bench
                 Console.Out.WriteLine(FrameLine + Stopwatch.GetTimestamp());
         }
 
-        /// <summary>A run on a course of 1,000 pieces, then editing one: a piece dragged round among the rest.</summary>
+        /// <summary>
+        /// A run on a course of 1,000 pieces, then editing another: a piece dragged round among the rest. Both are laid
+        /// out as players make them.
+        /// </summary>
         internal sealed class PlayerSession
         {
             private const int PieceCount = 1000;
@@ -74,7 +77,8 @@ namespace Tamsel.Bench
             private const int FramesPerCircle = 60;
             private const float SettleSeconds = 10;
 
-            private static readonly string[] Pieces = ["Block1x1", "Platform", "Block1x1", "Jumper", "Arrow"];
+            /// <summary>Where the pieces stand: above the run, as long and as high as a player's course of as many.</summary>
+            private static readonly Rect CourseArea = new(5, 5, 400, 35);
             private static readonly Vector2 CircleCentre = new(6.5f, 7.5f);
 
             private IEnumerator<bool>? steps;
@@ -98,7 +102,7 @@ namespace Tamsel.Bench
                     yield return true;
                 }
 
-                GamePlayer.LoadGameInstance(Course("session-run"));
+                GamePlayer.LoadGameInstance(Course("session-run", seed: 1));
                 while (!GamePlayer.IsReadyForPlay)
                     yield return true;
                 GamePlayer.Play();
@@ -107,7 +111,7 @@ namespace Tamsel.Bench
                 for (int frame = 0; frame < FramesOfRun; frame++)
                     yield return true;
 
-                GameEditor.LoadGameInstance(Course("session-edit"));
+                GameEditor.LoadGameInstance(Course("session-edit", seed: 2));
                 UIManager.Instance.OpenScreen(GameEditor.editModeUIScreen, (int)UIConstLayer.Editor);
                 while (GamePlayer.IsLoading || !Finger.IsInputEnabled)
                     yield return true;
@@ -131,7 +135,11 @@ namespace Tamsel.Bench
                 Console.Out.WriteLine(SessionDoneLine);
             }
 
-            private static GameInstance Course(string name)
+            /// <summary>
+            /// A course laid out as players make them, its pieces above the run so that the runner keeps going over the
+            /// session's frames, and the finish past them.
+            /// </summary>
+            private static GameInstance Course(string name, int seed)
             {
                 var course = new GameInstance
                 {
@@ -139,12 +147,12 @@ namespace Tamsel.Bench
                     Prefab = new GameDataOrReference<GamePrefab>("VovorUvededa2D"),
                     Entities =
                     [
-                        Piece("End", PieceCount + 50, 0),
-                        .. Enumerable.Range(0, PieceCount)
-                            .Select(n => Piece(Pieces[n % Pieces.Length], n + 5, 5 + n % 4 * 2)),
+                        Piece("End", (int)(CourseArea.X + CourseArea.Width) + 10, 0),
+                        .. PlayerCourse.Over(CourseArea, PieceCount, seed),
                     ],
                 };
                 course.Prefab.Resolve();
+                PlayerCourse.CheckModels(course);
                 return course;
             }
 

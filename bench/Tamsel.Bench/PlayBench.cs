@@ -9,8 +9,8 @@ using Vestrale.Replay;
 namespace Tamsel.Bench;
 
 /// <summary>
-/// A run with two ghosts and the HUD, in the window, on a course that shows 1,000 pieces as the runner goes, against one
-/// that shows 10.
+/// A run with two ghosts and the HUD, in the window, on a course laid out as players make them that shows at least 1,000
+/// pieces in every measured frame as the runner goes, against one that shows about 10.
 /// </summary>
 public sealed class PlayBench : GameBench
 {
@@ -23,19 +23,31 @@ public sealed class PlayBench : GameBench
     /// <summary>How far above the run the pieces start, in world units, so that they don't stand in its way.</summary>
     private const float Headroom = 4;
 
-    private static readonly string[] Pieces = ["Block1x1", "Platform", "Block1x1", "Jumper", "Arrow"];
+    /// <summary>How far the runner may stray from its path on a course with no pieces, in world units.</summary>
+    private const float MostOffPath = 0.01f;
 
     protected override bool DrawsInWindow => true;
 
     protected override void MeasureGame()
     {
         UIManager.Instance.CloseAll();
-        Rect view = ViewOfTheRun();
+        RunView view = ViewOfTheRun();
         GameInstance usual = RecordedCourse(UsualPieces, view);
         GameInstance dense = RecordedCourse(DensePieces, view);
 
         // The courses take turns, so that a busy machine slows both.
-        var rounds = Enumerable.Range(0, Rounds).Select(_ => (Usual: Race(usual), Dense: Race(dense))).ToList();
+        var rounds = Enumerable.Range(0, Rounds)
+            .Select(_ => (Usual: Race(usual, view.Path), Dense: Race(dense, view.Path)))
+            .ToList();
+        int leastDense = rounds.Min(round => round.Dense.LeastPiecesOnScreen);
+        int leastUsual = rounds.Min(round => round.Usual.LeastPiecesOnScreen);
+        Report("dense_on_screen", leastDense);
+        Report("usual_on_screen", leastUsual);
+        if (leastDense < DensePieces)
+            throw new InvalidOperationException($"The dense course showed only {leastDense} pieces in a frame.");
+        if (Math.Abs(leastUsual - UsualPieces) > UsualPieces * 0.3)
+            throw new InvalidOperationException($"The usual course showed {leastUsual} pieces in a frame.");
+
         var frames = rounds.Select(round => (round.Dense.Frames, round.Usual.Frames)).ToList();
         Report("dense_ratio", RatioOfRounds(frames, 0.99));
         Report("dense_median_ratio", RatioOfRounds(frames, 0.5));
@@ -44,61 +56,98 @@ public sealed class PlayBench : GameBench
         Report("usual_p99_ms", Milliseconds(rounds.Select(round => round.Usual.Frames), 0.99));
         Report("usual_median_ms", Milliseconds(rounds.Select(round => round.Usual.Frames), 0.5));
         Report("draw_calls", rounds.Max(round => round.Dense.MostDrawCalls));
-        Report("dense_on_screen", rounds.Min(round => round.Dense.LeastPiecesOnScreen));
+        Report("dense_pieces", dense.Entities!.Count);
         Report("alloc_mean_bytes", Median(rounds.Select(round => round.Dense.Bytes.Average())));
+        Report("alloc_mean_bytes_main_thread", Median(rounds.Select(round => round.Dense.MainThreadBytes.Average())));
         Report("allocating_share", Median(rounds.Select(round => round.Dense.Bytes.Count(b => b > 0) / 1.0 / MeasuredFrames)));
         Report("load_frames", Median(rounds.Select(round => round.Dense.LoadSeconds)) / FrameSeconds);
     }
 
-    /// <summary>What the run's camera shows over the measured frames, above the run, on a course with no pieces.</summary>
-    private Rect ViewOfTheRun()
+    /// <summary>
+    /// What the run's camera shows over the measured frames, above the run, on a course with no pieces, and where the
+    /// runner goes then.
+    /// </summary>
+    private RunView ViewOfTheRun()
     {
-        GameInstance course = Course(0, default);
-        (Vector3 Low, Vector3 High)? seen = null;
-        Race(course, expectsGhosts: false, frame =>
+        GameInstance course = Course(0, null);
+        (Vector3 Low, Vector3 High)? swept = null;
+        (Vector3 Low, Vector3 High)? always = null;
+        float narrowest = float.PositiveInfinity;
+        var path = new Vector3[MeasuredFrames];
+        Race(course, expectsGhosts: false, afterFrame: frame =>
         {
             Camera camera = Camera.Main ?? throw new InvalidOperationException("The run has no camera.");
             float depth = -camera.Transform.Position.Z;
             Vector3 low = camera.ViewportToWorldPoint(new Vector3(0, 0, depth));
             Vector3 high = camera.ViewportToWorldPoint(new Vector3(1, 1, depth));
-            seen = seen is var (l, h) ? (Vector3.Min(l, low), Vector3.Max(h, high)) : (low, high);
+            swept = swept is var (l, h) ? (Vector3.Min(l, low), Vector3.Max(h, high)) : (low, high);
+            always = always is var (al, ah) ? (Vector3.Max(al, low), Vector3.Min(ah, high)) : (low, high);
+            narrowest = Math.Min(narrowest, high.X - low.X);
+            path[frame] = GamePlayer.entityPlayer!.Transform.Position;
         });
 
-        var (lowest, highest) = seen!.Value;
-        float runner = GamePlayer.entityPlayer!.Transform.Position.Y;
-        float bottom = Math.Max(lowest.Y, runner + Headroom);
-        return new Rect(lowest.X, bottom, highest.X - lowest.X, highest.Y - bottom);
+        // The pieces stand where every measured frame shows them along y.
+        float runner = path.Max(place => place.Y);
+        float bottom = Math.Max(always!.Value.Low.Y, runner + Headroom);
+        float top = always.Value.High.Y;
+        var (left, right) = (swept!.Value.Low.X, swept.Value.High.X);
+        return new RunView(new Rect(left, bottom, right - left, top - bottom), narrowest, path);
     }
 
-    /// <summary>Pieces spread evenly over the area, of the kinds a player mixes, and the finish far ahead.</summary>
-    private static GameInstance Course(int pieces, Rect area)
+    /// <summary>
+    /// Pieces laid as players lay them over the area, as many as make that many show on a screen wherever the camera
+    /// is, and the finish far ahead.
+    /// </summary>
+    private static GameInstance Course(int piecesOnScreen, RunView? view)
     {
-        int columns = Math.Max(1, (int)MathF.Round(MathF.Sqrt(pieces * area.Width / Math.Max(area.Height, 1))));
-        int rows = Math.Max(1, (pieces + columns - 1) / columns);
+        Rect area = view?.Area ?? default;
+        int pieces = view is null ? 0 : (int)MathF.Ceiling(piecesOnScreen * area.Width / view.ScreenWidth);
         var course = new GameInstance
         {
-            Sha1 = $"bench-play-{pieces}",
+            Sha1 = $"bench-play-{piecesOnScreen}",
             Author = Author,
             PublicationScore = -1,
             Prefab = new GameDataOrReference<GamePrefab>("VovorUvededa2D"),
-            Entities =
-            [
-                Piece("End", 1000, 0),
-                .. Enumerable.Range(0, pieces).Select(i => Piece(
-                    Pieces[(i + i / columns) % Pieces.Length],
-                    (int)MathF.Round(area.X + (i % columns + 0.5f) * area.Width / columns),
-                    (int)MathF.Round(area.Y + (i / columns + 0.5f) * area.Height / rows))),
-            ],
+            Entities = [Piece("End", 1000, 0), .. PlayerCourse.Over(area, pieces)],
         };
         course.Prefab.Resolve();
+        PlayerCourse.CheckModels(course);
         return course;
     }
 
-    /// <summary>The course with its author's and the player's runs recorded, so that both race as ghosts.</summary>
-    private GameInstance RecordedCourse(int pieces, Rect view)
+    /// <summary>
+    /// Lifts each piece whose colliders reach below the area (a rope hangs down from where it is placed, say) so that
+    /// they start at its bottom, out of the runner's way.
+    /// </summary>
+    private void KeepClearOfTheRun(GameInstance course, Rect area)
     {
-        GameInstance course = Course(pieces, view);
-        Race(course, expectsGhosts: false);
+        GamePlayer.LoadGameInstance(course);
+        StepUntil(() => GamePlayer.IsReadyForPlay);
+        var placed = course.Entities!.ToDictionary(Place);
+        foreach (Entity entity in GamePlayer.SpawnedEntities)
+        {
+            Bounds bounds = entity.GetColliderBoundsWithChilds();
+            // The template's own objects, the start and the runner among them, aren't the course's.
+            if (entity.model is not { Clonable: true } || bounds.Min.Y >= area.Y || bounds.Size == Vector3.Zero)
+            {
+                continue;
+            }
+
+            Vector3 at = entity.Transform.Position;
+            EntityInstance piece = placed[(entity.model!.ID!, PlayerCourse.Text(at.X), PlayerCourse.Text(at.Y))];
+            piece.Properties!["tly"] = PlayerCourse.Text(at.Y + area.Y - bounds.Min.Y);
+        }
+    }
+
+    private static (string Model, string X, string Y) Place(EntityInstance piece) =>
+        (piece.ModelID!, piece.Properties!["tlx"], piece.Properties["tly"]);
+
+    /// <summary>The course with its author's and the player's runs recorded, so that both race as ghosts.</summary>
+    private GameInstance RecordedCourse(int piecesOnScreen, RunView view)
+    {
+        GameInstance course = Course(piecesOnScreen, view);
+        KeepClearOfTheRun(course, view.Area);
+        Race(course, view.Path, expectsGhosts: false);
 
         string player = GamePlayer.gameScores.LocalPlayerId;
         course.Meta.SetBestPlayer(1, player, -2);
@@ -107,7 +156,10 @@ public sealed class PlayBench : GameBench
         return course;
     }
 
-    private Figures Race(GameInstance course, bool expectsGhosts = true, Action<int>? afterFrame = null)
+    /// <param name="path">Where the runner is after each measured frame on a course with no pieces, which the run must
+    /// keep to.</param>
+    private Figures Race(
+        GameInstance course, Vector3[]? path = null, bool expectsGhosts = true, Action<int>? afterFrame = null)
     {
         long start = Stopwatch.GetTimestamp();
         GamePlayer.LoadGameInstance(course);
@@ -124,14 +176,18 @@ public sealed class PlayBench : GameBench
         Renderer[][] pieces = [.. GamePlayer.SpawnedEntities
             .Where(entity => entity != GamePlayer.entityPlayer && entity != GamePlayer.entityFinish)
             .Select(entity => entity.SceneObject.GetComponentsInChildren<Renderer>())];
+        float offPath = 0;
         for (int frame = 0; frame < MeasuredFrames; frame++)
         {
             MeasureFrame(figures);
             afterFrame?.Invoke(frame);
             figures.LeastPiecesOnScreen = Math.Min(figures.LeastPiecesOnScreen, CountOnScreen(pieces));
+            if (path is not null)
+                offPath = Math.Max(offPath, Vector3.Distance(path[frame], GamePlayer.entityPlayer!.Transform.Position));
         }
 
-        return figures;
+        return offPath <= MostOffPath ? figures
+            : throw new InvalidOperationException($"The pieces of {course.Sha1} took the runner {offPath} off its path.");
     }
 
     private static int CountOnScreen(Renderer[][] pieces)
@@ -155,11 +211,13 @@ public sealed class PlayBench : GameBench
     private void MeasureFrame(Figures figures)
     {
         Device.DrawCalls = 0;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long bytes = GC.GetTotalAllocatedBytes(precise: true);
+        long mainThreadBytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         Step();
         figures.Frames.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
-        figures.Bytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
+        figures.MainThreadBytes.Add(GC.GetAllocatedBytesForCurrentThread() - mainThreadBytes);
+        figures.Bytes.Add(GC.GetTotalAllocatedBytes(precise: true) - bytes);
         figures.MostDrawCalls = Math.Max(figures.MostDrawCalls, Device.DrawCalls);
     }
 
@@ -167,10 +225,19 @@ public sealed class PlayBench : GameBench
     {
         public List<double> Frames { get; } = new(MeasuredFrames);
 
+        /// <summary>What each frame allocated on all the process's threads.</summary>
         public List<long> Bytes { get; } = new(MeasuredFrames);
+
+        public List<long> MainThreadBytes { get; } = new(MeasuredFrames);
 
         public int MostDrawCalls { get; set; }
 
         public int LeastPiecesOnScreen { get; set; } = int.MaxValue;
     }
+
+    /// <param name="Area">Where pieces may stand: above the run, in every measured frame's view along y and in some
+    /// frame's along x.</param>
+    /// <param name="ScreenWidth">The narrowest that the view is along x in a measured frame, in world units.</param>
+    /// <param name="Path">Where the runner is after each measured frame.</param>
+    private sealed record RunView(Rect Area, float ScreenWidth, Vector3[] Path);
 }

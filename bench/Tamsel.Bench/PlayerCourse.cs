@@ -41,12 +41,13 @@ internal static class PlayerCourse
         ("Fence", 3, false, false),
     ];
 
+    private static readonly int TotalWeight = Mix.Sum(entry => entry.Weight);
+
     /// <summary>A new course of that many pieces, its start and end among them. Its id is new to the process.</summary>
     public static GameInstance Make(int pieces)
     {
         var random = new System.Random(Seed);
         float length = Math.Max(40, pieces * LengthPerPiece);
-        int totalWeight = Mix.Sum(entry => entry.Weight);
         var course = new GameInstance
         {
             Sha1 = $"course{pieces}-{Guid.NewGuid():N}",
@@ -56,18 +57,53 @@ internal static class PlayerCourse
             Entities =
             [
                 At("Start", 2, 0.5f),
-                .. Enumerable.Range(0, pieces - 2).Select(_ => Placed(random, length, totalWeight)),
+                .. Enumerable.Range(0, pieces - 2).Select(_ => Placed(
+                    random, random.Next(TotalWeight), x => 4 + x * length, () => random.Next(Height) + 0.5f)),
                 At("End", length + 4, 0.5f),
             ],
         };
         course.Prefab.Resolve();
+        CheckModels(course);
         return course;
     }
 
-    private static EntityInstance Placed(System.Random random, float length, int totalWeight)
+    /// <summary>
+    /// That many pieces of a player's mix over the area, each at a place of its own: along x each takes its share of
+    /// the area's width, somewhere within it, so that any stretch as wide as a screen holds about as many as any other,
+    /// and along y anywhere between the area's bottom and top.
+    /// </summary>
+    /// <param name="seed">Gives the same pieces at the same places for the same seed.</param>
+    public static List<EntityInstance> Over(Rect area, int pieces, int seed = Seed)
     {
-        var (model, _, scalesX, scalesY) = Pick(random.Next(totalWeight));
-        var piece = At(model, 4 + (float)random.NextDouble() * length, random.Next(Height) + 0.5f);
+        var random = new System.Random(seed);
+        float share = area.Width / Math.Max(pieces, 1);
+        return [.. Enumerable.Range(0, pieces).Select(i => Placed(
+            random,
+            random.Next(TotalWeight),
+            x => area.X + (i + x) * share,
+            () => area.Y + (float)random.NextDouble() * area.Height))];
+    }
+
+    /// <summary>Throws unless the course's template has a model for each of its pieces.</summary>
+    public static void CheckModels(GameInstance course)
+    {
+        var template = course.Template ?? throw new InvalidOperationException($"The course {course.Sha1} has no template.");
+        var models = template.GetEntityModels().Select(model => model.ID).ToHashSet();
+        var missing = (course.Entities ?? []).Select(piece => piece.ModelID).Where(id => !models.Contains(id)).ToHashSet();
+        if (missing.Count > 0)
+        {
+            throw new InvalidOperationException(
+                $"The template {template.ID} has no model {string.Join(", ", missing)}.");
+        }
+    }
+
+    /// <param name="ticket">Picks the kind: a number below the mix's total weight.</param>
+    /// <param name="x">Gives the piece's x from a number in [0, 1).</param>
+    private static EntityInstance Placed(System.Random random, int ticket, Func<float, float> x, Func<float> y)
+    {
+        var (model, _, scalesX, scalesY) = Pick(ticket);
+        float left = x((float)random.NextDouble());
+        var piece = At(model, left, y());
         if (scalesX && random.Next(3) == 0)
             piece.Properties!["slx"] = Text(1 + random.Next(6));
         if (scalesY && random.Next(4) == 0)
@@ -92,5 +128,6 @@ internal static class PlayerCourse
     private static EntityInstance At(string model, float x, float y) =>
         new() { ModelID = model, Properties = new() { ["tlx"] = Text(x), ["tly"] = Text(y) } };
 
-    private static string Text(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+    /// <summary>A coordinate or scale as a course's document keeps it.</summary>
+    public static string Text(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 }

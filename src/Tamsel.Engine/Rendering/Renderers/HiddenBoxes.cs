@@ -462,55 +462,55 @@ internal sealed class HiddenBoxes
     }
 
     /// <summary>Whether the gathered faces cover the rectangle: each band between their horizontal edges, across.</summary>
+    /// <remarks>
+    /// The faces are sorted along x once, so that each band is walked in one pass over them: a box among many that
+    /// overlap costs its faces once per band, not a sort of them per band.
+    /// </remarks>
     private bool Covers(Query query, float x0, float y0, float x1, float y1)
     {
-        var (candidates, cuts) = (query.Candidates, query.Cuts);
+        var (candidates, cuts, gathered) = (query.Candidates, query.Cuts, query.Faces);
         if (candidates.Count == 0)
             return false;
 
         cuts.Clear();
         cuts.Add(y0);
         cuts.Add(y1);
+        gathered.Clear();
         foreach (var index in candidates)
         {
             var face = faces[index];
+            gathered.Add(face);
             if (face.Y0 > y0 && face.Y0 < y1)
                 cuts.Add(face.Y0);
             if (face.Y1 > y0 && face.Y1 < y1)
                 cuts.Add(face.Y1);
         }
 
+        var sortedFaces = CollectionsMarshal.AsSpan(gathered);
+        sortedFaces.Sort(static (a, b) => a.X0.CompareTo(b.X0));
         var sortedCuts = CollectionsMarshal.AsSpan(cuts);
         sortedCuts.Sort();
         for (var i = 0; i + 1 < sortedCuts.Length; i++)
         {
             var (bottom, top) = (sortedCuts[i], sortedCuts[i + 1]);
-            if (top > bottom && !CoversBand(query, x0, x1, bottom, top))
+            if (top > bottom && !CoversBand(sortedFaces, x0, x1, bottom, top))
                 return false;
         }
 
         return true;
     }
 
-    private bool CoversBand(Query query, float x0, float x1, float bottom, float top)
+    /// <summary>Whether the faces, sorted along x, that span the band from bottom to top cover it from side to side.</summary>
+    private static bool CoversBand(ReadOnlySpan<Face> sortedFaces, float x0, float x1, float bottom, float top)
     {
-        var (candidates, spans) = (query.Candidates, query.Spans);
-        spans.Clear();
-        foreach (var index in candidates)
-        {
-            var face = faces[index];
-            if (face.Y0 <= bottom && face.Y1 >= top)
-                spans.Add(new Span1(face.X0, face.X1));
-        }
-
-        var sorted = CollectionsMarshal.AsSpan(spans);
-        sorted.Sort();
         var reached = x0;
-        foreach (var span in sorted)
+        foreach (ref readonly var face in sortedFaces)
         {
-            if (span.X0 > reached)
+            if (!(face.Y0 <= bottom && face.Y1 >= top))
+                continue;
+            if (face.X0 > reached)
                 return false;
-            reached = MathF.Max(reached, span.X1);
+            reached = MathF.Max(reached, face.X1);
             if (reached >= x1)
                 return true;
         }
@@ -527,7 +527,7 @@ internal sealed class HiddenBoxes
 
         internal List<float> Cuts { get; } = [];
 
-        internal List<Span1> Spans { get; } = [];
+        internal List<Face> Faces { get; } = [];
 
         /// <summary>For each face, the last question that met it, so that a face in several bins counts once.</summary>
         internal int[] LastAsked { get; private set; } = [];
@@ -555,10 +555,5 @@ internal sealed class HiddenBoxes
     private readonly record struct Solid(Vector3 Min, Vector3 Max, float NearZ, float Depth);
 
     /// <summary>A front face on screen, in pixels of the target area, and its normalised device depth.</summary>
-    private readonly record struct Face(float X0, float Y0, float X1, float Y1, float Depth);
-
-    internal readonly record struct Span1(float X0, float X1) : IComparable<Span1>
-    {
-        public int CompareTo(Span1 other) => X0.CompareTo(other.X0);
-    }
+    internal readonly record struct Face(float X0, float Y0, float X1, float Y1, float Depth);
 }

@@ -1,8 +1,10 @@
+using System.Text;
 using Corvane.Framework.Data;
 using Corvane.Framework.Frame;
 using Corvane.Framework.Saves;
 using CsCheck;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Tamsel.Testing;
 
 namespace Corvane.Framework.Tests.Data;
@@ -41,6 +43,19 @@ public sealed class JsonUtilsTests : EngineTest
     }
 
     [Fact]
+    public void AUtf8TextReadsAsItsStringDoes()
+    {
+        const string text = """{"Tags":["été","日本","😀"],"Next":{"Tags":["a"]}}""";
+
+        var sample = JsonUtils.DeserializeUtf8<Sample>(Encoding.UTF8.GetBytes(text));
+
+        Assert.Equal(JsonUtils.Serialize(JsonUtils.Deserialize<Sample>(text)), JsonUtils.Serialize(sample));
+        Assert.Equal(["été", "日本", "😀"], sample?.Tags ?? []);
+        Assert.Null(JsonUtils.DeserializeUtf8<Sample>(Encoding.UTF8.GetBytes("""{"Lives":3} x""")));
+        Logged.ExpectError("From type");
+    }
+
+    [Fact]
     public void OnlyTheTryFormsFailSilently()
     {
         var endless = string.Concat(Enumerable.Repeat("""{"Next":""", 100_000));
@@ -63,6 +78,16 @@ public sealed class JsonUtilsTests : EngineTest
         Logged.AssertNoErrors();
         Assert.False(JsonUtils.TryGetPathValue(tree, "a/c", out int _));
         Logged.ExpectError("Could not convert 'x' to Int32");
+    }
+
+    [Fact]
+    public void ATopLevelParseKeepsOnlyTheNamedMembersOfTheTopLevel()
+    {
+        const string text = """{"a":{"b":3,"c":[1,{"d":"x"}]},"b":[{"e":1}],"c":"2020-01-02T03:04:05+02:00","b":7} // end""";
+
+        var tree = JsonUtils.PrepareTopLevelParsing(text, "b", "c", "d");
+
+        Assert.Equal("""{"b":7,"c":"2020-01-02T03:04:05+02:00"}""", tree.ToString(Formatting.None));
     }
 
     [Fact]
@@ -98,6 +123,7 @@ public sealed class JsonUtilsTests : EngineTest
             Assert.Null(JsonUtils.TryDeserialize<Sample>(text));
             Assert.Null(JsonUtils.TryDeserialize<Dictionary<string, object>>(text));
             Assert.Throws<JsonReaderException>(() => JsonUtils.PreparePathParsing(text));
+            Assert.Throws<JsonReaderException>(() => JsonUtils.PrepareTopLevelParsing(text, "Lives"));
         }
     }
 
@@ -116,7 +142,7 @@ public sealed class JsonUtilsTests : EngineTest
             JsonUtils.TryDeserialize<Dictionary<string, object>>(text);
             JsonUtils.TryDeserialize<MaxSizedDictionary<string, int>>(text);
             var error = Record.Exception(() => JsonUtils.PreparePathParsing(text));
-            return error is null or JsonReaderException;
+            return error is null or JsonReaderException && AsTopLevel(text, error is null);
         });
         Logged.AssertNoErrors();
     }
@@ -158,6 +184,19 @@ public sealed class JsonUtilsTests : EngineTest
             Assert.Equal(1, Logged.ExpectError("Error setting value to 'Level'"));
             Assert.Equal(1, Logged.ExpectError("A level is never below naught."));
         }
+    }
+
+    /// <summary>Whether a parse of the top level's members reads the text as a parse of the whole tree does.</summary>
+    private static bool AsTopLevel(string text, bool isObject)
+    {
+        string[] names = ["Lives", "Tags", "Next"];
+        var error = Record.Exception(() => JsonUtils.PrepareTopLevelParsing(text, names));
+        if (!isObject)
+            return error is JsonReaderException;
+
+        var whole = JsonUtils.PreparePathParsing(text);
+        var wanted = new JObject(whole.Properties().Where(member => names.Contains(member.Name)));
+        return error is null && JToken.DeepEquals(wanted, JsonUtils.PrepareTopLevelParsing(text, names));
     }
 
     private sealed class Gauge

@@ -87,10 +87,25 @@ public static partial class JsonUtils
     public static void UpdateFromJson(object target, string text) =>
         JsonConvert.PopulateObject(text, target, jsonSettings);
 
+    /// <summary>Reads a UTF-8 text, such as an answer as it came, without first making a string of all of it.</summary>
+    public static T? DeserializeUtf8<T>(byte[] utf8) =>
+        Attempt(
+            () => (T?)Read(new StreamReader(new MemoryStream(utf8, writable: false), Encoding.UTF8), typeof(T)),
+            error => Log.Exception(error, "From type {0}", typeof(T)));
+
     private static object? Read(string? text, Type type)
     {
         ArgumentNullException.ThrowIfNull(text);
-        return JsonConvert.DeserializeObject(text, type, jsonSettings);
+        return Read(new StringReader(text), type);
+    }
+
+    /// <summary>As the library reads a whole text, but with the member names of the reading shared.</summary>
+    private static object? Read(TextReader text, Type type)
+    {
+        using var reader = new JsonTextReader(text) { PropertyNameTable = new SharedNameTable() };
+        var serializer = JsonSerializer.Create(jsonSettings);
+        serializer.CheckAdditionalContent = true;
+        return serializer.Deserialize(reader, type);
     }
 
     private static T? Read<T>(string? text) => (T?)Read(text, typeof(T));

@@ -162,7 +162,7 @@ public sealed partial class GameService : TrackedService<GameService>
         envelope.Data = reading.GetAwaiter().GetResult();
     }
 
-    private static TAnswer? Read<TAnswer>(byte[] text) => JsonUtils.Deserialize<TAnswer>(Encoding.UTF8.GetString(text));
+    private static TAnswer? Read<TAnswer>(byte[] text) => JsonUtils.DeserializeUtf8<TAnswer>(text);
 
     private static RequestParams MakePost(string path, object body) => new()
     {

@@ -38,7 +38,7 @@ public static class GameInstanceSerializer
     /// </summary>
     public static GameInstance? ReadToCurrentVersion(string str)
     {
-        int version = VersionOf(JsonUtils.PreparePathParsing(str));
+        int version = VersionOf(JsonUtils.PrepareTopLevelParsing(str, "FormatVersion", "version"));
         if (History.Read(str, version, "Could not resolve GameInstance serialization for version {0}") is not { } game)
             return null;
 

@@ -1,8 +1,13 @@
 using Tamsel.BareWindow;
 using Tamsel.Engine.Sdl;
 
-string? recordInto = args is [StartUpNote.RecordCommand, var folder] ? folder : null;
-StartUpNote.Begin(recordInto);
+// Tamsel.BareWindow [--data FOLDER | record-start-up FOLDER]; without a folder nothing is compiled ahead.
+string? recordInto = null;
+if (args is [StartUpNote.DataOption, var dataFolder])
+    StartUpNote.Begin(dataFolder);
+else if (args is [StartUpNote.RecordCommand, var folder])
+    StartUpNote.BeginRecording(recordInto = folder);
+
 SdlHost host;
 try
 {

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using Tamsel.Backend;
 
 namespace Tamsel.Bench;
@@ -69,13 +68,10 @@ internal sealed class Crowd : IDisposable
     }
 
     /// <summary>Lets players who have signed up play at once until the time is up, and waits for them to end.</summary>
-    /// <returns>The time from the start until the last of them stopped.</returns>
-    public TimeSpan Play(IEnumerable<SimulatedPlayer> players, TimeSpan duration)
+    public void Play(IEnumerable<SimulatedPlayer> players, TimeSpan duration)
     {
-        long start = Stopwatch.GetTimestamp();
         using CancellationTokenSource timeUp = new(duration);
         Task.WaitAll([.. players.Select(player => Task.Run(() => player.PlayAsync(timeUp.Token)))]);
-        return Stopwatch.GetElapsedTime(start);
     }
 
     /// <summary>Forgets the requests made so far, and their times.</summary>

@@ -84,10 +84,10 @@ public sealed class ServerBench : BenchGroup
     private static double RequestsPerSecond(Crowd crowd, IEnumerable<SimulatedPlayer> clients)
     {
         crowd.Restart();
-        TimeSpan played = crowd.Play(clients, BusyTime);
+        crowd.Play(clients, BusyTime);
         if (crowd.Failures > 0)
             throw new InvalidOperationException($"{crowd.Failures} requests of busy clients failed.");
-        return crowd.Requests / played.TotalSeconds;
+        return crowd.Requests / BusyTime.TotalSeconds;
     }
 
     /// <summary>
@@ -103,8 +103,8 @@ public sealed class ServerBench : BenchGroup
         using var crowd = new Crowd(Publication(documentBytes: 20_000), server.Address);
         IReadOnlyList<SimulatedPlayer> playing = crowd.SignUp(players);
         long signUpRequests = crowd.Requests;
-        TimeSpan played = crowd.Play(playing, CrowdTime);
-        double perSecond = (crowd.Requests - signUpRequests) / played.TotalSeconds;
+        crowd.Play(playing, CrowdTime);
+        double perSecond = (crowd.Requests - signUpRequests) / CrowdTime.TotalSeconds;
         return (crowd.Percentile(0.5), crowd.Percentile(0.99), perSecond, crowd.Failures);
     }
 

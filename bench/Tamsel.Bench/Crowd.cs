@@ -1,12 +1,11 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using Tamsel.Backend;
 
 namespace Tamsel.Bench;
 
 /// <summary>
 /// Many players at once on one server of their own, as <c>serve</c> runs it, or on a server that runs elsewhere, who
-/// count every request that fails and time those that they make once they have logged in.
+/// count every request that fails and time those that they make once they have signed up.
 /// </summary>
 internal sealed class Crowd : IDisposable
 {
@@ -52,17 +51,27 @@ internal sealed class Crowd : IDisposable
 
     public Roster Players { get; } = new();
 
-    /// <summary>Lets the players play at once until the time is up, and waits for them to stop.</summary>
+    /// <summary>New players who sign up, then play at once until the time is up, counted from when all have.</summary>
     /// <param name="isBusy">Whether they ask again as soon as they are answered, mostly to read.</param>
-    public void Play(int playerCount, TimeSpan duration, bool isBusy = false)
+    public void Play(int playerCount, TimeSpan duration, bool isBusy = false) =>
+        Play(SignUp(playerCount, isBusy), duration);
+
+    /// <summary>Signs new players up, each publishing a game, and waits for them.</summary>
+    /// <param name="isBusy">Whether they will ask again as soon as they are answered, mostly to read.</param>
+    /// <returns>Those who logged in.</returns>
+    public IReadOnlyList<SimulatedPlayer> SignUp(int playerCount, bool isBusy = false)
     {
-        long start = Stopwatch.GetTimestamp();
-        Task[] playing =
-        [
-            .. Enumerable.Range(0, playerCount).Select(seed => Task.Run(() =>
-                new SimulatedPlayer(this, seed, isBusy).PlayAsync(() => Stopwatch.GetElapsedTime(start) > duration))),
-        ];
-        Task.WaitAll(playing);
+        SimulatedPlayer[] players =
+            [.. Enumerable.Range(0, playerCount).Select(seed => new SimulatedPlayer(this, seed, isBusy))];
+        bool[] loggedIn = Task.WhenAll(players.Select(player => Task.Run(player.SignUpAsync))).Result;
+        return [.. players.Where((_, index) => loggedIn[index])];
+    }
+
+    /// <summary>Lets players who have signed up play at once until the time is up, and waits for them to end.</summary>
+    public void Play(IEnumerable<SimulatedPlayer> players, TimeSpan duration)
+    {
+        using CancellationTokenSource timeUp = new(duration);
+        Task.WaitAll([.. players.Select(player => Task.Run(() => player.PlayAsync(timeUp.Token)))]);
     }
 
     /// <summary>Forgets the requests made so far, and their times.</summary>

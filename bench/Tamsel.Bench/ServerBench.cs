@@ -44,16 +44,23 @@ public sealed class ServerBench : BenchGroup
     internal static string PaddedGame(int documentBytes) =>
         $$"""{"Padding":"{{new string('a', documentBytes - 14)}}"}""";
 
-    /// <summary>Busy clients that take turns with one alone, so that a busy machine slows both alike.</summary>
+    /// <summary>
+    /// Busy clients that take turns with one alone, so that a busy machine slows both alike. They sign up and publish
+    /// before any round, so that the rounds count the read-mostly mix alone.
+    /// </summary>
     private void MeasureParallelReads()
     {
         using var server = new ServerProcess();
         using var crowd = new Crowd(Publication(documentBytes: 20_000), server.Address);
-        crowd.Play(PublishedGames, TimeSpan.Zero);
-        crowd.Play(BusyClients, WarmUpTime, isBusy: true);
+        crowd.SignUp(PublishedGames);
+        IReadOnlyList<SimulatedPlayer> busy = crowd.SignUp(BusyClients, isBusy: true);
+        if (busy.Count < BusyClients)
+            throw new InvalidOperationException($"{BusyClients - busy.Count} busy clients couldn't sign up.");
+
+        crowd.Play(busy, WarmUpTime);
         List<(double One, double Many)> rounds = [];
         for (int round = 0; round < Rounds; round++)
-            rounds.Add((RequestsPerSecond(crowd, 1), RequestsPerSecond(crowd, BusyClients)));
+            rounds.Add((RequestsPerSecond(crowd, busy.Take(1)), RequestsPerSecond(crowd, busy)));
 
         double one = Median(rounds.Select(round => round.One));
         double many = Median(rounds.Select(round => round.Many));
@@ -74,16 +81,19 @@ public sealed class ServerBench : BenchGroup
         Report("failed_requests_1000", large.Failures);
     }
 
-    private static double RequestsPerSecond(Crowd crowd, int clients)
+    private static double RequestsPerSecond(Crowd crowd, IEnumerable<SimulatedPlayer> clients)
     {
         crowd.Restart();
-        crowd.Play(clients, BusyTime, isBusy: true);
+        crowd.Play(clients, BusyTime);
         if (crowd.Failures > 0)
             throw new InvalidOperationException($"{crowd.Failures} requests of busy clients failed.");
         return crowd.Requests / BusyTime.TotalSeconds;
     }
 
-    /// <summary>Players who pause between their actions, on a server of their own that others have played on.</summary>
+    /// <summary>
+    /// Players who pause between their actions, on a server of their own that others have played on. They all sign up
+    /// and publish before the clock starts, so that only their play is timed and counted; failures count either way.
+    /// </summary>
     private static (double Median, double P99, double PerSecond, long Failures) Playing(int players)
     {
         using var server = new ServerProcess();
@@ -91,8 +101,11 @@ public sealed class ServerBench : BenchGroup
             warming.Play(SmallCrowd, WarmUpTime);
 
         using var crowd = new Crowd(Publication(documentBytes: 20_000), server.Address);
-        crowd.Play(players, CrowdTime);
-        return (crowd.Percentile(0.5), crowd.Percentile(0.99), crowd.Requests / CrowdTime.TotalSeconds, crowd.Failures);
+        IReadOnlyList<SimulatedPlayer> playing = crowd.SignUp(players);
+        long signUpRequests = crowd.Requests;
+        crowd.Play(playing, CrowdTime);
+        double perSecond = (crowd.Requests - signUpRequests) / CrowdTime.TotalSeconds;
+        return (crowd.Percentile(0.5), crowd.Percentile(0.99), perSecond, crowd.Failures);
     }
 
     private static double Median(IEnumerable<double> values) => values.Order().ElementAt(Rounds / 2);

@@ -13,8 +13,8 @@ using Tamsel.Game.Community;
 namespace Tamsel.Bench;
 
 /// <summary>
-/// A player who logs in and publishes a game, then browses, plays, likes, comments, chats, follows, reads profiles and
-/// saves their own, with a pause between each. The requests are those that the game sends for each, with its own body
+/// A player who signs up and publishes a game, then browses, plays, likes, comments, chats, follows, reads profiles and
+/// saves their own, with a pause before each. The requests are those that the game sends for each, with its own body
 /// types; chat lines and the profile carry only a few of the fields that the game's have. A busy player doesn't pause,
 /// and mostly reads: the home's searches and games, and profiles, with a like for every nine reads.
 /// </summary>
@@ -31,24 +31,38 @@ internal sealed class SimulatedPlayer(Crowd crowd, int seed, bool isBusy = false
     private string token = "";
     private bool isTimed;
 
-    public async Task PlayAsync(Func<bool> isOver)
+    /// <summary>Logs in as a new player and publishes a game, untimed.</summary>
+    /// <returns>Whether the player logged in, and so can play.</returns>
+    public async Task<bool> SignUpAsync()
     {
         if (!await LogInAsync())
-            return;
+            return false;
 
         if (await AskAsync("api/games/create", crowd.PublishedGame) is { } created)
             crowd.Games.Add($"{created["data"]?["id"]}");
+        return true;
+    }
 
+    /// <summary>Plays, timing each request, until the time is up; a player who pauses stops in the pause.</summary>
+    public async Task PlayAsync(CancellationToken timeUp)
+    {
         // Some things are done more often than others, and they are listed as many times.
         Func<Task>[] actions = isBusy
             ? [Browse, Browse, Browse, ReadProfiles, ReadProfiles, ReadProfiles, Like]
             : [Browse, Browse, Browse, Run, Run, Like, Comment, Chat, Chat, Rankings, Follow, ReadProfiles, SaveProfile];
         isTimed = true;
-        while (!isOver())
+        while (!timeUp.IsCancellationRequested)
         {
-            await actions[random.Next(actions.Length)]();
+            // The pause comes first, so that a crowd that starts together doesn't ask all at once.
             if (!isBusy)
-                await Task.Delay(random.Next(ShortestPauseMilliseconds, LongestPauseMilliseconds));
+            {
+                await Task.Delay(random.Next(ShortestPauseMilliseconds, LongestPauseMilliseconds), timeUp)
+                    .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                if (timeUp.IsCancellationRequested)
+                    break;
+            }
+
+            await actions[random.Next(actions.Length)]();
         }
     }
 

@@ -78,11 +78,20 @@ public sealed class StartBench : BenchGroup
         }
     }
 
-    /// <summary>A window that shows one empty frame and says so.</summary>
+    /// <summary>A window that shows one empty frame and says so, with a fresh data folder as the game has.</summary>
     internal static Readiness LaunchBareWindow()
     {
-        var window = OutputOf("Tamsel.BareWindow");
-        return TimedLaunch.Measure(new ProcessStartInfo(Dotnet, [window]), printed => printed.Count > 0);
+        var folder = Directory.CreateTempSubdirectory("bare");
+        try
+        {
+            var window = OutputOf("Tamsel.BareWindow");
+            var start = new ProcessStartInfo(Dotnet, [window, "--data", folder.FullName]);
+            return TimedLaunch.Measure(start, printed => printed.Count > 0);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     /// <summary>Reads what another process appends to a file, a little at a time.</summary>

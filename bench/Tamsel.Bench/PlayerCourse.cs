@@ -44,6 +44,10 @@ internal static class PlayerCourse
     private static readonly int TotalWeight = Mix.Sum(entry => entry.Weight);
 
     /// <summary>A new course of that many pieces, its start and end among them. Its id is new to the process.</summary>
+    /// <remarks>
+    /// It may be made where no template is loaded, to be published for a game in another process; the runs and the
+    /// editor check the mix's names against their template.
+    /// </remarks>
     public static GameInstance Make(int pieces)
     {
         var random = new System.Random(Seed);
@@ -63,7 +67,6 @@ internal static class PlayerCourse
             ],
         };
         course.Prefab.Resolve();
-        CheckModels(course);
         return course;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Corvane.Framework.Frame;
 using Tamsel.Engine.Input;
@@ -26,19 +27,34 @@ public sealed partial class Player(HeadlessHost host)
 
     public void Wait(double seconds) => Step(FramesIn(seconds));
 
-    /// <summary>Steps until the condition holds, for at most so many seconds of game time.</summary>
+    /// <summary>
+    /// Steps until the condition holds, for at most so many seconds of game time. Stepped time runs far ahead of
+    /// worker threads, so once that is spent, it waits for the work the game has offloaded, as a player would, for at
+    /// most as many seconds of real time.
+    /// </summary>
     public void WaitUntil(
         Func<bool> condition,
         double seconds = DefaultPatienceSeconds,
         [CallerArgumentExpression(nameof(condition))] string description = "")
     {
-        for (int frame = 0; !condition(); frame++)
+        long start = Stopwatch.GetTimestamp();
+        bool Patient() => Stopwatch.GetElapsedTime(start).TotalSeconds < seconds;
+        for (int frame = 0, allowed = FramesIn(seconds); !condition(); frame++)
         {
-            Assert.True(frame < FramesIn(seconds), $"Waited {seconds} s in vain for: {description}");
+            if (frame >= allowed)
+            {
+                Assert.True(Offload.Running > 0 && Patient(), $"Waited {seconds} s in vain for: {description}");
+                while (Offload.Running > 0 && Patient())
+                    Thread.Sleep(1);
 
-            // Stepped time runs far ahead of worker threads.
-            if (frame > FramesBeforeYielding && frame % 4 == 0)
+                // A second to take up what was done.
+                allowed = frame + FramesIn(1);
+            }
+            else if (frame > FramesBeforeYielding && frame % 4 == 0)
+            {
                 Thread.Sleep(1);
+            }
+
             Step();
         }
     }

@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using Newtonsoft.Json.Linq;
 using Tamsel.Testing;
@@ -40,6 +42,8 @@ public sealed class TestServer : IDisposable
 
     private TemporaryFolder Folder { get; } = new();
 
+    private Socket? heldPort;
+
     /// <summary>Registers and logs in.</summary>
     public WireClient NewPlayer()
     {
@@ -63,23 +67,53 @@ public sealed class TestServer : IDisposable
             new { game, stored });
     }
 
+    /// <summary>
+    /// Stops answering. The port stays held, refusing connections, so that no other test's server is given it and
+    /// answers this one's players.
+    /// </summary>
     public void Stop()
     {
-        Running?.Dispose();
-        Running = null;
+        Shut();
+        heldPort ??= Hold(Address);
     }
 
     /// <summary>Starts again on the same port and data.</summary>
     public void Restart()
     {
-        Stop();
+        Shut();
+        Release();
         Running = BackendServer.Start(options with { Urls = Address.AbsoluteUri });
     }
 
     public void Dispose()
     {
-        Stop();
+        Shut();
+        Release();
         Folder.Dispose();
         Assert.True(errors.IsEmpty, string.Join('\n', errors));
+    }
+
+    /// <summary>Binds the address without listening, so that connections to it are refused.</summary>
+    private static Socket Hold(Uri address)
+    {
+        var endPoint = new IPEndPoint(IPAddress.Parse(address.Host), address.Port);
+        var socket = new Socket(endPoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+
+        // The stopped server's closed connections may linger on the port.
+        socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
+        socket.Bind(endPoint);
+        return socket;
+    }
+
+    private void Shut()
+    {
+        Running?.Dispose();
+        Running = null;
+    }
+
+    private void Release()
+    {
+        heldPort?.Dispose();
+        heldPort = null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using Corvane.Framework.Frame;
 using Corvane.Framework.Online;
 using Tamsel.Engine.Platform;
 using Tamsel.Game.Model;
@@ -70,7 +71,7 @@ public sealed partial class GameService
     /// </summary>
     private static IEnumerator DecodeAll(List<GameDataRQBody?> entries, List<GameInstance?> games, TimeSlice slice)
     {
-        var reading = Task.Run(() => entries.Select(Read).ToList());
+        var reading = Offload.Run(() => entries.Select(Read).ToList());
         while (!reading.IsCompleted)
             yield return null;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using Corvane.Framework.Data;
+using Corvane.Framework.Frame;
 using Corvane.Framework.Online;
 using Corvane.Framework.Tracking;
 using Tamsel.Game.Model;
@@ -155,7 +156,7 @@ public sealed partial class GameService : TrackedService<GameService>
             yield break;
         }
 
-        var reading = Task.Run(() => Read<ServiceResponse<T>>(text));
+        var reading = Offload.Run(() => Read<ServiceResponse<T>>(text));
         while (!reading.IsCompleted)
             yield return null;
 

@@ -72,7 +72,7 @@ public static partial class GameInstanceProvider
 
         // Writing out a course of thousands of pieces takes frames' time, so a worker writes the documents, which no
         // one else has yet; their meta files are written as they are registered.
-        var writing = Task.Run(() => admitted.Select(WriteDocument).ToList());
+        var writing = Offload.Run(() => admitted.Select(WriteDocument).ToList());
         while (!writing.IsCompleted)
             yield return null;
 

@@ -73,6 +73,48 @@ public sealed class HiddenBoxesTests : EngineTest
     }
 
     [Theory]
+    [InlineData("one across the wall", 1)]
+    [InlineData("two that meet across the wall", 2)]
+    [InlineData("one over the middle cube", WallCubes)]
+    [InlineData("across, drawn before the wall, which paints over it", WallCubes)]
+    [InlineData("deeper across, its front in the wall's plane", WallCubes + 1)] // its depth may round otherwise
+    [InlineData("mirrored across", WallCubes + 1)] // drawn in a batch of its own
+    [InlineData("see-through across", WallCubes + 1)] // blended over the wall
+    public void A_solid_box_that_later_ones_of_its_look_cover_at_its_depth_is_left_out(string pieces, int drawn)
+    {
+        var material = pieces.StartsWith("see-through") ? "Tamsel/ToyTransparent" : "Tamsel/Toy";
+        var (scale, places) = pieces switch
+        {
+            "two that meet across the wall" => (new Vector3(1.5f, 3, 1), new[] { -0.75f, 0.75f }),
+            "one over the middle cube" => (new Vector3(1.5f, 1.5f, 1), new[] { 0f }),
+            "mirrored across" => (new Vector3(-3, 3, 1), new[] { 0f }),
+            "deeper across, its front in the wall's plane" => (new Vector3(3, 3, 2), new[] { 0f }),
+            _ => (new Vector3(3, 3, 1), new[] { 0f }),
+        };
+        var added = places.Select(x =>
+        {
+            var cube = AddCube(new Vector3(x, 0, (scale.Z - 1) / 2), material);
+            cube.Transform.LocalScale = scale;
+            return cube;
+        }).ToList();
+        if (pieces.Contains("before the wall"))
+        {
+            wall.ForEach(cube => EngineObject.Destroy(cube.SceneObject));
+            wall.Clear();
+            for (var x = -1; x <= 1; x++)
+            {
+                for (var y = -1; y <= 1; y++)
+                    wall.Add(AddCube(new Vector3(x, y, 0), "Tamsel/Toy"));
+            }
+        }
+
+        Step();
+
+        Assert.Equal(drawn, device.Instances.Length);
+        Assert.All(wall.Concat(added), cube => Assert.True(cube.IsVisible));
+    }
+
+    [Theory]
     [InlineData("see-through")]
     [InlineData("round")]
     [InlineData("turned")]

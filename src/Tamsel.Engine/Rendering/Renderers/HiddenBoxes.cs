@@ -14,6 +14,9 @@ namespace Tamsel.Engine.Rendering;
 /// A side of a box that faces the camera is hidden in the same way by the faces that lie no farther than its near edge:
 /// its pixels lie behind that edge, so that the front of a neighbour which meets the edge paints over them.
 /// The faces are put on screen only once a box may lie behind one, so that boxes side by side at one depth cost little.
+/// A solid box may also be given a look and a serial, where boxes of one look are drawn in the order of their serials
+/// and put their fronts at one depth to the bit: the device lets through what lies at the depth already there, so the
+/// fronts of those of its look drawn later paint over its every pixel as nearer faces would hide them.
 /// </remarks>
 internal sealed class HiddenBoxes
 {
@@ -39,6 +42,9 @@ internal sealed class HiddenBoxes
     /// </summary>
     private const float SampleTolerance = 1f / 64;
 
+    /// <summary>The look of a box that no other box paints over at its own depth.</summary>
+    public const int NoLook = -1;
+
     private readonly List<Solid> solids = [];
     private readonly List<Face> faces = [];
     private readonly List<List<int>> bins = [];
@@ -48,6 +54,15 @@ internal sealed class HiddenBoxes
     private int columns, rows;
     private float nearestDepth;
     private bool isFiled;
+
+    /// <summary>
+    /// Whether the view puts every point of one z at one depth to the bit, whatever its x and y, so that boxes of one
+    /// look, whose fronts lie at one z, paint over each other at their own depth.
+    /// </summary>
+    private bool keepsDepthAlongZ;
+
+    /// <summary>Whether any solid box was given a look, so that a box of that look may be painted over.</summary>
+    private bool anyLook;
 
     /// <summary>Whether <see cref="Begin"/> found the view straight along z, so that the other calls mean something.</summary>
     public bool IsActive { get; private set; }
@@ -59,7 +74,10 @@ internal sealed class HiddenBoxes
         faces.Clear();
         isFiled = false;
         nearestDepth = float.PositiveInfinity;
+        anyLook = false;
         this.worldToClip = worldToClip;
+        keepsDepthAlongZ = worldToClip[2, 0] == 0 && worldToClip[2, 1] == 0
+            && worldToClip[3, 0] == 0 && worldToClip[3, 1] == 0;
         (width, height) = (pixelWidth, pixelHeight);
         IsActive = pixelWidth > 0 && pixelHeight > 0 && LooksAlongZ(worldToClip);
         if (!IsActive)
@@ -73,7 +91,12 @@ internal sealed class HiddenBoxes
     }
 
     /// <summary>Adds a solid opaque box, which fills its bounds, as something that hides what lies behind it.</summary>
-    public void AddSolid(in Bounds box)
+    /// <param name="look">
+    /// Shared only by boxes drawn one after another in the order of their serials, whose fronts the device puts at one
+    /// depth to the bit; or <see cref="NoLook"/>.
+    /// </param>
+    /// <param name="serial">Orders the boxes of one look as they are drawn.</param>
+    public void AddSolid(in Bounds box, int look = NoLook, int serial = 0)
     {
         var (min, max) = (box.Min, box.Max);
         var (nearZ, depth) = NearerEnd(min.Z, max.Z);
@@ -82,8 +105,9 @@ internal sealed class HiddenBoxes
         if (!(depth > -1 && depth < 1))
             return;
 
-        solids.Add(new Solid(min, max, nearZ, depth));
+        solids.Add(new Solid(min, max, nearZ, depth, look, serial));
         nearestDepth = MathF.Min(nearestDepth, depth);
+        anyLook |= look != NoLook;
     }
 
     /// <summary>
@@ -112,6 +136,7 @@ internal sealed class HiddenBoxes
     private void FileFace(in Solid solid)
     {
         var (min, max, nearZ, depth) = (solid.Min, solid.Max, solid.NearZ, solid.Depth);
+        var look = keepsDepthAlongZ ? solid.Look : NoLook;
         var low = ToPixels(new Vector4(min.X, min.Y, nearZ, 1));
         var high = ToPixels(new Vector4(max.X, max.Y, nearZ, 1));
         if (low is null || high is null)
@@ -119,7 +144,7 @@ internal sealed class HiddenBoxes
 
         var (x0, x1) = Order(low.Value.X, high.Value.X);
         var (y0, y1) = Order(low.Value.Y, high.Value.Y);
-        var face = new Face(x0 - Seam, y0 - Seam, x1 + Seam, y1 + Seam, depth);
+        var face = new Face(x0 - Seam, y0 - Seam, x1 + Seam, y1 + Seam, depth, look, solid.Serial);
         if (face.X1 <= 0 || face.Y1 <= 0 || face.X0 >= width || face.Y0 >= height)
             return;
 
@@ -133,18 +158,24 @@ internal sealed class HiddenBoxes
         }
     }
 
-    /// <summary>Whether the solid boxes added so far hide all of a box, on the pixels of the target area.</summary>
-    public bool Hides(in Bounds box) => Hides(box, ownQuery);
+    /// <summary>
+    /// Whether the solid boxes added so far hide all of a box, on the pixels of the target area, or paint over it: a
+    /// solid box added with its look and serial is painted over by the fronts of those of its look drawn after it.
+    /// </summary>
+    public bool Hides(in Bounds box, int look = NoLook, int serial = 0) => Hides(box, ownQuery, look, serial);
 
-    /// <inheritdoc cref="Hides(in Bounds)"/>
-    public bool Hides(in Bounds box, Query query)
+    /// <inheritdoc cref="Hides(in Bounds, int, int)"/>
+    public bool Hides(in Bounds box, Query query, int look = NoLook, int serial = 0)
     {
         if (solids.Count == 0)
             return false;
 
+        if (!(anyLook && keepsDepthAlongZ))
+            look = NoLook;
+
         var (min, max) = (box.Min, box.Max);
         var (_, depth) = NearerEnd(min.Z, max.Z);
-        if (!(depth > -1) || !(nearestDepth + DepthMargin < depth))
+        if (!(depth > -1) || !(nearestDepth + DepthMargin < depth || look != NoLook))
             return false;
 
         FileFaces();
@@ -162,7 +193,7 @@ internal sealed class HiddenBoxes
         if (!(x0 < x1 && y0 < y1))
             return false;
 
-        GatherNearerFaces(query, x0, y0, x1, y1, depth, DepthMargin);
+        GatherNearerFaces(query, x0, y0, x1, y1, depth, DepthMargin, look, serial);
         return Covers(query, x0, y0, x1, y1);
     }
 
@@ -436,8 +467,12 @@ internal sealed class HiddenBoxes
 
     private static int Bin(float pixel, int count) => Math.Clamp((int)MathF.Floor(pixel / BinSize), 0, count - 1);
 
-    /// <summary>Lists, once each, the faces that touch the rectangle and lie nearer than the depth by the margin.</summary>
-    private void GatherNearerFaces(Query query, float x0, float y0, float x1, float y1, float depth, float margin)
+    /// <summary>
+    /// Lists, once each, the faces that touch the rectangle and lie nearer than the depth by the margin, or are of the
+    /// given look and drawn after the given serial.
+    /// </summary>
+    private void GatherNearerFaces(
+        Query query, float x0, float y0, float x1, float y1, float depth, float margin, int look = NoLook, int serial = 0)
     {
         var asked = query.NextQuestion(faces.Count);
         var (lastAsked, candidates) = (query.LastAsked, query.Candidates);
@@ -454,7 +489,9 @@ internal sealed class HiddenBoxes
 
                     lastAsked[index] = asked;
                     var face = faces[index];
-                    if (face.Depth + margin < depth && face.X0 < x1 && face.X1 > x0 && face.Y0 < y1 && face.Y1 > y0)
+                    var paintsOver = face.Depth + margin < depth
+                        || (look != NoLook && face.Look == look && face.Serial > serial);
+                    if (paintsOver && face.X0 < x1 && face.X1 > x0 && face.Y0 < y1 && face.Y1 > y0)
                         candidates.Add(index);
                 }
             }
@@ -551,9 +588,15 @@ internal sealed class HiddenBoxes
         }
     }
 
-    /// <summary>A solid box, the z of its end nearer to the eye, and that end's normalised device depth.</summary>
-    private readonly record struct Solid(Vector3 Min, Vector3 Max, float NearZ, float Depth);
+    /// <summary>
+    /// A solid box, the z of its end nearer to the eye, that end's normalised device depth, and the look and serial that
+    /// order it among those that paint over each other.
+    /// </summary>
+    private readonly record struct Solid(Vector3 Min, Vector3 Max, float NearZ, float Depth, int Look, int Serial);
 
-    /// <summary>A front face on screen, in pixels of the target area, and its normalised device depth.</summary>
-    internal readonly record struct Face(float X0, float Y0, float X1, float Y1, float Depth);
+    /// <summary>
+    /// A front face on screen, in pixels of the target area, its normalised device depth, and the look and serial of its
+    /// box where faces of that look paint over those drawn before them.
+    /// </summary>
+    internal readonly record struct Face(float X0, float Y0, float X1, float Y1, float Depth, int Look, int Serial);
 }

@@ -52,6 +52,9 @@ public abstract class Renderer : Component
     /// <summary>For each solid box drawn exactly alike by several renderers, the serial of the one drawn last.</summary>
     private static readonly Dictionary<SolidCopy, int> LastOfLike = new(new SolidCopyComparer());
 
+    /// <summary>For each look of solid copies in view, its number for the leave-out; see <see cref="PaintingLookOf"/>.</summary>
+    private static readonly Dictionary<PaintingLook, int> PaintingLooks = [];
+
     /// <summary>
     /// The loops that draw over the kept picture, each marked to be compiled optimized at once, which a worker compiles
     /// as the first hold begins.
@@ -545,6 +548,23 @@ public abstract class Renderer : Component
         seen.Copy is { } copy && LastOfLike.TryGetValue(copy, out var last) && last != seen.Renderer.InstanceId;
 
     /// <summary>
+    /// The look, for the leave-out, of a renderer that draws a solid copy: those drawn with the same mesh, material and
+    /// mirroring stand together in the device's list in the order of their serials, and with the same z axis and place
+    /// along z, to the bit, put their fronts at one depth, where the later paints over the earlier.
+    /// </summary>
+    private static int PaintingLookOf(in Sighting seen)
+    {
+        if (seen.Copy is not { } copy)
+            return HiddenBoxes.NoLook;
+
+        var key = new PaintingLook(copy.Mesh, copy.Material, copy.Row2, copy.Row0.X * (copy.Row1.Y * copy.Row2.Z) < 0);
+        ref var look = ref CollectionsMarshal.GetValueRefOrAddDefault(PaintingLooks, key, out var exists);
+        if (!exists)
+            look = PaintingLooks.Count - 1;
+        return look;
+    }
+
+    /// <summary>
     /// What a camera left out of its drawing, kept from frame to frame. While the camera sees from the same place, a
     /// renderer whose sighting is as it was keeps its decision unless a solid box that came, went, moved or changed
     /// covered its place on screen before or now: nothing else hides it or paints over it, a copy of its box standing
@@ -580,6 +600,9 @@ public abstract class Renderer : Component
         private readonly List<bool> metBefore = [];
         private readonly List<(float X0, float Y0, float X1, float Y1)> changedPlaces = [];
         private readonly List<int> toDecide = [];
+
+        /// <summary>For each sighting, the look by which solid copies paint over each other, as it is decided.</summary>
+        private readonly List<int> looks = [];
         private List<Sighting> sightings = [], sightingsBefore = [];
         private List<(float X0, float Y0, float X1, float Y1)?> footprints = [], footprintsBefore = [];
         private List<Decision> decisionsBefore = [];
@@ -666,6 +689,7 @@ public abstract class Renderer : Component
             finally
             {
                 LastOfLike.Clear();
+                PaintingLooks.Clear();
             }
         }
 
@@ -795,10 +819,15 @@ public abstract class Renderer : Component
                 return;
 
             // Only a decision reads what hides and what paints over, so a frame in which all holds files none of it.
-            foreach (ref readonly var sighting in CollectionsMarshal.AsSpan(sightings))
+            var all = CollectionsMarshal.AsSpan(sightings);
+            CollectionsMarshal.SetCount(looks, all.Length);
+            var lookOf = CollectionsMarshal.AsSpan(looks);
+            for (var i = 0; i < all.Length; i++)
             {
+                ref readonly var sighting = ref all[i];
+                lookOf[i] = PaintingLookOf(sighting);
                 if (sighting.IsSolidBox)
-                    Hidden.AddSolid(sighting.Box);
+                    Hidden.AddSolid(sighting.Box, lookOf[i], sighting.Renderer.InstanceId);
                 NoteSolidCopy(sighting);
             }
 
@@ -846,12 +875,13 @@ public abstract class Renderer : Component
             var seen = CollectionsMarshal.AsSpan(sightings);
             var decisions = CollectionsMarshal.AsSpan(Decisions);
             var listed = CollectionsMarshal.AsSpan(toDecide);
+            var lookOf = CollectionsMarshal.AsSpan(looks);
             for (var k = start; k < end; k++)
             {
                 var i = listed[k];
                 ref readonly var sighting = ref seen[i];
                 var isLeftOut = IsPaintedOverLater(sighting)
-                    || (sighting.MayBeHidden && Hidden.Hides(sighting.Box, query));
+                    || (sighting.MayBeHidden && Hidden.Hides(sighting.Box, query, lookOf[i], sighting.Renderer.InstanceId));
                 var sides = !isLeftOut && sighting.IsSolidBox
                     ? Hidden.HiddenSides(sighting.Box, query)
                     : BoxSides.None;
@@ -929,6 +959,9 @@ public abstract class Renderer : Component
     /// </summary>
     private protected readonly record struct SolidCopy(
         Mesh Mesh, Material Material, Vector4 Row0, Vector4 Row1, Vector4 Row2, int PoseHash);
+
+    /// <summary>What solid copies that paint over each other at one depth share.</summary>
+    private readonly record struct PaintingLook(Mesh Mesh, Material Material, Vector4 Row2, bool IsMirrored);
 
     /// <summary>Hashes a copy by its kept hash of the pose, rather than by each of its numbers every frame.</summary>
     private sealed class SolidCopyComparer : IEqualityComparer<SolidCopy>

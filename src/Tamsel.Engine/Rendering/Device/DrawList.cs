@@ -12,13 +12,16 @@ public sealed class DrawList
     private readonly List<DrawInstance> batch = [];
     private readonly List<BoxSides> batchSides = [];
     private readonly List<float> distances = [];
+    private readonly List<ScreenBox> screenBoxes = [];
     private readonly List<float> runDistances = [];
     private readonly List<Run> runs = [];
     private readonly List<SortKey> reordered = [];
     private readonly List<SortKey> stillKeys = [];
     private readonly List<SortKey> restKeys = [];
     private DrawOrder order;
+    private ScreenBox? placedOnScreen;
     private bool marksStill;
+    private Matrix worldToClip;
 
     /// <summary>The clip space's w, and half the view's height in pixels over the clip space's y, for each world unit.</summary>
     private Vector4 clipW;
@@ -44,6 +47,7 @@ public sealed class DrawList
     /// <summary>Sets the view in which <see cref="PixelsAcross"/> measures.</summary>
     internal void MeasureIn(in Matrix worldToClip, int pixelHeight)
     {
+        this.worldToClip = worldToClip;
         clipW = worldToClip.GetRow(3);
         var y = worldToClip.GetRow(1);
         pixelsPerClipUnit = pixelHeight / 2f * new Vector3(y.X, y.Y, y.Z).Magnitude;
@@ -75,6 +79,7 @@ public sealed class DrawList
         keys.Add(KeyOf(item));
         items.Add(item);
         distances.Add(order.Near);
+        screenBoxes.Add(material.RenderQueue > RenderQueues.LastOpaque ? PlacedOnScreen() : ScreenBox.Everywhere);
         instances.AddRange(copies);
         if (material.Shader.InstancedProperties.Count == 0)
             return;
@@ -85,7 +90,7 @@ public sealed class DrawList
     }
 
     /// <summary>Sets where the things added next belong in the order.</summary>
-    internal void Place(DrawOrder place) => order = place;
+    internal void Place(DrawOrder place) => (order, placedOnScreen) = (place, null);
 
     /// <summary>
     /// Sets where the things added next belong, as though a renderer of their own with the given serial drew them: for
@@ -93,7 +98,7 @@ public sealed class DrawList
     /// be apart. The distances are those of their box's centre and nearest corner along the view.
     /// </summary>
     public void PlaceApart(int sortingLayer, int sortingOrder, float distance, float near, int serial) =>
-        order = new DrawOrder(sortingLayer, sortingOrder, distance, near, serial);
+        Place(new DrawOrder(sortingLayer, sortingOrder, distance, near, serial));
 
     /// <summary>Whether a renderer that the player holds is in view.</summary>
     internal bool HoldsHeld { get; set; }
@@ -695,7 +700,76 @@ public sealed class DrawList
     {
         sorted.Sort();
         DrawNearRunsFirst(sorted);
+        GatherLikeSeeThrough(sorted);
     }
+
+    /// <summary>How many see-through things a batch may reach past to take in another of its like.</summary>
+    private const int MostPassedOver = 64;
+
+    /// <summary>
+    /// Brings see-through things that look alike together where that changes no pixel: a thing is moved up to the
+    /// batch of an earlier one of its like only past things whose boxes on screen it doesn't touch, so that nothing it
+    /// blends with is blended in another order. Things kept as layers, and those with no box known, stay where they are.
+    /// </summary>
+    /// <remarks>
+    /// Sorted by distance, the parts of many alike pieces take turns, as the funnel and the leaves of each whirl in a
+    /// row of them do, and each part would otherwise be drawn on its own.
+    /// </remarks>
+    private void GatherLikeSeeThrough(Span<SortKey> sorted)
+    {
+        const long lastOpaqueRank = long.MinValue + RenderQueues.LastOpaque;
+        var all = CollectionsMarshal.AsSpan(items);
+        var first = 0;
+        while (first < sorted.Length && sorted[first].Rank <= lastOpaqueRank)
+            first++;
+
+        while (first < sorted.Length)
+        {
+            ref readonly var item = ref all[sorted[first].Index];
+            var end = first + 1;
+            var mayGather = !IsLayered(sorted[first]);
+            for (var next = end; next < sorted.Length && next - end <= MostPassedOver; next++)
+            {
+                var key = sorted[next];
+                if (!item.BatchesWith(all[key.Index]))
+                {
+                    if (!mayGather && next == end)
+                        break;
+                    continue;
+                }
+
+                if (next == end)
+                {
+                    end++;
+                    continue;
+                }
+
+                if (!mayGather || IsLayered(key) || TouchesAny(screenBoxes[key.Index], sorted[end..next]))
+                    continue;
+
+                sorted[end..next].CopyTo(sorted[(end + 1)..]);
+                sorted[end++] = key;
+            }
+
+            first = end;
+        }
+    }
+
+    /// <summary>Whether a box on screen touches that of any of the things, or any of them is kept as a layer.</summary>
+    private bool TouchesAny(in ScreenBox box, ReadOnlySpan<SortKey> passed)
+    {
+        foreach (ref readonly var key in passed)
+        {
+            if (IsLayered(key) || box.Touches(screenBoxes[key.Index]))
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Where on screen the box of the things placed last lies, found once for all that they add.</summary>
+    private ScreenBox PlacedOnScreen() =>
+        placedOnScreen ??= order.Box is { } box ? ScreenBox.Of(box, worldToClip) : ScreenBox.Everywhere;
 
     private void DrawOrdered(IGraphicsDevice device, ReadOnlySpan<SortKey> sorted, Material? replacement, int pass)
     {
@@ -774,6 +848,7 @@ public sealed class DrawList
         keys.Clear();
         instances.Clear();
         distances.Clear();
+        screenBoxes.Clear();
         stillKeys.Clear();
         restKeys.Clear();
         HoldsHeld = false;
@@ -939,6 +1014,46 @@ public sealed class DrawList
             && IsMirrored == other.IsMirrored
             && ShownRows == other.ShownRows
             && Material.LooksLike(other.Material);
+    }
+
+    /// <summary>
+    /// A rectangle in the view's normalised device coordinates that holds all that a thing covers, widened by a margin
+    /// for the pixels that its edges may touch.
+    /// </summary>
+    internal readonly record struct ScreenBox(float X0, float Y0, float X1, float Y1)
+    {
+        /// <summary>How much wider than the box's corners the rectangle is, in normalised device units.</summary>
+        private const float Margin = 0.01f;
+
+        /// <summary>A rectangle for something whose place on screen isn't known, which touches every other.</summary>
+        public static ScreenBox Everywhere { get; } = new(
+            float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+
+        /// <summary>The rectangle of a box's corners; everywhere when any of them lies behind the eye.</summary>
+        public static ScreenBox Of(in Bounds box, in Matrix worldToClip)
+        {
+            const float nearestW = 1e-4f;
+            var (min, max) = (box.Min, box.Max);
+            var (x0, y0) = (float.PositiveInfinity, float.PositiveInfinity);
+            var (x1, y1) = (float.NegativeInfinity, float.NegativeInfinity);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector4(
+                    (corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y,
+                    (corner & 4) == 0 ? min.Z : max.Z, 1);
+                var clip = worldToClip * point;
+                if (!(clip.W > nearestW))
+                    return Everywhere;
+
+                var (x, y) = (clip.X / clip.W, clip.Y / clip.W);
+                (x0, y0, x1, y1) = (MathF.Min(x0, x), MathF.Min(y0, y), MathF.Max(x1, x), MathF.Max(y1, y));
+            }
+
+            return new ScreenBox(x0 - Margin, y0 - Margin, x1 + Margin, y1 + Margin);
+        }
+
+        public bool Touches(in ScreenBox other) =>
+            !(X1 < other.X0 || other.X1 < X0 || Y1 < other.Y0 || other.Y1 < Y0);
     }
 
     private readonly record struct LayerRun(int Start, int Length, float Distance, bool IsFlat);

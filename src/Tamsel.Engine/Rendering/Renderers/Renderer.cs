@@ -233,7 +233,7 @@ public abstract class Renderer : Component
                 list.MarkStill(standsStill);
                 list.Place(new DrawOrder(
                     renderer.SortingLayer, renderer.SortingOrder, view.DistanceTo(box.Center),
-                    view.NearestDistanceTo(box), renderer.InstanceId));
+                    view.NearestDistanceTo(box), renderer.InstanceId, Box: box));
                 renderer.Submit(list, camera);
             }
 
@@ -370,7 +370,7 @@ public abstract class Renderer : Component
             list.MarkStill(standsStill);
             list.Place(new DrawOrder(
                 renderer.SortingLayer, renderer.SortingOrder, view.DistanceTo(box.Center), view.NearestDistanceTo(box),
-                renderer.InstanceId));
+                renderer.InstanceId, Box: box));
             renderer.Submit(list, camera);
         }
 

@@ -12,14 +12,14 @@ public sealed class DrawList
     private readonly List<DrawInstance> batch = [];
     private readonly List<BoxSides> batchSides = [];
     private readonly List<float> distances = [];
-    private readonly List<ScreenBox> screenBoxes = [];
+    private readonly List<Placing> onScreen = [];
+    private readonly List<ScreenBox> copyBoxes = [];
     private readonly List<float> runDistances = [];
     private readonly List<Run> runs = [];
     private readonly List<SortKey> reordered = [];
     private readonly List<SortKey> stillKeys = [];
     private readonly List<SortKey> restKeys = [];
     private DrawOrder order;
-    private ScreenBox? placedOnScreen;
     private bool marksStill;
     private Matrix worldToClip;
 
@@ -79,7 +79,7 @@ public sealed class DrawList
         keys.Add(KeyOf(item));
         items.Add(item);
         distances.Add(order.Near);
-        screenBoxes.Add(material.RenderQueue > RenderQueues.LastOpaque ? PlacedOnScreen() : ScreenBox.Everywhere);
+        onScreen.Add(material.RenderQueue > RenderQueues.LastOpaque ? Measure(mesh, copies) : Placing.Unknown);
         instances.AddRange(copies);
         if (material.Shader.InstancedProperties.Count == 0)
             return;
@@ -90,7 +90,7 @@ public sealed class DrawList
     }
 
     /// <summary>Sets where the things added next belong in the order.</summary>
-    internal void Place(DrawOrder place) => (order, placedOnScreen) = (place, null);
+    internal void Place(DrawOrder place) => order = place;
 
     /// <summary>
     /// Sets where the things added next belong, as though a renderer of their own with the given serial drew them: for
@@ -744,7 +744,7 @@ public sealed class DrawList
                     continue;
                 }
 
-                if (!mayGather || IsLayered(key) || TouchesAny(screenBoxes[key.Index], sorted[end..next]))
+                if (!mayGather || IsLayered(key) || TouchesAny(onScreen[key.Index], sorted[end..next]))
                     continue;
 
                 sorted[end..next].CopyTo(sorted[(end + 1)..]);
@@ -755,21 +755,64 @@ public sealed class DrawList
         }
     }
 
-    /// <summary>Whether a box on screen touches that of any of the things, or any of them is kept as a layer.</summary>
-    private bool TouchesAny(in ScreenBox box, ReadOnlySpan<SortKey> passed)
+    /// <summary>Whether a thing on screen touches any of the things, or any of them is kept as a layer.</summary>
+    private bool TouchesAny(in Placing thing, ReadOnlySpan<SortKey> passed)
     {
         foreach (ref readonly var key in passed)
         {
-            if (IsLayered(key) || box.Touches(screenBoxes[key.Index]))
+            if (IsLayered(key) || Touch(thing, onScreen[key.Index]))
                 return true;
         }
 
         return false;
     }
 
-    /// <summary>Where on screen the box of the things placed last lies, found once for all that they add.</summary>
-    private ScreenBox PlacedOnScreen() =>
-        placedOnScreen ??= order.Box is { } box ? ScreenBox.Of(box, worldToClip) : ScreenBox.Everywhere;
+    /// <summary>Most pairs of copies that two things are compared by; beyond it, their whole boxes are.</summary>
+    private const int MostPairsCompared = 1024;
+
+    /// <summary>Whether the boxes on screen of any copy of one thing and any of the other's touch.</summary>
+    private bool Touch(in Placing one, in Placing other)
+    {
+        if (!one.Whole.Touches(other.Whole))
+            return false;
+        if (one.CopyCount == 0 || other.CopyCount == 0 || one.CopyCount * other.CopyCount > MostPairsCompared)
+            return true;
+
+        var boxes = CollectionsMarshal.AsSpan(copyBoxes);
+        foreach (ref readonly var box in boxes.Slice(one.FirstCopy, one.CopyCount))
+        {
+            if (!box.Touches(other.Whole))
+                continue;
+            foreach (ref readonly var otherBox in boxes.Slice(other.FirstCopy, other.CopyCount))
+            {
+                if (box.Touches(otherBox))
+                    return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Where on screen the copies of a mesh lie, each and all together; unknown for things that aren't placed with a
+    /// box of their own, which may be drawn anywhere.
+    /// </summary>
+    private Placing Measure(Mesh mesh, ReadOnlySpan<DrawInstance> copies)
+    {
+        if (order.Box is null)
+            return Placing.Unknown;
+
+        var (first, local) = (copyBoxes.Count, mesh.Bounds);
+        var whole = ScreenBox.Nowhere;
+        foreach (ref readonly var copy in copies)
+        {
+            var box = ScreenBox.Of(ScreenBox.PlaceOf(local, copy), worldToClip);
+            copyBoxes.Add(box);
+            whole = whole.With(box);
+        }
+
+        return new Placing(whole, first, copies.Length);
+    }
 
     private void DrawOrdered(IGraphicsDevice device, ReadOnlySpan<SortKey> sorted, Material? replacement, int pass)
     {
@@ -848,7 +891,8 @@ public sealed class DrawList
         keys.Clear();
         instances.Clear();
         distances.Clear();
-        screenBoxes.Clear();
+        onScreen.Clear();
+        copyBoxes.Clear();
         stillKeys.Clear();
         restKeys.Clear();
         HoldsHeld = false;
@@ -1029,6 +1073,28 @@ public sealed class DrawList
         public static ScreenBox Everywhere { get; } = new(
             float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
 
+        /// <summary>The rectangle of nothing, from which <see cref="With"/> grows one.</summary>
+        public static ScreenBox Nowhere { get; } = new(
+            float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+
+        /// <summary>The box in the world of a copy of a mesh whose own box is given, posed as the vertex shader poses it.</summary>
+        public static Bounds PlaceOf(in Bounds local, in DrawInstance copy)
+        {
+            var (c, e) = (local.Center, local.Extents);
+            var (x, y, z) = (copy.Row0, copy.Row1, copy.Row2);
+            var center = new Vector3(
+                x.X * c.X + x.Y * c.Y + x.Z * c.Z + x.W, y.X * c.X + y.Y * c.Y + y.Z * c.Z + y.W,
+                z.X * c.X + z.Y * c.Y + z.Z * c.Z + z.W);
+            var extents = new Vector3(
+                MathF.Abs(x.X) * e.X + MathF.Abs(x.Y) * e.Y + MathF.Abs(x.Z) * e.Z,
+                MathF.Abs(y.X) * e.X + MathF.Abs(y.Y) * e.Y + MathF.Abs(y.Z) * e.Z,
+                MathF.Abs(z.X) * e.X + MathF.Abs(z.Y) * e.Y + MathF.Abs(z.Z) * e.Z);
+            return new Bounds(center, extents * 2);
+        }
+
+        public ScreenBox With(in ScreenBox other) => new(
+            MathF.Min(X0, other.X0), MathF.Min(Y0, other.Y0), MathF.Max(X1, other.X1), MathF.Max(Y1, other.Y1));
+
         /// <summary>The rectangle of a box's corners; everywhere when any of them lies behind the eye.</summary>
         public static ScreenBox Of(in Bounds box, in Matrix worldToClip)
         {
@@ -1054,6 +1120,15 @@ public sealed class DrawList
 
         public bool Touches(in ScreenBox other) =>
             !(X1 < other.X0 || other.X1 < X0 || Y1 < other.Y0 || other.Y1 < Y0);
+    }
+
+    /// <summary>
+    /// Where a see-through thing lies on screen: the rectangle of all its copies, and where the rectangles of each lie
+    /// among the list's, none where they aren't known.
+    /// </summary>
+    private readonly record struct Placing(ScreenBox Whole, int FirstCopy, int CopyCount)
+    {
+        public static Placing Unknown { get; } = new(ScreenBox.Everywhere, 0, 0);
     }
 
     private readonly record struct LayerRun(int Start, int Length, float Distance, bool IsFlat);

@@ -97,8 +97,10 @@ public sealed class DrawList
     /// a renderer that draws many things that each stand where they are, ordered among everything else as they would
     /// be apart. The distances are those of their box's centre and nearest corner along the view.
     /// </summary>
-    public void PlaceApart(int sortingLayer, int sortingOrder, float distance, float near, int serial) =>
-        Place(new DrawOrder(sortingLayer, sortingOrder, distance, near, serial));
+    /// <param name="box">What holds all that is added next, which lets see-through things batch past it where it
+    /// lies apart from them; none where that isn't known.</param>
+    public void PlaceApart(int sortingLayer, int sortingOrder, float distance, float near, int serial, Bounds? box = null) =>
+        Place(new DrawOrder(sortingLayer, sortingOrder, distance, near, serial, Box: box));
 
     /// <summary>Whether a renderer that the player holds is in view.</summary>
     internal bool HoldsHeld { get; set; }

@@ -83,7 +83,7 @@ public sealed class BoxFrames : Renderer
             // Where the frame's own renderer would stand among what the camera draws.
             list.PlaceApart(
                 frame.SortingLayer, frame.SortingOrder, view.DistanceTo(box.Center), view.NearestDistanceTo(box),
-                frame.InstanceId);
+                frame.InstanceId, box);
             // The frames of what the player holds move with it; the others stand still for as long as the hold goes on.
             list.MarkPartStill(!frame.IsHeld);
             var material = frame.SharedMaterial;

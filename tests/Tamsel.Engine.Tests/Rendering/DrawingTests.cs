@@ -289,6 +289,31 @@ public sealed class DrawingTests : EngineTest
         Assert.Equal([-2, -1, 0, 1, 2, 3, 4, 5, 6], DrawnXs);
     }
 
+    /// <summary>
+    /// Each piece is a see-through cube with a see-through wedge just beyond it, so that sorted by distance the two
+    /// looks take turns. Apart on screen they are drawn a look at a time; overlapping, in the order of their distance.
+    /// </summary>
+    [Theory]
+    [InlineData(3f, new[] { 9f, 6, 3, 0 }, 2)]
+    [InlineData(0.5f, new[] { 1.5f, 1, 0.5f, 0 }, 8)]
+    public void See_through_pieces_of_one_look_share_a_draw_call_where_none_between_them_overlaps(
+        float spacing, float[] xs, int drawCalls)
+    {
+        for (var i = 0; i < xs.Length; i++)
+        {
+            AddCube(i * spacing, "Tamsel/ToyTransparent", z: 2 * i);
+            var wedge = AddCube(i * spacing, "Tamsel/ToyTransparent", z: 2 * i + 1);
+            wedge.Mesh = Mesh.Wedge;
+        }
+
+        Step();
+
+        Assert.Equal(drawCalls, device.Calls.Length);
+        float[] wedgesThenCubes = [.. xs, .. xs];
+        float[] inTurns = [.. xs.SelectMany(x => new[] { x, x })];
+        Assert.Equal(drawCalls == 2 ? wedgesThenCubes : inTurns, DrawnXs);
+    }
+
     [Fact]
     public void Cameras_with_targets_draw_first_and_a_failing_hook_stops_nothing()
     {

@@ -297,6 +297,41 @@ public sealed class HiddenBoxesTests : EngineTest
         Assert.Equal(alone.ShownRows(backdrop.Bounds), shown);
     }
 
+    /// <summary>
+    /// The threads that share a frame's decisions ask with queries that the thread filing the faces made room in, so
+    /// that they allocate nothing however many faces the view holds.
+    /// </summary>
+    [Fact]
+    public void Questions_asked_with_room_made_for_the_faces_allocate_nothing()
+    {
+        var area = camera.AreaWithin(Graphics.AreaOf(null));
+        var boxes = new HiddenBoxes();
+        Assert.True(boxes.Begin(camera.WorldToClip, area.Width, area.Height));
+
+        // Overlapping boxes, so that a question about what lies behind them meets many faces and cuts.
+        for (var x = -20; x < 20; x++)
+        {
+            for (var y = -20; y < 20; y++)
+                boxes.AddSolid(new Bounds(new Vector3(x * 0.3f, y * 0.3f, 0), Vector3.One));
+        }
+
+        boxes.PrepareForQueries();
+        var behind = new Bounds(new Vector3(0, 0, 5), new Vector3(6, 6, 1));
+        var first = new HiddenBoxes.Query();
+        first.MakeRoomFor(boxes.FaceCount);
+        Assert.True(boxes.Hides(behind, first));
+
+        var query = new HiddenBoxes.Query();
+        query.MakeRoomFor(boxes.FaceCount);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var hides = boxes.Hides(behind, query);
+        boxes.HiddenSides(behind, query);
+        boxes.ShownRows(behind, query);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(hides);
+    }
+
     [Theory]
     [InlineData(3, 3)] // few renderers, decided on this thread
     [InlineData(13, 13)] // enough that a frame's decisions are taken in shares

@@ -12,6 +12,8 @@ public sealed class DrawList
     private readonly List<DrawInstance> batch = [];
     private readonly List<BoxSides> batchSides = [];
     private readonly List<float> distances = [];
+    private readonly List<Placing> onScreen = [];
+    private readonly List<ScreenBox> copyBoxes = [];
     private readonly List<float> runDistances = [];
     private readonly List<Run> runs = [];
     private readonly List<SortKey> reordered = [];
@@ -19,6 +21,7 @@ public sealed class DrawList
     private readonly List<SortKey> restKeys = [];
     private DrawOrder order;
     private bool marksStill;
+    private Matrix worldToClip;
 
     /// <summary>The clip space's w, and half the view's height in pixels over the clip space's y, for each world unit.</summary>
     private Vector4 clipW;
@@ -44,6 +47,7 @@ public sealed class DrawList
     /// <summary>Sets the view in which <see cref="PixelsAcross"/> measures.</summary>
     internal void MeasureIn(in Matrix worldToClip, int pixelHeight)
     {
+        this.worldToClip = worldToClip;
         clipW = worldToClip.GetRow(3);
         var y = worldToClip.GetRow(1);
         pixelsPerClipUnit = pixelHeight / 2f * new Vector3(y.X, y.Y, y.Z).Magnitude;
@@ -75,6 +79,7 @@ public sealed class DrawList
         keys.Add(KeyOf(item));
         items.Add(item);
         distances.Add(order.Near);
+        onScreen.Add(material.RenderQueue > RenderQueues.LastOpaque ? Measure(mesh, copies) : Placing.Unknown);
         instances.AddRange(copies);
         if (material.Shader.InstancedProperties.Count == 0)
             return;
@@ -92,8 +97,10 @@ public sealed class DrawList
     /// a renderer that draws many things that each stand where they are, ordered among everything else as they would
     /// be apart. The distances are those of their box's centre and nearest corner along the view.
     /// </summary>
-    public void PlaceApart(int sortingLayer, int sortingOrder, float distance, float near, int serial) =>
-        order = new DrawOrder(sortingLayer, sortingOrder, distance, near, serial);
+    /// <param name="box">What holds all that is added next, which lets see-through things batch past it where it
+    /// lies apart from them; none where that isn't known.</param>
+    public void PlaceApart(int sortingLayer, int sortingOrder, float distance, float near, int serial, Bounds? box = null) =>
+        Place(new DrawOrder(sortingLayer, sortingOrder, distance, near, serial, Box: box));
 
     /// <summary>Whether a renderer that the player holds is in view.</summary>
     internal bool HoldsHeld { get; set; }
@@ -695,6 +702,118 @@ public sealed class DrawList
     {
         sorted.Sort();
         DrawNearRunsFirst(sorted);
+        GatherLikeSeeThrough(sorted);
+    }
+
+    /// <summary>How many see-through things a batch may reach past to take in another of its like.</summary>
+    private const int MostPassedOver = 64;
+
+    /// <summary>
+    /// Brings see-through things that look alike together where that changes no pixel: a thing is moved up to the
+    /// batch of an earlier one of its like only past things whose boxes on screen it doesn't touch, so that nothing it
+    /// blends with is blended in another order. Things kept as layers, and those with no box known, stay where they are.
+    /// </summary>
+    /// <remarks>
+    /// Sorted by distance, the parts of many alike pieces take turns, as the funnel and the leaves of each whirl in a
+    /// row of them do, and each part would otherwise be drawn on its own.
+    /// </remarks>
+    private void GatherLikeSeeThrough(Span<SortKey> sorted)
+    {
+        const long lastOpaqueRank = long.MinValue + RenderQueues.LastOpaque;
+        var all = CollectionsMarshal.AsSpan(items);
+        var first = 0;
+        while (first < sorted.Length && sorted[first].Rank <= lastOpaqueRank)
+            first++;
+
+        while (first < sorted.Length)
+        {
+            ref readonly var item = ref all[sorted[first].Index];
+            var end = first + 1;
+            var mayGather = !IsLayered(sorted[first]);
+            for (var next = end; next < sorted.Length && next - end <= MostPassedOver; next++)
+            {
+                var key = sorted[next];
+                if (!item.BatchesWith(all[key.Index]))
+                {
+                    if (!mayGather && next == end)
+                        break;
+                    continue;
+                }
+
+                if (next == end)
+                {
+                    end++;
+                    continue;
+                }
+
+                if (!mayGather || IsLayered(key) || TouchesAny(onScreen[key.Index], sorted[end..next]))
+                    continue;
+
+                sorted[end..next].CopyTo(sorted[(end + 1)..]);
+                sorted[end++] = key;
+            }
+
+            first = end;
+        }
+    }
+
+    /// <summary>Whether a thing on screen touches any of the things, or any of them is kept as a layer.</summary>
+    private bool TouchesAny(in Placing thing, ReadOnlySpan<SortKey> passed)
+    {
+        foreach (ref readonly var key in passed)
+        {
+            if (IsLayered(key) || Touch(thing, onScreen[key.Index]))
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Most pairs of copies that two things are compared by; beyond it, their whole boxes are.</summary>
+    private const int MostPairsCompared = 1024;
+
+    /// <summary>Whether the boxes on screen of any copy of one thing and any of the other's touch.</summary>
+    private bool Touch(in Placing one, in Placing other)
+    {
+        if (!one.Whole.Touches(other.Whole))
+            return false;
+        if (one.CopyCount == 0 || other.CopyCount == 0 || one.CopyCount * other.CopyCount > MostPairsCompared)
+            return true;
+
+        var boxes = CollectionsMarshal.AsSpan(copyBoxes);
+        foreach (ref readonly var box in boxes.Slice(one.FirstCopy, one.CopyCount))
+        {
+            if (!box.Touches(other.Whole))
+                continue;
+            foreach (ref readonly var otherBox in boxes.Slice(other.FirstCopy, other.CopyCount))
+            {
+                if (box.Touches(otherBox))
+                    return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Where on screen the copies of a mesh lie, each and all together; unknown for things that aren't placed with a
+    /// box of their own, which may be drawn anywhere.
+    /// </summary>
+    private Placing Measure(Mesh mesh, ReadOnlySpan<DrawInstance> copies)
+    {
+        if (order.Box is null)
+            return Placing.Unknown;
+
+        var (first, local) = (copyBoxes.Count, mesh.Bounds);
+        var whole = ScreenBox.Nowhere;
+        foreach (ref readonly var copy in copies)
+        {
+            var box = ScreenBox.Of(ScreenBox.PlaceOf(local, copy), worldToClip);
+            copyBoxes.Add(box);
+            whole = whole.With(box);
+        }
+
+        return new Placing(whole, first, copies.Length);
     }
 
     private void DrawOrdered(IGraphicsDevice device, ReadOnlySpan<SortKey> sorted, Material? replacement, int pass)
@@ -774,6 +893,8 @@ public sealed class DrawList
         keys.Clear();
         instances.Clear();
         distances.Clear();
+        onScreen.Clear();
+        copyBoxes.Clear();
         stillKeys.Clear();
         restKeys.Clear();
         HoldsHeld = false;
@@ -939,6 +1060,77 @@ public sealed class DrawList
             && IsMirrored == other.IsMirrored
             && ShownRows == other.ShownRows
             && Material.LooksLike(other.Material);
+    }
+
+    /// <summary>
+    /// A rectangle in the view's normalised device coordinates that holds all that a thing covers, widened by a margin
+    /// for the pixels that its edges may touch.
+    /// </summary>
+    internal readonly record struct ScreenBox(float X0, float Y0, float X1, float Y1)
+    {
+        /// <summary>How much wider than the box's corners the rectangle is, in normalised device units.</summary>
+        private const float Margin = 0.01f;
+
+        /// <summary>A rectangle for something whose place on screen isn't known, which touches every other.</summary>
+        public static ScreenBox Everywhere { get; } = new(
+            float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+
+        /// <summary>The rectangle of nothing, from which <see cref="With"/> grows one.</summary>
+        public static ScreenBox Nowhere { get; } = new(
+            float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+
+        /// <summary>The box in the world of a copy of a mesh whose own box is given, posed as the vertex shader poses it.</summary>
+        public static Bounds PlaceOf(in Bounds local, in DrawInstance copy)
+        {
+            var (c, e) = (local.Center, local.Extents);
+            var (x, y, z) = (copy.Row0, copy.Row1, copy.Row2);
+            var center = new Vector3(
+                x.X * c.X + x.Y * c.Y + x.Z * c.Z + x.W, y.X * c.X + y.Y * c.Y + y.Z * c.Z + y.W,
+                z.X * c.X + z.Y * c.Y + z.Z * c.Z + z.W);
+            var extents = new Vector3(
+                MathF.Abs(x.X) * e.X + MathF.Abs(x.Y) * e.Y + MathF.Abs(x.Z) * e.Z,
+                MathF.Abs(y.X) * e.X + MathF.Abs(y.Y) * e.Y + MathF.Abs(y.Z) * e.Z,
+                MathF.Abs(z.X) * e.X + MathF.Abs(z.Y) * e.Y + MathF.Abs(z.Z) * e.Z);
+            return new Bounds(center, extents * 2);
+        }
+
+        public ScreenBox With(in ScreenBox other) => new(
+            MathF.Min(X0, other.X0), MathF.Min(Y0, other.Y0), MathF.Max(X1, other.X1), MathF.Max(Y1, other.Y1));
+
+        /// <summary>The rectangle of a box's corners; everywhere when any of them lies behind the eye.</summary>
+        public static ScreenBox Of(in Bounds box, in Matrix worldToClip)
+        {
+            const float nearestW = 1e-4f;
+            var (min, max) = (box.Min, box.Max);
+            var (x0, y0) = (float.PositiveInfinity, float.PositiveInfinity);
+            var (x1, y1) = (float.NegativeInfinity, float.NegativeInfinity);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector4(
+                    (corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y,
+                    (corner & 4) == 0 ? min.Z : max.Z, 1);
+                var clip = worldToClip * point;
+                if (!(clip.W > nearestW))
+                    return Everywhere;
+
+                var (x, y) = (clip.X / clip.W, clip.Y / clip.W);
+                (x0, y0, x1, y1) = (MathF.Min(x0, x), MathF.Min(y0, y), MathF.Max(x1, x), MathF.Max(y1, y));
+            }
+
+            return new ScreenBox(x0 - Margin, y0 - Margin, x1 + Margin, y1 + Margin);
+        }
+
+        public bool Touches(in ScreenBox other) =>
+            !(X1 < other.X0 || other.X1 < X0 || Y1 < other.Y0 || other.Y1 < Y0);
+    }
+
+    /// <summary>
+    /// Where a see-through thing lies on screen: the rectangle of all its copies, and where the rectangles of each lie
+    /// among the list's, none where they aren't known.
+    /// </summary>
+    private readonly record struct Placing(ScreenBox Whole, int FirstCopy, int CopyCount)
+    {
+        public static Placing Unknown { get; } = new(ScreenBox.Everywhere, 0, 0);
     }
 
     private readonly record struct LayerRun(int Start, int Length, float Distance, bool IsFlat);

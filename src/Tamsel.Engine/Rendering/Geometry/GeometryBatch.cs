@@ -62,7 +62,8 @@ public sealed class GeometryBatch : IDisposable
             return;
 
         list.Place(new DrawOrder(
-            SortingLayer, SortingOrder, view.DistanceTo(box.Center), view.NearestDistanceTo(box), Mesh.InstanceId));
+            SortingLayer, SortingOrder, view.DistanceTo(box.Center), view.NearestDistanceTo(box), Mesh.InstanceId,
+            Box: box));
         list.Add(Mesh, Material, null, [new DrawInstance(LocalToWorld, Material.Color, DrawInstance.WholeTexture)]);
     }
 }

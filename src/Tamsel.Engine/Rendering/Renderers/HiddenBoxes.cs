@@ -120,6 +120,9 @@ internal sealed class HiddenBoxes
             FileFaces();
     }
 
+    /// <summary>How many front faces <see cref="PrepareForQueries"/> put on screen.</summary>
+    internal int FaceCount => faces.Count;
+
     /// <summary>Puts the solid boxes' front faces on screen and files them in the bins, once a frame.</summary>
     private void FileFaces()
     {
@@ -568,6 +571,25 @@ internal sealed class HiddenBoxes
 
         /// <summary>For each face, the last question that met it, so that a face in several bins counts once.</summary>
         internal int[] LastAsked { get; private set; } = [];
+
+        /// <summary>
+        /// Makes room for questions about so many faces, on the thread that files them, so that the threads that then
+        /// ask allocate nothing: each list holds at most what one question may meet. The room grows by powers of two,
+        /// so that a view that gains a few faces finds it made.
+        /// </summary>
+        internal void MakeRoomFor(int faceCount)
+        {
+            if (LastAsked.Length >= faceCount)
+                return;
+
+            var room = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)faceCount);
+            var grown = LastAsked;
+            Array.Resize(ref grown, room);
+            LastAsked = grown;
+            Candidates.EnsureCapacity(room);
+            Faces.EnsureCapacity(room);
+            Cuts.EnsureCapacity(2 * room + 2);
+        }
 
         internal int NextQuestion(int faceCount)
         {

@@ -236,7 +236,7 @@ public abstract class Renderer : Component
                 list.MarkStill(standsStill);
                 list.Place(new DrawOrder(
                     renderer.SortingLayer, renderer.SortingOrder, view.DistanceTo(box.Center),
-                    view.NearestDistanceTo(box), renderer.InstanceId));
+                    view.NearestDistanceTo(box), renderer.InstanceId, Box: box));
                 renderer.Submit(list, camera);
             }
 
@@ -373,7 +373,7 @@ public abstract class Renderer : Component
             list.MarkStill(standsStill);
             list.Place(new DrawOrder(
                 renderer.SortingLayer, renderer.SortingOrder, view.DistanceTo(box.Center), view.NearestDistanceTo(box),
-                renderer.InstanceId));
+                renderer.InstanceId, Box: box));
             renderer.Submit(list, camera);
         }
 
@@ -840,6 +840,7 @@ public abstract class Renderer : Component
             // Each decision reads only what was filed above, so slices of them are taken on other threads while this
             // one takes the first; nothing has been handed to the device yet, so the cores are free.
             Hidden.PrepareForQueries();
+            Deciding.MakeRoomFor(Hidden.FaceCount);
             Slices.RunInPieces(deciding, count, PiecesToDecidePerSlice);
         }
 
@@ -900,6 +901,13 @@ public abstract class Renderer : Component
                 [.. Enumerable.Range(0, Slices.Count).Select(_ => new HiddenBoxes.Query())];
 
             public void Visit(int slice, int start, int end) => owner.DecideShare(start, end, Queries[slice]);
+
+            /// <inheritdoc cref="HiddenBoxes.Query.MakeRoomFor"/>
+            public static void MakeRoomFor(int faceCount)
+            {
+                foreach (var query in Queries)
+                    query.MakeRoomFor(faceCount);
+            }
         }
     }
 

@@ -141,7 +141,7 @@ public static partial class PhysicsWorld
     private static Dynamics.World CreateWorld()
     {
         // Gravity is applied body by body, since each scales it.
-        var created = new Dynamics.World(Vector2.Zero.ToSolver());
+        var created = new Dynamics.World(new MovingPairsBroadPhase()) { Gravity = Vector2.Zero.ToSolver() };
         created.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
         created.ContactManager.PreSolve = static (Contact contact, ref nkast.Aether.Physics2D.Collision.Manifold _) =>
         {

@@ -78,6 +78,32 @@ public class SimulationTests : PhysicsTest
         Near.Equal(new Vector3(7, 0.5f), crate.Position, 0.03f);
     }
 
+    /// <summary>
+    /// Still pieces are paired only with dynamic ones, so each way that a still piece comes to overlap a crate at rest
+    /// is tried: the crate must be pushed out of it.
+    /// </summary>
+    [Theory]
+    [InlineData("placed over it")]
+    [InlineData("moved over it")]
+    [InlineData("there as it is made dynamic")]
+    public void A_crate_at_rest_is_pushed_out_of_a_still_block(string how)
+    {
+        bool isMadeDynamic = how == "there as it is made dynamic";
+        var crate = PlaceBody<BoxCollider>(0, 0, isMadeDynamic ? BodyType.Static : BodyType.Dynamic);
+        crate.GravityScale = 0;
+        BoxCollider? block = how == "placed over it" ? null : Place<BoxCollider>(isMadeDynamic ? 0.5f : 50, 0);
+        Step();
+
+        if (block is null)
+            Place<BoxCollider>(0.5f, 0);
+        else
+            block.Transform.Position = new Vector3(0.5f, 0);
+        crate.Type = BodyType.Dynamic;
+        StepSeconds(1);
+
+        Assert.True(crate.Position.X < -0.4f, $"The crate stayed at {crate.Position}.");
+    }
+
     [Fact]
     public void A_motorised_wheel_drives_a_cart_and_a_hinge_holds_a_pendulum()
     {

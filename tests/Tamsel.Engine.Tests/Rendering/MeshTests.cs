@@ -75,6 +75,30 @@ public sealed class MeshTests
     }
 
     [Theory]
+    [InlineData("Quad")]
+    [InlineData("Cube")]
+    [InlineData("RoundedCube")]
+    [InlineData("Wedge")]
+    [InlineData("Sphere")]
+    [InlineData("Cylinder")]
+    [InlineData("Cone")]
+    [InlineData("Torus")]
+    public void Every_triangle_of_every_level_of_a_shape_covers_some_area(string name)
+    {
+        // A sphere's poles and a cone's tip close rows of its grid to a point; a triangle there covers nothing, yet
+        // costs the device as much to set up as any other.
+        for (Mesh? mesh = Mesh.Load(name); mesh is not null; mesh = mesh.LowerDetail)
+        {
+            Assert.All(mesh.Indices.Chunk(3), corners =>
+            {
+                var (a, b, c) = (mesh.Vertices[corners[0]], mesh.Vertices[corners[1]], mesh.Vertices[corners[2]]);
+                var area = Vector3.Cross(b.Position - a.Position, c.Position - a.Position).Magnitude / 2;
+                Assert.True(area > 1e-5f, $"{name} of {mesh.Vertices.Count} vertices has a triangle of area {area}");
+            });
+        }
+    }
+
+    [Theory]
     [InlineData("RoundedCube", 1, 1, 1, 0, 40)]
     [InlineData("RoundedCube", 0.9, 0.24, 0.15, 0, 54)] // an arrow's shaft at the size a run shows it
     [InlineData("RoundedCube", 0.66, 0.24, 0.15, 45, 54)] // and its barb

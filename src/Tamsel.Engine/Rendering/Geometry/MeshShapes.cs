@@ -288,7 +288,11 @@ internal static class MeshShapes
         mesh.AddPolygon(rim);
     }
 
-    /// <summary>Adds a surface over which u runs to the right and v upwards, when seen from outside.</summary>
+    /// <summary>
+    /// Adds a surface over which u runs to the right and v upwards, when seen from outside. Where a row of the grid
+    /// closes to a point, as at a sphere's poles and a cone's tip, the triangles with two corners there are left out:
+    /// they cover no pixel, but the device would still set each of them up.
+    /// </summary>
     private static void AddGrid(
         Mesh mesh, int columns, int rows, Func<float, float, (Vector3 Position, Vector3 Normal)> surface)
     {
@@ -302,8 +306,18 @@ internal static class MeshShapes
                 var below = here - columns - 1;
                 mesh.Vertices.Add(new Vertex(position, uv) { Normal = normal });
                 if (row > 0 && column > 0)
-                    mesh.Indices.AddRange(below - 1, here - 1, here, below - 1, here, below);
+                {
+                    AddUnlessClosed(mesh, below - 1, here - 1, here);
+                    AddUnlessClosed(mesh, below - 1, here, below);
+                }
             }
         }
+    }
+
+    private static void AddUnlessClosed(Mesh mesh, int a, int b, int c)
+    {
+        var (at, bt, ct) = (mesh.Vertices[a].Position, mesh.Vertices[b].Position, mesh.Vertices[c].Position);
+        if (at != bt && bt != ct && ct != at)
+            mesh.Indices.AddRange(a, b, c);
     }
 }

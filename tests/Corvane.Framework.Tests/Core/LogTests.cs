@@ -160,6 +160,19 @@ public sealed class LogTests : EngineTest
     }
 
     [Fact]
+    public void AFlushWithNothingLoggedSinceAllocatesNothing()
+    {
+        // The timer flushes every second, in the frames of a run too.
+        using var file = new FileLogger(LogPath, null, 1_000_000);
+        file.Log(LogSeverity.Error, "written", null, null);
+        file.Flush();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        file.Flush();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void WhatIsLoggedOnceAnExceptionEndsTheProcessIsOnTheDiskAtOnce()
     {
         using var file = new FileLogger(LogPath, null, 1_000_000) { filterLogType = LogSeverity.Log };

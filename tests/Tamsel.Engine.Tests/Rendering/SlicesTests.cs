@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tamsel.Engine.Rendering;
 
 namespace Tamsel.Engine.Tests.Rendering;
@@ -17,6 +18,42 @@ public sealed class SlicesTests
 
         Assert.All(visit.Visits, count => Assert.Equal(Runs, count));
         Assert.False(visit.SharedASlice);
+    }
+
+    [Fact]
+    public void Slices_are_taken_on_the_same_few_threads_and_none_of_the_pools()
+    {
+        // The pool ends a thread that it hasn't needed for a while and makes a new one for later work, which
+        // allocates in the frame that hands it a slice.
+        const int Runs = 50;
+        var visit = new ThreadsVisit(Environment.CurrentManagedThreadId);
+        for (var run = 0; run < Runs; run++)
+            Slices.Run(visit, Slices.Count);
+
+        Assert.False(visit.OnThePool);
+        Assert.InRange(visit.Threads.Count, Slices.Count > 1 ? 1 : 0, Slices.Count - 1);
+    }
+
+    /// <summary>
+    /// Notes the threads other than the caller's that take slices, each slice costing enough that the caller can't take
+    /// them all.
+    /// </summary>
+    private sealed class ThreadsVisit(int caller) : ISlicedVisit
+    {
+        public ConcurrentDictionary<int, bool> Threads { get; } = new();
+
+        public bool OnThePool { get; private set; }
+
+        public void Visit(int slice, int start, int end)
+        {
+            if (Environment.CurrentManagedThreadId != caller)
+            {
+                Threads[Environment.CurrentManagedThreadId] = true;
+                OnThePool |= Thread.CurrentThread.IsThreadPoolThread;
+            }
+
+            Thread.SpinWait(20_000);
+        }
     }
 
     /// <summary>Counts each item's visits, costing unevenly, and notes a slice entered while another thread has it.</summary>

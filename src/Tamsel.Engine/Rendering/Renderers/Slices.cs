@@ -8,17 +8,22 @@ internal interface ISlicedVisit
 }
 
 /// <summary>
-/// Takes a frame's visits of every renderer in view in slices on the pool's threads and this one. At the start of a
+/// Takes a frame's visits of every renderer in view in slices on threads of its own and this one. At the start of a
 /// frame nothing has been handed to the device yet, so its threads are idle and the cores are free. Only the thread
 /// that steps the scenes runs them, one at a time.
 /// </summary>
+/// <remarks>
+/// Not the pool's threads: the pool ends a thread that it hasn't woken for a while and makes a new one when work comes
+/// again, and making one allocates, so a frame of a run now and then allocated several kilobytes that way. The pool
+/// also hands them whatever else waits, such as a request to the server, ahead of a slice.
+/// </remarks>
 internal static class Slices
 {
     /// <summary>At most this many threads visit together, this one among them.</summary>
     private const int MostSlices = 8;
 
     private static readonly Worker[] Workers =
-        [.. Enumerable.Range(0, Math.Clamp(Environment.ProcessorCount, 1, MostSlices)).Select(_ => new Worker())];
+        [.. Enumerable.Range(0, Math.Clamp(Environment.ProcessorCount, 1, MostSlices)).Select(i => new Worker(i > 0))];
 
     private static readonly ManualResetEventSlim Done = new();
     private static int pending;
@@ -76,7 +81,7 @@ internal static class Slices
         Finish();
     }
 
-    /// <summary>Counts the slices to wait for before any is set, as one queued in an earlier run may take it.</summary>
+    /// <summary>Counts the slices to wait for before any is set, as one woken in an earlier run may take it.</summary>
     private static void Begin()
     {
         pending = Workers.Length - 1;
@@ -86,9 +91,9 @@ internal static class Slices
     private static void Finish()
     {
         for (var i = 1; i < Workers.Length; i++)
-            ThreadPool.UnsafeQueueUserWorkItem(Workers[i], preferLocal: false);
+            Workers[i].Wake();
 
-        // A slice that the pool hasn't started yet is taken here rather than waited for. The slices read this frame's
+        // A slice that its thread hasn't started yet is taken here rather than waited for. The slices read this frame's
         // lists, so none may still be running once this returns, even when this thread's failed.
         try
         {
@@ -122,14 +127,39 @@ internal static class Slices
             Done.Set();
     }
 
-    /// <summary>One slice of a visit, taken on a thread of the pool or on this one.</summary>
-    private sealed class Worker : IThreadPoolWorkItem
+    /// <summary>One slice of a visit, taken on a thread of its own or on this one.</summary>
+    private sealed class Worker
     {
+        /// <summary>Set when there may be a slice to take; its thread lets it go before it looks.</summary>
+        private readonly ManualResetEventSlim woken = new();
         private ISlicedVisit? visit;
         private int slice, start, end;
         private bool inPieces;
         private int isTaken = 1;
         private Exception? failure;
+
+        /// <param name="hasThread">Whether it takes its slices on a thread of its own, rather than only on the
+        /// thread that runs the visit.</param>
+        public Worker(bool hasThread)
+        {
+            if (hasThread)
+                new Thread(TakeWhenWoken) { IsBackground = true, Name = "Renderer slices" }.Start();
+        }
+
+        /// <summary>Has its thread take the slice that was set, unless another thread takes it first.</summary>
+        public void Wake() => woken.Set();
+
+        private void TakeWhenWoken()
+        {
+            while (true)
+            {
+                woken.Wait();
+
+                // Let go before looking, so that a slice set meanwhile wakes it again rather than being missed.
+                woken.Reset();
+                Execute();
+            }
+        }
 
         public void Set(ISlicedVisit visit, int slice, int start, int end, bool inPieces = false)
         {

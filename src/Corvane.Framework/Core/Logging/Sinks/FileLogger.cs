@@ -17,6 +17,9 @@ public class FileLogger : Logger, IDisposable
     private readonly Lock writerLock = new();
     private readonly long fileSizeLimit;
     private readonly Timer flusher;
+
+    /// <summary>A flush's writing, made once: the timer flushes every second, whether or not anything was logged.</summary>
+    private readonly Action writeOut;
     private readonly ConcurrentQueue<string> queued = new();
     private readonly AutoResetEvent wake = new(initialState: false);
     private Thread? writerThread;
@@ -32,6 +35,12 @@ public class FileLogger : Logger, IDisposable
         this.filter = filter;
         fileSizeLimit = sizeLimit / 2;
         OpenWriter().WriteLine($"-------- Begin Log Session ({Host.Current.Clock.GetLocalNow().DateTime}) --------");
+
+        writeOut = () =>
+        {
+            WriteQueued();
+            writer?.Flush();
+        };
 
         // Real time, on a pool thread: the log matters most when the main thread is stuck or about to die.
         flusher = new Timer(_ => Flush(), null, FlushPeriod, FlushPeriod);
@@ -76,11 +85,7 @@ public class FileLogger : Logger, IDisposable
     }
 
     /// <summary>Writes out what is queued and buffered, and returns once it is. It also happens by itself every second.</summary>
-    public void Flush() => Attempt(() =>
-    {
-        WriteQueued();
-        writer?.Flush();
-    });
+    public void Flush() => Attempt(writeOut);
 
     /// <summary>Has the logger's own thread write out what is queued and buffered, without waiting for it.</summary>
     public void FlushSoon()

@@ -761,12 +761,15 @@ public sealed class DrawList
         }
     }
 
-    /// <summary>Whether a thing on screen touches any of the things, or any of them is kept as a layer.</summary>
+    /// <summary>
+    /// Whether a thing on screen touches any of the things, or any of them is kept as a layer. The nearest in the order
+    /// are asked first, as what stands next to a thing by distance most often lies by it on screen too.
+    /// </summary>
     private bool TouchesAny(in Placing thing, ReadOnlySpan<SortKey> passed)
     {
-        foreach (ref readonly var key in passed)
+        for (var i = passed.Length - 1; i >= 0; i--)
         {
-            if (IsLayered(key) || Touch(thing, onScreen[key.Index]))
+            if (IsLayered(passed[i]) || Touch(thing, onScreen[passed[i].Index]))
                 return true;
         }
 

@@ -82,7 +82,10 @@ internal static class ScreenOutline
     public static bool Touch(ReadOnlySpan<Vector2> one, ReadOnlySpan<Vector2> other, float margin) =>
         !(PartsBySide(one, other, margin) || PartsBySide(other, one, margin));
 
-    /// <summary>Whether the line of a side of the first outline parts the two by more than twice the margin.</summary>
+    /// <summary>
+    /// Whether the line of a side of the first outline parts the two by more than twice the margin: the outline turns
+    /// anticlockwise, so all of it lies on the inner side of each of its sides' lines.
+    /// </summary>
     private static bool PartsBySide(ReadOnlySpan<Vector2> sides, ReadOnlySpan<Vector2> other, float margin)
     {
         if (sides.Length < 2)
@@ -95,26 +98,23 @@ internal static class ScreenOutline
             if (!(length > 0))
                 continue;
 
-            var across = new Vector2(-edge.Y / length, edge.X / length);
-            var (low, high) = Span(sides, across);
-            var (otherLow, otherHigh) = Span(other, across);
-            if (otherLow - high > 2 * margin || low - otherHigh > 2 * margin)
+            var outward = new Vector2(edge.Y / length, -edge.X / length);
+            var beyond = Vector2.Dot(sides[i], outward) + (2 * margin);
+            var parts = true;
+            foreach (var point in other)
+            {
+                if (!(Vector2.Dot(point, outward) > beyond))
+                {
+                    parts = false;
+                    break;
+                }
+            }
+
+            if (parts)
                 return true;
         }
 
         return false;
-    }
-
-    private static (float Low, float High) Span(ReadOnlySpan<Vector2> points, Vector2 axis)
-    {
-        var (low, high) = (float.PositiveInfinity, float.NegativeInfinity);
-        foreach (var point in points)
-        {
-            var along = Vector2.Dot(point, axis);
-            (low, high) = (MathF.Min(low, along), MathF.Max(high, along));
-        }
-
-        return (low, high);
     }
 
     /// <summary>Twice the signed area of the triangle: above zero where the three turn anticlockwise.</summary>

@@ -37,6 +37,21 @@ public sealed class ScreenOutlineTests
             });
     }
 
+    /// <summary>The draw list measures outlines every frame, into room that it keeps.</summary>
+    [Fact]
+    public void Measuring_an_outline_into_room_made_allocates_nothing()
+    {
+        Vertex[] vertices =
+            [.. Enumerable.Range(0, 50).Select(i => new Vertex(new Vector3(MathF.Cos(i), MathF.Sin(1.3f * i), 0)))];
+        var (kept, work) = (new List<Vector2>(), Array.Empty<Vector2>());
+        ScreenOutline.Add(vertices, Unmoved, Matrix.Identity, kept, ref work, out _);
+        kept.Clear();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ScreenOutline.Add(vertices, Unmoved, Matrix.Identity, kept, ref work, out _);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private const float Margin = 0.01f;
 
     private static Vector2[] Outline(Vector2[] points)

@@ -10,6 +10,10 @@ internal static class ScreenOutline
     /// <summary>Nearer to the eye than this, in clip space's w, a vertex has no place on screen.</summary>
     private const float NearestW = 1e-4f;
 
+    /// <summary>The monotone chain's order, kept as one delegate: a comparer would be boxed by every sort.</summary>
+    private static readonly Comparison<Vector2> ByXThenY =
+        (a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y);
+
     /// <summary>
     /// Adds the outline of a copy to the points and gives how many it added; none, and false, where a
     /// vertex lies behind the eye, so that the copy may cover any pixel. The work space is grown as needed.
@@ -48,7 +52,7 @@ internal static class ScreenOutline
     /// </summary>
     private static int Hull(Span<Vector2> points, Span<Vector2> hull)
     {
-        points.Sort(default(ByXThenY));
+        points.Sort(ByXThenY);
         if (points.Length < 3)
         {
             points.CopyTo(hull);
@@ -120,9 +124,4 @@ internal static class ScreenOutline
     /// <summary>Twice the signed area of the triangle: above zero where the three turn anticlockwise.</summary>
     private static float Turn(Vector2 a, Vector2 b, Vector2 c) =>
         ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
-
-    private readonly struct ByXThenY : IComparer<Vector2>
-    {
-        public int Compare(Vector2 a, Vector2 b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y);
-    }
 }

@@ -15,8 +15,8 @@ internal static class ScreenOutline
         (a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y);
 
     /// <summary>
-    /// Adds the outline of a copy to the points and gives how many it added; none, and false, where a
-    /// vertex lies behind the eye, so that the copy may cover any pixel. The work space is grown as needed.
+    /// Adds the outline of a copy to the points and gives how many it added; none, and false, where a vertex lies
+    /// behind the eye, so that the copy may cover any pixel. The work space is grown as needed.
     /// </summary>
     public static bool Add(
         ReadOnlySpan<Vertex> vertices, in DrawInstance copy, in Matrix worldToClip, List<Vector2> points,
@@ -75,7 +75,7 @@ internal static class ScreenOutline
             hull[count++] = points[i];
         }
 
-        // The last point is the first again; points all alike leave the one.
+        // The chain ends where it began.
         return Math.Max(count - 1, 1);
     }
 

@@ -314,6 +314,35 @@ public sealed class DrawingTests : EngineTest
         Assert.Equal(drawCalls == 2 ? wedgesThenCubes : inTurns, DrawnXs);
     }
 
+    /// <summary>
+    /// Each piece is a see-through cone, point up, with a small see-through cube just beyond it in a corner of its box,
+    /// and the cone drawn before stands so near that the cube lies within that one's box too, so that boxes alone would
+    /// keep the two looks in turns. Up by the points, where the cones are narrow, the cubes touch no cone and the looks
+    /// are drawn one at a time; down by the wide bases each cube lies on the cone before it, and they stay in turns.
+    /// </summary>
+    [Theory]
+    [InlineData(1.5f, new[] { 6f, 3, 0, -3, 4.5f, 1.5f, -1.5f, -4.5f }, 2)]
+    [InlineData(-1.8f, new[] { 6f, 4.5f, 3, 1.5f, 0, -1.5f, -3, -4.5f }, 8)]
+    public void See_through_pieces_whose_boxes_overlap_share_a_draw_call_where_their_outlines_lie_apart(
+        float cubeHeight, float[] drawnXs, int drawCalls)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var x = (3 * i) - 4.5f;
+            var cone = AddCube(x, "Tamsel/ToyTransparent", z: 2 * i);
+            cone.Mesh = Mesh.Cone;
+            cone.Transform.LocalScale = Vector3.One * 4;
+            var cube = AddCube(x + 1.5f, "Tamsel/ToyTransparent", z: (2 * i) + 1);
+            cube.Transform.Position = cube.Transform.Position with { Y = cubeHeight };
+            cube.Transform.LocalScale = Vector3.One * 0.5f;
+        }
+
+        Step();
+
+        Assert.Equal(drawnXs, DrawnXs);
+        Assert.Equal(drawCalls, device.Calls.Length);
+    }
+
     [Fact]
     public void Cameras_with_targets_draw_first_and_a_failing_hook_stops_nothing()
     {

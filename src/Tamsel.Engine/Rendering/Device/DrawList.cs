@@ -14,6 +14,9 @@ public sealed class DrawList
     private readonly List<float> distances = [];
     private readonly List<Placing> onScreen = [];
     private readonly List<ScreenBox> copyBoxes = [];
+    private readonly List<CopyOutline> copyOutlines = [];
+    private readonly List<Vector2> outlinePoints = [];
+    private Vector2[] outlineWork = [];
     private readonly List<float> runDistances = [];
     private readonly List<Run> runs = [];
     private readonly List<SortKey> reordered = [];
@@ -710,8 +713,9 @@ public sealed class DrawList
 
     /// <summary>
     /// Brings see-through things that look alike together where that changes no pixel: a thing is moved up to the
-    /// batch of an earlier one of its like only past things whose boxes on screen it doesn't touch, so that nothing it
-    /// blends with is blended in another order. Things kept as layers, and those with no box known, stay where they are.
+    /// batch of an earlier one of its like only past things that it shares no pixel with on screen (no copy of it
+    /// touches one of theirs, by their boxes or, where those touch, by their outlines), so that nothing it blends with
+    /// is blended in another order. Things kept as layers, and those with no box known, stay where they are.
     /// </summary>
     /// <remarks>
     /// Sorted by distance, the parts of many alike pieces take turns, as the funnel and the leaves of each whirl in a
@@ -757,12 +761,15 @@ public sealed class DrawList
         }
     }
 
-    /// <summary>Whether a thing on screen touches any of the things, or any of them is kept as a layer.</summary>
+    /// <summary>
+    /// Whether a thing on screen touches any of the things, or any of them is kept as a layer. The nearest in the order
+    /// are asked first, as what stands next to a thing by distance most often lies by it on screen too.
+    /// </summary>
     private bool TouchesAny(in Placing thing, ReadOnlySpan<SortKey> passed)
     {
-        foreach (ref readonly var key in passed)
+        for (var i = passed.Length - 1; i >= 0; i--)
         {
-            if (IsLayered(key) || Touch(thing, onScreen[key.Index]))
+            if (IsLayered(passed[i]) || Touch(thing, onScreen[passed[i].Index]))
                 return true;
         }
 
@@ -772,7 +779,7 @@ public sealed class DrawList
     /// <summary>Most pairs of copies that two things are compared by; beyond it, their whole boxes are.</summary>
     private const int MostPairsCompared = 1024;
 
-    /// <summary>Whether the boxes on screen of any copy of one thing and any of the other's touch.</summary>
+    /// <summary>Whether any copy of one thing and any of the other's may share a pixel on screen.</summary>
     private bool Touch(in Placing one, in Placing other)
     {
         if (!one.Whole.Touches(other.Whole))
@@ -781,18 +788,49 @@ public sealed class DrawList
             return true;
 
         var boxes = CollectionsMarshal.AsSpan(copyBoxes);
-        foreach (ref readonly var box in boxes.Slice(one.FirstCopy, one.CopyCount))
+        for (var i = one.FirstCopy; i < one.FirstCopy + one.CopyCount; i++)
         {
-            if (!box.Touches(other.Whole))
+            if (!boxes[i].Touches(other.Whole))
                 continue;
-            foreach (ref readonly var otherBox in boxes.Slice(other.FirstCopy, other.CopyCount))
+            for (var j = other.FirstCopy; j < other.FirstCopy + other.CopyCount; j++)
             {
-                if (box.Touches(otherBox))
+                if (boxes[i].Touches(boxes[j]) && OutlinesTouch(i, j))
                     return true;
             }
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Whether the outlines on screen of two copies, whose boxes touch, may share a pixel: a box is much larger than
+    /// what a cone or a tumbling cube covers, so boxes would keep apart things that lie side by side.
+    /// </summary>
+    private bool OutlinesTouch(int one, int other)
+    {
+        if (!Outline(one, out var first) || !Outline(other, out var second))
+            return true;
+
+        var points = CollectionsMarshal.AsSpan(outlinePoints);
+        return ScreenOutline.Touch(
+            points.Slice(first.Start, first.Length), points.Slice(second.Start, second.Length), ScreenBox.Margin);
+    }
+
+    /// <summary>A copy's outline, measured the first time that it is asked for; false where it has none.</summary>
+    private bool Outline(int copy, out CopyOutline outline)
+    {
+        outline = copyOutlines[copy];
+        if (outline.Start == CopyOutline.Unmeasured)
+        {
+            var start = outlinePoints.Count;
+            var vertices = CollectionsMarshal.AsSpan(outline.Mesh.Vertices);
+            var placed = ScreenOutline.Add(
+                vertices, instances[outline.Instance], worldToClip, outlinePoints, ref outlineWork, out var length);
+            outline = outline with { Start = placed ? start : CopyOutline.Nowhere, Length = length };
+            copyOutlines[copy] = outline;
+        }
+
+        return outline.Start >= 0;
     }
 
     /// <summary>
@@ -809,6 +847,8 @@ public sealed class DrawList
         foreach (ref readonly var copy in copies)
         {
             var box = ScreenBox.Of(ScreenBox.PlaceOf(local, copy), worldToClip);
+            var instance = instances.Count + copyOutlines.Count - first;
+            copyOutlines.Add(new CopyOutline(mesh, instance, CopyOutline.Unmeasured, 0));
             copyBoxes.Add(box);
             whole = whole.With(box);
         }
@@ -895,6 +935,8 @@ public sealed class DrawList
         distances.Clear();
         onScreen.Clear();
         copyBoxes.Clear();
+        copyOutlines.Clear();
+        outlinePoints.Clear();
         stillKeys.Clear();
         restKeys.Clear();
         HoldsHeld = false;
@@ -1069,7 +1111,7 @@ public sealed class DrawList
     internal readonly record struct ScreenBox(float X0, float Y0, float X1, float Y1)
     {
         /// <summary>How much wider than the box's corners the rectangle is, in normalised device units.</summary>
-        private const float Margin = 0.01f;
+        internal const float Margin = 0.01f;
 
         /// <summary>A rectangle for something whose place on screen isn't known, which touches every other.</summary>
         public static ScreenBox Everywhere { get; } = new(
@@ -1131,6 +1173,16 @@ public sealed class DrawList
     private readonly record struct Placing(ScreenBox Whole, int FirstCopy, int CopyCount)
     {
         public static Placing Unknown { get; } = new(ScreenBox.Everywhere, 0, 0);
+    }
+
+    /// <summary>
+    /// Where a copy's outline on screen lies among the list's points, once it is measured: the copy's mesh and its
+    /// place among the instances, and none where a vertex of it lies behind the eye.
+    /// </summary>
+    private readonly record struct CopyOutline(Mesh Mesh, int Instance, int Start, int Length)
+    {
+        public const int Unmeasured = -1;
+        public const int Nowhere = -2;
     }
 
     private readonly record struct LayerRun(int Start, int Length, float Distance, bool IsFlat);

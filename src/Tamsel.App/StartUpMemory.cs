@@ -12,8 +12,9 @@ namespace Tamsel.App;
 /// first answers, the building of the first course. The collector keeps the young generation's space committed for what
 /// comes next, sized by the processor's cache, so the home would hold 15 to 20 MB of pages that nothing uses until the
 /// first run. One collection that compacts and decommits, as the first course's load ends, gives them back, with the C
-/// heap's free pages; the home allocates little, so they stay given back. It comes once the course is built, in a frame
-/// of its own between the loading's last share and the one in which the game becomes ready. It is done once: later
+/// heap's free pages; the home allocates little, so they stay given back. It comes once the course is built, before the
+/// frame in which the game becomes ready: in the frame of the loading's last share when that share ended early in it,
+/// and otherwise in a frame of its own. It is done once: later
 /// games become ready in front of a player, after loads whose frames are paced, and a full collection of a large
 /// course's objects would be a hitch there (opening a game in the editor, which the player waits for, collects too).
 /// </remarks>

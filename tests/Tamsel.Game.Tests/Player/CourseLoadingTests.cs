@@ -180,6 +180,47 @@ public sealed class CourseLoadingTests : ModelTest
         Assert.Equal(events[0].Frame + framesFromBuiltToReady, events[1].Frame);
     }
 
+    /// <remarks>
+    /// The start's first game takes 24 pieces of a millisecond a frame: the last frame of 49 holds one or two, that of
+    /// 40 sixteen or seventeen.
+    /// </remarks>
+    [Theory]
+    [InlineData(49, 0)]
+    [InlineData(40, 1)]
+    public void The_starts_collection_follows_a_last_share_that_left_it_room_in_its_frame_and_the_game_is_ready_in_the_next(
+        int pieces, int framesFromLastPieceToBuilt)
+    {
+        var events = new List<(string Event, int Frame)>();
+        Action onBuilt = () =>
+        {
+            events.Add(("built", Time.FrameCount));
+            PacedCollection.IsFullCollectionAhead = false;
+        };
+        Action onReady = () => events.Add(("ready", Time.FrameCount));
+        GamePlayer.RegisterOnGameBuilt(onBuilt);
+        GamePlayer.RegisterOnGameReady(onReady);
+        try
+        {
+            Host.FrameDuration = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+            Step(40);
+            GamePlayer.IsFirstLoadOfStart = true;
+            PacedCollection.IsFullCollectionAhead = true;
+            GamePlayer.LoadGameInstance(Course(pieces), new GamePlayerContext());
+            StepUntil(() => GamePlayer.IsReadyForPlay);
+        }
+        finally
+        {
+            GamePlayer.IsFirstLoadOfStart = false;
+            PacedCollection.IsFullCollectionAhead = false;
+            GamePlayer.UnregisterOnGameBuilt(onBuilt);
+            GamePlayer.UnregisterOnGameReady(onReady);
+        }
+
+        Assert.Equal(["built", "ready"], events.Select(happened => happened.Event));
+        Assert.Equal(SlowToBuild.LastMadeInFrame + framesFromLastPieceToBuilt, events[0].Frame);
+        Assert.Equal(events[0].Frame + 1, events[1].Frame);
+    }
+
     [Fact]
     public void A_pieces_shader_is_made_ready_within_the_load_before_the_first_frame_that_draws_it()
     {
@@ -598,6 +639,9 @@ public sealed class CourseLoadingTests : ModelTest
         /// </summary>
         public static List<(long Allocated, int Collections, int OldCollections, long OldCollectionsEnded)> Made { get; } = [];
 
+        /// <summary>The frame in which the last piece was made.</summary>
+        public static int LastMadeInFrame { get; private set; }
+
         protected override void OnCreate()
         {
             if (Ballast > 0)
@@ -609,6 +653,7 @@ public sealed class CourseLoadingTests : ModelTest
 
             // A copy starts from its template's count, and the template is not held.
             UpdatesBeforeReady = 0;
+            LastMadeInFrame = Time.FrameCount;
             ((SteppedClock)Tamsel.Engine.Platform.Host.Current.Clock).Advance(PieceTime);
         }
 

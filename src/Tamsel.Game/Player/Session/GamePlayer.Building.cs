@@ -94,6 +94,12 @@ public static partial class GamePlayer
     private static readonly TimeSpan EndShare = TimeSpan.FromMilliseconds(1);
 
     /// <summary>
+    /// What of a frame's share the finishing may have used for the full collection that follows a build, as the start's
+    /// does, to come in the same frame rather than in one of its own.
+    /// </summary>
+    private static readonly TimeSpan CollectionRoom = TimeSpan.FromMilliseconds(4);
+
+    /// <summary>
     /// What of a frame's share may already be used for the game still to become ready in that frame: next to nothing,
     /// so that what answers it has a frame to itself, but the whole share for the start's first game, whose player sees
     /// only the cover meanwhile and waits for nothing else. Its finishing ends with most of its share left over, and

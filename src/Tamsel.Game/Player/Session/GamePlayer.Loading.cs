@@ -162,10 +162,12 @@ public static partial class GamePlayer
         }
 
         // A full collection of all that the build made, as the start's, comes as the game is built and takes some tens
-        // of milliseconds: it gets a frame of its own, as joined to the finishing's last share, or to what hears of the
-        // game becoming ready, that frame was the longest before the home could be played.
+        // of milliseconds: it gets a frame of its own, as joined to a finishing's last share that used much of its frame,
+        // or to what hears of the game becoming ready, that frame was the longest before the home could be played. A
+        // finishing that ended early in its frame leaves it the room, and a frame of its own would only put the game a
+        // frame later.
         bool collectsFirst = PacedCollection.IsFullCollectionAhead && hold.IsHolding;
-        if (collectsFirst)
+        if (collectsFirst && IsFrameShareUsed(CollectionRoom))
         {
             HideSceneIfCovered(scene);
             yield return null;

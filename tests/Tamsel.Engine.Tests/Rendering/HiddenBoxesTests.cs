@@ -1,3 +1,4 @@
+using CsCheck;
 using Tamsel.Engine.Rendering;
 using Tamsel.Testing;
 
@@ -330,6 +331,49 @@ public sealed class HiddenBoxesTests : EngineTest
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(hides);
+    }
+
+    /// <summary>
+    /// Questions are first put to the bins that nearer faces cover wholly and to the faces at a box's middle. On blocks
+    /// laid as players lay them, in rows and steps with gaps, at several depths and some of one look, each answer is
+    /// the one that all the faces give.
+    /// </summary>
+    [Fact]
+    public void Quick_answers_are_those_that_all_the_faces_give()
+    {
+        var area = camera.AreaWithin(Graphics.AreaOf(null));
+        Gen<(Bounds Box, int Look)> block = Gen.Select(
+                Gen.Int[-9, 9], Gen.Int[-11, 11], Gen.Int[-1, 3], Gen.Int[1, 3], Gen.Int[1, 2], Gen.Int[-1, 1])
+            .Select((x, y, z, width, depth, look) => (new Bounds(
+                new Vector3(x + width * 0.5f, y, z + depth * 0.25f), new Vector3(width, 1, depth * 0.5f)), look));
+        var (hiddenInAll, sidesInAll) = (0, 0);
+
+        block.Array[200, 500].Sample(blocks =>
+        {
+            var quick = new HiddenBoxes();
+            var slow = new HiddenBoxes { AnswersQuickly = false };
+            foreach (var boxes in new[] { quick, slow })
+            {
+                Assert.True(boxes.Begin(camera.WorldToClip, area.Width, area.Height));
+                for (var i = 0; i < blocks.Length; i++)
+                    boxes.AddSolid(blocks[i].Box, blocks[i].Look, i);
+            }
+
+            for (var i = 0; i < blocks.Length; i++)
+            {
+                var (box, look) = blocks[i];
+                var hidden = slow.Hides(box, look, i);
+                Assert.Equal(hidden, quick.Hides(box, look, i));
+                var sides = slow.HiddenSides(box);
+                Assert.Equal(sides, quick.HiddenSides(box));
+                hiddenInAll += hidden ? 1 : 0;
+                sidesInAll += sides != BoxSides.None ? 1 : 0;
+            }
+        });
+
+        // The layouts hide many boxes and sides, so that the quick answers were put to the test.
+        Assert.True(hiddenInAll > 1000, $"{hiddenInAll} boxes were hidden.");
+        Assert.True(sidesInAll > 1000, $"{sidesInAll} boxes had sides hidden.");
     }
 
     [Theory]

@@ -48,6 +48,15 @@ internal sealed class HiddenBoxes
     private readonly List<Solid> solids = [];
     private readonly List<Face> faces = [];
     private readonly List<List<int>> bins = [];
+
+    /// <summary>
+    /// For each bin, once a question has needed it, a depth such that the faces no farther than it cover all of the
+    /// bin's part of the target; infinity when all of them together leave some of it bare.
+    /// </summary>
+    private float[] binCover = [];
+
+    /// <summary>For each bin, whether <see cref="binCover"/> holds its depth for this view yet.</summary>
+    private int[] isBinCoverKnown = [];
     private readonly Query ownQuery = new();
     private Matrix worldToClip;
     private float width, height;
@@ -63,6 +72,12 @@ internal sealed class HiddenBoxes
 
     /// <summary>Whether any solid box was given a look, so that a box of that look may be painted over.</summary>
     private bool anyLook;
+
+    /// <summary>
+    /// Whether questions are first put to the bins that nearer faces cover and to the faces at a box's middle; off,
+    /// each is answered from all the faces that its rectangle meets, which give the same answers more slowly.
+    /// </summary>
+    internal bool AnswersQuickly { get; init; } = true;
 
     /// <summary>Whether <see cref="Begin"/> found the view straight along z, so that the other calls mean something.</summary>
     public bool IsActive { get; private set; }
@@ -132,6 +147,13 @@ internal sealed class HiddenBoxes
         isFiled = true;
         for (var i = 0; i < columns * rows; i++)
             bins[i].Clear();
+        if (binCover.Length < columns * rows)
+        {
+            binCover = new float[bins.Count];
+            isBinCoverKnown = new int[bins.Count];
+        }
+
+        Array.Clear(isBinCoverKnown);
         foreach (var solid in solids)
             FileFace(solid);
     }
@@ -194,6 +216,12 @@ internal sealed class HiddenBoxes
         // Only the target's own pixels are drawn.
         (x0, y0, x1, y1) = (MathF.Max(x0, 0), MathF.Max(y0, 0), MathF.Min(x1, width), MathF.Min(y1, height));
         if (!(x0 < x1 && y0 < y1))
+            return false;
+
+        // Most boxes behind a wall lie wholly on bins that nearer faces cover, and most in view show in their middle.
+        if (AnswersQuickly && BinsAreCovered(query, x0, y0, x1, y1, depth, DepthMargin))
+            return true;
+        if (AnswersQuickly && !AnyFacePaintsOver((x0 + x1) / 2, (y0 + y1) / 2, depth, look, serial))
             return false;
 
         GatherNearerFaces(query, x0, y0, x1, y1, depth, DepthMargin, look, serial);
@@ -372,6 +400,9 @@ internal sealed class HiddenBoxes
             return false;
 
         // Faces at the side's own depth count: they lie in front of every pixel of the side but those on its near edge.
+        if (AnswersQuickly && BinsAreCovered(query, x0, y0, x1, y1, MathF.BitIncrement(depth), 0))
+            return true;
+
         GatherNearerFaces(query, x0, y0, x1, y1, MathF.BitIncrement(depth), 0);
         return Covers(query, x0, y0, x1, y1);
     }
@@ -393,6 +424,96 @@ internal sealed class HiddenBoxes
         {
             var face = faces[index];
             if (face.Depth <= depth && face.X0 < x && face.X1 > x && face.Y0 < y && face.Y1 > y)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Whether, in each bin that the rectangle touches, faces nearer than the depth by the margin cover all of the bin,
+    /// so that they cover the rectangle too: a quick answer for a rectangle among such bins, which a wall's inside is.
+    /// False says nothing; the rectangle may still be covered.
+    /// </summary>
+    private bool BinsAreCovered(Query query, float x0, float y0, float x1, float y1, float depth, float margin)
+    {
+        var (c0, r0, c1, r1) = BinsOf(x0, y0, x1, y1);
+        for (var r = r0; r <= r1; r++)
+        {
+            for (var c = c0; c <= c1; c++)
+            {
+                // A face no farther than the bin's depth lies nearer than the box by the margin, as the sum only grows.
+                if (!(BinCoverDepth(query, r * columns + c) + margin < depth))
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The depth of the nearest faces of a bin that cover the bin's part of the target, found once a view as a question
+    /// first needs it, by whichever thread asks: threads that find it at once find the same.
+    /// </summary>
+    private float BinCoverDepth(Query query, int bin)
+    {
+        if (Volatile.Read(ref isBinCoverKnown[bin]) != 0)
+            return binCover[bin];
+
+        var (c, r) = (bin % columns, bin / columns);
+        var (x0, y0) = (c * BinSize, r * BinSize);
+        var (x1, y1) = (MathF.Min(x0 + BinSize, width), MathF.Min(y0 + BinSize, height));
+        var byDepth = query.Faces;
+        byDepth.Clear();
+        foreach (var index in bins[bin])
+        {
+            var face = faces[index];
+            if (face.X0 < x1 && face.X1 > x0 && face.Y0 < y1 && face.Y1 > y0)
+                byDepth.Add(face);
+        }
+
+        CollectionsMarshal.AsSpan(byDepth).Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+
+        // The faces up to some depth cover the bin once those up to any nearer one do: the fewest that cover it are
+        // found by halves.
+        var (fewest, most) = (1, byDepth.Count + 1);
+        while (fewest < most)
+        {
+            var middle = (fewest + most) / 2;
+            if (NearestCover(query, middle, x0, y0, x1, y1))
+                most = middle;
+            else
+                fewest = middle + 1;
+        }
+
+        binCover[bin] = fewest <= byDepth.Count ? byDepth[fewest - 1].Depth : float.PositiveInfinity;
+        Volatile.Write(ref isBinCoverKnown[bin], 1);
+        return binCover[bin];
+    }
+
+    /// <summary>Whether the nearest so many of the faces gathered by depth cover the rectangle.</summary>
+    private static bool NearestCover(Query query, int count, float x0, float y0, float x1, float y1)
+    {
+        var nearest = query.Nearest;
+        nearest.Clear();
+        for (var i = 0; i < count; i++)
+            nearest.Add(query.Faces[i]);
+        return FacesCover(query.Cuts, nearest, x0, y0, x1, y1);
+    }
+
+    /// <summary>
+    /// Whether a face filed in the bin of the point holds it, edges included, and lies nearer than the depth by the
+    /// margin or paints over as <see cref="GatherNearerFaces"/> counts it: where none does, no such faces cover a
+    /// rectangle around the point.
+    /// </summary>
+    private bool AnyFacePaintsOver(float x, float y, float depth, int look, int serial)
+    {
+        foreach (var index in bins[Bin(y, rows) * columns + Bin(x, columns)])
+        {
+            var face = faces[index];
+            var paintsOver = face.Depth + DepthMargin < depth
+                || (look != NoLook && face.Look == look && face.Serial > serial);
+            if (paintsOver && face.X0 <= x && face.X1 >= x && face.Y0 <= y && face.Y1 >= y)
                 return true;
         }
 
@@ -508,18 +629,27 @@ internal sealed class HiddenBoxes
     /// </remarks>
     private bool Covers(Query query, float x0, float y0, float x1, float y1)
     {
-        var (candidates, cuts, gathered) = (query.Candidates, query.Cuts, query.Faces);
+        var (candidates, gathered) = (query.Candidates, query.Faces);
         if (candidates.Count == 0)
+            return false;
+
+        gathered.Clear();
+        foreach (var index in candidates)
+            gathered.Add(faces[index]);
+        return FacesCover(query.Cuts, gathered, x0, y0, x1, y1);
+    }
+
+    /// <summary>Whether the faces cover the rectangle, sorting them along x as they are walked.</summary>
+    private static bool FacesCover(List<float> cuts, List<Face> gathered, float x0, float y0, float x1, float y1)
+    {
+        if (gathered.Count == 0)
             return false;
 
         cuts.Clear();
         cuts.Add(y0);
         cuts.Add(y1);
-        gathered.Clear();
-        foreach (var index in candidates)
+        foreach (var face in CollectionsMarshal.AsSpan(gathered))
         {
-            var face = faces[index];
-            gathered.Add(face);
             if (face.Y0 > y0 && face.Y0 < y1)
                 cuts.Add(face.Y0);
             if (face.Y1 > y0 && face.Y1 < y1)
@@ -569,6 +699,9 @@ internal sealed class HiddenBoxes
 
         internal List<Face> Faces { get; } = [];
 
+        /// <summary>The nearest of <see cref="Faces"/>, as a bin's cover is sought.</summary>
+        internal List<Face> Nearest { get; } = [];
+
         /// <summary>For each face, the last question that met it, so that a face in several bins counts once.</summary>
         internal int[] LastAsked { get; private set; } = [];
 
@@ -588,6 +721,7 @@ internal sealed class HiddenBoxes
             LastAsked = grown;
             Candidates.EnsureCapacity(room);
             Faces.EnsureCapacity(room);
+            Nearest.EnsureCapacity(room);
             Cuts.EnsureCapacity(2 * room + 2);
         }
 

@@ -334,6 +334,46 @@ public sealed class HiddenBoxesTests : EngineTest
     }
 
     /// <summary>
+    /// A new camera first shows a few pieces and then a view of as many as a camera before it showed, as each run of a
+    /// large level does: the room that the leave-out made for the camera before serves it, and that frame allocates
+    /// nothing.
+    /// </summary>
+    [Fact]
+    public void A_new_camera_that_comes_to_see_as_much_as_one_before_it_allocates_nothing_to_leave_out()
+    {
+        wall.ForEach(cube => cube.Enabled = false);
+        wall.Clear();
+        for (var x = -25; x < 25; x++)
+        {
+            for (var y = -25; y < 25; y++)
+                wall.Add(AddCube(new Vector3(x, y, (x + y) & 1), "Tamsel/Toy"));
+        }
+
+        var list = new DrawList();
+        var area = Graphics.AreaOf(null);
+        void Submit(Camera seeing) => Renderer.SubmitVisible(list, seeing, new CameraView(seeing), area);
+
+        camera.Transform.Position = new Vector3(0, 0, -80);
+        Submit(camera);
+        Assert.True(list.ItemCount > 1000);
+
+        // The next camera, at the start of its run, sees a corner of the pieces.
+        EngineObject.DestroyNow(camera.SceneObject);
+        var next = new SceneObject("Next camera").AddComponent<Camera>();
+        next.Transform.Position = new Vector3(-26, -26, -10);
+        list.Clear();
+        Submit(next);
+        Assert.InRange(list.ItemCount, 1, 100);
+
+        next.Transform.Position = new Vector3(0, 0, -80);
+        list.Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Submit(next);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(list.ItemCount > 1000);
+    }
+
+    /// <summary>
     /// Questions are first put to the bins that nearer faces cover wholly and to the faces at a box's middle. On blocks
     /// laid as players lay them, in rows and steps with gaps, at several depths and some of one look, each answer is
     /// the one that all the faces give.

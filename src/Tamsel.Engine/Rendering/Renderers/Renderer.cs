@@ -507,7 +507,11 @@ public abstract class Renderer : Component
         }
 
         if (chosen.Served.Camera != camera.InstanceId)
+        {
             chosen.Forget();
+            chosen.MakeRoomForTheMostSeen();
+        }
+
         chosen.Served = (camera.InstanceId, Time.FrameCount);
         return chosen;
     }
@@ -614,6 +618,9 @@ public abstract class Renderer : Component
         /// <summary>Whether the slices that take the sightings put each on screen too, as a new view needs for all.</summary>
         private bool slicesPlace;
 
+        /// <summary>The most renderers that any camera has decided for in a frame.</summary>
+        private static int mostSeen;
+
         public LeavingOut() => deciding = new Deciding(this);
 
         /// <summary>The camera that it decided for last, and the frame in which it did.</summary>
@@ -629,9 +636,33 @@ public abstract class Renderer : Component
             Served = (0, int.MinValue);
         }
 
+        /// <summary>
+        /// Makes room, as a camera takes this over, for as many renderers as any camera has seen. A room last served a
+        /// camera that saw few, such as one that showed a course's first screen, and without this grew in whichever frame
+        /// of a run first showed more than that: each list doubles then, and its pair the frame after, which in a run
+        /// of a course of thousands of pieces came to more than a megabyte a frame in two frames.
+        /// </summary>
+        public void MakeRoomForTheMostSeen()
+        {
+            var room = mostSeen = Math.Max(mostSeen, Seen.Count);
+            sightings.EnsureCapacity(room);
+            sightingsBefore.EnsureCapacity(room);
+            footprints.EnsureCapacity(room);
+            footprintsBefore.EnsureCapacity(room);
+            Decisions.EnsureCapacity(room);
+            decisionsBefore.EnsureCapacity(room);
+            looks.EnsureCapacity(room);
+            metBefore.EnsureCapacity(room);
+            placeBefore.EnsureCapacity(room);
+
+            // Those changed are listed first, and again with those around a changed box, before the list is sorted.
+            toDecide.EnsureCapacity(2 * room);
+        }
+
         /// <summary>Decides for what the camera sees now, in the view that was begun, keeping what holds.</summary>
         public void Decide(in Matrix worldToClip, PixelArea area)
         {
+            mostSeen = Math.Max(mostSeen, Seen.Count);
             var sameView = holdsAny && worldToClip == this.worldToClip && area == this.area;
             (this.worldToClip, this.area) = (worldToClip, area);
             (sightings, sightingsBefore) = (sightingsBefore, sightings);

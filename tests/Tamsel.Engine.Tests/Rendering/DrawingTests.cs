@@ -376,6 +376,40 @@ public sealed class DrawingTests : EngineTest
             [1f, 0, 1, 0, 1, 0, 1, 0], device.Instances.Select(copy => copy.Values.X));
     }
 
+    /// <summary>
+    /// Another material's pass, as the editor's mask of a selected piece, would draw every part of a joined mesh: a
+    /// funnel's mask would be a box, a leaf's hold a cone. Each draws the part that its own material shows.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "Cone")]
+    [InlineData(true, "Cube")]
+    public void A_renderer_drawn_with_another_pass_draws_only_the_part_of_a_joined_mesh_that_it_shows(
+        bool isLeaves, string shown)
+    {
+        Renderer renderer;
+        if (isLeaves)
+        {
+            var leaves = Add<ParticleSystem>(0);
+            (leaves.Mesh, leaves.SharedMaterial) = (Mesh.ConeAndCube, WhirlPart(isLeaf: true));
+            (leaves.Burst, leaves.Speed, leaves.Lifetime) = (3, Vector2.Zero, new(5, 5));
+            renderer = leaves;
+        }
+        else
+        {
+            var funnel = Add<MeshRenderer>(0);
+            (funnel.Mesh, funnel.SharedMaterial) = (Mesh.ConeAndCube, WhirlPart(isLeaf: false));
+            funnel.Transform.LocalScale = new Vector3(3, 8, 2);
+            renderer = funnel;
+        }
+
+        Step(2);
+        Graphics.DrawRenderer(camera, null, renderer, new Material(Shader.Get("Tamsel/Unlit")));
+
+        var call = device.Calls[^1];
+        Assert.Equal(shown, call.Mesh.Name);
+        Assert.Equal(isLeaves ? 3 : 1, call.Instances.Length);
+    }
+
     [Fact]
     public void Cameras_with_targets_draw_first_and_a_failing_hook_stops_nothing()
     {
@@ -766,7 +800,7 @@ public sealed class DrawingTests : EngineTest
     private static Material WhirlPart(bool isLeaf)
     {
         var material = new Material(Shader.Get("Tamsel/Whirl"));
-        material.SetFloat("_Leaf", isLeaf ? 1 : 0);
+        material.SetFloat("_Part", isLeaf ? 1 : 0);
         return material;
     }
 

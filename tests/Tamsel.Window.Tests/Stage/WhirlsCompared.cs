@@ -104,7 +104,7 @@ public sealed class WhirlsCompared : Behaviour
     private static Material Whirl(bool isLeaf)
     {
         var material = new Material(Shader.Get("Tamsel/Whirl"));
-        material.SetFloat("_Leaf", isLeaf ? 1 : 0);
+        material.SetFloat("_Part", isLeaf ? 1 : 0);
         return material;
     }
 }

@@ -32,6 +32,22 @@ public sealed class Mesh : GraphicsResource, ILoadable<Mesh>
     /// </summary>
     public static Mesh ConeAndCube { get; } = MeshShapes.Joined(Cone, Cube);
 
+    /// <summary>
+    /// The instanced value by which a shader that draws a mesh joined of others shows at each copy one of its
+    /// <see cref="Parts"/>, by its place among them.
+    /// </summary>
+    public static readonly ShaderProperty PartProperty = "_Part";
+
+    /// <summary>For a mesh joined of others, those meshes, in their order in it.</summary>
+    public IReadOnlyList<Mesh>? Parts { get; internal set; }
+
+    /// <summary>
+    /// The part of a joined mesh that a material shows, or the mesh itself: what a pass of another material, which
+    /// would draw every part, draws in its place.
+    /// </summary>
+    public Mesh PartShownBy(Material material) =>
+        Parts is { } parts ? parts[Math.Clamp((int)material.GetFloat(PartProperty), 0, parts.Count - 1)] : this;
+
     /// <summary>A ring round the y axis. Its tube is round when it is scaled to a fifth as high as it is wide.</summary>
     public static Mesh Torus { get; } = MeshShapes.Torus();
 

@@ -58,7 +58,8 @@ internal static class MeshShapes
 
     /// <summary>
     /// One mesh of two, the second's corners with <see cref="SecondPartU"/> added to their u, so that a shader can
-    /// tell them apart; with a coarser one for each of the first's coarser meshes, chosen where that one would be.
+    /// tell them apart and show at each copy the part that <see cref="Mesh.PartProperty"/> names; with a coarser one
+    /// for each of the first's coarser meshes, chosen where that one would be.
     /// </summary>
     public static Mesh Joined(Mesh first, Mesh second)
     {
@@ -80,7 +81,7 @@ internal static class MeshShapes
 
     private static Mesh JoinedAlone(Mesh first, Mesh second)
     {
-        var mesh = new Mesh { Name = first.Name + "And" + second.Name };
+        var mesh = new Mesh { Name = first.Name + "And" + second.Name, Parts = [first, second] };
         mesh.Vertices.AddRange(first.Vertices);
         mesh.Indices.AddRange(first.Indices);
         var offset = mesh.Vertices.Count;

@@ -252,6 +252,21 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void Whirls_drawn_from_one_mesh_of_funnel_and_leaves_look_as_drawn_shape_by_shape()
+    {
+        using var window = OpenStage("WhirlsCompared");
+        window.WaitForOutput("Done");
+        AssertQuitsCleanly(window);
+
+        var result = Assert.Single(window.Program.Output, line => line.StartsWith("Whirls: ", StringComparison.Ordinal));
+        var words = result.Split(' ');
+        Assert.Equal("0", words[1]);
+
+        // The whirls drew over much of the picture, so that the comparison compared something.
+        Assert.InRange(int.Parse(words[7], CultureInfo.InvariantCulture), 20_000, int.MaxValue);
+    }
+
+    [Fact]
     public void While_a_piece_is_held_its_still_neighbours_frames_and_fills_are_laid_from_layers_as_drawn_one_by_one()
     {
         using var window = OpenStage("SeeThroughHeld");

@@ -343,6 +343,73 @@ public sealed class DrawingTests : EngineTest
         Assert.Equal(drawCalls, device.Calls.Length);
     }
 
+    /// <summary>
+    /// A row of whirls, each a see-through funnel with a leaf just beyond it that lies on the funnel before it, as
+    /// whirls stand in a course: drawn as cones and cubes of two shaders the two take turns, a call each; drawn from
+    /// the one mesh of both with one shader that tells them apart, the row is one call in the same order.
+    /// </summary>
+    [Fact]
+    public void A_row_of_funnels_and_leaves_that_take_turns_is_drawn_in_one_call_in_their_order()
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var x = (3 * i) - 4.5f;
+            var funnel = Add<MeshRenderer>(x, z: 2 * i);
+            funnel.Mesh = Mesh.ConeAndCube;
+            funnel.SharedMaterial = WhirlPart(isLeaf: false);
+            funnel.Transform.LocalScale = Vector3.One * 4;
+
+            // The leaves are thrown by a particle system, here one that stays where it is thrown.
+            var leaves = Add<ParticleSystem>(x + 1.5f, z: (2 * i) + 1);
+            leaves.Transform.Position = leaves.Transform.Position with { Y = -1.8f };
+            (leaves.Mesh, leaves.SharedMaterial) = (Mesh.ConeAndCube, WhirlPart(isLeaf: true));
+            (leaves.Burst, leaves.Speed, leaves.Size, leaves.Lifetime) = (1, Vector2.Zero, new(0.5f, 0.5f), new(5, 5));
+        }
+
+        Step(2);
+
+        var call = Assert.Single(device.Calls);
+        Assert.Same(Mesh.ConeAndCube, call.Mesh);
+        float[] inTurns = [6, 4.5f, 3, 1.5f, 0, -1.5f, -3, -4.5f];
+        Assert.Equal(inTurns, DrawnXs);
+        Assert.Equal(
+            [1f, 0, 1, 0, 1, 0, 1, 0], device.Instances.Select(copy => copy.Values.X));
+    }
+
+    /// <summary>
+    /// Another material's pass, as the editor's mask of a selected piece, would draw every part of a joined mesh: a
+    /// funnel's mask would be a box, a leaf's hold a cone. Each draws the part that its own material shows.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "Cone")]
+    [InlineData(true, "Cube")]
+    public void A_renderer_drawn_with_another_pass_draws_only_the_part_of_a_joined_mesh_that_it_shows(
+        bool isLeaves, string shown)
+    {
+        Renderer renderer;
+        if (isLeaves)
+        {
+            var leaves = Add<ParticleSystem>(0);
+            (leaves.Mesh, leaves.SharedMaterial) = (Mesh.ConeAndCube, WhirlPart(isLeaf: true));
+            (leaves.Burst, leaves.Speed, leaves.Lifetime) = (3, Vector2.Zero, new(5, 5));
+            renderer = leaves;
+        }
+        else
+        {
+            var funnel = Add<MeshRenderer>(0);
+            (funnel.Mesh, funnel.SharedMaterial) = (Mesh.ConeAndCube, WhirlPart(isLeaf: false));
+            funnel.Transform.LocalScale = new Vector3(3, 8, 2);
+            renderer = funnel;
+        }
+
+        Step(2);
+        Graphics.DrawRenderer(camera, null, renderer, new Material(Shader.Get("Tamsel/Unlit")));
+
+        var call = device.Calls[^1];
+        Assert.Equal(shown, call.Mesh.Name);
+        Assert.Equal(isLeaves ? 3 : 1, call.Instances.Length);
+    }
+
     [Fact]
     public void Cameras_with_targets_draw_first_and_a_failing_hook_stops_nothing()
     {
@@ -728,6 +795,13 @@ public sealed class DrawingTests : EngineTest
         cube.Mesh = Mesh.Cube;
         cube.SharedMaterial = Resources.Require<Material>(shader);
         return cube;
+    }
+
+    private static Material WhirlPart(bool isLeaf)
+    {
+        var material = new Material(Shader.Get("Tamsel/Whirl"));
+        material.SetFloat("_Part", isLeaf ? 1 : 0);
+        return material;
     }
 
     private sealed class Runner : Behaviour;

@@ -74,6 +74,40 @@ public sealed class MeshTests
         }
     }
 
+    /// <summary>
+    /// A funnel and its leaves drawn from one mesh of a cone and a cube must look as the two shapes did: each level
+    /// holds that level of the cone unchanged, then the cube with its u marked, and is chosen wherever the cone's level
+    /// would be, from a small view to a close one, stretched or not.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1, 1, 2)]
+    [InlineData(1, 1, 1, 40)]
+    [InlineData(3, 8, 2, 6)]
+    [InlineData(3, 8, 2, 30)]
+    [InlineData(0.2f, 5, 0.2f, 12)]
+    [InlineData(3, 8, 2, 400)]
+    public void The_cone_and_cube_shows_the_cone_at_the_level_of_detail_that_the_cone_would_take(
+        float width, float height, float depth, float pixelsPerUnit)
+    {
+        var pose = new DrawInstance(
+            Matrix.TRS(Vector3.Zero, Quaternion.Euler(0, 0, 180), new Vector3(width, height, depth)), Color.White,
+            DrawInstance.WholeTexture);
+
+        var cone = Mesh.Cone.WithDetailFor(pose, pixelsPerUnit);
+        var joined = Mesh.ConeAndCube.WithDetailFor(pose, pixelsPerUnit);
+
+        var coneCorners = cone.Vertices.Count;
+        Assert.Equal(cone.Vertices, joined.Vertices.Take(coneCorners));
+        Assert.Equal(cone.Indices, joined.Indices.Take(cone.Indices.Count));
+        Assert.Equal(
+            Mesh.Cube.Vertices.Select(vertex => (vertex.Position, vertex.Normal, vertex.Uv.X + 2, vertex.Uv.Y)),
+            joined.Vertices.Skip(coneCorners).Select(vertex => (vertex.Position, vertex.Normal, vertex.Uv.X, vertex.Uv.Y)));
+        Assert.Equal(
+            Mesh.Cube.Indices.Select(index => index + coneCorners), joined.Indices.Skip(cone.Indices.Count));
+        Assert.All(cone.Vertices, vertex => Assert.True(vertex.Uv.X < 1.5f));
+        Assert.Equal(Mesh.Cone.Bounds, Mesh.ConeAndCube.Bounds);
+    }
+
     [Theory]
     [InlineData("Quad")]
     [InlineData("Cube")]

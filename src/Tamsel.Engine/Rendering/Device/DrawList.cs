@@ -861,12 +861,26 @@ public sealed class DrawList
         (int Bottom, int Top)? limit = null;
         for (var next = 0; next < sorted.Length;)
         {
-            var first = items[sorted[next].Index];
+            var (first, start) = (items[sorted[next].Index], next);
             next += GatherBatch(first, sorted[next..], out var hidesSides);
             var copies = CollectionsMarshal.AsSpan(batch);
-            if (replacement is not null)
+            if (replacement is not null && first.Mesh.Parts is null)
             {
                 device.Draw(first.Mesh, replacement, first.Texture, pass, copies);
+                continue;
+            }
+
+            if (replacement is not null)
+            {
+                // Another material's pass would draw every part of a joined mesh, so each thing draws the part that
+                // its own material shows.
+                foreach (var key in sorted[start..next])
+                {
+                    var item = items[key.Index];
+                    var own = CollectionsMarshal.AsSpan(instances).Slice(item.FirstInstance, item.InstanceCount);
+                    device.Draw(item.Mesh.PartShownBy(item.Material), replacement, item.Texture, pass, own);
+                }
+
                 continue;
             }
 

@@ -25,6 +25,29 @@ public sealed class Mesh : GraphicsResource, ILoadable<Mesh>
 
     public static Mesh Cone { get; } = MeshShapes.Cone();
 
+    /// <summary>
+    /// The cone and the cube in one mesh, for a shader that shows one of them at each copy, so that a thing made of
+    /// cones and cubes that take turns in the order drawn is drawn in one call. The cube's corners have 2 added to
+    /// their u. Its coarser meshes hold the cone's coarser ones, chosen where the cone's would be.
+    /// </summary>
+    public static Mesh ConeAndCube { get; } = MeshShapes.Joined(Cone, Cube);
+
+    /// <summary>
+    /// The instanced value by which a shader that draws a mesh joined of others shows at each copy one of its
+    /// <see cref="Parts"/>, by its place among them.
+    /// </summary>
+    public static readonly ShaderProperty PartProperty = "_Part";
+
+    /// <summary>For a mesh joined of others, those meshes, in their order in it.</summary>
+    public IReadOnlyList<Mesh>? Parts { get; internal set; }
+
+    /// <summary>
+    /// The part of a joined mesh that a material shows, or the mesh itself: what a pass of another material, which
+    /// would draw every part, draws in its place.
+    /// </summary>
+    public Mesh PartShownBy(Material material) =>
+        Parts is { } parts ? parts[Math.Clamp((int)material.GetFloat(PartProperty), 0, parts.Count - 1)] : this;
+
     /// <summary>A ring round the y axis. Its tube is round when it is scaled to a fifth as high as it is wide.</summary>
     public static Mesh Torus { get; } = MeshShapes.Torus();
 
@@ -74,6 +97,7 @@ public sealed class Mesh : GraphicsResource, ILoadable<Mesh>
         nameof(Sphere) => Sphere,
         nameof(Cylinder) => Cylinder,
         nameof(Cone) => Cone,
+        nameof(ConeAndCube) => ConeAndCube,
         nameof(Torus) => Torus,
         _ => null,
     };

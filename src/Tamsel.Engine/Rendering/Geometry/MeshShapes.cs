@@ -57,6 +57,43 @@ internal static class MeshShapes
     public static Mesh Cone() => WithLowerDetail(Cone(RoundSides), Cone(12), Cone(8), Cone(6));
 
     /// <summary>
+    /// One mesh of two, the second's corners with <see cref="SecondPartU"/> added to their u, so that a shader can
+    /// tell them apart and show at each copy the part that <see cref="Mesh.PartProperty"/> names; with a coarser one
+    /// for each of the first's coarser meshes, chosen where that one would be.
+    /// </summary>
+    public static Mesh Joined(Mesh first, Mesh second)
+    {
+        var joined = JoinedAlone(first, second);
+        var finer = joined;
+        for (var shape = first; shape.LowerDetail is { } coarser; shape = coarser)
+        {
+            finer.LowerDetail = JoinedAlone(coarser, second);
+            finer.LowerDetailBelow = shape.LowerDetailBelow;
+            finer.LowerDetailGaps = shape.LowerDetailGaps;
+            finer = finer.LowerDetail;
+        }
+
+        return joined;
+    }
+
+    /// <summary>What a second mesh joined to a first adds to the u of its corners.</summary>
+    public const float SecondPartU = 2;
+
+    private static Mesh JoinedAlone(Mesh first, Mesh second)
+    {
+        var mesh = new Mesh { Name = first.Name + "And" + second.Name, Parts = [first, second] };
+        mesh.Vertices.AddRange(first.Vertices);
+        mesh.Indices.AddRange(first.Indices);
+        var offset = mesh.Vertices.Count;
+        foreach (var vertex in second.Vertices)
+            mesh.Vertices.Add(vertex with { Uv = vertex.Uv + new Vector2(SecondPartU, 0) });
+        foreach (var index in second.Indices)
+            mesh.Indices.Add(index + offset);
+        mesh.MarkChanged();
+        return mesh;
+    }
+
+    /// <summary>
     /// Chains ever coarser meshes of a convex shape below the finest, each to be drawn only where its outline, seen
     /// from any side, lies within half a pixel of the finest one's.
     /// </summary>

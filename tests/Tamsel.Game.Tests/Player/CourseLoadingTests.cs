@@ -321,6 +321,37 @@ public sealed class CourseLoadingTests : ModelTest
         Assert.Equal(Pieces, Built);
     }
 
+    /// <remarks>
+    /// The states made ahead fill frames of the loading screen: each must come after that frame's drawing has been
+    /// handed on, so that the driver shades the frame meanwhile, and a few a frame, so that none of those frames grows
+    /// by all of them.
+    /// </remarks>
+    [Fact]
+    public void The_states_made_ahead_follow_each_frames_hand_on_a_few_a_frame()
+    {
+        var device = new ShaderLog();
+        Graphics.Device = device;
+        try
+        {
+            Run(GamePlayer.PrepareStatesAhead());
+        }
+        finally
+        {
+            Graphics.Device = null;
+        }
+
+        Assert.NotEmpty(device.Prepared);
+        Assert.Equal(device.Prepared.Distinct(), device.Prepared);
+        Assert.True(device.PreparedInFrames.Distinct().Count() > 1, "all made in one frame");
+        foreach (var (shader, frame) in device.Prepared.Zip(device.PreparedInFrames))
+        {
+            int prepared = device.Log.IndexOf("prepare " + shader);
+            int handOns = device.Log.Take(prepared).Count(line => line == ShaderLog.HandOnLine);
+            Assert.True(handOns > 0, $"{shader} was made before any frame was handed on");
+            Assert.Equal(frame, device.HandedOnInFrames[handOns - 1]);
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -570,7 +601,14 @@ public sealed class CourseLoadingTests : ModelTest
 
         public List<string> Log { get; } = [];
 
-        public void HandOn() => Log.Add(HandOnLine);
+        public void HandOn()
+        {
+            Log.Add(HandOnLine);
+            HandedOnInFrames.Add(Time.FrameCount);
+        }
+
+        /// <summary>The frame of each hand-on, in order.</summary>
+        public List<int> HandedOnInFrames { get; } = [];
 
         public IEnumerable<string> Prepared => Log.Where(line => line.StartsWith("prepare ")).Select(line => line[8..]);
 

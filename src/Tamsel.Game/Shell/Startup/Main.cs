@@ -82,12 +82,14 @@ public sealed class Main : MainBase
     /// <summary>
     /// Fills the catalogue from the games on the device and starts the piece pools as the last loading task, so that
     /// they fall in the frames that the queue keeps after it, under the loading screen, and not in the frame that opens
-    /// the home. Neither waits for the login: the catalogue's online searches wait for it themselves.
+    /// the home. Neither waits for the login: the catalogue's online searches wait for it themselves. The courses'
+    /// common drawing states are made ready in those frames too.
     /// </summary>
     private static void StartCatalogue()
     {
         PieceInstanceProvider.InitPools();
         GameInstanceProvider.Process();
+        SystemUpdater.StartCoroutine(GamePlayer.PrepareStatesAhead());
     }
 
     private static void LoadSocial() => KTUser.Instantiate().Login();

@@ -11,7 +11,7 @@ public sealed class TaskTests : FrameworkTest
     [Theory]
     [InlineData(TaskQueueType.Sync, "a@0 b@0 finished@0 end@0")]
     [InlineData(TaskQueueType.Coroutine, "a@0 b@1 finished@3 end@4")]
-    [InlineData(TaskQueueType.DelayedCoroutine, "a@1 b@3 finished@5 end@6")]
+    [InlineData(TaskQueueType.DelayedCoroutine, "a@1 b@3 finished@5 end@8")]
     public void AQueuePacesItsTasksByItsKind(TaskQueueType type, string expected)
     {
         var queue = new TaskQueue(type);
@@ -46,6 +46,27 @@ public sealed class TaskTests : FrameworkTest
         Step(12);
 
         Assert.Equal("a@1 slow@1 b@2 routine@4 c@5 d@5 end@8", string.Join(' ', _trace));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void AListOfRoutinesIsSeenToEndInTheFrameInWhichItsLastRoutineEnds(int frames)
+    {
+        var list = new CoroutineTaskList();
+        list.AddTask(Frames(0, "quick"));
+        list.AddTask(Frames(frames, "last"));
+        SystemUpdater.StartCoroutine(Waiting());
+
+        Step(5);
+
+        Assert.Equal($"quick@0 last@{frames} seen@{frames}", string.Join(' ', _trace));
+
+        IEnumerator Waiting()
+        {
+            yield return list.WaitEnd();
+            Note("seen");
+        }
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class TaskTests : FrameworkTest
     [Theory]
     [InlineData(TaskQueueType.Sync, "a@0 b@0 finished@0 end@0")]
     [InlineData(TaskQueueType.Coroutine, "a@0 b@1 finished@3 end@4")]
-    [InlineData(TaskQueueType.DelayedCoroutine, "a@1 b@3 finished@5 end@8")]
+    [InlineData(TaskQueueType.DelayedCoroutine, "a@1 b@3 finished@5 end@6")]
     public void AQueuePacesItsTasksByItsKind(TaskQueueType type, string expected)
     {
         var queue = new TaskQueue(type);
@@ -45,7 +45,24 @@ public sealed class TaskTests : FrameworkTest
         queue.Start();
         Step(12);
 
-        Assert.Equal("a@1 slow@1 b@2 routine@4 c@5 d@5 end@8", string.Join(' ', _trace));
+        Assert.Equal("a@1 slow@1 b@2 routine@4 c@5 d@5 end@6", string.Join(' ', _trace));
+    }
+
+    [Theory]
+    [InlineData(0, "a@1 end@2")]
+    [InlineData(3, "a@1 routine@4 end@5")]
+    public void ABudgetedQueueEndsOneFrameAfterItsLastTaskHasFinished(int routineFrames, string expected)
+    {
+        var queue = new TaskQueue(TaskQueueType.DelayedCoroutine) { FrameBudgetSeconds = 0.008 };
+        queue.Enqueue(Noting("a"));
+        if (routineFrames > 0)
+            queue.Enqueue(new CoroutineTask(() => Frames(routineFrames, "routine")));
+        queue.onQueueEnd += () => Note("end");
+
+        queue.Start();
+        Step(10);
+
+        Assert.Equal(expected, string.Join(' ', _trace));
     }
 
     [Theory]

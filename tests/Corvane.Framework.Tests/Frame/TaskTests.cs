@@ -45,7 +45,45 @@ public sealed class TaskTests : FrameworkTest
         queue.Start();
         Step(12);
 
-        Assert.Equal("a@1 slow@1 b@2 routine@4 c@5 d@5 end@8", string.Join(' ', _trace));
+        Assert.Equal("a@1 slow@1 b@2 routine@4 c@5 d@5 end@6", string.Join(' ', _trace));
+    }
+
+    [Theory]
+    [InlineData(0, "a@1 end@2")]
+    [InlineData(3, "a@1 routine@4 end@5")]
+    public void ABudgetedQueueEndsOneFrameAfterItsLastTaskHasFinished(int routineFrames, string expected)
+    {
+        var queue = new TaskQueue(TaskQueueType.DelayedCoroutine) { FrameBudgetSeconds = 0.008 };
+        queue.Enqueue(Noting("a"));
+        if (routineFrames > 0)
+            queue.Enqueue(new CoroutineTask(() => Frames(routineFrames, "routine")));
+        queue.onQueueEnd += () => Note("end");
+
+        queue.Start();
+        Step(10);
+
+        Assert.Equal(expected, string.Join(' ', _trace));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void AListOfRoutinesIsSeenToEndInTheFrameInWhichItsLastRoutineEnds(int frames)
+    {
+        var list = new CoroutineTaskList();
+        list.AddTask(Frames(0, "quick"));
+        list.AddTask(Frames(frames, "last"));
+        SystemUpdater.StartCoroutine(Waiting());
+
+        Step(5);
+
+        Assert.Equal($"quick@0 last@{frames} seen@{frames}", string.Join(' ', _trace));
+
+        IEnumerator Waiting()
+        {
+            yield return list.WaitEnd();
+            Note("seen");
+        }
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class StartupTests() : EngineTest(useBuiltContent: true)
 
         Assert.Equal(
             ["KTDs:False", "Saves:False", "GameLogics:False", "CoreEnd:False", "FrameworkEnd:True"], started[..5]);
-        Assert.Equal(["Social:True", "GameSystems:True", "Ads:True", "Catalogue:True"], started[5..]);
+        Assert.Equal(["Social:True", "GameSystems:True", "Ads:True", "Catalogue:True", "Identity:True"], started[5..]);
         Assert.Contains(Logged.Messages, line => line.Contains("Could not file local copy of config.json"));
         Assert.DoesNotContain(Logged.Messages, line => line.Contains("MainBase:PrepareGameLoading"));
         Assert.Contains("The game is up", File.ReadAllText(Folder.Combine("data/FileLoggers/Log.txt")));

@@ -17,13 +17,14 @@ public class CoroutineTaskList
         _tasks.Add(entry);
     }
 
-    /// <summary>A routine that ends one frame after it has seen the last routine of the list end.</summary>
+    /// <summary>A routine that ends as soon as it sees the last routine of the list end, in that frame.</summary>
     public IEnumerator WaitEnd()
     {
+        _tasks.RemoveAll(static entry => entry.IsFinished);
         while (_tasks.Count > 0)
         {
-            _tasks.RemoveAll(static entry => entry.IsFinished);
             yield return null;
+            _tasks.RemoveAll(static entry => entry.IsFinished);
         }
     }
 

@@ -30,8 +30,9 @@ public class TaskQueue(string name, TaskQueueType type) : BaseTask(name)
     /// <summary>
     /// Seconds of a frame that a paced queue may spend on tasks that finish as they start: while the tasks run in one
     /// frame have taken less, the next one starts in that frame too, in the same order, and once they have taken more,
-    /// the next one starts after one frame drawn. The end of the queue keeps its pace after the last task, since what
-    /// listens for it may wait on work that the last tasks began. Null paces every task.
+    /// the next one starts after one frame drawn. The end of the queue keeps the same pace: it follows one frame after
+    /// the last task has finished, so that what waits on work that the last tasks began is a task of the queue itself.
+    /// Null paces every task.
     /// </summary>
     public double? FrameBudgetSeconds { get; set; }
 
@@ -90,6 +91,8 @@ public class TaskQueue(string name, TaskQueueType type) : BaseTask(name)
                     continue;
             }
 
+            if (EndsAfterOneFrame())
+                DoFinish();
             yield return Wait.EndOfFrame;
         }
 
@@ -118,6 +121,12 @@ public class TaskQueue(string name, TaskQueueType type) : BaseTask(name)
         && type == TaskQueueType.DelayedCoroutine
         && CurrentTask is { IsFinished: true }
         && _currentTaskIndex + 1 < _tasks.Count;
+
+    /// <summary>Whether a budgeted queue has seen its last task finish, and so ends after the frame being drawn.</summary>
+    private bool EndsAfterOneFrame() =>
+        FrameBudgetSeconds is not null
+        && !IsFinished
+        && (_currentTaskIndex >= _tasks.Count || (_currentTaskIndex == _tasks.Count - 1 && _tasks[^1].IsFinished));
 
     /// <summary>Runs the task, then at once each next one while they finish as they start and the budget lasts.</summary>
     private void RunWhileInBudget(ITask task)

@@ -116,12 +116,12 @@ public sealed partial class KTUser
 
     private IEnumerator WaitForProviders()
     {
+        // Providers that connect at once have ended by the first look, and the login goes on in the same frame.
         for (float elapsed = Time.DeltaTime; elapsed < ConnectionTimeoutSeconds; elapsed += Time.DeltaTime)
         {
-            bool haveAllEnded = !SocialInterfaces.Exists(static network => network.IsConnecting);
-            yield return null;
-            if (haveAllEnded)
+            if (!SocialInterfaces.Exists(static network => network.IsConnecting))
                 yield break;
+            yield return null;
         }
 
         Log.ErrorCategory(

@@ -1,5 +1,6 @@
 using System.Collections;
 using Corvane.Framework.Frame;
+using Corvane.Framework.Online;
 using Corvane.Framework.Saves;
 using Corvane.Framework.Screens;
 using Corvane.Framework.Social;
@@ -20,6 +21,9 @@ public sealed class Main : MainBase
 
     /// <summary>The frames that open the home and read its first game, in which the start's saves would fall.</summary>
     private const int FramesWithoutSavesAfterLoading = 2;
+
+    /// <summary>The most frames that the loading waits for the login's identity once the catalogue's is drawn.</summary>
+    private const int FramesAwaitingIdentity = 1;
 
     /// <summary>The developers' screens, which only a development build loads: a release has no way to them.</summary>
     private static readonly string[] DebugPackages = ["UI/FrameworkDebug", "UI/Debug"];
@@ -64,6 +68,7 @@ public sealed class Main : MainBase
         queue.Enqueue(new CoroutineTask("GameSystems", LoadUI));
         queue.Enqueue(new SimpleTask("Ads", InitAds));
         queue.Enqueue(new SimpleTask("Catalogue", StartCatalogue));
+        queue.Enqueue(new CoroutineTask("Identity", AwaitLoginIdentity));
         queue.onQueueEnd += OnLoadingEnd;
     }
 
@@ -93,6 +98,20 @@ public sealed class Main : MainBase
     }
 
     private static void LoadSocial() => KTUser.Instantiate().Login();
+
+    /// <summary>
+    /// Holds the loading's end until the login has the player's identity, which what follows the loading takes as
+    /// known: the queue ends in the frame after the one in which it is set. It holds a frame at most, as long as the
+    /// queue's own pace kept the loading after the catalogue's frame; without a network the login takes far longer,
+    /// and the home opens without the identity.
+    /// </summary>
+    private static IEnumerator AwaitLoginIdentity()
+    {
+        for (int frame = 0;
+            frame < FramesAwaitingIdentity && IdentityService.Instance is not { HasActiveIdentity: true };
+            frame++)
+            yield return null;
+    }
 
     private static IEnumerator LoadUI()
     {

@@ -1,4 +1,7 @@
+using System.Buffers;
 using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Http.Headers;
 using System.Text;
 
 namespace Tamsel.Engine.Platform;
@@ -112,13 +115,20 @@ public sealed class WebRequest(string url, string method = "GET") : IWaitable
             ? await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancellation.Token)
             : await http.SendAsync(request, cancellation.Token);
 
-        ResponseBytes = await DownloadAsync(response.Content);
-        foreach ((string name, IEnumerable<string> values) in response.Headers.Concat(response.Content.Headers))
-            ResponseHeaders[name] = string.Join(",", values);
+        ResponseBytes = await DownloadAsync(response);
+        KeepHeaders(response.Headers);
+        KeepHeaders(response.Content.Headers);
         FinalUrl = response.RequestMessage?.RequestUri?.AbsoluteUri ?? Url;
         StatusCode = (int)response.StatusCode;
         if (StatusCode >= 400)
             Error = $"HTTP {StatusCode} {response.ReasonPhrase}";
+    }
+
+    /// <summary>Keeps the headers as they came, without parsing each value only to write it out again.</summary>
+    private void KeepHeaders(HttpHeaders headers)
+    {
+        foreach ((string name, HeaderStringValues values) in headers.NonValidated)
+            ResponseHeaders[name] = values.Count == 1 ? values.ToString() : string.Join(",", values);
     }
 
     private HttpRequestMessage BuildMessage()
@@ -145,22 +155,72 @@ public sealed class WebRequest(string url, string method = "GET") : IWaitable
         return request;
     }
 
-    private async Task<byte[]> DownloadAsync(HttpContent content)
+    /// <summary>
+    /// Reads an answer of a stated length straight into an array of that length, so that an exchange allocates no
+    /// buffer beside the answer itself; one of no stated length is gathered through a pooled chunk. One that states
+    /// more than is taken is read until it has given more, as one of no stated length is, so that what was downloaded
+    /// tells how far it went.
+    /// </summary>
+    private async Task<byte[]> DownloadAsync(HttpResponseMessage response)
     {
-        await using Stream source = await content.ReadAsStreamAsync(cancellation.Token);
-        using MemoryStream received = new();
-        byte[] chunk = new byte[ChunkBytes];
-        while (await source.ReadAsync(chunk, cancellation.Token) is > 0 and var count)
+        long? length = response.Content.Headers.ContentLength;
+        await using Stream source = await response.Content.ReadAsStreamAsync(cancellation.Token);
+        if (length is not { } stated || stated > MaxResponseBytes)
+            return await ReadToEndAsync(source);
+
+        return SendsNoContent(response) ? [] : await ReadStatedLengthAsync(source, stated);
+    }
+
+    /// <summary>Whether the answer is of a kind that sends no content, whatever length it states.</summary>
+    private bool SendsNoContent(HttpResponseMessage response) =>
+        string.Equals(Method, HttpMethod.Head.Method, StringComparison.OrdinalIgnoreCase)
+        || response.StatusCode is HttpStatusCode.NoContent or HttpStatusCode.NotModified;
+
+    private async Task<byte[]> ReadStatedLengthAsync(Stream source, long length)
+    {
+        byte[] answer = length == 0 ? [] : new byte[length];
+        int received = 0;
+        while (received < answer.Length)
         {
-            cancellation.CancelAfter(Timeout);
-            received.Write(chunk, 0, count);
-            DownloadedBytes = received.Length;
-            if (DownloadedBytes > MaxResponseBytes)
-                throw new InvalidDataException("The answer is too long.");
-            if (content.Headers.ContentLength is > 0 and long length)
-                Progress = (float)DownloadedBytes / length;
+            Memory<byte> rest = answer.AsMemory(received, Math.Min(ChunkBytes, answer.Length - received));
+            int count = await source.ReadAsync(rest, cancellation.Token);
+            if (count == 0)
+                return answer[..received];
+
+            received += count;
+            Received(received, length);
+        }
+
+        return answer;
+    }
+
+    private async Task<byte[]> ReadToEndAsync(Stream source)
+    {
+        using MemoryStream received = new();
+        byte[] chunk = ArrayPool<byte>.Shared.Rent(ChunkBytes);
+        try
+        {
+            while (await source.ReadAsync(chunk.AsMemory(0, ChunkBytes), cancellation.Token) is > 0 and var count)
+            {
+                received.Write(chunk, 0, count);
+                Received(received.Length, length: null);
+                if (received.Length > MaxResponseBytes)
+                    throw new InvalidDataException("The answer is too long.");
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
         }
 
         return received.ToArray();
+    }
+
+    private void Received(long bytes, long? length)
+    {
+        cancellation.CancelAfter(Timeout);
+        DownloadedBytes = bytes;
+        if (length is > 0 and long whole)
+            Progress = (float)bytes / whole;
     }
 }

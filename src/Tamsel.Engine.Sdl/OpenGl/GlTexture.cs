@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Silk.NET.OpenGL;
 using Tamsel.Engine.Rendering;
 using Texture = Tamsel.Engine.Rendering.Texture;
@@ -20,6 +21,9 @@ internal unsafe class GlTexture : GlObject
     /// <summary>Leans towards the sharper level, since the interface is often drawn a little over half size.</summary>
     private const float MipmapBias = -0.5f;
 
+    /// <summary>How a texture with smaller levels is sampled where it is drawn smaller than it is.</summary>
+    private const GLEnum ShrinkWithLevels = GLEnum.LinearMipmapNearest;
+
     protected const TextureTarget Flat = TextureTarget.Texture2D;
 
     /// <summary>Multiplying a product of two bytes by this, then shifting, divides it by 255 exactly.</summary>
@@ -29,6 +33,9 @@ internal unsafe class GlTexture : GlObject
 
     /// <summary>Rows go up a strip of about this many pixels at a time, so a large atlas needs no copy of its size.</summary>
     private const int StripPixels = 64 * 1024;
+
+    /// <summary>The pixels of a row that a vector holds as it halves them, four bytes each.</summary>
+    private const int PixelsPerHalving = 4;
 
     /// <summary>The rows of the full size under one row of the smallest level.</summary>
     private const int MipmapBlock = 1 << LastMipmapLevel;
@@ -78,7 +85,7 @@ internal unsafe class GlTexture : GlObject
         {
             // The first upload, or rows that the layout can't hold: the storage is made anew for the whole picture.
             var fitting = count == height ? TexelLayout.Fitting(rows) : TexelLayout.Fitting(picture.Pixels);
-            Allocate(TexelLayout.Narrowest(fitting), width, height);
+            Allocate(TexelLayout.Narrowest(fitting), width, height, texture.Mipmaps);
             (first, count) = (0, height);
         }
 
@@ -88,13 +95,24 @@ internal unsafe class GlTexture : GlObject
     }
 
     /// <summary>Makes the storage of the full size in a layout, and the levels under it only when asked.</summary>
-    protected void Allocate(TexelLayouts layout, int width, int height)
+    /// <param name="levels">The smaller levels follow at once, so room is made for them with the full size.</param>
+    protected void Allocate(TexelLayouts layout, int width, int height, bool levels = false)
     {
         Layout = layout;
         hasLevels = false;
+
+        // The software device makes room for the levels that the sampling set so far can reach. Told only after the
+        // full size, it made that alone, then storage for all the levels as the next one came (3 ms for the kit's
+        // atlas, on the first frame).
+        if (levels)
+        {
+            Gl.TexParameter(Flat, TextureParameterName.TextureMaxLevel, LastMipmapLevel);
+            Gl.TexParameter(Flat, TextureParameterName.TextureMinFilter, (int)ShrinkWithLevels);
+        }
+
         AllocateLevel(0, width, height);
 
-        // Set after the storage: set before it, they cost the software device some megabytes more.
+        // Without levels, set after the storage: set before it, they cost the software device some megabytes more.
         Gl.TexParameter(Flat, TextureParameterName.TextureMaxLevel, LastMipmapLevel);
         Gl.TexParameter(Flat, TextureParameterName.TextureLodBias, MipmapBias);
         var swizzle = TexelLayout.SwizzleOf(layout);
@@ -158,14 +176,46 @@ internal unsafe class GlTexture : GlObject
         {
             var upper = source.Slice(Math.Min(2 * y, rows - 1) * width, width);
             var lower = source.Slice(Math.Min(2 * y + 1, rows - 1) * width, width);
-            for (var x = 0; x < smallWidth; x++)
+            var row = result.Slice(y * smallWidth, smallWidth);
+            for (var x = HalveVectors(upper, lower, row); x < smallWidth; x++)
             {
                 var (left, right) = (2 * x, Math.Min(2 * x + 1, width - 1));
-                result[y * smallWidth + x] = Average(upper[left], upper[right], lower[left], lower[right]);
+                row[x] = Average(upper[left], upper[right], lower[left], lower[right]);
             }
         }
 
         return (smallFirst, smallRows);
+    }
+
+    /// <summary>
+    /// Averages the squares of two rows into one row of the next level, two pixels of it at a time, as
+    /// <see cref="Average"/> does; the kit's atlas halves twice as the first frame sends it.
+    /// </summary>
+    /// <returns>How many pixels of the smaller row were made: those with a whole square under them, two at a time.</returns>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int HalveVectors(ReadOnlySpan<uint> upper, ReadOnlySpan<uint> lower, Span<uint> smaller)
+    {
+        if (!Vector128.IsHardwareAccelerated)
+            return 0;
+
+        var rounding = Vector128.Create((ushort)2);
+        var x = 0;
+        for (; 2 * x + PixelsPerHalving <= upper.Length; x += PixelsPerHalving / 2)
+        {
+            // Four pixels of each row, their channels widened so that four of them add up without overflowing.
+            var (upperLeft, upperRight) = Vector128.Widen(Vector128.Create(upper.Slice(2 * x)).AsByte());
+            var (lowerLeft, lowerRight) = Vector128.Widen(Vector128.Create(lower.Slice(2 * x)).AsByte());
+            var left = (upperLeft + lowerLeft).AsUInt64();
+            var right = (upperRight + lowerRight).AsUInt64();
+
+            // Each half of a sum holds one column's channels: the pairs of columns are added half to half.
+            var firsts = Vector128.Create(left.GetElement(0), right.GetElement(0)).AsUInt16();
+            var seconds = Vector128.Create(left.GetElement(1), right.GetElement(1)).AsUInt16();
+            var means = Vector128.ShiftRightLogical(firsts + seconds + rounding, 2);
+            Vector128.Narrow(means, means).AsUInt32().GetLower().CopyTo(smaller.Slice(x, PixelsPerHalving / 2));
+        }
+
+        return x;
     }
 
     /// <summary>The rounded mean of four pixels, each channel apart.</summary>
@@ -265,7 +315,7 @@ internal unsafe class GlTexture : GlObject
     private void SetSampling(Texture texture)
     {
         var enlarge = texture.Filter == TextureFilter.Point ? GLEnum.Nearest : GLEnum.Linear;
-        var shrink = texture.Mipmaps ? GLEnum.LinearMipmapNearest : enlarge;
+        var shrink = texture.Mipmaps ? ShrinkWithLevels : enlarge;
         var wrap = texture.Wrap == TextureWrap.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge;
         Gl.TexParameter(Flat, TextureParameterName.TextureMagFilter, (int)enlarge);
         Gl.TexParameter(Flat, TextureParameterName.TextureMinFilter, (int)shrink);

@@ -182,6 +182,41 @@ public sealed class WindowTests
         AssertQuitsCleanly(window);
     }
 
+    [Fact]
+    public void Draws_of_many_sizes_one_after_another_each_show_their_own_copies_and_no_earlier_draws()
+    {
+        using var window = OpenStage("SizedCopies");
+        var sky = Color.FromRgb(Sky).ToHex();
+
+        // Each group's first and last cubes and those on either side of a share's end, where a draw that read what an
+        // earlier, larger one sent would show that one's colours or places; and the gaps after them.
+        var start = 0;
+        foreach (var size in SizedCopies.PlainGroups.Concat(SizedCopies.LitGroups))
+        {
+            var plain = start < SizedCopies.PlainGroups.Sum();
+            foreach (var i in new[] { 0, 1, 127, 128, size - 1 }.Where(at => at < size).Select(at => start + at))
+            {
+                var (x, y) = CopyGrid.CentreOf(i);
+                if (plain)
+                {
+                    var colour = CopyGrid.ColourOf(i);
+                    window.WaitForPixel(x, y, colour.R << 16 | colour.G << 8 | colour.B);
+                }
+                else
+                {
+                    window.Program.WaitUntil(
+                        () => ((Color)window.PixelAt(x, y)).ToHex() != sky, () => $"lit cube {i} at ({x}, {y})");
+                }
+
+                window.WaitForPixel(x - 15, y + 15, Sky);
+            }
+
+            start += size;
+        }
+
+        AssertQuitsCleanly(window);
+    }
+
     [Theory]
     [InlineData("Boxes")]
     [InlineData("BoxesAtOneDepth")]

@@ -45,7 +45,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// </summary>
     private const float SurelyTurnedAway = 0.05f;
 
-    private readonly uint instanceBuffer, spreadBuffer;
+    private readonly GlStreamBuffer instanceBuffer, spreadBuffer;
     private readonly GlWarmup warmup;
     private Vector4[] spread = [];
     private int[] facingIndices = [];
@@ -72,8 +72,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     public GlDevice(GL gl)
     {
         Gl = gl;
-        instanceBuffer = gl.GenBuffer();
-        spreadBuffer = gl.GenBuffer();
+        instanceBuffer = new GlStreamBuffer(gl);
+        spreadBuffer = new GlStreamBuffer(gl);
         warmup = new GlWarmup(this);
         layers = new GlLayers(gl);
         putBack = new GlPutBack(gl);
@@ -195,8 +195,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     private void DrawInstanced(Mesh mesh, GlMesh copy, ReadOnlySpan<DrawInstance> instances)
     {
         copy.Bind(mesh);
-        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
-        Gl.BufferData(BufferTargetARB.ArrayBuffer, instances, BufferUsageARB.StreamDraw);
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer.Name);
+        instanceBuffer.Send(BufferTargetARB.ArrayBuffer, instances);
         var indices = (uint)mesh.Indices.Count;
         Gl.DrawElementsInstanced(GLEnum.Triangles, indices, GLEnum.UnsignedInt, null, (uint)instances.Length);
     }
@@ -227,8 +227,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
             return;
         }
 
-        copy.BindCopies(mesh, share, spreadBuffer, rows);
-        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, spreadBuffer);
+        copy.BindCopies(mesh, share, spreadBuffer.Name, rows);
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, spreadBuffer.Name);
         var corners = CollectionsMarshal.AsSpan(mesh.Vertices);
         for (var first = 0; first < instances.Length; first += share)
         {
@@ -247,8 +247,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
                 }
             }
 
-            Gl.BufferData<Vector4>(
-                BufferTargetARB.ArrayBuffer, spread.AsSpan(0, count * vertices * rows), BufferUsageARB.StreamDraw);
+            spreadBuffer.Send<Vector4>(BufferTargetARB.ArrayBuffer, spread.AsSpan(0, count * vertices * rows));
             Gl.DrawElements(GLEnum.Triangles, (uint)(count * mesh.Indices.Count), GLEnum.UnsignedInt, null);
         }
     }
@@ -272,7 +271,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         for (var v = 0; v < vertices; v++)
             sideOf[v] = BoxSide.Facing(corners[v].Normal);
 
-        copy.BindShownCopies(spreadBuffer, rows);
+        copy.BindShownCopies(spreadBuffer.Name, rows);
         for (var first = 0; first < instances.Length; first += share)
         {
             var count = Math.Min(share, instances.Length - first);
@@ -283,9 +282,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
                 continue;
 
             copy.SendShownCopies(shownCorners.AsSpan(0, laidOut), facingIndices.AsSpan(0, indices));
-            Gl.BindBuffer(BufferTargetARB.ArrayBuffer, spreadBuffer);
-            Gl.BufferData<Vector4>(
-                BufferTargetARB.ArrayBuffer, spread.AsSpan(0, laidOut * rows), BufferUsageARB.StreamDraw);
+            Gl.BindBuffer(BufferTargetARB.ArrayBuffer, spreadBuffer.Name);
+            spreadBuffer.Send<Vector4>(BufferTargetARB.ArrayBuffer, spread.AsSpan(0, laidOut * rows));
             Gl.DrawElements(GLEnum.Triangles, (uint)indices, GLEnum.UnsignedInt, null);
         }
     }
@@ -623,7 +621,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     private GlShader CopyOf(Shader shader) => Existing<GlShader>(shader) ?? Keep(shader, new GlShader(this, shader));
 
-    private GlMesh CopyOf(Mesh mesh) => Existing<GlMesh>(mesh) ?? Keep(mesh, new GlMesh(this, instanceBuffer));
+    private GlMesh CopyOf(Mesh mesh) => Existing<GlMesh>(mesh) ?? Keep(mesh, new GlMesh(this, instanceBuffer.Name));
 
     private GlTexture CopyOf(Texture texture) =>
         Existing<GlTexture>(texture) ?? Keep(texture, texture is RenderTexture { AntiAliased: var smooth } target

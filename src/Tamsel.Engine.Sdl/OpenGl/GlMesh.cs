@@ -27,7 +27,7 @@ internal sealed unsafe class GlMesh : GlObject
     private uint copiesVertexBuffer, copiesIndexBuffer;
     private int copiesMade;
     private int? copiesVersion;
-    private uint shownVertexBuffer, shownIndexBuffer;
+    private GlStreamBuffer? shownVertices, shownIndices;
     private int? facingsVersion;
     private Vector3[] facings = [];
     private int[] triangleFacings = [];
@@ -92,9 +92,9 @@ internal sealed unsafe class GlMesh : GlObject
     /// </summary>
     public void BindShownCopies(uint spreadInstances, int instanceRows)
     {
-        if (shownVertexBuffer == 0)
-            (shownVertexBuffer, shownIndexBuffer) = (Gl.GenBuffer(), Gl.GenBuffer());
-        Gl.BindVertexArray(ArrayOf(shownArrays, shownVertexBuffer, shownIndexBuffer, spreadInstances, instanceRows));
+        shownVertices ??= new GlStreamBuffer(Gl);
+        shownIndices ??= new GlStreamBuffer(Gl);
+        Gl.BindVertexArray(ArrayOf(shownArrays, shownVertices.Name, shownIndices.Name, spreadInstances, instanceRows));
     }
 
     private uint ArrayOf(Dictionary<int, uint> arrays, uint vertices, uint indices, uint instances, int rows)
@@ -111,9 +111,9 @@ internal sealed unsafe class GlMesh : GlObject
     /// <summary>Sends the corners and the triangles of the copies bound by <see cref="BindShownCopies"/>.</summary>
     public void SendShownCopies(ReadOnlySpan<Vertex> corners, ReadOnlySpan<int> indices)
     {
-        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, shownVertexBuffer);
-        Gl.BufferData(BufferTargetARB.ArrayBuffer, corners, BufferUsageARB.StreamDraw);
-        Gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StreamDraw);
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, shownVertices!.Name);
+        shownVertices.Send(BufferTargetARB.ArrayBuffer, corners);
+        shownIndices!.Send(BufferTargetARB.ElementArrayBuffer, indices);
     }
 
     /// <summary>
@@ -171,11 +171,14 @@ internal sealed unsafe class GlMesh : GlObject
         Gl.DeleteBuffer(indexBuffer);
         foreach (var array in copiesArrays.Values.Concat(shownArrays.Values))
             Gl.DeleteVertexArray(array);
-        foreach (var buffer in new[] { copiesVertexBuffer, copiesIndexBuffer, shownVertexBuffer, shownIndexBuffer })
+        foreach (var buffer in new[] { copiesVertexBuffer, copiesIndexBuffer })
         {
             if (buffer != 0)
                 Gl.DeleteBuffer(buffer);
         }
+
+        shownVertices?.Delete();
+        shownIndices?.Delete();
     }
 
     /// <summary>

@@ -121,6 +121,18 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void A_depth_cleared_on_part_of_the_screen_is_met_there_alone_by_a_later_camera()
+    {
+        using var window = OpenStage("OverlayDepth");
+        window.WaitForPixel(170, 680, Green);
+        window.WaitForPixel(170, 280, Coral);
+        window.WaitForPixel(370, 680, Coral);
+        window.WaitForPixel(370, 280, Coral);
+        window.WaitForPixel(170, 480, Sky);
+        AssertQuitsCleanly(window);
+    }
+
+    [Fact]
     public void Many_copies_of_a_small_mesh_drawn_together_each_keep_their_own_place_and_colour()
     {
         using var window = OpenStage("Copies");

@@ -143,6 +143,28 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public void Clear(Color? color)
     {
+        if (target is null || layers.IsDrawing)
+        {
+            ClearBound(color);
+            return;
+        }
+
+        // The depth alone is cleared once something is to meet it; the colour at once, with the depth.
+        var within = ScissorOfTarget(target);
+        if (color is null)
+        {
+            target.HoldDepthClear(within);
+            BindTarget();
+            return;
+        }
+
+        target.ClearsDepth(within);
+        ClearBound(color);
+    }
+
+    /// <summary>Clears the depth, and the colour where one is given, of what is bound for drawing, at once.</summary>
+    internal void ClearBound(Color? color)
+    {
         var mask = ClearBufferMask.DepthBufferBit;
         if (color is { } fill)
         {
@@ -172,6 +194,10 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         var programs = CopyOf(material.Shader).Passes;
         if (pass >= programs.Count)
             return;
+
+        // A depth clear held back is made before anything meets that depth.
+        if (material.Shader.Passes[pass].Depth != DepthMode.Off)
+            target?.MakeHeldDepthClear();
 
         var program = programs[pass];
         program.Use(this, material, texture, worldToClip);
@@ -385,6 +411,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
             screenAside = new GlScreenAside(this, putBack, picture);
         }
 
+        picture.MakeHeldDepthClear();
         screenAside.Take(picture);
         BindTarget();
         return true;
@@ -396,6 +423,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         if (screenAside is null || !screenAside.Fits(picture))
             return false;
 
+        // Every sample's depth is written over.
+        picture.ForgetHeldDepthClear();
         screenAside.PutBack(picture);
         BindTarget();
         ScreensPutBack++;
@@ -418,6 +447,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public bool BeginLayer(int index, PixelArea area, bool overDepth = false)
     {
+        if (overDepth)
+            TargetOf(null).MakeHeldDepthClear();
         if (!layers.Begin(index, TargetOf(null), area, overDepth))
         {
             BindTarget();
@@ -451,6 +482,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         if (target != TargetOf(null) || shownRows is not null)
             return false;
 
+        TargetOf(null).MakeHeldDepthClear();
         BindTarget();
         var (left, bottom) = (Math.Max(within.X, targetArea.X), Math.Max(within.Y, targetArea.Y));
         var right = Math.Min(within.X + within.Width, targetArea.X + targetArea.Width);
@@ -514,7 +546,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
         Gl.Disable(EnableCap.ScissorTest);
         if (area.X > 0)
-            Clear(surround);
+            ClearBound(surround);
         picture.BlitTo(area);
 
         target = null;
@@ -547,17 +579,29 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         var (x, y, width, height) = targetArea;
         target.BindForDrawing();
         Gl.Viewport(x, y, (uint)width, (uint)height);
-        if (shownRows is { } rows)
+        if (ScissorOfTarget(target) is { } within)
         {
-            // Rows outside the limit are hidden, so the pixels there needn't be shaded at all.
-            var (bottom, top) = (Math.Clamp(rows.Bottom, 0, height), Math.Clamp(rows.Top, 0, height));
-            Gl.Scissor(x, y + bottom, (uint)width, (uint)Math.Max(top - bottom, 0));
+            Gl.Scissor(within.X, within.Y, (uint)within.Width, (uint)within.Height);
             Gl.Enable(EnableCap.ScissorTest);
             return;
         }
 
         Gl.Scissor(x, y, (uint)width, (uint)height);
-        Switch(EnableCap.ScissorTest, targetArea != target.Area);
+        Gl.Disable(EnableCap.ScissorTest);
+    }
+
+    /// <summary>What draws on the target are confined to, or null where they reach the whole of it.</summary>
+    private PixelArea? ScissorOfTarget(GlTarget target)
+    {
+        var (x, y, width, height) = targetArea;
+        if (shownRows is { } rows)
+        {
+            // Rows outside the limit are hidden, so the pixels there needn't be shaded at all.
+            var (bottom, top) = (Math.Clamp(rows.Bottom, 0, height), Math.Clamp(rows.Top, 0, height));
+            return new PixelArea(x, y + bottom, width, Math.Max(top - bottom, 0));
+        }
+
+        return targetArea != target.Area ? targetArea : null;
     }
 
     private void Apply(ShaderPass pass)

@@ -542,12 +542,24 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     internal void Present(PixelArea area, Color surround)
     {
         var picture = TargetOf(null);
-        picture.BindForReading();
         Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
         Gl.Disable(EnableCap.ScissorTest);
         if (area.X > 0)
             ClearBound(surround);
-        picture.BlitTo(area);
+
+        // The samples are averaged straight into the window where it shows them at their size: averaged into the
+        // screen's texture first, the picture was copied twice, each time by the driver's pixel threads over the whole
+        // screen, while the frame waited. The texture is averaged when something reads it.
+        if (picture.Samples > 0 && (area.Width, area.Height) == (picture.Area.Width, picture.Area.Height))
+        {
+            picture.BlitDrawingTo(area);
+        }
+        else
+        {
+            picture.BindForReading();
+            Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+            picture.BlitTo(area);
+        }
 
         target = null;
         while (Discarded.TryDequeue(out var discarded))

@@ -80,6 +80,16 @@ internal sealed class GlTarget : GlTexture
     }
 
     /// <summary>
+    /// Averages what was drawn, as it stands, into an area of the same size of the framebuffer bound for drawing, leaving
+    /// the texture to be averaged when it is read. Leaves the scissor test off.
+    /// </summary>
+    public void BlitDrawingTo(PixelArea area)
+    {
+        Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, drawingFramebuffer);
+        BlitTo(area);
+    }
+
+    /// <summary>
     /// Copies what was drawn, colour and depth with all their samples, into another target of the same size and samples.
     /// Leaves the framebuffers, the scissor test and the depth mask in any state.
     /// </summary>

@@ -149,6 +149,34 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void A_depth_cleared_on_part_of_the_screen_is_met_there_alone_by_a_later_camera()
+    {
+        using var window = OpenStage("OverlayDepth");
+        window.WaitForPixel(170, 680, Green);
+        window.WaitForPixel(170, 280, Coral);
+        window.WaitForPixel(370, 680, Coral);
+        window.WaitForPixel(370, 280, Coral);
+        window.WaitForPixel(170, 480, Sky);
+        AssertQuitsCleanly(window);
+    }
+
+    [Fact]
+    public void The_window_shows_the_screens_smoothed_picture_to_the_last_bit()
+    {
+        using var window = OpenStage("SmoothedShown");
+        window.WaitForOutput("Done");
+        var words = Assert.Single(window.Program.Output, line => line.StartsWith("Picture: ", StringComparison.Ordinal))
+            .Split(' ');
+        var shown = window.Screenshot();
+        AssertQuitsCleanly(window);
+
+        Assert.Equal(words[1], SmoothedShown.SumOf(shown.GetPixels()).ToString(CultureInfo.InvariantCulture));
+
+        // The edges were smoothed, so that the comparison compared blended pixels.
+        Assert.InRange(int.Parse(words[2], CultureInfo.InvariantCulture), 1_000, int.MaxValue);
+    }
+
+    [Fact]
     public void Many_copies_of_a_small_mesh_drawn_together_each_keep_their_own_place_and_colour()
     {
         using var window = OpenStage("Copies");

@@ -143,6 +143,28 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public void Clear(Color? color)
     {
+        if (target is null || layers.IsDrawing)
+        {
+            ClearBound(color);
+            return;
+        }
+
+        // The depth alone is cleared once something is to meet it; the colour at once, with the depth.
+        var within = ScissorOfTarget(target);
+        if (color is null)
+        {
+            target.HoldDepthClear(within);
+            BindTarget();
+            return;
+        }
+
+        target.ClearsDepth(within);
+        ClearBound(color);
+    }
+
+    /// <summary>Clears the depth, and the colour where one is given, of what is bound for drawing, at once.</summary>
+    internal void ClearBound(Color? color)
+    {
         var mask = ClearBufferMask.DepthBufferBit;
         if (color is { } fill)
         {
@@ -172,6 +194,10 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         var programs = CopyOf(material.Shader).Passes;
         if (pass >= programs.Count)
             return;
+
+        // A depth clear held back is made before anything meets that depth.
+        if (material.Shader.Passes[pass].Depth != DepthMode.Off)
+            target?.MakeHeldDepthClear();
 
         var program = programs[pass];
         program.Use(this, material, texture, worldToClip);
@@ -383,6 +409,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
             screenAside = new GlScreenAside(this, putBack, picture);
         }
 
+        picture.MakeHeldDepthClear();
         screenAside.Take(picture);
         BindTarget();
         return true;
@@ -394,6 +421,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         if (screenAside is null || !screenAside.Fits(picture))
             return false;
 
+        // Every sample's depth is written over.
+        picture.ForgetHeldDepthClear();
         screenAside.PutBack(picture);
         BindTarget();
         ScreensPutBack++;
@@ -416,6 +445,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public bool BeginLayer(int index, PixelArea area, bool overDepth = false)
     {
+        if (overDepth)
+            TargetOf(null).MakeHeldDepthClear();
         if (!layers.Begin(index, TargetOf(null), area, overDepth))
         {
             BindTarget();
@@ -449,6 +480,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         if (target != TargetOf(null) || shownRows is not null)
             return false;
 
+        TargetOf(null).MakeHeldDepthClear();
         BindTarget();
         var (left, bottom) = (Math.Max(within.X, targetArea.X), Math.Max(within.Y, targetArea.Y));
         var right = Math.Min(within.X + within.Width, targetArea.X + targetArea.Width);
@@ -512,12 +544,24 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     internal void Present(PixelArea area, Color surround)
     {
         var picture = screen ?? TargetOf(null);
-        picture.BindForReading();
         Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
         Gl.Disable(EnableCap.ScissorTest);
         if (area.X > 0)
-            Clear(surround);
-        picture.BlitTo(area);
+            ClearBound(surround);
+
+        // The samples are averaged straight into the window where it shows them at their size: averaged into the
+        // screen's texture first, the picture was copied twice, each time by the driver's pixel threads over the whole
+        // screen, while the frame waited. The texture is averaged when something reads it.
+        if (picture.Samples > 0 && (area.Width, area.Height) == (picture.Area.Width, picture.Area.Height))
+        {
+            picture.BlitDrawingTo(area);
+        }
+        else
+        {
+            picture.BindForReading();
+            Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+            picture.BlitTo(area);
+        }
 
         target = null;
         while (Discarded.TryDequeue(out var discarded))
@@ -549,17 +593,29 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         var (x, y, width, height) = targetArea;
         target.BindForDrawing();
         Gl.Viewport(x, y, (uint)width, (uint)height);
-        if (shownRows is { } rows)
+        if (ScissorOfTarget(target) is { } within)
         {
-            // Rows outside the limit are hidden, so the pixels there needn't be shaded at all.
-            var (bottom, top) = (Math.Clamp(rows.Bottom, 0, height), Math.Clamp(rows.Top, 0, height));
-            Gl.Scissor(x, y + bottom, (uint)width, (uint)Math.Max(top - bottom, 0));
+            Gl.Scissor(within.X, within.Y, (uint)within.Width, (uint)within.Height);
             Gl.Enable(EnableCap.ScissorTest);
             return;
         }
 
         Gl.Scissor(x, y, (uint)width, (uint)height);
-        Switch(EnableCap.ScissorTest, targetArea != target.Area);
+        Gl.Disable(EnableCap.ScissorTest);
+    }
+
+    /// <summary>What draws on the target are confined to, or null where they reach the whole of it.</summary>
+    private PixelArea? ScissorOfTarget(GlTarget target)
+    {
+        var (x, y, width, height) = targetArea;
+        if (shownRows is { } rows)
+        {
+            // Rows outside the limit are hidden, so the pixels there needn't be shaded at all.
+            var (bottom, top) = (Math.Clamp(rows.Bottom, 0, height), Math.Clamp(rows.Top, 0, height));
+            return new PixelArea(x, y + bottom, width, Math.Max(top - bottom, 0));
+        }
+
+        return targetArea != target.Area ? targetArea : null;
     }
 
     private void Apply(ShaderPass pass)

@@ -13,6 +13,13 @@ internal sealed class GlTarget : GlTexture
     private readonly uint pictureFramebuffer, drawingFramebuffer;
     private bool isDrawnOn;
 
+    /// <summary>
+    /// A depth clear asked for and not made yet, of the area given or of the whole where none is: made only once a draw
+    /// or a copy is to meet that depth. A camera that draws over the picture so far and nothing against the depth, as a
+    /// screen's overlay, then clears none of it, which a software renderer does sample by sample.
+    /// </summary>
+    private (bool IsHeld, PixelArea? Within) heldDepthClear;
+
     // Whether the picture changed since the smaller levels were last made.
     private bool levelsAreOld;
 
@@ -36,7 +43,7 @@ internal sealed class GlTarget : GlTexture
             Attach(FramebufferAttachment.DepthAttachment, InternalFormat.DepthComponent24, samples);
         BindForDrawing();
         Gl.Disable(EnableCap.ScissorTest);
-        device.Clear(default(Color));
+        device.ClearBound(default(Color));
     }
 
     public PixelArea Area { get; }
@@ -73,11 +80,23 @@ internal sealed class GlTarget : GlTexture
     }
 
     /// <summary>
+    /// Averages what was drawn, as it stands, into an area of the same size of the framebuffer bound for drawing, leaving
+    /// the texture to be averaged when it is read. Leaves the scissor test off.
+    /// </summary>
+    public void BlitDrawingTo(PixelArea area)
+    {
+        Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, drawingFramebuffer);
+        BlitTo(area);
+    }
+
+    /// <summary>
     /// Copies what was drawn, colour and depth with all their samples, into another target of the same size and samples.
-    /// Leaves the framebuffers and the scissor test in any state.
+    /// Leaves the framebuffers, the scissor test and the depth mask in any state.
     /// </summary>
     public void CopyDrawingTo(GlTarget other)
     {
+        MakeHeldDepthClear();
+        other.ForgetHeldDepthClear();
         Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, drawingFramebuffer);
         Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, other.drawingFramebuffer);
         Gl.Disable(EnableCap.ScissorTest);
@@ -85,6 +104,62 @@ internal sealed class GlTarget : GlTexture
             0, 0, Area.Width, Area.Height, 0, 0, Area.Width, Area.Height,
             ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit, BlitFramebufferFilter.Nearest);
         other.isDrawnOn = true;
+    }
+
+    /// <summary>
+    /// Holds a clear of the depth on an area, the whole where none is given, until <see cref="MakeHeldDepthClear"/>.
+    /// What the depth is cleared to never changes, so clears of it may be made in any order.
+    /// </summary>
+    public void HoldDepthClear(PixelArea? within)
+    {
+        if (heldDepthClear.IsHeld && !Covers(within, heldDepthClear.Within))
+        {
+            if (!Covers(heldDepthClear.Within, within))
+                MakeHeldDepthClear();
+            else
+                return;
+        }
+
+        heldDepthClear = (true, within);
+    }
+
+    /// <summary>
+    /// Notes a clear of the depth being made now on an area, the whole where none is given, which leaves a held clear
+    /// within it nothing to do.
+    /// </summary>
+    public void ClearsDepth(PixelArea? within)
+    {
+        if (heldDepthClear.IsHeld && Covers(within, heldDepthClear.Within))
+            ForgetHeldDepthClear();
+    }
+
+    /// <summary>Forgets a held clear of the depth, as when every sample's depth is written over.</summary>
+    public void ForgetHeldDepthClear() => heldDepthClear = (false, null);
+
+    /// <summary>
+    /// Makes the held clear of the depth, if any, now. Leaves the drawing framebuffer, the scissor test and the depth
+    /// mask in any state.
+    /// </summary>
+    public void MakeHeldDepthClear()
+    {
+        if (!heldDepthClear.IsHeld)
+            return;
+
+        var within = heldDepthClear.Within;
+        ForgetHeldDepthClear();
+        Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, drawingFramebuffer);
+        if (within is var (x, y, width, height))
+        {
+            Gl.Scissor(x, y, (uint)width, (uint)height);
+            Gl.Enable(EnableCap.ScissorTest);
+        }
+        else
+        {
+            Gl.Disable(EnableCap.ScissorTest);
+        }
+
+        Gl.DepthMask(true);
+        Gl.Clear(ClearBufferMask.DepthBufferBit);
     }
 
     public override void Delete()
@@ -128,6 +203,12 @@ internal sealed class GlTarget : GlTexture
             Gl.GenerateMipmap(Flat);
         levelsAreOld = false;
     }
+
+    /// <summary>Whether one area, the whole where none is given, holds all of another.</summary>
+    private static bool Covers(PixelArea? outer, PixelArea? inner) =>
+        outer is not { } o
+        || (inner is { } i && i.X >= o.X && i.Y >= o.Y && i.X + i.Width <= o.X + o.Width
+            && i.Y + i.Height <= o.Y + o.Height);
 
     private void Attach(FramebufferAttachment attachment, InternalFormat format, int samples)
     {

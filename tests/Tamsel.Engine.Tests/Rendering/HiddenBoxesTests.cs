@@ -416,6 +416,49 @@ public sealed class HiddenBoxesTests : EngineTest
         Assert.True(sidesInAll > 1000, $"{sidesInAll} boxes had sides hidden.");
     }
 
+    /// <summary>
+    /// A box's footprint, taken once as its sighting is, stands in for its corners put on screen again: questions given
+    /// it answer as those that aren't, from views in front of all the boxes, beside them, and among them, where some
+    /// reach behind the eye.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f, 0.2f, -20)]
+    [InlineData(-6.7f, 4.1f, -8)]
+    [InlineData(1.2f, -0.7f, 0.4f)]
+    public void Questions_given_a_box_s_footprint_answer_as_those_that_put_its_corners_on_screen(
+        float eyeX, float eyeY, float eyeZ)
+    {
+        camera.Transform.Position = new Vector3(eyeX, eyeY, eyeZ);
+        var area = camera.AreaWithin(Graphics.AreaOf(null));
+        Gen<(Bounds Box, int Look)> block = Gen.Select(
+                Gen.Int[-9, 9], Gen.Int[-11, 11], Gen.Int[-1, 3], Gen.Int[1, 3], Gen.Int[1, 2], Gen.Int[-1, 1])
+            .Select((x, y, z, width, depth, look) => (new Bounds(
+                new Vector3(x + width * 0.5f, y, z + depth * 0.25f), new Vector3(width, 1, depth * 0.5f)), look));
+        var backdrop = new Bounds(new Vector3(0, 0, 6), new Vector3(1000, 1000, 1));
+        var hiddenInAll = 0;
+
+        block.Array[100, 300].Sample(blocks =>
+        {
+            var boxes = new HiddenBoxes();
+            var query = new HiddenBoxes.Query();
+            Assert.True(boxes.Begin(camera.WorldToClip, area.Width, area.Height));
+            for (var i = 0; i < blocks.Length; i++)
+                boxes.AddSolid(blocks[i].Box, blocks[i].Look, i);
+
+            for (var i = 0; i <= blocks.Length; i++)
+            {
+                var (box, look) = i < blocks.Length ? blocks[i] : (backdrop, HiddenBoxes.NoLook);
+                var hidden = boxes.Hides(box, look, i);
+                Assert.Equal(hidden, boxes.Hides(box, query, look, i, boxes.Footprint(box)));
+                Assert.Equal(boxes.ShownRows(box), boxes.ShownRows(box, query, boxes.Footprint(box)));
+                hiddenInAll += hidden ? 1 : 0;
+            }
+        });
+
+        // Boxes were hidden from every view, so that the footprints were put to the test.
+        Assert.True(hiddenInAll > 20, $"{hiddenInAll} boxes were hidden.");
+    }
+
     [Theory]
     [InlineData(3, 3)] // few renderers, decided on this thread
     [InlineData(13, 13)] // enough that a frame's decisions are taken in shares

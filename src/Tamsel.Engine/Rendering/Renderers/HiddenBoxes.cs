@@ -190,7 +190,11 @@ internal sealed class HiddenBoxes
     public bool Hides(in Bounds box, int look = NoLook, int serial = 0) => Hides(box, ownQuery, look, serial);
 
     /// <inheritdoc cref="Hides(in Bounds, int, int)"/>
-    public bool Hides(in Bounds box, Query query, int look = NoLook, int serial = 0)
+    /// <param name="footprint">The box's <see cref="Footprint"/> in this view, where it was taken already, which spares
+    /// putting its corners on screen again.</param>
+    public bool Hides(
+        in Bounds box, Query query, int look = NoLook, int serial = 0,
+        (float X0, float Y0, float X1, float Y1)? footprint = null)
     {
         if (solids.Count == 0)
             return false;
@@ -208,7 +212,7 @@ internal sealed class HiddenBoxes
             return false;
 
         // The corners' rectangle holds all that the box can cover on screen, as long as all lie in front of the eye.
-        if (CornersOnScreen(min, max) is not { } corners)
+        if ((footprint ?? CornersOnScreen(min, max)) is not { } corners)
             return false;
 
         var (x0, y0, x1, y1) = corners;
@@ -240,7 +244,10 @@ internal sealed class HiddenBoxes
     public (int Bottom, int Top)? ShownRows(in Bounds box) => ShownRows(box, ownQuery);
 
     /// <inheritdoc cref="ShownRows(in Bounds)"/>
-    public (int Bottom, int Top)? ShownRows(in Bounds box, Query query)
+    /// <param name="footprint">The box's <see cref="Footprint"/> in this view, as a question whether it is hidden takes
+    /// it.</param>
+    public (int Bottom, int Top)? ShownRows(
+        in Bounds box, Query query, (float X0, float Y0, float X1, float Y1)? footprint = null)
     {
         if (solids.Count == 0)
             return null;
@@ -250,7 +257,7 @@ internal sealed class HiddenBoxes
         if (!(depth > -1) || !(nearestDepth + DepthMargin < depth))
             return null;
 
-        if (CornersOnScreen(min, max) is not { } corners)
+        if ((footprint ?? CornersOnScreen(min, max)) is not { } corners)
             return null;
 
         var (x0, y0, x1, y1) = corners;
@@ -465,14 +472,15 @@ internal sealed class HiddenBoxes
         var (x1, y1) = (MathF.Min(x0 + BinSize, width), MathF.Min(y0 + BinSize, height));
         var byDepth = query.Faces;
         byDepth.Clear();
-        foreach (var index in bins[bin])
+        var all = CollectionsMarshal.AsSpan(faces);
+        foreach (var index in CollectionsMarshal.AsSpan(bins[bin]))
         {
-            var face = faces[index];
+            ref readonly var face = ref all[index];
             if (face.X0 < x1 && face.X1 > x0 && face.Y0 < y1 && face.Y1 > y0)
                 byDepth.Add(face);
         }
 
-        CollectionsMarshal.AsSpan(byDepth).Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        SortBy(query.Keys, CollectionsMarshal.AsSpan(byDepth), byDepth: true);
 
         // The faces up to some depth cover the bin once those up to any nearer one do: the fewest that cover it are
         // found by halves.
@@ -498,7 +506,7 @@ internal sealed class HiddenBoxes
         nearest.Clear();
         for (var i = 0; i < count; i++)
             nearest.Add(query.Faces[i]);
-        return FacesCover(query.Cuts, nearest, x0, y0, x1, y1);
+        return FacesCover(query, nearest, x0, y0, x1, y1);
     }
 
     /// <summary>
@@ -599,24 +607,25 @@ internal sealed class HiddenBoxes
         Query query, float x0, float y0, float x1, float y1, float depth, float margin, int look = NoLook, int serial = 0)
     {
         var asked = query.NextQuestion(faces.Count);
-        var (lastAsked, candidates) = (query.LastAsked, query.Candidates);
-        candidates.Clear();
+        var (lastAsked, gathered) = (query.LastAsked, query.Faces);
+        gathered.Clear();
+        var all = CollectionsMarshal.AsSpan(faces);
         var (c0, r0, c1, r1) = BinsOf(x0, y0, x1, y1);
         for (var r = r0; r <= r1; r++)
         {
             for (var c = c0; c <= c1; c++)
             {
-                foreach (var index in bins[r * columns + c])
+                foreach (var index in CollectionsMarshal.AsSpan(bins[r * columns + c]))
                 {
                     if (lastAsked[index] == asked)
                         continue;
 
                     lastAsked[index] = asked;
-                    var face = faces[index];
+                    ref readonly var face = ref all[index];
                     var paintsOver = face.Depth + margin < depth
                         || (look != NoLook && face.Look == look && face.Serial > serial);
                     if (paintsOver && face.X0 < x1 && face.X1 > x0 && face.Y0 < y1 && face.Y1 > y0)
-                        candidates.Add(index);
+                        gathered.Add(face);
                 }
             }
         }
@@ -627,24 +636,16 @@ internal sealed class HiddenBoxes
     /// The faces are sorted along x once, so that each band is walked in one pass over them: a box among many that
     /// overlap costs its faces once per band, not a sort of them per band.
     /// </remarks>
-    private bool Covers(Query query, float x0, float y0, float x1, float y1)
-    {
-        var (candidates, gathered) = (query.Candidates, query.Faces);
-        if (candidates.Count == 0)
-            return false;
-
-        gathered.Clear();
-        foreach (var index in candidates)
-            gathered.Add(faces[index]);
-        return FacesCover(query.Cuts, gathered, x0, y0, x1, y1);
-    }
+    private static bool Covers(Query query, float x0, float y0, float x1, float y1) =>
+        FacesCover(query, query.Faces, x0, y0, x1, y1);
 
     /// <summary>Whether the faces cover the rectangle, sorting them along x as they are walked.</summary>
-    private static bool FacesCover(List<float> cuts, List<Face> gathered, float x0, float y0, float x1, float y1)
+    private static bool FacesCover(Query query, List<Face> gathered, float x0, float y0, float x1, float y1)
     {
         if (gathered.Count == 0)
             return false;
 
+        var cuts = query.Cuts;
         cuts.Clear();
         cuts.Add(y0);
         cuts.Add(y1);
@@ -657,7 +658,7 @@ internal sealed class HiddenBoxes
         }
 
         var sortedFaces = CollectionsMarshal.AsSpan(gathered);
-        sortedFaces.Sort(static (a, b) => a.X0.CompareTo(b.X0));
+        SortBy(query.Keys, sortedFaces, byDepth: false);
         var sortedCuts = CollectionsMarshal.AsSpan(cuts);
         sortedCuts.Sort();
         for (var i = 0; i + 1 < sortedCuts.Length; i++)
@@ -668,6 +669,34 @@ internal sealed class HiddenBoxes
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Sorts the faces by their left edges or their depths, as a sort of the faces by comparing those numbers would,
+    /// but through a sort of the numbers alone, carrying the faces along, which compares without a call each time.
+    /// </summary>
+    /// <remarks>
+    /// Both sorts take the same steps where no number is NaN, so that faces of equal numbers end in the same order.
+    /// A sort of numbers first moves the NaNs apart, which a sort by comparisons doesn't: with any NaN among them the
+    /// faces are sorted by comparisons.
+    /// </remarks>
+    private static void SortBy(List<float> keys, Span<Face> faces, bool byDepth)
+    {
+        CollectionsMarshal.SetCount(keys, faces.Length);
+        var numbers = CollectionsMarshal.AsSpan(keys);
+        var anyNaN = false;
+        for (var i = 0; i < faces.Length; i++)
+        {
+            numbers[i] = byDepth ? faces[i].Depth : faces[i].X0;
+            anyNaN |= float.IsNaN(numbers[i]);
+        }
+
+        if (!anyNaN)
+            numbers.Sort(faces);
+        else if (byDepth)
+            faces.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        else
+            faces.Sort(static (a, b) => a.X0.CompareTo(b.X0));
     }
 
     /// <summary>Whether the faces, sorted along x, that span the band from bottom to top cover it from side to side.</summary>
@@ -693,7 +722,8 @@ internal sealed class HiddenBoxes
     {
         private int asked;
 
-        internal List<int> Candidates { get; } = [];
+        /// <summary>The numbers that <see cref="Faces"/> or <see cref="Nearest"/> are sorted by.</summary>
+        internal List<float> Keys { get; } = [];
 
         internal List<float> Cuts { get; } = [];
 
@@ -719,7 +749,7 @@ internal sealed class HiddenBoxes
             var grown = LastAsked;
             Array.Resize(ref grown, room);
             LastAsked = grown;
-            Candidates.EnsureCapacity(room);
+            Keys.EnsureCapacity(room);
             Faces.EnsureCapacity(room);
             Nearest.EnsureCapacity(room);
             Cuts.EnsureCapacity(2 * room + 2);

@@ -908,17 +908,21 @@ public abstract class Renderer : Component
             var decisions = CollectionsMarshal.AsSpan(Decisions);
             var listed = CollectionsMarshal.AsSpan(toDecide);
             var lookOf = CollectionsMarshal.AsSpan(looks);
+            var places = CollectionsMarshal.AsSpan(footprints);
             for (var k = start; k < end; k++)
             {
                 var i = listed[k];
                 ref readonly var sighting = ref seen[i];
+
+                // Each place on screen was taken in this view, as a decision kept or listed needs it.
                 var isLeftOut = IsPaintedOverLater(sighting)
-                    || (sighting.MayBeHidden && Hidden.Hides(sighting.Box, query, lookOf[i], sighting.Renderer.InstanceId));
+                    || (sighting.MayBeHidden
+                        && Hidden.Hides(sighting.Box, query, lookOf[i], sighting.Renderer.InstanceId, places[i]));
                 var sides = !isLeftOut && sighting.IsSolidBox
                     ? Hidden.HiddenSides(sighting.Box, query)
                     : BoxSides.None;
                 var rows = !isLeftOut && sighting.MayBeHidden && !sighting.IsSolidBox
-                    ? Hidden.ShownRows(sighting.Box, query)
+                    ? Hidden.ShownRows(sighting.Box, query, places[i])
                     : null;
                 decisions[i] = new Decision(isLeftOut, sides, rows);
             }

@@ -11,6 +11,12 @@ public sealed class WebRequest(string url, string method = "GET") : IWaitable
 {
     private const int ChunkBytes = 16 * 1024;
 
+    /// <summary>
+    /// The longest stated length taken in one array before any of it has come: a peer may state a length that it never
+    /// sends, and a longer answer grows with what it sends.
+    /// </summary>
+    private const int MostBytesTakenAhead = 1024 * 1024;
+
     private static readonly ConcurrentDictionary<WebRequest, TaskCompletionSource> InFlight = [];
 
     private readonly CancellationTokenSource cancellation = new();
@@ -159,14 +165,14 @@ public sealed class WebRequest(string url, string method = "GET") : IWaitable
     /// Reads an answer of a stated length straight into an array of that length, so that an exchange allocates no
     /// buffer beside the answer itself; one of no stated length is gathered through a pooled chunk. One that states
     /// more than is taken is read until it has given more, as one of no stated length is, so that what was downloaded
-    /// tells how far it went.
+    /// tells how far it went; one that states more than <see cref="MostBytesTakenAhead"/> is gathered as it comes too.
     /// </summary>
     private async Task<byte[]> DownloadAsync(HttpResponseMessage response)
     {
         long? length = response.Content.Headers.ContentLength;
         await using Stream source = await response.Content.ReadAsStreamAsync(cancellation.Token);
-        if (length is not { } stated || stated > MaxResponseBytes)
-            return await ReadToEndAsync(source);
+        if (length is not { } stated || stated > MaxResponseBytes || stated > MostBytesTakenAhead)
+            return await ReadToEndAsync(source, length);
 
         return SendsNoContent(response) ? [] : await ReadStatedLengthAsync(source, stated);
     }
@@ -194,7 +200,7 @@ public sealed class WebRequest(string url, string method = "GET") : IWaitable
         return answer;
     }
 
-    private async Task<byte[]> ReadToEndAsync(Stream source)
+    private async Task<byte[]> ReadToEndAsync(Stream source, long? length)
     {
         using MemoryStream received = new();
         byte[] chunk = ArrayPool<byte>.Shared.Rent(ChunkBytes);
@@ -203,7 +209,7 @@ public sealed class WebRequest(string url, string method = "GET") : IWaitable
             while (await source.ReadAsync(chunk.AsMemory(0, ChunkBytes), cancellation.Token) is > 0 and var count)
             {
                 received.Write(chunk, 0, count);
-                Received(received.Length, length: null);
+                Received(received.Length, length);
                 if (received.Length > MaxResponseBytes)
                     throw new InvalidDataException("The answer is too long.");
             }

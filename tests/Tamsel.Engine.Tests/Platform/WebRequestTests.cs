@@ -61,6 +61,25 @@ public sealed class WebRequestTests : EngineTest
     }
 
     [Fact]
+    public void A_peer_that_states_a_long_answer_and_sends_little_costs_no_more_than_it_sent()
+    {
+        byte[] sent = [1, 2, 3];
+        Host.Http = new HttpMessageInvoker(new Answering(_ =>
+        {
+            var content = new ByteArrayContent(sent);
+            content.Headers.ContentLength = 200_000_000;
+            return new HttpResponseMessage(HttpStatusCode.OK) { Content = content };
+        }));
+
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        WebRequest request = Run(new WebRequest("http://example.invalid/answer"));
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+
+        Assert.Equal(sent, request.ResponseBytes);
+        Assert.InRange(allocated, 0, 4_000_000);
+    }
+
+    [Fact]
     public void Headers_are_kept_as_they_came_and_several_values_are_joined()
     {
         Host.Http = new HttpMessageInvoker(new Answering(_ =>

@@ -13,15 +13,6 @@ public static partial class ProcessMemory
     /// <summary>Blocks of this size and more get pages of their own: the C library's first choice, kept.</summary>
     private const int LargeBlockBytes = 128 * 1024;
 
-    /// <summary>The C library's setting of how much may lie free at the top of a heap before it goes back to the system.</summary>
-    private const int TrimThresholdSetting = -1;
-
-    /// <summary>
-    /// Free space at the top of a heap that stays with the process: the C library's first choice, 128 KB, had it
-    /// shrink the main thread's heap several times a frame.
-    /// </summary>
-    private const int KeptFreeTopBytes = 4 * 1024 * 1024;
-
     // Only the GNU C library has the calls; elsewhere the C heap is left as it is.
     private static bool hasNoGnuHeap = !OperatingSystem.IsLinux();
 
@@ -37,9 +28,8 @@ public static partial class ProcessMemory
     }
 
     /// <summary>
-    /// Gives every large block of the C heaps pages of its own, returned to the system as the block is freed, and
-    /// keeps some free space at the top of a heap rather than returning it at once. Call it before the graphics driver
-    /// loads.
+    /// Gives every large block of the C heaps pages of its own, returned to the system as the block is freed. Call it
+    /// before the graphics driver loads.
     /// </summary>
     /// <remarks>
     /// Left to itself, the C library raises the size from which a block gets pages of its own to that of each such
@@ -48,12 +38,6 @@ public static partial class ProcessMemory
     /// back to the system only when trimmed, and that smaller blocks then take up in part; after a run and an editing
     /// session that heap held 45 MB of resident pages with it, and 29 MB (with 12 MB more of blocks of their own)
     /// with the threshold fixed.
-    /// <para>
-    /// Up to <see cref="KeptFreeTopBytes"/> free at the top of a heap is kept rather than given back. The graphics
-    /// driver takes and frees blocks on the thread that draws every frame: with the library's first choice that
-    /// thread's heap was shrunk as they were freed and grown again for the next frame's, whose pages were then
-    /// faulted in anew, some 170 a frame of a dense course. <see cref="GiveBack"/> still returns that space.
-    /// </para>
     /// </remarks>
     public static void MapLargeBlocksApart()
     {
@@ -63,7 +47,6 @@ public static partial class ProcessMemory
         try
         {
             SetMallocOption(MapThresholdSetting, LargeBlockBytes);
-            SetMallocOption(TrimThresholdSetting, KeptFreeTopBytes);
         }
         catch (Exception missing) when (missing is EntryPointNotFoundException or DllNotFoundException)
         {

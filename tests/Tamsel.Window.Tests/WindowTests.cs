@@ -183,6 +183,21 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void Copies_drawn_together_seen_from_close_by_look_as_drawn_one_by_one_however_each_is_turned_or_mirrored()
+    {
+        using var window = OpenStage("TurnedCopiesCompared");
+        window.WaitForOutput("Done");
+        AssertQuitsCleanly(window);
+
+        var result = Assert.Single(window.Program.Output, line => line.StartsWith("Turned: ", StringComparison.Ordinal));
+        var words = result.Split(' ');
+        Assert.Equal("0", words[1]);
+
+        // The shapes drew over much of the picture, so that the comparison compared something.
+        Assert.InRange(int.Parse(words[7], CultureInfo.InvariantCulture), 20_000, int.MaxValue);
+    }
+
+    [Fact]
     public void Draws_of_many_sizes_one_after_another_each_show_their_own_copies_and_no_earlier_draws()
     {
         using var window = OpenStage("SizedCopies");

@@ -230,9 +230,10 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// <summary>
     /// Draws the instances a share at a time, as copies of the mesh laid end to end. The corners of a hidden side's
     /// faces all go to one point, so that their triangles cover no pixel and the pixels' work is spared. Where the
-    /// driver leaves out faces turned away and the view is parallel, such faces are left out of each copy's triangles
-    /// before the driver sees them, and so are the corners that no triangle left uses: the driver sets up every
-    /// triangle, and runs its vertex stage for every vertex that the draw's indices span, on the thread that draws.
+    /// driver leaves out faces turned away, such faces are left out of each copy's triangles before the driver sees
+    /// them, in a parallel view or one seen from a point, and so are the corners that no triangle left uses: the driver
+    /// sets up every triangle, and runs its vertex stage for every vertex that the draw's indices span, on the thread
+    /// that draws.
     /// Each vertex carries only the rows of its copy's values that the pass reads, as the driver copies them all.
     /// </summary>
     private void DrawSpread(
@@ -243,14 +244,15 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         var share = Math.Min(instances.Length, MostInstancesSpreadAtOnce);
         if (spread.Length < share * vertices * rows)
             spread = new Vector4[share * vertices * InstanceRows.All];
-        var ofTriangles = ReadOnlySpan<int>.Empty;
-        var facings = leavesOutBackFaces && IsParallel(worldToClip)
-            ? copy.FacingsOf(mesh, out ofTriangles)
-            : ReadOnlySpan<Vector3>.Empty;
-        if (!facings.IsEmpty)
+        if (leavesOutBackFaces)
         {
-            DrawShownCopies(mesh, copy, share, instances, hiddenSides, facings, ofTriangles, rows);
-            return;
+            var facings = copy.FacingsOf(mesh, out var ofTriangles, out var offsets, out var reach);
+            if (!facings.IsEmpty)
+            {
+                var shape = new Facings(facings, ofTriangles, offsets, reach);
+                DrawShownCopies(mesh, copy, share, instances, hiddenSides, shape, ViewOf(worldToClip), rows);
+                return;
+            }
         }
 
         copy.BindCopies(mesh, share, spreadBuffer.Name, rows);
@@ -284,7 +286,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// </summary>
     private void DrawShownCopies(
         Mesh mesh, GlMesh copy, int share, ReadOnlySpan<DrawInstance> instances, ReadOnlySpan<BoxSides> hiddenSides,
-        ReadOnlySpan<Vector3> facings, ReadOnlySpan<int> ofTriangles, int rows)
+        in Facings facings, in View view, int rows)
     {
         var vertices = mesh.Vertices.Count;
         if (shownCorners.Length < share * vertices)
@@ -303,7 +305,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
             var count = Math.Min(share, instances.Length - first);
             var hidden = hiddenSides.IsEmpty ? hiddenSides : hiddenSides.Slice(first, count);
             var (indices, laidOut) =
-                LayOutShown(mesh, instances.Slice(first, count), hidden, sideOf, facings, ofTriangles, rows);
+                LayOutShown(mesh, instances.Slice(first, count), hidden, sideOf, facings, view, rows);
             if (indices == 0)
                 continue;
 
@@ -314,12 +316,18 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         }
     }
 
-    /// <summary>Whether the view keeps parallel lines parallel, so that a face turns the same way wherever it lies.</summary>
-    private static bool IsParallel(in Matrix worldToClip)
+    /// <summary>
+    /// The view's rows of clip x, y and w, and whether it keeps parallel lines parallel, so that a face turns the same
+    /// way wherever it lies.
+    /// </summary>
+    private static View ViewOf(in Matrix worldToClip)
     {
         var w = worldToClip.GetRow(3);
-        return w.X == 0 && w.Y == 0 && w.Z == 0 && w.W != 0;
+        var isParallel = w.X == 0 && w.Y == 0 && w.Z == 0 && w.W != 0;
+        return new View(worldToClip.GetRow(0), worldToClip.GetRow(1), w, isParallel);
     }
+
+    private static Vector3 Axes(Vector4 row) => new(row.X, row.Y, row.Z);
 
     /// <summary>
     /// Lists the triangles of each copy but those that surely face away in the view and those of its hidden sides, in
@@ -328,32 +336,28 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// </summary>
     private (int Indices, int Corners) LayOutShown(
         Mesh mesh, ReadOnlySpan<DrawInstance> copies, ReadOnlySpan<BoxSides> hiddenSides, ReadOnlySpan<BoxSides> sideOf,
-        ReadOnlySpan<Vector3> facings, ReadOnlySpan<int> ofTriangles, int rows)
+        in Facings facings, in View view, int rows)
     {
-        var (clipX, clipY) = (worldToClip.GetRow(0), worldToClip.GetRow(1));
         var order = CollectionsMarshal.AsSpan(mesh.Indices);
         var corners = CollectionsMarshal.AsSpan(mesh.Vertices);
-        Span<bool> shown = stackalloc bool[facings.Length];
+        var ofTriangles = facings.OfTriangles;
+        var offsets = facings.Offsets;
+
+        // A triangle shows where how far it is turned to the view, less its offset by the copy's share of it, reaches
+        // its facing's least; in a parallel view every triangle of a facing turns the same way, so offsets count for
+        // nothing.
+        Span<float> inFront = stackalloc float[facings.Normals.Length];
+        Span<float> least = stackalloc float[facings.Normals.Length];
         Span<int> numbered = stackalloc int[corners.Length];
         var (listed, laidOut) = (0, 0);
         for (var c = 0; c < copies.Length; c++)
         {
             ref readonly var pose = ref copies[c];
-            var (row0, row1, row2) = (Axes(pose.Row0), Axes(pose.Row1), Axes(pose.Row2));
-
-            // A triangle's area on screen is the dot product of its normal in the mesh with this, over w squared.
-            var across = (clipX.X * row0) + (clipX.Y * row1) + (clipX.Z * row2);
-            var up = (clipY.X * row0) + (clipY.Y * row1) + (clipY.Z * row2);
-            var toward = Vector3.Cross(across, up);
-
-            // With corners running clockwise at the front, the driver leaves out those that run anticlockwise on
-            // screen, or clockwise where the copy is mirrored.
-            var awayBy = SurelyTurnedAway * toward.Magnitude * (pose.IsMirrored ? -1 : 1);
-            for (var f = 0; f < facings.Length; f++)
-            {
-                var area = Vector3.Dot(toward, facings[f]);
-                shown[f] = pose.IsMirrored ? area >= awayBy : area <= awayBy;
-            }
+            var offsetShare = 0f;
+            if (view.IsParallel)
+                FaceParallelView(pose, facings.Normals, view, inFront, least);
+            else
+                offsetShare = FaceView(pose, facings, view, inFront, least);
 
             // A triangle whose corners all lie on hidden sides goes to one point and covers nothing.
             var hidden = hiddenSides.IsEmpty ? BoxSides.None : hiddenSides[c];
@@ -361,7 +365,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
             for (var t = 0; t < ofTriangles.Length; t++)
             {
                 var facing = ofTriangles[t];
-                if (facing >= 0 && !shown[facing])
+                if (facing >= 0 && inFront[facing] - (offsetShare * offsets[t]) < least[facing])
                     continue;
 
                 var triangle = order.Slice(3 * t, 3);
@@ -388,11 +392,94 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
         return (listed, laidOut);
 
-        static Vector3 Axes(Vector4 row) => new(row.X, row.Y, row.Z);
-
         static bool IsAllOn(ReadOnlySpan<int> triangle, ReadOnlySpan<BoxSides> sideOf, BoxSides sides) =>
             (sideOf[triangle[0]] & sides) != 0 && (sideOf[triangle[1]] & sides) != 0 && (sideOf[triangle[2]] & sides) != 0;
     }
+
+    /// <summary>
+    /// Finds, for each facing of a copy in a parallel view, how far it is turned to the view and the least that shows.
+    /// </summary>
+    private static void FaceParallelView(
+        in DrawInstance pose, ReadOnlySpan<Vector3> normals, in View view, Span<float> inFront, Span<float> least)
+    {
+        var (clipX, clipY) = (view.Across, view.Up);
+        var (row0, row1, row2) = (Axes(pose.Row0), Axes(pose.Row1), Axes(pose.Row2));
+
+        // A triangle's area on screen is the dot product of its normal in the mesh with this, over w squared.
+        var across = (clipX.X * row0) + (clipX.Y * row1) + (clipX.Z * row2);
+        var up = (clipY.X * row0) + (clipY.Y * row1) + (clipY.Z * row2);
+        var toward = Vector3.Cross(across, up);
+
+        // With corners running clockwise at the front, the driver leaves out those that run anticlockwise on
+        // screen, or clockwise where the copy is mirrored.
+        var turnedBy = pose.IsMirrored ? 1 : -1;
+        var awayBy = -SurelyTurnedAway * toward.Magnitude;
+        for (var f = 0; f < normals.Length; f++)
+        {
+            inFront[f] = turnedBy * Vector3.Dot(toward, normals[f]);
+            least[f] = awayBy;
+        }
+    }
+
+    /// <summary>
+    /// Finds, for each facing of a copy in any view, how far it is turned to the view through the mesh's origin and the
+    /// least that shows, and gives the share of a triangle's offset to take from the first: what is left is the area
+    /// of the triangle on screen times the w of its corners, whose sign is how it runs there, the eye's side of its
+    /// plane, however the copy is turned, stretched or mirrored. A face is left out only where the cosine between its
+    /// normal and the way to the eye, in the mesh's space, is surely under the margin, reckoned with the furthest that
+    /// any corner of the copy lies from the mesh's origin.
+    /// </summary>
+    private static float FaceView(
+        in DrawInstance pose, in Facings facings, in View view, Span<float> inFront, Span<float> least)
+    {
+        // The rows of the mesh's clip x, y and w, and the eye in the mesh's space as the point on all three planes
+        // where they are 0, in homogeneous coordinates, its length along w the last.
+        var (across, up, depth) = (InMesh(view.Across, pose), InMesh(view.Up, pose), InMesh(view.Depth, pose));
+        var eye = new Vector4(
+            Minor(across.Y, across.Z, across.W, up.Y, up.Z, up.W, depth.Y, depth.Z, depth.W),
+            -Minor(across.X, across.Z, across.W, up.X, up.Z, up.W, depth.X, depth.Z, depth.W),
+            Minor(across.X, across.Y, across.W, up.X, up.Y, up.W, depth.X, depth.Y, depth.W),
+            -Minor(across.X, across.Y, across.Z, up.X, up.Y, up.Z, depth.X, depth.Y, depth.Z));
+
+        // With corners running clockwise at the front, the driver leaves out those that run anticlockwise on screen,
+        // or clockwise where the copy is mirrored.
+        var turnedBy = pose.IsMirrored ? 1 : -1;
+        var toward = Axes(eye);
+        var awayBy = -SurelyTurnedAway * (toward.Magnitude + (MathF.Abs(eye.W) * facings.Reach));
+        var normals = facings.Normals;
+        for (var f = 0; f < normals.Length; f++)
+        {
+            inFront[f] = turnedBy * Vector3.Dot(toward, normals[f]);
+            least[f] = awayBy;
+        }
+
+        return turnedBy * eye.W;
+
+        static Vector4 InMesh(Vector4 row, in DrawInstance pose) => new(
+            (row.X * pose.Row0.X) + (row.Y * pose.Row1.X) + (row.Z * pose.Row2.X),
+            (row.X * pose.Row0.Y) + (row.Y * pose.Row1.Y) + (row.Z * pose.Row2.Y),
+            (row.X * pose.Row0.Z) + (row.Y * pose.Row1.Z) + (row.Z * pose.Row2.Z),
+            (row.X * pose.Row0.W) + (row.Y * pose.Row1.W) + (row.Z * pose.Row2.W) + row.W);
+
+        static float Minor(float a, float b, float c, float d, float e, float f, float g, float h, float i) =>
+            (a * ((e * i) - (f * h))) - (b * ((d * i) - (f * g))) + (c * ((d * h) - (e * g)));
+    }
+
+    /// <summary>A mesh's facings, as <see cref="GlMesh.FacingsOf"/> gives them.</summary>
+    private readonly ref struct Facings(
+        ReadOnlySpan<Vector3> normals, ReadOnlySpan<int> ofTriangles, ReadOnlySpan<float> offsets, float reach)
+    {
+        public ReadOnlySpan<Vector3> Normals { get; } = normals;
+
+        public ReadOnlySpan<int> OfTriangles { get; } = ofTriangles;
+
+        public ReadOnlySpan<float> Offsets { get; } = offsets;
+
+        public float Reach { get; } = reach;
+    }
+
+    /// <summary>A view's rows of clip x and y, and its eye where it sees from a point.</summary>
+    private readonly record struct View(Vector4 Across, Vector4 Up, Vector4 Depth, bool IsParallel);
 
     /// <summary>Whether a copy of the screen's picture is set aside.</summary>
     internal bool HoldsScreenAside => screenAside is not null;

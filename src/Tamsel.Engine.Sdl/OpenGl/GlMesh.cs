@@ -31,6 +31,8 @@ internal sealed unsafe class GlMesh : GlObject
     private int? facingsVersion;
     private Vector3[] facings = [];
     private int[] triangleFacings = [];
+    private float[] triangleOffsets = [];
+    private float reach;
 
     public GlMesh(GlDevice device, uint instanceBuffer)
         : base(device)
@@ -118,25 +120,30 @@ internal sealed unsafe class GlMesh : GlObject
 
     /// <summary>
     /// The directions that the mesh's triangles face, as unit normals in the mesh's space, and the one of each triangle
-    /// (-1 for one of no area); none for a mesh that faces too many ways.
+    /// (-1 for one of no area); none for a mesh that faces too many ways. Each triangle's plane lies at its offset
+    /// along its facing from the mesh's origin, and no corner lies further than the reach from that origin.
     /// </summary>
-    public ReadOnlySpan<Vector3> FacingsOf(Mesh mesh, out ReadOnlySpan<int> ofTriangles)
+    public ReadOnlySpan<Vector3> FacingsOf(
+        Mesh mesh, out ReadOnlySpan<int> ofTriangles, out ReadOnlySpan<float> offsets, out float reach)
     {
         if (facingsVersion != mesh.Version)
         {
-            (facings, triangleFacings) = FindFacings(mesh);
+            (facings, triangleFacings, triangleOffsets, this.reach) = FindFacings(mesh);
             facingsVersion = mesh.Version;
         }
 
         ofTriangles = triangleFacings;
+        offsets = triangleOffsets;
+        reach = this.reach;
         return facings;
     }
 
-    private static (Vector3[] Facings, int[] OfTriangles) FindFacings(Mesh mesh)
+    private static (Vector3[] Facings, int[] OfTriangles, float[] Offsets, float Reach) FindFacings(Mesh mesh)
     {
         var (corners, indices) = (mesh.Vertices, mesh.Indices);
         var found = new List<Vector3>();
         var ofTriangles = new int[indices.Count / 3];
+        var offsets = new float[ofTriangles.Length];
         for (var t = 0; t < ofTriangles.Length; t++)
         {
             var a = corners[indices[3 * t]].Position;
@@ -153,15 +160,19 @@ internal sealed unsafe class GlMesh : GlObject
             if (facing < 0)
             {
                 if (found.Count == MostFacings)
-                    return ([], []);
+                    return ([], [], [], 0);
                 facing = found.Count;
                 found.Add(normal);
             }
 
             ofTriangles[t] = facing;
+            offsets[t] = Vector3.Dot(found[facing], a);
         }
 
-        return ([.. found], ofTriangles);
+        var reach = 0f;
+        foreach (var corner in corners)
+            reach = Math.Max(reach, corner.Position.Magnitude);
+        return ([.. found], ofTriangles, offsets, reach);
     }
 
     public override void Delete()

@@ -20,6 +20,7 @@ public abstract class GameBench : BenchGroup
     private const float SettleSeconds = 10;
 
     private SdlHost? window;
+    private Action prepareStep = static () => { };
 
     private protected CountingDevice Device { get; private set; } = new(null);
 
@@ -34,7 +35,7 @@ public abstract class GameBench : BenchGroup
         if (DrawsInWindow)
         {
             // The window only draws: the clock and the input stay the stepped host's.
-            window = new SdlHost("Benchmark", new Vector2Int(540, 960));
+            window = new SdlHost("Benchmark", new Vector2Int(540, 960)) { HoldsFrameRate = false };
             Device = new CountingDevice(window.Device);
         }
 
@@ -42,6 +43,7 @@ public abstract class GameBench : BenchGroup
         {
             StartGame(folder.FullName);
             MeasureGame();
+            window?.ShowDrawn();
             EngineLoop.Shutdown();
         }
         finally
@@ -52,15 +54,16 @@ public abstract class GameBench : BenchGroup
         }
     }
 
-    /// <summary>Runs one frame and, in a window, shows it and waits until GL has drawn it.</summary>
+    /// <summary>
+    /// Runs one frame. In a window, as the game's window runs it: prepared while GL draws the frame before, which is
+    /// then shown, and drawn; so a step lasts from one frame shown to the next.
+    /// </summary>
     protected void Step()
     {
-        Host.Step();
         if (window is null)
-            return;
-
-        window.Present();
-        window.Device.Gl.Finish();
+            Host.Step();
+        else
+            window.RunFrame(prepareStep);
     }
 
     /// <summary>Called with the home open.</summary>
@@ -100,6 +103,7 @@ public abstract class GameBench : BenchGroup
     private void StartGame(string dataFolder)
     {
         Host = new HeadlessHost { DataFolder = dataFolder, ScreenSize = new Vector2Int(540, 960) };
+        prepareStep = Host.PrepareStep;
         Graphics.Device = Device;
         GameLauncher.Launch(Host, new PlayOptions(dataFolder, Host.ScreenSize, "en", IsDevelopment: false));
         StepUntil(() => SystemCore.Exists && SystemCore.Instance.IsInitialized);

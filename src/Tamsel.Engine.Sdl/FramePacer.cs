@@ -19,17 +19,24 @@ internal sealed class FramePacer
     /// <summary>Whether slow frames have outnumbered timely ones for a good while.</summary>
     public bool IsFallingBehind => slowFrames >= MostSlowFrames;
 
+    /// <summary>Whether the last wait found its frame due already, so it didn't sleep.</summary>
+    public bool WasLate { get; private set; } = true;
+
     /// <summary>Sleeps until the next frame is due. A late frame is not made up for.</summary>
     public void Wait(int framesPerSecond)
     {
         if (framesPerSecond <= 0)
+        {
+            WasLate = true;
             return;
+        }
 
         var now = SDL_GetTicksNS();
         var share = NanosecondsPerSecond / (ulong)framesPerSecond;
         var wasSlow = now > due + share * SlowFrameFactor;
         slowFrames = Math.Clamp(slowFrames + (wasSlow ? 1 : -1), 0, MostSlowFrames);
 
+        WasLate = now >= due + share;
         due = Math.Max(due + share, now);
         if (due > now)
             SDL_DelayNS(due - now);

@@ -17,6 +17,9 @@ public sealed unsafe class SdlHost : Host, IDisposable
     private readonly FramePacer pacer = new();
     private volatile bool isInterrupted;
 
+    /// <summary>Whether a frame has been drawn and handed on that the window doesn't show yet.</summary>
+    private bool isShowDue;
+
     /// <param name="title">The window's title.</param>
     /// <param name="size">The window's size; by default 540 by 960, or what fits.</param>
     /// <exception cref="WindowException">The window can't be opened.</exception>
@@ -30,6 +33,9 @@ public sealed unsafe class SdlHost : Host, IDisposable
     }
 
     public GlDevice Device => window.Device;
+
+    /// <summary>Whether frames are shown no faster than <see cref="Time.TargetFrameRate"/>.</summary>
+    public bool HoldsFrameRate { get; init; } = true;
 
     public override TimeProvider Clock => TimeProvider.System;
 
@@ -57,9 +63,15 @@ public sealed unsafe class SdlHost : Host, IDisposable
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         while (!EngineLoop.IsQuitRequested && !isInterrupted)
         {
+            // While frames take less than their share, each is shown at once and the wait comes before the next
+            // frame's events are taken, as late as they can be; only while they take their share or more is each
+            // shown after the next one is prepared.
+            if (HoldsFrameRate && !pacer.WasLate)
+                ShowDrawn();
             HandleEvents();
             if (EngineLoop.IsPaused)
             {
+                ShowDrawn();
                 SDL_WaitEventTimeout(null, MinimisedWaitMilliseconds);
                 continue;
             }
@@ -67,12 +79,49 @@ public sealed unsafe class SdlHost : Host, IDisposable
             RunFrame();
         }
 
+        // The frame drawn last is the one the quitting player sees.
+        ShowDrawn();
         EngineLoop.Shutdown();
         return EngineLoop.ExitCode;
     }
 
     /// <summary>Shows the frame drawn last, for a caller that runs the frames itself.</summary>
-    public void Present() => window.Present();
+    public void Present()
+    {
+        isShowDue = false;
+        window.Present();
+    }
+
+    /// <summary>
+    /// Runs a frame as the window's own loop does, given how to prepare it: prepares it while the device still draws
+    /// the frame before, then shows that one, then draws this one and hands it on. It is shown once the next frame is
+    /// prepared, or by <see cref="ShowDrawn"/>.
+    /// </summary>
+    /// <remarks>
+    /// Putting a frame in the window's back buffer waits until the device has drawn all of it, and a device that
+    /// draws in software spends most of the frame's length on that after the last call: meanwhile the next frame's
+    /// input, updates and what its first camera sees are made rather than waited for.
+    /// </remarks>
+    public void RunFrame(Action prepare)
+    {
+        prepare();
+        ShowDrawn();
+        EngineLoop.DrawFrame();
+        input.FollowTextEntry();
+        isShowDue = true;
+    }
+
+    /// <summary>Shows the frame drawn and handed on last, unless it is shown already.</summary>
+    public void ShowDrawn()
+    {
+        if (!isShowDue)
+            return;
+
+        isShowDue = false;
+        window.Present();
+        if (HoldsFrameRate)
+            pacer.Wait(Time.TargetFrameRate);
+    }
 
     public void Dispose()
     {
@@ -83,10 +132,7 @@ public sealed unsafe class SdlHost : Host, IDisposable
 
     private void RunFrame()
     {
-        EngineLoop.RunFrame();
-        input.FollowTextEntry();
-        window.Present();
-        pacer.Wait(Time.TargetFrameRate);
+        RunFrame(EngineLoop.PrepareFrame);
 
         // Smooth motion matters more than smooth edges.
         if (pacer.IsFallingBehind)
@@ -117,6 +163,8 @@ public sealed unsafe class SdlHost : Host, IDisposable
                     EngineLoop.SetPaused(false);
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+                    // The frame drawn at the old size is shown in the old place, before the screen follows the window.
+                    ShowDrawn();
                     FollowWindowSize();
                     break;
                 default:

@@ -78,6 +78,34 @@ public sealed class WindowTests
         Assert.Equal("Quit", window.Program.Output[^1]);
     }
 
+    // Each frame is shown once the next one is prepared; the last one has no next.
+    [Fact]
+    public void The_frame_drawn_as_the_game_quits_is_shown_before_it_ends()
+    {
+        using var window = OpenStage("SlowKeys");
+        window.WaitForPixel(270, 280, Coral);
+
+        window.Press("q");
+        window.WaitForOutput("Quitting");
+
+        window.WaitForPixel(270, 280, Green);
+        Assert.Equal(0, window.Program.WaitForExit());
+    }
+
+    // The frame before is shown after the next frame has stopped smoothing edges, as it was drawn: smoothed.
+    [Fact]
+    public void A_frame_is_shown_as_drawn_when_the_next_one_changes_how_the_screen_is_drawn()
+    {
+        using var window = OpenStage("SlowKeys");
+        window.WaitForPixel(270, 280, Coral);
+
+        window.Press("s");
+        window.WaitForOutput("Held up");
+
+        Assert.Equal((true, true), (window.Shows(10, 10, Sky), window.Shows(270, 280, Coral)));
+        AssertQuitsCleanly(window);
+    }
+
     [Fact]
     public void Only_minimising_pauses_the_game()
     {

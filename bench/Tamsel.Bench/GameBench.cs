@@ -35,7 +35,7 @@ public abstract class GameBench : BenchGroup
         if (DrawsInWindow)
         {
             // The window only draws: the clock and the input stay the stepped host's.
-            window = new SdlHost("Benchmark", new Vector2Int(540, 960)) { HoldsFrameRate = false };
+            window = new SdlHost("Benchmark", new Vector2Int(540, 960), holdsFrameRate: false);
             Device = new CountingDevice(window.Device);
         }
 
@@ -55,8 +55,8 @@ public abstract class GameBench : BenchGroup
     }
 
     /// <summary>
-    /// Runs one frame. In a window, as the game's window runs it: prepared while GL draws the frame before, which is
-    /// then shown, and drawn; so a step lasts from one frame shown to the next.
+    /// Runs one frame. In a window, as the game's window runs it but with no wait for the frame's share: shown at once
+    /// while frames keep within their share, and otherwise after the next one is prepared, while GL still draws it.
     /// </summary>
     protected void Step()
     {

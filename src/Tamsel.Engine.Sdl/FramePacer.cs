@@ -2,7 +2,10 @@ using static SDL.SDL3;
 
 namespace Tamsel.Engine.Sdl;
 
-/// <summary>Holds the frame rate where the display's refresh doesn't, and notices when it can't be held.</summary>
+/// <summary>
+/// Judges each frame shown against its share of a second, holds the frame rate where the display's refresh doesn't,
+/// and notices when it can't be held.
+/// </summary>
 internal sealed class FramePacer
 {
     private const ulong NanosecondsPerSecond = 1_000_000_000;
@@ -13,32 +16,44 @@ internal sealed class FramePacer
     /// <summary>High enough that a few long frames, as when a level loads, don't reach it.</summary>
     private const int MostSlowFrames = 45;
 
-    private ulong due;
+    /// <summary>When the frame being made began: as the one before was shown, or as the wait after it ended.</summary>
+    private ulong frameBegan;
+
     private int slowFrames;
+
+    /// <summary>
+    /// Whether frames are held to their share by sleeping until the next is due. When not, frames follow each other
+    /// at once, and each is still judged against its share from its own length.
+    /// </summary>
+    public bool Sleeps { get; init; } = true;
 
     /// <summary>Whether slow frames have outnumbered timely ones for a good while.</summary>
     public bool IsFallingBehind => slowFrames >= MostSlowFrames;
 
-    /// <summary>Whether the last wait found its frame due already, so it didn't sleep.</summary>
+    /// <summary>
+    /// Whether the frame shown last took its share or more, from its beginning until it was shown. Every frame is
+    /// late when there is no share to keep to.
+    /// </summary>
     public bool WasLate { get; private set; } = true;
 
-    /// <summary>Sleeps until the next frame is due. A late frame is not made up for.</summary>
-    public void Wait(int framesPerSecond)
+    /// <summary>Judges the frame just shown and, if it sleeps, waits until the next one is due. A late frame is not made up for.</summary>
+    public void FrameShown(int framesPerSecond)
     {
+        var now = SDL_GetTicksNS();
         if (framesPerSecond <= 0)
         {
             WasLate = true;
+            frameBegan = now;
             return;
         }
 
-        var now = SDL_GetTicksNS();
         var share = NanosecondsPerSecond / (ulong)framesPerSecond;
-        var wasSlow = now > due + share * SlowFrameFactor;
+        var wasSlow = now > frameBegan + share * SlowFrameFactor;
         slowFrames = Math.Clamp(slowFrames + (wasSlow ? 1 : -1), 0, MostSlowFrames);
 
-        WasLate = now >= due + share;
-        due = Math.Max(due + share, now);
-        if (due > now)
-            SDL_DelayNS(due - now);
+        WasLate = now >= frameBegan + share;
+        frameBegan = Sleeps ? Math.Max(frameBegan + share, now) : now;
+        if (frameBegan > now)
+            SDL_DelayNS(frameBegan - now);
     }
 }

@@ -14,7 +14,7 @@ public sealed unsafe class SdlHost : Host, IDisposable
     private readonly SdlWindow window;
     private readonly SdlInput input;
     private readonly SdlAudio audio;
-    private readonly FramePacer pacer = new();
+    private readonly FramePacer pacer;
     private volatile bool isInterrupted;
 
     /// <summary>Whether a frame has been drawn and handed on that the window doesn't show yet.</summary>
@@ -22,9 +22,14 @@ public sealed unsafe class SdlHost : Host, IDisposable
 
     /// <param name="title">The window's title.</param>
     /// <param name="size">The window's size; by default 540 by 960, or what fits.</param>
+    /// <param name="holdsFrameRate">
+    /// Whether frames are shown no faster than <see cref="Time.TargetFrameRate"/>. When not, each follows the one
+    /// before at once, and is still shown at once or held, after its length, as in a window that holds the rate.
+    /// </param>
     /// <exception cref="WindowException">The window can't be opened.</exception>
-    public SdlHost(string title, Vector2Int? size = null)
+    public SdlHost(string title, Vector2Int? size = null, bool holdsFrameRate = true)
     {
+        pacer = new FramePacer { Sleeps = holdsFrameRate };
         window = new SdlWindow(title, size);
         input = new SdlInput(window, Input);
         audio = new SdlAudio();
@@ -33,9 +38,6 @@ public sealed unsafe class SdlHost : Host, IDisposable
     }
 
     public GlDevice Device => window.Device;
-
-    /// <summary>Whether frames are shown no faster than <see cref="Time.TargetFrameRate"/>.</summary>
-    public bool HoldsFrameRate { get; init; } = true;
 
     public override TimeProvider Clock => TimeProvider.System;
 
@@ -63,11 +65,6 @@ public sealed unsafe class SdlHost : Host, IDisposable
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         while (!EngineLoop.IsQuitRequested && !isInterrupted)
         {
-            // While frames take less than their share, each is shown at once and the wait comes before the next
-            // frame's events are taken, as late as they can be; only while they take their share or more is each
-            // shown after the next one is prepared.
-            if (HoldsFrameRate && !pacer.WasLate)
-                ShowDrawn();
             HandleEvents();
             if (EngineLoop.IsPaused)
             {
@@ -93,14 +90,17 @@ public sealed unsafe class SdlHost : Host, IDisposable
     }
 
     /// <summary>
-    /// Runs a frame as the window's own loop does, given how to prepare it: prepares it while the device still draws
-    /// the frame before, then shows that one, then draws this one and hands it on. It is shown once the next frame is
-    /// prepared, or by <see cref="ShowDrawn"/>.
+    /// Runs a frame as the window's own loop does, given how to prepare it: prepares it, shows the frame before if
+    /// that is still held, then draws this one and hands it on. While frames keep within their share, this one is
+    /// shown at once; after a late one, it is held until the next frame is prepared, or until
+    /// <see cref="ShowDrawn"/>.
     /// </summary>
     /// <remarks>
     /// Putting a frame in the window's back buffer waits until the device has drawn all of it, and a device that
-    /// draws in software spends most of the frame's length on that after the last call: meanwhile the next frame's
-    /// input, updates and what its first camera sees are made rather than waited for.
+    /// draws in software spends much of a long frame on that after the last call. A held frame's drawing overlaps the
+    /// next frame's input, updates and what its first camera sees, so a frame follows the one before sooner, and is
+    /// seen up to one preparation later. A frame within its share gains nothing from that and is shown at once, before
+    /// the next frame's input is read.
     /// </remarks>
     public void RunFrame(Action prepare)
     {
@@ -109,6 +109,8 @@ public sealed unsafe class SdlHost : Host, IDisposable
         EngineLoop.DrawFrame();
         input.FollowTextEntry();
         isShowDue = true;
+        if (!pacer.WasLate)
+            ShowDrawn();
     }
 
     /// <summary>Shows the frame drawn and handed on last, unless it is shown already.</summary>
@@ -119,8 +121,7 @@ public sealed unsafe class SdlHost : Host, IDisposable
 
         isShowDue = false;
         window.Present();
-        if (HoldsFrameRate)
-            pacer.Wait(Time.TargetFrameRate);
+        pacer.FrameShown(Time.TargetFrameRate);
     }
 
     public void Dispose()

@@ -78,7 +78,30 @@ public sealed class WindowTests
         Assert.Equal("Quit", window.Program.Output[^1]);
     }
 
-    // Each frame is shown once the next one is prepared; the last one has no next.
+    // A frame within its share is shown before the next frame's input is read; a late one is held until the next one
+    // is prepared, so it can't be seen while the next frame's update is held up.
+    [Theory]
+    [InlineData("QuickKeys", true)]
+    [InlineData("SlowKeys", false)]
+    public void A_frame_is_shown_at_once_within_its_share_and_after_the_next_ones_preparation_when_late(
+        string stage,
+        bool isShownWhileHeldUp)
+    {
+        using var window = OpenStage(stage);
+        window.WaitForPixel(270, 280, Coral);
+
+        window.Press("g");
+        window.WaitForOutput("Held up");
+        window.Program.WaitUntil(
+            () => window.Program.Output.Contains("Let go") || window.Shows(270, 280, Green),
+            () => "the green frame shown, or the frame after it let go");
+
+        Assert.Equal(isShownWhileHeldUp, !window.Program.Output.Contains("Let go"));
+        window.WaitForPixel(270, 280, Green);
+        AssertQuitsCleanly(window);
+    }
+
+    // A late frame is shown once the next one is prepared; the last one has no next.
     [Fact]
     public void The_frame_drawn_as_the_game_quits_is_shown_before_it_ends()
     {

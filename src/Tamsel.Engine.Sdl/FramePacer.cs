@@ -32,9 +32,10 @@ internal sealed class FramePacer
 
     /// <summary>
     /// Whether the frame shown last took its share or more, from its beginning until it was shown. Every frame is
-    /// late when there is no share to keep to.
+    /// late when there is no share to keep to. Before the first frame none was late, so the first picture comes as
+    /// soon as it is drawn.
     /// </summary>
-    public bool WasLate { get; private set; } = true;
+    public bool WasLate { get; private set; }
 
     /// <summary>Judges the frame just shown and, if it sleeps, waits until the next one is due. A late frame is not made up for.</summary>
     public void FrameShown(int framesPerSecond)

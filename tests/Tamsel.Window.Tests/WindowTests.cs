@@ -101,6 +101,21 @@ public sealed class WindowTests
         AssertQuitsCleanly(window);
     }
 
+    // The first frame has none before it that was late, so it is shown before the second one's update.
+    [Fact]
+    public void The_first_frame_is_shown_while_the_second_one_is_held_up()
+    {
+        using var window = OpenStage("SlowStart");
+        window.WaitForOutput("Held up");
+
+        window.Program.WaitUntil(
+            () => window.Program.Output.Contains("Let go") || window.Shows(270, 280, Coral),
+            () => "the first frame shown, or the second one let go");
+
+        Assert.DoesNotContain("Let go", window.Program.Output);
+        AssertQuitsCleanly(window);
+    }
+
     // A late frame is shown once the next one is prepared; the last one has no next.
     [Fact]
     public void The_frame_drawn_as_the_game_quits_is_shown_before_it_ends()

@@ -4,9 +4,10 @@ using Tamsel.Engine.Rendering;
 namespace Tamsel.Window.Tests;
 
 /// <summary>
-/// Takes a set time in each update, within a frame's share or beyond it. On G it turns green and holds up the next
-/// frame's update; on Q it turns green and quits; on S it stops smoothing edges and holds up the next frame's update.
-/// The holding up, or the quitting, lasts a while so that the window can be looked at meanwhile.
+/// Takes a set time in each update, within a frame's share or beyond it, and may hold up the second frame's update. On
+/// G it turns green and holds up the next frame's update; on Q it turns green and quits; on S it stops smoothing edges
+/// and holds up the next frame's update. The holding up, or the quitting, lasts a while so that the window can be
+/// looked at meanwhile.
 /// </summary>
 public sealed class PacedKeys : Behaviour
 {
@@ -18,13 +19,16 @@ public sealed class PacedKeys : Behaviour
     /// <summary>The frame rate that the window holds, in frames a second.</summary>
     public int FramesPerSecond = 60;
 
+    /// <summary>Whether the second frame's update is held up, as a start's second frame may be.</summary>
+    public bool HoldsUpSecondFrame;
+
     private bool isHoldingUp;
 
     protected override void OnEnable() => Time.TargetFrameRate = FramesPerSecond;
 
     protected override void OnUpdate()
     {
-        if (isHoldingUp)
+        if (isHoldingUp || (HoldsUpSecondFrame && Time.FrameCount == 2))
         {
             isHoldingUp = false;
             Console.WriteLine("Held up");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Corvane.Framework.Frame;
 using Tamsel.App;
 using Tamsel.Engine.Platform;
@@ -22,6 +23,10 @@ public abstract class GameBench : BenchGroup
     private SdlHost? window;
     private Action prepareStep = static () => { };
 
+    /// <summary>When the window last showed a frame, and where the time since the one before goes while timed.</summary>
+    private long lastShown;
+    private List<double>? shownFrames;
+
     private protected CountingDevice Device { get; private set; } = new(null);
 
     protected HeadlessHost Host { get; private set; } = new();
@@ -37,6 +42,7 @@ public abstract class GameBench : BenchGroup
             // The window only draws: the clock and the input stay the stepped host's.
             window = new SdlHost("Benchmark", new Vector2Int(540, 960), holdsFrameRate: false);
             Device = new CountingDevice(window.Device);
+            window.Shown += NoteShown;
         }
 
         try
@@ -66,8 +72,41 @@ public abstract class GameBench : BenchGroup
             window.RunFrame(prepareStep);
     }
 
+    /// <summary>
+    /// Runs one frame and adds to <paramref name="frames"/> how long the player saw each frame it showed, from the one
+    /// shown before, in seconds. A frame held until the next one is prepared is shown in the next step, so a step may
+    /// show none, one or two. Without a window, the step's own length is the frame's.
+    /// </summary>
+    protected void TimedStep(List<double> frames)
+    {
+        if (window is null)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Step();
+            frames.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
+            return;
+        }
+
+        shownFrames = frames;
+        try
+        {
+            Step();
+        }
+        finally
+        {
+            shownFrames = null;
+        }
+    }
+
     /// <summary>Called with the home open.</summary>
     protected abstract void MeasureGame();
+
+    private void NoteShown()
+    {
+        long now = Stopwatch.GetTimestamp();
+        shownFrames?.Add(Stopwatch.GetElapsedTime(lastShown, now).TotalSeconds);
+        lastShown = now;
+    }
 
     protected static double Median(IEnumerable<double> values) => Percentile(values, 0.5);
 

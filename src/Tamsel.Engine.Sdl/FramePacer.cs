@@ -37,8 +37,15 @@ internal sealed class FramePacer
     /// </summary>
     public bool WasLate { get; private set; }
 
-    /// <summary>Judges the frame just shown and, if it sleeps, waits until the next one is due. A late frame is not made up for.</summary>
-    public void FrameShown(int framesPerSecond)
+    /// <summary>
+    /// Judges the frame just shown and, if it sleeps, waits until the next one is due. A late frame is not made up for.
+    /// </summary>
+    /// <param name="framesPerSecond">The rate to keep to, or 0 for none.</param>
+    /// <param name="overlapped">
+    /// How long, in nanoseconds, the work shown in this frame overlapped with the next frame's, which it would have
+    /// taken on its own had it been shown at once: it counts towards whether the frame was late.
+    /// </param>
+    public void FrameShown(int framesPerSecond, ulong overlapped = 0)
     {
         var now = SDL_GetTicksNS();
         if (framesPerSecond <= 0)
@@ -52,7 +59,7 @@ internal sealed class FramePacer
         var wasSlow = now > frameBegan + share * SlowFrameFactor;
         slowFrames = Math.Clamp(slowFrames + (wasSlow ? 1 : -1), 0, MostSlowFrames);
 
-        WasLate = now >= frameBegan + share;
+        WasLate = now + overlapped >= frameBegan + share;
         frameBegan = Sleeps ? Math.Max(frameBegan + share, now) : now;
         if (frameBegan > now)
             SDL_DelayNS(frameBegan - now);

@@ -20,6 +20,9 @@ public sealed unsafe class SdlHost : Host, IDisposable
     /// <summary>Whether a frame has been drawn and handed on that the window doesn't show yet.</summary>
     private bool isShowDue;
 
+    /// <summary>How long the preparation took that the frame held last overlapped, in nanoseconds.</summary>
+    private ulong heldPreparation;
+
     /// <param name="title">The window's title.</param>
     /// <param name="size">The window's size; by default 540 by 960, or what fits.</param>
     /// <param name="holdsFrameRate">
@@ -104,7 +107,9 @@ public sealed unsafe class SdlHost : Host, IDisposable
     /// </remarks>
     public void RunFrame(Action prepare)
     {
+        var began = SDL_GetTicksNS();
         prepare();
+        heldPreparation = isShowDue ? SDL_GetTicksNS() - began : 0;
         ShowDrawn();
         EngineLoop.DrawFrame();
         input.FollowTextEntry();
@@ -121,8 +126,16 @@ public sealed unsafe class SdlHost : Host, IDisposable
 
         isShowDue = false;
         window.Present();
-        pacer.FrameShown(Time.TargetFrameRate);
+
+        // A held frame is judged by how long it would have taken shown at once, with the preparation it overlapped,
+        // so that frames that keep within their share only while held go on being held.
+        pacer.FrameShown(Time.TargetFrameRate, heldPreparation);
+        heldPreparation = 0;
+        Shown?.Invoke();
     }
+
+    /// <summary>Raised as each frame is shown in the window.</summary>
+    public event Action? Shown;
 
     public void Dispose()
     {

@@ -229,7 +229,7 @@ internal sealed class HiddenBoxes
             return false;
 
         GatherNearerFaces(query, x0, y0, x1, y1, depth, DepthMargin, look, serial);
-        return Covers(query, x0, y0, x1, y1);
+        return (AnswersQuickly && OneFaceHolds(query.Faces, x0, y0, x1, y1)) || Covers(query, x0, y0, x1, y1);
     }
 
     /// <summary>
@@ -411,7 +411,7 @@ internal sealed class HiddenBoxes
             return true;
 
         GatherNearerFaces(query, x0, y0, x1, y1, MathF.BitIncrement(depth), 0);
-        return Covers(query, x0, y0, x1, y1);
+        return (AnswersQuickly && OneFaceHolds(query.Faces, x0, y0, x1, y1)) || Covers(query, x0, y0, x1, y1);
     }
 
     /// <summary>
@@ -629,6 +629,24 @@ internal sealed class HiddenBoxes
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Whether one of the faces holds all of the rectangle, as that of a larger block holds a piece behind it, which
+    /// most pieces hidden behind a row of blocks with gaps are: the walk of the bands in <see cref="Covers"/> would find
+    /// each band spanned from side to side by that face before any gap, at the cost of two sorts and a pass over the
+    /// faces for each band. Not where any edge is no number, which that walk doesn't order so.
+    /// </summary>
+    private static bool OneFaceHolds(List<Face> gathered, float x0, float y0, float x1, float y1)
+    {
+        var (holdsAll, anyNaN) = (false, false);
+        foreach (ref readonly var face in CollectionsMarshal.AsSpan(gathered))
+        {
+            holdsAll |= face.X0 <= x0 && face.X1 >= x1 && face.Y0 <= y0 && face.Y1 >= y1;
+            anyNaN |= float.IsNaN(face.X0) || float.IsNaN(face.X1) || float.IsNaN(face.Y0) || float.IsNaN(face.Y1);
+        }
+
+        return holdsAll && !anyNaN;
     }
 
     /// <summary>Whether the gathered faces cover the rectangle: each band between their horizontal edges, across.</summary>

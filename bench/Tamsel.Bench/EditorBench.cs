@@ -124,7 +124,9 @@ public sealed class EditorBench : GameBench
             pointer = GameEditor.editionGuide.GetScreenPosition(centre + new Vector3(cos, sin, 0) * CircleRadius);
             Host.Input.MouseMove(pointer);
             Device.DrawCalls = 0;
-            TimedStep(figures.Frames);
+            long start = Stopwatch.GetTimestamp();
+            Step();
+            figures.Frames.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
             figures.MostDrawCalls = Math.Max(figures.MostDrawCalls, Device.DrawCalls);
             visited.Add(piece.Transform.Position);
         }
@@ -160,7 +162,7 @@ public sealed class EditorBench : GameBench
 
     private sealed class Figures
     {
-        public List<double> Frames { get; } = new(FramesPerDrag * 2);
+        public List<double> Frames { get; } = new(FramesPerDrag);
 
         public int MostDrawCalls { get; set; }
 

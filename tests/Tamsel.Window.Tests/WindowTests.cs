@@ -185,16 +185,7 @@ public sealed class WindowTests
     [Fact]
     public void Copies_drawn_together_seen_from_close_by_look_as_drawn_one_by_one_however_each_is_turned_or_mirrored()
     {
-        using var window = OpenStage("TurnedCopiesCompared");
-        window.WaitForOutput("Done");
-        AssertQuitsCleanly(window);
-
-        var result = Assert.Single(window.Program.Output, line => line.StartsWith("Turned: ", StringComparison.Ordinal));
-        var words = result.Split(' ');
-        Assert.Equal("0", words[1]);
-
-        // The shapes drew over much of the picture, so that the comparison compared something.
-        Assert.InRange(int.Parse(words[7], CultureInfo.InvariantCulture), 20_000, int.MaxValue);
+        AssertDrawnTheSame("TurnedCopiesCompared", "Turned");
     }
 
     [Fact]
@@ -332,16 +323,7 @@ public sealed class WindowTests
     [Fact]
     public void Whirls_drawn_from_one_mesh_of_funnel_and_leaves_look_as_drawn_shape_by_shape()
     {
-        using var window = OpenStage("WhirlsCompared");
-        window.WaitForOutput("Done");
-        AssertQuitsCleanly(window);
-
-        var result = Assert.Single(window.Program.Output, line => line.StartsWith("Whirls: ", StringComparison.Ordinal));
-        var words = result.Split(' ');
-        Assert.Equal("0", words[1]);
-
-        // The whirls drew over much of the picture, so that the comparison compared something.
-        Assert.InRange(int.Parse(words[7], CultureInfo.InvariantCulture), 20_000, int.MaxValue);
+        AssertDrawnTheSame("WhirlsCompared", "Whirls");
     }
 
     [Fact]
@@ -415,6 +397,22 @@ public sealed class WindowTests
         Assert.Equal(new Vector2Int(width, height), WindowLayout.OpeningSize(new Vector2Int(wide, high), scale));
 
     private static WindowDriver OpenStage(string scene) => new("Tamsel.Window.Tests", scene);
+
+    /// <summary>
+    /// Runs a stage that draws one scene two ways and prints how many pixels differ, and finds none that do over a
+    /// picture that the scene covered much of, so that the comparison compared something.
+    /// </summary>
+    private static void AssertDrawnTheSame(string stage, string label)
+    {
+        using var window = OpenStage(stage);
+        window.WaitForOutput("Done");
+        AssertQuitsCleanly(window);
+
+        var words = Assert.Single(window.Program.Output, line => line.StartsWith($"{label}: ", StringComparison.Ordinal))
+            .Split(' ');
+        Assert.Equal("0", words[1]);
+        Assert.InRange(int.Parse(words[7], CultureInfo.InvariantCulture), 20_000, int.MaxValue);
+    }
 
     private static void AssertQuitsCleanly(WindowDriver window)
     {

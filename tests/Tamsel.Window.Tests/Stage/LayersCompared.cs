@@ -36,15 +36,7 @@ public abstract class LayersCompared : Behaviour
         if (step > 0)
         {
             var oneByOne = Graphics.CaptureScreen().GetPixels();
-            var (differing, most) = (0, 0);
-            for (var i = 0; i < oneByOne.Length; i++)
-            {
-                var (a, b) = (oneByOne[i], laid![i]);
-                var difference = Math.Max(
-                    Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)), Math.Max(Math.Abs(a.B - b.B), Math.Abs(a.A - b.A)));
-                differing += difference > 0 ? 1 : 0;
-                most = Math.Max(most, difference);
-            }
+            var (differing, most) = StagePictures.Differences(oneByOne, laid!);
 
             Console.WriteLine($"{Changes[step - 1].Name}: {differing} differ by at most {most}, laid {wasLaid}");
         }

@@ -53,7 +53,7 @@ public sealed class TurnedCopiesCompared : Behaviour
         var area = Graphics.AreaOf(null);
         foreach (var (renderer, _) in shapes)
             renderer.Enabled = false;
-        var empty = Draw(camera, area);
+        var empty = StagePictures.Drawn(camera, area);
         foreach (var (renderer, _) in shapes)
             renderer.Enabled = true;
 
@@ -65,35 +65,17 @@ public sealed class TurnedCopiesCompared : Behaviour
             shapes[i].Renderer.SharedMaterial = own;
         }
 
-        var apart = Draw(camera, area);
+        var apart = StagePictures.Drawn(camera, area);
         foreach (var (renderer, shared) in shapes)
             renderer.SharedMaterial = shared;
-        var together = Draw(camera, area);
+        var together = StagePictures.Drawn(camera, area);
 
-        var (differing, most, shown) = (0, 0, 0);
+        var (differing, most) = StagePictures.Differences(apart, together);
+        var shown = 0;
         for (var i = 0; i < apart.Length; i++)
-        {
-            var (a, b) = (apart[i], together[i]);
-            var difference = Math.Max(
-                Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)), Math.Max(Math.Abs(a.B - b.B), Math.Abs(a.A - b.A)));
-            differing += difference > 0 ? 1 : 0;
-            most = Math.Max(most, difference);
-            shown += a != empty[i] ? 1 : 0;
-        }
+            shown += apart[i] != empty[i] ? 1 : 0;
 
         Console.WriteLine($"Turned: {differing} differ by at most {most}, {shown} shown");
         Console.WriteLine("Done");
-    }
-
-    private static Color32[] Draw(Camera camera, PixelArea area)
-    {
-        var target = new RenderTexture(area.Width, area.Height);
-        camera.Target = target;
-        camera.Render();
-        camera.Target = null;
-        var picture = new Texture(area.Width, area.Height);
-        picture.ReadPixels(target);
-        target.Release();
-        return picture.GetPixels();
     }
 }

@@ -48,38 +48,21 @@ public sealed class WhirlsCompared : Behaviour
 
         var camera = Camera.Main!;
         var area = Graphics.AreaOf(null);
-        var apart = Draw(camera, area);
+        var apart = StagePictures.Drawn(camera, area);
         DrawTogether();
-        var together = Draw(camera, area);
+        var together = StagePictures.Drawn(camera, area);
         DrawApart();
 
         var backdrop = apart[0];
-        var (differing, most, shown) = (0, 0, 0);
+        var (differing, most) = StagePictures.Differences(apart, together);
+        var shown = 0;
         for (var i = 0; i < apart.Length; i++)
-        {
-            var (a, b) = (apart[i], together[i]);
-            var difference = Math.Max(
-                Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)), Math.Max(Math.Abs(a.B - b.B), Math.Abs(a.A - b.A)));
-            differing += difference > 0 ? 1 : 0;
-            most = Math.Max(most, difference);
-            shown += a != backdrop ? 1 : 0;
-        }
+            shown += apart[i] != backdrop ? 1 : 0;
 
         Console.WriteLine($"Whirls: {differing} differ by at most {most}, {shown} shown");
         Console.WriteLine("Done");
     }
 
-    private static Color32[] Draw(Camera camera, PixelArea area)
-    {
-        var target = new RenderTexture(area.Width, area.Height);
-        camera.Target = target;
-        camera.Render();
-        camera.Target = null;
-        var picture = new Texture(area.Width, area.Height);
-        picture.ReadPixels(target);
-        target.Release();
-        return picture.GetPixels();
-    }
 
     /// <summary>Each part as a shape of its own: the funnel a cone, the leaves lit see-through cubes.</summary>
     private void DrawApart()

@@ -124,9 +124,7 @@ public sealed class EditorBench : GameBench
             pointer = GameEditor.editionGuide.GetScreenPosition(centre + new Vector3(cos, sin, 0) * CircleRadius);
             Host.Input.MouseMove(pointer);
             Device.DrawCalls = 0;
-            long start = Stopwatch.GetTimestamp();
-            Step();
-            figures.Frames.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
+            TimedStep(figures.Frames);
             figures.MostDrawCalls = Math.Max(figures.MostDrawCalls, Device.DrawCalls);
             visited.Add(piece.Transform.Position);
         }
@@ -162,7 +160,7 @@ public sealed class EditorBench : GameBench
 
     private sealed class Figures
     {
-        public List<double> Frames { get; } = new(FramesPerDrag);
+        public List<double> Frames { get; } = new(FramesPerDrag * 2);
 
         public int MostDrawCalls { get; set; }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Corvane.Framework.Frame;
 using Tamsel.App;
 using Tamsel.Engine.Platform;
@@ -20,6 +21,11 @@ public abstract class GameBench : BenchGroup
     private const float SettleSeconds = 10;
 
     private SdlHost? window;
+    private Action prepareStep = static () => { };
+
+    /// <summary>When the window last showed a frame, and where the time since the one before goes while timed.</summary>
+    private long lastShown;
+    private List<double>? shownFrames;
 
     private protected CountingDevice Device { get; private set; } = new(null);
 
@@ -34,14 +40,16 @@ public abstract class GameBench : BenchGroup
         if (DrawsInWindow)
         {
             // The window only draws: the clock and the input stay the stepped host's.
-            window = new SdlHost("Benchmark", new Vector2Int(540, 960));
+            window = new SdlHost("Benchmark", new Vector2Int(540, 960), holdsFrameRate: false);
             Device = new CountingDevice(window.Device);
+            window.Shown += NoteShown;
         }
 
         try
         {
             StartGame(folder.FullName);
             MeasureGame();
+            window?.ShowDrawn();
             EngineLoop.Shutdown();
         }
         finally
@@ -52,19 +60,53 @@ public abstract class GameBench : BenchGroup
         }
     }
 
-    /// <summary>Runs one frame and, in a window, shows it and waits until GL has drawn it.</summary>
+    /// <summary>
+    /// Runs one frame. In a window, as the game's window runs it but with no wait for the frame's share: shown at once
+    /// while frames keep within their share, and otherwise after the next one is prepared, while GL still draws it.
+    /// </summary>
     protected void Step()
     {
-        Host.Step();
         if (window is null)
-            return;
+            Host.Step();
+        else
+            window.RunFrame(prepareStep);
+    }
 
-        window.Present();
-        window.Device.Gl.Finish();
+    /// <summary>
+    /// Runs one frame and adds to <paramref name="frames"/> how long the player saw each frame it showed, from the one
+    /// shown before, in seconds. A frame held until the next one is prepared is shown in the next step, so a step may
+    /// show none, one or two. Without a window, the step's own length is the frame's.
+    /// </summary>
+    protected void TimedStep(List<double> frames)
+    {
+        if (window is null)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Step();
+            frames.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
+            return;
+        }
+
+        shownFrames = frames;
+        try
+        {
+            Step();
+        }
+        finally
+        {
+            shownFrames = null;
+        }
     }
 
     /// <summary>Called with the home open.</summary>
     protected abstract void MeasureGame();
+
+    private void NoteShown()
+    {
+        long now = Stopwatch.GetTimestamp();
+        shownFrames?.Add(Stopwatch.GetElapsedTime(lastShown, now).TotalSeconds);
+        lastShown = now;
+    }
 
     protected static double Median(IEnumerable<double> values) => Percentile(values, 0.5);
 
@@ -100,6 +142,7 @@ public abstract class GameBench : BenchGroup
     private void StartGame(string dataFolder)
     {
         Host = new HeadlessHost { DataFolder = dataFolder, ScreenSize = new Vector2Int(540, 960) };
+        prepareStep = Host.PrepareStep;
         Graphics.Device = Device;
         GameLauncher.Launch(Host, new PlayOptions(dataFolder, Host.ScreenSize, "en", IsDevelopment: false));
         StepUntil(() => SystemCore.Exists && SystemCore.Instance.IsInitialized);

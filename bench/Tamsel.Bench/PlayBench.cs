@@ -213,9 +213,7 @@ public sealed class PlayBench : GameBench
         Device.DrawCalls = 0;
         long bytes = GC.GetTotalAllocatedBytes(precise: true);
         long mainThreadBytes = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
-        Step();
-        figures.Frames.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
+        TimedStep(figures.Frames);
         figures.MainThreadBytes.Add(GC.GetAllocatedBytesForCurrentThread() - mainThreadBytes);
         figures.Bytes.Add(GC.GetTotalAllocatedBytes(precise: true) - bytes);
         figures.MostDrawCalls = Math.Max(figures.MostDrawCalls, Device.DrawCalls);
@@ -223,7 +221,8 @@ public sealed class PlayBench : GameBench
 
     private sealed record Figures(double LoadSeconds)
     {
-        public List<double> Frames { get; } = new(MeasuredFrames);
+        /// <summary>How long each frame shown was seen; room for a few more than were run, as a step may show two.</summary>
+        public List<double> Frames { get; } = new(MeasuredFrames * 2);
 
         /// <summary>What each frame allocated on all the process's threads.</summary>
         public List<long> Bytes { get; } = new(MeasuredFrames);

@@ -2,7 +2,10 @@ using static SDL.SDL3;
 
 namespace Tamsel.Engine.Sdl;
 
-/// <summary>Holds the frame rate where the display's refresh doesn't, and notices when it can't be held.</summary>
+/// <summary>
+/// Judges each frame shown against its share of a second, holds the frame rate where the display's refresh doesn't,
+/// and notices when it can't be held.
+/// </summary>
 internal sealed class FramePacer
 {
     private const ulong NanosecondsPerSecond = 1_000_000_000;
@@ -13,25 +16,52 @@ internal sealed class FramePacer
     /// <summary>High enough that a few long frames, as when a level loads, don't reach it.</summary>
     private const int MostSlowFrames = 45;
 
-    private ulong due;
+    /// <summary>When the frame being made began: as the one before was shown, or as the wait after it ended.</summary>
+    private ulong frameBegan;
+
     private int slowFrames;
+
+    /// <summary>
+    /// Whether frames are held to their share by sleeping until the next is due. When not, frames follow each other
+    /// at once, and each is still judged against its share from its own length.
+    /// </summary>
+    public bool Sleeps { get; init; } = true;
 
     /// <summary>Whether slow frames have outnumbered timely ones for a good while.</summary>
     public bool IsFallingBehind => slowFrames >= MostSlowFrames;
 
-    /// <summary>Sleeps until the next frame is due. A late frame is not made up for.</summary>
-    public void Wait(int framesPerSecond)
-    {
-        if (framesPerSecond <= 0)
-            return;
+    /// <summary>
+    /// Whether the frame shown last took its share or more, from its beginning until it was shown. Every frame is
+    /// late when there is no share to keep to. Before the first frame none was late, so the first picture comes as
+    /// soon as it is drawn.
+    /// </summary>
+    public bool WasLate { get; private set; }
 
+    /// <summary>
+    /// Judges the frame just shown and, if it sleeps, waits until the next one is due. A late frame is not made up for.
+    /// </summary>
+    /// <param name="framesPerSecond">The rate to keep to, or 0 for none.</param>
+    /// <param name="overlapped">
+    /// How long, in nanoseconds, the work shown in this frame overlapped with the next frame's, which it would have
+    /// taken on its own had it been shown at once: it counts towards whether the frame was late.
+    /// </param>
+    public void FrameShown(int framesPerSecond, ulong overlapped = 0)
+    {
         var now = SDL_GetTicksNS();
+        if (framesPerSecond <= 0)
+        {
+            WasLate = true;
+            frameBegan = now;
+            return;
+        }
+
         var share = NanosecondsPerSecond / (ulong)framesPerSecond;
-        var wasSlow = now > due + share * SlowFrameFactor;
+        var wasSlow = now > frameBegan + share * SlowFrameFactor;
         slowFrames = Math.Clamp(slowFrames + (wasSlow ? 1 : -1), 0, MostSlowFrames);
 
-        due = Math.Max(due + share, now);
-        if (due > now)
-            SDL_DelayNS(due - now);
+        WasLate = now + overlapped >= frameBegan + share;
+        frameBegan = Sleeps ? Math.Max(frameBegan + share, now) : now;
+        if (frameBegan > now)
+            SDL_DelayNS(frameBegan - now);
     }
 }

@@ -14,14 +14,25 @@ public sealed unsafe class SdlHost : Host, IDisposable
     private readonly SdlWindow window;
     private readonly SdlInput input;
     private readonly SdlAudio audio;
-    private readonly FramePacer pacer = new();
+    private readonly FramePacer pacer;
     private volatile bool isInterrupted;
+
+    /// <summary>Whether a frame has been drawn and handed on that the window doesn't show yet.</summary>
+    private bool isShowDue;
+
+    /// <summary>How long the preparation took that the frame held last overlapped, in nanoseconds.</summary>
+    private ulong heldPreparation;
 
     /// <param name="title">The window's title.</param>
     /// <param name="size">The window's size; by default 540 by 960, or what fits.</param>
+    /// <param name="holdsFrameRate">
+    /// Whether frames are shown no faster than <see cref="Time.TargetFrameRate"/>. When not, each follows the one
+    /// before at once, and is still shown at once or held, after its length, as in a window that holds the rate.
+    /// </param>
     /// <exception cref="WindowException">The window can't be opened.</exception>
-    public SdlHost(string title, Vector2Int? size = null)
+    public SdlHost(string title, Vector2Int? size = null, bool holdsFrameRate = true)
     {
+        pacer = new FramePacer { Sleeps = holdsFrameRate };
         window = new SdlWindow(title, size);
         input = new SdlInput(window, Input);
         audio = new SdlAudio();
@@ -60,6 +71,7 @@ public sealed unsafe class SdlHost : Host, IDisposable
             HandleEvents();
             if (EngineLoop.IsPaused)
             {
+                ShowDrawn();
                 SDL_WaitEventTimeout(null, MinimisedWaitMilliseconds);
                 continue;
             }
@@ -67,12 +79,63 @@ public sealed unsafe class SdlHost : Host, IDisposable
             RunFrame();
         }
 
+        // The frame drawn last is the one the quitting player sees.
+        ShowDrawn();
         EngineLoop.Shutdown();
         return EngineLoop.ExitCode;
     }
 
     /// <summary>Shows the frame drawn last, for a caller that runs the frames itself.</summary>
-    public void Present() => window.Present();
+    public void Present()
+    {
+        isShowDue = false;
+        window.Present();
+    }
+
+    /// <summary>
+    /// Runs a frame as the window's own loop does, given how to prepare it: prepares it, shows the frame before if
+    /// that is still held, then draws this one and hands it on. While frames keep within their share, this one is
+    /// shown at once; after a late one, it is held until the next frame is prepared, or until
+    /// <see cref="ShowDrawn"/>.
+    /// </summary>
+    /// <remarks>
+    /// Putting a frame in the window's back buffer waits until the device has drawn all of it, and a device that
+    /// draws in software spends much of a long frame on that after the last call. A held frame's drawing overlaps the
+    /// next frame's input, updates and what its first camera sees, so a frame follows the one before sooner, and is
+    /// seen up to one preparation later. A frame within its share gains nothing from that and is shown at once, before
+    /// the next frame's input is read.
+    /// </remarks>
+    public void RunFrame(Action prepare)
+    {
+        var began = SDL_GetTicksNS();
+        prepare();
+        heldPreparation = isShowDue ? SDL_GetTicksNS() - began : 0;
+        ShowDrawn();
+        EngineLoop.DrawFrame();
+        input.FollowTextEntry();
+        isShowDue = true;
+        if (!pacer.WasLate)
+            ShowDrawn();
+    }
+
+    /// <summary>Shows the frame drawn and handed on last, unless it is shown already.</summary>
+    public void ShowDrawn()
+    {
+        if (!isShowDue)
+            return;
+
+        isShowDue = false;
+        window.Present();
+
+        // A held frame is judged by how long it would have taken shown at once, with the preparation it overlapped,
+        // so that frames that keep within their share only while held go on being held.
+        pacer.FrameShown(Time.TargetFrameRate, heldPreparation);
+        heldPreparation = 0;
+        Shown?.Invoke();
+    }
+
+    /// <summary>Raised as each frame is shown in the window.</summary>
+    public event Action? Shown;
 
     public void Dispose()
     {
@@ -83,10 +146,7 @@ public sealed unsafe class SdlHost : Host, IDisposable
 
     private void RunFrame()
     {
-        EngineLoop.RunFrame();
-        input.FollowTextEntry();
-        window.Present();
-        pacer.Wait(Time.TargetFrameRate);
+        RunFrame(EngineLoop.PrepareFrame);
 
         // Smooth motion matters more than smooth edges.
         if (pacer.IsFallingBehind)
@@ -117,6 +177,8 @@ public sealed unsafe class SdlHost : Host, IDisposable
                     EngineLoop.SetPaused(false);
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+                    // The frame drawn at the old size is shown in the old place, before the screen follows the window.
+                    ShowDrawn();
                     FollowWindowSize();
                     break;
                 default:

@@ -78,6 +78,72 @@ public sealed class WindowTests
         Assert.Equal("Quit", window.Program.Output[^1]);
     }
 
+    // A frame within its share is shown before the next frame's input is read; a late one is held until the next one
+    // is prepared, so it can't be seen while the next frame's update is held up.
+    [Theory]
+    [InlineData("QuickKeys", true)]
+    [InlineData("SlowKeys", false)]
+    public void A_frame_is_shown_at_once_within_its_share_and_after_the_next_ones_preparation_when_late(
+        string stage,
+        bool isShownWhileHeldUp)
+    {
+        using var window = OpenStage(stage);
+        window.WaitForPixel(270, 280, Coral);
+
+        window.Press("g");
+        window.WaitForOutput("Held up");
+        window.Program.WaitUntil(
+            () => window.Program.Output.Contains("Let go") || window.Shows(270, 280, Green),
+            () => "the green frame shown, or the frame after it let go");
+
+        Assert.Equal(isShownWhileHeldUp, !window.Program.Output.Contains("Let go"));
+        window.WaitForPixel(270, 280, Green);
+        AssertQuitsCleanly(window);
+    }
+
+    // The first frame has none before it that was late, so it is shown before the second one's update.
+    [Fact]
+    public void The_first_frame_is_shown_while_the_second_one_is_held_up()
+    {
+        using var window = OpenStage("SlowStart");
+        window.WaitForOutput("Held up");
+
+        window.Program.WaitUntil(
+            () => window.Program.Output.Contains("Let go") || window.Shows(270, 280, Coral),
+            () => "the first frame shown, or the second one let go");
+
+        Assert.DoesNotContain("Let go", window.Program.Output);
+        AssertQuitsCleanly(window);
+    }
+
+    // A late frame is shown once the next one is prepared; the last one has no next.
+    [Fact]
+    public void The_frame_drawn_as_the_game_quits_is_shown_before_it_ends()
+    {
+        using var window = OpenStage("SlowKeys");
+        window.WaitForPixel(270, 280, Coral);
+
+        window.Press("q");
+        window.WaitForOutput("Quitting");
+
+        window.WaitForPixel(270, 280, Green);
+        Assert.Equal(0, window.Program.WaitForExit());
+    }
+
+    // The frame before is shown after the next frame has stopped smoothing edges, as it was drawn: smoothed.
+    [Fact]
+    public void A_frame_is_shown_as_drawn_when_the_next_one_changes_how_the_screen_is_drawn()
+    {
+        using var window = OpenStage("SlowKeys");
+        window.WaitForPixel(270, 280, Coral);
+
+        window.Press("s");
+        window.WaitForOutput("Held up");
+
+        Assert.Equal((true, true), (window.Shows(10, 10, Sky), window.Shows(270, 280, Coral)));
+        AssertQuitsCleanly(window);
+    }
+
     [Fact]
     public void Only_minimising_pauses_the_game()
     {

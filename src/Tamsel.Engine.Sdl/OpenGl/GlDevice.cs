@@ -624,9 +624,13 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     }
 
     /// <summary>Puts the screen into an area of the window's back buffer, and a colour around it.</summary>
+    /// <remarks>
+    /// The screen shown is the one drawn on last, as it was drawn: the frame after may already have changed the size
+    /// or the samples that the next one is to be made with.
+    /// </remarks>
     internal void Present(PixelArea area, Color surround)
     {
-        var picture = TargetOf(null);
+        var picture = screen ?? TargetOf(null);
         Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
         Gl.Disable(EnableCap.ScissorTest);
         if (area.X > 0)

@@ -52,11 +52,32 @@ public static class EngineLoop
 
     public static void RunFrame()
     {
+        PrepareFrame();
+        DrawFrame();
+    }
+
+    /// <summary>
+    /// The part of a frame that gives the device nothing to draw: the input, the fixed steps, the updates, the
+    /// interface, and what the frame's first camera sees. A host may run it while the device still draws the frame
+    /// before, and show that one after it. <see cref="DrawFrame"/> follows.
+    /// </summary>
+    public static void PrepareFrame()
+    {
         BeginFrame();
         while (Time.NextFixedStep())
             RunFixedStep();
         Update();
-        Draw();
+        Gui.BeginPass();
+        ComponentScheduler.Run(ComponentScheduler.Gui);
+        Gui.EndPass();
+        UiSystem.Rebuild();
+        Graphics.PrepareFrame();
+    }
+
+    /// <summary>The rest of the frame that <see cref="PrepareFrame"/> began: its drawing, handed on, and its end.</summary>
+    public static void DrawFrame()
+    {
+        Graphics.RenderFrame();
         EndFrame();
     }
 
@@ -126,15 +147,6 @@ public static class EngineLoop
 
         // What was destroyed during the frame must not be seen in it.
         DestructionQueue.Flush();
-    }
-
-    private static void Draw()
-    {
-        Gui.BeginPass();
-        ComponentScheduler.Run(ComponentScheduler.Gui);
-        Gui.EndPass();
-        UiSystem.Rebuild();
-        Graphics.RenderFrame();
     }
 
     private static void EndFrame()

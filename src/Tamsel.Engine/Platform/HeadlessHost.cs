@@ -28,8 +28,18 @@ public sealed class HeadlessHost : Host
     /// <summary>Moves the clock on by one frame and runs it.</summary>
     public void Step()
     {
+        PrepareStep();
+        EngineLoop.DrawFrame();
+    }
+
+    /// <summary>
+    /// Moves the clock on by one frame and prepares it, for a caller that draws it with
+    /// <see cref="EngineLoop.DrawFrame"/>, as a window that shows the frame before in between.
+    /// </summary>
+    public void PrepareStep()
+    {
         WebRequest.WaitForAllInFlight(NetworkPatience);
         Clock.Advance(FrameDuration);
-        EngineLoop.RunFrame();
+        EngineLoop.PrepareFrame();
     }
 }

@@ -39,6 +39,13 @@ public static class Graphics
 
     private static readonly Stack<DrawList> SpareLists = [];
 
+    /// <summary>What the camera that sees most sees, gathered as the frame was prepared, and what for.</summary>
+    private static DrawList Ahead = new();
+    private static Camera? aheadCamera;
+    private static GatheredFor aheadFor;
+
+    private static bool isPrepared;
+
     /// <summary>Stretches the unit quad over a whole target.</summary>
     private static readonly DrawInstance FullTarget =
         new(Matrix.Scale(new Vector3(2, 2, 1)), Color.White, DrawInstance.WholeTexture);
@@ -150,16 +157,76 @@ public static class Graphics
             DrawCovered(device);
     }
 
-    internal static void RenderFrame()
+    /// <summary>
+    /// The frame's drawing work that gives the device nothing: the cameras' order, and what the camera that sees most
+    /// sees, with what is left out of it as hidden, kept for when it draws. <see cref="RenderFrame"/> follows.
+    /// </summary>
+    internal static void PrepareFrame()
     {
         ForgetCovered();
         EngineLog.Raise(BeforeRender, static handler => handler());
+        OrderCameras();
+        Renderer.FollowHold();
+        isPrepared = true;
+        GatherAhead();
+    }
+
+    /// <summary>
+    /// Gathers ahead for the camera that gathered most in the last frame, when what it sees can't change before it
+    /// draws: the cameras that draw before it see none of its layers and change nothing that it sees.
+    /// </summary>
+    private static void GatherAhead()
+    {
+        aheadCamera = null;
+        Ahead.Clear();
+
+        // During a hold what a screen's camera gathers depends on what the cameras before it drew.
+        if (Device is not { } device || Renderer.AnyHeld)
+            return;
+
+        Camera? camera = null;
+        foreach (var candidate in FrameCameras)
+        {
+            if (IsDrawn(candidate) && (camera is null || candidate.LastGathered > camera.LastGathered))
+                camera = candidate;
+        }
+
+        if (camera is null || camera.LastGathered == 0 || !camera.MayGatherAhead())
+            return;
+
+        foreach (var before in FrameCameras)
+        {
+            if (before == camera)
+                break;
+
+            var sharesLayers = (before.CullingMask & camera.CullingMask) != 0;
+            if (IsDrawn(before) && (sharesLayers || !before.LeavesOtherCamerasAlone()))
+                return;
+        }
+
+        var area = camera.AreaWithin(AreaOf(camera.Target));
+        if (area.IsEmpty)
+            return;
+
+        var view = new CameraView(camera);
+        Ahead.MeasureIn(camera.WorldToClip, area.Height);
+        Renderer.SubmitVisible(Ahead, camera, view, device.LeavesOutHidden ? area : null);
+        GeometryBatch.SubmitVisible(Ahead, view);
+        aheadCamera = camera;
+        aheadFor = new GatheredFor(camera.WorldToClip, area, camera.Target, Time.FrameCount, device.LeavesOutHidden);
+
+        static bool IsDrawn(Camera camera) => camera != null && camera.IsActiveAndEnabled && !camera.IsHidden;
+    }
+
+    internal static void RenderFrame()
+    {
+        if (!isPrepared)
+            PrepareFrame();
+        isPrepared = false;
 
         // Changing a texture that the frame has drawn with already would have the driver finish that drawing first.
         if (Device is { } device)
             GlyphAtlas.SendAdded(device);
-        OrderCameras();
-        Renderer.FollowHold();
         if (!Renderer.AnyHeld)
             ForgetStillPicture();
         screenChanged = false;
@@ -189,6 +256,8 @@ public static class Graphics
 
             // What a frame that failed left for later is let go with it.
             ForgetCovered();
+            aheadCamera = null;
+            Ahead.Clear();
         }
 
         FrameCameras.Clear();
@@ -215,8 +284,13 @@ public static class Graphics
         if (DrawsOverKeptStill(device, camera, view, area, setting))
             return false;
 
-        Renderer.SubmitVisible(List, camera, view, device.LeavesOutHidden ? area : null);
-        GeometryBatch.SubmitVisible(List, view);
+        if (!TakeAhead(camera, area, device))
+        {
+            Renderer.SubmitVisible(List, camera, view, device.LeavesOutHidden ? area : null);
+            GeometryBatch.SubmitVisible(List, view);
+        }
+
+        camera.LastGathered = List.ItemCount;
         var seen = camera.LastDrawing = camera.DrawsOnlyChanges ? camera.LastDrawing ?? new() : null;
         if (seen is not null && seen.Setting == setting && List.Matches(seen.Drawn))
         {
@@ -254,6 +328,21 @@ public static class Graphics
         // The target's copy on the device is made as it is first drawn on, and gone when it is released.
         seen?.Setting = setting with { TargetCopy = camera.Target?.DeviceCopy };
         return false;
+    }
+
+    /// <summary>Takes what the camera saw as the frame was prepared as the list to draw, if it was gathered for this.</summary>
+    private static bool TakeAhead(Camera camera, PixelArea area, IGraphicsDevice device)
+    {
+        if (aheadCamera != camera || !isDrawingFrame)
+            return false;
+
+        aheadCamera = null;
+        var isFor = aheadFor == new GatheredFor(
+            camera.WorldToClip, area, camera.Target, Time.FrameCount, device.LeavesOutHidden);
+        if (isFor)
+            (List, Ahead) = (Ahead, List);
+        Ahead.Clear();
+        return isFor;
     }
 
     /// <summary>
@@ -459,6 +548,9 @@ public static class Graphics
         ForgetStillPicture();
         Renderer.ForgetWhatWasLeftOut();
         RenderTexture.ReleasePool();
+        aheadCamera = null;
+        Ahead.Clear();
+        isPrepared = false;
     }
 
     /// <summary>Cameras with a target come first, so that the screen shows this frame's textures.</summary>
@@ -527,6 +619,10 @@ public static class Graphics
             Drawn.Instances.TrimExcess();
         }
     }
+
+    /// <summary>What a list gathered ahead was gathered for, to be drawn only as that.</summary>
+    private readonly record struct GatheredFor(
+        Matrix WorldToClip, PixelArea Area, RenderTexture? Target, int Frame, bool LeavesOutHidden);
 
     /// <summary>Everything besides what is drawn that the picture comes from.</summary>
     internal readonly record struct DrawingSetting(

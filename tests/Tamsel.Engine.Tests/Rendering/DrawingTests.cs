@@ -441,6 +441,76 @@ public sealed class DrawingTests : EngineTest
         Assert.All(seenAtEnd, handed => Assert.Equal([3], handed));
     }
 
+    /// <summary>
+    /// A window prepares a frame while the frame before is still being drawn, and what the camera that sees most sees
+    /// is gathered then, before any camera draws, unless a camera drawn before it could change that: one that sees a
+    /// layer of its, or one with a hook that may change what others see. Each frame is drawn as if it had been
+    /// gathered as it draws: the wall's hidden sides, the cube moved in the updates and the one moved by a hook.
+    /// </summary>
+    [Theory]
+    [InlineData(3, true, true)]
+    [InlineData(3, false, false)]
+    [InlineData(0, true, false)]
+    public void What_a_camera_sees_gathered_as_its_frame_is_prepared_is_drawn_as_gathered_as_it_draws(
+        int otherLayer, bool hookLeavesOthersAlone, bool isGatheredAhead)
+    {
+        Graphics.Device = new RecordingDevice { LeavesOutHidden = true };
+        var recording = (RecordingDevice)Graphics.Device;
+        for (var i = 0; i < 12; i++)
+            AddCube(i % 4 - 2, z: i / 4);
+        var moved = AddCube(-4, z: -1);
+        var movedByHook = AddCube(4, z: -1);
+        List<string> notes = [];
+        new SceneObject("Noting").AddComponent<NotingRenderer>().Notes = notes;
+        var offscreen = Add<Camera>(20, z: -5);
+        offscreen.Name = "Offscreen";
+        offscreen.Target = new RenderTexture(8, 8);
+        offscreen.CullingMask = 1 << otherLayer;
+        var hook = offscreen.SceneObject.AddComponent<NotingHook>();
+        (hook.Notes, hook.LeavesOthersAlone) = (notes, hookLeavesOthersAlone);
+        if (!hookLeavesOthersAlone)
+            hook.Moves = movedByHook;
+        camera.Name = "Main";
+        camera.CullingMask = 1;
+
+        List<(int Frame, RecordingDevice.DrawCall[] Calls)> drawn = [];
+        for (var frame = 0; frame < 6; frame++)
+        {
+            // Half of the frames are gathered as the camera draws, for what a listener to every camera may change.
+            Action<Camera>? listener = frame < 3 ? Listen : null;
+            Camera.AnyPreRender += listener;
+            moved.Transform.Position = new Vector3(-4 + (frame % 3) * 0.25f, 0, -1);
+            movedByHook.Transform.Position = new Vector3(4, 0, -1);
+            notes.Clear();
+            Host.PrepareStep();
+            EngineLoop.DrawFrame();
+            Camera.AnyPreRender -= listener;
+            drawn.Add((frame, [.. recording.Calls.Where(call => call.Target is null)]));
+            string[] order = isGatheredAhead
+                ? ["Main gathered", "Offscreen drawn"]
+                : ["Offscreen drawn", "Main gathered"];
+            if (frame >= 3)
+                Assert.Equal(order, notes.Where(note => note is "Main gathered" or "Offscreen drawn"));
+        }
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            var (asDrawn, ahead) = (drawn[frame].Calls, drawn[frame + 3].Calls);
+            Assert.Equal(asDrawn.Select(call => call.Mesh), ahead.Select(call => call.Mesh));
+            Assert.Equal(asDrawn.SelectMany(call => call.Instances), ahead.SelectMany(call => call.Instances));
+            Assert.Equal(asDrawn.SelectMany(call => call.HiddenSides), ahead.SelectMany(call => call.HiddenSides));
+        }
+
+        Assert.Contains(drawn[^1].Calls.SelectMany(call => call.HiddenSides), sides => sides != BoxSides.None);
+        var xs = drawn[^1].Calls.SelectMany(call => call.Instances).Select(instance => instance.Row0.W).ToList();
+        Assert.Contains(-4 + 2 * 0.25f, xs);
+        Assert.Contains(hookLeavesOthersAlone ? 4 : 5, xs);
+
+        static void Listen(Camera camera)
+        {
+        }
+    }
+
     /// <summary>A cube, seen by the main camera, one drawn before it and one that draws into a texture.</summary>
     private (Camera Offscreen, Camera Below) CubeBeforeThreeCameras()
     {
@@ -805,6 +875,36 @@ public sealed class DrawingTests : EngineTest
     }
 
     private sealed class Runner : Behaviour;
+
+    /// <summary>Notes when it is gathered, and draws nothing.</summary>
+    private sealed class NotingRenderer : Renderer
+    {
+        public List<string> Notes { get; set; } = [];
+
+        public override Bounds Bounds => new(Transform.Position, Vector3.One);
+
+        protected override Material DefaultMaterial => Resources.Require<Material>("Tamsel/Toy");
+
+        protected internal override void Submit(DrawList list, Camera camera) => Notes.Add($"{camera.Name} gathered");
+    }
+
+    /// <summary>Notes when its camera draws, and may move something that another camera sees as it does.</summary>
+    private sealed class NotingHook : CameraBehaviour
+    {
+        public List<string> Notes { get; set; } = [];
+
+        public bool LeavesOthersAlone { get; set; }
+
+        public MeshRenderer? Moves { get; set; }
+
+        protected internal override bool LeavesOtherCamerasAlone => LeavesOthersAlone;
+
+        protected internal override void OnPreRender()
+        {
+            Notes.Add($"{RequireComponent<Camera>().Name} drawn");
+            Moves?.Transform.Position = new Vector3(5, 0, -1);
+        }
+    }
 
     private sealed class FailingHook : CameraBehaviour
     {

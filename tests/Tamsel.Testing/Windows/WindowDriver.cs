@@ -88,6 +88,9 @@ public sealed class WindowDriver : IDisposable
 
     public Color32 PixelAt(int x, int y) => display.Capture(x, y, 1, 1).Pixels[0];
 
+    /// <summary>Whether a pixel shows a colour, given as 0xRRGGBB, now.</summary>
+    public bool Shows(int x, int y, int rgb) => IsNear(PixelAt(x, y), Color.FromRgb(rgb));
+
     /// <summary>Waits until a pixel shows a colour, given as 0xRRGGBB.</summary>
     public void WaitForPixel(int x, int y, int rgb) => Program.WaitUntil(
         () => IsNear(PixelAt(x, y), Color.FromRgb(rgb)),

@@ -11,6 +11,9 @@ public sealed class KTWPrefabCamera : CameraBehaviour
     private readonly AmbientSetting _sceneSettings = new(Color.Black);
     private AmbientSetting _baseSettings;
 
+    /// <summary>The ambient light is part of how each camera draws, set back before the next one does.</summary>
+    protected override bool LeavesOtherCamerasAlone => true;
+
     public void SetSceneSettings() => ApplySettings(_sceneSettings);
 
     public void Revert() => ApplySettings(_baseSettings);

@@ -62,6 +62,29 @@ public sealed partial class Camera : Behaviour
     /// <summary>Whether, as it draws, a hook of its own may change its picture besides what it sees.</summary>
     internal bool HasHooks => hooks.Exists(static hook => hook != null && hook.IsActiveAndEnabled);
 
+    /// <summary>
+    /// Whether what it sees may be gathered before the frame begins to draw: nothing that runs as it begins to draw,
+    /// a hook of its own or a listener to every camera, could change what it sees.
+    /// </summary>
+    internal bool MayGatherAhead() => AnyPreRender is null && !isRendering && HooksAll(static _ => false);
+
+    /// <summary>Whether, as it draws, it changes nothing that another camera sees.</summary>
+    internal bool LeavesOtherCamerasAlone() => AnyPreRender is null && AnyPostRender is null && !isRendering
+        && HooksAll(static hook => hook.LeavesOtherCamerasAlone);
+
+    /// <summary>How many items it gathered as it last drew what it sees.</summary>
+    internal int LastGathered { get; set; }
+
+    private bool HooksAll(Func<CameraBehaviour, bool> holds)
+    {
+        SceneObject.GetComponents(hooks);
+        var all = true;
+        foreach (var hook in hooks)
+            all &= hook == null || !hook.IsActiveAndEnabled || holds(hook);
+        hooks.Clear();
+        return all;
+    }
+
     /// <summary>The enabled cameras.</summary>
     public static IReadOnlyList<Camera> All => Active;
 

@@ -160,7 +160,7 @@ public sealed class EditorBench : GameBench
 
     private sealed class Figures
     {
-        public List<double> Frames { get; } = new(FramesPerDrag * 2);
+        public List<double> Frames { get; } = new(FramesPerDrag);
 
         public int MostDrawCalls { get; set; }
 

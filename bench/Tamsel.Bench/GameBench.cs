@@ -23,9 +23,17 @@ public abstract class GameBench : BenchGroup
     private SdlHost? window;
     private Action prepareStep = static () => { };
 
-    /// <summary>When the window last showed a frame, and where the time since the one before goes while timed.</summary>
+    /// <summary>When the window last showed a frame.</summary>
     private long lastShown;
-    private List<double>? shownFrames;
+
+    /// <summary>
+    /// For each frame drawn and not yet shown, oldest first, where its time goes when it is shown: the list of the
+    /// timed step that drew it, or none for a step that isn't timed.
+    /// </summary>
+    private readonly Queue<List<double>?> framesToShow = new();
+
+    /// <summary>Where the time of the frame that the step running draws goes.</summary>
+    private List<double>? timedFrames;
 
     private protected CountingDevice Device { get; private set; } = new(null);
 
@@ -62,20 +70,26 @@ public abstract class GameBench : BenchGroup
 
     /// <summary>
     /// Runs one frame. In a window, as the game's window runs it but with no wait for the frame's share: shown at once
-    /// while frames keep within their share, and otherwise after the next one is prepared, while GL still draws it.
+    /// while frames keep within their share, and after a run of late ones held until the next one is prepared, while
+    /// GL still draws it.
     /// </summary>
     protected void Step()
     {
         if (window is null)
+        {
             Host.Step();
-        else
-            window.RunFrame(prepareStep);
+            return;
+        }
+
+        framesToShow.Enqueue(timedFrames);
+        window.RunFrame(prepareStep);
     }
 
     /// <summary>
-    /// Runs one frame and adds to <paramref name="frames"/> how long the player saw each frame it showed, from the one
-    /// shown before, in seconds. A frame held until the next one is prepared is shown in the next step, so a step may
-    /// show none, one or two. Without a window, the step's own length is the frame's.
+    /// Runs one frame and adds to <paramref name="frames"/> how long the player saw it, from the frame shown before to
+    /// its showing, in seconds. A frame held until the next one is prepared is added as the next step shows it, and a
+    /// frame drawn by an earlier step that this one shows goes where that step's frame goes. Without a window, the
+    /// step's own length is the frame's.
     /// </summary>
     protected void TimedStep(List<double> frames)
     {
@@ -87,14 +101,14 @@ public abstract class GameBench : BenchGroup
             return;
         }
 
-        shownFrames = frames;
+        timedFrames = frames;
         try
         {
             Step();
         }
         finally
         {
-            shownFrames = null;
+            timedFrames = null;
         }
     }
 
@@ -104,7 +118,9 @@ public abstract class GameBench : BenchGroup
     private void NoteShown()
     {
         long now = Stopwatch.GetTimestamp();
-        shownFrames?.Add(Stopwatch.GetElapsedTime(lastShown, now).TotalSeconds);
+        // Each frame drawn is shown once, in the order drawn.
+        if (framesToShow.TryDequeue(out var frames))
+            frames?.Add(Stopwatch.GetElapsedTime(lastShown, now).TotalSeconds);
         lastShown = now;
     }
 

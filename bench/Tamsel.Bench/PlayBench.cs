@@ -221,8 +221,8 @@ public sealed class PlayBench : GameBench
 
     private sealed record Figures(double LoadSeconds)
     {
-        /// <summary>How long each frame shown was seen; room for a few more than were run, as a step may show two.</summary>
-        public List<double> Frames { get; } = new(MeasuredFrames * 2);
+        /// <summary>How long each frame run was seen, from the one shown before.</summary>
+        public List<double> Frames { get; } = new(MeasuredFrames);
 
         /// <summary>What each frame allocated on all the process's threads.</summary>
         public List<long> Bytes { get; } = new(MeasuredFrames);

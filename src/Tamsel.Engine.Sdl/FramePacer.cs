@@ -16,10 +16,19 @@ internal sealed class FramePacer
     /// <summary>High enough that a few long frames, as when a level loads, don't reach it.</summary>
     private const int MostSlowFrames = 45;
 
+    /// <summary>Frames late in a row after which each frame is held until the next one is prepared.</summary>
+    internal const int LateFramesToHold = 3;
+
+    /// <summary>Frames within their share in a row after which each frame is shown at once again.</summary>
+    internal const int TimelyFramesToShowAtOnce = 3;
+
     /// <summary>When the frame being made began: as the one before was shown, or as the wait after it ended.</summary>
     private ulong frameBegan;
 
     private int slowFrames;
+
+    /// <summary>How many frames in a row, up to the one shown last, were judged against the way frames are shown.</summary>
+    private int framesAgainst;
 
     /// <summary>
     /// Whether frames are held to their share by sleeping until the next is due. When not, frames follow each other
@@ -31,11 +40,13 @@ internal sealed class FramePacer
     public bool IsFallingBehind => slowFrames >= MostSlowFrames;
 
     /// <summary>
-    /// Whether the frame shown last took its share or more, from its beginning until it was shown. Every frame is
-    /// late when there is no share to keep to. Before the first frame none was late, so the first picture comes as
-    /// soon as it is drawn.
+    /// Whether the next frame drawn is held until the one after it is prepared, rather than shown at once. Frames are
+    /// held once <see cref="LateFramesToHold"/> in a row took their share or more, and shown at once again once
+    /// <see cref="TimelyFramesToShowAtOnce"/> in a row came within it, so that frames whose length lies either side
+    /// of their share don't switch between the two at every frame. Every frame is late when there is no share to keep
+    /// to. Before the first frame none was late, so the first picture comes as soon as it is drawn.
     /// </summary>
-    public bool WasLate { get; private set; }
+    public bool HoldsFrames { get; private set; }
 
     /// <summary>
     /// Judges the frame just shown and, if it sleeps, waits until the next one is due. A late frame is not made up for.
@@ -50,7 +61,7 @@ internal sealed class FramePacer
         var now = SDL_GetTicksNS();
         if (framesPerSecond <= 0)
         {
-            WasLate = true;
+            Judge(isLate: true);
             frameBegan = now;
             return;
         }
@@ -59,9 +70,24 @@ internal sealed class FramePacer
         var wasSlow = now > frameBegan + share * SlowFrameFactor;
         slowFrames = Math.Clamp(slowFrames + (wasSlow ? 1 : -1), 0, MostSlowFrames);
 
-        WasLate = now + overlapped >= frameBegan + share;
+        Judge(isLate: now + overlapped >= frameBegan + share);
         frameBegan = Sleeps ? Math.Max(frameBegan + share, now) : now;
         if (frameBegan > now)
             SDL_DelayNS(frameBegan - now);
+    }
+
+    /// <summary>Counts a frame shown, late or within its share, towards how the frames after it are shown.</summary>
+    internal void Judge(bool isLate)
+    {
+        if (isLate != HoldsFrames)
+        {
+            framesAgainst++;
+            if (framesAgainst < (HoldsFrames ? TimelyFramesToShowAtOnce : LateFramesToHold))
+                return;
+
+            HoldsFrames = !HoldsFrames;
+        }
+
+        framesAgainst = 0;
     }
 }

@@ -95,8 +95,11 @@ public sealed unsafe class SdlHost : Host, IDisposable
     /// <summary>
     /// Runs a frame as the window's own loop does, given how to prepare it: prepares it, shows the frame before if
     /// that is still held, then draws this one and hands it on. While frames keep within their share, this one is
-    /// shown at once; after a late one, it is held until the next frame is prepared, or until
-    /// <see cref="ShowDrawn"/>.
+    /// shown at once, before the next frame's input is read: it is seen one frame's length after its input. Once
+    /// several in a row are late, until several in a row are not (the pacer's choice), it is held until the next
+    /// frame is prepared, or until <see cref="ShowDrawn"/>: it is then seen later by the next one's preparation, at
+    /// most two frames' length after its input. Every frame is shown once, in order, and none after the next one's
+    /// preparation.
     /// </summary>
     /// <remarks>
     /// Putting a frame in the window's back buffer waits until the device has drawn all of it, and a device that
@@ -114,7 +117,7 @@ public sealed unsafe class SdlHost : Host, IDisposable
         EngineLoop.DrawFrame();
         input.FollowTextEntry();
         isShowDue = true;
-        if (!pacer.WasLate)
+        if (!pacer.HoldsFrames)
             ShowDrawn();
     }
 

@@ -78,8 +78,9 @@ public sealed class WindowTests
         Assert.Equal("Quit", window.Program.Output[^1]);
     }
 
-    // A frame within its share is shown before the next frame's input is read; a late one is held until the next one
-    // is prepared, so it can't be seen while the next frame's update is held up.
+    // A frame within its share is shown before the next frame's input is read; once frames have been late for a few
+    // in a row, each is held until the next one is prepared, so it can't be seen while the next frame's update is held
+    // up.
     [Theory]
     [InlineData("QuickKeys", true)]
     [InlineData("SlowKeys", false)]
@@ -89,6 +90,7 @@ public sealed class WindowTests
     {
         using var window = OpenStage(stage);
         window.WaitForPixel(270, 280, Coral);
+        window.WaitForOutput("Settled");
 
         window.Press("g");
         window.WaitForOutput("Held up");
@@ -136,6 +138,7 @@ public sealed class WindowTests
     {
         using var window = OpenStage("SlowKeys");
         window.WaitForPixel(270, 280, Coral);
+        window.WaitForOutput("Settled");
 
         window.Press("s");
         window.WaitForOutput("Held up");

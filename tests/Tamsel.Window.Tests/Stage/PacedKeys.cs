@@ -1,5 +1,6 @@
 using Tamsel.Engine.Input;
 using Tamsel.Engine.Rendering;
+using Tamsel.Engine.Sdl;
 
 namespace Tamsel.Window.Tests;
 
@@ -7,7 +8,7 @@ namespace Tamsel.Window.Tests;
 /// Takes a set time in each update, within a frame's share or beyond it, and may hold up the second frame's update. On
 /// G it turns green and holds up the next frame's update; on Q it turns green and quits; on S it stops smoothing edges
 /// and holds up the next frame's update. The holding up, or the quitting, lasts a while so that the window can be
-/// looked at meanwhile.
+/// looked at meanwhile. It says "Settled" in the first frame that the window holds, if the frames before were late.
 /// </summary>
 public sealed class PacedKeys : Behaviour
 {
@@ -35,6 +36,10 @@ public sealed class PacedKeys : Behaviour
             Thread.Sleep(HeldUp);
             Console.WriteLine("Let go");
         }
+
+        // The frames before this one were shown at once, as too few of them had been late to start holding frames.
+        if (Time.FrameCount == FramePacer.LateFramesToHold + 1)
+            Console.WriteLine("Settled");
 
         Thread.Sleep(UpdateMilliseconds);
         if (InputState.WasKeyPressed(Key.G))

@@ -257,7 +257,9 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
         copy.BindCopies(mesh, share, spreadBuffer.Name, rows);
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, spreadBuffer.Name);
-        var corners = CollectionsMarshal.AsSpan(mesh.Vertices);
+        Span<BoxSides> sideOf = stackalloc BoxSides[vertices];
+        if (!hiddenSides.IsEmpty)
+            SidesOf(mesh, sideOf);
         for (var first = 0; first < instances.Length; first += share)
         {
             var count = Math.Min(share, instances.Length - first);
@@ -265,10 +267,17 @@ public sealed unsafe class GlDevice : IGraphicsDevice
             {
                 var values = InstanceRows.Of(instances[first + i], rows);
                 var hidden = hiddenSides.IsEmpty ? BoxSides.None : hiddenSides[first + i];
+                var copyValues = spread.AsSpan(i * vertices * rows, vertices * rows);
+                if (hidden == BoxSides.None)
+                {
+                    InstanceRows.Fill(copyValues, values);
+                    continue;
+                }
+
                 for (var v = 0; v < vertices; v++)
                 {
-                    var at = spread.AsSpan((i * vertices + v) * rows, rows);
-                    if ((BoxSide.Facing(corners[v].Normal) & hidden) != 0)
+                    var at = copyValues.Slice(v * rows, rows);
+                    if ((sideOf[v] & hidden) != 0)
                         at.Clear();
                     else
                         values.CopyTo(at);
@@ -278,6 +287,14 @@ public sealed unsafe class GlDevice : IGraphicsDevice
             spreadBuffer.Send<Vector4>(BufferTargetARB.ArrayBuffer, spread.AsSpan(0, count * vertices * rows));
             Gl.DrawElements(GLEnum.Triangles, (uint)(count * mesh.Indices.Count), GLEnum.UnsignedInt, null);
         }
+    }
+
+    /// <summary>The side of a box that each corner of the mesh lies on, by its normal.</summary>
+    private static void SidesOf(Mesh mesh, Span<BoxSides> sideOf)
+    {
+        var corners = CollectionsMarshal.AsSpan(mesh.Vertices);
+        for (var v = 0; v < corners.Length; v++)
+            sideOf[v] = BoxSide.Facing(corners[v].Normal);
     }
 
     /// <summary>
@@ -295,9 +312,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
             facingIndices = new int[share * mesh.Indices.Count];
 
         Span<BoxSides> sideOf = stackalloc BoxSides[vertices];
-        var corners = CollectionsMarshal.AsSpan(mesh.Vertices);
-        for (var v = 0; v < vertices; v++)
-            sideOf[v] = BoxSide.Facing(corners[v].Normal);
+        SidesOf(mesh, sideOf);
 
         copy.BindShownCopies(spreadBuffer.Name, rows);
         for (var first = 0; first < instances.Length; first += share)

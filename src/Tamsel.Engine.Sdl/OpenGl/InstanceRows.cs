@@ -18,4 +18,21 @@ internal static class InstanceRows
     /// <summary>An instance's rows, as many as given.</summary>
     public static ReadOnlySpan<Vector4> Of(in DrawInstance instance, int rows) =>
         MemoryMarshal.CreateReadOnlySpan(in Unsafe.As<DrawInstance, Vector4>(ref Unsafe.AsRef(in instance)), rows);
+
+    /// <summary>Repeats an instance's rows, as many as it holds, over the whole of the destination.</summary>
+    public static void Fill(Span<Vector4> destination, ReadOnlySpan<Vector4> rows)
+    {
+        if (rows.Length == PoseAndColour)
+        {
+            var four = MemoryMarshal.Read<FourRows>(MemoryMarshal.AsBytes(rows));
+            MemoryMarshal.Cast<Vector4, FourRows>(destination).Fill(four);
+            return;
+        }
+
+        for (var at = 0; at < destination.Length; at += rows.Length)
+            rows.CopyTo(destination[at..]);
+    }
+
+    /// <summary>The pose and the colour, to be repeated as one value.</summary>
+    private readonly record struct FourRows(Vector4 Row0, Vector4 Row1, Vector4 Row2, Vector4 Colour);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tamsel.Engine.Rendering;
@@ -140,7 +139,6 @@ internal sealed class HiddenBoxes
     internal int FaceCount => faces.Count;
 
     /// <summary>Puts the solid boxes' front faces on screen and files them in the bins, once a frame.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FileFaces()
     {
         if (isFiled)

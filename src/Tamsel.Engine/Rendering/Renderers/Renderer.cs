@@ -203,14 +203,6 @@ public abstract class Renderer : Component
     /// Adds what the camera sees to the list, leaving out what solid boxes hide wholly when it is given the area that it
     /// draws on.
     /// </summary>
-    /// <remarks>
-    /// This and the loops that it runs over everything in view, gathering, sighting, filing and deciding, are marked to
-    /// be compiled optimized at once. Compiled in tiers, each first ran unoptimized, and once one of its loops had run
-    /// long enough in one call the runtime compiled it anew on the thread running it, in the middle of a frame: in the
-    /// first seconds of a dense course, while the machine was busy and the optimized code not yet in place, a frame then
-    /// stalled on that thread and allocated several kilobytes there, in whichever of these loops it came to.
-    /// </remarks>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void SubmitVisible(DrawList list, Camera camera, in CameraView view, PixelArea? leavingOutHiddenOn)
     {
         GatherSeen(view);
@@ -668,7 +660,6 @@ public abstract class Renderer : Component
         }
 
         /// <summary>Decides for what the camera sees now, in the view that was begun, keeping what holds.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Decide(in Matrix worldToClip, PixelArea area)
         {
             mostSeen = Math.Max(mostSeen, Seen.Count);
@@ -737,7 +728,6 @@ public abstract class Renderer : Component
         /// Takes over the decisions that still hold, listing the others to be decided; false, having listed none, when
         /// so much changed that everything had better be decided again.
         /// </summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private bool KeepWhatHolds()
         {
             var now = CollectionsMarshal.AsSpan(sightings);
@@ -853,7 +843,6 @@ public abstract class Renderer : Component
         }
 
         /// <summary>Decides those listed, in shares on several threads when they are many.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private void DecideListed()
         {
             var count = toDecide.Count;
@@ -890,7 +879,6 @@ public abstract class Renderer : Component
         /// Takes the sightings of the renderers seen from one place to another, and in a new view their places on screen,
         /// leaving to this thread any that would compute.
         /// </summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Visit(int slice, int start, int end)
         {
             var seen = CollectionsMarshal.AsSpan(Seen);
@@ -914,7 +902,6 @@ public abstract class Renderer : Component
         }
 
         /// <summary>Decides those from one place in the list of them to another.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private void DecideShare(int start, int end, HiddenBoxes.Query query)
         {
             var seen = CollectionsMarshal.AsSpan(sightings);
@@ -1029,7 +1016,6 @@ public abstract class Renderer : Component
     }
 
     /// <summary>Lists the renderers in view with their bounds, but for filed ones that bear the given mark.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void GatherSeen(in CameraView view, int skippedMark = int.MinValue)
     {
         Seen.Clear();
@@ -1087,7 +1073,6 @@ public abstract class Renderer : Component
             renderer, box, hides && renderer.IsSolidBox, renderer.MayBeHidden, hides ? renderer.DrawsSolidCopy : null);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void GatherFiled(CullingCell cell, in CameraView view, int skippedMark)
     {
         // While filed, a renderer's bounds are the known ones, so they are neither asked for nor checked again.
@@ -1112,7 +1097,6 @@ public abstract class Renderer : Component
         private CameraView view;
 
         /// <summary>Adds what the camera sees in <see cref="CellsInView"/>, which file so many renderers in all.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Gather(in CameraView view, int filed)
         {
             this.view = view;
@@ -1153,7 +1137,6 @@ public abstract class Renderer : Component
             CollectionsMarshal.SetCount(Seen, end);
         }
 
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Visit(int slice, int start, int end)
         {
             var seen = CollectionsMarshal.AsSpan(Seen);

@@ -1,4 +1,5 @@
 using Tamsel.Engine.Physics;
+using Tamsel.Testing;
 
 namespace Tamsel.Engine.Tests.Physics;
 
@@ -136,10 +137,7 @@ public class SimulationTests : PhysicsTest
         var hits = new CastHit[10];
         Run(100);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(200);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OnThisThread(() => Run(200)));
 
         void Run(int steps)
         {

@@ -324,12 +324,15 @@ public sealed class HiddenBoxesTests : EngineTest
 
         var query = new HiddenBoxes.Query();
         query.MakeRoomFor(boxes.FaceCount);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var hides = boxes.Hides(behind, query);
-        boxes.HiddenSides(behind, query);
-        boxes.ShownRows(behind, query);
+        var hides = false;
+        var allocated = Allocations.OnThisThread(() =>
+        {
+            hides = boxes.Hides(behind, query);
+            boxes.HiddenSides(behind, query);
+            boxes.ShownRows(behind, query);
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(hides);
     }
 
@@ -367,9 +370,7 @@ public sealed class HiddenBoxesTests : EngineTest
 
         next.Transform.Position = new Vector3(0, 0, -80);
         list.Clear();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Submit(next);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OnThisThread(() => Submit(next)));
         Assert.True(list.ItemCount > 1000);
     }
 

@@ -1,5 +1,6 @@
 using CsCheck;
 using Tamsel.Engine.Rendering;
+using Tamsel.Testing;
 
 namespace Tamsel.Engine.Tests.Rendering;
 
@@ -47,9 +48,8 @@ public sealed class ScreenOutlineTests
         ScreenOutline.Add(vertices, Unmoved, Matrix.Identity, kept, ref work, out _);
         kept.Clear();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        ScreenOutline.Add(vertices, Unmoved, Matrix.Identity, kept, ref work, out _);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OnThisThread(() =>
+            ScreenOutline.Add(vertices, Unmoved, Matrix.Identity, kept, ref work, out _)));
     }
 
     private const float Margin = 0.01f;

@@ -167,9 +167,7 @@ public sealed class LogTests : EngineTest
         file.Log(LogSeverity.Error, "written", null, null);
         file.Flush();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        file.Flush();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OnThisThread(file.Flush));
     }
 
     [Fact]

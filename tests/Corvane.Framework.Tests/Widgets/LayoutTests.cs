@@ -1,4 +1,5 @@
 using Corvane.Framework.Widgets;
+using Tamsel.Testing;
 
 namespace Corvane.Framework.Tests.Widgets;
 
@@ -97,12 +98,7 @@ public class LayoutTests : WidgetTest
         // when one of a few stretches of frames allocates nothing; one that allocates every frame fails them all.
         Assert.Contains(0, Enumerable.Range(0, 3).Select(_ => BytesOverFrames()).ToList());
 
-        long BytesOverFrames()
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            RunFrames();
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        long BytesOverFrames() => Allocations.OnThisThread(RunFrames);
 
         void RunFrames()
         {

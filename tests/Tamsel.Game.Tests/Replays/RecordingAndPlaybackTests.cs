@@ -111,10 +111,7 @@ public sealed class RecordingAndPlaybackTests : FrameworkTest
         recorder.StartRecording();
         Run(frames: 60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(frames: 600);
-
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1000);
+        Assert.InRange(Allocations.OnThisThread(() => Run(frames: 600)), 0, 1000);
     }
 
     private void Run(int frames)

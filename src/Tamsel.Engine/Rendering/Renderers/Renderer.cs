@@ -10,17 +10,6 @@ public abstract class Renderer : Component
     private static readonly CullingGrid Active = new();
     private static readonly List<CullingCell> CellsInView = [];
     private static readonly List<(Renderer Renderer, Bounds Box)> Seen = [];
-
-    /// <summary>
-    /// For each of <see cref="Seen"/>, its sighting and its place on screen in the view of <see cref="Hidden"/>, where
-    /// the slices that gathered it took them; the renderer is null where they were left to the thread that decides.
-    /// </summary>
-    private static readonly List<Sighting> SeenSightings = [];
-
-    private static readonly List<(float X0, float Y0, float X1, float Y1)?> SeenPlaces = [];
-
-    /// <summary>Whether <see cref="SeenSightings"/> and <see cref="SeenPlaces"/> hold those of all of <see cref="Seen"/>.</summary>
-    private static bool isSeenSighted;
     private static readonly HiddenBoxes Hidden = new();
     private static readonly CellGathering GatheringCells = new();
 
@@ -222,16 +211,12 @@ public abstract class Renderer : Component
     /// </summary>
     internal static void SubmitVisible(DrawList list, Camera camera, in CameraView view, PixelArea? leavingOutHiddenOn)
     {
-        var worldToClip = camera.WorldToClip;
-        var hides = leavingOutHiddenOn is { } area && Hidden.Begin(worldToClip, area.Width, area.Height);
-
-        // Where what is in view is gathered in slices, they take the sightings that the leave-out needs as they go,
-        // which spares it a hand-off of its own.
-        GatherSeen(view, sights: hides);
-
+        GatherSeen(view);
         // Room for a copy of each renderer seen, hidden or not: what is left out changes from frame to frame, and the
         // list then grows as the camera first takes in the course rather than in whichever frame leaves out least.
         list.ReserveCopies(Seen.Count);
+        var worldToClip = camera.WorldToClip;
+        var hides = leavingOutHiddenOn is { } area && Hidden.Begin(worldToClip, area.Width, area.Height);
         var leftOut = hides ? LeftOutFor(camera) : null;
         leftOut?.Decide(worldToClip, leavingOutHiddenOn!.Value);
 
@@ -713,22 +698,7 @@ public abstract class Renderer : Component
             var now = CollectionsMarshal.AsSpan(sightings);
             var places = CollectionsMarshal.AsSpan(footprints);
             var isPlaced = false;
-            if (isSeenSighted && SeenSightings.Count == now.Length)
-            {
-                // The slices that gathered what is in view sighted it and put it on screen in this view.
-                CollectionsMarshal.AsSpan(SeenSightings).CopyTo(now);
-                CollectionsMarshal.AsSpan(SeenPlaces).CopyTo(places);
-                isPlaced = true;
-                for (var i = 0; i < now.Length; i++)
-                {
-                    if (now[i].Renderer is not null)
-                        continue;
-
-                    now[i] = SightingOf(Seen[i].Renderer, Seen[i].Box);
-                    places[i] = Hidden.Footprint(now[i].Box);
-                }
-            }
-            else if (Slices.AreWorthFor(now.Length, LeastToSightInSlices))
+            if (Slices.AreWorthFor(now.Length, LeastToSightInSlices))
             {
                 // In a new view every renderer is put on screen again, which the slices may do as they go.
                 isAnyLeftToSight = false;
@@ -1074,15 +1044,10 @@ public abstract class Renderer : Component
             HashCode.Combine(copy.PoseHash, copy.Mesh.InstanceId, copy.Material.InstanceId);
     }
 
-    /// <summary>
-    /// Lists the renderers in view with their bounds, but for filed ones that bear the given mark. Asked to sight them,
-    /// the slices that gather take the sightings and places on screen of those they find, in the view that
-    /// <see cref="Hidden"/> began.
-    /// </summary>
-    private static void GatherSeen(in CameraView view, int skippedMark = int.MinValue, bool sights = false)
+    /// <summary>Lists the renderers in view with their bounds, but for filed ones that bear the given mark.</summary>
+    private static void GatherSeen(in CameraView view, int skippedMark = int.MinValue)
     {
         Seen.Clear();
-        isSeenSighted = false;
 
         // Backwards, since filing a renderer moves the last one into its place.
         var unfiled = Active.Unfiled;
@@ -1115,8 +1080,7 @@ public abstract class Renderer : Component
         // With the kept picture's renderers passed over, few are left to test.
         if (skippedMark == int.MinValue && Slices.AreWorthFor(filed, LeastToGatherInSlices))
         {
-            GatheringCells.Gather(view, filed, sights);
-            isSeenSighted = sights;
+            GatheringCells.Gather(view, filed);
         }
         else
         {
@@ -1160,26 +1124,15 @@ public abstract class Renderer : Component
         private readonly int[] firstPlaces = new int[Slices.Count];
         private readonly int[] found = new int[Slices.Count];
         private CameraView view;
-        private bool sights;
 
-        /// <summary>
-        /// Adds what the camera sees in <see cref="CellsInView"/>, which file so many renderers in all, and when asked
-        /// their sightings and places on screen at the same places of <see cref="SeenSightings"/> and
-        /// <see cref="SeenPlaces"/>, leaving those found before to the thread that decides.
-        /// </summary>
-        public void Gather(in CameraView view, int filed, bool sights)
+        /// <summary>Adds what the camera sees in <see cref="CellsInView"/>, which file so many renderers in all.</summary>
+        public void Gather(in CameraView view, int filed)
         {
-            (this.view, this.sights) = (view, sights);
+            this.view = view;
 
             // Each slice takes about as many renderers, from its own first place in room for all of them.
             var first = Seen.Count;
             CollectionsMarshal.SetCount(Seen, first + filed);
-            if (sights)
-            {
-                CollectionsMarshal.SetCount(SeenSightings, first + filed);
-                CollectionsMarshal.SetCount(SeenPlaces, first + filed);
-                CollectionsMarshal.AsSpan(SeenSightings)[..first].Clear();
-            }
             Span<int> ends = stackalloc int[Slices.Count];
             var (slice, members) = (0, 0);
             firstPlaces[0] = first;
@@ -1203,58 +1156,26 @@ public abstract class Renderer : Component
             Slices.Run(this, ends);
 
             var seen = CollectionsMarshal.AsSpan(Seen);
-            var sightings = CollectionsMarshal.AsSpan(SeenSightings);
-            var places = CollectionsMarshal.AsSpan(SeenPlaces);
             var end = firstPlaces[0] + found[0];
             for (var i = 1; i < found.Length; i++)
             {
                 seen.Slice(firstPlaces[i], found[i]).CopyTo(seen[end..]);
-                if (sights)
-                {
-                    sightings.Slice(firstPlaces[i], found[i]).CopyTo(sightings[end..]);
-                    places.Slice(firstPlaces[i], found[i]).CopyTo(places[end..]);
-                }
-
                 end += found[i];
             }
 
             CollectionsMarshal.SetCount(Seen, end);
-            if (sights)
-            {
-                CollectionsMarshal.SetCount(SeenSightings, end);
-                CollectionsMarshal.SetCount(SeenPlaces, end);
-            }
         }
 
         public void Visit(int slice, int start, int end)
         {
             var seen = CollectionsMarshal.AsSpan(Seen);
-            var sightings = CollectionsMarshal.AsSpan(SeenSightings);
-            var places = CollectionsMarshal.AsSpan(SeenPlaces);
             var place = firstPlaces[slice];
             for (var i = start; i < end; i++)
             {
                 foreach (var renderer in CollectionsMarshal.AsSpan(CellsInView[i].Members))
                 {
-                    if (!view.Touches(renderer.KnownBounds) || !view.ShowsLayer(renderer.SceneObject.Layer))
-                        continue;
-
-                    seen[place] = (renderer, renderer.KnownBounds);
-                    if (sights)
-                    {
-                        // One whose sighting would compute is left to the thread that decides.
-                        if (renderer.IsSightedAsIs)
-                        {
-                            sightings[place] = SightingOf(renderer, renderer.KnownBounds);
-                            places[place] = Hidden.Footprint(renderer.KnownBounds);
-                        }
-                        else
-                        {
-                            sightings[place] = default;
-                        }
-                    }
-
-                    place++;
+                    if (view.Touches(renderer.KnownBounds) && view.ShowsLayer(renderer.SceneObject.Layer))
+                        seen[place++] = (renderer, renderer.KnownBounds);
                 }
             }
 

@@ -49,8 +49,14 @@ public abstract class Renderer : Component
     /// </summary>
     private static readonly LeavingOut[] LeftOut = [new(), new(), new(), new()];
 
-    /// <summary>For each solid box drawn exactly alike by several renderers, the serial of the one drawn last.</summary>
-    private static readonly Dictionary<SolidCopy, int> LastOfLike = new(new SolidCopyComparer());
+    /// <summary>For each solid box drawn in view, its place in <see cref="LastOfLike"/>.</summary>
+    private static readonly Dictionary<SolidCopy, int> PlacesOfLike = new(new SolidCopyComparer());
+
+    /// <summary>
+    /// For each solid box drawn exactly alike by one or several renderers, the serial of the one drawn last, found by
+    /// the place that each sighting of it keeps, so that the decisions look it up without hashing the copy again.
+    /// </summary>
+    private static readonly List<int> LastOfLike = [];
 
     /// <summary>For each look of solid copies in view, its number for the leave-out; see <see cref="PaintingLookOf"/>.</summary>
     private static readonly Dictionary<PaintingLook, int> PaintingLooks = [];
@@ -539,17 +545,30 @@ public abstract class Renderer : Component
     /// serials, and the device's depth test lets through what lies at the depth already there, so the highest serial
     /// paints last over the others' every pixel, with the same colour and depth whatever came between.
     /// </summary>
-    private static void NoteSolidCopy(in Sighting seen)
+    /// <returns>The copy's place in <see cref="LastOfLike"/>, or -1 when it draws none.</returns>
+    private static int NoteSolidCopy(in Sighting seen)
     {
         if (seen.Copy is not { } copy)
-            return;
+            return -1;
 
-        ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(LastOfLike, copy, out var exists);
-        last = exists ? Math.Max(last, seen.Renderer.InstanceId) : seen.Renderer.InstanceId;
+        ref var place = ref CollectionsMarshal.GetValueRefOrAddDefault(PlacesOfLike, copy, out var exists);
+        if (!exists)
+        {
+            place = LastOfLike.Count;
+            LastOfLike.Add(seen.Renderer.InstanceId);
+        }
+        else
+        {
+            LastOfLike[place] = Math.Max(LastOfLike[place], seen.Renderer.InstanceId);
+        }
+
+        return place;
     }
 
-    private static bool IsPaintedOverLater(in Sighting seen) =>
-        seen.Copy is { } copy && LastOfLike.TryGetValue(copy, out var last) && last != seen.Renderer.InstanceId;
+    /// <param name="lastOfLike">What <see cref="LastOfLike"/> holds.</param>
+    /// <param name="place">The place of its copy there that noting it gave.</param>
+    private static bool IsPaintedOverLater(in Sighting seen, ReadOnlySpan<int> lastOfLike, int place) =>
+        place >= 0 && lastOfLike[place] != seen.Renderer.InstanceId;
 
     /// <summary>
     /// The look, for the leave-out, of a renderer that draws a solid copy: those drawn with the same mesh, material and
@@ -607,6 +626,9 @@ public abstract class Renderer : Component
 
         /// <summary>For each sighting, the look by which solid copies paint over each other, as it is decided.</summary>
         private readonly List<int> looks = [];
+
+        /// <summary>For each sighting, the place of its solid copy in <see cref="LastOfLike"/>, or -1.</summary>
+        private readonly List<int> copyPlaces = [];
         private List<Sighting> sightings = [], sightingsBefore = [];
         private List<(float X0, float Y0, float X1, float Y1)?> footprints = [], footprintsBefore = [];
         private List<Decision> decisionsBefore = [];
@@ -652,6 +674,8 @@ public abstract class Renderer : Component
             Decisions.EnsureCapacity(room);
             decisionsBefore.EnsureCapacity(room);
             looks.EnsureCapacity(room);
+            copyPlaces.EnsureCapacity(room);
+            LastOfLike.EnsureCapacity(room);
             metBefore.EnsureCapacity(room);
             placeBefore.EnsureCapacity(room);
 
@@ -719,6 +743,7 @@ public abstract class Renderer : Component
             }
             finally
             {
+                PlacesOfLike.Clear();
                 LastOfLike.Clear();
                 PaintingLooks.Clear();
             }
@@ -852,14 +877,16 @@ public abstract class Renderer : Component
             // Only a decision reads what hides and what paints over, so a frame in which all holds files none of it.
             var all = CollectionsMarshal.AsSpan(sightings);
             CollectionsMarshal.SetCount(looks, all.Length);
+            CollectionsMarshal.SetCount(copyPlaces, all.Length);
             var lookOf = CollectionsMarshal.AsSpan(looks);
+            var copyOf = CollectionsMarshal.AsSpan(copyPlaces);
             for (var i = 0; i < all.Length; i++)
             {
                 ref readonly var sighting = ref all[i];
                 lookOf[i] = PaintingLookOf(sighting);
                 if (sighting.IsSolidBox)
                     Hidden.AddSolid(sighting.Box, lookOf[i], sighting.Renderer.InstanceId);
-                NoteSolidCopy(sighting);
+                copyOf[i] = NoteSolidCopy(sighting);
             }
 
             if (!Slices.AreWorthFor(count, LeastToDecideInSlices))
@@ -908,6 +935,8 @@ public abstract class Renderer : Component
             var decisions = CollectionsMarshal.AsSpan(Decisions);
             var listed = CollectionsMarshal.AsSpan(toDecide);
             var lookOf = CollectionsMarshal.AsSpan(looks);
+            var copyOf = CollectionsMarshal.AsSpan(copyPlaces);
+            var lastOfLike = CollectionsMarshal.AsSpan(LastOfLike);
             var places = CollectionsMarshal.AsSpan(footprints);
             for (var k = start; k < end; k++)
             {
@@ -915,7 +944,7 @@ public abstract class Renderer : Component
                 ref readonly var sighting = ref seen[i];
 
                 // Each place on screen was taken in this view, as a decision kept or listed needs it.
-                var isLeftOut = IsPaintedOverLater(sighting)
+                var isLeftOut = IsPaintedOverLater(sighting, lastOfLike, copyOf[i])
                     || (sighting.MayBeHidden
                         && Hidden.Hides(sighting.Box, query, lookOf[i], sighting.Renderer.InstanceId, places[i]));
                 var sides = !isLeftOut && sighting.IsSolidBox

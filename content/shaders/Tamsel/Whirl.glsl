@@ -1,7 +1,7 @@
 // Bands of wind that wind their way up a funnel, and the lit leaves that it whirls, see-through by their colour's
 // alpha. Drawn from the mesh of a cone and a cube, each copy shows the funnel, or a leaf where _Part is 1, so that a
 // row of whirls, whose funnels and leaves take turns in the order drawn, is drawn in one call in that order. Each copy
-// is one colour, and a leaf's faces are flat, so a leaf is lit once at each vertex.
+// is one colour, handed on as it is at a corner; a leaf is lit at each pixel, as a see-through toy is.
 #pragma blend alpha
 #pragma depth test
 #pragma cull off
@@ -9,21 +9,20 @@
 
 #pragma vertex
 uniform float _Part;
-uniform vec4 _Ambient;
-#pragma include Lighting
 
-flat out vec4 vTint;                // the funnel's colour, or the leaf's face lit
+flat out vec4 vTint;
 
 void ShadeVertex()
 {
     // The other shape's corners all meet at one point beyond the far plane, which draws nothing.
     if ((aUv.x > 1.5) != (_Part > 0.5))
         gl_Position = vec4(0.0, 0.0, 2.0, 1.0);
-    vTint = _Part > 0.5 ? Light(vColor, vNormal) : vColor;
+    vTint = vColor;
 }
 
 #pragma fragment
 uniform float _Part;
+#pragma include Lighting
 flat in vec4 vTint;
 
 void main()
@@ -33,7 +32,7 @@ void main()
         // A leaf shows its front faces only, as a solid that culls its back would.
         if (!gl_FrontFacing)
             discard;
-        fragColor = vTint;
+        fragColor = Light(vTint, vNormal);
         return;
     }
 

@@ -53,8 +53,13 @@ public sealed class StillAndHeld : Behaviour
         main.Transform.Position = new Vector3(0, 0, -10);
         Camera.AnyPreRender += camera =>
         {
-            if (camera == main)
-                bytesBeforeDrawing = GC.GetAllocatedBytesForCurrentThread();
+            if (camera != main)
+                return;
+
+            // With the thread's allocation buffer handed back first, a collection that another thread sets off while
+            // the camera draws can't count the buffer's unused part as allocated.
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+            bytesBeforeDrawing = GC.GetAllocatedBytesForCurrentThread();
         };
         Camera.AnyPostRender += camera =>
         {

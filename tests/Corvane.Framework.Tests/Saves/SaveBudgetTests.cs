@@ -35,6 +35,21 @@ public sealed class SaveBudgetTests : SaveTest
         Assert.Equal("slow@3 quick@4 quick@5", string.Join(' ', _saved));
     }
 
+    /// <remarks>The game holds the start's saves for long, and lets them go early once its first game is ready.</remarks>
+    [Theory]
+    [InlineData(30, 1, "quick@2")]
+    [InlineData(1, 3, "quick@4")]
+    public void A_hold_asked_for_again_ends_where_the_last_one_says(int first, int last, string saved)
+    {
+        NotedStorage quick = Add("quick", TimeSpan.FromMilliseconds(1));
+
+        SaveManager.Instance.HoldLocalSaves(first);
+        SaveManager.Instance.HoldLocalSaves(last);
+        DirtyThenStep(quick);
+
+        Assert.Equal(saved, string.Join(' ', _saved));
+    }
+
     private NotedStorage Add(string name, TimeSpan takes)
     {
         void Note()

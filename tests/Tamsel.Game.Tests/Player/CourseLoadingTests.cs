@@ -1,3 +1,5 @@
+using System.Collections;
+using Corvane.Framework.Frame;
 using Tamsel.Engine.Physics;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Rendering;
@@ -350,6 +352,42 @@ public sealed class CourseLoadingTests : ModelTest
             Assert.True(handOns > 0, $"{shader} was made before any frame was handed on");
             Assert.Equal(frame, device.HandedOnInFrames[handOns - 1]);
         }
+    }
+
+    /// <remarks>
+    /// The loading queue's last frame opens the home at its end, before the states' turn: a state made there would make
+    /// that long frame longer still, so a frame that has spent its time by then leaves its states to the frames after.
+    /// </remarks>
+    [Fact]
+    public void A_frame_that_has_spent_its_time_by_its_end_leaves_the_states_made_ahead_to_the_next()
+    {
+        var unhindered = new ShaderLog();
+        var hindered = new ShaderLog();
+        int spentFrame = 0;
+        IEnumerator SpendOneFrame()
+        {
+            yield return Wait.EndOfFrame;
+            spentFrame = Time.FrameCount;
+            ((SteppedClock)Tamsel.Engine.Platform.Host.Current.Clock).Advance(TimeSpan.FromMilliseconds(30));
+        }
+
+        try
+        {
+            Graphics.Device = unhindered;
+            Run(GamePlayer.PrepareStatesAhead());
+            Graphics.Device = hindered;
+            SystemUpdaterComponent.Instance.StartRoutine(SpendOneFrame());
+            Run(GamePlayer.PrepareStatesAhead());
+        }
+        finally
+        {
+            Graphics.Device = null;
+        }
+
+        Assert.NotEqual(0, spentFrame);
+        Assert.DoesNotContain(spentFrame, hindered.PreparedInFrames);
+        Assert.Equal(spentFrame + 1, hindered.PreparedInFrames[0]);
+        Assert.Equal(unhindered.Prepared, hindered.Prepared);
     }
 
     [Theory]

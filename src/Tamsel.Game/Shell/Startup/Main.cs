@@ -19,8 +19,18 @@ public sealed class Main : MainBase
 {
     private const string ClickSound = "UI_GenSelect";
 
-    /// <summary>The frames that open the home and read its first game, in which the start's saves would fall.</summary>
-    private const int FramesWithoutSavesAfterLoading = 2;
+    /// <summary>
+    /// The most frames after the loading that the start's saves wait for the home's first game to be ready: about half
+    /// a second at 60 a second, past the frames that a first course takes on a slow machine, so that a start whose first
+    /// game doesn't come still saves soon.
+    /// </summary>
+    private const int MostFramesWithoutSavesAfterLoading = 30;
+
+    /// <summary>
+    /// The frames after the one in which the home's first game becomes ready that start no save: the one that first
+    /// draws it uncovered.
+    /// </summary>
+    private const int FramesWithoutSavesAfterReady = 1;
 
     /// <summary>The most frames that the loading waits for the login's identity once the catalogue's is drawn.</summary>
     private const int FramesAwaitingIdentity = 1;
@@ -150,16 +160,24 @@ public sealed class Main : MainBase
     /// <remarks>
     /// The changes that the start made reach their storages as the queue ends, and all of them fall due at once. The
     /// home's first update and drawing follow in the next frame, and the tab bar asks for the game on offer once drawn,
-    /// which is read in the frame after: the start's saves begin once both have had their frame.
+    /// which is read, built and made ready in the frames after, each of them long already: the start's saves, which
+    /// only keep what the start set up, begin once that game is ready and has been drawn.
     /// </remarks>
     private static void OnLoadingEnd()
     {
-        SaveManager.Instance.HoldLocalSaves(FramesWithoutSavesAfterLoading);
+        SaveManager.Instance.HoldLocalSaves(MostFramesWithoutSavesAfterLoading);
+        GamePlayer.RegisterOnGameReady(SaveOnceFirstGameIsReady);
         onFrameworkIsInitialized?.Invoke();
         UIManager.Instance.CloseAll();
         Graphics.BeforeRender += SmoothEdgesOnceUncovered;
         UIManager.Instance.OpenScreen(HomeScreens.Main);
         LocalNotificationManager.Instance.onSchedulingRegister += RegisterLocalNotifs;
+    }
+
+    private static void SaveOnceFirstGameIsReady()
+    {
+        GamePlayer.UnregisterOnGameReady(SaveOnceFirstGameIsReady);
+        SaveManager.Instance.HoldLocalSaves(FramesWithoutSavesAfterReady);
     }
 
     /// <summary>

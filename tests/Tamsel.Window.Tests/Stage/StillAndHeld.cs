@@ -77,6 +77,15 @@ public sealed class StillAndHeld : Behaviour
 
         still.Add(Cube("Hidden", new Vector3(-0.9f, -0.3f, 2), Vector3.One * 0.2f, Color.Red));
 
+        // Turned cubes, whose edges cross pixels and whose faces slope away, so that a pixel's samples differ in colour
+        // or in depth alone; the held one passes through the first, where the depths that it meets decide its edge.
+        var turned = Cube("Turned", new Vector3(0.3f, 0.2f, -0.5f), Vector3.One * 0.35f, Color.FromRgb(0x7B6CF6));
+        turned.Transform.LocalRotation = Quaternion.Euler(30, 40, 20);
+        still.Add(turned);
+        var tilted = Cube("Tilted", new Vector3(-1.2f, 0.9f, 0), Vector3.One * 0.3f, Color.FromRgb(0xFF5D73));
+        tilted.Transform.LocalRotation = Quaternion.Euler(0, 0, 17);
+        still.Add(tilted);
+
         // Still things that change otherwise than by their own pose: one placed by a parent, one with its own mesh.
         var parent = new SceneObject("Parent");
         parent.Transform.Position = new Vector3(1.5f, -1.4f, 0);

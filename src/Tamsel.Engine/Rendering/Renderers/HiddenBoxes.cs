@@ -500,8 +500,20 @@ internal sealed class HiddenBoxes
         SortBy(query.Keys, CollectionsMarshal.AsSpan(byDepth), byDepth: true);
 
         // The faces up to some depth cover the bin once those up to any nearer one do: the fewest that cover it are
-        // found by halves.
+        // found by halves, between counts that double from one, as the front of one block in front covers most bins and
+        // each try sorts as many faces as it counts.
         var (fewest, most) = (1, byDepth.Count + 1);
+        for (var count = 1; count <= byDepth.Count; count *= 2)
+        {
+            if (NearestCover(query, count, x0, y0, x1, y1))
+            {
+                most = count;
+                break;
+            }
+
+            fewest = count + 1;
+        }
+
         while (fewest < most)
         {
             var middle = (fewest + most) / 2;

@@ -418,6 +418,35 @@ public sealed class HiddenBoxesTests : EngineTest
     }
 
     /// <summary>
+    /// A box behind the fronts of blocks, each given by its left, bottom, right and top, is hidden where together they
+    /// cover it, whether questions are first put to the faces at its middle and corners or to all that it meets.
+    /// </summary>
+    [Theory]
+    [InlineData("-2 -2 2 2", true)] // one larger block
+    [InlineData("-2 -2 0.1 2; 0.1 -2 2 2", true)] // two that meet across it
+    [InlineData("-2 -2 2 0.5; -2 0.4 0.1 2", false)] // all but its upper right corner
+    [InlineData("-2 -2 2 -0.2; -2 0.2 2 2", false)] // all but a band across its middle
+    [InlineData("-2 -2 2 -0.2; -2 0.2 2 2; -0.3 -0.3 0.3 0.3", false)] // its corners and middle, but not the band's ends
+    [InlineData("-2 -2 2 -0.2; -2 0.2 2 2; -2 -0.3 0.3 0.3; 0.2 -0.3 2 0.3", true)] // the band as well, in two
+    public void A_box_is_hidden_where_the_fronts_before_it_together_cover_it(string fronts, bool hidden)
+    {
+        var area = camera.AreaWithin(Graphics.AreaOf(null));
+        var behind = new Bounds(new Vector3(0, 0, 5), new Vector3(2, 2, 1));
+        foreach (var boxes in new[] { new HiddenBoxes(), new HiddenBoxes { AnswersQuickly = false } })
+        {
+            Assert.True(boxes.Begin(camera.WorldToClip, area.Width, area.Height));
+            foreach (var front in fronts.Split(';'))
+            {
+                var edges = front.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(float.Parse).ToArray();
+                var (low, high) = (new Vector3(edges[0], edges[1], -0.25f), new Vector3(edges[2], edges[3], 0.25f));
+                boxes.AddSolid(new Bounds((low + high) / 2, high - low));
+            }
+
+            Assert.Equal(hidden, boxes.Hides(behind));
+        }
+    }
+
+    /// <summary>
     /// A box's footprint, taken once as its sighting is, stands in for its corners put on screen again: questions given
     /// it answer as those that aren't, from views in front of all the boxes, beside them, and among them, where some
     /// reach behind the eye.

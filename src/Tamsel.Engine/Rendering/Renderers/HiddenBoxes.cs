@@ -222,14 +222,17 @@ internal sealed class HiddenBoxes
         if (!(x0 < x1 && y0 < y1))
             return false;
 
-        // Most boxes behind a wall lie wholly on bins that nearer faces cover, and most in view show in their middle.
+        // Most boxes behind a wall lie wholly on bins that nearer faces cover, most in view show in their middle, and
+        // most of the rest lie behind the front of one larger block or show at a corner.
         if (AnswersQuickly && BinsAreCovered(query, x0, y0, x1, y1, depth, DepthMargin))
             return true;
-        if (AnswersQuickly && !AnyFacePaintsOver((x0 + x1) / 2, (y0 + y1) / 2, depth, look, serial))
-            return false;
+        if (AnswersQuickly && PaintedOverAtMiddle(x0, y0, x1, y1, depth, look, serial) is { } answer)
+            return answer;
 
         GatherNearerFaces(query, x0, y0, x1, y1, depth, DepthMargin, look, serial);
-        return (AnswersQuickly && OneFaceHolds(query.Faces, x0, y0, x1, y1)) || Covers(query, x0, y0, x1, y1);
+        return AnswersQuickly
+            ? CornersAreHeld(query.Faces, x0, y0, x1, y1) && Covers(query, x0, y0, x1, y1)
+            : Covers(query, x0, y0, x1, y1);
     }
 
     /// <summary>
@@ -403,15 +406,19 @@ internal sealed class HiddenBoxes
         var (low, high) = (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
         var (x0, y0, x1, y1) = (low.X, low.Y, high.X, high.Y);
         (x0, y0, x1, y1) = (MathF.Max(x0, 0), MathF.Max(y0, 0), MathF.Min(x1, width), MathF.Min(y1, height));
-        if (!(x0 < x1 && y0 < y1) || !AnyFaceHolds((x0 + x1) / 2, (y0 + y1) / 2, depth))
+        if (!(x0 < x1 && y0 < y1) || HeldAtMiddle(x0, y0, x1, y1, depth) is not { } oneHoldsAll)
             return false;
 
         // Faces at the side's own depth count: they lie in front of every pixel of the side but those on its near edge.
+        if (AnswersQuickly && oneHoldsAll)
+            return true;
         if (AnswersQuickly && BinsAreCovered(query, x0, y0, x1, y1, MathF.BitIncrement(depth), 0))
             return true;
 
         GatherNearerFaces(query, x0, y0, x1, y1, MathF.BitIncrement(depth), 0);
-        return (AnswersQuickly && OneFaceHolds(query.Faces, x0, y0, x1, y1)) || Covers(query, x0, y0, x1, y1);
+        return AnswersQuickly
+            ? CornersAreHeld(query.Faces, x0, y0, x1, y1) && Covers(query, x0, y0, x1, y1)
+            : Covers(query, x0, y0, x1, y1);
     }
 
     /// <summary>
@@ -424,17 +431,27 @@ internal sealed class HiddenBoxes
         return MathF.Abs(steps - MathF.Round(steps)) * SampleSpacing < SampleTolerance;
     }
 
-    /// <summary>Whether a face no farther than the depth holds the point, a quick test before the rectangle's.</summary>
-    private bool AnyFaceHolds(float x, float y, float depth)
+    /// <summary>
+    /// Whether a face no farther than the depth holds the rectangle's middle, a quick test before the rectangle's: null
+    /// where none does, and otherwise whether one of them holds all of the rectangle.
+    /// </summary>
+    /// <remarks>A face that holds all of the rectangle holds its middle, and so is filed in the middle's bin.</remarks>
+    private bool? HeldAtMiddle(float x0, float y0, float x1, float y1, float depth)
     {
-        foreach (var index in bins[Bin(y, rows) * columns + Bin(x, columns)])
+        var (x, y) = ((x0 + x1) / 2, (y0 + y1) / 2);
+        var all = CollectionsMarshal.AsSpan(faces);
+        var holdsMiddle = false;
+        foreach (var index in CollectionsMarshal.AsSpan(bins[Bin(y, rows) * columns + Bin(x, columns)]))
         {
-            var face = faces[index];
-            if (face.Depth <= depth && face.X0 < x && face.X1 > x && face.Y0 < y && face.Y1 > y)
+            ref readonly var face = ref all[index];
+            if (!(face.Depth <= depth))
+                continue;
+            if (face.X0 <= x0 && face.X1 >= x1 && face.Y0 <= y0 && face.Y1 >= y1)
                 return true;
+            holdsMiddle |= face.X0 < x && face.X1 > x && face.Y0 < y && face.Y1 > y;
         }
 
-        return false;
+        return holdsMiddle ? false : null;
     }
 
     /// <summary>
@@ -483,8 +500,20 @@ internal sealed class HiddenBoxes
         SortBy(query.Keys, CollectionsMarshal.AsSpan(byDepth), byDepth: true);
 
         // The faces up to some depth cover the bin once those up to any nearer one do: the fewest that cover it are
-        // found by halves.
+        // found by halves, between counts that double from one, as the front of one block in front covers most bins and
+        // each try sorts as many faces as it counts.
         var (fewest, most) = (1, byDepth.Count + 1);
+        for (var count = 1; count <= byDepth.Count; count *= 2)
+        {
+            if (NearestCover(query, count, x0, y0, x1, y1))
+            {
+                most = count;
+                break;
+            }
+
+            fewest = count + 1;
+        }
+
         while (fewest < most)
         {
             var middle = (fewest + most) / 2;
@@ -510,22 +539,34 @@ internal sealed class HiddenBoxes
     }
 
     /// <summary>
-    /// Whether a face filed in the bin of the point holds it, edges included, and lies nearer than the depth by the
-    /// margin or paints over as <see cref="GatherNearerFaces"/> counts it: where none does, no such faces cover a
-    /// rectangle around the point.
+    /// What the faces filed in the bin of a rectangle's middle tell of it, among those that lie nearer than the depth
+    /// by the margin or paint over as <see cref="GatherNearerFaces"/> counts them: false where none holds the middle,
+    /// edges included, so that they don't cover the rectangle; true where one holds all of it; null where only all the
+    /// faces that it meets can tell.
     /// </summary>
-    private bool AnyFacePaintsOver(float x, float y, float depth, int look, int serial)
+    /// <remarks>
+    /// A face that holds all of the rectangle holds its middle, and so is filed in the middle's bin. Most pieces hidden
+    /// behind a row of blocks with gaps are held so by the front of a larger block, which spares gathering the faces
+    /// around them, two sorts and a pass over them for each band of <see cref="Covers"/>.
+    /// </remarks>
+    private bool? PaintedOverAtMiddle(float x0, float y0, float x1, float y1, float depth, int look, int serial)
     {
-        foreach (var index in bins[Bin(y, rows) * columns + Bin(x, columns)])
+        var (x, y) = ((x0 + x1) / 2, (y0 + y1) / 2);
+        var all = CollectionsMarshal.AsSpan(faces);
+        var holdsMiddle = false;
+        foreach (var index in CollectionsMarshal.AsSpan(bins[Bin(y, rows) * columns + Bin(x, columns)]))
         {
-            var face = faces[index];
+            ref readonly var face = ref all[index];
             var paintsOver = face.Depth + DepthMargin < depth
                 || (look != NoLook && face.Look == look && face.Serial > serial);
-            if (paintsOver && face.X0 <= x && face.X1 >= x && face.Y0 <= y && face.Y1 >= y)
+            if (!paintsOver)
+                continue;
+            if (face.X0 <= x0 && face.X1 >= x1 && face.Y0 <= y0 && face.Y1 >= y1)
                 return true;
+            holdsMiddle |= face.X0 <= x && face.X1 >= x && face.Y0 <= y && face.Y1 >= y;
         }
 
-        return false;
+        return holdsMiddle ? null : false;
     }
 
     /// <summary>
@@ -632,21 +673,23 @@ internal sealed class HiddenBoxes
     }
 
     /// <summary>
-    /// Whether one of the faces holds all of the rectangle, as that of a larger block holds a piece behind it, which
-    /// most pieces hidden behind a row of blocks with gaps are: the walk of the bands in <see cref="Covers"/> would find
-    /// each band spanned from side to side by that face before any gap, at the cost of two sorts and a pass over the
-    /// faces for each band. Not where any edge is no number, which that walk doesn't order so.
+    /// Whether each corner of the rectangle lies on one of the faces, edges included, as it does where they cover the
+    /// rectangle: a quick test before theirs, which a box that shows beside a block fails.
     /// </summary>
-    private static bool OneFaceHolds(List<Face> gathered, float x0, float y0, float x1, float y1)
+    private static bool CornersAreHeld(List<Face> gathered, float x0, float y0, float x1, float y1)
     {
-        var (holdsAll, anyNaN) = (false, false);
+        var (lowLeft, lowRight, highLeft, highRight) = (false, false, false, false);
         foreach (ref readonly var face in CollectionsMarshal.AsSpan(gathered))
         {
-            holdsAll |= face.X0 <= x0 && face.X1 >= x1 && face.Y0 <= y0 && face.Y1 >= y1;
-            anyNaN |= float.IsNaN(face.X0) || float.IsNaN(face.X1) || float.IsNaN(face.Y0) || float.IsNaN(face.Y1);
+            var (left, right) = (face.X0 <= x0 && face.X1 >= x0, face.X0 <= x1 && face.X1 >= x1);
+            var (low, high) = (face.Y0 <= y0 && face.Y1 >= y0, face.Y0 <= y1 && face.Y1 >= y1);
+            lowLeft |= low && left;
+            lowRight |= low && right;
+            highLeft |= high && left;
+            highRight |= high && right;
         }
 
-        return holdsAll && !anyNaN;
+        return lowLeft && lowRight && highLeft && highRight;
     }
 
     /// <summary>Whether the gathered faces cover the rectangle: each band between their horizontal edges, across.</summary>

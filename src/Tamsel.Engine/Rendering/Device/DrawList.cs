@@ -82,7 +82,9 @@ public sealed class DrawList
         keys.Add(KeyOf(item));
         items.Add(item);
         distances.Add(order.Near);
-        onScreen.Add(material.RenderQueue > RenderQueues.LastOpaque ? Measure(mesh, copies) : Placing.Unknown);
+        // Only see-through things that may be gathered with their like are asked where they lie on screen.
+        var isPlaced = material.RenderQueue > RenderQueues.LastOpaque && !IsLayered(item);
+        onScreen.Add(isPlaced ? Measure(mesh, copies) : Placing.Unknown);
         instances.AddRange(copies);
         if (material.Shader.InstancedProperties.Count == 0)
             return;
@@ -314,13 +316,12 @@ public sealed class DrawList
     /// view, is laid from a layer drawn over the still picture's depth, in frames in which nothing that writes the depth
     /// before it may lie among it.
     /// </summary>
-    private bool IsLayered(in SortKey key)
-    {
-        ref readonly var item = ref CollectionsMarshal.AsSpan(items)[key.Index];
-        return item.StandsStill && item.Material.RenderQueue > RenderQueues.LastOpaque
+    private bool IsLayered(in SortKey key) => IsLayered(CollectionsMarshal.AsSpan(items)[key.Index]);
+
+    private static bool IsLayered(in Item item) =>
+        item.StandsStill && item.Material.RenderQueue > RenderQueues.LastOpaque
             && item.Material.Shader.Passes is [{ Blend: BlendMode.Alpha, Depth: DepthMode.Test }]
             && !item.Material.Shader.ReadsTime && item.Texture is not RenderTexture && item.ShownRows is null;
-    }
 
     /// <summary>Whether a thing lies flat on a plane facing the view: its nearest point is as far as its centre.</summary>
     private bool IsFlat(in SortKey key) => -key.WithinRank == distances[key.Index];

@@ -94,8 +94,11 @@ public abstract class Renderer : Component
     /// <summary>The last frame in which its bounds were found changed, as it was gathered.</summary>
     private int lastMovedFrame = int.MinValue;
 
-    /// <summary>The mark of the kept picture of what stands still that noted it, and its place in the notes.</summary>
-    private (int Mark, int Place) kept;
+    /// <summary>
+    /// The mark of the kept picture of what stands still that noted it, its place in the notes, and whether the picture
+    /// holds it: the gathering over the picture passes over those, and reads this rather than the note, far off.
+    /// </summary>
+    private (int Mark, int Place, bool InPicture) kept;
 
     /// <summary>The material in use, which other renderers may be using too.</summary>
     [Stored]
@@ -279,7 +282,7 @@ public abstract class Renderer : Component
             }
 
             var renderer = note.Renderer;
-            renderer.kept = (mark, KeptStill.Count);
+            renderer.kept = (mark, KeptStill.Count, inPicture);
             KeptStill.Add(new KeptNote(
                 renderer, SightingOf(renderer, renderer.KnownBounds), note.Decision, inPicture,
                 renderer.SceneObject.Layer, renderer.Color, renderer.SharedMaterial));
@@ -1107,7 +1110,7 @@ public abstract class Renderer : Component
         // While filed, a renderer's bounds are the known ones, so they are neither asked for nor checked again.
         foreach (var renderer in cell.Members)
         {
-            if (renderer.kept.Mark == skippedMark && KeptStill[renderer.kept.Place].IsInPicture)
+            if (renderer.kept.Mark == skippedMark && renderer.kept.InPicture)
                 continue;
             if (view.Touches(renderer.KnownBounds) && view.ShowsLayer(renderer.SceneObject.Layer))
                 Seen.Add((renderer, renderer.KnownBounds));

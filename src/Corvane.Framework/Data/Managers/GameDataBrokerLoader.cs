@@ -12,23 +12,11 @@ public static class GameDataBrokerLoader
     private static GameDataBroker Broker => GameDataBroker.Instance;
 
     /// <summary>
-    /// The start-up task, over several frames: the managers are found and their files begin to be read and decoded on
-    /// a worker as the task is made, while the first frame is still being made and the loading screen then draws, and
-    /// the managers take them once the task's turn has come, as <see cref="Initialize"/> does. A shipped file that
-    /// can't be decoded ends the application.
+    /// The start-up task, over several frames: the files are read and decoded on a worker while the loading screen
+    /// keeps drawing, and the managers take them in the frame after, as <see cref="Initialize"/> does. A shipped file
+    /// that can't be decoded ends the application.
     /// </summary>
-    /// <remarks>
-    /// Begun only as its turn came, the worker had a frame's end and the next frame's start to read the files, and
-    /// missed that about every other launch: the loading screen then drew a frame with nothing of the queue in it.
-    /// </remarks>
-    public static ITask GetInitializeTask()
-    {
-        SearchDataManager();
-        List<string> files = [.. Broker.Managers.SelectMany(FilesOf)];
-        IEnumerator reading = AssetManager.Instance.PreloadOnWorker(files, thenOnWorker: CollectYoungGenerations);
-        bool isStillReading = reading.MoveNext();
-        return new CoroutineTask("KTDs", () => InitializeOrQuit(files, isStillReading ? reading : null));
-    }
+    public static ITask GetInitializeTask() => new CoroutineTask("KTDs", InitializeOrQuit);
 
     public static void Initialize()
     {
@@ -76,10 +64,11 @@ public static class GameDataBrokerLoader
         }
     }
 
-    private static IEnumerator InitializeOrQuit(List<string> files, IEnumerator? reading)
+    private static IEnumerator InitializeOrQuit()
     {
-        if (reading is not null)
-            yield return reading;
+        SearchDataManager();
+        List<string> files = [.. Broker.Managers.SelectMany(FilesOf)];
+        yield return AssetManager.Instance.PreloadOnWorker(files, thenOnWorker: CollectYoungGenerations);
         try
         {
             LoadData(files);
@@ -99,8 +88,8 @@ public static class GameDataBrokerLoader
     /// and the runtime's first collection of the old generation, which it never runs in the background while that
     /// generation is so small, stops the game for 26 to 37 ms to copy all that they hold. Left to the runtime, it came
     /// with the first allocations of the frame that merges the files and reads the built-in games, the start's longest.
-    /// Asked for here (the runtime takes the old generation too, its budget spent), it comes before the merge, in an
-    /// earlier frame, and the merge allocates into emptied young generations. It sweeps rather than
+    /// Asked for here (the runtime takes the old generation too, its budget spent), it comes in a frame of the loading
+    /// screen, and the merge, in the next frame, allocates into emptied young generations. It sweeps rather than
     /// compacts, so that it copies nothing and stops the game about half as long; the start's one collection, as the
     /// home's first game is built, compacts what is left. While the start holds the runtime's collections until then,
     /// none is asked for here: it would end the hold.

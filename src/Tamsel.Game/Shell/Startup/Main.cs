@@ -32,12 +32,8 @@ public sealed class Main : MainBase
     /// </summary>
     private const int FramesWithoutSavesAfterReady = 1;
 
-    /// <summary>
-    /// The most frames that the loading waits for the login's identity once the catalogue's is drawn: as long as the
-    /// queue's own pace kept the loading before the data files were read from the first frame on, which now brings the
-    /// catalogue a frame sooner while the login's answers come no sooner.
-    /// </summary>
-    private const int FramesAwaitingIdentity = 2;
+    /// <summary>The most frames that the loading waits for the login's identity once the catalogue's is drawn.</summary>
+    private const int FramesAwaitingIdentity = 1;
 
     /// <summary>The developers' screens, which only a development build loads: a release has no way to them.</summary>
     private static readonly string[] DebugPackages = ["UI/FrameworkDebug", "UI/Debug"];
@@ -115,9 +111,9 @@ public sealed class Main : MainBase
 
     /// <summary>
     /// Holds the loading's end until the login has the player's identity, which what follows the loading takes as
-    /// known: the queue ends in the frame after the one in which it is set. It holds two frames at most (see
-    /// <see cref="FramesAwaitingIdentity"/>); without a network the login takes far longer, and the home opens without
-    /// the identity.
+    /// known: the queue ends in the frame after the one in which it is set. It holds a frame at most, as long as the
+    /// queue's own pace kept the loading after the catalogue's frame; without a network the login takes far longer,
+    /// and the home opens without the identity.
     /// </summary>
     private static IEnumerator AwaitLoginIdentity()
     {

@@ -117,6 +117,30 @@ public sealed class GameDataTests : FrameworkTest
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void TheStartUpTaskHandsOverItsRecordsOnlyOnceItsTurnHasComeHoweverLongAfterItWasMade(int framesBefore)
+    {
+        Write(Host.AssetsFolder, ExtraFile, Encode("c:2"));
+
+        ITask task = GameDataBrokerLoader.GetInitializeTask();
+        Step(framesBefore);
+        string loadedBeforeItsTurn = Loaded;
+        task.Start();
+        StepUntil(() => task.IsFinished);
+
+        Assert.Equal("", loadedBeforeItsTurn);
+        Assert.Equal("a:1 b:1 c:2", Loaded);
+        Assert.Equal([3, 3], _packs.CountsAfterLoading);
+        foreach (string file in new[] { BaseFile, ExtraFile })
+        {
+            AssetManager.Instance.Release(file);
+            Assert.False(AssetManager.Instance.IsLoaded(file), file);
+        }
+    }
+
     [Fact]
     public void TheStartUpTaskUsesTheShippedFileInPlaceOfADamagedPatch()
     {

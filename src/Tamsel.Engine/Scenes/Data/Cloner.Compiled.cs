@@ -171,7 +171,12 @@ internal sealed partial class Cloner
     {
         MemberInfo info = member.Member;
         Expression read = Expression.MakeMemberAccess(from, info);
-        Expression value = Expression.Call(CopyTypedMethod.MakeGenericMethod(member.Type), cloner, read);
+
+        // A plain value is taken as it is, as its typed copy would: calling that copy would have the runtime compile
+        // it and its type's set-up for each such type, on the thread that makes the first copy.
+        Expression value = IsPlain(member.Type)
+            ? read
+            : Expression.Call(CopyTypedMethod.MakeGenericMethod(member.Type), cloner, read);
         if (info is FieldInfo { IsInitOnly: true })
         {
             // Only reflection writes a read-only field, as scene data does.
@@ -183,6 +188,10 @@ internal sealed partial class Cloner
 
         return Expression.Assign(Expression.MakeMemberAccess(to, info), value);
     }
+
+    /// <summary>Whether a value of the type is copied as it is, so that a copied list or array needs no pass over it.</summary>
+    private static bool IsPlain(Type type) =>
+        type.IsValueType && Nullable.GetUnderlyingType(type) is null && TreatmentOf(type) != Treatment.CopyStruct;
 
     /// <summary>Copies a value held in a member or an element of type T, by what the value itself is.</summary>
     private static T CopyTyped<T>(Cloner cloner, T value) => Typed<T>.Copy(cloner, value);
@@ -230,9 +239,8 @@ internal sealed partial class Cloner
     /// <summary>How a member or element of type T is copied, chosen once for the type.</summary>
     private static class Typed<T>
     {
-        /// <summary>Whether a value of T is copied as it is, so that a copied list or array needs no pass over it.</summary>
-        public static readonly bool IsPlain =
-            typeof(T).IsValueType && Nullable.GetUnderlyingType(typeof(T)) is null && TreatmentOf(typeof(T)) != Treatment.CopyStruct;
+        /// <summary>Whether a value of T is copied as it is.</summary>
+        public static readonly bool IsPlain = Cloner.IsPlain(typeof(T));
 
         private static readonly Func<Cloner, T, T> Copier = Choose();
 

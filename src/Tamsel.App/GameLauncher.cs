@@ -6,6 +6,7 @@ using Corvane.Framework.Frame;
 using Corvane.Framework.Saves;
 using Tamsel.Game.Community;
 using Tamsel.Game.Model;
+using Tamsel.Engine.Maths;
 using Tamsel.Engine.Platform;
 using Tamsel.Engine.Rendering;
 using Tamsel.Engine.Text;
@@ -17,6 +18,9 @@ public static class GameLauncher
 {
     private const string FirstScene = "Start";
     private const string OnlineTestScene = "OnlineTesting";
+
+    /// <summary>How many values each fill runs over ahead: enough for its vector loop, not only its tail.</summary>
+    private const int VectorFillLength = 256;
 
     private static readonly string[] GameAssemblies = ["Tamsel.Game", "Corvane-Framework"];
 
@@ -38,11 +42,12 @@ public static class GameLauncher
     /// <summary>
     /// Registers the game's assemblies and, on workers, indexes their types by name, declares the schemas of the
     /// binary records, works out how the start's JSON records map, finds the stored members of the components,
-    /// compiles the code that copies the engine's, has the font library read the system's fonts, makes the built-in
-    /// shapes and prepares the atlases' reader. The first scene and the first windows look types up by name, the asset
-    /// manager needs the schemas as it is made, the first label needs the fonts, the loading screen an atlas, the first
-    /// course the shapes, the rest is looked up by reflection the first time a template or a record is read: each took
-    /// a good share of the frame that first needed it, and the window takes as long to open.
+    /// compiles the code that copies the engine's, runs the base library's vector code once, has the font library read
+    /// the system's fonts, makes the built-in shapes and prepares the atlases' reader. The first scene and the first
+    /// windows look types up by name, the asset manager needs the schemas as it is made, the first label needs the
+    /// fonts, the loading screen an atlas, the first course the shapes, the rest is looked up by reflection the first
+    /// time a template or a record is read: each took a good share of the frame that first needed it, and the window
+    /// takes as long to open.
     /// </summary>
     public static void IndexTypesEarly()
     {
@@ -54,6 +59,7 @@ public static class GameLauncher
             AssemblyHelper.IndexAssemblies();
         });
         Task.Run(() => JsonUtils.PrepareContracts(StartUpRecords));
+        Task.Run(CompileVectorCodeAhead);
         Font.FindDefaultAhead();
         Log.ReadSymbolsAhead();
         Mesh.MakeShapesAhead();
@@ -67,6 +73,26 @@ public static class GameLauncher
             SceneData.PrepareCopies(TypeCatalog.Implementations(typeof(Component))
                 .Where(type => type.Assembly == typeof(Component).Assembly));
         });
+    }
+
+    /// <summary>
+    /// Runs once the base library's code that uses the processor's vectors, for the kinds of values that the first
+    /// frames fill and turn: its precompiled form assumes other vectors, so the runtime compiles it again on the thread
+    /// that first runs it, and that was the main thread.
+    /// </summary>
+    private static void CompileVectorCodeAhead()
+    {
+        Span<char> characters = stackalloc char[VectorFillLength];
+        characters.Fill(' ');
+        new int[VectorFillLength].AsSpan().Fill(-1);
+        new float[VectorFillLength].AsSpan().Fill(1);
+        new byte[VectorFillLength].AsSpan().Fill(1);
+        new bool[VectorFillLength].AsSpan().Fill(true);
+        new Color[VectorFillLength].AsSpan().Fill(Color.White);
+        new Color32[VectorFillLength].AsSpan().Fill(new Color32(1, 1, 1, 1));
+        _ = System.Numerics.Vector3.Transform(System.Numerics.Vector3.One, System.Numerics.Quaternion.Identity);
+        _ = System.Numerics.Vector4.Transform(System.Numerics.Vector3.One, System.Numerics.Quaternion.Identity);
+        _ = System.Numerics.Vector4.Transform(System.Numerics.Vector4.One, System.Numerics.Quaternion.Identity);
     }
 
     /// <summary>Starts the engine and asks for the first scene. The caller runs the frames.</summary>

@@ -29,8 +29,9 @@ public sealed partial class Player(HeadlessHost host)
 
     /// <summary>
     /// Steps until the condition holds, for at most so many seconds of game time. Stepped time runs far ahead of
-    /// worker threads, so once that is spent, it waits for the work the game has offloaded, as a player would, for at
-    /// most as many seconds of real time.
+    /// worker threads and of the game's own server, so once that is spent, it goes on as a player would, for at most
+    /// as many seconds of real time: it waits for the work the game has offloaded, and steps a frame at a time while
+    /// an answer may still be on its way.
     /// </summary>
     public void WaitUntil(
         Func<bool> condition,
@@ -43,12 +44,12 @@ public sealed partial class Player(HeadlessHost host)
         {
             if (frame >= allowed)
             {
-                Assert.True(Offload.Running > 0 && Patient(), $"Waited {seconds} s in vain for: {description}");
+                // The server's threads aren't counted as offloaded work, and on a busy machine its answer can come
+                // after the stepped time is spent.
+                Assert.True(Patient(), $"Waited {seconds} s in vain for: {description}");
                 while (Offload.Running > 0 && Patient())
                     Thread.Sleep(1);
-
-                // A second to take up what was done.
-                allowed = frame + FramesIn(1);
+                Thread.Sleep(1);
             }
             else if (frame > FramesBeforeYielding && frame % 4 == 0)
             {

@@ -355,14 +355,19 @@ public sealed class WindowTests
         string[] keptBack =
         [
             "held moved", "held moved again", "held moved after the hidden", "still made", "held moved after the made",
-            "held moved over the moved", "held moved without smoothing",
+            "held moved over the moved", "held moved without smoothing", "pane recoloured", "pane re-sorted",
+            "pane's material recoloured", "held moved after the panes changed",
         ];
         string[] drawnAnew =
         [
-            "held", "still moved", "still recoloured", "still hidden", "still moved by its parent",
-            "still's material recoloured", "still's mesh edited", "still destroyed", "another held", "another let go",
-            "camera moved", "samples changed",
+            "held", "still moved", "still recoloured", "still's red set by a script", "still given another material",
+            "still given another mesh", "still hidden", "still moved by its parent", "still's material recoloured",
+            "still's mesh edited", "still destroyed", "another held", "another let go", "camera moved",
+            "samples changed",
         ];
+
+        // A change that leaves the picture as it was still has what it was drawn from gathered and compared anew.
+        string[] gatheredAnew = ["still re-sorted", "still put on another layer"];
         // What the backdrop's camera drew before is left out where the picture put back covers it, and drawn otherwise.
         Assert.All(
             keptBack,
@@ -372,6 +377,10 @@ public sealed class WindowTests
             drawnAnew,
             change => Assert.EndsWith(
                 "put back False, set aside True, passed over False, backdrop left out False", lines[change]));
+        Assert.All(
+            gatheredAnew,
+            change => Assert.EndsWith(
+                "put back True, set aside True, passed over False, backdrop left out True", lines[change]));
 
         // Drawing over the picture checks what it holds and draws what moves, allocating nothing once what it draws has
         // been seen before, on a screen that stays as it was.

@@ -1,3 +1,4 @@
+using Corvane.Framework.Script;
 using Tamsel.Engine.Rendering;
 using Tamsel.Engine.Sdl;
 using static Tamsel.Window.Tests.StageShapes;
@@ -14,6 +15,10 @@ namespace Tamsel.Window.Tests;
 public sealed class StillAndHeld : Behaviour
 {
     private const int BackdropLayer = 5;
+
+    /// <summary>A script that changes one channel of a renderer's colour, as a piece's behaviour may.</summary>
+    private static readonly KeltScriptProgram RedSetter = new(
+        "void run(MeshRenderer r) { Color color = r.Color; color.R = 0.9f; r.Color = color; }");
 
     private readonly List<(string Name, Action Change)> changes = [];
     private readonly List<MeshRenderer> still = [];
@@ -97,8 +102,8 @@ public sealed class StillAndHeld : Behaviour
             new Vertex(new Vector3(-0.5f, -0.5f, -0.5f)), new Vertex(new Vector3(-0.5f, 0.5f, -0.5f)),
             new Vertex(new Vector3(0.5f, 0.5f, -0.5f)), new Vertex(new Vector3(0.5f, -0.5f, -0.5f)));
         held = Cube("Held", new Vector3(0, 0, -0.5f), new Vector3(0.5f, 0.3f, 0.4f), Color.FromRgb(0xF0A020));
-        Pane("Pane in front", new Vector3(0.3f, 0.3f, -2), new Color(1, 1, 1, 0.4f));
-        Pane("Pane behind", new Vector3(-0.6f, -0.6f, 3), new Color(0, 0, 0, 0.5f));
+        var inFront = Pane("Pane in front", new Vector3(0.3f, 0.3f, -2), new Color(1, 1, 1, 0.4f));
+        var behind = Pane("Pane behind", new Vector3(-0.6f, -0.6f, 3), new Color(0, 0, 0, 0.5f));
 
         changes.AddRange([
             // What was first gathered in a hold's frames counts as moving in it, as what moved does.
@@ -108,7 +113,18 @@ public sealed class StillAndHeld : Behaviour
             ("held moved again", () => MoveHeld(0.3f, 0.25f)),
             ("still moved", () => still[7].Transform.Position += new Vector3(0.1f, 0, 0)),
             ("still recoloured", () => still[9].Color = Color.White),
+            ("still's red set by a script", () => RedSetter.CallMethod("run", still[10])),
+            ("still re-sorted", () => still[11].SortingOrder = 3),
+            ("still put on another layer", () => still[12].SceneObject.Layer = 3),
+            ("still given another material", () => still[13].SharedMaterial = new Material(still[13].SharedMaterial)),
+            ("still given another mesh", () => still[15].Mesh = square.Mesh),
             ("still hidden", () => still[14].Enabled = false),
+
+            // What stands still beside the picture is drawn again as it now looks.
+            ("pane recoloured", () => inFront.Color = new Color(1, 0.8f, 0.8f, 0.5f)),
+            ("pane re-sorted", () => behind.SortingOrder = 2),
+            ("pane's material recoloured", () => behind.SharedMaterial.Color = new Color(0.2f, 0, 0, 1)),
+            ("held moved after the panes changed", () => MoveHeld(0.1f, -0.3f)),
             ("held moved after the hidden", () => MoveHeld(-0.4f, 0.2f)),
             ("still moved by its parent", () => parent.Transform.Position += new Vector3(0, 0.2f, 0)),
             ("still's material recoloured", () => still[3].SharedMaterial.Color = new Color(0.2f, 0.2f, 1, 1)),
@@ -180,7 +196,7 @@ public sealed class StillAndHeld : Behaviour
 
     private void MoveHeld(float x, float y) => held.Transform.Position = new Vector3(x, y, -0.5f);
 
-    private static void Pane(string name, Vector3 place, Color color)
+    private static MeshRenderer Pane(string name, Vector3 place, Color color)
     {
         var pane = new SceneObject(name);
         pane.Transform.Position = place;
@@ -189,5 +205,6 @@ public sealed class StillAndHeld : Behaviour
         renderer.Mesh = Mesh.Quad;
         renderer.SharedMaterial = new Material(Shader.Get("Tamsel/Sprite"));
         renderer.Color = color;
+        return renderer;
     }
 }

@@ -930,6 +930,62 @@ public sealed class DrawList
     /// <summary>Makes room for at least so many instances in the frame being gathered.</summary>
     internal void ReserveCopies(int count) => instances.EnsureCapacity(count);
 
+    /// <summary>
+    /// Adds to a repeat the items from one place in the order added to another, with their instances; false, adding
+    /// nothing, when one of them was measured on screen, as its place there is kept with what else the list holds.
+    /// </summary>
+    internal bool CopyItemsTo(Repeat repeat, int firstItem, int endItem)
+    {
+        var placings = CollectionsMarshal.AsSpan(onScreen)[firstItem..endItem];
+        foreach (ref readonly var placing in placings)
+        {
+            if (placing != Placing.Unknown)
+                return false;
+        }
+
+        var all = CollectionsMarshal.AsSpan(instances);
+        for (var i = firstItem; i < endItem; i++)
+        {
+            var item = items[i];
+            repeat.Items.Add((item with { FirstInstance = repeat.Instances.Count }, keys[i], distances[i]));
+            repeat.Instances.AddRange(all.Slice(item.FirstInstance, item.InstanceCount));
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Adds again what a repeat holds, as it was added to a list in the same view: the order sorts things by their
+    /// renderers' serials before the order in which they were added, so where they stand among the rest doesn't matter.
+    /// </summary>
+    internal void Add(Repeat repeat)
+    {
+        var firstInstance = instances.Count;
+        foreach (var (item, key, distance) in CollectionsMarshal.AsSpan(repeat.Items))
+        {
+            keys.Add(key with { Index = items.Count });
+            items.Add(item with { FirstInstance = firstInstance + item.FirstInstance });
+            distances.Add(distance);
+            onScreen.Add(Placing.Unknown);
+        }
+
+        instances.AddRange(CollectionsMarshal.AsSpan(repeat.Instances));
+    }
+
+    /// <summary>Items taken from a list, with their instances, to be added again to a later one.</summary>
+    internal sealed class Repeat
+    {
+        internal List<(Item Item, SortKey Key, float Distance)> Items { get; } = [];
+
+        internal List<DrawInstance> Instances { get; } = [];
+
+        internal void Clear()
+        {
+            Items.Clear();
+            Instances.Clear();
+        }
+    }
+
     /// <summary>Whether anything in the list draws from a render texture.</summary>
     internal bool ReadsRenderTextures()
     {

@@ -23,7 +23,7 @@ public abstract class Renderer : Component
     /// The camera, its layers and the hold for which <see cref="KeptStill"/> was noted, and whether that camera left
     /// out what solid boxes hide.
     /// </summary>
-    private static (Camera? Camera, LayerMask Layers, int HoldBegan, bool Hides) keptFor;
+    private static (Camera? Camera, LayerMask Layers, int HoldBegan, bool Hides, int Changes) keptFor;
 
     /// <summary>What the solid boxes among <see cref="KeptStill"/> hide, where the view lets them be told.</summary>
     private static readonly HiddenBoxes KeptHidden = new();
@@ -75,13 +75,81 @@ public abstract class Renderer : Component
     /// <summary>Whether <see cref="LoopsOverStill"/> were handed to a worker to compile.</summary>
     private static int areLoopsOverStillCompiled;
 
+    /// <summary>
+    /// Rises with each change to a noted renderer of the kept picture that its note compares, so that a frame in which
+    /// none changed checks no note.
+    /// </summary>
+    private static int keptChanges;
+
+    /// <summary>The materials of the notes beside the kept picture and their shaders, whose flags their sightings read.</summary>
+    private static readonly List<(Material Material, Shader Shader)> KeptShaders = [];
+
+    /// <summary>The materials already in <see cref="KeptShaders"/>, as they are listed.</summary>
+    private static readonly HashSet<Material> KeptShadersListed = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// What the renderers that stand still beside the kept picture added to the list in a frame drawn over it, added
+    /// again in later frames rather than gathered and submitted, while none of them counts a change.
+    /// </summary>
+    private static readonly DrawList.Repeat BesideRepeat = new();
+
+    /// <summary>The materials that <see cref="BesideRepeat"/> was added with, and their versions then.</summary>
+    private static readonly List<(Material Material, int Version)> RepeatMaterials = [];
+
+    /// <summary>The materials already in <see cref="RepeatMaterials"/>, as they are listed.</summary>
+    private static readonly HashSet<Material> RepeatMaterialsListed = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Rises with each change to a renderer noted beside the kept picture.</summary>
+    private static int besideChanges;
+
+    /// <summary>The count of <see cref="besideChanges"/> at which <see cref="BesideRepeat"/> was taken, if it holds.</summary>
+    private static (int Changes, bool Holds) besideRepeatFor;
+
+    /// <summary>The latest frame in which a camera drew over the kept picture, passing over what it holds.</summary>
+    private static int keptSeenFrame = int.MinValue;
+
     /// <summary>Multiplies the material's colour.</summary>
-    public Color Color = Color.White;
+    [Stored]
+    public Color Color
+    {
+        get;
+        set
+        {
+            // Stored as given, to the bit, as any value is; only a change of colour is noted.
+            if (!field.Equals(value))
+                NoteChange(showsOnlyInPicture: true);
+            field = value;
+        }
+    } = Color.White;
 
     /// <summary>Orders transparent things, before <see cref="SortingOrder"/> and distance do.</summary>
-    public int SortingLayer;
+    [Stored]
+    public int SortingLayer
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
 
-    public int SortingOrder;
+            field = value;
+            NoteChange(showsOnlyInPicture: true);
+        }
+    }
+
+    [Stored]
+    public int SortingOrder
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+
+            field = value;
+            NoteChange(showsOnlyInPicture: true);
+        }
+    }
 
     /// <summary>How many renderers are held.</summary>
     private static int heldCount;
@@ -96,9 +164,16 @@ public abstract class Renderer : Component
 
     /// <summary>
     /// The mark of the kept picture of what stands still that noted it, its place in the notes, and whether the picture
-    /// holds it: the gathering over the picture passes over those, and reads this rather than the note, far off.
+    /// holds it: the gathering over the picture passes over those, and reads this rather than the note, far off; and
+    /// whether what it added beside the picture stands in <see cref="BesideRepeat"/>.
     /// </summary>
-    private (int Mark, int Place, bool InPicture) kept;
+    private (int Mark, int Place, bool InPicture, bool Repeats) kept;
+
+    /// <summary>
+    /// Rises with each change to what a note of the kept picture compares: colour, sorting, material, layer, being
+    /// held, enabled or filed. A change of mesh or pose takes it out of its cell, as its bounds may change.
+    /// </summary>
+    private int changes;
 
     /// <summary>The material in use, which other renderers may be using too.</summary>
     [Stored]
@@ -109,6 +184,7 @@ public abstract class Renderer : Component
         {
             ownsMaterial &= ReferenceEquals(material, value);
             material = value;
+            NoteChange();
         }
     }
 
@@ -125,6 +201,7 @@ public abstract class Renderer : Component
         {
             material = value;
             ownsMaterial = true;
+            NoteChange();
         }
     }
 
@@ -132,7 +209,14 @@ public abstract class Renderer : Component
     public abstract Bounds Bounds { get; }
 
     /// <summary>Whether a camera had it in view in this frame or the last.</summary>
-    public bool IsVisible => lastSeenFrame >= Time.FrameCount - 1;
+    public bool IsVisible => lastSeenFrame >= Time.FrameCount - 1 || IsSeenInKept;
+
+    /// <summary>
+    /// Whether a camera passed over it, in this frame or the last, as it drew over the kept picture that holds it or
+    /// added again what it added beside the picture: those, thousands at a time, aren't each marked as seen.
+    /// </summary>
+    private bool IsSeenInKept =>
+        keptSeenFrame >= Time.FrameCount - 1 && kept.Mark == keptMark && (kept.InPicture || kept.Repeats);
 
     /// <summary>
     /// Whether the player holds it, as a piece being dragged, so that it may move in every frame while most of what is
@@ -149,6 +233,7 @@ public abstract class Renderer : Component
 
             isHeld = value;
             heldCount += value ? 1 : -1;
+            NoteChange();
         }
     }
 
@@ -200,7 +285,18 @@ public abstract class Renderer : Component
     private protected virtual bool ReportsChanges => false;
 
     /// <summary>The cell it is filed in, or null while its bounds are unknown or may change at any frame.</summary>
-    internal CullingCell? Cell { get; set; }
+    internal CullingCell? Cell
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+
+            field = value;
+            NoteChange();
+        }
+    }
 
     /// <summary>Its place in its cell or in the unfiled list; -1 while inactive.</summary>
     internal int Slot { get; set; } = -1;
@@ -282,11 +378,14 @@ public abstract class Renderer : Component
             }
 
             var renderer = note.Renderer;
-            renderer.kept = (mark, KeptStill.Count, inPicture);
+            renderer.kept = (mark, KeptStill.Count, inPicture, false);
             KeptStill.Add(new KeptNote(
                 renderer, SightingOf(renderer, renderer.KnownBounds), note.Decision, inPicture,
-                renderer.SceneObject.Layer, renderer.Color, renderer.SharedMaterial));
+                renderer.SceneObject.Layer, renderer.Color, renderer.SharedMaterial, renderer.SortingLayer,
+                renderer.SortingOrder, renderer.changes));
         }
+
+        NoteKeptShaders();
 
         // What doesn't stand still hides nothing during a hold, so these are all that decide what is left out of it.
         if (lastScreenView.Hides)
@@ -301,15 +400,57 @@ public abstract class Renderer : Component
             KeptHidden.PrepareForQueries();
         }
 
-        keptFor = (camera, layers, HoldBegan, lastScreenView.Hides);
+        keptFor = (camera, layers, HoldBegan, lastScreenView.Hides, keptChanges);
+        return true;
+    }
+
+    /// <summary>
+    /// Lists the materials of what stands still beside the kept picture with their shaders. The picture's own are
+    /// followed by their versions, with the meshes and textures that it was drawn with.
+    /// </summary>
+    private static void NoteKeptShaders()
+    {
+        KeptShaders.Clear();
+        KeptShadersListed.Clear();
+        foreach (ref readonly var note in CollectionsMarshal.AsSpan(KeptStill))
+        {
+            var material = note.Renderer.SharedMaterial;
+            if (!note.IsInPicture && KeptShadersListed.Add(material))
+                KeptShaders.Add((material, material.Shader));
+        }
+    }
+
+    /// <summary>Whether each material listed by <see cref="NoteKeptShaders"/> has the shader that it had then.</summary>
+    private static bool KeptShadersHold()
+    {
+        foreach (var (material, shader) in CollectionsMarshal.AsSpan(KeptShaders))
+        {
+            if (!ReferenceEquals(material.Shader, shader))
+                return false;
+        }
+
         return true;
     }
 
     /// <summary>Lets go of what was noted of the kept picture of what stands still.</summary>
     internal static void ForgetKeptStill()
     {
+        // What was passed over as seen is marked so before the mark that tells it moves on.
+        if (keptSeenFrame >= Time.FrameCount - 1)
+        {
+            foreach (ref readonly var note in CollectionsMarshal.AsSpan(KeptStill))
+            {
+                if (note.Renderer.IsSeenInKept)
+                    note.Renderer.lastSeenFrame = Math.Max(note.Renderer.lastSeenFrame, keptSeenFrame);
+            }
+        }
+
+        keptSeenFrame = int.MinValue;
         keptMark++;
         keptFor = default;
+        KeptShaders.Clear();
+        KeptShadersListed.Clear();
+        ForgetRepeat();
         if (KeptStill.Count == 0)
             return;
 
@@ -338,12 +479,11 @@ public abstract class Renderer : Component
         if (!KeptNotesHold())
             return false;
 
-        GatherSeen(view, KeptMarkNow);
-        foreach (ref readonly var note in CollectionsMarshal.AsSpan(KeptStill))
-        {
-            if (note.IsInPicture)
-                note.Renderer.lastSeenFrame = Time.FrameCount;
-        }
+        var repeats = besideRepeatFor.Holds && besideRepeatFor.Changes == besideChanges && RepeatMaterialsHold();
+        if (!repeats)
+            ForgetRepeat();
+        GatherSeen(view, KeptMarkNow, repeats);
+        keptSeenFrame = Time.FrameCount;
 
         // What the camera decided stays its own, for the next frame that decides.
         if (keptFor.Hides)
@@ -372,39 +512,107 @@ public abstract class Renderer : Component
                 decision = DecideOverStill(SightingOf(renderer, box));
             }
 
-            if (decision.IsLeftOut)
-                continue;
+            var firstItem = list.ItemCount;
+            if (!decision.IsLeftOut)
+            {
+                renderer.HiddenSides = decision.HiddenSides;
+                renderer.ShownRows = decision.ShownRows;
 
-            renderer.HiddenSides = decision.HiddenSides;
-            renderer.ShownRows = decision.ShownRows;
+                // What came to be drawn as part of the picture would have the picture drawn again.
+                list.MarkStill(standsStill);
+                list.Place(new DrawOrder(
+                    renderer.SortingLayer, renderer.SortingOrder, view.DistanceTo(box.Center),
+                    view.NearestDistanceTo(box), renderer.InstanceId, Box: box));
+                renderer.Submit(list, camera);
+            }
 
-            // What came to be drawn as part of the picture would have the picture drawn again.
-            list.MarkStill(standsStill);
-            list.Place(new DrawOrder(
-                renderer.SortingLayer, renderer.SortingOrder, view.DistanceTo(box.Center), view.NearestDistanceTo(box),
-                renderer.InstanceId, Box: box));
-            renderer.Submit(list, camera);
+            if (standsStill && !repeats)
+                renderer.kept.Repeats = RepeatsAs(renderer, list, firstItem);
         }
 
         list.MarkStill(false);
         Seen.Clear();
+        if (repeats)
+            list.Add(BesideRepeat);
+        else
+            besideRepeatFor = (besideChanges, true);
+        return true;
+    }
+
+    /// <summary>Lets go of <see cref="BesideRepeat"/>, to be taken afresh from a frame drawn over the picture.</summary>
+    private static void ForgetRepeat()
+    {
+        besideRepeatFor = default;
+        BesideRepeat.Clear();
+        RepeatMaterials.Clear();
+        RepeatMaterialsListed.Clear();
+    }
+
+    /// <summary>
+    /// Adds to <see cref="BesideRepeat"/> what a mesh renderer that stands still beside the picture added to the list
+    /// from the given item on, which it adds alike while its mesh, pose, material and all else that it counts hold;
+    /// false for what doesn't repeat so, which is gathered in each frame.
+    /// </summary>
+    private static bool RepeatsAs(Renderer renderer, DrawList list, int firstItem)
+    {
+        if (renderer is not MeshRenderer || !list.CopyItemsTo(BesideRepeat, firstItem, list.ItemCount))
+            return false;
+
+        var material = renderer.SharedMaterial;
+        if (RepeatMaterialsListed.Add(material))
+            RepeatMaterials.Add((material, material.Version));
+        return true;
+    }
+
+    /// <summary>Whether each material that <see cref="BesideRepeat"/> was added with is as it was then.</summary>
+    private static bool RepeatMaterialsHold()
+    {
+        foreach (var (material, version) in CollectionsMarshal.AsSpan(RepeatMaterials))
+        {
+            if (material.Version != version)
+                return false;
+        }
+
         return true;
     }
 
     /// <summary>
     /// Whether each renderer noted as the picture was kept is still filed, standing still, on its layer and sighted
-    /// as it was, and what the picture holds of it still coloured and made of the same material; in slices on several
-    /// threads when there are many, which only read.
+    /// as it was, and what the picture holds of it still coloured, sorted and made of the same material. Only the notes
+    /// of renderers that counted a change are checked, unless a shader was put on a material in place; in slices on
+    /// several threads when there are many, each of which writes only its own notes.
     /// </summary>
     private static bool KeptNotesHold()
     {
-        if (!Slices.AreWorthFor(KeptStill.Count, LeastNotesToCheckInSlices))
-            return NotesHold(0, KeptStill.Count, mayCompute: true) == NoteCheck.Holds;
+        // A shader put on a material in place changes the sightings of all that draw with it, whatever they counted.
+        var shadersHold = KeptShadersHold();
+        if (shadersHold && keptChanges == keptFor.Changes)
+            return true;
 
-        var check = CheckingNotes.Check();
-        return check == NoteCheck.Holds
-            || (check == NoteCheck.LeftHere && NotesHold(0, KeptStill.Count, mayCompute: true) == NoteCheck.Holds);
+        checksByCounts = shadersHold;
+        var holds = Slices.AreWorthFor(KeptStill.Count, LeastNotesToCheckInSlices)
+            ? CheckingNotes.Check() switch
+            {
+                NoteCheck.Holds => true,
+                NoteCheck.LeftHere => NotesHold(0, KeptStill.Count, mayCompute: true) == NoteCheck.Holds,
+                _ => false,
+            }
+            : NotesHold(0, KeptStill.Count, mayCompute: true) == NoteCheck.Holds;
+        if (!holds)
+            return false;
+
+        // What changed came back as it was noted, or changed only what its note doesn't compare; its material may be
+        // another one now.
+        keptFor.Changes = keptChanges;
+        NoteKeptShaders();
+        return true;
     }
+
+    /// <summary>
+    /// Whether the notes being checked pass over those whose renderer counted no change since, as nothing that they
+    /// compare can then have changed.
+    /// </summary>
+    private static bool checksByCounts;
 
     /// <summary>
     /// Checks the notes from one place to another. Where a renderer's sighting would compute and that may not, the
@@ -418,6 +626,8 @@ public abstract class Renderer : Component
         {
             ref readonly var note = ref notes[i];
             var renderer = note.Renderer;
+            if (checksByCounts && renderer.changes == note.Changes)
+                continue;
             if (renderer.Slot < 0 || renderer.Cell is null || !renderer.StandsStill
                 || renderer.SceneObject.Layer != note.Layer)
                 return NoteCheck.Fails;
@@ -430,8 +640,12 @@ public abstract class Renderer : Component
             if (SightingOf(renderer, renderer.KnownBounds) != note.Sighting)
                 return NoteCheck.Fails;
             if (note.IsInPicture
-                && (renderer.Color != note.Color || !ReferenceEquals(renderer.SharedMaterial, note.Material)))
+                && (renderer.Color != note.Color || !ReferenceEquals(renderer.SharedMaterial, note.Material)
+                    || renderer.SortingLayer != note.SortingLayer || renderer.SortingOrder != note.SortingOrder))
                 return NoteCheck.Fails;
+
+            // Each slice writes only its own notes.
+            notes[i] = note with { Changes = renderer.changes };
         }
 
         return left ? NoteCheck.LeftHere : NoteCheck.Holds;
@@ -533,9 +747,36 @@ public abstract class Renderer : Component
 
     private protected void ForgetBounds() => Active.Forget(this);
 
-    protected override void OnEnable() => Active.Add(this);
+    protected override void OnEnable()
+    {
+        Active.Add(this);
+        NoteChange();
+    }
 
-    protected override void OnDisable() => Active.Remove(this);
+    protected override void OnDisable()
+    {
+        Active.Remove(this);
+        NoteChange();
+    }
+
+    protected override void OnLayerChanged() => NoteChange();
+
+    /// <summary>
+    /// Counts a change to what its note of the kept picture compares or to what it adds beside the picture. A change
+    /// that shows only in what it draws counts towards the picture's notes only where the picture holds that: beside
+    /// the picture it is submitted as it looks, or added again while nothing beside the picture counted a change.
+    /// </summary>
+    private void NoteChange(bool showsOnlyInPicture = false)
+    {
+        changes++;
+        if (kept.Mark != keptMark)
+            return;
+
+        if (kept.InPicture || !showsOnlyInPicture)
+            keptChanges++;
+        if (!kept.InPicture)
+            besideChanges++;
+    }
 
     protected override void OnDestroy()
     {
@@ -1022,11 +1263,12 @@ public abstract class Renderer : Component
 
     /// <summary>
     /// A renderer that stood still in view as the picture was kept: whether the picture holds all that it drew, and
-    /// what that came from beyond its place and look, which the culling grid and the list's versions follow.
+    /// what that came from beyond its place and look, which the culling grid and the list's versions follow, with the
+    /// renderer's count of changes as that was last found to hold.
     /// </summary>
     private readonly record struct KeptNote(
         Renderer Renderer, Sighting Sighting, Decision Decision, bool IsInPicture, int Layer, Color Color,
-        Material Material);
+        Material Material, int SortingLayer, int SortingOrder, int Changes);
 
     /// <summary>
     /// A mesh drawn with a material at a pose, given as the rows that the device takes for each instance, and a hash of
@@ -1047,8 +1289,11 @@ public abstract class Renderer : Component
             HashCode.Combine(copy.PoseHash, copy.Mesh.InstanceId, copy.Material.InstanceId);
     }
 
-    /// <summary>Lists the renderers in view with their bounds, but for filed ones that bear the given mark.</summary>
-    private static void GatherSeen(in CameraView view, int skippedMark = int.MinValue)
+    /// <summary>
+    /// Lists the renderers in view with their bounds, but for filed ones that bear the given mark and that the kept
+    /// picture holds or, when so asked, that <see cref="BesideRepeat"/> adds again.
+    /// </summary>
+    private static void GatherSeen(in CameraView view, int skippedMark = int.MinValue, bool skipsRepeated = false)
     {
         Seen.Clear();
 
@@ -1074,7 +1319,7 @@ public abstract class Renderer : Component
                 Seen.Add((renderer, box));
         }
 
-        GatherFiled(Active.Oversized, view, skippedMark);
+        GatherFiled(Active.Oversized, view, skippedMark, skipsRepeated);
         Active.GatherCells(view, CellsInView);
         var filed = 0;
         foreach (var cell in CellsInView)
@@ -1088,7 +1333,7 @@ public abstract class Renderer : Component
         else
         {
             foreach (var cell in CellsInView)
-                GatherFiled(cell, view, skippedMark);
+                GatherFiled(cell, view, skippedMark, skipsRepeated);
         }
 
         CellsInView.Clear();
@@ -1105,12 +1350,13 @@ public abstract class Renderer : Component
             renderer, box, hides && renderer.IsSolidBox, renderer.MayBeHidden, hides ? renderer.DrawsSolidCopy : null);
     }
 
-    private static void GatherFiled(CullingCell cell, in CameraView view, int skippedMark)
+    private static void GatherFiled(CullingCell cell, in CameraView view, int skippedMark, bool skipsRepeated)
     {
         // While filed, a renderer's bounds are the known ones, so they are neither asked for nor checked again.
         foreach (var renderer in cell.Members)
         {
-            if (renderer.kept.Mark == skippedMark && renderer.kept.InPicture)
+            var (mark, _, inPicture, repeats) = renderer.kept;
+            if (mark == skippedMark && (inPicture || (skipsRepeated && repeats)))
                 continue;
             if (view.Touches(renderer.KnownBounds) && view.ShowsLayer(renderer.SceneObject.Layer))
                 Seen.Add((renderer, renderer.KnownBounds));

@@ -339,6 +339,23 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void The_shader_compiler_goes_once_no_program_has_been_built_for_a_while_and_a_program_built_after_draws()
+    {
+        using var window = OpenStage("CompilerLetGo");
+
+        window.WaitForOutput("Held again True");
+        window.WaitForPixel(405, 240, Green);
+        window.WaitForPixel(270, 480, Sky);
+        AssertQuitsCleanly(window);
+
+        // A program built in the first frames starts the count again, so it may come out a few frames longer.
+        var words = Assert.Single(window.Program.Output, line => line.StartsWith("Let go after ", StringComparison.Ordinal))
+            .Split(' ');
+        Assert.InRange(int.Parse(words[3], CultureInfo.InvariantCulture), GlCompiler.IdleFramesBeforeRelease,
+            GlCompiler.IdleFramesBeforeRelease + 3);
+    }
+
+    [Fact]
     public void While_a_renderer_is_held_the_screen_is_drawn_over_a_kept_picture_as_it_would_be_without()
     {
         using var window = OpenStage("StillAndHeld");

@@ -75,8 +75,9 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         instanceBuffer = new GlStreamBuffer(gl);
         spreadBuffer = new GlStreamBuffer(gl);
         warmup = new GlWarmup(this);
-        layers = new GlLayers(gl);
-        putBack = new GlPutBack(gl);
+        Compiler = new GlCompiler(gl);
+        layers = new GlLayers(gl, Compiler);
+        putBack = new GlPutBack(gl, Compiler);
 
         // What lies at the depth already there is drawn, so that of two solid copies of a box the later shows.
         gl.DepthFunc(DepthFunction.Lequal);
@@ -86,6 +87,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     }
 
     public GL Gl { get; }
+
+    internal GlCompiler Compiler { get; }
 
     public bool LeavesOutHidden => true;
 
@@ -668,6 +671,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         target = null;
         while (Discarded.TryDequeue(out var discarded))
             discarded.Delete();
+        Compiler.NoteFrameShown();
     }
 
     internal void BindTexture(int unit, Texture texture)

@@ -9,7 +9,7 @@ namespace Tamsel.Engine.Sdl;
 /// than the layer's plane. Drawn on the same area of a picture of the same size and samples, each thing covers the same
 /// samples and is shaded alike to the last bit as on the screen.
 /// </summary>
-internal sealed unsafe class GlLayers(GL gl)
+internal sealed unsafe class GlLayers(GL gl, GlCompiler compiler)
 {
     private const string VertexSource = """
         #version 330 core
@@ -35,7 +35,7 @@ internal sealed unsafe class GlLayers(GL gl)
         """;
 
     private readonly List<Layer?> layers = [];
-    private readonly GlOwnProgram program = new(gl, VertexSource, FragmentSource, "uDepth", "uLayer");
+    private readonly GlOwnProgram program = new(gl, compiler, VertexSource, FragmentSource, "uDepth", "uLayer");
 
     private int DepthUniform => program.Uniforms[0];
 

@@ -6,7 +6,8 @@ namespace Tamsel.Engine.Sdl;
 /// One of the device's own small programs, which draw no material and no mesh: built once, as first asked for, with
 /// the places of its uniforms and an empty vertex array to draw from.
 /// </summary>
-internal sealed class GlOwnProgram(GL gl, string vertexSource, string fragmentSource, params string[] uniformNames)
+internal sealed class GlOwnProgram(
+    GL gl, GlCompiler compiler, string vertexSource, string fragmentSource, params string[] uniformNames)
 {
     private bool cannotBuild;
 
@@ -39,6 +40,7 @@ internal sealed class GlOwnProgram(GL gl, string vertexSource, string fragmentSo
 
     private uint Link()
     {
+        compiler.NoteBuilt();
         var handle = gl.CreateProgram();
         var compiled = Add(ShaderType.VertexShader, vertexSource) & Add(ShaderType.FragmentShader, fragmentSource);
         gl.LinkProgram(handle);

@@ -126,7 +126,7 @@ internal sealed class GlScreenAside
 }
 
 /// <summary>The pass that puts a screen set aside back, each sample's colour and depth as they were.</summary>
-internal sealed class GlPutBack(GL gl)
+internal sealed class GlPutBack(GL gl, GlCompiler compiler)
 {
     private const string VertexSource = """
         #version 330 core
@@ -155,7 +155,7 @@ internal sealed class GlPutBack(GL gl)
         }
         """;
 
-    private readonly GlOwnProgram program = new(gl, VertexSource, FragmentSource, "uColour", "uDepth");
+    private readonly GlOwnProgram program = new(gl, compiler, VertexSource, FragmentSource, "uColour", "uDepth");
 
     private int ColourUniform => program.Uniforms[0];
 

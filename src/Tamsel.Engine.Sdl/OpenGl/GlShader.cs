@@ -11,6 +11,7 @@ internal sealed class GlShader : GlObject
     {
         try
         {
+            device.Compiler.NoteBuilt();
             foreach (var pass in shader.Passes)
                 Passes.Add(new GlProgram(Gl, pass));
         }

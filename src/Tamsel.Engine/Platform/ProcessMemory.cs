@@ -73,7 +73,8 @@ public static partial class ProcessMemory
         }
     }
 
-    private static void TrimCHeaps()
+    /// <summary>Hands the C heaps' whole free pages back to the system, as <see cref="GiveBack"/> does.</summary>
+    public static void TrimCHeaps()
     {
         if (hasNoGnuHeap)
             return;

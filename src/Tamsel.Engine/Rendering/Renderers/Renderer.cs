@@ -335,15 +335,7 @@ public abstract class Renderer : Component
             var standsStill = AnyHeld && renderer.StandsStill;
             var firstItem = list.ItemCount;
             if (!decision.IsLeftOut)
-            {
-                renderer.HiddenSides = decision.HiddenSides;
-                renderer.ShownRows = decision.ShownRows;
-                list.MarkStill(standsStill);
-                list.Place(new DrawOrder(
-                    renderer.SortingLayer, renderer.SortingOrder, view.DistanceTo(box.Center),
-                    view.NearestDistanceTo(box), renderer.InstanceId, Box: box));
-                renderer.Submit(list, camera);
-            }
+                SubmitDecided(list, camera, view, renderer, box, decision, standsStill);
 
             if (notesStill && standsStill)
                 StillSeen.Add(new StillNote(renderer, decision, firstItem, list.ItemCount));
@@ -514,17 +506,7 @@ public abstract class Renderer : Component
 
             var firstItem = list.ItemCount;
             if (!decision.IsLeftOut)
-            {
-                renderer.HiddenSides = decision.HiddenSides;
-                renderer.ShownRows = decision.ShownRows;
-
-                // What came to be drawn as part of the picture would have the picture drawn again.
-                list.MarkStill(standsStill);
-                list.Place(new DrawOrder(
-                    renderer.SortingLayer, renderer.SortingOrder, view.DistanceTo(box.Center),
-                    view.NearestDistanceTo(box), renderer.InstanceId, Box: box));
-                renderer.Submit(list, camera);
-            }
+                SubmitDecided(list, camera, view, renderer, box, decision, standsStill);
 
             if (standsStill && !repeats)
                 renderer.kept.Repeats = RepeatsAs(renderer, list, firstItem);
@@ -537,6 +519,25 @@ public abstract class Renderer : Component
         else
             besideRepeatFor = (besideChanges, true);
         return true;
+    }
+
+    /// <summary>
+    /// Submits a renderer that the leave-out lets be drawn, with the sides and rows that it decided, in the place that
+    /// its box gives it among what the camera draws.
+    /// </summary>
+    private static void SubmitDecided(
+        DrawList list, Camera camera, in CameraView view, Renderer renderer, Bounds box, Decision decision,
+        bool standsStill)
+    {
+        renderer.HiddenSides = decision.HiddenSides;
+        renderer.ShownRows = decision.ShownRows;
+
+        // What comes to be drawn as part of a kept picture would have the picture drawn again.
+        list.MarkStill(standsStill);
+        list.Place(new DrawOrder(
+            renderer.SortingLayer, renderer.SortingOrder, view.DistanceTo(box.Center),
+            view.NearestDistanceTo(box), renderer.InstanceId, Box: box));
+        renderer.Submit(list, camera);
     }
 
     /// <summary>Lets go of <see cref="BesideRepeat"/>, to be taken afresh from a frame drawn over the picture.</summary>

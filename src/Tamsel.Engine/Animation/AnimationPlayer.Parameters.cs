@@ -9,7 +9,11 @@ public sealed partial class AnimationPlayer
 
     public bool GetBool(string name) => GetFloat(name) != 0;
 
-    public void SetFloat(string name, float value) => parameters[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        parameters[name] = value;
+        Wake(Callback.LateUpdate);
+    }
 
     public void SetBool(string name, bool value) => SetFloat(name, value ? 1 : 0);
 

@@ -36,6 +36,7 @@ public sealed partial class AnimationPlayer : Component
 
             field = value;
             (rig, clip, CurrentState) = (null, null, null);
+            Wake(Callback.LateUpdate);
         }
     }
 
@@ -86,6 +87,7 @@ public sealed partial class AnimationPlayer : Component
         NormalizedTime = normalizedTime;
         fadeDuration = seconds;
         fadeElapsed = 0;
+        Wake(Callback.LateUpdate);
     }
 
     /// <summary>Moves on by some seconds and poses the figure. The engine does this once a frame.</summary>
@@ -108,8 +110,14 @@ public sealed partial class AnimationPlayer : Component
     // Late, so that a state chosen during the update is seen in the same frame.
     protected override void OnLateUpdate()
     {
-        if (OnlyWhileSeen is not { IsVisible: false })
-            Advance(UsesRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+        if (OnlyWhileSeen is { IsVisible: false })
+            return;
+
+        Advance(UsesRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+
+        // With no state to play, only a state asked for, a parameter set or another set can start one.
+        if (clip is null)
+            Rest(Callback.LateUpdate, untilMoved: false);
     }
 
     private void RaiseEvents(AnimationClip playing, float from, float to)

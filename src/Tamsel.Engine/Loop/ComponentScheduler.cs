@@ -45,11 +45,29 @@ internal static class ComponentScheduler
 
     public static void Reset() => Array.ForEach(All, roster => roster.Clear());
 
-    /// <summary>The components that want one callback. Those that stopped drop out when they are next reached.</summary>
+    /// <summary>Puts a resting component back in its place on the rosters of those callbacks.</summary>
+    public static void Wake(Component component, Callback callbacks)
+    {
+        foreach (Roster roster in All)
+            roster.Wake(component, callbacks);
+    }
+
+    /// <summary>
+    /// The components that want one callback, by execution order and then by seat, the number each gets as it is admitted.
+    /// Those that stopped drop out when they are next reached; those that rest wait off the list, and a woken one is called
+    /// in the pass under way if the pass has not yet gone by its seat, so that it is called as if it had never rested.
+    /// </summary>
     internal sealed class Roster(Callback callback)
     {
-        private readonly List<Component> members = [];
         private readonly List<Component> newcomers = [];
+        private readonly Dictionary<Component, long> resting = new(ReferenceEqualityComparer.Instance);
+        private readonly PriorityQueue<Seat, Seat> woken = new();
+        private readonly List<Seat> wokenBehind = [];
+        private List<Seat> members = [];
+        private List<Seat> kept = [];
+        private long lastSeat;
+        private bool isRunning;
+        private Seat reached;
 
         public bool HasNewcomers => newcomers.Count > 0;
 
@@ -65,36 +83,88 @@ internal static class ComponentScheduler
         public void Run()
         {
             AdmitNewcomers();
-            int kept = 0;
-            for (int i = 0; i < members.Count; i++)
+            isRunning = true;
+            int next = 0;
+            while (TakeNext(ref next, out Seat seat))
             {
-                Component member = members[i];
-                if (Call(member))
-                    members[kept++] = member;
-                else
-                    member.Rosters &= ~callback;
+                reached = seat;
+                Visit(seat);
             }
 
-            members.RemoveRange(kept, members.Count - kept);
+            isRunning = false;
+            reached = default;
+            (members, kept) = (kept, members);
+            kept.Clear();
+
+            // Those woken after the pass went by their seats wait for the next one.
+            foreach (Seat seat in wokenBehind)
+                woken.Enqueue(seat, seat);
+            wokenBehind.Clear();
+        }
+
+        public void Wake(Component component, Callback callbacks)
+        {
+            if ((callbacks & callback) == 0 || !resting.Remove(component, out long number))
+                return;
+
+            Seat seat = new(component, component.Traits.Order, number);
+            if (isRunning && seat.CompareTo(reached) < 0)
+                wokenBehind.Add(seat);
+            else
+                woken.Enqueue(seat, seat);
         }
 
         public void Clear()
         {
             members.Clear();
+            kept.Clear();
             newcomers.Clear();
+            resting.Clear();
+            woken.Clear();
+            wokenBehind.Clear();
         }
 
-        /// <returns>Whether the component stays on the roster.</returns>
-        private bool Call(Component member)
+        /// <summary>The next seat along: the next member's, or that of a woken one that comes before it.</summary>
+        private bool TakeNext(ref int next, out Seat seat)
         {
-            if (!member.IsActiveAndEnabled)
+            bool hasMember = next < members.Count;
+            if (woken.TryPeek(out seat, out _) && (!hasMember || seat.CompareTo(members[next]) < 0))
+                return woken.TryDequeue(out seat, out _);
+            if (!hasMember)
                 return false;
 
+            seat = members[next++];
+            return true;
+        }
+
+        private void Visit(Seat seat)
+        {
+            Component member = seat.Member;
+            if (!member.IsActiveAndEnabled)
+            {
+                member.Rosters &= ~callback;
+                return;
+            }
+
+            if (!Rests(member))
+                Call(member);
+            if (callback == Callback.FirstFrame)
+                member.Rosters &= ~callback;
+            else if (Rests(member) && member.IsActiveAndEnabled)
+                resting.Add(member, seat.Number);
+            else
+                kept.Add(seat);
+        }
+
+        private bool Rests(Component member) => (member.Resting & callback) != 0;
+
+        private void Call(Component member)
+        {
             if (callback != Callback.FirstFrame)
             {
                 if (member.HadFirstFrame)
                     member.Notify(callback);
-                return true;
+                return;
             }
 
             if (!member.HadFirstFrame)
@@ -102,8 +172,6 @@ internal static class ComponentScheduler
                 member.HadFirstFrame = true;
                 member.Notify(callback);
             }
-
-            return false;
         }
 
         private void AdmitNewcomers()
@@ -111,12 +179,19 @@ internal static class ComponentScheduler
             foreach (Component newcomer in newcomers)
             {
                 int place = members.Count;
-                while (place > 0 && members[place - 1].Traits.Order > newcomer.Traits.Order)
+                while (place > 0 && members[place - 1].Order > newcomer.Traits.Order)
                     place--;
-                members.Insert(place, newcomer);
+                members.Insert(place, new Seat(newcomer, newcomer.Traits.Order, ++lastSeat));
             }
 
             newcomers.Clear();
+        }
+
+        /// <summary>A member's place: the order comes from its type, the number from its admission.</summary>
+        private readonly record struct Seat(Component Member, int Order, long Number) : IComparable<Seat>
+        {
+            public int CompareTo(Seat other) =>
+                Order != other.Order ? Order.CompareTo(other.Order) : Number.CompareTo(other.Number);
         }
     }
 }

@@ -38,6 +38,15 @@ public abstract partial class Behaviour : Component
 
     internal void Forget(Routine routine) => routines?.Remove(routine);
 
+    /// <summary>
+    /// Stops the calls of <see cref="Component.OnUpdate"/> until <see cref="WakeUpdates"/> and, with
+    /// <paramref name="untilMoved"/>, until the world pose may have changed: for a behaviour that has nothing to do
+    /// until then. Woken before the update pass reaches its place, it is updated in that pass, as if it had never rested.
+    /// </summary>
+    protected void RestUpdates(bool untilMoved = false) => Rest(Callback.Update, untilMoved);
+
+    protected void WakeUpdates() => Wake(Callback.Update);
+
     /// <summary>When the application goes to the background (true) or comes back (false).</summary>
     protected virtual void OnPause(bool paused)
     {

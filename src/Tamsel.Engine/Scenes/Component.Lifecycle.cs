@@ -38,6 +38,8 @@ public abstract partial class Component
             IsActiveAndEnabled = shouldRun;
             if (shouldRun)
                 ComponentScheduler.Enlist(this);
+            else
+                Wake(Resting); // so that its pass reaches it and lets it go, as any other that stopped
             Notify(shouldRun ? Callback.Enable : Callback.Disable);
         }
 

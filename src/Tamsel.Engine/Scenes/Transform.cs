@@ -192,6 +192,8 @@ public sealed partial class Transform : Component
         {
             if (component.WatchesPose)
                 component.NotePoseChanged();
+            if (component.RestsUntilMoved)
+                component.NoteMovedWhileResting();
         }
     }
 

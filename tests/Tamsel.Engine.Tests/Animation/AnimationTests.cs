@@ -65,6 +65,32 @@ public class AnimationTests : EngineTest
         Assert.Equal("Run", player.CurrentState);
     }
 
+    [Theory]
+    [InlineData("trigger", "Bounce")]
+    [InlineData("play", "Bounce")]
+    [InlineData("set", "Run")]
+    public void A_player_with_nothing_to_play_starts_in_the_frame_that_asks(string ask, string state)
+    {
+        WriteAsset("resources/Bumper.animations.json", """
+            { "States": { "Bounce": { "Duration": 2, "Joints": { "Leg": { "Position": [[0, 0, 0], [0, 4, 0]] } } } },
+              "Transitions": [{ "To": "Bounce", "When": "Hit" }] }
+            """);
+        player.Set = Resources.Require<AnimationSet>("Bumper");
+        Step(3);
+        Assert.Null(player.CurrentState);
+
+        if (ask == "trigger")
+            player.SetTrigger("Hit");
+        else if (ask == "play")
+            player.Play("Bounce");
+        else
+            player.Set = Resources.Require<AnimationSet>("Figure");
+        Step();
+
+        Assert.Equal(state, player.CurrentState);
+        Assert.True(player.NormalizedTime > 0);
+    }
+
     [Fact]
     public void A_copy_made_in_mid_stride_keeps_the_true_rest_pose()
     {

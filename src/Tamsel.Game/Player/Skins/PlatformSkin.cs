@@ -15,7 +15,16 @@ public abstract class PlatformSkin : Behaviour
     private int seenVersion;
 
     /// <summary>Whether the tiles must be rebuilt at the next step.</summary>
-    protected bool redraw { get; set; }
+    protected bool redraw
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value)
+                WakeUpdates();
+        }
+    }
 
     protected static string GetPoolName(SceneObject template) => $"{template.Name}-{template.InstanceId}";
 
@@ -66,11 +75,14 @@ public abstract class PlatformSkin : Behaviour
         }
 
         seenVersion = Transform.Version;
-        if (!redraw)
-            return;
+        if (redraw)
+        {
+            DoRefresh(EnsureLayer(), Count(lastScale.X), Count(lastScale.Y), Count(lastScale.Z));
+            redraw = false;
+        }
 
-        DoRefresh(EnsureLayer(), Count(lastScale.X), Count(lastScale.Y), Count(lastScale.Z));
-        redraw = false;
+        // Only a new scale or look changes the tiles, and both wake the skin: most pieces never change either.
+        RestUpdates(untilMoved: true);
 
         static int Count(float size) => FloatMath.RoundToInt(size);
     }

@@ -3,11 +3,48 @@ namespace Tamsel.Game.Player;
 /// <summary>Dresses a box with corner, edge and centre tiles; it may be hollow, or lack some of its edges.</summary>
 public sealed partial class PlatformSkinBox9 : PlatformSkin
 {
-    public bool fillCenter = true;
-    public bool removeTopEdge, removeBottomEdge, removeLeftEgde, removeRightEgde;
+    [Stored]
+    public bool fillCenter
+    {
+        get;
+        set => ChangeLook(ref field, value);
+    } = true;
+
+    [Stored]
+    public bool removeTopEdge
+    {
+        get;
+        set => ChangeLook(ref field, value);
+    }
+
+    [Stored]
+    public bool removeBottomEdge
+    {
+        get;
+        set => ChangeLook(ref field, value);
+    }
+
+    [Stored]
+    public bool removeLeftEgde
+    {
+        get;
+        set => ChangeLook(ref field, value);
+    }
+
+    [Stored]
+    public bool removeRightEgde
+    {
+        get;
+        set => ChangeLook(ref field, value);
+    }
 
     /// <summary>Drops a corner whose two edges are both removed.</summary>
-    public bool removeSingleCorners;
+    [Stored]
+    public bool removeSingleCorners
+    {
+        get;
+        set => ChangeLook(ref field, value);
+    }
 
     public Tileset tileset = new();
 
@@ -25,6 +62,16 @@ public sealed partial class PlatformSkinBox9 : PlatformSkin
         redraw |= look != lastLook;
         lastLook = look;
         base.OnUpdate();
+    }
+
+    // A resting skin learns of a new look here, in time for the next update pass or the one under way.
+    private void ChangeLook(ref bool look, bool value)
+    {
+        if (look == value)
+            return;
+
+        look = value;
+        WakeUpdates();
     }
 
     protected override void DoRefresh(Transform rootLayer, int blocksCountX, int blocksCountY, int blocksCountZ)

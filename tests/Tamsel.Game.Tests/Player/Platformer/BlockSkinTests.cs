@@ -62,6 +62,19 @@ public sealed class BlockSkinTests : FrameworkTest
     }
 
     [Fact]
+    public void AResizedHolderRedrawsTheSkin()
+    {
+        Transform holder = new SceneObject("Holder").Transform;
+        skin.Transform.SetParent(holder);
+        Resize(1, 1);
+        Step();
+
+        holder.LocalScale = new Vector3(3, 2, 1);
+        Step();
+        Assert.Equal(6, Tiles.Length);
+    }
+
+    [Fact]
     public void AMissingTileIsReportedAndTheRestIsBuilt()
     {
         skin.tileset.center = null;

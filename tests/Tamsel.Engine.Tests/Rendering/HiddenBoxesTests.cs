@@ -248,6 +248,38 @@ public sealed class HiddenBoxesTests : EngineTest
         Assert.InRange(top, MathF.Floor(edge), MathF.Ceiling(edge));
     }
 
+    /// <summary>
+    /// Among more pieces than one thread gathers, each is counted as seen by the share of the gathering that finds it:
+    /// those left out as hidden as well as those drawn, and none out of view.
+    /// </summary>
+    [Fact]
+    public void Among_thousands_every_piece_in_view_counts_as_seen_hidden_or_drawn_and_none_out_of_view()
+    {
+        wall.ForEach(cube => cube.Enabled = false);
+        wall.Clear();
+        camera.Transform.Position = new Vector3(0.3f, 0.2f, -60);
+        for (var x = -20; x < 20; x++)
+        {
+            for (var y = -20; y < 20; y++)
+                wall.Add(AddCube(new Vector3(x, y, 0), "Tamsel/Toy"));
+        }
+
+        var hidden = Enumerable.Range(0, 40)
+            .Select(i => AddCube(new Vector3(i % 30 - 15, i % 9 * 3 - 12, 5), "Tamsel/Toy"))
+            .ToList();
+        var away = Enumerable.Range(0, 40).Select(i => AddCube(new Vector3(5000 + i, 0, 0), "Tamsel/Toy")).ToList();
+
+        // Twice, so that what was seen only as the pieces were first filed no longer counts.
+        Step();
+        Step();
+
+        Assert.DoesNotContain(device.Instances, instance => instance.Row2.W == 5);
+        Assert.All(wall.Where(cube => device.Instances.Any(instance => instance.Row0.W == cube.Transform.Position.X
+            && instance.Row1.W == cube.Transform.Position.Y)), cube => Assert.True(cube.IsVisible));
+        Assert.All(hidden, piece => Assert.True(piece.IsVisible));
+        Assert.All(away, piece => Assert.False(piece.IsVisible));
+    }
+
     [Fact]
     public void A_wall_of_hundreds_leaves_out_what_it_hides_as_a_small_one_does()
     {

@@ -112,7 +112,10 @@ public sealed class MeshRenderer : Renderer
         if (Mesh == null)
             return;
 
-        FollowChanges();
+        // Filed, it is measured as it stands: a change of its mesh or pose takes it out of its cell. The pose is then
+        // not read again, which for thousands of renderers a frame is a trip to memory each.
+        if (Cell is null)
+            FollowChanges();
         var material = SharedMaterial;
         instance.Color = Color * material.Color;
 

@@ -328,11 +328,12 @@ public abstract class Renderer : Component
         // In the order in which they were found, so that what is drawn is ordered as it would be without the hidden.
         for (var i = 0; i < Seen.Count; i++)
         {
+            // While nothing is held, what is left out isn't read here: the gathering marked each one seen, on the
+            // threads that found it.
             var (renderer, box) = Seen[i];
-            renderer.lastSeenFrame = Time.FrameCount;
-            list.HoldsHeld |= renderer.isHeld;
             var decision = leftOut is not null ? leftOut.Decisions[i] : default;
             var standsStill = AnyHeld && renderer.StandsStill;
+            list.HoldsHeld |= AnyHeld && renderer.isHeld;
             var firstItem = list.ItemCount;
             if (!decision.IsLeftOut)
                 SubmitDecided(list, camera, view, renderer, box, decision, standsStill);
@@ -484,7 +485,6 @@ public abstract class Renderer : Component
         for (var i = 0; i < Seen.Count; i++)
         {
             var (renderer, box) = Seen[i];
-            renderer.lastSeenFrame = Time.FrameCount;
             list.HoldsHeld |= renderer.isHeld;
             Decision decision = default;
             var standsStill = renderer.StandsStill;
@@ -1317,7 +1317,7 @@ public abstract class Renderer : Component
 
             var box = renderer.Bounds;
             if (view.Touches(box))
-                Seen.Add((renderer, box));
+                Seen.Add((renderer.MarkedSeen(), box));
         }
 
         GatherFiled(Active.Oversized, view, skippedMark, skipsRepeated);
@@ -1351,6 +1351,16 @@ public abstract class Renderer : Component
             renderer, box, hides && renderer.IsSolidBox, renderer.MayBeHidden, hides ? renderer.DrawsSolidCopy : null);
     }
 
+    /// <summary>
+    /// Marks it seen in this frame, as it is found in view: what is left out as hidden counts as seen too, and of
+    /// thousands of those nothing else is read after the gathering.
+    /// </summary>
+    private Renderer MarkedSeen()
+    {
+        lastSeenFrame = Time.FrameCount;
+        return this;
+    }
+
     private static void GatherFiled(CullingCell cell, in CameraView view, int skippedMark, bool skipsRepeated)
     {
         // While filed, a renderer's bounds are the known ones, so they are neither asked for nor checked again.
@@ -1360,14 +1370,15 @@ public abstract class Renderer : Component
             if (mark == skippedMark && (inPicture || (skipsRepeated && repeats)))
                 continue;
             if (view.Touches(renderer.KnownBounds) && view.ShowsLayer(renderer.SceneObject.Layer))
-                Seen.Add((renderer, renderer.KnownBounds));
+                Seen.Add((renderer.MarkedSeen(), renderer.KnownBounds));
         }
     }
 
     /// <summary>
     /// Gathers what the camera sees in the cells in view in slices of cells, each slice writing its finds to its own
     /// part of the list, which is then closed up so that all stands in the order that one thread would have found it.
-    /// Only reads happen meanwhile: a filed renderer's known bounds and its object's layer.
+    /// Meanwhile a filed renderer's known bounds and its object's layer are only read, and each renderer found is marked
+    /// seen by the one slice that finds it.
     /// </summary>
     private sealed class CellGathering : ISlicedVisit
     {
@@ -1425,7 +1436,7 @@ public abstract class Renderer : Component
                 foreach (var renderer in CollectionsMarshal.AsSpan(CellsInView[i].Members))
                 {
                     if (view.Touches(renderer.KnownBounds) && view.ShowsLayer(renderer.SceneObject.Layer))
-                        seen[place++] = (renderer, renderer.KnownBounds);
+                        seen[place++] = (renderer.MarkedSeen(), renderer.KnownBounds);
                 }
             }
 

@@ -106,14 +106,25 @@ public sealed unsafe class SdlHost : Host, IDisposable
     /// draws in software spends much of a long frame on that after the last call. A held frame's drawing overlaps the
     /// next frame's input, updates and what its first camera sees, so a frame follows the one before sooner, and is
     /// seen up to one preparation later. A frame within its share gains nothing from that and is shown at once, before
-    /// the next frame's input is read.
+    /// the next frame's input is read. Showing a held frame waits on the device with this thread idle, so what the
+    /// next frame's first camera sees is gathered meanwhile on other threads.
     /// </remarks>
     public void RunFrame(Action prepare)
     {
         var began = SDL_GetTicksNS();
-        prepare();
-        heldPreparation = isShowDue ? SDL_GetTicksNS() - began : 0;
-        ShowDrawn();
+        Graphics.GathersAheadApart = isShowDue;
+        try
+        {
+            prepare();
+            heldPreparation = isShowDue ? SDL_GetTicksNS() - began : 0;
+            ShowDrawn();
+        }
+        finally
+        {
+            Graphics.GathersAheadApart = false;
+            Graphics.FinishGatheringAhead();
+        }
+
         EngineLoop.DrawFrame();
         input.FollowTextEntry();
         isShowDue = true;
@@ -128,11 +139,20 @@ public sealed unsafe class SdlHost : Host, IDisposable
             return;
 
         isShowDue = false;
-        window.Present();
+        TimeSpan gatheredApart;
+        try
+        {
+            window.Present();
+        }
+        finally
+        {
+            gatheredApart = Graphics.FinishGatheringAhead();
+        }
 
         // A held frame is judged by how long it would have taken shown at once, with the preparation it overlapped,
-        // so that frames that keep within their share only while held go on being held.
-        pacer.FrameShown(Time.TargetFrameRate, heldPreparation);
+        // gathering included, so that frames that keep within their share only while held go on being held.
+        var overlapped = heldPreparation + (ulong)(gatheredApart.Ticks * TimeSpan.NanosecondsPerTick);
+        pacer.FrameShown(Time.TargetFrameRate, overlapped);
         heldPreparation = 0;
         Shown?.Invoke();
     }

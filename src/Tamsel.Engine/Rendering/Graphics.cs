@@ -44,6 +44,11 @@ public static class Graphics
     private static Camera? aheadCamera;
     private static GatheredFor aheadFor;
 
+    /// <summary>The camera that the list ahead is being gathered for, from the view that it was chosen with.</summary>
+    private static (Camera? Camera, CameraView View) gatheringAhead;
+
+    private static readonly SideWork GatheringApart = new("Gathering ahead", GatherAheadNow);
+
     private static bool isPrepared;
 
     /// <summary>Stretches the unit quad over a whole target.</summary>
@@ -90,6 +95,14 @@ public static class Graphics
 
     /// <summary>How often what cameras drew on the screen before the kept picture was left out, covered.</summary>
     public static int CoveredLeftOut { get; private set; }
+
+    /// <summary>
+    /// Whether the frame being prepared gathers what its first camera sees on other threads, for a host that shows the
+    /// frame before meanwhile: showing a frame held while the device still draws it waits on the device with this
+    /// thread idle. Until <see cref="FinishGatheringAhead"/>, which the frame's drawing calls first, nothing may touch
+    /// the scenes, their renderers or what they draw with.
+    /// </summary>
+    public static bool GathersAheadApart { get; set; }
 
     /// <summary>Light that lit shaders add to every face.</summary>
     public static Color AmbientColor { get; set; } = Color.Black;
@@ -163,6 +176,7 @@ public static class Graphics
     /// </summary>
     internal static void PrepareFrame()
     {
+        FinishGatheringAhead();
         ForgetCovered();
         EngineLog.Raise(BeforeRender, static handler => handler());
         OrderCameras();
@@ -208,18 +222,37 @@ public static class Graphics
         if (area.IsEmpty)
             return;
 
-        var view = new CameraView(camera);
         Ahead.MeasureIn(camera.WorldToClip, area.Height);
-        Renderer.SubmitVisible(Ahead, camera, view, device.LeavesOutHidden ? area : null);
-        GeometryBatch.SubmitVisible(Ahead, view);
-        aheadCamera = camera;
         aheadFor = new GatheredFor(camera.WorldToClip, area, camera.Target, Time.FrameCount, device.LeavesOutHidden);
+        gatheringAhead = (camera, new CameraView(camera));
+        if (GathersAheadApart)
+            GatheringApart.Start();
+        else
+            GatherAheadNow();
 
         static bool IsDrawn(Camera camera) => camera != null && camera.IsActiveAndEnabled && !camera.IsHidden;
     }
 
+    /// <summary>Gathers the list ahead for the camera chosen, which takes it only once all of it is gathered.</summary>
+    private static void GatherAheadNow()
+    {
+        var (camera, view) = gatheringAhead;
+        gatheringAhead = default;
+        Renderer.SubmitVisible(Ahead, camera!, view, aheadFor.LeavesOutHidden ? aheadFor.Area : null);
+        GeometryBatch.SubmitVisible(Ahead, view);
+        aheadCamera = camera;
+    }
+
+    /// <summary>
+    /// Waits until what the frame's first camera sees, gathered apart, is gathered, letting through here what failed
+    /// there. Called before the frame draws, and by a host once what it did meanwhile is done.
+    /// </summary>
+    /// <returns>How long the gathering took, or zero when none was running.</returns>
+    public static TimeSpan FinishGatheringAhead() => GatheringApart.Finish();
+
     internal static void RenderFrame()
     {
+        FinishGatheringAhead();
         if (!isPrepared)
             PrepareFrame();
         isPrepared = false;
@@ -536,6 +569,8 @@ public static class Graphics
 
     internal static void Reset()
     {
+        FinishGatheringAhead();
+        GathersAheadApart = false;
         BeforeRender = null;
         SmoothEdges = true;
         DrawsOverStillPictures = true;

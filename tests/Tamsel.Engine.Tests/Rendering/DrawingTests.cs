@@ -445,14 +445,17 @@ public sealed class DrawingTests : EngineTest
     /// A window prepares a frame while the frame before is still being drawn, and what the camera that sees most sees
     /// is gathered then, before any camera draws, unless a camera drawn before it could change that: one that sees a
     /// layer of its, or one with a hook that may change what others see. Each frame is drawn as if it had been
-    /// gathered as it draws: the wall's hidden sides, the cube moved in the updates and the one moved by a hook.
+    /// gathered as it draws: the wall's hidden sides, the cube moved in the updates and the one moved by a hook. A
+    /// window that shows the frame before meanwhile has it gathered on another thread, and the same drawn.
     /// </summary>
     [Theory]
-    [InlineData(3, true, true)]
-    [InlineData(3, false, false)]
-    [InlineData(0, true, false)]
+    [InlineData(3, true, true, false)]
+    [InlineData(3, true, true, true)]
+    [InlineData(3, false, false, false)]
+    [InlineData(3, false, false, true)]
+    [InlineData(0, true, false, true)]
     public void What_a_camera_sees_gathered_as_its_frame_is_prepared_is_drawn_as_gathered_as_it_draws(
-        int otherLayer, bool hookLeavesOthersAlone, bool isGatheredAhead)
+        int otherLayer, bool hookLeavesOthersAlone, bool isGatheredAhead, bool isApart)
     {
         Graphics.Device = new RecordingDevice { LeavesOutHidden = true };
         var recording = (RecordingDevice)Graphics.Device;
@@ -461,7 +464,8 @@ public sealed class DrawingTests : EngineTest
         var moved = AddCube(-4, z: -1);
         var movedByHook = AddCube(4, z: -1);
         List<string> notes = [];
-        new SceneObject("Noting").AddComponent<NotingRenderer>().Notes = notes;
+        var noting = new SceneObject("Noting").AddComponent<NotingRenderer>();
+        noting.Notes = notes;
         var offscreen = Add<Camera>(20, z: -5);
         offscreen.Name = "Offscreen";
         offscreen.Target = new RenderTexture(8, 8);
@@ -482,15 +486,21 @@ public sealed class DrawingTests : EngineTest
             moved.Transform.Position = new Vector3(-4 + (frame % 3) * 0.25f, 0, -1);
             movedByHook.Transform.Position = new Vector3(4, 0, -1);
             notes.Clear();
+            Graphics.GathersAheadApart = isApart;
             Host.PrepareStep();
+            Graphics.GathersAheadApart = false;
             EngineLoop.DrawFrame();
             Camera.AnyPreRender -= listener;
             drawn.Add((frame, [.. recording.Calls.Where(call => call.Target is null)]));
             string[] order = isGatheredAhead
                 ? ["Main gathered", "Offscreen drawn"]
                 : ["Offscreen drawn", "Main gathered"];
-            if (frame >= 3)
-                Assert.Equal(order, notes.Where(note => note is "Main gathered" or "Offscreen drawn"));
+            if (frame < 3)
+                continue;
+
+            Assert.Equal(order, notes.Where(note => note is "Main gathered" or "Offscreen drawn"));
+            var isOnThisThread = noting.GatheredOn == Environment.CurrentManagedThreadId;
+            Assert.Equal(!(isGatheredAhead && isApart), isOnThisThread);
         }
 
         for (var frame = 0; frame < 3; frame++)
@@ -508,6 +518,51 @@ public sealed class DrawingTests : EngineTest
 
         static void Listen(Camera camera)
         {
+        }
+    }
+
+    /// <summary>
+    /// What fails as the frame's first camera is gathered ahead comes through on this thread before the frame draws,
+    /// whether it was gathered here or on another thread while a window showed the frame before, and the frames after
+    /// it are gathered and drawn as any.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failure_as_a_frame_is_gathered_ahead_comes_through_before_it_draws(bool isApart)
+    {
+        Graphics.Device = new RecordingDevice { LeavesOutHidden = true };
+        var recording = (RecordingDevice)Graphics.Device;
+        AddCube(0);
+        var noting = new SceneObject("Noting").AddComponent<NotingRenderer>();
+        Step();
+        noting.Fails = true;
+
+        var thrown = Assert.Throws<InvalidOperationException>(() =>
+        {
+            Graphics.GathersAheadApart = isApart;
+            try
+            {
+                Host.PrepareStep();
+            }
+            finally
+            {
+                Graphics.GathersAheadApart = false;
+            }
+
+            Graphics.FinishGatheringAhead();
+        });
+        Assert.Equal("Broken renderer", thrown.Message);
+        Assert.Equal(isApart, noting.GatheredOn != Environment.CurrentManagedThreadId);
+
+        noting.Fails = false;
+        for (var frame = 0; frame < 2; frame++)
+        {
+            Graphics.GathersAheadApart = isApart;
+            Host.PrepareStep();
+            Graphics.GathersAheadApart = false;
+            EngineLoop.DrawFrame();
+            Assert.Equal([Mesh.Cube], recording.Calls.Select(call => call.Mesh));
         }
     }
 
@@ -885,7 +940,19 @@ public sealed class DrawingTests : EngineTest
 
         protected override Material DefaultMaterial => Resources.Require<Material>("Tamsel/Toy");
 
-        protected internal override void Submit(DrawList list, Camera camera) => Notes.Add($"{camera.Name} gathered");
+        /// <summary>The thread that gathered it last.</summary>
+        public int GatheredOn { get; private set; }
+
+        /// <summary>Whether it fails as it is gathered.</summary>
+        public bool Fails { get; set; }
+
+        protected internal override void Submit(DrawList list, Camera camera)
+        {
+            GatheredOn = Environment.CurrentManagedThreadId;
+            if (Fails)
+                throw new InvalidOperationException("Broken renderer");
+            Notes.Add($"{camera.Name} gathered");
+        }
     }
 
     /// <summary>Notes when its camera draws, and may move something that another camera sees as it does.</summary>

@@ -10,7 +10,7 @@ internal interface ISlicedVisit
 /// <summary>
 /// Takes a frame's visits of every renderer in view in slices on threads of its own and this one. At the start of a
 /// frame nothing has been handed to the device yet, so its threads are idle and the cores are free. Only the thread
-/// that steps the scenes runs them, one at a time.
+/// that steps the scenes runs them, or the one that gathers ahead for it while it shows a frame, one at a time.
 /// </summary>
 /// <remarks>
 /// Not the pool's threads: the pool ends a thread that it hasn't woken for a while and makes a new one when work comes

@@ -432,6 +432,7 @@ public sealed class HiddenBoxesTests : EngineTest
                     boxes.AddSolid(blocks[i].Box, blocks[i].Look, i);
             }
 
+            var (hiddenHere, sidesHere) = (0, 0);
             for (var i = 0; i < blocks.Length; i++)
             {
                 var (box, look) = blocks[i];
@@ -439,9 +440,13 @@ public sealed class HiddenBoxesTests : EngineTest
                 Assert.Equal(hidden, quick.Hides(box, look, i));
                 var sides = slow.HiddenSides(box);
                 Assert.Equal(sides, quick.HiddenSides(box));
-                hiddenInAll += hidden ? 1 : 0;
-                sidesInAll += sides != BoxSides.None ? 1 : 0;
+                hiddenHere += hidden ? 1 : 0;
+                sidesHere += sides != BoxSides.None ? 1 : 0;
             }
+
+            // Samples are taken on several threads at once.
+            Interlocked.Add(ref hiddenInAll, hiddenHere);
+            Interlocked.Add(ref sidesInAll, sidesHere);
         });
 
         // The layouts hide many boxes and sides, so that the quick answers were put to the test.
@@ -507,14 +512,18 @@ public sealed class HiddenBoxesTests : EngineTest
             for (var i = 0; i < blocks.Length; i++)
                 boxes.AddSolid(blocks[i].Box, blocks[i].Look, i);
 
+            var hiddenHere = 0;
             for (var i = 0; i <= blocks.Length; i++)
             {
                 var (box, look) = i < blocks.Length ? blocks[i] : (backdrop, HiddenBoxes.NoLook);
                 var hidden = boxes.Hides(box, look, i);
                 Assert.Equal(hidden, boxes.Hides(box, query, look, i, boxes.Footprint(box)));
                 Assert.Equal(boxes.ShownRows(box), boxes.ShownRows(box, query, boxes.Footprint(box)));
-                hiddenInAll += hidden ? 1 : 0;
+                hiddenHere += hidden ? 1 : 0;
             }
+
+            // Samples are taken on several threads at once.
+            Interlocked.Add(ref hiddenInAll, hiddenHere);
         });
 
         // Boxes were hidden from every view, so that the footprints were put to the test.

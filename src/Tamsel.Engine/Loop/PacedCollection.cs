@@ -19,8 +19,16 @@ public static class PacedCollection
     private static int frameOfLastCall = -2;
     private static long allocatedAtStart;
 
-    // How long the last step paused the game for each byte that it kept; zero until a step has been measured.
-    private static double pausePerKeptByte;
+    /// <summary>
+    /// What a step is taken to pause the game for each byte that it keeps until one has been measured, in seconds: a
+    /// cautious millisecond a megabyte. While the old generation is collected in the background the runtime passes over
+    /// the steps, so the first builds after the home's idle collection may have none measured, and a pause reckoned as
+    /// nothing would be taken however little room is left.
+    /// </summary>
+    private const double UnmeasuredPausePerKeptByte = 1e-3 / (1 << 20);
+
+    // How long the last step paused the game for each byte that it kept.
+    private static double pausePerKeptByte = UnmeasuredPausePerKeptByte;
 
     /// <summary>
     /// The collections of the young generations that an idle collection begins with: the first moves what survives the

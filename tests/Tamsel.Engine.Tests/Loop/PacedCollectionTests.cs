@@ -10,6 +10,9 @@ public sealed class PacedCollectionTests : EngineTest
     /// <summary>Twice what a test holding the collections allocates.</summary>
     private const long HeldBytes = 8 << 20;
 
+    /// <summary>Parts of a document that may stay young beside another thread's pinned objects.</summary>
+    private const int StraysBesidePinned = 16;
+
     private readonly (long Step, long Grace) usual = (PacedCollection.StepBytes, PacedCollection.GraceBytes);
 
     public PacedCollectionTests() => (PacedCollection.StepBytes, PacedCollection.GraceBytes) = (1 << 20, 0);
@@ -188,15 +191,19 @@ public sealed class PacedCollectionTests : EngineTest
             GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         }
 
-        // A course's document fetched while the home waits: small objects, which the youngest generation takes.
-        var document = Enumerable.Range(0, 20_000).Select(i => new int[4] { i, i, i, i }).ToList();
+        // A course's document fetched while the home waits: small objects, which the youngest generation takes. The
+        // runtime may keep a young collection's survivors where they are when they come to a megabyte or so, which a
+        // build's steps copy cheaply, so the document is larger than that.
+        var document = Enumerable.Range(0, 100_000).Select(i => new int[4] { i, i, i, i }).ToList();
         Assert.True(GC.GetGeneration(document[^1]) < GC.MaxGeneration);
 
         // One that an earlier test began may still be under way, and the runtime passes over a request meanwhile.
         Assert.True(SpinWait.SpinUntil(PacedCollection.CollectWhileIdle, TimeSpan.FromSeconds(10)));
 
-        // Else a build's first two steps copy it again, each in a pause as long as all of it.
-        Assert.All(document, part => Assert.Equal(GC.MaxGeneration, GC.GetGeneration(part)));
+        // Else a build's first two steps copy it again, each in a pause as long as all of it. A few parts may stay
+        // young beside an object that another thread holds pinned.
+        int young = document.Count(part => GC.GetGeneration(part) != GC.MaxGeneration);
+        Assert.True(young <= StraysBesidePinned, $"{young} of the document's {document.Count} parts stayed young.");
         GC.KeepAlive(start);
     }
 

@@ -255,14 +255,7 @@ public sealed class HiddenBoxesTests : EngineTest
     [Fact]
     public void Among_thousands_every_piece_in_view_counts_as_seen_hidden_or_drawn_and_none_out_of_view()
     {
-        wall.ForEach(cube => cube.Enabled = false);
-        wall.Clear();
-        camera.Transform.Position = new Vector3(0.3f, 0.2f, -60);
-        for (var x = -20; x < 20; x++)
-        {
-            for (var y = -20; y < 20; y++)
-                wall.Add(AddCube(new Vector3(x, y, 0), "Tamsel/Toy"));
-        }
+        BuildSquareWall(20, eyeDistance: 60);
 
         var hidden = Enumerable.Range(0, 40)
             .Select(i => AddCube(new Vector3(i % 30 - 15, i % 9 * 3 - 12, 5), "Tamsel/Toy"))
@@ -284,14 +277,7 @@ public sealed class HiddenBoxesTests : EngineTest
     public void A_wall_of_hundreds_leaves_out_what_it_hides_as_a_small_one_does()
     {
         // Enough renderers that the decisions are taken in shares on several threads, the wall's among them.
-        wall.ForEach(cube => cube.Enabled = false);
-        wall.Clear();
-        camera.Transform.Position = new Vector3(0.3f, 0.2f, -40);
-        for (var x = -12; x < 12; x++)
-        {
-            for (var y = -12; y < 12; y++)
-                wall.Add(AddCube(new Vector3(x, y, 0), "Tamsel/Toy"));
-        }
+        BuildSquareWall(12, eyeDistance: 40);
 
         var hidden = Enumerable.Range(0, 30)
             .Select(i => AddCube(new Vector3(i % 20 - 10, i % 7 * 3 - 10, 5), "Tamsel/Toy"))
@@ -667,6 +653,19 @@ public sealed class HiddenBoxesTests : EngineTest
         var index = Array.FindIndex(device.Instances, instance => instance.Row0.W == position.X
             && instance.Row1.W == position.Y && instance.Row2.W == position.Z);
         return device.HiddenSides[index];
+    }
+
+    /// <summary>Puts a square wall of solid cubes in place of the one there, reaching so far each way, before the eye.</summary>
+    private void BuildSquareWall(int reach, float eyeDistance)
+    {
+        wall.ForEach(cube => cube.Enabled = false);
+        wall.Clear();
+        camera.Transform.Position = new Vector3(0.3f, 0.2f, -eyeDistance);
+        for (var x = -reach; x < reach; x++)
+        {
+            for (var y = -reach; y < reach; y++)
+                wall.Add(AddCube(new Vector3(x, y, 0), "Tamsel/Toy"));
+        }
     }
 
     private static MeshRenderer AddCube(Vector3 position, string shader)
